@@ -1,0 +1,48 @@
+namespace Railhaul.Engine;
+
+/// <summary>
+/// Everything one running game owns: clock, objects, scenes, sequences, tweens, physics, input and
+/// the backends. Static facades (Time, GameObject.Find, Physics2D, Input…) read the runtime current
+/// on the calling thread, so tests can run several hosts side by side on their own threads.
+/// </summary>
+public sealed class EngineRuntime
+{
+    [ThreadStatic] static EngineRuntime? _current;
+    static EngineRuntime? _fallback;
+
+    public static EngineRuntime Current =>
+        _current ?? _fallback ?? throw new InvalidOperationException("No engine runtime on this thread: create a host first");
+
+    public static bool HasCurrent => _current != null;
+
+    public GameClock Clock { get; } = new();
+    public SceneManager Scenes { get; } = new();
+    internal ObjectRegistry Objects { get; }
+    internal SequenceRunner Sequences { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld2D Physics { get; }
+    public InputState Input { get; } = new();
+    public RenderSystem Rendering { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public AudioSystem Audio { get; } = new();
+
+    public EngineRuntime()
+    {
+        Objects = new ObjectRegistry(() => Clock.time);
+        Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenRunner(Clock);
+        Physics = new PhysicsWorld2D();
+    }
+
+    /// <summary>Makes this runtime current on the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Makes this runtime current for threads that have none of their own (the desktop game's).</summary>
+    public void MakeProcessDefault() { _fallback = this; _current = this; }
+
+    internal static void ClearCurrent(EngineRuntime runtime)
+    {
+        if (_current == runtime) _current = null;
+        if (_fallback == runtime) _fallback = null;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Railhaul.Engine;
+
+/// <summary>Marks a component field that a copy must not share (native handles, caches): it starts at its default.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotClonedAttribute : Attribute { }
+
+/// <summary>
+/// Makes independent copies of object hierarchies for Instantiate. Component fields are copied;
+/// references to objects inside the copied hierarchy are redirected to their copies, lists and arrays
+/// are copied, delegates are dropped, other references are shared.
+/// </summary>
+internal static class ObjectCloner
+{
+    static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var root = CopyTree(template, map);
+        root.name = template.name + "(Clone)";
+        foreach (var (source, copy) in map.ToArray())
+            if (source is Component sc) FixFields(sc, (Component)copy, map);
+
+        // Held inactive while placed, so Awake sees the final position.
+        var wasActive = root.activeSelf;
+        root.SetActive(false);
+        var runtime = EngineRuntime.Current;
+        if (parent != null)
+        {
+            root.transform.SetParent(parent, false);
+        }
+        else
+        {
+            var scene = runtime.Scenes.SceneForNewObjects;
+            root.SetSceneRecursive(scene);
+            scene?.AddRoot(root);
+        }
+        if (position.HasValue) root.transform.position = position.Value;
+        if (rotation.HasValue) root.transform.rotation = rotation.Value;
+        root.SetActive(wasActive);
+        return root;
+    }
+
+    public static T CloneComponentOwner<T>(T template, Transform? parent, Vector3? position, Quaternion? rotation) where T : Component
+    {
+        var index = template.gameObject.ComponentsUnsafe.IndexOf(template);
+        var copy = Clone(template.gameObject, parent, position, rotation);
+        return (T)copy.ComponentsUnsafe[index];
+    }
+
+    static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
+    {
+        var copy = GameObject.CreateTemplate(source.name);
+        copy.tag = source.tag;
+        copy.layer = source.layer;
+        if (!source.activeSelf) copy.SetActive(false);
+        var t = source.transform;
+        copy.transform.localPosition = t.localPosition;
+        copy.transform.localRotation = t.localRotation;
+        copy.transform.localScale = t.localScale;
+        map[source] = copy;
+        map[t] = copy.transform;
+        foreach (var c in source.ComponentsUnsafe)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = c.CloneDetached();
+            cc.Attach(copy);
+            copy.ComponentsUnsafe.Add(cc);
+            map[c] = cc;
+        }
+        foreach (var child in t.children)
+        {
+            var childCopy = CopyTree(child.gameObject, map);
+            childCopy.transform.SetParent(copy.transform, false);
+        }
+        return copy;
+    }
+
+    static void FixFields(Component source, Component copy, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(source.GetType()))
+        {
+            if (f.IsDefined(typeof(NotClonedAttribute))) { f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null); continue; }
+            var value = f.GetValue(source);
+            f.SetValue(copy, Remap(value, f.FieldType, map));
+        }
+    }
+
+    static object? Remap(object? value, Type declared, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null: return null;
+            case Delegate: return null;
+            case string: return value;
+            case GameObject or Transform or Component: return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                var elementType = array.GetType().GetElementType()!;
+                if (!elementType.IsValueType)
+                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(array.GetValue(i), elementType, map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                var elementType = value.GetType().GetGenericArguments()[0];
+                foreach (var item in list) copy.Add(elementType.IsValueType ? item : Remap(item, elementType, map));
+                return copy;
+            }
+            default: return value;
+        }
+    }
+
+    static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldsByType)
+        {
+            if (FieldsByType.TryGetValue(type, out var known)) return known;
+            var list = new List<FieldInfo>();
+            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            return FieldsByType[type] = list.ToArray();
+        }
+    }
+}

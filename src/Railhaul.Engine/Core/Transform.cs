@@ -1,0 +1,155 @@
+namespace Railhaul.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a game object, local to its parent. Rotation is a quaternion as
+/// saved records expect; 2D code reads and writes the z angle in degrees (<see cref="eulerZ"/>).
+/// World values are computed from the parent chain on demand.
+/// </summary>
+public sealed class Transform
+{
+    Transform? _parent;
+    readonly List<Transform> _children = new();
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    public GameObject gameObject { get; }
+    public string name => gameObject.name;
+    public Transform? parent { get => _parent; set => SetParent(value, true); }
+    public IReadOnlyList<Transform> children => _children;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public Transform root => _parent == null ? this : _parent.root;
+
+    /// <summary>Bumped on every change here or above; caches (physics sync, culling) compare it.</summary>
+    public int version { get; private set; }
+
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    /// <summary>Local z rotation in degrees, in (-180, 180].</summary>
+    public float localEulerZ
+    {
+        get => Angles.QuaternionToZ(_localRotation);
+        set => localRotation = Angles.ZToQuaternion(value);
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            return _parent == null ? local : local * _parent.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.localToWorldMatrix);
+        set => localPosition = _parent == null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
+    }
+
+    public Quaternion rotation
+    {
+        get => _parent == null ? _localRotation : _parent.rotation * _localRotation;
+        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    /// <summary>World z rotation in degrees, in (-180, 180].</summary>
+    public float eulerZ
+    {
+        get => Angles.QuaternionToZ(rotation);
+        set => rotation = Angles.ZToQuaternion(value);
+    }
+
+    /// <summary>World scale ignoring rotation shear (product of local scales up the chain).</summary>
+    public Vector3 lossyScale => _parent == null ? _localScale : _localScale * _parent.lossyScale;
+
+    public Vector2 position2 { get => new(position.X, position.Y); set => position = new Vector3(value, position.Z); }
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{newParent!.name}'");
+        var worldPos = position; var worldRot = rotation; var worldScale = lossyScale;
+        var wasActive = gameObject.activeInHierarchy;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.OnParentChanged(wasActive);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            var ps = _parent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        else Touch();
+    }
+
+    static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>Finds a direct child by name; a path "a/b" walks down.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? t = this;
+        foreach (var part in path.Split('/'))
+        {
+            t = t?._children.FirstOrDefault(c => c.name == part);
+            if (t == null) return null;
+        }
+        return t;
+    }
+
+    void Touch()
+    {
+        version++;
+        foreach (var c in _children) c.Touch();
+    }
+}
+
+/// <summary>Degree helpers for 2D: z angle ↔ quaternion, wrapping, lerping.</summary>
+public static class Angles
+{
+    public const float Deg2Rad = MathF.PI / 180f, Rad2Deg = 180f / MathF.PI;
+
+    public static Quaternion ZToQuaternion(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg2Rad);
+
+    public static float QuaternionToZ(Quaternion q) =>
+        MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z)) * Rad2Deg;
+
+    /// <summary>Wraps to (-180, 180].</summary>
+    public static float Wrap180(float degrees)
+    {
+        var a = degrees % 360f;
+        if (a > 180f) a -= 360f;
+        if (a <= -180f) a += 360f;
+        return a;
+    }
+
+    public static float DeltaAngle(float from, float to) => Wrap180(to - from);
+}

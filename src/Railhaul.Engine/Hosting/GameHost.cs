@@ -1,0 +1,88 @@
+// Hosting: GameHost runs the frame loop with any backends; HeadlessHost uses null backends and
+// runs as fast as the CPU allows; TestDriver plays a host the way a player would.
+namespace Railhaul.Engine;
+
+/// <summary>The devices a host runs with.</summary>
+public sealed record HostBackends(IRenderBackend Render, IAudioBackend Audio, IInputBackend Input)
+{
+    public static HostBackends Null() => new(new NullRenderBackend(), new NullAudioBackend(), new NullInputBackend());
+}
+
+/// <summary>
+/// Owns a runtime and advances it frame by frame in the order the game relies on:
+/// input → fixed steps (FixedUpdate, physics step and its callbacks, physics-step waits) →
+/// Update → sequences and tweens → LateUpdate → destructions → render.
+/// </summary>
+public class GameHost : IDisposable
+{
+    public GameHost(HostBackends backends)
+    {
+        Backends = backends;
+        Runtime = new EngineRuntime();
+        Runtime.MakeCurrent();
+        Application.Attach(this);
+    }
+
+    public EngineRuntime Runtime { get; }
+    public HostBackends Backends { get; }
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+
+    /// <summary>Called after each frame has been drawn (screenshots, bots' checks).</summary>
+    public event Action? FrameDrawn;
+
+    public void Quit(int exitCode = 0) { QuitRequested = true; ExitCode = exitCode; }
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(float realSeconds)
+    {
+        var rt = Runtime;
+        rt.MakeCurrent();
+        rt.Input.BeginFrame();
+        Backends.Input.Poll(rt.Input);
+        rt.Clock.BeginFrame(realSeconds);
+
+        rt.Scenes.Process();
+        rt.Ui.ProcessInput(rt.Input, Backends.Render.width, Backends.Render.height);
+        rt.Objects.RunStarts();
+
+        while (rt.Clock.TakeFixedStep())
+        {
+            rt.Clock.inFixedStep = true;
+            try
+            {
+                rt.Objects.RunFixedUpdate();
+                rt.Physics.Step(rt.Clock.fixedDeltaTime);
+                rt.Sequences.TickPhysicsStep();
+            }
+            finally { rt.Clock.inFixedStep = false; }
+        }
+
+        rt.Objects.RunStarts();
+        rt.Objects.RunUpdate();
+        rt.Sequences.TickFrame();
+        rt.Tweens.Update();
+        rt.Objects.RunLateUpdate();
+        rt.Objects.FlushDestroyed();
+
+        Draw();
+        Backends.Audio.Sync(rt.Audio);
+        FrameDrawn?.Invoke();
+    }
+
+    void Draw()
+    {
+        var render = Backends.Render;
+        render.BeginFrame(Color.Black);
+        Runtime.Rendering.Render(render);
+        Runtime.Ui.Render(render);
+        render.EndFrame();
+    }
+
+    public virtual void Dispose()
+    {
+        Application.Detach(this);
+        EngineRuntime.ClearCurrent(Runtime);
+        GC.SuppressFinalize(this);
+    }
+}

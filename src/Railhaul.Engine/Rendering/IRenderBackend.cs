@@ -1,0 +1,48 @@
+// Rendering backend contract: the engine works out what to draw and where; a backend draws it in
+// screen pixels (origin top-left, y down). Sprites are rasterized once and cached by the backend.
+namespace Railhaul.Engine;
+
+public readonly record struct RectF(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2, y + height / 2);
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+    public bool Overlaps(RectF o) => x <= o.xMax && o.x <= xMax && y <= o.yMax && o.y <= yMax;
+}
+
+public interface IRenderBackend
+{
+    /// <summary>Size of the current target (the window, or a render texture while one is bound).</summary>
+    int width { get; }
+    int height { get; }
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    /// <summary>Draws into a render texture until <see cref="EndTarget"/>; clears it first.</summary>
+    void BeginTarget(RenderTexture target, Color clear);
+    void EndTarget();
+
+    /// <summary>Draws a sprite; <paramref name="spriteToScreen"/> maps sprite pixels (0,0 top-left … w,h) to screen pixels.</summary>
+    void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint);
+
+    /// <summary>Draws a triangle list; with a sprite, <paramref name="uv"/> (0…1, v down) samples it, else colours only.</summary>
+    void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors);
+
+    void DrawRect(RectF rect, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(string text, Vector2 position, float fontSize, Color color);
+    Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>Prepares the font for a language from the characters its texts use.</summary>
+    void PrepareFont(string languageCode, IEnumerable<string> texts);
+
+    void PushClip(RectF rect);
+    void PopClip();
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG; false (logged) on failure.</summary>
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,80 @@
+namespace Railhaul.Engine;
+
+/// <summary>
+/// A picture: RGBA pixels (produced once, on first use, by its source) or a render texture, with a
+/// pixel size, pixels per world unit and a pivot (0…1 from the bottom-left, as world drawing expects).
+/// </summary>
+public sealed class Sprite
+{
+    static int _nextId;
+    readonly Func<byte[]>? _source;
+    byte[]? _pixels;
+
+    public readonly int id = Interlocked.Increment(ref _nextId);
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+    public float pixelsPerUnit { get; }
+    public Vector2 pivot { get; }
+    /// <summary>When set, the sprite shows this render texture's current content.</summary>
+    public RenderTexture? renderTexture { get; }
+    /// <summary>Bumped when the pixels change; backends re-upload.</summary>
+    public int version { get; private set; }
+
+    Sprite(string name, int width, int height, float pixelsPerUnit, Vector2 pivot, Func<byte[]>? source, RenderTexture? rt)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Sprite '{name}' has no size ({width}×{height})");
+        this.name = name; this.width = width; this.height = height;
+        this.pixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
+        this.pivot = pivot; _source = source; renderTexture = rt;
+    }
+
+    /// <summary>A sprite whose pixels (width × height × 4 bytes, RGBA, rows top to bottom) come from <paramref name="source"/> on first use.</summary>
+    public static Sprite FromSource(string name, int width, int height, Func<byte[]> source, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
+        new(name, width, height, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f), source, null);
+
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 100f, Vector2? pivot = null)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"Sprite '{name}': {rgba.Length} bytes for {width}×{height}");
+        return new(name, width, height, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f), () => rgba, null);
+    }
+
+    public static Sprite FromRenderTexture(string name, RenderTexture rt, float pixelsPerUnit = 100f) =>
+        new(name, rt.width, rt.height, pixelsPerUnit, new Vector2(0.5f, 0.5f), null, rt);
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 worldSize => new(width / pixelsPerUnit, height / pixelsPerUnit);
+
+    /// <summary>The RGBA pixels, rasterized on first call (an empty image for render-texture sprites).</summary>
+    public byte[] GetPixels()
+    {
+        if (_pixels != null) return _pixels;
+        var px = _source?.Invoke() ?? new byte[width * height * 4];
+        if (px.Length != width * height * 4) throw new InvalidOperationException($"Sprite '{name}' source gave {px.Length} bytes for {width}×{height}");
+        return _pixels = px;
+    }
+
+    /// <summary>Replaces the pixels (same size), for pictures that change at run time.</summary>
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"Sprite '{name}': {rgba.Length} bytes for {width}×{height}");
+        _pixels = rgba;
+        version++;
+    }
+
+    public override string ToString() => $"Sprite '{name}' {width}×{height}";
+}
+
+/// <summary>An off-screen picture that cameras or code draw into; a backend allocates it on first use.</summary>
+public sealed class RenderTexture
+{
+    static int _nextId;
+    public readonly int id = Interlocked.Increment(ref _nextId);
+    public int width { get; }
+    public int height { get; }
+    public RenderTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Render texture has no size ({width}×{height})");
+        this.width = width; this.height = height;
+    }
+}

@@ -1,0 +1,39 @@
+// Scenes: scenes registered by name with a builder; opened directly, in the background with
+// progress and delayed activation, or additively; unloaded. Objects marked DontDestroyOnLoad live in
+// a scene of their own that no load replaces.
+namespace Railhaul.Engine;
+
+public sealed class Scene
+{
+    readonly List<GameObject> _roots = new();
+
+    internal Scene(string name) { this.name = name; }
+
+    public string name { get; }
+    /// <summary>Loaded scenes run their objects; a scene still being built in the background does not.</summary>
+    public bool isLoaded { get; internal set; }
+    public IReadOnlyList<GameObject> rootObjects => _roots;
+    public int rootCount => _roots.Count;
+
+    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<Transform>();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i].transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.gameObject;
+            for (var i = t.childCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    internal void ActivateAll()
+    {
+        foreach (var root in _roots.ToArray()) root.RefreshHierarchy();
+    }
+
+    public override string ToString() => $"Scene '{name}'";
+}
