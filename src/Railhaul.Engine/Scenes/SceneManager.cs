@@ -133,9 +133,10 @@ public sealed class SceneManager
         op.RaiseCompleted();
     }
 
+    /// <summary>Runs a builder piece by piece with new objects going into <paramref name="scene"/>.</summary>
     IEnumerable<float> BuildSteps(StepwiseSceneBuilder builder, Scene scene)
     {
-        var e = builder(scene).GetEnumerator();
+        IEnumerator<float>? steps = null;
         while (true)
         {
             float current;
@@ -143,8 +144,9 @@ public sealed class SceneManager
             _building = scene;
             try
             {
-                if (!e.MoveNext()) yield break;
-                current = e.Current;
+                steps ??= builder(scene).GetEnumerator();
+                if (!steps.MoveNext()) yield break;
+                current = steps.Current;
             }
             catch (Exception ex)
             {

@@ -1,0 +1,78 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.Core;
+
+public class InstantiateTests
+{
+    sealed class Wagon : Component
+    {
+        public Transform? wheel;
+        public GameObject? outside;
+        public List<Transform> parts = new();
+        public int[] numbers = { 1, 2 };
+        public float load = 3;
+        [NotCloned] public object? handle = new();
+        public Vector3 positionAtAwake;
+        protected internal override void Awake() => positionAtAwake = transform.position;
+    }
+
+    [Fact]
+    public void CopyIsIndependentAndPointsIntoItsOwnHierarchy()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("depot");
+        var template = GameObject.CreateTemplate("wagon");
+        var wheelGo = GameObject.CreateTemplate("wheel");
+        wheelGo.transform.SetParent(template.transform, false);
+        wheelGo.transform.localPosition = new Vector3(1, 0, 0);
+        var w = template.AddComponent<Wagon>();
+        w.wheel = wheelGo.transform;
+        w.outside = outside;
+        w.parts.Add(wheelGo.transform);
+
+        var copy = EngineObject.Instantiate(template, new Vector3(10, 5, 0), Quaternion.Identity);
+        var cw = copy.GetComponent<Wagon>()!;
+
+        Assert.Equal("wagon(Clone)", copy.name);
+        Assert.NotSame(w, cw);
+        Assert.Same(copy.transform.Find("wheel"), cw.wheel);
+        Assert.Same(outside, cw.outside);
+        Assert.Same(cw.wheel, cw.parts.Single());
+        Assert.NotSame(w.parts, cw.parts);
+        Assert.NotSame(w.numbers, cw.numbers);
+        Assert.Null(cw.handle);
+        Assert.Equal(new Vector3(10, 5, 0), cw.positionAtAwake);
+        Assert.Equal(new Vector3(11, 5, 0), cw.wheel!.position);
+
+        cw.load = 9;
+        cw.numbers[0] = 7;
+        Assert.Equal(3, w.load);
+        Assert.Equal(1, w.numbers[0]);
+        // The template itself never runs.
+        Assert.Equal(Vector3.Zero, w.positionAtAwake);
+    }
+
+    [Fact]
+    public void TransformsComposeAndKeepWorldPoseWhenReparented()
+    {
+        using var host = new HeadlessHost();
+        var a = new GameObject("a");
+        a.transform.position = new Vector3(2, 0, 0);
+        a.transform.eulerZ = 90;
+        var b = new GameObject("b");
+        b.transform.SetParent(a.transform, worldPositionStays: false);
+        b.transform.localPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(2, 1, 0), b.transform.position);
+        Assert.Equal(90, b.transform.eulerZ, 3);
+
+        b.transform.SetParent(null);
+        AssertClose(new Vector3(2, 1, 0), b.transform.position);
+        Assert.Equal(90, b.transform.eulerZ, 3);
+
+        b.transform.SetParent(a.transform);
+        Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
+    }
+
+    static void AssertClose(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
+}

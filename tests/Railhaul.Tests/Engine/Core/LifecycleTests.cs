@@ -1,0 +1,98 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.Core;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void Awake() => Calls.Add("Awake");
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void Start() => Calls.Add("Start");
+        protected internal override void Update() => Calls.Add("Update");
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void CallbacksRunInTheOrderOfAFrameAndStopWhenDisabledOrDestroyed()
+    {
+        using var host = new HeadlessHost();
+        var rec = new GameObject("r").AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, rec.Calls);
+
+        host.Frames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, rec.Calls);
+
+        rec.Calls.Clear();
+        rec.gameObject.SetActive(false);
+        host.Frames(2);
+        Assert.Equal(new[] { "OnDisable" }, rec.Calls);
+
+        rec.Calls.Clear();
+        rec.gameObject.SetActive(true);
+        EngineObject.Destroy(rec.gameObject);
+        Assert.False(rec.IsDestroyed);
+        host.Frames(1);
+        // Destruction happens after LateUpdate of the frame it was asked in; Start never runs twice.
+        Assert.Equal(new[] { "OnEnable", "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, rec.Calls);
+        Assert.True(rec.IsDestroyed);
+        Assert.Null(GameObject.Find("r"));
+    }
+
+    [Fact]
+    public void InactiveParentKeepsChildrenAsleepUntilActivated()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        var rec = child.AddComponent<Recorder>();
+        host.Frames(1);
+        Assert.Empty(rec.Calls);
+        Assert.Null(parent.GetComponentInChildren<Recorder>());
+        Assert.Same(rec, parent.GetComponentInChildren<Recorder>(includeInactive: true));
+
+        parent.SetActive(true);
+        host.Frames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, rec.Calls);
+    }
+
+    [Fact]
+    public void DelayedDestroyWaitsForGameTime()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("temp");
+        EngineObject.Destroy(go, 0.5f);
+        host.Seconds(0.4f);
+        Assert.False(go.IsDestroyed);
+        Time.timeScale = 0;
+        host.Seconds(1f);
+        Assert.False(go.IsDestroyed);
+        Time.timeScale = 1;
+        host.Seconds(0.2f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void AnExceptionInOneComponentIsLoggedAndOthersGoOn()
+    {
+        using var log = LogBook.Capture();
+        using var host = new HeadlessHost();
+        new GameObject("bad").AddComponent<Throwing>();
+        var rec = new GameObject("good").AddComponent<Recorder>();
+        host.Frames(3);
+        Assert.Equal(3, rec.Calls.Count(c => c == "Update"));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("boom")));
+    }
+
+    sealed class Throwing : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}
