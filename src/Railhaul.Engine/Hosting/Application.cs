@@ -13,6 +13,36 @@ public static class Application
 
     public static bool isHeadless => _host is HeadlessHost;
 
+    /// <summary>Frames per second the window aims for (the desktop host reads it each frame).</summary>
+    public static int targetFrameRate { get; set; } = 90;
+
+    /// <summary>Installed memory in megabytes, as far as the runtime can tell.</summary>
+    public static int systemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <summary>Opens a web address in the system browser. Only http and https addresses are opened.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"Not opening '{url}': only http and https addresses are opened");
+            return false;
+        }
+        if (isHeadless) { Debug.Log($"Headless: would open {uri.AbsoluteUri}"); return true; }
+        try
+        {
+            // The address goes as one argument, never through a shell.
+            var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(start)?.Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Cannot open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
     internal static void Attach(GameHost host) => _host = host;
     internal static void Detach(GameHost host) { if (_host == host) _host = null; }
 
