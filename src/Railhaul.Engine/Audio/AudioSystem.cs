@@ -1,6 +1,55 @@
+// Audio: the state a backend reads once a frame: live sources, the one-shots to start now, and the
+// listener's volume and pause. The host advances it (Update) just before the backend's Sync.
 namespace Railhaul.Engine;
 
-/// <summary>Placeholder until audio lands: the live audio sources of a runtime.</summary>
+/// <summary>A clip started once over a source, at the source's volume × <paramref name="volumeScale"/>.</summary>
+public readonly record struct OneShot(AudioSource source, AudioClip clip, float volumeScale);
+
 public sealed class AudioSystem
 {
+    readonly List<AudioSource> _sources = new();
+    List<OneShot> _pending = new();
+    List<OneShot> _due = new();
+    float _listenerVolume = 1f;
+
+    /// <summary>Sources live in a loaded scene.</summary>
+    public IReadOnlyList<AudioSource> sources => _sources;
+
+    /// <summary>One-shots asked for since the previous frame's Sync: the backend starts these.</summary>
+    public IReadOnlyList<OneShot> oneShots => _due;
+
+    public float listenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Holds every source (and drops new one-shots) except those that ignore the listener's pause.</summary>
+    public bool listenerPaused { get; set; }
+
+    public bool IsHeld(AudioSource source) => listenerPaused && !source.ignoreListenerPause;
+
+    /// <summary>Whether the device should be making this source's sound now.</summary>
+    public bool IsSounding(AudioSource source) => source.isPlaying && source.clip != null && !IsHeld(source);
+
+    /// <summary>The loudness a backend plays a source (or one of its one-shots) at.</summary>
+    public float VolumeOf(AudioSource source, float volumeScale = 1f) =>
+        source.mute ? 0f : Math.Clamp(source.volume * volumeScale, 0f, 1f) * _listenerVolume;
+
+    internal void Register(AudioSource source) { if (!_sources.Contains(source)) _sources.Add(source); }
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    internal void AddOneShot(OneShot shot)
+    {
+        if (!IsHeld(shot.source)) _pending.Add(shot);
+    }
+
+    /// <summary>Advances every playing source by a frame of real time and hands the new one-shots to the coming Sync.</summary>
+    internal void Update(float unscaledDeltaTime)
+    {
+        (_due, _pending) = (_pending, _due);
+        _pending.Clear();
+        foreach (var source in _sources)
+            if (!IsHeld(source)) source.Advance(unscaledDeltaTime);
+    }
 }

@@ -25,6 +25,19 @@ public sealed class EngineRuntime
     public RenderSystem Rendering { get; } = new();
     public UiSystem Ui { get; } = new();
     public AudioSystem Audio { get; } = new();
+    public Localizer Localization { get; }
+
+    PreferenceStore? _prefs;
+
+    /// <summary>The preference store; by default prefs.json in the data folder, read on first use.</summary>
+    public PreferenceStore Prefs
+    {
+        get => _prefs ??= new PreferenceStore(Path.Combine(Application.persistentDataPath, "prefs.json"));
+        set { _prefs?.FlushIfDirty(); _prefs = value; }
+    }
+
+    /// <summary>The store if anything has used it yet (frame-end and shutdown writes must not create one).</summary>
+    internal PreferenceStore? OpenedPrefs => _prefs;
 
     public EngineRuntime()
     {
@@ -32,6 +45,7 @@ public sealed class EngineRuntime
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenRunner(Clock);
         Physics = new PhysicsWorld2D();
+        Localization = new Localizer(() => Prefs);
     }
 
     /// <summary>Makes this runtime current on the calling thread.</summary>

@@ -66,8 +66,10 @@ public class GameHost : IDisposable
         rt.Objects.FlushDestroyed();
 
         Draw();
+        rt.Audio.Update(rt.Clock.unscaledDeltaTime);
         Backends.Audio.Sync(rt.Audio);
         FrameDrawn?.Invoke();
+        rt.OpenedPrefs?.FlushIfDirty();
     }
 
     void Draw()
@@ -81,6 +83,7 @@ public class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        Runtime.OpenedPrefs?.FlushIfDirty();
         Application.Detach(this);
         EngineRuntime.ClearCurrent(Runtime);
         GC.SuppressFinalize(this);

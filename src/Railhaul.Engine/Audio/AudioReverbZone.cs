@@ -1,0 +1,12 @@
+// Audio: a region with a reverb character (tunnels, caves); full reverb inside minDistance, none
+// beyond maxDistance. The engine only holds the settings; a backend may apply them.
+namespace Railhaul.Engine;
+
+public enum AudioReverbPreset { Off, Generic, Room, Hall, Cave, Arena, Hangar, Forest, City, Mountains, Quarry, Plain, Underwater }
+
+public sealed class AudioReverbZone : Component
+{
+    public float minDistance = 10f;
+    public float maxDistance = 15f;
+    public AudioReverbPreset reverbPreset = AudioReverbPreset.Generic;
+}

@@ -1,0 +1,95 @@
+// Audio: a component that plays a clip. The engine owns the playback state and advances the
+// position every frame in real time, so isPlaying and time are right with or without a device;
+// the backend follows this state.
+namespace Railhaul.Engine;
+
+public sealed class AudioSource : Component
+{
+    enum State { Stopped, Playing, Paused }
+
+    State _state;
+    float _time;
+    float _volume = 1f;
+
+    public AudioClip? clip;
+    public float pitch = 1f;
+    public bool loop;
+    /// <summary>Starts the clip whenever the source becomes live (on activation, or on creation when a clip is already set).</summary>
+    public bool playOnAwake = true;
+    public bool mute;
+    /// <summary>Keeps playing while <see cref="AudioListener.pause"/> holds every other source.</summary>
+    public bool ignoreListenerPause;
+
+    public float volume
+    {
+        get => _volume;
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>True from Play until Stop, Pause or the end of a non-looping clip.</summary>
+    public bool isPlaying => _state == State.Playing;
+    public bool isPaused => _state == State.Paused;
+
+    /// <summary>Playback position in seconds; setting it seeks.</summary>
+    public float time
+    {
+        get => _time;
+        set
+        {
+            _time = clip == null || !float.IsFinite(value) ? 0f : Math.Clamp(value, 0f, clip.length);
+            playbackVersion++;
+        }
+    }
+
+    /// <summary>Bumped when playback (re)starts or seeks: a backend restarts its voice at <see cref="time"/>.</summary>
+    public int playbackVersion { get; private set; }
+
+    public void Play()
+    {
+        if (clip == null) { Debug.LogWarning($"{this}: Play without a clip"); return; }
+        if (!isActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
+        _state = State.Playing;
+        _time = 0f;
+        playbackVersion++;
+    }
+
+    public void Pause() { if (_state == State.Playing) _state = State.Paused; }
+    public void UnPause() { if (_state == State.Paused) _state = State.Playing; }
+
+    public void Stop()
+    {
+        _state = State.Stopped;
+        _time = 0f;
+    }
+
+    /// <summary>Plays <paramref name="shot"/> once over whatever this source plays, at volume × <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot == null) { Debug.LogWarning($"{this}: PlayOneShot without a clip"); return; }
+        if (!isActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
+        EngineRuntime.Current.Audio.AddOneShot(new OneShot(this, shot, volumeScale));
+    }
+
+    protected internal override void OnEnable()
+    {
+        EngineRuntime.Current.Audio.Register(this);
+        if (playOnAwake && clip != null) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        EngineRuntime.Current.Audio.Unregister(this);
+    }
+
+    /// <summary>Moves the position on by <paramref name="seconds"/> of real time; ends or wraps at the clip's end.</summary>
+    internal void Advance(float seconds)
+    {
+        if (_state != State.Playing) return;
+        if (clip == null || clip.length <= 0f) { Stop(); return; }
+        _time += seconds * Math.Max(0f, pitch);
+        if (_time < clip.length) return;
+        if (loop) _time %= clip.length;
+        else Stop();
+    }
+}

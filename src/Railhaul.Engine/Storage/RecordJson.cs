@@ -1,0 +1,102 @@
+// Storage: the record JSON writer and reader. A record's keys are its public fields in declaration
+// order (base class first); colours and vectors are objects of named floats; enums are integers;
+// references to live objects and assets are written by name and never read back; points in time
+// and [NonSerialized] fields are left out. Reading over an existing object changes only the fields
+// the text names (nested records are filled in place, lists replaced).
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Railhaul.Engine;
+
+/// <summary>Text that cannot be read as the record asked for; the message names the type and where the text is wrong.</summary>
+public sealed class RecordJsonException(string message, Exception? inner = null) : JsonException(message, inner);
+
+public static class RecordJson
+{
+    static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        ContractResolver = new RecordContractResolver(),
+        Converters =
+        {
+            new FloatFieldsConverter<Color>(["r", "g", "b", "a"], c => [c.r, c.g, c.b, c.a], p => new Color(p[0], p[1], p[2], p[3])),
+            new FloatFieldsConverter<Vector2>(["x", "y"], v => [v.X, v.Y], p => new Vector2(p[0], p[1])),
+            new FloatFieldsConverter<Vector3>(["x", "y", "z"], v => [v.X, v.Y, v.Z], p => new Vector3(p[0], p[1], p[2])),
+            new FloatFieldsConverter<Quaternion>(["x", "y", "z", "w"], q => [q.X, q.Y, q.Z, q.W], p => new Quaternion(p[0], p[1], p[2], p[3])),
+        },
+        Culture = CultureInfo.InvariantCulture,
+        DateParseHandling = DateParseHandling.None,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        TypeNameHandling = TypeNameHandling.None,
+    });
+
+    public static string ToJson(object? record, bool pretty = false)
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = pretty ? Formatting.Indented : Formatting.None })
+            Serializer.Serialize(writer, record);
+        return text.ToString();
+    }
+
+    /// <summary>A new record read from <paramref name="json"/>. Throws <see cref="RecordJsonException"/> on bad text.</summary>
+    public static T FromJson<T>(string json)
+    {
+        var root = Parse(json, typeof(T));
+        try { return root.ToObject<T>(Serializer)!; }
+        catch (Exception e) when (IsReadFailure(e)) { throw Failure(typeof(T), e); }
+    }
+
+    /// <summary>
+    /// Reads <paramref name="json"/> over <paramref name="target"/>. Text that is not JSON changes nothing;
+    /// a value of the wrong type fails after the fields before it were set. Throws <see cref="RecordJsonException"/>.
+    /// </summary>
+    public static void FromJsonOverwrite(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var root = Parse(json, target.GetType());
+        if (root is not JObject)
+            throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: expected an object, found {root.Type}");
+        try
+        {
+            using var reader = root.CreateReader();
+            Serializer.Populate(reader, target);
+        }
+        catch (Exception e) when (IsReadFailure(e)) { throw Failure(target.GetType(), e); }
+    }
+
+    /// <summary>As <see cref="FromJsonOverwrite"/>, reporting a failure in <paramref name="error"/> instead of throwing.</summary>
+    public static bool TryFromJsonOverwrite(string json, object target, out string error)
+    {
+        try
+        {
+            FromJsonOverwrite(json, target);
+            error = "";
+            return true;
+        }
+        catch (RecordJsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    // The whole text is parsed before any field is touched, so a truncated file leaves the target as it was.
+    static JToken Parse(string json, Type type)
+    {
+        if (string.IsNullOrWhiteSpace(json)) throw new RecordJsonException($"Cannot read {type.Name} from JSON: the text is empty");
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+            var root = JToken.ReadFrom(reader);
+            if (reader.Read()) throw new JsonReaderException($"Unexpected text after the end of the JSON value at line {reader.LineNumber}, position {reader.LinePosition}");
+            return root;
+        }
+        catch (JsonException e) { throw Failure(type, e); }
+    }
+
+    static bool IsReadFailure(Exception e) =>
+        e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException;
+
+    static RecordJsonException Failure(Type type, Exception e) =>
+        e as RecordJsonException ?? new RecordJsonException($"Cannot read {type.Name} from JSON: {e.Message}", e);
+}
