@@ -136,7 +136,7 @@ public sealed class PreferenceStore
     {
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
         if (JToken.ReadFrom(reader) is not JObject root) throw new InvalidDataException("the top level is not a JSON object");
-        if (reader.Read()) throw new InvalidDataException("text follows the top-level object");
+        while (reader.Read()) { } // the reader rejects anything but comments after the object
         foreach (var (key, value) in Section(root, "strings"))
             _strings[key] = value?.Type == JTokenType.String ? (string)value! : throw Wrong("strings", key, "a string");
         foreach (var (key, value) in Section(root, "ints"))

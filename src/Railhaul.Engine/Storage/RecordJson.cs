@@ -88,7 +88,7 @@ public static class RecordJson
         {
             using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
             var root = JToken.ReadFrom(reader);
-            if (reader.Read()) throw new JsonReaderException($"Unexpected text after the end of the JSON value at line {reader.LineNumber}, position {reader.LinePosition}");
+            while (reader.Read()) { } // the reader rejects anything but comments after the value
             return root;
         }
         catch (JsonException e) { throw Failure(type, e); }
