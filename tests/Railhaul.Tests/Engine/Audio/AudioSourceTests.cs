@@ -1,0 +1,142 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.Audio;
+
+public class AudioSourceTests
+{
+    static AudioClip Silence(float seconds) => AudioClip.Create("silence", 1000, new float[(int)(seconds * 1000)]);
+
+    static AudioSource SourceWith(AudioClip clip, string name = "speaker")
+    {
+        var source = new GameObject(name).AddComponent<AudioSource>();
+        source.clip = clip;
+        return source;
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 0.4f, true, 0.4f)]
+    [InlineData(false, 1f, 0.6f, false, 0f)]
+    [InlineData(false, 2f, 0.3f, false, 0f)]
+    [InlineData(true, 1f, 1.2f, true, 0.2f)]
+    [InlineData(false, 0.5f, 0.9f, true, 0.45f)]
+    public void PositionFollowsRealTimeAndANonLoopingSourceStopsAtTheEnd(bool loop, float pitch, float seconds, bool playing, float time)
+    {
+        using var host = new HeadlessHost();
+        var source = SourceWith(Silence(0.5f));
+        source.loop = loop;
+        source.pitch = pitch;
+        source.Play();
+        // Audio runs on real time: a stopped game clock does not hold it.
+        Time.timeScale = 0f;
+
+        host.Seconds(seconds);
+
+        Assert.Equal(playing, source.isPlaying);
+        Assert.Equal(time, source.time, 3);
+        var sounding = ((NullAudioBackend)host.Backends.Audio).lastSounding;
+        Assert.Equal(playing, sounding.Contains(source));
+    }
+
+    [Fact]
+    public void OneShotsReachTheBackendOnceEach()
+    {
+        using var host = new HeadlessHost();
+        var backend = (NullAudioBackend)host.Backends.Audio;
+        var source = SourceWith(Silence(1f));
+        var click = ClipSynth.Click();
+
+        source.PlayOneShot(click, 0.5f);
+        source.PlayOneShot(click);
+        host.Frames(1);
+        Assert.Equal(2, backend.oneShotsPlayed);
+        Assert.Equal(new[] { 0.5f, 1f }, backend.lastOneShots.Select(s => s.volumeScale));
+        Assert.All(backend.lastOneShots, s => Assert.Same(click, s.clip));
+        Assert.False(source.isPlaying);
+
+        host.Frames(2);
+        Assert.Equal(2, backend.oneShotsPlayed);
+        Assert.Empty(backend.lastOneShots);
+    }
+
+    [Fact]
+    public void ListenerPauseHoldsSourcesExceptThoseThatIgnoreIt()
+    {
+        using var host = new HeadlessHost();
+        var backend = (NullAudioBackend)host.Backends.Audio;
+        var world = SourceWith(Silence(0.5f), "world");
+        var menu = SourceWith(Silence(0.5f), "menu");
+        menu.ignoreListenerPause = true;
+        world.Play();
+        menu.Play();
+        host.Seconds(0.2f);
+
+        AudioListener.pause = true;
+        world.PlayOneShot(ClipSynth.Click());
+        menu.PlayOneShot(ClipSynth.Click());
+        host.Frames(1);
+        Assert.Equal(new[] { menu }, backend.lastOneShots.Select(s => s.source));
+        Assert.Equal(new[] { menu }, backend.lastSounding);
+        host.Seconds(1f);
+        Assert.True(world.isPlaying);
+        Assert.Equal(0.2f, world.time, 3);
+        Assert.False(menu.isPlaying);
+        Assert.Equal(1, backend.oneShotsPlayed);
+
+        AudioListener.pause = false;
+        host.Seconds(0.2f);
+        Assert.Equal(0.4f, world.time, 3);
+        host.Seconds(0.2f);
+        Assert.False(world.isPlaying);
+    }
+
+    [Fact]
+    public void PauseStopAndActivationControlPlayback()
+    {
+        using var host = new HeadlessHost();
+        var source = SourceWith(Silence(1f));
+        source.Play();
+        host.Seconds(0.2f);
+
+        source.Pause();
+        Assert.False(source.isPlaying);
+        host.Seconds(0.5f);
+        source.UnPause();
+        host.Seconds(0.2f);
+        Assert.Equal(0.4f, source.time, 3);
+
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        Assert.Empty(host.Runtime.Audio.sources);
+        using (var log = LogBook.Capture())
+        {
+            source.Play();
+            Assert.False(source.isPlaying);
+            Assert.True(log.Contains("cannot play"));
+        }
+
+        // Activation starts a play-on-awake source from the beginning.
+        source.gameObject.SetActive(true);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0f, source.time);
+
+        source.Stop();
+        host.Frames(1);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0f, source.time);
+    }
+
+    [Fact]
+    public void VolumeReachingTheBackendCombinesSourceMuteAndListener()
+    {
+        using var host = new HeadlessHost();
+        var source = SourceWith(Silence(1f));
+        source.volume = 0.5f;
+        AudioListener.volume = 0.5f;
+        Assert.Equal(0.125f, host.Runtime.Audio.VolumeOf(source, 0.5f), 5);
+        source.volume = 7f;
+        Assert.Equal(1f, source.volume);
+        source.mute = true;
+        Assert.Equal(0f, host.Runtime.Audio.VolumeOf(source));
+    }
+}
