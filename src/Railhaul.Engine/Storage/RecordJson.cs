@@ -42,6 +42,7 @@ public static class RecordJson
     public static T FromJson<T>(string json)
     {
         var root = Parse(json, typeof(T));
+        if (root.Type == JTokenType.Null) throw new RecordJsonException($"Cannot read {typeof(T).Name} from JSON: the text is null");
         try { return root.ToObject<T>(Serializer)!; }
         catch (Exception e) when (IsReadFailure(e)) { throw Failure(typeof(T), e); }
     }
@@ -55,7 +56,7 @@ public static class RecordJson
         ArgumentNullException.ThrowIfNull(target);
         var root = Parse(json, target.GetType());
         if (root is not JObject)
-            throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: expected an object, found {root.Type}");
+            throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: expected an object, found {root.Type.ToString().ToLowerInvariant()}");
         try
         {
             using var reader = root.CreateReader();

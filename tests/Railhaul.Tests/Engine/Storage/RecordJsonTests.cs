@@ -145,6 +145,7 @@ public class RecordJsonTests
     [InlineData("{\"paint\":{\"r\":\"red\"}}", "paint")]
     [InlineData("[1,2]", "object")]
     [InlineData("   ", "empty")]
+    [InlineData("null", "null")]
     [InlineData("{\"id\":1} {\"id\":2}", "Additional text")]
     public void BadTextFailsWithAClearMessage(string json, string fragment)
     {
