@@ -92,7 +92,13 @@ public sealed class CanvasPath
                     break;
                 }
                 case Op.Close:
-                    if (current != null) { pen = current[0]; current = null; }
+                    // The closing point is kept so strokes draw the last side and join at the start.
+                    if (current != null)
+                    {
+                        pen = current[0];
+                        if (current.Count > 1 && current[^1] != pen) current.Add(pen);
+                        current = null;
+                    }
                     break;
             }
         }
@@ -100,6 +106,13 @@ public sealed class CanvasPath
     }
 
     static int Segments(float estimate) => Math.Clamp((int)MathF.Ceiling(estimate), 1, 256);
+
+    /// <summary>
+    /// How much to enlarge the radius of a regular polygon of <paramref name="segments"/> sides so it
+    /// has the area of its circle (an inscribed polygon looks right but fills visibly less).
+    /// </summary>
+    internal static float AreaPreservingScale(int segments) =>
+        MathF.Sqrt(MathF.Tau / (segments * MathF.Sin(MathF.Tau / segments)));
 
     /// <summary>Chords for an arc so the sagitta of each stays within the tolerance.</summary>
     internal static int ArcSegments(float radius, float sweepRadians, float tolerance)
