@@ -53,21 +53,22 @@ public sealed class RenderSystem
 
     internal void Add(Renderer r)
     {
-        if (r.listIndex >= 0) return;
+        if (r.listSlot > 0) return;
         if (r.registrationOrder == 0) r.registrationOrder = ++_registrations;
-        r.listIndex = _renderers.Count;
         _renderers.Add(r);
+        r.listSlot = _renderers.Count;
     }
 
+    // Swap-remove: track pieces come and go by the hundred, and draw order does not depend on list order.
     internal void Remove(Renderer r)
     {
-        var i = r.listIndex;
+        var i = r.listSlot - 1;
         if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
         var last = _renderers[^1];
         _renderers[i] = last;
-        last.listIndex = i;
+        last.listSlot = i + 1;
         _renderers.RemoveAt(_renderers.Count - 1);
-        r.listIndex = -1;
+        r.listSlot = 0;
     }
 
     internal void Add(Camera c)

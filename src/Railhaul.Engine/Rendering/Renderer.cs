@@ -14,7 +14,8 @@ public abstract class Renderer : Component
     [NotCloned] bool _matrixCached;
     [NotCloned] int _matrixVersion;
     [NotCloned] Matrix3x2 _localToWorld;
-    [NotCloned] internal int listIndex = -1;
+    /// <summary>Place in the render system's list plus one; 0 while not listed (as copies start).</summary>
+    [NotCloned] internal int listSlot;
     [NotCloned] internal int registrationOrder;
     [NotCloned] internal bool seenThisFrame;
 

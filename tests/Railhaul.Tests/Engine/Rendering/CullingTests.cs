@@ -136,4 +136,30 @@ public class CullingTests
         host.Frames(1);
         Assert.Empty(heard);
     }
+
+    [Fact]
+    public void CopiesOfATemplateAreDrawnAndOwnTheirMaterialValues()
+    {
+        using var host = RecordingRenderBackend.Host(out var backend);
+        MakeCamera();
+        var template = GameObject.CreateTemplate("car");
+        var renderer = template.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.FromPixels("car", 10, 10, new byte[400], 10);
+        renderer.material.SetFloat("fill", 0.25f);
+
+        var first = EngineObject.Instantiate(template).GetComponent<SpriteRenderer>()!;
+        var second = EngineObject.Instantiate(template).GetComponent<SpriteRenderer>()!;
+        first.material.SetFloat("fill", 0.9f);
+        host.Frames(1);
+
+        Assert.Equal(new[] { "sprite:car", "sprite:car" }, backend.Calls);
+        Assert.Equal(0.9f, first.material.GetFloat("fill"));
+        Assert.Equal(0.25f, second.material.GetFloat("fill"));
+        Assert.Equal(0.25f, renderer.material.GetFloat("fill"));
+        Assert.False(second.material.HasProperty("fog"));
+
+        EngineObject.Destroy(first.gameObject);
+        host.Frames(1);
+        Assert.Equal(new[] { "sprite:car" }, backend.Calls);
+    }
 }

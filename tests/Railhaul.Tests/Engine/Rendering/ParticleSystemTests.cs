@@ -35,15 +35,13 @@ public class ParticleSystemTests
     [Fact]
     public void TimeScaleZeroFreezesEmissionAgeingAndMotion()
     {
-        using var host = RecordingRenderBackend.Host(out var backend);
+        using var host = new HeadlessHost();
         var ps = Emitter(50, 0.5f);
         host.Seconds(0.3f);
-        var count = ps.particleCount;
-        host.Frames(1);
-        var bounds = ps.bounds;
+        var (count, bounds) = (ps.particleCount, ps.bounds);
         Time.timeScale = 0;
         host.Seconds(2);
-        Assert.Equal(count + 1, ps.particleCount); // the frame before the pause still emitted one
+        Assert.Equal(count, ps.particleCount);
         Assert.Equal(bounds, ps.bounds);
         Time.timeScale = 1;
         host.Seconds(1);
