@@ -75,7 +75,7 @@ public class GameHost : IDisposable
     void Draw()
     {
         var render = Backends.Render;
-        render.BeginFrame(Color.Black);
+        render.BeginFrame(Runtime.Rendering.clearColor);
         Runtime.Rendering.Render(render);
         Runtime.Ui.Render(render);
         render.EndFrame();

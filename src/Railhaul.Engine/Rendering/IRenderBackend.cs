@@ -27,7 +27,10 @@ public interface IRenderBackend
     /// <summary>Draws a sprite; <paramref name="spriteToScreen"/> maps sprite pixels (0,0 top-left … w,h) to screen pixels.</summary>
     void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint);
 
-    /// <summary>Draws a triangle list; with a sprite, <paramref name="uv"/> (0…1, v down) samples it, else colours only.</summary>
+    /// <summary>
+    /// Draws a triangle list; with a sprite, <paramref name="uv"/> (0…1, v down) samples it, else colours
+    /// only. Beyond 0…1 the sprite repeats: ground fills and grass bands tile that way.
+    /// </summary>
     void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors);
 
     void DrawRect(RectF rect, Color color);

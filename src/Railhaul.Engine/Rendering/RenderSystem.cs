@@ -1,7 +1,157 @@
 namespace Railhaul.Engine;
 
-/// <summary>Placeholder until the world renderer lands: draws the cameras' view of the scene.</summary>
+/// <summary>
+/// Draws the cameras' views of the world each frame, before the interface: cameras with a render
+/// texture first, then the window's, each in depth order. Per camera only renderers on a layer in
+/// its culling mask whose bounds meet its view reach the backend, sorted by (sorting layer, sorting
+/// order, order of first enabling); the game has thousands of track pieces and draws a few dozen.
+/// Afterwards renderers and visibility groups learn what was in view.
+/// </summary>
 public sealed class RenderSystem
 {
-    internal void Render(IRenderBackend backend) { }
+    readonly List<Renderer> _renderers = new();
+    readonly List<Camera> _cameras = new();
+    readonly List<Camera> _cameraOrder = new();
+    readonly List<VisibilityGroup> _groups = new();
+    readonly List<Renderer> _drawList = new();
+    readonly RenderContext _context = new();
+    int _registrations;
+
+    static readonly Comparison<Renderer> DrawOrder = (a, b) =>
+        a.sortingLayer != b.sortingLayer ? a.sortingLayer.CompareTo(b.sortingLayer)
+        : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
+        : a.registrationOrder.CompareTo(b.registrationOrder);
+
+    /// <summary>Window size at the last frame drawn (the backend's until then).</summary>
+    public int screenWidth { get; private set; } = 1280;
+    public int screenHeight { get; private set; } = 720;
+
+    public IReadOnlyList<Camera> cameras => _cameras;
+    public int rendererCount => _renderers.Count;
+
+    /// <summary>Renderers sent to the backend last frame, over all cameras.</summary>
+    public int drawnLastFrame { get; private set; }
+
+    internal Camera? mainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras) if (c.CompareTag(Camera.MainCameraTag)) return c;
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    /// <summary>The colour the window starts each frame with: the background of the first camera that fills it.</summary>
+    public Color clearColor
+    {
+        get
+        {
+            var first = FirstWindowCamera();
+            return first != null && first.fillsTarget ? first.backgroundColor : Color.Black;
+        }
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (r.listSlot > 0) return;
+        if (r.registrationOrder == 0) r.registrationOrder = ++_registrations;
+        _renderers.Add(r);
+        r.listSlot = _renderers.Count;
+    }
+
+    // Swap-remove: track pieces come and go by the hundred, and draw order does not depend on list order.
+    internal void Remove(Renderer r)
+    {
+        var i = r.listSlot - 1;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        var last = _renderers[^1];
+        _renderers[i] = last;
+        last.listSlot = i + 1;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.listSlot = 0;
+    }
+
+    internal void Add(Camera c)
+    {
+        if (_cameras.Contains(c)) return;
+        if (c.registrationOrder == 0) c.registrationOrder = ++_registrations;
+        _cameras.Add(c);
+        _cameras.Sort((a, b) => a.registrationOrder.CompareTo(b.registrationOrder));
+    }
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(VisibilityGroup g) => _groups.Add(g);
+    internal void Remove(VisibilityGroup g) => _groups.Remove(g);
+
+    internal void Render(IRenderBackend backend)
+    {
+        screenWidth = backend.width;
+        screenHeight = backend.height;
+        foreach (var r in _renderers) r.seenThisFrame = false;
+        drawnLastFrame = 0;
+
+        SortCameras();
+        foreach (var camera in _cameraOrder)
+        {
+            if (camera.drawsToWindow) continue;
+            backend.BeginTarget(camera.targetTexture!, camera.backgroundColor);
+            try { DrawView(backend, camera); }
+            finally { backend.EndTarget(); }
+        }
+        var first = true;
+        foreach (var camera in _cameraOrder)
+        {
+            if (!camera.drawsToWindow) continue;
+            var clip = !camera.fillsTarget;
+            if (clip) backend.PushClip(camera.pixelRect);
+            if (first && clip) backend.DrawRect(camera.pixelRect, camera.backgroundColor);
+            first = false;
+            try { DrawView(backend, camera); }
+            finally { if (clip) backend.PopClip(); }
+        }
+
+        foreach (var r in _renderers.ToArray()) r.SetVisible(r.seenThisFrame);
+        foreach (var g in _groups.ToArray()) g.Evaluate();
+    }
+
+    void SortCameras()
+    {
+        _cameraOrder.Clear();
+        _cameraOrder.AddRange(_cameras);
+        _cameraOrder.Sort((a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.registrationOrder.CompareTo(b.registrationOrder));
+    }
+
+    Camera? FirstWindowCamera()
+    {
+        Camera? best = null;
+        foreach (var c in _cameras)
+            if (c.drawsToWindow && (best == null || c.depth < best.depth)) best = c;
+        return best;
+    }
+
+    void DrawView(IRenderBackend backend, Camera camera)
+    {
+        var view = camera.worldBounds;
+        var mask = camera.cullingMask;
+        _drawList.Clear();
+        foreach (var r in _renderers)
+        {
+            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            RectF b;
+            try { b = r.bounds; }
+            catch (Exception e) { Debug.LogException(e); continue; }
+            if (!b.Overlaps(view)) continue;
+            r.seenThisFrame = true;
+            _drawList.Add(r);
+        }
+        _drawList.Sort(DrawOrder);
+        _context.Begin(backend, camera, camera.worldToScreenMatrix);
+        foreach (var r in _drawList)
+        {
+            try { r.Draw(_context); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        drawnLastFrame += _drawList.Count;
+    }
 }

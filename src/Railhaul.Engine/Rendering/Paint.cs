@@ -1,0 +1,82 @@
+namespace Railhaul.Engine;
+
+/// <summary>One colour of a gradient at <paramref name="offset"/> (0 at its start, 1 at its end).</summary>
+public readonly record struct GradientStop(float offset, Color color);
+
+public enum PaintKind { Solid, Linear, Radial }
+
+/// <summary>
+/// How a <see cref="PixelCanvas"/> fills a shape: a solid colour (a <see cref="Color"/> converts
+/// implicitly), a linear gradient between two points or a radial one around a centre. Gradient
+/// geometry is given in the canvas's coordinate frame at the time of the fill; beyond the ends the
+/// end colours continue.
+/// </summary>
+public readonly struct Paint
+{
+    public PaintKind kind { get; }
+    public Color color { get; }
+    /// <summary>Linear: start point; radial: centre.</summary>
+    public Vector2 from { get; }
+    /// <summary>Linear: end point.</summary>
+    public Vector2 to { get; }
+    public float radius { get; }
+    public IReadOnlyList<GradientStop> stops => _stops ?? Array.Empty<GradientStop>();
+
+    readonly GradientStop[]? _stops;
+
+    Paint(PaintKind kind, Color color, Vector2 from, Vector2 to, float radius, GradientStop[]? stops)
+    {
+        this.kind = kind; this.color = color; this.from = from; this.to = to; this.radius = radius; _stops = stops;
+    }
+
+    public static implicit operator Paint(Color c) => Solid(c);
+
+    public static Paint Solid(Color c) => new(PaintKind.Solid, c, default, default, 0, null);
+
+    public static Paint Linear(Vector2 from, Vector2 to, Color start, Color end) =>
+        Linear(from, to, new GradientStop(0, start), new GradientStop(1, end));
+
+    public static Paint Linear(Vector2 from, Vector2 to, params GradientStop[] stops) =>
+        new(PaintKind.Linear, default, from, to, 0, Sorted(stops));
+
+    public static Paint Radial(Vector2 center, float radius, Color inner, Color outer) =>
+        Radial(center, radius, new GradientStop(0, inner), new GradientStop(1, outer));
+
+    public static Paint Radial(Vector2 center, float radius, params GradientStop[] stops)
+    {
+        if (!(radius > 0)) throw new ArgumentException($"Radial gradient needs a positive radius, got {radius}");
+        return new(PaintKind.Radial, default, center, default, radius, Sorted(stops));
+    }
+
+    static GradientStop[] Sorted(GradientStop[] stops)
+    {
+        if (stops == null || stops.Length < 2) throw new ArgumentException("A gradient needs at least two stops");
+        return stops.OrderBy(s => s.offset).ToArray();
+    }
+
+    /// <summary>The gradient's colour at <paramref name="t"/> (clamped), interpolated with premultiplied alpha.</summary>
+    public Color Evaluate(float t)
+    {
+        if (_stops == null) return color;
+        t = Math.Clamp(t, 0f, 1f);
+        if (t <= _stops[0].offset) return _stops[0].color;
+        for (var i = 1; i < _stops.Length; i++)
+        {
+            var b = _stops[i];
+            if (t > b.offset) continue;
+            var a = _stops[i - 1];
+            var span = b.offset - a.offset;
+            return LerpPremultiplied(a.color, b.color, span <= 0 ? 1f : (t - a.offset) / span);
+        }
+        return _stops[^1].color;
+    }
+
+    // Premultiplied interpolation keeps a fade to transparent from darkening towards the clear colour's rgb.
+    static Color LerpPremultiplied(Color x, Color y, float t)
+    {
+        var a = x.a + (y.a - x.a) * t;
+        if (a <= 0) return Color.Clear;
+        float Channel(float cx, float cy) => (cx * x.a + (cy * y.a - cx * x.a) * t) / a;
+        return new Color(Channel(x.r, y.r), Channel(x.g, y.g), Channel(x.b, y.b), a);
+    }
+}

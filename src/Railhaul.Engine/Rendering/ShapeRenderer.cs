@@ -1,0 +1,100 @@
+namespace Railhaul.Engine;
+
+/// <summary>
+/// Ground along a curve: the area between <see cref="points"/> (local, y up, usually left to right)
+/// and the level <see cref="bottom"/> is filled with <see cref="fillColor"/> or a sprite tiled by
+/// units, and a band <see cref="edgeThickness"/> wide centred on the curve (grass, snow, a rock
+/// rim) is drawn over it. With <see cref="smooth"/> the curve is a Catmull-Rom spline through the
+/// points. The mesh is built once; call <see cref="Rebuild"/> after changing the settings or the
+/// points in place.
+/// </summary>
+public sealed class ShapeRenderer : Renderer
+{
+    const float SmoothStep = 0.25f;
+
+    Vector2[] _points = Array.Empty<Vector2>();
+    [NotCloned] bool _built;
+    [NotCloned] Vector2[] _fill = Array.Empty<Vector2>(), _fillUv = Array.Empty<Vector2>();
+    [NotCloned] Vector2[] _edge = Array.Empty<Vector2>(), _edgeUv = Array.Empty<Vector2>();
+    [NotCloned] RectF _localBounds;
+
+    public Vector2[] points { get => _points; set { _points = value ?? Array.Empty<Vector2>(); _built = false; } }
+    public bool smooth { get; set; }
+    public float bottom { get; set; } = -10f;
+    public Color fillColor { get; set; } = Color.White;
+    public Sprite? fillSprite { get; set; }
+    public Color edgeColor { get; set; } = Color.White;
+    public Sprite? edgeSprite { get; set; }
+    public float edgeThickness { get; set; }
+
+    public void Rebuild() => _built = false;
+
+    void Build()
+    {
+        if (_built) return;
+        _built = true;
+        var curve = smooth ? CatmullRom(_points) : _points;
+
+        var fill = new List<Vector2>();
+        for (var i = 0; i + 1 < curve.Length; i++)
+        {
+            Vector2 a = curve[i], b = curve[i + 1];
+            Vector2 aDown = new(a.X, bottom), bDown = new(b.X, bottom);
+            fill.AddRange([a, b, bDown, a, bDown, aDown]);
+        }
+        _fill = fill.ToArray();
+        _fillUv = new Vector2[_fill.Length];
+        if (fillSprite != null)
+        {
+            var tile = fillSprite.worldSize;
+            for (var i = 0; i < _fill.Length; i++) _fillUv[i] = new Vector2(_fill[i].X / tile.X, -_fill[i].Y / tile.Y);
+        }
+
+        var edge = new List<Vector2>(); var edgeUv = new List<Vector2>(); var along = new List<float>();
+        if (edgeThickness > 0)
+        {
+            var repeat = edgeSprite != null ? edgeThickness * edgeSprite.width / edgeSprite.height : 0;
+            BandMesh.Build(curve, false, edgeThickness, repeat, edge, edgeUv, along);
+        }
+        _edge = edge.ToArray();
+        _edgeUv = edgeUv.ToArray();
+
+        var all = new Vector2[_fill.Length + _edge.Length];
+        _fill.CopyTo(all, 0);
+        _edge.CopyTo(all, _fill.Length);
+        _localBounds = BoundsOf(all);
+    }
+
+    /// <summary>The curve through the points, each span cut into pieces about <see cref="SmoothStep"/> long.</summary>
+    static Vector2[] CatmullRom(Vector2[] p)
+    {
+        if (p.Length < 3) return p;
+        var result = new List<Vector2> { p[0] };
+        for (var i = 0; i + 1 < p.Length; i++)
+        {
+            Vector2 p0 = p[Math.Max(i - 1, 0)], p1 = p[i], p2 = p[i + 1], p3 = p[Math.Min(i + 2, p.Length - 1)];
+            var steps = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(p1, p2) / SmoothStep), 1, 64);
+            for (var s = 1; s <= steps; s++)
+            {
+                var t = s / (float)steps;
+                float t2 = t * t, t3 = t2 * t;
+                result.Add(0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3));
+            }
+        }
+        return result.ToArray();
+    }
+
+    internal override RectF ComputeBounds()
+    {
+        Build();
+        return TransformRect(_localBounds, localToWorld);
+    }
+
+    internal override void Draw(RenderContext context)
+    {
+        Build();
+        var toScreen = localToWorld * context.worldToScreen;
+        context.DrawTriangles(fillSprite, _fill, _fillUv, ReadOnlySpan<Color>.Empty, toScreen, fillColor);
+        if (_edge.Length > 0) context.DrawTriangles(edgeSprite, _edge, _edgeUv, ReadOnlySpan<Color>.Empty, toScreen, edgeColor);
+    }
+}

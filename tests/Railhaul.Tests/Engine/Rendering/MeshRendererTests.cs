@@ -1,0 +1,96 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.Rendering;
+
+public class MeshRendererTests
+{
+    // Camera at the origin, 100 px per unit on 800×600.
+    static HeadlessHost Host(out RecordingRenderBackend backend)
+    {
+        var host = RecordingRenderBackend.Host(out backend);
+        new GameObject("cam").AddComponent<Camera>().orthographicSize = 3;
+        return host;
+    }
+
+    static float Area(Vector2[] triangles, float pixelsPerUnit = 100)
+    {
+        var area = 0f;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            Vector2 a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        return area / (pixelsPerUnit * pixelsPerUnit);
+    }
+
+    [Fact]
+    public void GroundFillsDownToTheBottomAndCarriesAnEdgeBandAlongTheTop()
+    {
+        using var host = Host(out var backend);
+        var ground = new GameObject("hill").AddComponent<ShapeRenderer>();
+        ground.points = [new(-2, 0), new(0, 1), new(2, 0)];
+        ground.bottom = -1;
+        ground.fillColor = Color.Green;
+        ground.edgeThickness = 0.2f;
+        ground.edgeColor = Color.Yellow;
+        host.Frames(1);
+
+        Assert.Equal(2, backend.Triangles.Count);
+        var fill = backend.Triangles[0];
+        Assert.Equal(6, Area(fill.positions), 3); // two trapezoids of 3
+        Assert.All(fill.colors, c => Assert.Equal(Color.Green, c));
+        var edge = backend.Triangles[1];
+        Assert.Equal(0.2f * 2 * MathF.Sqrt(5), Area(edge.positions), 0.02f);
+        Assert.Equal(-1f, ground.bounds.y, 0.001f);
+        Assert.Equal(1.1f, ground.bounds.yMax, 0.02f); // the band reaches half its thickness above the summit
+
+        ground.smooth = true;
+        ground.Rebuild();
+        host.Frames(1);
+        var smooth = backend.Triangles[0].positions;
+        Assert.True(smooth.Length > 24);
+        // Still passes through the summit: the screen point of (0, 1) is (400, 200).
+        Assert.Contains(smooth, p => Vector2.Distance(p, new Vector2(400, 200)) < 0.01f);
+    }
+
+    [Fact]
+    public void LineBandHasItsWidthAndGradientAndWorldSpaceIgnoresTheTransform()
+    {
+        using var host = Host(out var backend);
+        var go = new GameObject("rope");
+        go.transform.position = new Vector3(1, 0, 0);
+        var line = go.AddComponent<LineRenderer>();
+        line.points = [new(0, 0), new(2, 0)];
+        line.width = 0.5f;
+        line.colorGradient = [new GradientStop(0, Color.Red), new GradientStop(1, Color.Blue)];
+        Assert.Equal(new RectF(1, -0.25f, 2, 0.5f), line.bounds);
+        host.Frames(1);
+
+        var band = Assert.Single(backend.Triangles);
+        Assert.Equal(1f, Area(band.positions), 3);
+        var leftmost = band.positions.Select((p, i) => (p, i)).MinBy(v => v.p.X).i;
+        Assert.Equal(Color.Red, band.colors[leftmost]);
+        Assert.Equal(Color.Blue, band.colors[band.positions.Select((p, i) => (p, i)).MaxBy(v => v.p.X).i]);
+
+        line.useWorldSpace = true;
+        Assert.Equal(new RectF(0, -0.25f, 2, 0.5f), line.bounds);
+    }
+
+    [Fact]
+    public void GenericMeshIsTransformedAndTinted()
+    {
+        using var host = Host(out var backend);
+        var go = new GameObject("mesh");
+        go.transform.localScale = new Vector3(2, 2, 1);
+        var mesh = go.AddComponent<MeshRenderer2D>();
+        mesh.SetMesh([new(0, 0), new(1, 0), new(0, 1)], colors: [Color.White, Color.Red, Color.White]);
+        mesh.color = new Color(1, 1, 1, 0.5f);
+        host.Frames(1);
+        var tri = Assert.Single(backend.Triangles);
+        Assert.Equal(new Vector2(600, 300), tri.positions[1]);
+        Assert.Equal(new Vector2(400, 100), tri.positions[2]);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), tri.colors[1]);
+        Assert.Empty(tri.uv);
+    }
+}

@@ -1,0 +1,57 @@
+using Railhaul.Engine;
+
+namespace Railhaul.Tests.Engine.Rendering;
+
+/// <summary>A backend that keeps the world drawing calls of the last frame, for tests to inspect.</summary>
+sealed class RecordingRenderBackend : IRenderBackend
+{
+    public sealed record SpriteCall(Sprite sprite, Matrix3x2 matrix, Color tint);
+    public sealed record TrianglesCall(Sprite? sprite, Vector2[] positions, Vector2[] uv, Color[] colors);
+
+    readonly Stack<(int w, int h)> _targets = new();
+
+    public RecordingRenderBackend(int width = 800, int height = 600) { ScreenWidth = width; ScreenHeight = height; }
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public int width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
+    public int height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
+
+    /// <summary>In call order; "sprite:name", "triangles:name", "target", "end target", "rect", "clear".</summary>
+    public List<string> Calls { get; } = new();
+    public List<SpriteCall> Sprites { get; } = new();
+    public List<TrianglesCall> Triangles { get; } = new();
+    public Color LastClear { get; private set; }
+
+    public void BeginFrame(Color clear) { Calls.Clear(); Sprites.Clear(); Triangles.Clear(); LastClear = clear; }
+    public void EndFrame() { }
+    public void BeginTarget(RenderTexture target, Color clear) { _targets.Push((target.width, target.height)); Calls.Add("target"); }
+    public void EndTarget() { _targets.Pop(); Calls.Add("end target"); }
+
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
+    {
+        Calls.Add("sprite:" + sprite.name);
+        Sprites.Add(new(sprite, spriteToScreen, tint));
+    }
+
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
+    {
+        Calls.Add("triangles:" + sprite?.name);
+        Triangles.Add(new(sprite, positions.ToArray(), uv.ToArray(), colors.ToArray()));
+    }
+
+    public void DrawRect(RectF rect, Color color) => Calls.Add("rect");
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add("line");
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => Calls.Add("text");
+    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+    public void PrepareFont(string languageCode, IEnumerable<string> texts) { }
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+    public bool SaveScreenshot(string path) => false;
+
+    public static HeadlessHost Host(out RecordingRenderBackend backend, int width = 800, int height = 600)
+    {
+        backend = new RecordingRenderBackend(width, height);
+        return new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
+    }
+}
