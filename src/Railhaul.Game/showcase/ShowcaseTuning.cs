@@ -1,0 +1,43 @@
+// The showcase's numbers, tuned in content/showcase.json.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Showcase;
+
+public sealed class ShowcaseTuning
+{
+    public float cartMass = 30;
+    public float trailerMass = 18;
+    public float wheelRadius = 0.36f;
+    public float wheelMass = 2;
+    public float motorTorque = 260;
+    public float cruiseSpeed = 4;
+    public float maxSpeed = 9;
+    public float suspensionFrequency = 5;
+    public float suspensionDamping = 0.7f;
+    public float couplingDistance = 0.55f;
+    public float couplingFrequency = 4;
+    public float couplingDamping = 0.8f;
+    public float groundFriction = 0.9f;
+    public float groundStart = -30;
+    public float groundPieceLength = 20;
+    public int groundPieces = 24;
+    public float hillHeight = 1.4f;
+    public float gateX = 22;
+    public float smokeRate = 16;
+    public float cameraSize = 5.5f;
+
+    /// <summary>The tuning from the content folder; the defaults above when the file is missing or bad (logged).</summary>
+    public static ShowcaseTuning Load()
+    {
+        var tuning = new ShowcaseTuning();
+        var path = ContentFiles.PathOf("showcase.json");
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"Showcase tuning {path} is missing; using built-in values");
+            return tuning;
+        }
+        if (!RecordJson.TryFromJsonOverwrite(File.ReadAllText(path), tuning, out var error))
+            Debug.LogError($"Showcase tuning {path} is unreadable ({error}); using built-in values");
+        return tuning;
+    }
+}
