@@ -155,7 +155,7 @@ public abstract class Tween
 
     // Playing.
 
-    internal void SetDelay(float seconds) => delay = _delayLeft = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+    internal void ApplyDelay(float seconds) => delay = _delayLeft = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
 
     /// <summary>One update from the runner: waits out the delay, then moves on by the rest of <paramref name="dt"/>.</summary>
     internal void Advance(float dt)

@@ -8,7 +8,7 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween { tween.ease = ease; return tween; }
 
     /// <summary>Seconds to wait before the tween starts (and again on Restart).</summary>
-    public static T SetDelay<T>(this T tween, float seconds) where T : Tween { tween.SetDelay(seconds); return tween; }
+    public static T SetDelay<T>(this T tween, float seconds) where T : Tween { tween.ApplyDelay(seconds); return tween; }
 
     /// <summary>Loops to play, -1 for endless (0 plays once).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
