@@ -82,17 +82,19 @@ public class TweenPlaybackTests
         using var host = Host();
         int steps = 0, kills = 0;
         var completed = false;
-        var tween = Tween.Float(0, 1, 0.25f, _ => { }).SetLoops(-1)
+        var value = 0f;
+        var tween = Tween.Float(0, 1, 0.25f, v => value = v).SetEase(Ease.Linear).SetLoops(-1)
             .OnStepComplete(() => steps++).OnComplete(() => completed = true).OnKill(() => kills++);
-        host.Frames(40);
+        host.Frames(41);
         Assert.Equal(20, steps);
+        Assert.Equal(0.5f, value);
         Assert.True(tween.IsPlaying());
         Assert.True(float.IsPositiveInfinity(tween.Duration()));
 
-        tween.Kill(complete);
+        tween.Kill(complete); // completing goes to the end of the loop it is in
         tween.Kill(complete);
         host.Frames(8);
-        Assert.Equal(20, steps);
+        Assert.Equal(complete ? (21, 1f) : (20, 0.5f), (steps, value));
         Assert.Equal(1, kills);
         Assert.Equal(complete, completed);
         Assert.False(tween.IsActive());

@@ -50,19 +50,20 @@ public class TweenSequenceTests
         using var host = Host();
         var t = new GameObject("box").transform;
         int atStart = 0, atEnd = 0, steps = 0;
+        Tweens.Sequence().InsertCallback(0, () => atStart++).AppendInterval(1).SetLoops(3);
         Tweens.Sequence()
-            .InsertCallback(0, () => atStart++)
             .Append(t.DOMoveX(1, 0.5f).SetEase(Ease.Linear))
-            .Append(t.DOMoveY(1, 0.5f).SetEase(Ease.Linear))
+            .Append(t.DOMoveX(3, 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => atEnd++)
             .SetLoops(3)
             .OnStepComplete(() => steps++);
 
-        host.Frames(10); // 0.25 s into the second loop
-        Assert.Equal(new Vector3(0.5f, 0, 0), t.position);
+        host.Frames(9); // 0.125 s into the second loop
+        Assert.Equal(new Vector3(0.25f, 0, 0), t.position);
+        host.Frames(1);
         Assert.Equal((2, 1, 1), (atStart, atEnd, steps));
         host.Frames(20);
-        Assert.Equal(new Vector3(1, 1, 0), t.position);
+        Assert.Equal(new Vector3(3, 0, 0), t.position);
         Assert.Equal((3, 3, 3), (atStart, atEnd, steps));
     }
 
@@ -73,16 +74,16 @@ public class TweenSequenceTests
         var t = new GameObject("box").transform;
         var callbacks = 0;
         var sequence = Tweens.Sequence()
-            .Append(t.DOMoveX(1, 0.5f).SetEase(Ease.Linear))
+            .Append(t.DOMoveX(1, 0.3f).SetEase(Ease.Linear))
             .AppendCallback(() => callbacks++)
-            .Append(t.DOMoveY(1, 0.5f).SetEase(Ease.Linear))
+            .Append(t.DOMoveX(3, 0.7f).SetEase(Ease.Linear))
             .SetLoops(2, LoopType.Yoyo);
 
-        var seen = new List<Vector3>();
-        for (var i = 0; i < 16; i++) { host.Frames(1); seen.Add(t.position); }
-        Assert.Equal(new Vector3(1, 0.5f, 0), seen[9]);   // 1.25 s: 0.75 s on the timeline
-        Assert.Equal(new Vector3(0.5f, 0, 0), seen[13]);  // 1.75 s: 0.25 s on the timeline
-        Assert.Equal(Vector3.Zero, seen[15]);
+        var seen = new List<float>();
+        for (var i = 0; i < 16; i++) { host.Frames(1); seen.Add(t.position.X); }
+        // Frames step over the join at 0.3 s both ways, so the later tween must not undo the earlier one.
+        static float X(float playhead) => playhead <= 0.3f ? playhead / 0.3f : 1 + 2 * (playhead - 0.3f) / 0.7f;
+        for (var k = 1; k <= 16; k++) Assert.Equal(X(k <= 8 ? k / 8f : 2 - k / 8f), seen[k - 1], 4);
         Assert.Equal(1, callbacks); // callbacks fire going forwards only
         Assert.True(sequence.IsComplete());
     }
