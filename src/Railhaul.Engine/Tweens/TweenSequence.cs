@@ -1,6 +1,7 @@
 // Tweens: a sequence lays tweens, intervals and callbacks out on one timeline and plays them as a
 // single tween. The tweens it holds belong to it: the runner no longer plays them, and they start
-// (capturing their start values) when the sequence's playhead passes their place.
+// (capturing their start values) when the sequence's playhead passes their place, on the
+// sequence's clock whatever their own update setting.
 //
 // A sequence is built before it starts; additions after that are refused with a warning. Loops
 // restart (every tween back at its start) or yoyo (the timeline played backwards); callbacks fire
@@ -184,7 +185,8 @@ public sealed class TweenSequence : Tween
         }
         if (fireCallbacks)
         {
-            foreach (var (at, callback) in _callbacks.ToArray())
+            // The list cannot change now: a started sequence refuses additions.
+            foreach (var (at, callback) in _callbacks)
             {
                 if (at <= _playhead || at > to) continue;
                 ShowTweens(at, forward: true);

@@ -89,7 +89,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void ASequenceRefusesChangesOnceStartedAndForeignOrStartedTweens()
+    public void ASequenceRefusesChangesOnceStartedForeignOrStartedTweensAndControlOfItsOwn()
     {
         using var host = Host();
         using var log = LogBook.Capture();
@@ -103,10 +103,12 @@ public class TweenSequenceTests
         host.Frames(1);
         var late = Tween.Float(0, 1, 1, _ => { });
         first.Append(late);
+        taken.Kill(); // belongs to the sequence
 
         Assert.Equal(2f, first.Duration());
         Assert.Equal(0f, second.Duration());
-        Assert.Equal(4, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal(5, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.True(taken.IsActive());
         Assert.True(late.IsPlaying()); // refused, so it plays on its own
         Assert.True(running.IsPlaying());
     }
