@@ -37,7 +37,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != MouseButton.Left || content == null) return;
-        if (!ViewRect.ScreenPointToLocal(eventData.position, out _dragStartPointer)) return;
+        // From where the press began, so the content stays under the pointer despite the drag threshold.
+        if (!ViewRect.ScreenPointToLocal(eventData.pressPosition, out _dragStartPointer)) return;
         _dragStartContent = content.anchoredPosition;
         _dragging = true;
     }
