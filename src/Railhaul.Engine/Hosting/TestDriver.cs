@@ -1,3 +1,4 @@
+// Hosting: the test driver, which plays a running game through its interface and keys as a player would.
 namespace Railhaul.Engine;
 
 /// <summary>

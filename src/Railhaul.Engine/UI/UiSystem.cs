@@ -21,7 +21,7 @@ public sealed class UiSystem
     /// <summary>Whether the pointer was over a hittable interface element when input was processed this frame.</summary>
     public static bool IsPointerOverUi => EngineRuntime.Current.Ui._pointerOverUi;
 
-    /// <summary>Screen size in pixels the canvases fit, as of the last frame.</summary>
+    /// <summary>Screen size in pixels the canvases fit, as of the last frame (the backend's before the first).</summary>
     public Vector2 screenSize { get; private set; } = new(1280, 720);
 
     /// <summary>Screen pixels the pointer must move while pressed before a press becomes a drag.</summary>
@@ -32,7 +32,11 @@ public sealed class UiSystem
     /// <summary>Gives a selectable keyboard focus (null clears it), with the focus outline shown.</summary>
     public void Focus(Selectable? selectable) => _focus.Set(selectable, true);
 
-    internal void UseBackend(IRenderBackend backend) => _backend = backend;
+    internal void UseBackend(IRenderBackend backend)
+    {
+        _backend = backend;
+        screenSize = new Vector2(backend.width, backend.height);
+    }
 
     internal void Register(Canvas canvas) { if (!_canvases.Contains(canvas)) _canvases.Add(canvas); }
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
