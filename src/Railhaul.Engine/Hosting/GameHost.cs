@@ -20,6 +20,7 @@ public class GameHost : IDisposable
         Backends = backends;
         Runtime = new EngineRuntime();
         Runtime.MakeCurrent();
+        Runtime.Ui.UseBackend(backends.Render);
         Application.Attach(this);
     }
 
@@ -27,6 +28,9 @@ public class GameHost : IDisposable
     public HostBackends Backends { get; }
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
+
+    /// <summary>Called once a frame after the input backend wrote the device state: the test driver adds its input here.</summary>
+    internal event Action<InputState>? InputPolled;
 
     /// <summary>Called after each frame has been drawn (screenshots, bots' checks).</summary>
     public event Action? FrameDrawn;
@@ -40,6 +44,7 @@ public class GameHost : IDisposable
         rt.MakeCurrent();
         rt.Input.BeginFrame();
         Backends.Input.Poll(rt.Input);
+        InputPolled?.Invoke(rt.Input);
         rt.Clock.BeginFrame(realSeconds);
 
         rt.Scenes.Process();

@@ -1,8 +1,111 @@
+// UI: runs the interface each frame: layout, pointer events and keyboard focus before Update, and
+// drawing of the canvases over the world after it.
 namespace Railhaul.Engine;
 
-/// <summary>Placeholder until the interface toolkit lands: pointer events and canvas drawing.</summary>
+/// <summary>
+/// The interface of one runtime. Canvases draw by sorting order (then the order they were enabled),
+/// each in hierarchy order; hit tests see the same order from the top. World input code asks
+/// <see cref="IsPointerOverUi"/> so that clicks on the interface do not reach the world.
+/// </summary>
 public sealed class UiSystem
 {
-    internal void ProcessInput(InputState input, int screenWidth, int screenHeight) { }
-    internal void Render(IRenderBackend backend) { }
+    static readonly Color FocusOutline = new(1f, 0.85f, 0.3f);
+
+    readonly List<Canvas> _canvases = new();
+    readonly List<Selectable> _selectables = new();
+    readonly PointerInput _pointer = new();
+    readonly KeyboardFocus _focus = new();
+    IRenderBackend? _backend;
+    bool _pointerOverUi;
+
+    /// <summary>Whether the pointer was over a hittable interface element when input was processed this frame.</summary>
+    public static bool IsPointerOverUi => EngineRuntime.Current.Ui._pointerOverUi;
+
+    /// <summary>Screen size in pixels the canvases fit, as of the last frame (the backend's before the first).</summary>
+    public Vector2 screenSize { get; private set; } = new(1280, 720);
+
+    /// <summary>Screen pixels the pointer must move while pressed before a press becomes a drag.</summary>
+    public float dragThreshold { get => _pointer.dragThreshold; set => _pointer.dragThreshold = value; }
+
+    public Selectable? focused => _focus.focused;
+
+    /// <summary>Gives a selectable keyboard focus (null clears it), with the focus outline shown.</summary>
+    public void Focus(Selectable? selectable) => _focus.Set(selectable, true);
+
+    internal void UseBackend(IRenderBackend backend)
+    {
+        _backend = backend;
+        screenSize = new Vector2(backend.width, backend.height);
+    }
+
+    internal void Register(Canvas canvas) { if (!_canvases.Contains(canvas)) _canvases.Add(canvas); }
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Register(Selectable selectable) { if (!_selectables.Contains(selectable)) _selectables.Add(selectable); }
+    internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
+
+    /// <summary>Text size in the backend's font; a rough estimate before any backend is known.</summary>
+    internal Vector2 MeasureText(string text, float fontSize) =>
+        _backend?.MeasureText(text, fontSize) ?? new Vector2(text.Length * fontSize * 0.55f, fontSize);
+
+    internal void ProcessInput(InputState input, int screenWidth, int screenHeight)
+    {
+        screenSize = new Vector2(screenWidth, screenHeight);
+        var frame = LayOut();
+        _pointerOverUi = frame.Raycast(input.mousePosition) != null;
+        _pointer.Process(input, frame);
+        _focus.Process(input, frame);
+    }
+
+    internal void Render(IRenderBackend backend)
+    {
+        _backend ??= backend;
+        screenSize = new Vector2(backend.width, backend.height);
+        foreach (var s in _selectables.ToArray()) s.RefreshVisuals(s == _focus.focused);
+        var frame = LayOut();
+
+        RectF? clip = null;
+        foreach (var node in frame.nodes)
+        {
+            if (node.clip != clip)
+            {
+                if (clip != null) backend.PopClip();
+                if (node.clip is { } c) backend.PushClip(c);
+                clip = node.clip;
+            }
+            if (node.alpha <= 0f || clip is { } visible && !visible.Overlaps(node.screenBounds)) continue;
+            foreach (var component in node.rect.gameObject.components)
+                if (component is Graphic { isActiveAndEnabled: true } graphic) graphic.Draw(backend, node.placement, node.alpha);
+        }
+        if (clip != null) backend.PopClip();
+
+        if (_focus is { visible: true, focused: { } focused } && frame.NodeOf(focused.gameObject) is { } focusedNode)
+            DrawOutline(backend, focusedNode.screenBounds);
+    }
+
+    /// <summary>Lays the canvases out and returns what they show, for a hit test now.</summary>
+    internal UiFrame LayOut()
+    {
+        var canvases = RootCanvases();
+        foreach (var canvas in canvases) UiLayout.Apply(canvas.rectTransform);
+        return UiFrame.Build(canvases);
+    }
+
+    /// <summary>The topmost graphic the pointer can hit at a screen point, after laying out.</summary>
+    internal Graphic? RaycastAt(Vector2 screen) => LayOut().Raycast(screen);
+
+    List<Canvas> RootCanvases()
+    {
+        var roots = _canvases.Where(c => c.isActiveAndEnabled && c.isRootCanvas).ToList();
+        // A stable sort: equal orders keep the order the canvases were enabled in.
+        return roots.OrderBy(c => c.sortingOrder).ToList();
+    }
+
+    static void DrawOutline(IRenderBackend backend, RectF r)
+    {
+        const float width = 3f;
+        backend.DrawLine(new Vector2(r.x, r.y), new Vector2(r.xMax, r.y), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.xMax, r.y), new Vector2(r.xMax, r.yMax), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.xMax, r.yMax), new Vector2(r.x, r.yMax), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.x, r.yMax), new Vector2(r.x, r.y), width, FocusOutline);
+    }
 }

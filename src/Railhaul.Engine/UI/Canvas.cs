@@ -1,0 +1,56 @@
+// UI: the root of an interface drawn over the world, with the scale that fits it to the screen.
+namespace Railhaul.Engine;
+
+/// <summary>
+/// A root canvas covers the whole screen. Its children are laid out in canvas units: the screen
+/// size divided by <see cref="scaleFactor"/>, which follows the screen so that the
+/// <see cref="referenceResolution"/> fits (matching width, height or a blend of both), or stays
+/// fixed when <see cref="scaleWithScreen"/> is off. Canvases draw by <see cref="sortingOrder"/>;
+/// a disabled canvas is neither drawn nor hit. A canvas inside another draws as part of it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    float _fixedScale = 1f;
+
+    public int sortingOrder;
+    public Vector2 referenceResolution = new(1280f, 720f);
+    /// <summary>0 fits the width, 1 the height; in between blends them logarithmically.</summary>
+    public float matchWidthOrHeight;
+    public bool scaleWithScreen = true;
+
+    /// <summary>Screen pixels per canvas unit. Setting it fixes the scale used while <see cref="scaleWithScreen"/> is off.</summary>
+    public float scaleFactor
+    {
+        get => scaleWithScreen ? ScaleFor(EngineRuntime.Current.Ui.screenSize) : _fixedScale;
+        set => _fixedScale = value > 0 && float.IsFinite(value) ? value : 1f;
+    }
+
+    public bool isRootCanvas => transform.parent?.gameObject.GetComponentInParent<Canvas>() == null;
+
+    public RectTransform rectTransform => UiElement.RectOf(this);
+
+    internal float ScaleFor(Vector2 screen)
+    {
+        if (referenceResolution.X <= 0 || referenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
+        var logWidth = MathF.Log2(screen.X / referenceResolution.X);
+        var logHeight = MathF.Log2(screen.Y / referenceResolution.Y);
+        var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    /// <summary>A root canvas spans the screen; canvas units are y up from the screen's bottom-left.</summary>
+    internal RectTransform.Placement RootPlacement(RectTransform rt)
+    {
+        var screen = EngineRuntime.Current.Ui.screenSize;
+        var scale = scaleFactor;
+        var size = screen / scale;
+        var toScreen = Matrix3x2.CreateTranslation(rt.pivot * size)
+                       * Matrix3x2.CreateScale(scale, -scale)
+                       * Matrix3x2.CreateTranslation(0, screen.Y);
+        return new RectTransform.Placement(toScreen, size);
+    }
+
+    protected internal override void Awake() => UiElement.RectOf(this);
+    protected internal override void OnEnable() => EngineRuntime.Current.Ui.Register(this);
+    protected internal override void OnDisable() => EngineRuntime.Current.Ui.Unregister(this);
+}

@@ -1,0 +1,89 @@
+// UI: a picture or a plain coloured rectangle, optionally partly filled (bars, dials, timers).
+namespace Railhaul.Engine;
+
+public enum ImageType { Simple, Filled }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// Draws its sprite (or its colour without one) over the element's rectangle, turned with it. A
+/// filled image shows only <see cref="fillAmount"/> of itself: a horizontal or vertical bar from the
+/// <see cref="fillOrigin"/> edge (0 left/bottom, 1 right/top), or a radial sweep from the origin
+/// edge's middle (0 bottom, 1 right, 2 top, 3 left).
+/// </summary>
+public sealed class Image : Graphic
+{
+    float _fillAmount = 1f;
+
+    public Sprite? sprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Radial360;
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
+    public bool preserveAspect;
+
+    public float fillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
+
+    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite == null) return;
+        var rt = rectTransform;
+        rt.anchorMax = rt.anchorMin;
+        rt.sizeDelta = new Vector2(sprite.width, sprite.height);
+    }
+
+    internal override void Draw(IRenderBackend backend, RectTransform.Placement placement, float groupAlpha)
+    {
+        var tint = DrawColor(groupAlpha);
+        if (tint.a <= 0f) return;
+        var (min, size) = DrawArea(placement.size);
+        if (size.X <= 0 || size.Y <= 0) return;
+
+        if (type == ImageType.Filled)
+        {
+            DrawUnitTriangles(backend, ImageFill.Triangles(fillMethod, fillOrigin, fillClockwise, fillAmount), placement.toScreen, min, size, tint);
+            return;
+        }
+        var m = placement.toScreen;
+        if (sprite != null)
+        {
+            // Sprite pixels run y down from the top-left; the rectangle is y up.
+            var spriteToLocal = Matrix3x2.CreateScale(size.X / sprite.width, -size.Y / sprite.height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y);
+            backend.DrawSprite(sprite, spriteToLocal * m, tint);
+        }
+        else if (m.M12 == 0 && m.M21 == 0)
+        {
+            backend.DrawRect(RectTransform.Bounds(m, min, min + size), tint);
+        }
+        else
+        {
+            var quad = new List<Vector2> { new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1) };
+            DrawUnitTriangles(backend, quad, m, min, size, tint);
+        }
+    }
+
+    (Vector2 min, Vector2 size) DrawArea(Vector2 rectSize)
+    {
+        var min = -rectTransform.pivot * rectSize;
+        if (!preserveAspect || sprite == null || rectSize.X <= 0 || rectSize.Y <= 0) return (min, rectSize);
+        var aspect = (float)sprite.width / sprite.height;
+        var fitted = rectSize.X / rectSize.Y > aspect ? new Vector2(rectSize.Y * aspect, rectSize.Y) : new Vector2(rectSize.X, rectSize.X / aspect);
+        return (min + (rectSize - fitted) / 2, fitted);
+    }
+
+    void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint)
+    {
+        if (unit.Count == 0) return;
+        var positions = new Vector2[unit.Count];
+        var uv = new Vector2[unit.Count];
+        var colors = new Color[unit.Count];
+        for (var i = 0; i < unit.Count; i++)
+        {
+            positions[i] = Vector2.Transform(min + unit[i] * size, toScreen);
+            uv[i] = new Vector2(unit[i].X, 1f - unit[i].Y);
+            colors[i] = tint;
+        }
+        backend.DrawTriangles(sprite, positions, uv, colors);
+    }
+}

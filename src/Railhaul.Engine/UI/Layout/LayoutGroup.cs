@@ -1,0 +1,74 @@
+// UI: the base of components that place their children (rows, columns, grids).
+namespace Railhaul.Engine;
+
+/// <summary>Space kept free inside an element's edges, in canvas units.</summary>
+public sealed class RectOffset
+{
+    public float left, right, top, bottom;
+    public RectOffset() { }
+    public RectOffset(float left, float right, float top, float bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
+    public float horizontal => left + right;
+    public float vertical => top + bottom;
+    internal float Total(int axis) => axis == 0 ? horizontal : vertical;
+    internal float Start(int axis) => axis == 0 ? left : top;
+}
+
+/// <summary>
+/// Places the active children that do not ignore layout, each frame before hit tests and drawing.
+/// Children are anchored to the group's top-left corner; positions run right and down from it.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    public RectOffset padding = new();
+    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+
+    public RectTransform rectTransform => UiElement.RectOf(this);
+
+    internal abstract float MinSize(int axis);
+    internal abstract float PreferredSize(int axis);
+    internal virtual float FlexibleSize(int axis) => 0f;
+    internal abstract void Arrange();
+
+    protected List<RectTransform> LaidOutChildren()
+    {
+        var list = new List<RectTransform>();
+        foreach (var child in transform.children)
+        {
+            var go = child.gameObject;
+            if (!go.activeSelf || go.GetComponent<RectTransform>() is not { } rt) continue;
+            if (go.GetComponent<LayoutElement>() is { enabled: true, ignoreLayout: true }) continue;
+            list.Add(rt);
+        }
+        return list;
+    }
+
+    /// <summary>Where a block of <paramref name="required"/> units (padding excluded) starts along an axis, by the alignment.</summary>
+    protected float StartOffset(int axis, float required)
+    {
+        var available = Axis.Get(Size, axis) - padding.Total(axis);
+        return padding.Start(axis) + (available - required) * childAlignment.Along(axis);
+    }
+
+    protected Vector2 Size
+    {
+        get { var r = rectTransform.rect; return new Vector2(r.width, r.height); }
+    }
+
+    /// <summary>Puts a child <paramref name="position"/> units from the group's left (x) or top (y) edge, optionally sizing it.</summary>
+    protected static void Place(RectTransform child, int axis, float position, float? size = null)
+    {
+        child.anchorMin = Axis.With(child.anchorMin, axis, axis == 0 ? 0f : 1f);
+        child.anchorMax = Axis.With(child.anchorMax, axis, axis == 0 ? 0f : 1f);
+        if (size.HasValue) child.sizeDelta = Axis.With(child.sizeDelta, axis, size.Value);
+        var extent = Axis.Get(child.sizeDelta, axis);
+        var pivot = Axis.Get(child.pivot, axis);
+        var at = axis == 0 ? position + extent * pivot : -position - extent * (1f - pivot);
+        child.anchoredPosition = Axis.With(child.anchoredPosition, axis, at);
+    }
+
+    protected static float CurrentSize(RectTransform child, int axis)
+    {
+        var r = child.rect;
+        return axis == 0 ? r.width : r.height;
+    }
+}

@@ -1,0 +1,17 @@
+// UI: the layout pass, run before each hit test and each drawing: from the canvas down, fitters size
+// their element, groups place their children, then scroll views clamp to the content's new size.
+namespace Railhaul.Engine;
+
+internal static class UiLayout
+{
+    public static void Apply(RectTransform rt)
+    {
+        var go = rt.gameObject;
+        if (!go.activeInHierarchy) return;
+        if (go.GetComponent<ContentSizeFitter>() is { enabled: true } fitter) fitter.Fit();
+        if (go.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange();
+        foreach (var child in go.transform.children)
+            if (child.gameObject.GetComponent<RectTransform>() is { } childRect) Apply(childRect);
+        if (go.GetComponent<ScrollRect>() is { enabled: true } scroll) scroll.AfterLayout();
+    }
+}

@@ -1,0 +1,141 @@
+// UI: the rectangle of an interface element, laid out inside its parent's rectangle.
+namespace Railhaul.Engine;
+
+/// <summary>
+/// An element's rectangle in canvas units, y up. The anchors pick a region of the parent's rectangle
+/// (0…1 from its bottom-left); <see cref="sizeDelta"/> is the size beyond that region and
+/// <see cref="anchoredPosition"/> moves the pivot from the anchors' reference point. Scale and rotation
+/// (about the pivot) come from the object's Transform, so tweens on it work on interface elements too;
+/// its position is ignored. Children draw after their parent, in sibling order.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100f, 100f);
+
+    /// <summary>Where an element sits and how big it is: its local space has the origin at its pivot.</summary>
+    internal readonly record struct Placement(Matrix3x2 toScreen, Vector2 size);
+
+    public Vector3 localScale { get => transform.localScale; set => transform.localScale = value; }
+    public float localEulerZ { get => transform.localEulerZ; set => transform.localEulerZ = value; }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var change = value - offsetMin;
+            sizeDelta -= change;
+            anchoredPosition += change * (Vector2.One - pivot);
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var change = value - offsetMax;
+            sizeDelta += change;
+            anchoredPosition += change * pivot;
+        }
+    }
+
+    /// <summary>The rectangle in local units relative to the pivot (x, y is its lower-left corner).</summary>
+    public RectF rect
+    {
+        get
+        {
+            var size = Resolve().size;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The parent element's rectangle transform, if the parent is an interface element.</summary>
+    public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
+
+    public void SetAnchors(Vector2 min, Vector2 max) { anchorMin = min; anchorMax = max; }
+    public void SetAnchors(Vector2 point) => SetAnchors(point, point);
+
+    /// <summary>Fills the parent's rectangle exactly.</summary>
+    public void Stretch()
+    {
+        SetAnchors(Vector2.Zero, Vector2.One);
+        offsetMin = Vector2.Zero;
+        offsetMax = Vector2.Zero;
+    }
+
+    /// <summary>Makes the rectangle <paramref name="size"/> long along an axis (0 = x, 1 = y) whatever its anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = parentRect?.Resolve().size ?? Vector2.Zero;
+        var anchored = Axis.Get(parentSize, axis) * (Axis.Get(anchorMax, axis) - Axis.Get(anchorMin, axis));
+        sizeDelta = Axis.With(sizeDelta, axis, size - anchored);
+    }
+
+    /// <summary>Axis-aligned bounds in screen pixels, origin top-left, y down.</summary>
+    public RectF GetScreenRect() => ScreenBounds(Resolve());
+
+    /// <summary>Converts a screen point into this rectangle's local units; false when the element is degenerate.</summary>
+    public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
+    {
+        local = default;
+        if (!Matrix3x2.Invert(Resolve().toScreen, out var inverse)) return false;
+        local = Vector2.Transform(screen, inverse);
+        return true;
+    }
+
+    /// <summary>Where this element is this frame, worked out from the canvas down.</summary>
+    internal Placement Resolve()
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null && canvas.isRootCanvas) return canvas.RootPlacement(this);
+        var parent = parentRect;
+        // Outside any canvas nothing is drawn; the size is still reported.
+        return parent == null ? new Placement(Matrix3x2.Identity, sizeDelta) : PlaceIn(parent.Resolve(), parent.pivot);
+    }
+
+    internal Placement PlaceIn(Placement parent, Vector2 parentPivot)
+    {
+        var parentMin = -parentPivot * parent.size;
+        var regionMin = parentMin + anchorMin * parent.size;
+        var regionMax = parentMin + anchorMax * parent.size;
+        var size = regionMax - regionMin + sizeDelta;
+        var pivotAt = regionMin + (regionMax - regionMin) * pivot + anchoredPosition;
+        var scale = transform.localScale;
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y)
+                    * Matrix3x2.CreateRotation(transform.localEulerZ * Angles.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(pivotAt);
+        return new Placement(local * parent.toScreen, size);
+    }
+
+    internal bool Contains(Placement placement, Vector2 screen)
+    {
+        if (!Matrix3x2.Invert(placement.toScreen, out var inverse)) return false;
+        var p = Vector2.Transform(screen, inverse) + pivot * placement.size;
+        return p.X >= 0 && p.Y >= 0 && p.X <= placement.size.X && p.Y <= placement.size.Y;
+    }
+
+    internal RectF ScreenBounds(Placement placement)
+    {
+        var min = -pivot * placement.size;
+        var max = min + placement.size;
+        return Bounds(placement.toScreen, min, max);
+    }
+
+    internal static RectF Bounds(Matrix3x2 toScreen, Vector2 min, Vector2 max)
+    {
+        var a = Vector2.Transform(min, toScreen);
+        var b = Vector2.Transform(new Vector2(max.X, min.Y), toScreen);
+        var c = Vector2.Transform(max, toScreen);
+        var d = Vector2.Transform(new Vector2(min.X, max.Y), toScreen);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectF(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+}

@@ -1,0 +1,71 @@
+// UI: the common part of buttons, toggles and sliders: interactable state, pointer hover and press,
+// keyboard focus, and the colour tint that shows the state on the target graphic.
+namespace Railhaul.Engine;
+
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    public enum Transition { None, ColorTint }
+
+    public bool interactable = true;
+    public Graphic? targetGraphic;
+    public Transition transition = Transition.ColorTint;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+
+    public bool isPointerInside { get; private set; }
+    /// <summary>Held down by the left button (what a "hold to act" control reads each frame).</summary>
+    public bool isPressed { get; private set; }
+
+    public RectTransform rectTransform => UiElement.RectOf(this);
+
+    /// <summary>Interactable itself and not inside a group that blocks interaction.</summary>
+    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(gameObject);
+
+    protected internal override void Awake()
+    {
+        UiElement.RectOf(this);
+        targetGraphic ??= GetComponent<Graphic>();
+    }
+
+    protected internal override void OnEnable() => EngineRuntime.Current.Ui.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        isPressed = false;
+        isPointerInside = false;
+        if (targetGraphic != null) targetGraphic.stateTint = Color.White;
+        EngineRuntime.Current.Ui.Unregister(this);
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => isPointerInside = true;
+    public virtual void OnPointerExit(PointerEventData eventData) => isPointerInside = false;
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.button == MouseButton.Left && IsInteractable()) isPressed = true;
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.button == MouseButton.Left) isPressed = false;
+    }
+
+    /// <summary>Enter or Space while focused.</summary>
+    internal virtual void OnSubmit() { }
+
+    /// <summary>An arrow key while focused; true when it was used.</summary>
+    internal virtual bool OnArrow(Vector2 direction) => false;
+
+    /// <summary>Brings the look in line with the state, once a frame before drawing.</summary>
+    internal virtual void RefreshVisuals(bool focused)
+    {
+        if (targetGraphic == null) return;
+        if (transition != Transition.ColorTint) { targetGraphic.stateTint = Color.White; return; }
+        var state = !IsInteractable() ? colors.disabledColor
+            : isPressed ? colors.pressedColor
+            : isPointerInside ? colors.highlightedColor
+            : focused ? colors.selectedColor
+            : colors.normalColor;
+        var k = colors.colorMultiplier;
+        targetGraphic.stateTint = new Color(state.r * k, state.g * k, state.b * k, state.a);
+    }
+}

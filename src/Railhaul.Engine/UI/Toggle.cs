@@ -1,0 +1,71 @@
+// UI: an on/off control (check box, option in a group).
+namespace Railhaul.Engine;
+
+/// <summary>
+/// Flips <see cref="isOn"/> on a click or Enter/Space and shows <see cref="graphic"/> (the check mark)
+/// only while on. In a <see cref="ToggleGroup"/> turning one on turns the others off.
+/// </summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    bool _isOn;
+    ToggleGroup? _group;
+    [NotCloned] UiEvent<bool>? _onValueChanged;
+
+    public Graphic? graphic;
+
+    public UiEvent<bool> onValueChanged => _onValueChanged ??= new UiEvent<bool>();
+
+    public bool isOn { get => _isOn; set => Set(value, true); }
+
+    public ToggleGroup? group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group?.Unregister(this);
+            _group = value;
+            if (isActiveAndEnabled) _group?.Register(this);
+        }
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+
+    void Set(bool value, bool notify)
+    {
+        if (_isOn == value) return;
+        _isOn = value;
+        if (value) _group?.NotifyOn(this);
+        if (graphic != null) graphic.enabled = value;
+        if (notify) onValueChanged.Invoke(value);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.button == MouseButton.Left) OnSubmit();
+    }
+
+    internal override void OnSubmit()
+    {
+        // In a group that may not be all off, the option that is on stays on when clicked again.
+        if (IsInteractable() && !(_isOn && _group is { allowSwitchOff: false })) isOn = !isOn;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        _group?.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        _group?.Unregister(this);
+    }
+
+    internal override void RefreshVisuals(bool focused)
+    {
+        base.RefreshVisuals(focused);
+        if (graphic != null) graphic.enabled = _isOn;
+    }
+}

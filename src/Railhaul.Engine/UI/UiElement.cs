@@ -1,0 +1,8 @@
+// UI: every interface component sits on an object with a RectTransform; this adds one when missing.
+namespace Railhaul.Engine;
+
+internal static class UiElement
+{
+    public static RectTransform RectOf(Component c) =>
+        c.gameObject.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
+}

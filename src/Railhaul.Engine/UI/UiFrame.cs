@@ -1,0 +1,79 @@
+// UI: one frame's view of the shown interface: every element of the enabled canvases in drawing
+// order, with where it is on screen, the group values it inherits and the clip it is drawn in.
+// Hit tests walk it backwards (topmost first); drawing walks it forwards.
+namespace Railhaul.Engine;
+
+internal readonly record struct UiNode(
+    RectTransform rect, RectTransform.Placement placement, float alpha, bool interactable, bool blocksRaycasts, RectF? clip)
+{
+    public RectF screenBounds => rect.ScreenBounds(placement);
+
+    /// <summary>Whether a point is on this element and inside its clip.</summary>
+    public bool Hits(Vector2 screen) => (clip is not { } c || c.Contains(screen)) && rect.Contains(placement, screen);
+}
+
+internal sealed class UiFrame
+{
+    public readonly List<UiNode> nodes = new();
+
+    /// <summary>Builds the frame from root canvases already sorted by drawing order.</summary>
+    public static UiFrame Build(IEnumerable<Canvas> canvases)
+    {
+        var frame = new UiFrame();
+        foreach (var canvas in canvases)
+        {
+            var rt = UiElement.RectOf(canvas);
+            frame.Visit(rt, rt.Resolve(), 1f, true, true, null);
+        }
+        return frame;
+    }
+
+    void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)
+    {
+        var go = rt.gameObject;
+        if (go.GetComponent<Canvas>() is { enabled: false }) return;
+        if (go.GetComponent<CanvasGroup>() is { enabled: true } group)
+        {
+            if (group.ignoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
+            alpha *= group.alpha;
+            interactable &= group.interactable;
+            blocks &= group.blocksRaycasts;
+        }
+        var node = new UiNode(rt, placement, alpha, interactable, blocks, clip);
+        nodes.Add(node);
+        if (go.GetComponent<RectMask2D>() is { enabled: true })
+            clip = clip is { } outer ? Intersect(outer, node.screenBounds) : node.screenBounds;
+        foreach (var child in go.transform.children)
+        {
+            var childGo = child.gameObject;
+            if (!childGo.activeSelf || childGo.GetComponent<RectTransform>() is not { } childRect) continue;
+            Visit(childRect, childRect.PlaceIn(placement, rt.pivot), alpha, interactable, blocks, clip);
+        }
+    }
+
+    /// <summary>The topmost graphic the pointer can hit at a screen point.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var node = nodes[i];
+            if (!node.blocksRaycasts || !node.Hits(screen)) continue;
+            foreach (var c in node.rect.gameObject.components)
+                if (c is Graphic { raycastTarget: true, isActiveAndEnabled: true } g) return g;
+        }
+        return null;
+    }
+
+    public UiNode? NodeOf(GameObject go)
+    {
+        foreach (var node in nodes) if (node.rect.gameObject == go) return node;
+        return null;
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        var x = Math.Max(a.x, b.x); var y = Math.Max(a.y, b.y);
+        var w = Math.Max(0, Math.Min(a.xMax, b.xMax) - x); var h = Math.Max(0, Math.Min(a.yMax, b.yMax) - y);
+        return new RectF(x, y, w, h);
+    }
+}

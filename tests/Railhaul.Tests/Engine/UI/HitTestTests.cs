@@ -1,0 +1,78 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.UI;
+
+public class HitTestTests
+{
+    static readonly Vector2 Centre = new(640, 360);
+
+    [Fact]
+    public void TopmostTargetWinsAndPassThroughElementsAreSkipped()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var back = Ui.Element("back", canvas, new Vector2(400, 400)).With<Image>();
+        var front = Ui.Element("front", canvas, new Vector2(100, 100)).With<Image>();
+        var label = Ui.Element("label", front, new Vector2(50, 50)).With<Text>();
+        host.Frames(1);
+        var ui = host.Runtime.Ui;
+
+        Assert.Same(label, ui.RaycastAt(Centre));
+        label.raycastTarget = false;
+        Assert.Same(front, ui.RaycastAt(Centre));
+        front.gameObject.SetActive(false);
+        Assert.Same(back, ui.RaycastAt(Centre));
+        Assert.Null(ui.RaycastAt(new Vector2(5, 5)));
+
+        var group = back.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        Assert.Null(ui.RaycastAt(Centre));
+        group.blocksRaycasts = true;
+        canvas.enabled = false;
+        Assert.Null(ui.RaycastAt(Centre));
+    }
+
+    [Fact]
+    public void HigherSortingOrderIsOnTopWhateverTheCreationOrder()
+    {
+        using var host = new HeadlessHost();
+        var top = Ui.Element("top", Ui.Canvas("hud", sortingOrder: 5), new Vector2(100, 100)).With<Image>();
+        Ui.Element("below", Ui.Canvas("world", sortingOrder: 0), new Vector2(100, 100)).With<Image>();
+        host.Frames(1);
+        Assert.Same(top, host.Runtime.Ui.RaycastAt(Centre));
+    }
+
+    [Fact]
+    public void MaskedChildrenAreHitOnlyInsideTheMask()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var view = Ui.Element("view", canvas, new Vector2(100, 100));
+        view.With<RectMask2D>();
+        var item = Ui.Element("item", view, new Vector2(100, 300)).With<Image>();
+        host.Frames(1);
+        Assert.Same(item, host.Runtime.Ui.RaycastAt(Centre));
+        Assert.Null(host.Runtime.Ui.RaycastAt(Centre + new Vector2(0, 100)));
+    }
+
+    [Fact]
+    public void PointerOverUiIsKnownBeforeUpdate()
+    {
+        using var host = new HeadlessHost();
+        Ui.Element("panel", Ui.Canvas(), new Vector2(100, 100)).With<Image>();
+        var probe = new GameObject("world").AddComponent<WorldClickProbe>();
+        host.Runtime.Input.mousePosition = Centre;
+        host.Frames(1);
+        Assert.True(probe.overUi);
+        host.Runtime.Input.mousePosition = new Vector2(10, 10);
+        host.Frames(1);
+        Assert.False(probe.overUi);
+    }
+
+    sealed class WorldClickProbe : Component
+    {
+        public bool overUi;
+        protected internal override void Update() => overUi = UiSystem.IsPointerOverUi;
+    }
+}

@@ -1,0 +1,90 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.UI;
+
+public class ImageTests
+{
+    static (HeadlessHost host, RecordingBackend backend, Image image) Dial()
+    {
+        var backend = new RecordingBackend();
+        var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
+        var image = Ui.Element("dial", Ui.Canvas(), new Vector2(200, 100)).With<Image>();
+        image.type = ImageType.Filled;
+        return (host, backend, image);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void RadialFillCoversTheFractionOfItsSweep(int origin, bool clockwise)
+    {
+        var (host, backend, image) = Dial();
+        using var _ = host;
+        image.fillOrigin = origin;
+        image.fillClockwise = clockwise;
+        // Starting at an edge's middle, every eighth of a turn sweeps an eighth of the rectangle.
+        foreach (var amount in new[] { 0.125f, 0.25f, 0.5f, 0.625f, 0.75f, 1f })
+        {
+            image.fillAmount = amount;
+            host.Frames(1);
+            Assert.Equal(amount * 200 * 100, RecordingBackend.Area(backend.triangleLists.Single()), 0);
+        }
+        image.fillAmount = 0;
+        host.Frames(1);
+        Assert.Empty(backend.triangleLists);
+    }
+
+    [Fact]
+    public void RadialFillEndsAtTheSweptAngle()
+    {
+        var (host, backend, image) = Dial();
+        using var _ = host;
+        image.rectTransform.sizeDelta = new Vector2(100, 100);
+        image.fillOrigin = 0; // bottom
+        image.fillClockwise = true;
+        image.fillAmount = 0.1f;
+        host.Frames(1);
+        var tris = backend.triangleLists.Single();
+        // Screen y is down: from the centre the sweep starts straight down and turns clockwise on screen.
+        var centre = new Vector2(640, 360);
+        Assert.Equal(new Vector2(640, 410), tris[1]);
+        var end = tris[^1] - centre;
+        Assert.Equal(90f + 36f, MathF.Atan2(end.Y, end.X) * 180f / MathF.PI, 2);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 540f, 310f, 80f, 100f)]
+    [InlineData(FillMethod.Horizontal, 1, 660f, 310f, 80f, 100f)]
+    [InlineData(FillMethod.Vertical, 0, 540f, 370f, 200f, 40f)]
+    [InlineData(FillMethod.Vertical, 1, 540f, 310f, 200f, 40f)]
+    public void BarFillsGrowFromTheirOrigin(FillMethod method, int origin, float x, float y, float w, float h)
+    {
+        var (host, backend, image) = Dial();
+        using var _ = host;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = 0.4f;
+        host.Frames(1);
+        var tris = backend.triangleLists.Single();
+        var min = tris.Aggregate(Vector2.Min);
+        var max = tris.Aggregate(Vector2.Max);
+        Ui.AssertRect(new RectF(x, y, w, h), new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+    }
+
+    [Fact]
+    public void SpriteIsDrawnOverTheRectangleKeepingItsAspectWhenAsked()
+    {
+        var (host, backend, image) = Dial();
+        using var _ = host;
+        image.type = ImageType.Simple;
+        image.sprite = Sprite.FromPixels("s", 10, 10, new byte[400]);
+        image.preserveAspect = true;
+        host.Frames(1);
+        var m = backend.sprites.Single().m;
+        Assert.Equal(new Vector2(590, 310), Vector2.Transform(Vector2.Zero, m));
+        Assert.Equal(new Vector2(690, 410), Vector2.Transform(new Vector2(10, 10), m));
+    }
+}

@@ -1,0 +1,47 @@
+// Test helper: a render backend that remembers what the interface drew in the last frame.
+using Railhaul.Engine;
+
+namespace Railhaul.Tests.Engine.UI;
+
+sealed class RecordingBackend : IRenderBackend
+{
+    public sealed record TextCall(string text, Vector2 position, float fontSize);
+
+    public int width { get; set; } = 1280;
+    public int height { get; set; } = 720;
+    public readonly List<Vector2[]> triangleLists = new();
+    public readonly List<RectF> rects = new();
+    public readonly List<(Sprite sprite, Matrix3x2 m)> sprites = new();
+    public readonly List<TextCall> texts = new();
+    public readonly List<RectF> clips = new();
+    public int lines;
+
+    public void BeginFrame(Color clear)
+    {
+        triangleLists.Clear(); rects.Clear(); sprites.Clear(); texts.Clear(); clips.Clear(); lines = 0;
+    }
+    public void EndFrame() { }
+    public void BeginTarget(RenderTexture target, Color clear) { }
+    public void EndTarget() { }
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) => sprites.Add((sprite, spriteToScreen));
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) => triangleLists.Add(positions.ToArray());
+    public void DrawRect(RectF rect, Color color) => rects.Add(rect);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => lines++;
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => texts.Add(new TextCall(text, position, fontSize));
+    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+    public void PrepareFont(string languageCode, IEnumerable<string> texts) { }
+    public void PushClip(RectF rect) => clips.Add(rect);
+    public void PopClip() { }
+    public bool SaveScreenshot(string path) => false;
+
+    public static float Area(Vector2[] tris)
+    {
+        var sum = 0f;
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+        {
+            var (a, b, c) = (tris[i], tris[i + 1], tris[i + 2]);
+            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        return sum;
+    }
+}

@@ -1,0 +1,198 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.UI;
+
+public class SelectableTests
+{
+    [Theory]
+    [InlineData(6f, 1)]
+    [InlineData(40f, 0)]
+    public void ClickNeedsUpOnTheSameButtonWithinTheDragThreshold(float moveBy, int clicks)
+    {
+        using var host = new HeadlessHost();
+        var driver = new TestDriver(host);
+        var button = Ui.Button("Go", Ui.Canvas(), new Vector2(200, 60));
+        var count = 0;
+        button.onClick.AddListener(() => count++);
+        host.Frames(1);
+        driver.Drag("Go", new Vector2(moveBy, 0));
+        Assert.Equal(clicks, count);
+    }
+
+    [Fact]
+    public void ReleasingOverAnotherButtonClicksNeither()
+    {
+        using var host = new HeadlessHost();
+        var driver = new TestDriver(host);
+        var canvas = Ui.Canvas();
+        var a = Ui.Button("A", canvas, new Vector2(100, 100), new Vector2(-100, 0));
+        var b = Ui.Button("B", canvas, new Vector2(100, 100), new Vector2(100, 0));
+        var clicks = new List<string>();
+        a.onClick.AddListener(() => clicks.Add("A"));
+        b.onClick.AddListener(() => clicks.Add("B"));
+        host.Frames(1);
+        host.Runtime.Ui.dragThreshold = 1000;
+        driver.Press("A");
+        driver.Release("B");
+        Assert.Empty(clicks);
+        driver.Click("B");
+        Assert.Equal(new[] { "B" }, clicks);
+    }
+
+    [Fact]
+    public void PressAndReleaseRaiseDownAndUpAndHoldIsVisible()
+    {
+        using var host = new HeadlessHost();
+        var driver = new TestDriver(host);
+        var brake = Ui.Button("Brake", Ui.Canvas(), new Vector2(100, 100));
+        var log = new List<string>();
+        brake.onDown.AddListener(() => log.Add("down"));
+        brake.onUp.AddListener(() => log.Add("up"));
+        brake.onClick.AddListener(() => log.Add("click"));
+        host.Frames(1);
+        driver.Press("Brake");
+        Assert.True(brake.isPressed);
+        driver.Frames(5);
+        Assert.True(brake.isPressed);
+        driver.Release("Brake");
+        Assert.False(brake.isPressed);
+        Assert.Equal(new[] { "down", "up", "click" }, log);
+    }
+
+    [Fact]
+    public void ButtonThatIsNotInteractableIgnoresClicksAndTintsDisabled()
+    {
+        using var host = ScriptedInput.Host(out var input);
+        var canvas = Ui.Canvas();
+        var button = Ui.Button("Buy", canvas, new Vector2(100, 100));
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        input.mouse = new Vector2(640, 360);
+        void ClickByHand()
+        {
+            input.left = true;
+            host.Frames(1);
+            input.left = false;
+            host.Frames(1);
+        }
+        ClickByHand();
+        Assert.Equal(1, clicks);
+        button.interactable = false;
+        ClickByHand();
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.stateTint);
+
+        var driver = new TestDriver(host);
+        var error = Assert.Throws<InvalidOperationException>(() => driver.Click("Buy"));
+        Assert.Contains("'Buy'", error.Message);
+        Assert.Contains("not interactable", error.Message);
+
+        button.interactable = true;
+        canvas.gameObject.AddComponent<CanvasGroup>().interactable = false;
+        Assert.Throws<InvalidOperationException>(() => driver.Click("Buy"));
+        ClickByHand();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void ToggleFlipsShowsItsMarkAndGroupKeepsOneOn()
+    {
+        using var host = new HeadlessHost();
+        var driver = new TestDriver(host);
+        var canvas = Ui.Canvas();
+        var group = canvas.gameObject.AddComponent<ToggleGroup>();
+        Toggle Option(string name, float x)
+        {
+            var rt = Ui.Element(name, canvas, new Vector2(50, 50), new Vector2(x, 0));
+            rt.With<Image>();
+            var toggle = rt.With<Toggle>();
+            toggle.graphic = Ui.Element(name + "Mark", rt, new Vector2(20, 20)).With<Image>();
+            toggle.group = group;
+            return toggle;
+        }
+        var slow = Option("Slow", -100);
+        var fast = Option("Fast", 100);
+        var changes = new List<bool>();
+        fast.onValueChanged.AddListener(changes.Add);
+        slow.isOn = true;
+        host.Frames(1);
+        Assert.False(fast.graphic!.enabled);
+
+        driver.Click("Fast");
+        Assert.True(fast.isOn);
+        Assert.False(slow.isOn);
+        Assert.True(fast.graphic.enabled);
+        Assert.False(slow.graphic!.enabled);
+        driver.Click("Fast");
+        Assert.True(fast.isOn); // the group may not be all off
+
+        group.allowSwitchOff = true;
+        driver.Click("Fast");
+        Assert.False(fast.isOn);
+        fast.SetIsOnWithoutNotify(true);
+        Assert.Equal(new[] { true, false }, changes);
+    }
+
+    static Slider MakeSlider(Component parent, Slider.Direction direction = Slider.Direction.LeftToRight)
+    {
+        // 400 units of track with a 20-wide handle, the usual nesting of a slider.
+        var root = Ui.Element("Volume", parent, new Vector2(400, 40));
+        root.With<Image>();
+        var slider = root.With<Slider>();
+        var fillArea = Ui.Element("FillArea", root, Vector2.Zero);
+        fillArea.Stretch();
+        var fill = Ui.Element("Fill", fillArea, Vector2.Zero);
+        fill.With<Image>();
+        slider.fillRect = fill;
+        var area = Ui.Element("HandleArea", root, Vector2.Zero);
+        area.Stretch();
+        var handle = Ui.Element("Handle", area, new Vector2(20, 0));
+        handle.With<Image>();
+        slider.handleRect = handle;
+        slider.direction = direction;
+        return slider;
+    }
+
+    [Fact]
+    public void DraggingTheHandleMovesTheValueByTheDistance()
+    {
+        using var host = new HeadlessHost();
+        var driver = new TestDriver(host);
+        var slider = MakeSlider(Ui.Canvas());
+        slider.minValue = 0;
+        slider.maxValue = 100;
+        slider.value = 25;
+        var seen = new List<float>();
+        slider.onValueChanged.AddListener(seen.Add);
+        host.Frames(1);
+        Assert.Equal(540f, slider.handleRect!.GetScreenRect().center.X, 2);
+
+        driver.Drag("Handle", new Vector2(100, 0));
+        Assert.Equal(50f, slider.value, 2);
+        Assert.Equal(640f, slider.handleRect.GetScreenRect().center.X, 2);
+        Assert.Equal(640f, slider.fillRect!.GetScreenRect().xMax, 2);
+        Assert.Equal(50f, seen[^1], 2);
+
+        driver.Drag("Handle", new Vector2(1000, 0));
+        Assert.Equal(100f, slider.value);
+        slider.SetValueWithoutNotify(10);
+        Assert.Equal(100f, seen[^1]);
+    }
+
+    [Fact]
+    public void PressingTheTrackJumpsThereAndWholeNumbersRound()
+    {
+        using var host = ScriptedInput.Host(out var input);
+        var slider = MakeSlider(Ui.Canvas(), Slider.Direction.RightToLeft);
+        slider.maxValue = 10;
+        slider.wholeNumbers = true;
+        host.Frames(1);
+        // 0.28 of the way from the right end, the start of a right-to-left slider.
+        input.mouse = new Vector2(840 - 112, 360);
+        input.left = true;
+        host.Frames(1);
+        Assert.Equal(3f, slider.value);
+        Assert.Equal(new Vector2(0.7f, 0), slider.fillRect!.anchorMin);
+    }
+}

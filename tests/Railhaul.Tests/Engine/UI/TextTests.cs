@@ -1,0 +1,57 @@
+using Railhaul.Engine;
+using Xunit;
+
+namespace Railhaul.Tests.Engine.UI;
+
+public class TextTests
+{
+    static (HeadlessHost, RecordingBackend, Text) Label(int screenWidth = 1280, int screenHeight = 720)
+    {
+        var backend = new RecordingBackend { width = screenWidth, height = screenHeight };
+        var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
+        var text = Ui.Element("label", Ui.Canvas(), new Vector2(100, 60)).With<Text>();
+        text.fontSize = 10;
+        return (host, backend, text);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 590f, 330f, 590f)]
+    [InlineData(TextAnchor.MiddleCenter, 595f, 350f, 630f)]
+    [InlineData(TextAnchor.LowerRight, 600f, 370f, 670f)]
+    public void WrapsAtSpacesAndAlignsEachLine(TextAnchor alignment, float firstX, float firstY, float secondX)
+    {
+        var (host, backend, text) = Label();
+        using var _ = host;
+        text.alignment = alignment;
+        text.text = "one two three four five"; // "one two three four" is 90 wide, "five" 20
+        host.Frames(1);
+        Assert.Equal(new[] { "one two three four", "five" }, backend.texts.Select(t => t.text));
+        Assert.Equal(new Vector2(firstX, firstY), backend.texts[0].position);
+        Assert.Equal(secondX, backend.texts[1].position.X);
+        Assert.Equal(firstY + 10, backend.texts[1].position.Y);
+    }
+
+    [Fact]
+    public void FontSizeScalesWithTheCanvas()
+    {
+        var (host, backend, text) = Label(2560, 1440);
+        using var _ = host;
+        text.text = "Depart";
+        host.Frames(1);
+        Assert.Equal(20f, backend.texts.Single().fontSize);
+    }
+
+    [Fact]
+    public void BestFitPicksTheLargestSizeThatFits()
+    {
+        var (host, backend, text) = Label();
+        using var _ = host;
+        text.wrap = false;
+        text.bestFit = true;
+        text.resizeTextMinSize = 4;
+        text.resizeTextMaxSize = 40;
+        text.text = "ten chars!"; // 10 characters at size s are 5s wide: fits 100 at 20
+        host.Frames(1);
+        Assert.Equal(20f, backend.texts.Single().fontSize);
+    }
+}
