@@ -100,6 +100,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Triangles go out as quads whose last corner repeats the third: rlgl keeps a texture only
+    /// within a run of one draw mode, and sprites and rectangles are quads, so all of it batches together.
+    /// </summary>
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
     {
         var texture = default(Texture2D);
@@ -112,16 +116,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         for (var start = 0; start < count; start += TriangleChunk)
         {
             var end = Math.Min(count, start + TriangleChunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(textured ? texture.Id : 0);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            for (var i = start; i < end; i++)
-            {
-                var c = perVertexColor ? ToRaylib(colors[i]) : single;
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                if (textured) Rlgl.TexCoord2f(uv[i].X, flipV ? 1 - uv[i].Y : uv[i].Y);
-                Rlgl.Vertex2f(positions[i].X, positions[i].Y);
-            }
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            // The default texture is one white pixel: colours show as they are.
+            Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var t = start; t < end; t += 3)
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    var i = t + Math.Min(corner, 2);
+                    var c = perVertexColor ? ToRaylib(colors[i]) : single;
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    if (textured) Rlgl.TexCoord2f(uv[i].X, flipV ? 1 - uv[i].Y : uv[i].Y);
+                    else Rlgl.TexCoord2f(0, 0);
+                    Rlgl.Vertex2f(positions[i].X, positions[i].Y);
+                }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
