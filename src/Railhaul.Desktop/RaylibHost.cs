@@ -21,6 +21,8 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibHost(int width, int height, bool fullscreen)
     {
+        // Raylib's own start-up report is long; its warnings and errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Railhaul");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
