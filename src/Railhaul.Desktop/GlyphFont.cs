@@ -1,6 +1,6 @@
 // A Raylib font atlas built from the characters a language's texts use, drawn glyph by glyph with a
 // codepoint → glyph dictionary (Raylib's own lookup scans every glyph for every character).
-// Characters outside the atlas draw as '?'. Falls back to Raylib's built-in font, with a warning.
+// Characters outside the atlas draw as '?'. BuiltIn() wraps Raylib's own font for when no file loads.
 using System.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;

@@ -60,6 +60,11 @@ public static class Program
 
     static int RunWindowed(LaunchOptions options, string scene)
     {
+        if (RaylibHost.WhyNoWindow() is { } reason)
+        {
+            Debug.LogError($"Cannot open a window: {reason}");
+            return 1;
+        }
         using var window = new RaylibHost(options.WindowWidth, options.WindowHeight, options.Fullscreen);
         Open(window.Host, scene);
         var screenshotDue = options.ScreenshotPath != null;

@@ -19,6 +19,12 @@ public sealed class RaylibHost : IDisposable
     readonly System.Diagnostics.Stopwatch _clock = new();
     int _targetFps;
 
+    /// <summary>Why no window can be opened here, or null. Raylib crashes outright when it finds no display.</summary>
+    public static string? WhyNoWindow() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "no display (DISPLAY is not set): use --headless, or run under xvfb-run"
+            : null;
+
     public RaylibHost(int width, int height, bool fullscreen)
     {
         // Raylib's own start-up report is long; its warnings and errors still show.
