@@ -20,7 +20,13 @@ public sealed class GlyphFont : IDisposable
     GlyphFont(Font font, bool owned, string source)
     {
         _font = font; _owned = owned; this.source = source;
-        for (var i = 0; i < font.GlyphCount; i++) _glyphOf.TryAdd(GlyphAt(i).Value, i);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            // A character the file lacks comes back as an empty glyph: leave it to the '?' stand-in.
+            var glyph = GlyphAt(i);
+            if (glyph.AdvanceX == 0 && RecAt(i).Width == 0) continue;
+            _glyphOf.TryAdd(glyph.Value, i);
+        }
         _fallbackGlyph = _glyphOf.GetValueOrDefault('?', 0);
         // The built-in bitmap font has no spacing in its advances; Raylib adds a tenth of the size.
         _spacingPerPixel = owned ? 0f : 1f / font.BaseSize;
@@ -28,7 +34,8 @@ public sealed class GlyphFont : IDisposable
 
     /// <summary>The file the glyphs came from, or "built-in".</summary>
     public string source { get; }
-    public int glyphCount => _font.GlyphCount;
+    /// <summary>Characters this font can show.</summary>
+    public int glyphCount => _glyphOf.Count;
     public bool Covers(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
     /// <summary>Codepoints for an atlas: ASCII (with '?' first) then every other character the texts use.</summary>

@@ -34,7 +34,7 @@ public sealed class RaylibHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         // Escape belongs to the game (menus, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(Math.Min(640, width), Math.Min(360, height));
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         SetTargetFps();
 
