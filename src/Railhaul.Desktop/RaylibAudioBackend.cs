@@ -25,7 +25,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.InitAudioDevice();
         available = Raylib.IsAudioDeviceReady();
-        if (!available) Engine.Debug.LogWarning("No audio device could be opened: the game runs silent");
+        if (!available) Debug.LogWarning("No audio device could be opened: the game runs silent");
     }
 
     public bool available { get; }
@@ -114,7 +114,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var wave = Raylib.LoadWaveFromMemory(".wav", Wav(clip));
         sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(sound)) Engine.Debug.LogWarning($"{clip} could not be loaded as a sound; it stays silent");
+        if (!Raylib.IsSoundValid(sound)) Debug.LogWarning($"{clip} could not be loaded as a sound; it stays silent");
         _sounds[clip] = sound;
         return sound;
     }

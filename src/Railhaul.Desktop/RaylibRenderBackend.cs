@@ -1,6 +1,7 @@
 // Draws the engine's frame with Raylib: sprites become textures on first use (re-uploaded when
-// their pixels change), render textures are allocated per engine texture, clipping is a scissor
-// stack per target. Needs the window open; every call stays on the window's thread.
+// their pixels change, released when unused for a while), render textures are allocated per engine
+// texture, clipping is a scissor stack per target. Needs the window open; every call stays on the
+// window's thread.
 using Raylib_cs;
 using Railhaul.Engine;
 using RlColor = Raylib_cs.Color;
@@ -13,12 +14,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     /// <summary>Vertices per Rlgl batch chunk: well under the default batch size, a multiple of 3.</summary>
     const int TriangleChunk = 3 * 1024;
+    /// <summary>Frames a sprite's texture may go undrawn before it is released (about 10 s).</summary>
+    const int UnusedFrameLimit = 900;
 
-    readonly Dictionary<int, (Texture2D texture, int version)> _textures = new();
+    readonly Dictionary<int, (Texture2D texture, int version, int lastUsed)> _textures = new();
     readonly Dictionary<int, RenderTexture2D> _targets = new();
     readonly Stack<(RenderTexture target, Stack<RectF> clips)> _boundTargets = new();
     readonly Stack<RectF> _screenClips = new();
     GlyphFont? _font;
+    int _frame;
 
     public RaylibRenderBackend()
     {
@@ -47,10 +51,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         while (_boundTargets.Count > 0)
         {
-            Engine.Debug.LogWarning("A render target was left bound at the end of the frame");
+            Debug.LogWarning("A render target was left bound at the end of the frame");
             EndTarget();
         }
         Rlgl.DrawRenderBatchActive();
+        if (++_frame % UnusedFrameLimit == 0) ReleaseUnusedTextures();
+    }
+
+    void ReleaseUnusedTextures()
+    {
+        foreach (var (id, entry) in _textures.Where(e => _frame - e.Value.lastUsed >= UnusedFrameLimit).ToList())
+        {
+            Raylib.UnloadTexture(entry.texture);
+            _textures.Remove(id);
+        }
     }
 
     public void BeginTarget(RenderTexture target, Color clear)
@@ -70,7 +84,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void EndTarget()
     {
-        if (_boundTargets.Count == 0) { Engine.Debug.LogWarning("EndTarget without BeginTarget"); return; }
+        if (_boundTargets.Count == 0) { Debug.LogWarning("EndTarget without BeginTarget"); return; }
         Raylib.EndTextureMode();
         _boundTargets.Pop();
         // Raylib does not nest texture modes: go back to the enclosing target by hand.
@@ -152,11 +166,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var path = SystemFonts.FindFor(languageCode);
         var loaded = path != null ? GlyphFont.Load(path, codepoints) : null;
         if (loaded == null)
-            Engine.Debug.LogWarning(path == null
+            Debug.LogWarning(path == null
                 ? $"No installed font covers language '{languageCode}': using the built-in font (Latin only)"
                 : $"Using the built-in font (Latin only) for language '{languageCode}'");
         else
-            Engine.Debug.Log($"Font for '{languageCode}': {path} ({loaded.glyphCount} glyphs)");
+            Debug.Log($"Font for '{languageCode}': {path} ({loaded.glyphCount} glyphs)");
         _font?.Dispose();
         _font = loaded ?? GlyphFont.BuiltIn();
     }
@@ -170,7 +184,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void PopClip()
     {
-        if (Clips.Count == 0) { Engine.Debug.LogWarning("PopClip without PushClip"); return; }
+        if (Clips.Count == 0) { Debug.LogWarning("PopClip without PushClip"); return; }
         Clips.Pop();
         ApplyClip();
     }
@@ -184,14 +198,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Engine.Debug.LogError($"Screenshot {path} not written: {e.Message}");
+            Debug.LogError($"Screenshot {path} not written: {e.Message}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!ok) Engine.Debug.LogError($"Screenshot {path} not written: Raylib could not export the image");
+        if (!ok) Debug.LogError($"Screenshot {path} not written: Raylib could not export the image");
         return ok;
     }
 
@@ -209,22 +223,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_textures.TryGetValue(sprite.id, out var cached))
         {
             texture = cached.texture;
-            if (cached.version != sprite.version)
-            {
-                Raylib.UpdateTexture(texture, sprite.GetPixels());
-                _textures[sprite.id] = (texture, sprite.version);
-            }
+            if (cached.version != sprite.version) Raylib.UpdateTexture(texture, sprite.GetPixels());
+            _textures[sprite.id] = (texture, sprite.version, _frame);
             return true;
         }
         byte[] pixels;
         try { pixels = sprite.GetPixels(); }
         catch (Exception e)
         {
-            Engine.Debug.LogError($"{sprite} cannot be drawn: {e.Message}");
+            Debug.LogError($"{sprite} cannot be drawn: {e.Message}");
             pixels = new byte[sprite.width * sprite.height * 4];
         }
         texture = Upload(pixels, sprite.width, sprite.height);
-        _textures[sprite.id] = (texture, sprite.version);
+        _textures[sprite.id] = (texture, sprite.version, _frame);
         return true;
     }
 
@@ -271,7 +282,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _textures.Clear();
         _targets.Clear();
