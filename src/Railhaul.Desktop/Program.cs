@@ -1,10 +1,96 @@
+// The railhaul executable: reads the command line, sets up the data folder, the log and the random
+// seed, then runs the game headless or in a window. Exit code: the game's own, 2 for a command line
+// that cannot be followed, 1 for a crash (logged with its stack).
+using Railhaul.Engine;
+using Railhaul.Game;
+
 namespace Railhaul.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Railhaul");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok) return UsageError(parsed.Error!);
+        var options = parsed.Options!;
+        if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.version}"); return 0; }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return UsageError($"data folder {dataDir} cannot be created: {e.Message}");
+        }
+        Application.persistentDataPath = dataDir;
+
+        var logPath = options.LogPath ?? Path.Combine(Application.DefaultStatePath(), "railhaul.log");
+        using var log = new LogBook(logPath) { EchoToConsole = true }.Install();
+        try
+        {
+            var scene = options.Scene ?? GameBoot.DefaultScene;
+            var known = new SceneManager();
+            GameBoot.RegisterScenes(known);
+            if (!known.Exists(scene))
+            {
+                var names = known.RegisteredNames.Order(StringComparer.Ordinal).ToList();
+                return UsageError($"unknown scene '{scene}'; registered scenes: {(names.Count > 0 ? string.Join(", ", names) : "none")}");
+            }
+            if (options.Seed is { } seed) GameRandom.InitState(seed);
+            Debug.Log($"railhaul {Application.version}: scene {scene}, data in {dataDir}");
+            return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Unhandled exception: {e}");
+            Console.Error.WriteLine($"railhaul: crashed ({e.GetType().Name}: {e.Message}); the log is in {logPath}");
+            return 1;
+        }
+    }
+
+    static int RunHeadless(LaunchOptions options, string scene)
+    {
+        using var host = new HeadlessHost();
+        Open(host, scene);
+        // Simulated seconds: frames of a fixed length, as fast as the machine allows.
+        var frames = options.QuitAfter is { } seconds ? Math.Max(1L, (long)Math.Ceiling(seconds / host.FrameSeconds - 1e-4)) : long.MaxValue;
+        for (var i = 0L; i < frames && !host.QuitRequested; i++) host.Frame(host.FrameSeconds);
+        return host.ExitCode;
+    }
+
+    static int RunWindowed(LaunchOptions options, string scene)
+    {
+        if (RaylibHost.WhyNoWindow() is { } reason)
+        {
+            Debug.LogError($"Cannot open a window: {reason}");
+            return 1;
+        }
+        using var window = new RaylibHost(options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        Open(window.Host, scene);
+        var screenshotDue = options.ScreenshotPath != null;
+        if (screenshotDue)
+            window.Host.FrameDrawn += () =>
+            {
+                if (!screenshotDue || window.realSeconds < options.ScreenshotAt) return;
+                screenshotDue = false;
+                if (window.Render.SaveScreenshot(options.ScreenshotPath!)) Console.WriteLine($"screenshot: {options.ScreenshotPath}");
+            };
+        window.Run(options.QuitAfter);
+        if (screenshotDue) Debug.LogWarning($"Screenshot {options.ScreenshotPath} not taken: the game ended before {options.ScreenshotAt} s");
+        return window.Host.ExitCode;
+    }
+
+    static void Open(GameHost host, string scene)
+    {
+        host.Runtime.MakeProcessDefault();
+        GameBoot.RegisterScenes(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(scene);
+    }
+
+    static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"railhaul: {message}");
+        Console.Error.WriteLine(CommandLine.UsageHint);
+        return 2;
     }
 }

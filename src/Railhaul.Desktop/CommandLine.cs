@@ -1,0 +1,132 @@
+// The railhaul command line: flags into LaunchOptions, or one error line for the user.
+using System.Globalization;
+
+namespace Railhaul.Desktop;
+
+public enum AdsMode { House, None, Instant }
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public string? Language { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public string? Bot { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float? ScreenshotAt { get; init; }
+    public float? QuitAfter { get; init; }
+    public string? LogPath { get; init; }
+    public AdsMode Ads { get; init; } = AdsMode.House;
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+}
+
+/// <summary>Either options or the reason they could not be read.</summary>
+public readonly record struct ParseResult(LaunchOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}
+
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: railhaul [options]
+          --data-dir DIR        folder for saved progress and preferences (default: the XDG data folder)
+          --lang CODE           interface language, e.g. en, ru, ja
+          --window WxH          window size in pixels (default 1280x720)
+          --fullscreen          start in borderless fullscreen (F11 toggles it while playing)
+          --scene NAME          scene to open instead of the default one
+          --headless            run without a window, as fast as the CPU allows
+          --bot NAME            let a bot play (takes effect in later builds)
+          --seed N              seed the game's random source
+          --screenshot PATH     write a PNG of the window to PATH (needs --at)
+          --at SECONDS          when to take the screenshot, in seconds after start
+          --quit-after SECONDS  quit after this many seconds (simulated seconds when headless)
+          --log PATH            log file (default: railhaul.log in the XDG state folder)
+          --ads MODE            house, none or instant (takes effect in later builds)
+          --help                show this text
+          --version             print the version
+        """;
+
+    public const string UsageHint = "try 'railhaul --help'";
+
+    public static ParseResult Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{flag} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                o = flag switch
+                {
+                    "--data-dir" => o with { DataDir = Value() },
+                    "--lang" => o with { Language = Value() },
+                    "--window" => WithWindow(o, Value()),
+                    "--fullscreen" => o with { Fullscreen = true },
+                    "--scene" => o with { Scene = Value() },
+                    "--headless" => o with { Headless = true },
+                    "--bot" => o with { Bot = Value() },
+                    "--seed" => o with { Seed = ParseInt(flag, Value()) },
+                    "--screenshot" => o with { ScreenshotPath = Value() },
+                    "--at" => o with { ScreenshotAt = ParseSeconds(flag, Value()) },
+                    "--quit-after" => o with { QuitAfter = ParseSeconds(flag, Value()) },
+                    "--log" => o with { LogPath = Value() },
+                    "--ads" => o with { Ads = ParseAds(Value()) },
+                    "--help" or "-h" => o with { ShowHelp = true },
+                    "--version" => o with { ShowVersion = true },
+                    _ => throw new FormatException($"unknown option '{flag}'"),
+                };
+            }
+            catch (FormatException e) { return new ParseResult(null, e.Message); }
+        }
+        if (o.ShowHelp || o.ShowVersion) return new ParseResult(o, null);
+        if (o.ScreenshotPath != null && o.ScreenshotAt == null) return new ParseResult(null, "--screenshot needs --at SECONDS");
+        if (o.ScreenshotAt != null && o.ScreenshotPath == null) return new ParseResult(null, "--at needs --screenshot PATH");
+        if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");
+        if (o.Fullscreen && args.Contains("--window")) return new ParseResult(null, "--window and --fullscreen cannot be used together");
+        return new ParseResult(o, null);
+    }
+
+    static LaunchOptions WithWindow(LaunchOptions o, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w > 0 && h > 0)
+            return o with { WindowWidth = w, WindowHeight = h };
+        throw new FormatException($"--window wants WIDTHxHEIGHT in pixels, e.g. 1280x720, not '{value}'");
+    }
+
+    static int ParseInt(string flag, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n : throw new FormatException($"{flag} wants a whole number, not '{value}'");
+
+    static float ParseSeconds(string flag, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s))
+            throw new FormatException($"{flag} wants seconds, not '{value}'");
+        if (s < 0) throw new FormatException($"{flag} cannot be negative ({value})");
+        return s;
+    }
+
+    static AdsMode ParseAds(string value) => value switch
+    {
+        "house" => AdsMode.House,
+        "none" => AdsMode.None,
+        "instant" => AdsMode.Instant,
+        _ => throw new FormatException($"--ads wants house, none or instant, not '{value}'"),
+    };
+}

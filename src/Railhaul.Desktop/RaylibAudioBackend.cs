@@ -1,0 +1,154 @@
+// Plays the engine's audio on the sound card. The engine owns every source's state; once a frame
+// this brings Raylib's sounds in line: each source gets its own alias of its clip's sound (so sources
+// sharing a clip play independently), looping restarts a finished voice, one-shots get a throwaway
+// alias each. Without a device everything here is skipped and the game runs silent.
+using Raylib_cs;
+using Railhaul.Engine;
+
+namespace Railhaul.Desktop;
+
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    sealed class Voice
+    {
+        public required AudioClip clip;
+        public required Sound sound;
+        public int playbackVersion = -1;
+        public bool paused;
+    }
+
+    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sound> _oneShots = new();
+
+    public RaylibAudioBackend()
+    {
+        Raylib.InitAudioDevice();
+        available = Raylib.IsAudioDeviceReady();
+        if (!available) Debug.LogWarning("No audio device could be opened: the game runs silent");
+    }
+
+    public bool available { get; }
+
+    public void Sync(AudioSystem audio)
+    {
+        if (!available) return;
+        foreach (var source in audio.sources) SyncSource(audio, source);
+        foreach (var gone in _voices.Keys.Where(s => !audio.sources.Contains(s)).ToList())
+        {
+            Release(_voices[gone]);
+            _voices.Remove(gone);
+        }
+
+        _oneShots.RemoveAll(sound =>
+        {
+            if (Raylib.IsSoundPlaying(sound)) return false;
+            Raylib.UnloadSoundAlias(sound);
+            return true;
+        });
+        foreach (var shot in audio.oneShots)
+        {
+            var sound = Raylib.LoadSoundAlias(SoundFor(shot.clip));
+            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.source, shot.volumeScale));
+            Raylib.SetSoundPitch(sound, Pitch(shot.source));
+            Raylib.PlaySound(sound);
+            _oneShots.Add(sound);
+        }
+    }
+
+    void SyncSource(AudioSystem audio, AudioSource source)
+    {
+        _voices.TryGetValue(source, out var voice);
+        if (voice != null && voice.clip != source.clip)
+        {
+            Release(voice);
+            _voices.Remove(source);
+            voice = null;
+        }
+
+        if (!audio.IsSounding(source))
+        {
+            if (voice == null) return;
+            if (source.isPaused || (source.isPlaying && audio.IsHeld(source)))
+            {
+                if (!voice.paused) Raylib.PauseSound(voice.sound);
+                voice.paused = true;
+            }
+            else
+            {
+                Raylib.StopSound(voice.sound);
+                voice.paused = false;
+            }
+            return;
+        }
+
+        if (voice == null)
+        {
+            voice = new Voice { clip = source.clip!, sound = Raylib.LoadSoundAlias(SoundFor(source.clip!)) };
+            _voices[source] = voice;
+        }
+        Raylib.SetSoundVolume(voice.sound, audio.VolumeOf(source));
+        Raylib.SetSoundPitch(voice.sound, Pitch(source));
+        // Raylib sounds cannot seek: a (re)start or seek begins the clip from its start.
+        if (voice.playbackVersion != source.playbackVersion)
+        {
+            voice.playbackVersion = source.playbackVersion;
+            voice.paused = false;
+            Raylib.StopSound(voice.sound);
+            Raylib.PlaySound(voice.sound);
+        }
+        else if (voice.paused)
+        {
+            voice.paused = false;
+            Raylib.ResumeSound(voice.sound);
+        }
+        else if (source.loop && !Raylib.IsSoundPlaying(voice.sound))
+            Raylib.PlaySound(voice.sound);
+    }
+
+    static float Pitch(AudioSource source) => Math.Clamp(source.pitch, 0.05f, 8f);
+
+    Sound SoundFor(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        var wave = Raylib.LoadWaveFromMemory(".wav", Wav(clip));
+        sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound)) Debug.LogWarning($"{clip} could not be loaded as a sound; it stays silent");
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    /// <summary>The clip as a 16-bit PCM WAV file in memory.</summary>
+    static byte[] Wav(AudioClip clip)
+    {
+        var data = clip.samples.Length * 2;
+        using var stream = new MemoryStream(44 + data);
+        using (var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true))
+        {
+            w.Write("RIFF"u8); w.Write(36 + data); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)clip.channels);
+            w.Write(clip.sampleRate); w.Write(clip.sampleRate * clip.channels * 2);
+            w.Write((short)(clip.channels * 2)); w.Write((short)16);
+            w.Write("data"u8); w.Write(data);
+            foreach (var s in clip.samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        }
+        return stream.ToArray();
+    }
+
+    static void Release(Voice voice)
+    {
+        Raylib.StopSound(voice.sound);
+        Raylib.UnloadSoundAlias(voice.sound);
+    }
+
+    public void Dispose()
+    {
+        if (!available) return;
+        foreach (var voice in _voices.Values) Release(voice);
+        foreach (var sound in _oneShots) Raylib.UnloadSoundAlias(sound);
+        foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
+        _voices.Clear(); _oneShots.Clear(); _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

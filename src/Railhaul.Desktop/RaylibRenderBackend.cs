@@ -1,0 +1,292 @@
+// Draws the engine's frame with Raylib: sprites become textures on first use (re-uploaded when
+// their pixels change, released when unused for a while), render textures are allocated per engine
+// texture, clipping is a scissor stack per target. Needs the window open; every call stays on the
+// window's thread.
+using Raylib_cs;
+using Railhaul.Engine;
+using RlColor = Raylib_cs.Color;
+using Color = Railhaul.Engine.Color;
+using RenderTexture = Railhaul.Engine.RenderTexture;
+
+namespace Railhaul.Desktop;
+
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    /// <summary>Vertices per Rlgl batch chunk: well under the default batch size, a multiple of 3.</summary>
+    const int TriangleChunk = 3 * 1024;
+    /// <summary>Frames a sprite's texture may go undrawn before it is released (about 10 s).</summary>
+    const int UnusedFrameLimit = 900;
+
+    readonly Dictionary<int, (Texture2D texture, int version, int lastUsed)> _textures = new();
+    readonly Dictionary<int, RenderTexture2D> _targets = new();
+    readonly Stack<(RenderTexture target, Stack<RectF> clips)> _boundTargets = new();
+    readonly Stack<RectF> _screenClips = new();
+    GlyphFont? _font;
+    int _frame;
+
+    public RaylibRenderBackend()
+    {
+        // Mirrored sprites and triangle lists of either winding must all show.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public int width => _boundTargets.Count > 0 ? _boundTargets.Peek().target.width : Raylib.GetScreenWidth();
+    public int height => _boundTargets.Count > 0 ? _boundTargets.Peek().target.height : Raylib.GetScreenHeight();
+
+    /// <summary>The font text is drawn with (after <see cref="PrepareFont"/>).</summary>
+    public GlyphFont font => _font ??= GlyphFont.BuiltIn();
+
+    Stack<RectF> Clips => _boundTargets.Count > 0 ? _boundTargets.Peek().clips : _screenClips;
+
+    public void BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(clear));
+        _screenClips.Clear();
+        ApplyClip();
+    }
+
+    /// <summary>Flushes the frame's drawing; the window host presents it (after screenshots are taken).</summary>
+    public void EndFrame()
+    {
+        while (_boundTargets.Count > 0)
+        {
+            Debug.LogWarning("A render target was left bound at the end of the frame");
+            EndTarget();
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (++_frame % UnusedFrameLimit == 0) ReleaseUnusedTextures();
+    }
+
+    void ReleaseUnusedTextures()
+    {
+        foreach (var (id, entry) in _textures.Where(e => _frame - e.Value.lastUsed >= UnusedFrameLimit).ToList())
+        {
+            Raylib.UnloadTexture(entry.texture);
+            _textures.Remove(id);
+        }
+    }
+
+    public void BeginTarget(RenderTexture target, Color clear)
+    {
+        if (!_targets.TryGetValue(target.id, out var rt))
+        {
+            rt = Raylib.LoadRenderTexture(target.width, target.height);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            _targets[target.id] = rt;
+        }
+        if (_boundTargets.Count > 0) Raylib.EndTextureMode();
+        _boundTargets.Push((target, new Stack<RectF>()));
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(ToRaylib(clear));
+        ApplyClip();
+    }
+
+    public void EndTarget()
+    {
+        if (_boundTargets.Count == 0) { Debug.LogWarning("EndTarget without BeginTarget"); return; }
+        Raylib.EndTextureMode();
+        _boundTargets.Pop();
+        // Raylib does not nest texture modes: go back to the enclosing target by hand.
+        if (_boundTargets.Count > 0) Raylib.BeginTextureMode(_targets[_boundTargets.Peek().target.id]);
+        ApplyClip();
+    }
+
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
+    {
+        if (!TryTexture(sprite, out var texture, out var flipV)) return;
+        float w = sprite.width, h = sprite.height;
+        var c = ToRaylib(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(0, 0); Corner(0, h); Corner(w, h); Corner(w, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Corner(float x, float y)
+        {
+            var p = Vector2.Transform(new Vector2(x, y), spriteToScreen);
+            var v = y / h;
+            Rlgl.TexCoord2f(x / w, flipV ? 1 - v : v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>
+    /// Triangles go out as quads whose last corner repeats the third: rlgl keeps a texture only
+    /// within a run of one draw mode, and sprites and rectangles are quads, so all of it batches together.
+    /// </summary>
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
+    {
+        var texture = default(Texture2D);
+        var flipV = false;
+        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV);
+        var perVertexColor = colors.Length >= positions.Length;
+        var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
+        var count = positions.Length - positions.Length % 3;
+
+        for (var start = 0; start < count; start += TriangleChunk)
+        {
+            var end = Math.Min(count, start + TriangleChunk);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            // The default texture is one white pixel: colours show as they are.
+            Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var t = start; t < end; t += 3)
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    var i = t + Math.Min(corner, 2);
+                    var c = perVertexColor ? ToRaylib(colors[i]) : single;
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    if (textured) Rlgl.TexCoord2f(uv[i].X, flipV ? 1 - uv[i].Y : uv[i].Y);
+                    else Rlgl.TexCoord2f(0, 0);
+                    Rlgl.Vertex2f(positions[i].X, positions[i].Y);
+                }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    public void DrawRect(RectF rect, Color color) =>
+        Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
+        font.Draw(text, position, fontSize, ToRaylib(color));
+
+    public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
+
+    public void PrepareFont(string languageCode, IEnumerable<string> texts)
+    {
+        var codepoints = GlyphFont.CodepointsFor(texts);
+        var path = SystemFonts.FindFor(languageCode);
+        var loaded = path != null ? GlyphFont.Load(path, codepoints) : null;
+        if (loaded == null)
+            Debug.LogWarning(path == null
+                ? $"No installed font covers language '{languageCode}': using the built-in font (Latin only)"
+                : $"Using the built-in font (Latin only) for language '{languageCode}'");
+        else
+            Debug.Log($"Font for '{languageCode}': {path} ({loaded.glyphCount} glyphs)");
+        _font?.Dispose();
+        _font = loaded ?? GlyphFont.BuiltIn();
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var clips = Clips;
+        clips.Push(clips.Count > 0 ? Intersect(clips.Peek(), rect) : rect);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (Clips.Count == 0) { Debug.LogWarning("PopClip without PushClip"); return; }
+        Clips.Pop();
+        ApplyClip();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.LogError($"Screenshot {path} not written: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Debug.LogError($"Screenshot {path} not written: Raylib could not export the image");
+        return ok;
+    }
+
+    /// <summary>The texture showing <paramref name="sprite"/>; render textures are stored upside down.</summary>
+    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV)
+    {
+        flipV = false;
+        if (sprite.renderTexture is { } rt)
+        {
+            flipV = true;
+            if (_targets.TryGetValue(rt.id, out var target)) { texture = target.Texture; return true; }
+            texture = default;
+            return false; // nothing drawn into it yet
+        }
+        if (_textures.TryGetValue(sprite.id, out var cached))
+        {
+            texture = cached.texture;
+            if (cached.version != sprite.version) Raylib.UpdateTexture(texture, sprite.GetPixels());
+            _textures[sprite.id] = (texture, sprite.version, _frame);
+            return true;
+        }
+        byte[] pixels;
+        try { pixels = sprite.GetPixels(); }
+        catch (Exception e)
+        {
+            Debug.LogError($"{sprite} cannot be drawn: {e.Message}");
+            pixels = new byte[sprite.width * sprite.height * 4];
+        }
+        texture = Upload(pixels, sprite.width, sprite.height);
+        _textures[sprite.id] = (texture, sprite.version, _frame);
+        return true;
+    }
+
+    static unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    {
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    /// <summary>Sets the scissor from the current target's clip stack, in framebuffer pixels (y up).</summary>
+    void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var clips = Clips;
+        if (clips.Count == 0) { Rlgl.DisableScissorTest(); return; }
+        var r = clips.Peek();
+        // The window's framebuffer is larger than its logical size on high-density screens.
+        var scale = _boundTargets.Count > 0 ? Vector2.One : Raylib.GetWindowScaleDPI();
+        var x = (int)MathF.Floor(r.x * scale.X);
+        var y = (int)MathF.Floor((height - r.yMax) * scale.Y);
+        var w = Math.Max(0, (int)MathF.Ceiling(r.width * scale.X));
+        var h = Math.Max(0, (int)MathF.Ceiling(r.height * scale.Y));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        var x = MathF.Max(a.x, b.x);
+        var y = MathF.Max(a.y, b.y);
+        return new RectF(x, y, MathF.Max(0, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0, MathF.Min(a.yMax, b.yMax) - y));
+    }
+
+    static RlColor ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        _textures.Clear();
+        _targets.Clear();
+        _font?.Dispose();
+        _font = null;
+    }
+}

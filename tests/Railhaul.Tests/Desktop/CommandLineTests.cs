@@ -1,0 +1,59 @@
+// The command line: what each accepted combination means, and the one-line reason for each refusal.
+using Railhaul.Desktop;
+using Xunit;
+
+namespace Railhaul.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static readonly LaunchOptions Defaults = new();
+
+    public static TheoryData<string, LaunchOptions> Accepted => new()
+    {
+        { "", Defaults },
+        { "--scene Map --data-dir /tmp/d --lang ru", Defaults with { Scene = "Map", DataDir = "/tmp/d", Language = "ru" } },
+        { "--window 800x600", Defaults with { WindowWidth = 800, WindowHeight = 600 } },
+        { "--fullscreen --seed -7", Defaults with { Fullscreen = true, Seed = -7 } },
+        { "--headless --bot Hauler --quit-after 10", Defaults with { Headless = true, Bot = "Hauler", QuitAfter = 10f } },
+        { "--screenshot out/s.png --at 1.5 --quit-after 2", Defaults with { ScreenshotPath = "out/s.png", ScreenshotAt = 1.5f, QuitAfter = 2f } },
+        { "--log /tmp/r.log --ads none", Defaults with { LogPath = "/tmp/r.log", Ads = AdsMode.None } },
+        { "--ads instant", Defaults with { Ads = AdsMode.Instant } },
+        // Help and version win over everything else, even options that would be refused.
+        { "--help --screenshot x.png", Defaults with { ShowHelp = true, ScreenshotPath = "x.png" } },
+        { "--version", Defaults with { ShowVersion = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void AcceptedCommandLinesMeanWhatTheySay(string line, LaunchOptions expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--window 800", "--window wants WIDTHxHEIGHT in pixels, e.g. 1280x720, not '800'")]
+    [InlineData("--window 0x600", "--window wants WIDTHxHEIGHT in pixels, e.g. 1280x720, not '0x600'")]
+    [InlineData("--window -800x600", "--window wants WIDTHxHEIGHT in pixels, e.g. 1280x720, not '-800x600'")]
+    [InlineData("--seed 1.5", "--seed wants a whole number, not '1.5'")]
+    [InlineData("--quit-after soon", "--quit-after wants seconds, not 'soon'")]
+    [InlineData("--quit-after NaN", "--quit-after wants seconds, not 'NaN'")]
+    [InlineData("--quit-after -1", "--quit-after cannot be negative (-1)")]
+    [InlineData("--ads loud", "--ads wants house, none or instant, not 'loud'")]
+    [InlineData("--screenshot s.png", "--screenshot needs --at SECONDS")]
+    [InlineData("--at 3", "--at needs --screenshot PATH")]
+    [InlineData("--headless --screenshot s.png --at 1", "--screenshot needs a window: drop --headless")]
+    [InlineData("--fullscreen --window 800x600", "--window and --fullscreen cannot be used together")]
+    public void RefusedCommandLinesSayWhy(string line, string error)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.False(result.Ok);
+        Assert.Equal(error, result.Error);
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

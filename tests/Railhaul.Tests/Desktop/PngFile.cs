@@ -1,0 +1,95 @@
+// Reads the PNGs the game writes (8-bit greyscale, RGB or RGBA, not interlaced) so screenshot tests
+// can look at sizes and pixels without an image library.
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Railhaul.Tests.Desktop;
+
+public sealed class PngFile
+{
+    public int width { get; }
+    public int height { get; }
+    /// <summary>RGBA, rows top to bottom.</summary>
+    public byte[] rgba { get; }
+
+    PngFile(int width, int height, byte[] rgba) { this.width = width; this.height = height; this.rgba = rgba; }
+
+    public (byte r, byte g, byte b, byte a) Pixel(int x, int y)
+    {
+        var i = (y * width + x) * 4;
+        return (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+    }
+
+    /// <summary>How many different colours the picture holds (RGB only).</summary>
+    public int DistinctColours() =>
+        Enumerable.Range(0, width * height).Select(i => rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]).Distinct().Count();
+
+    public static PngFile Read(string path)
+    {
+        var file = File.ReadAllBytes(path);
+        if (!file.AsSpan(0, 8).SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 })) throw new InvalidDataException($"{path} is not a PNG");
+        int width = 0, height = 0, channels = 0;
+        var compressed = new MemoryStream();
+        for (var at = 8; at < file.Length;)
+        {
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(at));
+            var type = Encoding.ASCII.GetString(file, at + 4, 4);
+            var data = file.AsSpan(at + 8, length);
+            if (type == "IHDR")
+            {
+                width = (int)BinaryPrimitives.ReadUInt32BigEndian(data);
+                height = (int)BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
+                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException($"{path}: only 8-bit, non-interlaced PNGs are read");
+                channels = data[9] switch { 0 => 1, 2 => 3, 6 => 4, _ => throw new InvalidDataException($"{path}: colour type {data[9]} is not read") };
+            }
+            else if (type == "IDAT") compressed.Write(data);
+            else if (type == "IEND") break;
+            at += 12 + length;
+        }
+
+        var stride = width * channels;
+        var raw = new byte[(stride + 1) * height];
+        compressed.Position = 0;
+        using (var z = new ZLibStream(compressed, CompressionMode.Decompress)) z.ReadExactly(raw);
+
+        var rows = new byte[stride * height];
+        for (var y = 0; y < height; y++)
+        {
+            var filter = raw[y * (stride + 1)];
+            for (var x = 0; x < stride; x++)
+            {
+                int a = x >= channels ? rows[y * stride + x - channels] : 0;
+                int b = y > 0 ? rows[(y - 1) * stride + x] : 0;
+                int c = x >= channels && y > 0 ? rows[(y - 1) * stride + x - channels] : 0;
+                int v = raw[y * (stride + 1) + 1 + x];
+                rows[y * stride + x] = (byte)(filter switch
+                {
+                    0 => v,
+                    1 => v + a,
+                    2 => v + b,
+                    3 => v + (a + b) / 2,
+                    4 => v + Paeth(a, b, c),
+                    _ => throw new InvalidDataException($"{path}: unknown row filter {filter}"),
+                });
+            }
+        }
+
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            var s = i * channels;
+            rgba[i * 4] = rows[s];
+            rgba[i * 4 + 1] = channels >= 3 ? rows[s + 1] : rows[s];
+            rgba[i * 4 + 2] = channels >= 3 ? rows[s + 2] : rows[s];
+            rgba[i * 4 + 3] = channels == 4 ? rows[s + 3] : (byte)255;
+        }
+        return new PngFile(width, height, rgba);
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

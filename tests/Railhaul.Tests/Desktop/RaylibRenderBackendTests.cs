@@ -1,0 +1,89 @@
+// The Raylib backend draws each primitive where the engine asked, the right way up: sprites plain
+// and mirrored, triangles of either winding, nested clips, render textures; checked on the pixels
+// of a screenshot of a real window (under a display; under CI=true a missing display is a failure).
+using Raylib_cs;
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Xunit;
+using Color = Railhaul.Engine.Color;
+using RenderTexture = Railhaul.Engine.RenderTexture;
+
+namespace Railhaul.Tests.Desktop;
+
+public sealed class RaylibRenderBackendTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-render-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>8×8 pixels: left half blue, right half green.</summary>
+    static Sprite HalfAndHalf()
+    {
+        var px = new byte[8 * 8 * 4];
+        for (var i = 0; i < 64; i++)
+        {
+            var left = i % 8 < 4;
+            px[i * 4 + 1] = left ? (byte)0 : (byte)255;
+            px[i * 4 + 2] = left ? (byte)255 : (byte)0;
+            px[i * 4 + 3] = 255;
+        }
+        return Sprite.FromPixels("halves", 8, 8, px);
+    }
+
+    [SkippableFact]
+    public void PrimitivesLandWherePlacedTheRightWayUp()
+    {
+        var noWindow = RaylibHost.WhyNoWindow();
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
+        Skip.If(noWindow != null, noWindow);
+
+        var shot = Path.Combine(_dir, "primitives.png");
+        Vector2 narrow, wide;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 240, "render test");
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var halves = HalfAndHalf();
+            var target = new RenderTexture(40, 40);
+
+            backend.BeginFrame(Color.Black);
+            backend.BeginTarget(target, Color.Blue);
+            backend.DrawRect(new RectF(0, 0, 20, 20), Color.Red);
+            backend.EndTarget();
+
+            backend.DrawRect(new RectF(10, 10, 40, 20), Color.Red);
+            backend.DrawSprite(halves, Matrix3x2.CreateScale(5) * Matrix3x2.CreateTranslation(100, 10), Color.White);
+            backend.DrawSprite(halves, Matrix3x2.CreateScale(-5, 5) * Matrix3x2.CreateTranslation(200, 10), Color.White);
+            backend.DrawSprite(Sprite.FromRenderTexture("target", target), Matrix3x2.CreateTranslation(260, 10), Color.White);
+            backend.DrawTriangles(null, new Vector2[] { new(10, 100), new(60, 100), new(10, 150), new(70, 100), new(70, 150), new(120, 100) },
+                ReadOnlySpan<Vector2>.Empty, new[] { Color.Yellow });
+            backend.PushClip(new RectF(200, 100, 80, 40));
+            backend.PushClip(new RectF(180, 90, 60, 100));
+            backend.DrawRect(new RectF(0, 0, 320, 240), Color.White);
+            backend.PopClip();
+            backend.PopClip();
+            backend.EndFrame();
+            Assert.True(backend.SaveScreenshot(shot));
+            narrow = backend.MeasureText("i", 20);
+            wide = backend.MeasureText("WWW", 20);
+            Raylib.EndDrawing();
+        }
+        finally { Raylib.CloseWindow(); }
+
+        var png = PngFile.Read(shot);
+        Assert.Equal((320, 240), (png.width, png.height));
+        (byte, byte, byte) Rgb(int x, int y) { var p = png.Pixel(x, y); return (p.r, p.g, p.b); }
+        (byte, byte, byte) black = (0, 0, 0), red = (255, 0, 0), green = (0, 255, 0), blue = (0, 0, 255);
+        var (yr, yg, yb, _) = Color.Yellow.ToBytes();
+
+        Assert.Equal(red, Rgb(30, 20));
+        Assert.Equal((blue, green), (Rgb(110, 30), Rgb(130, 30)));
+        Assert.Equal((green, blue), (Rgb(170, 30), Rgb(190, 30)));          // mirrored
+        Assert.Equal((red, blue), (Rgb(265, 15), Rgb(295, 45)));            // render texture keeps its top-left
+        Assert.Equal(((yr, yg, yb), (yr, yg, yb)), (Rgb(20, 110), Rgb(80, 110))); // both windings show
+        Assert.Equal(((byte)255, (byte)255, (byte)255), Rgb(220, 120));     // inside both clips
+        Assert.Equal((black, black, black), (Rgb(190, 120), Rgb(260, 120), Rgb(220, 95)));
+        Assert.True(wide.X > narrow.X * 3 && wide.Y == 20, $"text measures {narrow} for 'i' and {wide} for 'WWW'");
+    }
+}
