@@ -40,7 +40,7 @@ internal sealed class PhysicsQueries
     {
         _best = default;
         if (!BeginCast(origin, direction, distance, layerMask, out var end)) return default;
-        _world.RayCast(_closest, origin.ToAether(), end);
+        lock (PhysicsWorld2D.SolverGate) _world.RayCast(_closest, origin.ToAether(), end);
         return _best;
     }
 
@@ -48,7 +48,7 @@ internal sealed class PhysicsQueries
     {
         if (!BeginCast(origin, direction, distance, layerMask, out var end)) return Array.Empty<RaycastHit2D>();
         _hits.Clear();
-        _world.RayCast(_every, origin.ToAether(), end);
+        lock (PhysicsWorld2D.SolverGate) _world.RayCast(_every, origin.ToAether(), end);
         _hits.Sort(static (x, y) => x.fraction.CompareTo(y.fraction));
         var result = _hits.ToArray();
         _hits.Clear();
@@ -61,7 +61,7 @@ internal sealed class PhysicsQueries
         _found = null;
         _point = point.ToAether();
         var box = new AABB(_point, 0.001f, 0.001f);
-        _world.QueryAABB(_pointTest, ref box);
+        lock (PhysicsWorld2D.SolverGate) _world.QueryAABB(_pointTest, ref box);
         return _found;
     }
 
@@ -73,7 +73,7 @@ internal sealed class PhysicsQueries
         _probe.Radius = radius;
         _probeTransform = new ATransform(center.ToAether(), 0f);
         var box = new AABB(center.ToAether(), radius * 2f, radius * 2f);
-        _world.QueryAABB(_circleTest, ref box);
+        lock (PhysicsWorld2D.SolverGate) _world.QueryAABB(_circleTest, ref box);
         return _found;
     }
 

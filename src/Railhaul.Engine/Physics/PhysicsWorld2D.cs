@@ -8,6 +8,12 @@ namespace Railhaul.Engine;
 
 public sealed class PhysicsWorld2D
 {
+    /// <summary>
+    /// The solver keeps scratch shapes in static fields (chain collisions, time of impact), so worlds
+    /// on different threads (tests, tools) must not step or query at the same time.
+    /// </summary>
+    internal static readonly object SolverGate = new();
+
     static readonly Comparison<Rigidbody2D> ParentsFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     readonly List<Rigidbody2D> _bodies = new();
@@ -60,7 +66,7 @@ public sealed class PhysicsWorld2D
         if (!(dt > 0f) || World.IsLocked) return false;
         CreatePendingJoints();
         ReadMovedTransforms(dt);
-        World.Step(dt, ref _iterations);
+        lock (SolverGate) World.Step(dt, ref _iterations);
         RunDeferred();
         FinishMoves();
         WriteTransforms();

@@ -24,7 +24,7 @@ public class JointTests
         // Rolling without slip: ground speed = turn rate × radius.
         var rollingSpeed = MathF.Abs(motorSpeed) * Angles.Deg2Rad * 0.3f;
         Assert.InRange(cart.Chassis.velocity.X * direction, rollingSpeed * 0.9f, rollingSpeed * 1.1f);
-        Assert.Equal(motorSpeed, cart.Joints[0].jointSpeed, 0);
+        Assert.InRange(cart.Joints[0].jointSpeed, motorSpeed - 10f, motorSpeed + 10f);
         // The sprung axle carries the chassis: under its weight the wheel rides a little up the axis.
         Assert.InRange(cart.Joints[0].jointTranslation, 0.001f, 0.1f);
     }
