@@ -157,7 +157,8 @@ public sealed class PhysicsWorld2D
         foreach (var c in _standalone) c.ApplyFilter(this);
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_layerCollidesWith[layerA] & (1 << layerB)) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and <= LayerMask.MaxLayer && layerB is >= 0 and <= LayerMask.MaxLayer && (_layerCollidesWith[layerA] & (1 << layerB)) == 0;
 
     void SetBit(int layer, int other, bool collide)
     {

@@ -44,7 +44,12 @@ public class JointTests
         wheel.enabled = true;
         host.Frames(1);
         Assert.True(cart.Joints[1].isConnected);
+        // Losing a body that is already jointed: the joint goes with it and returns with it.
+        wheel.enabled = false;
+        Assert.False(cart.Joints[1].isConnected);
+        wheel.enabled = true;
         host.Seconds(1f);
+        Assert.True(cart.Joints[1].isConnected);
         var gap = Vector2.Distance(cart.Chassis.GetRelativePoint(new Vector2(0.7f, -0.6f)), wheel.position);
         Assert.True(gap < 0.1f, $"wheel {gap} m away from its axle");
     }
