@@ -1,6 +1,208 @@
+// Physics: the shape of an object for the simulation. A collider joins the nearest live Rigidbody2D
+// at or above its object, placed by its transform relative to that body; without one it gets a
+// static body of its own that follows its transform. Changing a shape value rebuilds the fixture.
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Railhaul.Engine;
 
-/// <summary>Placeholder until physics lands.</summary>
-public abstract class Collider2D : Component { }
+public abstract class Collider2D : Component
+{
+    /// <summary>Friction and bounciness of a collider without a material.</summary>
+    public const float DefaultFriction = 0.4f, DefaultBounciness = 0f;
+    const float Density = 1f;
 
-public sealed class Collision2D { }
+    static int _lastId;
+    internal readonly int Id = Interlocked.Increment(ref _lastId);
+
+    bool _isTrigger;
+    PhysicsMaterial2D? _material;
+    Vector2 _offset;
+    Rigidbody2D? _attached;
+
+    internal Fixture? Fixture;
+    internal Body? Body;
+    /// <summary>True when <see cref="Body"/> is this collider's own static body.</summary>
+    internal bool OwnsBody;
+    internal int SyncedVersion;
+
+    public bool isTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
+    public Vector2 offset { get => _offset; set { _offset = value; Rebuild(); } }
+
+    public PhysicsMaterial2D? sharedMaterial
+    {
+        get => _material;
+        set
+        {
+            if (_material == value) return;
+            _material?.RemoveUser(this);
+            _material = value;
+            if (Fixture == null) return;
+            value?.AddUser(this);
+            ApplySurface();
+        }
+    }
+
+    public float friction => _material?.friction ?? DefaultFriction;
+    public float bounciness => _material?.bounciness ?? DefaultBounciness;
+    public int layer => gameObject.layer;
+
+    /// <summary>The body this collider is part of (null while it stands alone or is not live).</summary>
+    public Rigidbody2D? attachedRigidbody => _attached;
+
+    public Bounds2D bounds
+    {
+        get
+        {
+            if (Fixture == null) { var p = transform.position2; return new Bounds2D(p, p); }
+            Fixture.GetAABB(out var box, 0);
+            for (var i = 1; i < Fixture.Shape.ChildCount; i++)
+            {
+                Fixture.GetAABB(out var child, i);
+                box.Combine(ref child);
+            }
+            return new Bounds2D(box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());
+        }
+    }
+
+    /// <summary>True if the world point lies inside this collider's shape (edges contain nothing).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (Fixture == null) return false;
+        var p = point.ToAether();
+        return Fixture.TestPoint(ref p);
+    }
+
+    protected internal override void OnEnable() => EngineRuntime.Current.Physics.RunWhenUnlocked(Build);
+    protected internal override void OnDisable() => EngineRuntime.Current.Physics.RunWhenUnlocked(Teardown);
+
+    /// <summary>The shape in body space; null (with an error logged) when the values cannot make one.</summary>
+    internal abstract Shape? CreateShape(in BodyFrame frame, float density);
+
+    /// <summary>Re-creates the fixture from the current values.</summary>
+    protected void Rebuild()
+    {
+        if (!isActiveAndEnabled) return;
+        EngineRuntime.Current.Physics.RunWhenUnlocked(() => { Teardown(); Build(); });
+    }
+
+    internal void Build()
+    {
+        if (!isActiveAndEnabled || Fixture != null) return;
+        var world = EngineRuntime.Current.Physics;
+        var rb = FindRigidbody();
+        Body body;
+        if (rb != null) body = rb.Body!;
+        else
+        {
+            body = world.World.CreateBody(transform.position2.ToAether(), transform.eulerZ * Angles.Deg2Rad, BodyType.Static);
+            body.Tag = this;
+        }
+        var shape = CreateShape(new BodyFrame(transform, _offset, body), Density);
+        if (shape == null)
+        {
+            if (rb == null) world.World.Remove(body);
+            return;
+        }
+        Body = body;
+        OwnsBody = rb == null;
+        _attached = rb;
+        Fixture = body.CreateFixture(shape);
+        Fixture.Tag = this;
+        Fixture.IsSensor = _isTrigger;
+        ApplyFilter(world);
+        _material?.AddUser(this);
+        ApplySurface();
+        if (rb != null) rb.Attach(this);
+        else world.AddStandalone(this);
+    }
+
+    internal void Teardown()
+    {
+        if (Fixture == null) return;
+        var world = EngineRuntime.Current.Physics;
+        _material?.RemoveUser(this);
+        if (OwnsBody)
+        {
+            world.RemoveStandalone(this);
+            world.World.Remove(Body!);
+        }
+        else
+        {
+            Body!.Remove(Fixture);
+            _attached!.Detach(this);
+        }
+        Forget();
+    }
+
+    /// <summary>Drops the references after the body took the fixture away with it.</summary>
+    internal void Forget()
+    {
+        Fixture = null;
+        Body = null;
+        OwnsBody = false;
+        _attached = null;
+    }
+
+    internal Rigidbody2D? FindRigidbody()
+    {
+        for (var t = transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject.ComponentsUnsafe)
+                if (c is Rigidbody2D { isActiveAndEnabled: true, Body: not null } rb) return rb;
+        return null;
+    }
+
+    internal void ApplyFilter(PhysicsWorld2D world)
+    {
+        if (Fixture == null) return;
+        var layerIndex = Math.Clamp(gameObject.layer, 0, LayerMask.MaxLayer);
+        Fixture.CollisionCategories = (Category)(1 << layerIndex);
+        Fixture.CollidesWith = (Category)world.LayerCollisionMask(layerIndex);
+    }
+
+    /// <summary>Pushes friction and bounciness to the fixture and to contacts it already has.</summary>
+    internal void ApplySurface()
+    {
+        if (Fixture == null) return;
+        Fixture.Friction = friction;
+        Fixture.Restitution = bounciness;
+        for (var edge = Fixture.Body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA != Fixture && contact.FixtureB != Fixture) continue;
+            contact.ResetFriction();
+            contact.ResetRestitution();
+        }
+    }
+}
+
+/// <summary>Maps a collider's local points (offset included) into the space of the body it joins.</summary>
+internal readonly struct BodyFrame
+{
+    readonly Matrix4x4 _toWorld;
+    readonly Body _body;
+    readonly Vector2 _offset;
+
+    public BodyFrame(Transform collider, Vector2 offset, Body body)
+    {
+        _toWorld = collider.localToWorldMatrix;
+        _body = body;
+        _offset = offset;
+        var s = collider.lossyScale;
+        Scale = Math.Max(Math.Abs(s.X), Math.Abs(s.Y));
+    }
+
+    /// <summary>The larger world scale factor, for radii.</summary>
+    public float Scale { get; }
+
+    public AVector2 Point(Vector2 local)
+    {
+        var world = Vector3.Transform(new Vector3(local + _offset, 0f), _toWorld);
+        return _body.GetLocalPoint(new AVector2(world.X, world.Y));
+    }
+
+    /// <summary>A world point in body space (neighbour vertices are given in world space).</summary>
+    public AVector2 WorldPoint(Vector2 world) => _body.GetLocalPoint(world.ToAether());
+}

@@ -1,7 +1,225 @@
+// Physics: one runtime's simulation. Each step: create joints whose bodies now exist, move bodies
+// whose transforms code moved, step the solver, write awake bodies back to their transforms (parents
+// first), then deliver trigger and collision messages with the world unlocked.
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Railhaul.Engine;
 
-/// <summary>Placeholder until physics lands.</summary>
 public sealed class PhysicsWorld2D
 {
-    internal void Step(float dt) { }
+    /// <summary>
+    /// The solver keeps scratch shapes in static fields (chain collisions, time of impact), so worlds
+    /// on different threads (tests, tools) must not step or query at the same time.
+    /// </summary>
+    internal static readonly object SolverGate = new();
+
+    static readonly Comparison<Rigidbody2D> ParentsFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    readonly List<Rigidbody2D> _bodies = new();
+    readonly List<Collider2D> _standalone = new();
+    readonly List<Rigidbody2D> _moving = new();
+    readonly List<Joint2D> _pendingJoints = new();
+    readonly List<Joint2D> _liveJoints = new();
+    readonly List<Joint2D> _brokenJoints = new();
+    readonly List<Action> _deferred = new();
+    readonly int[] _layerCollidesWith = new int[LayerMask.MaxLayer + 1];
+    readonly ContactEvents _events;
+    bool _bodiesUnsorted;
+    Body? _worldAnchor;
+    SolverIterations _iterations = new()
+    {
+        VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20,
+        // Without this, forces pile up across steps.
+        AutoClearForces = true,
+    };
+
+    public PhysicsWorld2D()
+    {
+        World = new World(new AVector2(0f, -9.81f));
+        GravityScale = new GravityScaleController();
+        World.Add(GravityScale);
+        _events = new ContactEvents(World);
+        Queries = new PhysicsQueries(World);
+        Array.Fill(_layerCollidesWith, ~0);
+    }
+
+    internal World World { get; }
+    internal GravityScaleController GravityScale { get; }
+    internal PhysicsQueries Queries { get; }
+
+    /// <summary>When on, the host steps the world once per fixed step; off, the game calls <see cref="Simulate"/>.</summary>
+    public bool autoSimulation { get; set; } = true;
+
+    public Vector2 gravity { get => World.Gravity.ToNumerics(); set => World.Gravity = value.ToAether(); }
+
+    public int bodyCount => _bodies.Count;
+
+    internal void Step(float dt)
+    {
+        if (autoSimulation) Simulate(dt);
+    }
+
+    /// <summary>Advances the simulation by <paramref name="dt"/> seconds; false if it could not (bad step, or called from inside a step).</summary>
+    public bool Simulate(float dt)
+    {
+        if (!(dt > 0f) || World.IsLocked) return false;
+        CreatePendingJoints();
+        ReadMovedTransforms(dt);
+        lock (SolverGate) World.Step(dt, ref _iterations);
+        RunDeferred();
+        FinishMoves();
+        WriteTransforms();
+        foreach (var joint in _brokenJoints) joint.enabled = false;
+        _brokenJoints.Clear();
+        _events.Deliver();
+        return true;
+    }
+
+    /// <summary>Runs a change now, or after the step if the solver is stepping (it rejects changes then).</summary>
+    internal void RunWhenUnlocked(Action change)
+    {
+        if (World.IsLocked) _deferred.Add(change);
+        else change();
+    }
+
+    void RunDeferred()
+    {
+        for (var i = 0; i < _deferred.Count; i++) _deferred[i]();
+        _deferred.Clear();
+    }
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        _bodies.Add(rb);
+        _bodiesUnsorted = true;
+        GravityScale.Track(rb, rb.gravityScale != 1f);
+    }
+
+    /// <summary>Called before the solver body goes: joints on it wait to be made again.</summary>
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        _bodies.Remove(rb);
+        _moving.Remove(rb);
+        GravityScale.Track(rb, false);
+        for (var i = _liveJoints.Count - 1; i >= 0; i--)
+        {
+            var joint = _liveJoints[i];
+            if (!joint.Uses(rb.Body!)) continue;
+            joint.Release(World);
+            _liveJoints.RemoveAt(i);
+            _pendingJoints.Add(joint);
+        }
+    }
+
+    internal void AddStandalone(Collider2D c)
+    {
+        c.SyncedVersion = c.transform.version;
+        _standalone.Add(c);
+    }
+
+    internal void RemoveStandalone(Collider2D c) => _standalone.Remove(c);
+
+    internal void QueueMove(Rigidbody2D rb)
+    {
+        if (!_moving.Contains(rb)) _moving.Add(rb);
+    }
+
+    internal void AddJoint(Joint2D joint)
+    {
+        if (!_pendingJoints.Contains(joint) && !_liveJoints.Contains(joint)) _pendingJoints.Add(joint);
+    }
+
+    internal void RemoveJoint(Joint2D joint)
+    {
+        _pendingJoints.Remove(joint);
+        if (_liveJoints.Remove(joint)) joint.Release(World);
+    }
+
+    internal void JointBroke(Joint2D joint) => _brokenJoints.Add(joint);
+
+    /// <summary>The static body joints attach to when they have no connected body.</summary>
+    internal Body WorldAnchor => _worldAnchor ??= World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+
+    internal int LayerCollisionMask(int layer) => _layerCollidesWith[layer];
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA < 0 || layerA > LayerMask.MaxLayer || layerB < 0 || layerB > LayerMask.MaxLayer)
+        {
+            Debug.LogError($"IgnoreLayerCollision: layers must be 0…{LayerMask.MaxLayer}, got {layerA} and {layerB}");
+            return;
+        }
+        SetBit(layerA, layerB, !ignore);
+        SetBit(layerB, layerA, !ignore);
+        foreach (var rb in _bodies)
+            foreach (var c in rb.Colliders) c.ApplyFilter(this);
+        foreach (var c in _standalone) c.ApplyFilter(this);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and <= LayerMask.MaxLayer && layerB is >= 0 and <= LayerMask.MaxLayer && (_layerCollidesWith[layerA] & (1 << layerB)) == 0;
+
+    void SetBit(int layer, int other, bool collide)
+    {
+        if (collide) _layerCollidesWith[layer] |= 1 << other;
+        else _layerCollidesWith[layer] &= ~(1 << other);
+    }
+
+    void CreatePendingJoints()
+    {
+        for (var i = _pendingJoints.Count - 1; i >= 0; i--)
+        {
+            var joint = _pendingJoints[i];
+            if (!joint.TryCreate(this)) continue;
+            _pendingJoints.RemoveAt(i);
+            _liveJoints.Add(joint);
+        }
+    }
+
+    void ReadMovedTransforms(float dt)
+    {
+        foreach (var rb in _bodies)
+            if (rb.transform.version != rb.SyncedVersion) rb.ReadTransform();
+        foreach (var c in _standalone)
+        {
+            var t = c.transform;
+            if (t.version == c.SyncedVersion) continue;
+            c.Body!.SetTransform(t.position2.ToAether(), t.eulerZ * Angles.Deg2Rad);
+            c.SyncedVersion = t.version;
+        }
+        foreach (var rb in _moving)
+        {
+            var body = rb.Body!;
+            rb.VelocityBeforeMove = body.LinearVelocity;
+            body.LinearVelocity = ((rb.PendingMove!.Value - body.Position.ToNumerics()) / dt).ToAether();
+            body.Awake = true;
+        }
+    }
+
+    void FinishMoves()
+    {
+        foreach (var rb in _moving)
+        {
+            rb.Body!.LinearVelocity = rb.VelocityBeforeMove;
+            rb.PendingMove = null;
+        }
+        _moving.Clear();
+    }
+
+    void WriteTransforms()
+    {
+        if (_bodiesUnsorted)
+        {
+            _bodies.Sort(ParentsFirst);
+            _bodiesUnsorted = false;
+        }
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            // A parent written back just now moves its children's transforms: put them back too.
+            var moves = body.Awake && body.Enabled && body.BodyType != BodyType.Static;
+            if (moves || rb.transform.version != rb.SyncedVersion) rb.WriteTransform();
+        }
+    }
 }

@@ -1,0 +1,25 @@
+// Physics: a joint motor and a wheel suspension, as values assigned whole to a joint.
+namespace Railhaul.Engine;
+
+public struct JointMotor2D
+{
+    /// <summary>Degrees per second. On a wheel joint, negative rolls the wheel towards +x.</summary>
+    public float motorSpeed;
+    /// <summary>N·m.</summary>
+    public float maxMotorTorque;
+
+    public JointMotor2D(float motorSpeed, float maxMotorTorque) { this.motorSpeed = motorSpeed; this.maxMotorTorque = maxMotorTorque; }
+}
+
+public struct JointSuspension2D
+{
+    public float dampingRatio;
+    /// <summary>Hz; 0 makes the axle rigid.</summary>
+    public float frequency;
+    /// <summary>World angle in degrees along which the wheel travels (90: straight up).</summary>
+    public float angle;
+
+    public JointSuspension2D(float dampingRatio, float frequency, float angle) { this.dampingRatio = dampingRatio; this.frequency = frequency; this.angle = angle; }
+
+    public static JointSuspension2D Default => new(0.7f, 6f, 90f);
+}
