@@ -40,12 +40,14 @@ public sealed class RaylibHost : IDisposable
 
         Render = new RaylibRenderBackend();
         Render.PrepareFont("en", new[] { LatinAndCyrillic });
-        Host = new GameHost(new HostBackends(Render, new NullAudioBackend(), new RaylibInputBackend()));
+        Audio = new RaylibAudioBackend();
+        Host = new GameHost(new HostBackends(Render, Audio, new RaylibInputBackend()));
         Host.Runtime.MakeProcessDefault();
     }
 
     public GameHost Host { get; }
     public RaylibRenderBackend Render { get; }
+    public RaylibAudioBackend Audio { get; }
 
     /// <summary>Real seconds since <see cref="Run"/> started.</summary>
     public double realSeconds => _clock.Elapsed.TotalSeconds;
@@ -73,6 +75,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Audio.Dispose();
         Render.Dispose();
         Raylib.CloseWindow();
     }

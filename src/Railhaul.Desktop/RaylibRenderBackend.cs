@@ -3,6 +3,7 @@
 // texture, clipping is a scissor stack per target. Needs the window open; every call stays on the
 // window's thread.
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Railhaul.Engine;
 using RlColor = Raylib_cs.Color;
 using Color = Railhaul.Engine.Color;

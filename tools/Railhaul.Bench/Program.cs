@@ -1,6 +1,39 @@
+using System.Diagnostics;
+
 namespace Railhaul.Bench;
 
+/// <summary>
+/// Prints one "name: value unit" line per figure. Run in Release:
+/// dotnet run -c Release --project tools/Railhaul.Bench [-- filter]
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    static readonly (string name, Func<IEnumerable<(string name, double value, string unit)>> run)[] Cases =
+    {
+        ("showcase", ShowcaseBench.Run),
+        ("physics", PhysicsBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        var filter = args.FirstOrDefault();
+#if DEBUG
+        Console.Error.WriteLine("warning: Debug build; figures are only meaningful with -c Release");
+#endif
+        foreach (var (name, run) in Cases)
+        {
+            if (filter != null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+            foreach (var (figure, value, unit) in run())
+                Console.WriteLine($"{figure}: {value:0.###} {unit}");
+        }
+        return 0;
+    }
+
+    /// <summary>Wall-clock seconds of <paramref name="action"/>.</summary>
+    public static double Seconds(Action action)
+    {
+        var sw = Stopwatch.StartNew();
+        action();
+        return sw.Elapsed.TotalSeconds;
+    }
 }

@@ -5,11 +5,17 @@ namespace Railhaul.Game.Art;
 
 public static class SceneryArt
 {
+    /// <summary>A strip of sky, pale at the horizon; stretched across the view.</summary>
+    public static Sprite Sky() => ProceduralSprite.Draw("sky", 4, 256, 16f, new Vector2(0.5f, 0.5f), c =>
+        c.FillRect(0, 0, 4, 256, Paint.Linear(new Vector2(0, 256), new Vector2(0, 0),
+            new GradientStop(0, Palette.SkyTop), new GradientStop(0.6f, Palette.SkyHorizon), new GradientStop(1, Palette.SkyHorizon))));
+
     /// <summary>Two ranges of soft hills; whole sine periods across the width, so copies join seamlessly.</summary>
-    public static Sprite FarHills() => ProceduralSprite.Draw("far hills", 1024, 256, 64f, new Vector2(0, 0), c =>
+    /// <summary>Solid below the ridges, so valleys of the ground never show the sky underneath.</summary>
+    public static Sprite FarHills() => ProceduralSprite.Draw("far hills", 1024, 512, 64f, new Vector2(0, 0), c =>
     {
-        Range(c, 150, 46, 2, 3, Palette.FarHillsShade);
-        Range(c, 92, 34, 3, 5, Palette.FarHills);
+        Range(c, 406, 46, 2, 3, Palette.FarHillsShade);
+        Range(c, 348, 34, 3, 5, Palette.FarHills);
     });
 
     static void Range(PixelCanvas c, float baseHeight, float amplitude, int periodsA, int periodsB, Color colour)

@@ -2,6 +2,7 @@
 // run with a screenshot (under a display; under CI=true a missing display is a failure).
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Scenes;
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;
@@ -40,10 +41,9 @@ public sealed class ExecutableTests : IDisposable
         Assert.Empty(run.stdout);
     }
 
-    [SkippableFact]
+    [Fact]
     public void HeadlessRunStopsAfterTheSimulatedTimeAndMakesItsFolders()
     {
-        Skip.IfNot(GameProcess.HasScene(GameBoot.DefaultScene), $"the game has no '{GameBoot.DefaultScene}' scene yet");
         var data = Path.Combine(_dir, "data", "nested");
         var log = Path.Combine(_dir, "logs", "railhaul.log");
 
@@ -55,20 +55,37 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [SkippableFact]
-    public void WindowedRunWritesAScreenshotOfTheWindow()
+    public void WindowedShowcaseScreenshotShowsSkyGroundAndTheCart()
     {
         Skip.If(Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("CI") != "true",
             "no display (DISPLAY is unset); run under xvfb-run or .ci/run");
-        Skip.IfNot(GameProcess.HasScene(GameBoot.DefaultScene), $"the game has no '{GameBoot.DefaultScene}' scene yet");
         var shot = Path.Combine(_dir, "screens", "window.png");
 
-        var run = GameProcess.Run(Timeout, "--scene", GameBoot.DefaultScene, "--window", "960x540", "--screenshot", shot, "--at", "1", "--quit-after", "2",
+        var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "960x540", "--screenshot", shot, "--at", "3", "--quit-after", "3.5",
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
         Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains($"screenshot: {shot}", run.stdout);
+        KeepForReview(shot, "showcase.png");
         var png = PngFile.Read(shot);
         Assert.Equal((960, 540), (png.width, png.height));
-        Assert.True(png.DistinctColours() > 1, "the screenshot is one flat colour");
+
+        // Sky over the upper right, soil and grass across a band low down, the red cart left of centre.
+        var sky = png.Fraction(0.6, 1.0, 0.0, 0.25, p => p.b >= p.r && p.b >= p.g);
+        var ground = png.Fraction(0.0, 1.0, 0.8, 0.9, p => p.b + 20 < Math.Max(p.r, p.g));
+        var cartRed = png.Count(0.2, 0.6, 0.35, 0.85, p => p.r > 150 && p.g < 90 && p.b < 80);
+        Assert.True(sky > 0.6, $"only {sky:P0} of the upper right looks like sky");
+        Assert.True(ground > 0.7, $"only {ground:P0} of the low band looks like ground");
+        Assert.True(cartRed > 300, $"only {cartRed} cart-red pixels where the cart should be");
+    }
+
+    /// <summary>Copies a screenshot to artifacts/screens so a person can look at what the test saw.</summary>
+    static void KeepForReview(string path, string name)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Railhaul.sln"))) root = root.Parent;
+        if (root == null) return;
+        var screens = Directory.CreateDirectory(Path.Combine(root.FullName, "artifacts", "screens"));
+        File.Copy(path, Path.Combine(screens.FullName, name), overwrite: true);
     }
 }

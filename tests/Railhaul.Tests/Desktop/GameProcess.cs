@@ -1,8 +1,6 @@
 // Runs the built railhaul executable as a child process, as a player's shell would, and collects
 // what it printed and how it ended.
 using System.Diagnostics;
-using Railhaul.Engine;
-using Railhaul.Game;
 
 namespace Railhaul.Tests.Desktop;
 
@@ -29,13 +27,5 @@ public static class GameProcess
             throw new TimeoutException($"railhaul {string.Join(' ', args)} still running after {timeout.TotalSeconds} s");
         }
         return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    /// <summary>Whether the game registers <paramref name="scene"/> (scenes arrive as the game grows).</summary>
-    public static bool HasScene(string scene)
-    {
-        var scenes = new SceneManager();
-        GameBoot.RegisterScenes(scenes);
-        return scenes.Exists(scene);
     }
 }

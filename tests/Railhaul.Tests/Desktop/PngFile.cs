@@ -25,6 +25,20 @@ public sealed class PngFile
     public int DistinctColours() =>
         Enumerable.Range(0, width * height).Select(i => rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]).Distinct().Count();
 
+    /// <summary>Pixels matching <paramref name="test"/> in a region given as fractions of the width and height.</summary>
+    public int Count(double x0, double x1, double y0, double y1, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        var n = 0;
+        for (var y = (int)(y0 * height); y < (int)(y1 * height); y++)
+            for (var x = (int)(x0 * width); x < (int)(x1 * width); x++)
+                if (test(Pixel(x, y))) n++;
+        return n;
+    }
+
+    /// <summary>The share of a region's pixels that match <paramref name="test"/>.</summary>
+    public double Fraction(double x0, double x1, double y0, double y1, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+        Count(x0, x1, y0, y1, test) / (double)Math.Max(1, ((int)(x1 * width) - (int)(x0 * width)) * ((int)(y1 * height) - (int)(y0 * height)));
+
     public static PngFile Read(string path)
     {
         var file = File.ReadAllBytes(path);

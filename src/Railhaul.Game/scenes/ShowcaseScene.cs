@@ -1,0 +1,310 @@
+// The showcase: one screen that exercises the whole engine layer — a red cart on motored, sprung
+// wheels tows a wagon over rolling hills, past a trigger gate, under a panel of interface controls.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using Railhaul.Game.Showcase;
+
+namespace Railhaul.Game.Scenes;
+
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    public static void Build(Scene scene)
+    {
+        var tuning = ShowcaseTuning.Load();
+        var camera = BuildCamera(tuning);
+        BuildBackdrop(camera.transform);
+        BuildGround(tuning);
+        var cart = BuildTrain(tuning);
+        camera.GetComponent<CameraFollow>()!.target = cart.transform;
+        camera.GetComponent<CameraFollow>()!.Snap();
+        BuildGate(tuning);
+        BuildPanel(cart);
+    }
+
+    static GameObject BuildCamera(ShowcaseTuning tuning)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = tuning.cameraSize;
+        camera.backgroundColor = Palette.SkyHorizon;
+        var follow = go.AddComponent<CameraFollow>();
+        follow.offset = new Vector2(2.5f, 2.4f);
+        follow.smoothTime = 0.25f;
+        follow.lookAhead = 0.25f;
+        return go;
+    }
+
+    static void BuildBackdrop(Transform view)
+    {
+        var sky = new GameObject("Sky");
+        sky.transform.SetParent(view, false);
+        var skyRenderer = sky.AddComponent<SpriteRenderer>();
+        skyRenderer.sprite = SceneryArt.Sky();
+        skyRenderer.sortingOrder = -100;
+        sky.transform.localScale = new Vector3(100f, 1.6f, 1f);
+
+        BuildParallax("Clouds", view, SceneryArt.Cloud(), follow: 0.93f, verticalFollow: 0.95f, baseHeight: 2.6f, tileWidth: 14f, sortingOrder: -95,
+            offsets: new[] { new Vector2(-4f, 0.4f), new Vector2(3f, -0.3f) });
+        BuildParallax("Far hills", view, SceneryArt.FarHills(), follow: 0.75f, verticalFollow: 0.85f, baseHeight: -6.6f, tileWidth: 16f, sortingOrder: -90,
+            offsets: new[] { Vector2.Zero });
+    }
+
+    static void BuildParallax(string name, Transform view, Sprite sprite, float follow, float verticalFollow, float baseHeight, float tileWidth, int sortingOrder, Vector2[] offsets)
+    {
+        var layer = new GameObject(name);
+        var parallax = layer.AddComponent<ParallaxLayer>();
+        parallax.view = view;
+        parallax.follow = follow;
+        parallax.verticalFollow = verticalFollow;
+        parallax.baseHeight = baseHeight;
+        parallax.tileWidth = tileWidth;
+        for (var tile = -2; tile <= 2; tile++)
+            foreach (var offset in offsets)
+            {
+                var piece = new GameObject($"{name} {tile}");
+                piece.transform.SetParent(layer.transform, false);
+                piece.transform.localPosition = new Vector3(tile * tileWidth + offset.X, offset.Y, 0);
+                var renderer = piece.AddComponent<SpriteRenderer>();
+                renderer.sprite = sprite;
+                renderer.sortingOrder = sortingOrder;
+            }
+    }
+
+    /// <summary>Ground in pieces joined end to end, as a track is: each piece knows its neighbours' ends.</summary>
+    static void BuildGround(ShowcaseTuning tuning)
+    {
+        var material = new PhysicsMaterial2D(tuning.groundFriction) { name = "ground" };
+        var soil = GroundArt.Soil();
+        var grass = GroundArt.GrassEdge();
+        var groundLayer = LayerMask.NameToLayer("ground");
+        const float step = 1f;
+        var steps = (int)MathF.Round(tuning.groundPieceLength / step);
+        float Height(float x) => HillProfile.HeightAt(x, tuning.hillHeight);
+
+        for (var i = 0; i < tuning.groundPieces; i++)
+        {
+            var x0 = tuning.groundStart + i * tuning.groundPieceLength;
+            var piece = new GameObject($"Ground {i}") { layer = groundLayer };
+            piece.transform.position = new Vector3(x0, 0, 0);
+            var points = new Vector2[steps + 1];
+            for (var s = 0; s <= steps; s++) points[s] = new Vector2(s * step, Height(x0 + s * step));
+
+            var edge = piece.AddComponent<EdgeCollider2D>();
+            edge.sharedMaterial = material;
+            edge.points = points;
+            if (i > 0) edge.previousNeighbour = new Vector2(x0 - step, Height(x0 - step));
+            if (i < tuning.groundPieces - 1) edge.nextNeighbour = new Vector2(x0 + tuning.groundPieceLength + step, Height(x0 + tuning.groundPieceLength + step));
+
+            var shape = piece.AddComponent<ShapeRenderer>();
+            shape.points = points;
+            shape.bottom = -14f;
+            shape.fillSprite = soil;
+            shape.edgeSprite = grass;
+            shape.edgeThickness = 0.75f;
+        }
+    }
+
+    static ShowcaseCart BuildTrain(ShowcaseTuning tuning)
+    {
+        var r = tuning.wheelRadius;
+        var startX = 0f;
+        var rideHeight = r + 0.42f;
+        var cartBody = Body("Cart", new Vector2(startX, HillProfile.HeightAt(startX, tuning.hillHeight) + rideHeight), tuning.cartMass, new Vector2(2.3f, 0.6f), CartArt.Body(), 10);
+        // The picture faces left; the cart runs towards +x.
+        cartBody.GetComponent<SpriteRenderer>()!.flipX = true;
+        var wheels = new[] { -0.8f, 0.8f }.Select(x => Wheel(cartBody, "Cart wheel", new Vector2(x, -0.4f), tuning)).ToArray();
+
+        var cart = cartBody.AddComponent<ShowcaseCart>();
+        cart.drivenWheels = wheels;
+        cart.wheelRadius = r;
+        cart.motorTorque = tuning.motorTorque;
+        cart.cruiseSpeed = tuning.cruiseSpeed;
+        cart.maxSpeed = tuning.maxSpeed;
+
+        var wagonX = startX - 2.3f - tuning.couplingDistance;
+        var wagon = Body("Wagon", new Vector2(wagonX, HillProfile.HeightAt(wagonX, tuning.hillHeight) + rideHeight), tuning.trailerMass, new Vector2(1.8f, 0.6f), CartArt.Wagon(), 10);
+        foreach (var x in new[] { -0.6f, 0.6f }) Wheel(wagon, "Wagon wheel", new Vector2(x, -0.4f), tuning);
+        var coupling = wagon.AddComponent<SpringJoint2D>();
+        coupling.connectedBody = cartBody.GetComponent<Rigidbody2D>();
+        coupling.anchor = new Vector2(0.95f, -0.1f);
+        coupling.connectedAnchor = new Vector2(-1.2f, -0.1f);
+        coupling.distance = tuning.couplingDistance;
+        coupling.frequency = tuning.couplingFrequency;
+        coupling.dampingRatio = tuning.couplingDamping;
+
+        var smoke = new GameObject("Smoke");
+        smoke.transform.SetParent(cartBody.transform, false);
+        smoke.transform.localPosition = new Vector3(0.84f, 0.78f, 0);
+        var particles = smoke.AddComponent<ParticleSystem>();
+        particles.sortingOrder = 9;
+        particles.startLifetime = new FloatRange(1.6f, 2.6f);
+        particles.startSpeed = new FloatRange(0.5f, 1.1f);
+        particles.startSize = new FloatRange(0.3f, 0.5f);
+        particles.sizeOverLifetime = 3.2f;
+        particles.startColor = new Color(0.5f, 0.5f, 0.53f, 0.6f);
+        particles.endColor = new Color(0.93f, 0.93f, 0.96f, 0f);
+        particles.gravity = new Vector2(-0.25f, 0.35f);
+        particles.spreadDegrees = 18f;
+        var puffs = smoke.AddComponent<CartSmoke>();
+        puffs.cart = cart;
+        puffs.fullRate = tuning.smokeRate;
+        return cart;
+    }
+
+    static GameObject Body(string name, Vector2 position, float mass, Vector2 size, Sprite sprite, int sortingOrder)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(position, 0);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.mass = mass;
+        go.AddComponent<BoxCollider2D>().size = size;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = sortingOrder;
+        return go;
+    }
+
+    static WheelJoint2D Wheel(GameObject body, string name, Vector2 anchor, ShowcaseTuning tuning)
+    {
+        var go = new GameObject(name);
+        go.transform.position = body.transform.TransformPoint(new Vector3(anchor, 0));
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.mass = tuning.wheelMass;
+        go.AddComponent<CircleCollider2D>().radius = tuning.wheelRadius;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = CartArt.Wheel(tuning.wheelRadius);
+        renderer.sortingOrder = 11;
+
+        var joint = body.AddComponent<WheelJoint2D>();
+        joint.connectedBody = rb;
+        joint.anchor = anchor;
+        joint.connectedAnchor = Vector2.Zero;
+        joint.suspension = new JointSuspension2D(tuning.suspensionDamping, tuning.suspensionFrequency, 90f);
+        return joint;
+    }
+
+    static void BuildGate(ShowcaseTuning tuning)
+    {
+        var x = tuning.gateX;
+        var gate = new GameObject("Gate");
+        gate.transform.position = new Vector3(x, HillProfile.HeightAt(x, tuning.hillHeight) - 0.1f, 0);
+        var renderer = gate.AddComponent<SpriteRenderer>();
+        renderer.sprite = SceneryArt.Gate();
+        renderer.sortingOrder = 5;
+        var trigger = gate.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector2(1.2f, 3f);
+        trigger.offset = new Vector2(0, 1.5f);
+
+        var lamp = new GameObject("Gate lamp");
+        lamp.transform.SetParent(gate.transform, false);
+        lamp.transform.localPosition = new Vector3(0, 3.05f, 0);
+        var lampRenderer = lamp.AddComponent<SpriteRenderer>();
+        lampRenderer.sprite = SceneryArt.Lamp();
+        lampRenderer.sortingOrder = 6;
+        lamp.AddComponent<BobLoop>();
+        gate.AddComponent<GateSignal>().lamp = lampRenderer;
+    }
+
+    static void BuildPanel(ShowcaseCart cart)
+    {
+        var canvasObject = new GameObject("Showcase canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.matchWidthOrHeight = 0.5f;
+
+        var panel = Element("Panel", canvasObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(420, 300));
+        panel.AddComponent<Image>().sprite = PanelArt.Panel();
+
+        Label("Title", panel, "Railhaul — engine showcase", 22, new Vector2(0, 1), new Vector2(18, -14), new Vector2(390, 30));
+        Label("Subtitle", panel, "Физика, анимация и интерфейс", 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).color = Palette.Brass;
+
+        var dial = Element("Speed dial", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(105, 118), new Vector2(170, 170));
+        dial.AddComponent<Image>().sprite = PanelArt.DialFace();
+        var needle = Element("Speed needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 12f / 90f), Vector2.Zero, new Vector2(16, 72));
+        needle.AddComponent<Image>().sprite = PanelArt.Needle();
+        needle.GetComponent<Image>()!.raycastTarget = false;
+        var speedLabel = Label("Speed label", dial, "0 km/h", 18, new Vector2(0.5f, 0), new Vector2(-60, 44), new Vector2(120, 24));
+        speedLabel.alignment = TextAnchor.MiddleCenter;
+        speedLabel.color = Palette.Iron;
+
+        var horn = Element("HornButton", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 190), new Vector2(180, 48));
+        var hornImage = horn.AddComponent<Image>();
+        hornImage.sprite = PanelArt.Button();
+        var hornButton = horn.AddComponent<Button>();
+        hornButton.targetGraphic = hornImage;
+        var hornText = Label("Horn label", horn, "Horn", 20, new Vector2(0, 1), Vector2.Zero, new Vector2(180, 48));
+        hornText.alignment = TextAnchor.MiddleCenter;
+        hornText.color = Palette.Iron;
+
+        var toggle = Element("MotorToggle", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 132), new Vector2(180, 36));
+        var box = Element("Box", toggle, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        var boxImage = box.AddComponent<Image>();
+        boxImage.color = Palette.Ink;
+        var check = Element("Check", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var checkImage = check.AddComponent<Image>();
+        checkImage.sprite = PanelArt.CheckMark();
+        var motorToggle = toggle.AddComponent<Toggle>();
+        motorToggle.graphic = checkImage;
+        motorToggle.targetGraphic = boxImage;
+        Label("Motor label", toggle, "Motor", 20, new Vector2(0, 1), new Vector2(46, -4), new Vector2(130, 30));
+
+        Label("Cruise label", panel, "Cruise speed", 16, new Vector2(0, 0), new Vector2(214, 74), new Vector2(180, 22));
+        var slider = Element("SpeedSlider", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 32), new Vector2(180, 32));
+        var track = Element("Track", slider, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 8));
+        track.AddComponent<Image>().color = Palette.IronLight;
+        var fill = Element("Fill", track, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.AddComponent<Image>().color = Palette.Brass;
+        var handleArea = Element("Handle area", slider, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var knob = Element("Handle", handleArea, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 0));
+        knob.AddComponent<Image>().sprite = PanelArt.Knob();
+        var speedSlider = slider.AddComponent<Slider>();
+        speedSlider.fillRect = fill.GetComponent<RectTransform>();
+        speedSlider.handleRect = knob.GetComponent<RectTransform>();
+
+        var hintStrip = Element("Hint strip", canvasObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(660, 34));
+        var strip = hintStrip.AddComponent<Image>();
+        strip.color = Palette.Panel;
+        strip.raycastTarget = false;
+        var hint = Label("Hint", hintStrip, "Right / D  drive      Left / A  reverse      Tab  moves through the panel", 16, new Vector2(0, 1), Vector2.Zero, new Vector2(660, 34));
+        hint.alignment = TextAnchor.MiddleCenter;
+
+        var hud = canvasObject.AddComponent<ShowcaseHud>();
+        hud.cart = cart;
+        hud.needle = needle.transform;
+        hud.speedLabel = speedLabel;
+        hud.hornButton = hornButton;
+        hud.motorToggle = motorToggle;
+        hud.speedSlider = speedSlider;
+        var horns = canvasObject.AddComponent<AudioSource>();
+        horns.clip = HornSound.Make();
+        hud.hornSource = horns;
+        hud.clickClip = ClipSynth.Click();
+    }
+
+    static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.pivot = pivot;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return go;
+    }
+
+    /// <summary>A line of text whose top-left corner sits at <paramref name="position"/> from the anchor.</summary>
+    static Text Label(string name, GameObject parent, string text, float size, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var go = Element(name, parent, anchor, anchor, new Vector2(0, 1), position + new Vector2(0, box.Y * (anchor.Y < 1 ? 1 : 0)), box);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = Palette.Ink;
+        label.raycastTarget = false;
+        return label;
+    }
+}

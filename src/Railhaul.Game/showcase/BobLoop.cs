@@ -1,0 +1,27 @@
+// An endless gentle bob: up, down, a little sway, for things hanging in the wind.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Showcase;
+
+public sealed class BobLoop : Component
+{
+    public float height = 0.12f;
+    public float sway = 6f;
+    public float period = 1.6f;
+
+    TweenSequence? _loop;
+
+    protected override void Start()
+    {
+        var y = transform.localPosition.Y;
+        var half = period / 2f;
+        _loop = Tweens.Sequence()
+            .Append(transform.DOLocalMoveY(y + height, half).SetEase(Ease.InOutSine))
+            .Join(transform.DOLocalRotate(new Vector3(0, 0, sway), half).SetEase(Ease.InOutSine))
+            .Append(transform.DOLocalMoveY(y, half).SetEase(Ease.InOutSine))
+            .Join(transform.DOLocalRotate(new Vector3(0, 0, -sway), half).SetEase(Ease.InOutSine))
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    protected override void OnDestroy() => _loop?.Kill();
+}

@@ -1,0 +1,22 @@
+// Chimney smoke that thickens when the cart's motors pull harder.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Showcase;
+
+public sealed class CartSmoke : Component
+{
+    public ShowcaseCart? cart;
+    public float idleRate = 4f;
+    public float fullRate = 16f;
+
+    ParticleSystem? _smoke;
+
+    protected override void Awake() => _smoke = GetComponent<ParticleSystem>();
+
+    protected override void Update()
+    {
+        if (_smoke == null || cart == null) return;
+        _smoke.emitting = cart.motorOn;
+        _smoke.emissionRate = idleRate + (fullRate - idleRate) * cart.throttle;
+    }
+}

@@ -1,0 +1,36 @@
+// A trigger gate over the track: its lamp turns green while the cart is inside and amber again
+// when it has passed, with a punch on entry.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Showcase;
+
+public sealed class GateSignal : Component
+{
+    public SpriteRenderer? lamp;
+    public Color idleColor = Color.Hex("#f2a93b");
+    public Color occupiedColor = Color.Hex("#5fd35f");
+
+    int _inside;
+
+    /// <summary>How many cart colliders are inside the gate.</summary>
+    public int occupants => _inside;
+
+    protected override void Start() { if (lamp != null) lamp.color = idleColor; }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (_inside++ > 0 || lamp == null) return;
+        Debug.Log("Gate: cart entered");
+        lamp.color = occupiedColor;
+        Tweens.Kill(lamp.transform, complete: true);
+        lamp.transform.DOPunchScale(new Vector3(0.5f, 0.5f, 0), 0.4f);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (--_inside > 0 || lamp == null) return;
+        _inside = 0;
+        Debug.Log("Gate: cart left");
+        lamp.color = idleColor;
+    }
+}

@@ -1,0 +1,47 @@
+// Drives the showcase cart: Right/D forwards, Left/A backwards, otherwise it cruises at the speed
+// the slider sets, so a headless run drives itself.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Showcase;
+
+public sealed class ShowcaseCart : Component
+{
+    public WheelJoint2D[] drivenWheels = Array.Empty<WheelJoint2D>();
+    public float wheelRadius = 0.36f;
+    public float motorTorque = 260;
+    public float maxSpeed = 9;
+    public float cruiseSpeed = 4;
+    public bool motorOn = true;
+
+    Rigidbody2D? _body;
+
+    /// <summary>Ground speed along x, m/s.</summary>
+    public float speed => _body?.velocity.X ?? 0f;
+
+    /// <summary>How hard the motors pull, 0…1, for smoke and sound.</summary>
+    public float throttle { get; private set; }
+
+    protected override void Awake() => _body = GetComponent<Rigidbody2D>();
+
+    protected override void FixedUpdate()
+    {
+        var target = TargetSpeed();
+        throttle = motorOn ? Math.Clamp(MathF.Abs(target - speed) / 2f + MathF.Abs(target) / maxSpeed * 0.5f, 0f, 1f) : 0f;
+        // Negative motor speed rolls a wheel towards +x.
+        var motor = new JointMotor2D { motorSpeed = -target / wheelRadius * Angles.Rad2Deg, maxMotorTorque = motorOn ? motorTorque : 0f };
+        foreach (var wheel in drivenWheels)
+        {
+            wheel.useMotor = motorOn;
+            wheel.motor = motor;
+        }
+    }
+
+    float TargetSpeed()
+    {
+        var forward = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
+        var back = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        if (forward && !back) return maxSpeed;
+        if (back && !forward) return -maxSpeed * 0.5f;
+        return cruiseSpeed;
+    }
+}

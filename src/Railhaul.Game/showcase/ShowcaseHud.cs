@@ -1,0 +1,51 @@
+// The showcase's panel: a speed dial, the horn button, the motor switch and the cruise-speed slider.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Showcase;
+
+public sealed class ShowcaseHud : Component
+{
+    public ShowcaseCart? cart;
+    public Transform? needle;
+    public Text? speedLabel;
+    public Button? hornButton;
+    public Toggle? motorToggle;
+    public Slider? speedSlider;
+    public AudioSource? hornSource;
+    public AudioClip? clickClip;
+    /// <summary>Needle angle at zero and at full scale, degrees (clockwise is negative).</summary>
+    public float needleAtZero = 120f, needleAtMax = -120f;
+
+    protected override void Start()
+    {
+        if (cart == null) { Debug.LogError("Showcase panel has no cart"); enabled = false; return; }
+        hornButton?.onClick.AddListener(Horn);
+        motorToggle?.onValueChanged.AddListener(on => cart.motorOn = on);
+        if (speedSlider != null)
+        {
+            speedSlider.minValue = 0;
+            speedSlider.maxValue = cart.maxSpeed;
+            speedSlider.SetValueWithoutNotify(cart.cruiseSpeed);
+            speedSlider.onValueChanged.AddListener(v => cart.cruiseSpeed = v);
+        }
+        motorToggle?.SetIsOnWithoutNotify(cart.motorOn);
+    }
+
+    void Horn()
+    {
+        if (clickClip != null) hornSource?.PlayOneShot(clickClip);
+        hornSource?.Play();
+        if (hornButton == null) return;
+        Tweens.Kill(hornButton.transform, complete: true);
+        hornButton.transform.DOPunchScale(new Vector3(0.15f, 0.15f, 0), 0.3f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (cart == null) return;
+        var kmh = MathF.Abs(cart.speed) * 3.6f;
+        var maxKmh = cart.maxSpeed * 3.6f;
+        if (needle != null) needle.localEulerZ = needleAtZero + (needleAtMax - needleAtZero) * Math.Clamp(kmh / maxKmh, 0f, 1f);
+        if (speedLabel != null) speedLabel.text = $"{kmh:0} km/h";
+    }
+}
