@@ -180,8 +180,10 @@ public sealed class TestDriver
         var hit = runtime.Ui.RaycastAt(centre)?.gameObject;
         if (hit == null)
             throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': nothing under the pointer at its centre {centre} (hidden, off screen or not a raycast target)");
-        // A hit on the element, on something inside it, or on a container it lets the pointer through to.
-        if (!IsWithin(hit, go) && !IsWithin(go, hit))
+        // Events bubble up from what was hit, so only a hit on the element or inside it reaches the element.
+        if (IsWithin(go, hit) && hit != go)
+            throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': nothing of it takes the pointer there, it goes through to '{hit.name}'");
+        if (!IsWithin(hit, go))
             throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': it is covered by '{hit.name}'");
         if (go.GetComponent<Selectable>() is { } selectable && !selectable.IsInteractable())
             throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': it is not interactable");

@@ -239,6 +239,8 @@ public static class ShowcaseScene
         hornText.color = Palette.Iron;
 
         var toggle = Element("MotorToggle", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 132), new Vector2(180, 36));
+        // Clear, but it makes the whole row, label included, answer the pointer.
+        toggle.AddComponent<Image>().color = Color.Clear;
         var box = Element("Box", toggle, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
         var boxImage = box.AddComponent<Image>();
         boxImage.color = Palette.Ink;

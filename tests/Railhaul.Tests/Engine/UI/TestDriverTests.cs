@@ -16,6 +16,10 @@ public class TestDriverTests
         Ui.Button("Hidden", canvas, new Vector2(100, 40)).gameObject.SetActive(false);
         var label = Ui.Element("Label", canvas, new Vector2(100, 40), new Vector2(0, 300));
         label.With<Text>().raycastTarget = false;
+        // A switch with no graphic of its own on a panel: a click would land on the panel, not on it.
+        var panel = Ui.Element("Panel", canvas, new Vector2(300, 100), new Vector2(0, -300));
+        panel.With<Image>();
+        Ui.Element("Bare switch", panel, new Vector2(100, 40)).With<Toggle>();
         host.Frames(1);
 
         Assert.Equal("No UI object named 'Arrive'", Assert.Throws<InvalidOperationException>(() => driver.Click("Arrive")).Message);
@@ -26,6 +30,7 @@ public class TestDriverTests
         var nothing = Assert.Throws<InvalidOperationException>(() => driver.Drag("Label", Vector2.One)).Message;
         Assert.Contains("'Label'", nothing);
         Assert.Contains("nothing under the pointer", nothing);
+        Assert.Contains("goes through to 'Panel'", Assert.Throws<InvalidOperationException>(() => driver.Click("Bare switch")).Message);
         Assert.Contains("'Ghost'", Assert.Throws<InvalidOperationException>(() => driver.TextOf("Ghost")).Message);
     }
 

@@ -1,0 +1,72 @@
+// The showcase played headless: the cart drives itself through the gate, and the panel's controls
+// reach the cart the way a player's clicks and drags would.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Scenes;
+using Railhaul.Game.Showcase;
+using Xunit;
+
+namespace Railhaul.Tests.Game;
+
+public sealed class ShowcaseSceneTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly HeadlessHost _host = new();
+    readonly TestDriver _driver;
+
+    public ShowcaseSceneTests()
+    {
+        GameBoot.RegisterScenes(_host.Runtime.Scenes);
+        _host.Runtime.Scenes.LoadScene(ShowcaseScene.Name);
+        _driver = new TestDriver(_host);
+        _driver.Frames(2);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    static ShowcaseCart Cart => GameObject.Find("Cart")!.GetComponent<ShowcaseCart>()!;
+
+    [Fact]
+    public void TheCartCruisesThroughTheGateWhichLightsAndGoesBack()
+    {
+        var gate = GameObject.Find("Gate")!.GetComponent<GateSignal>()!;
+        var lamp = GameObject.Find("Gate lamp")!.GetComponent<SpriteRenderer>()!;
+
+        _driver.WaitUntil(() => gate.occupants > 0, 15f);
+        Assert.Equal(gate.occupiedColor, lamp.color);
+        _driver.WaitUntil(() => gate.occupants == 0, 10f);
+        Assert.Equal(gate.idleColor, lamp.color);
+
+        Assert.True(_log.Contains("Gate: cart entered") && _log.Contains("Gate: cart left"));
+        Assert.True(Cart.transform.position.X > gate.transform.position.X + 2f, "the cart should have passed the gate");
+        Assert.InRange(Cart.speed, 2f, 6f);
+    }
+
+    [Fact]
+    public void PanelControlsDriveTheCart()
+    {
+        _driver.Seconds(3);
+        Assert.Contains("km/h", _driver.TextOf("Speed label"));
+        Assert.NotEqual("0 km/h", _driver.TextOf("Speed label"));
+
+        _driver.Click("MotorToggle");
+        Assert.False(Cart.motorOn);
+        _driver.Click("MotorToggle");
+        Assert.True(Cart.motorOn);
+
+        // Dragging the knob to the left end sets the cruise speed to zero; the cart comes to rest.
+        _driver.Drag("SpeedSlider/Handle area/Handle", new Vector2(-400, 0));
+        Assert.Equal(0f, Cart.cruiseSpeed, 2);
+        _driver.Seconds(4);
+        Assert.InRange(Cart.speed, -0.3f, 0.3f);
+
+        // Holding Right drives at full speed whatever the slider says.
+        _driver.HoldKey(Key.Right);
+        _driver.Seconds(4);
+        Assert.True(Cart.speed > 5f, $"speed {Cart.speed} with Right held");
+    }
+}
