@@ -26,6 +26,12 @@ public sealed class ShapeRenderer : Renderer
     public Color edgeColor { get; set; } = Color.White;
     public Sprite? edgeSprite { get; set; }
     public float edgeThickness { get; set; }
+    /// <summary>
+    /// World points just before the first and after the last point, where this shape continues
+    /// another one: the band's ends then meet the neighbours' ends exactly, with no notch at the join.
+    /// </summary>
+    public Vector2? previousNeighbour { get; set; }
+    public Vector2? nextNeighbour { get; set; }
 
     public void Rebuild() => _built = false;
 
@@ -54,7 +60,17 @@ public sealed class ShapeRenderer : Renderer
         if (edgeThickness > 0)
         {
             var repeat = edgeSprite != null ? edgeThickness * edgeSprite.width / edgeSprite.height : 0;
-            BandMesh.Build(curve, false, edgeThickness, repeat, edge, edgeUv, along);
+            var before = Neighbour(previousNeighbour, curve.Length > 0 ? curve[0] : default);
+            var after = Neighbour(nextNeighbour, curve.Length > 0 ? curve[^1] : default);
+            var line = new List<Vector2>(curve.Length + 2);
+            if (before is { } p) line.Add(p);
+            line.AddRange(curve);
+            if (after is { } q) line.Add(q);
+            BandMesh.Build(line.ToArray(), false, edgeThickness, repeat, edge, edgeUv, along);
+            // Each segment gives six vertices; the neighbours' segments only shape the ends.
+            const int perSegment = 6;
+            if (after != null && edge.Count >= perSegment) { edge.RemoveRange(edge.Count - perSegment, perSegment); edgeUv.RemoveRange(edgeUv.Count - perSegment, perSegment); }
+            if (before != null && edge.Count >= perSegment) { edge.RemoveRange(0, perSegment); edgeUv.RemoveRange(0, perSegment); }
         }
         _edge = edge.ToArray();
         _edgeUv = edgeUv.ToArray();
@@ -63,6 +79,15 @@ public sealed class ShapeRenderer : Renderer
         _fill.CopyTo(all, 0);
         _edge.CopyTo(all, _fill.Length);
         _localBounds = BoundsOf(all);
+    }
+
+    /// <summary>A neighbour point in local space, or null when unset or on top of <paramref name="end"/>.</summary>
+    Vector2? Neighbour(Vector2? world, Vector2 end)
+    {
+        if (world is not { } w) return null;
+        var local = transform.InverseTransformPoint(new Vector3(w, 0));
+        var p = new Vector2(local.X, local.Y);
+        return Vector2.DistanceSquared(p, end) > 1e-10f ? p : null;
     }
 
     /// <summary>The curve through the points, each span cut into pieces about <see cref="SmoothStep"/> long.</summary>
@@ -94,7 +119,8 @@ public sealed class ShapeRenderer : Renderer
     {
         Build();
         var toScreen = localToWorld * context.worldToScreen;
-        context.DrawTriangles(fillSprite, _fill, _fillUv, ReadOnlySpan<Color>.Empty, toScreen, fillColor);
+        // A clear fill leaves only the band: joined pieces draw their bands above all fills that way.
+        if (fillColor.a > 0) context.DrawTriangles(fillSprite, _fill, _fillUv, ReadOnlySpan<Color>.Empty, toScreen, fillColor);
         if (_edge.Length > 0) context.DrawTriangles(edgeSprite, _edge, _edgeUv, ReadOnlySpan<Color>.Empty, toScreen, edgeColor);
     }
 }

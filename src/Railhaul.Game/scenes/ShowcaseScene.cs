@@ -97,12 +97,22 @@ public static class ShowcaseScene
             if (i > 0) edge.previousNeighbour = new Vector2(x0 - step, Height(x0 - step));
             if (i < tuning.groundPieces - 1) edge.nextNeighbour = new Vector2(x0 + tuning.groundPieceLength + step, Height(x0 + tuning.groundPieceLength + step));
 
-            var shape = piece.AddComponent<ShapeRenderer>();
-            shape.points = points;
-            shape.bottom = -14f;
-            shape.fillSprite = soil;
-            shape.edgeSprite = grass;
-            shape.edgeThickness = 0.75f;
+            var fill = piece.AddComponent<ShapeRenderer>();
+            fill.points = points;
+            fill.bottom = -14f;
+            fill.fillSprite = soil;
+
+            // The grass on its own, drawn above every piece's soil so no fill cuts into it at a join.
+            var turf = new GameObject($"Grass {i}");
+            turf.transform.SetParent(piece.transform, false);
+            var grassBand = turf.AddComponent<ShapeRenderer>();
+            grassBand.sortingOrder = 1;
+            grassBand.points = points;
+            grassBand.fillColor = Color.Clear;
+            grassBand.previousNeighbour = edge.previousNeighbour;
+            grassBand.nextNeighbour = edge.nextNeighbour;
+            grassBand.edgeSprite = grass;
+            grassBand.edgeThickness = 0.75f;
         }
     }
 

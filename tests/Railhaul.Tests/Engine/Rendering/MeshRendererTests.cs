@@ -55,6 +55,36 @@ public class MeshRendererTests
     }
 
     [Fact]
+    public void JoinedPiecesWithNeighboursShareTheirBandEnds()
+    {
+        using var host = Host(out var backend);
+        ShapeRenderer Piece(float x0, Vector2[] points, Vector2? before, Vector2? after)
+        {
+            var go = new GameObject("piece");
+            go.transform.position = new Vector3(x0, 0, 0);
+            var shape = go.AddComponent<ShapeRenderer>();
+            shape.points = points;
+            shape.edgeThickness = 0.4f;
+            shape.previousNeighbour = before;
+            shape.nextNeighbour = after;
+            return shape;
+        }
+        // A bend at the join, x = 0: down from the left, up to the right.
+        Piece(-2, [new(0, 1), new(2, 0)], null, new Vector2(2, 1));
+        Piece(0, [new(0, 0), new(2, 1)], new Vector2(-2, 1), null);
+        host.Frames(1);
+
+        var left = backend.Triangles[1].positions;
+        var right = backend.Triangles[3].positions;
+        Assert.Equal(6, left.Length);
+        Assert.Equal(6, right.Length);
+        // The left band's far end and the right band's near end are the same two corners.
+        var leftEnd = new[] { left[1], left[2] };
+        var rightStart = new[] { right[0], right[5] };
+        for (var i = 0; i < 2; i++) Assert.True(Vector2.Distance(leftEnd[i], rightStart[i]) < 0.01f, $"corner {i}: {leftEnd[i]} vs {rightStart[i]}");
+    }
+
+    [Fact]
     public void LineBandHasItsWidthAndGradientAndWorldSpaceIgnoresTheTransform()
     {
         using var host = Host(out var backend);
