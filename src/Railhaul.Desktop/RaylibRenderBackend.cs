@@ -33,6 +33,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int width => _boundTargets.Count > 0 ? _boundTargets.Peek().target.width : Raylib.GetScreenWidth();
     public int height => _boundTargets.Count > 0 ? _boundTargets.Peek().target.height : Raylib.GetScreenHeight();
+    public bool drawsAnything => true;
 
     /// <summary>The font text is drawn with (after <see cref="PrepareFont"/>).</summary>
     public GlyphFont font => _font ??= GlyphFont.BuiltIn();

@@ -16,6 +16,7 @@ sealed class RecordingRenderBackend : IRenderBackend
     public int ScreenHeight { get; set; }
     public int width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
     public int height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
+    public bool drawsAnything => true;
 
     /// <summary>In call order; "sprite:name", "triangles:name", "target", "end target", "rect", "clear".</summary>
     public List<string> Calls { get; } = new();
