@@ -42,7 +42,7 @@ public static class CommandLine
           --fullscreen          start in borderless fullscreen (F11 toggles it while playing)
           --scene NAME          scene to open instead of the default one
           --headless            run without a window, as fast as the CPU allows
-          --bot NAME            let a bot play (takes effect in later builds)
+          --bot NAME            let a bot play the game headless (smoke)
           --seed N              seed the game's random source
           --screenshot PATH     write a PNG of the window to PATH (needs --at)
           --at SECONDS          when to take the screenshot, in seconds after start

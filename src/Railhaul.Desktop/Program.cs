@@ -3,6 +3,7 @@
 // that cannot be followed, 1 for a crash (logged with its stack).
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Bots;
 
 namespace Railhaul.Desktop;
 
@@ -36,9 +37,16 @@ public static class Program
                 var names = known.RegisteredNames.Order(StringComparer.Ordinal).ToList();
                 return UsageError($"unknown scene '{scene}'; registered scenes: {(names.Count > 0 ? string.Join(", ", names) : "none")}");
             }
+            Action<GameHost>? bot = null;
+            if (options.Bot != null)
+            {
+                bot = Bots.Find(options.Bot);
+                if (bot == null) return UsageError($"unknown bot '{options.Bot}'; bots: {string.Join(", ", Bots.Names)}");
+                if (!options.Headless) return UsageError("--bot needs --headless");
+            }
             if (options.Seed is { } seed) GameRandom.InitState(seed);
             Debug.Log($"railhaul {Application.version}: scene {scene}, data in {dataDir}");
-            return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
+            return options.Headless ? RunHeadless(options, scene, bot) : RunWindowed(options, scene);
         }
         catch (Exception e)
         {
@@ -48,10 +56,16 @@ public static class Program
         }
     }
 
-    static int RunHeadless(LaunchOptions options, string scene)
+    static int RunHeadless(LaunchOptions options, string scene, Action<GameHost>? bot)
     {
         using var host = new HeadlessHost();
         Open(host, scene);
+        // A bot plays the game to its end and quits with its verdict.
+        if (bot != null)
+        {
+            bot(host);
+            return host.ExitCode;
+        }
         // Simulated seconds: frames of a fixed length, as fast as the machine allows.
         var frames = options.QuitAfter is { } seconds ? Math.Max(1L, (long)Math.Ceiling(seconds / host.FrameSeconds - 1e-4)) : long.MaxValue;
         for (var i = 0L; i < frames && !host.QuitRequested; i++) host.Frame(host.FrameSeconds);

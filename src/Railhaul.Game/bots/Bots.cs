@@ -1,0 +1,17 @@
+// The bots that can play the game from the command line, by name. A bot drives a running host
+// through the same input a player gives and ends the game with its verdict as the exit code.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Bots;
+
+public static class Bots
+{
+    static readonly Dictionary<string, Action<GameHost>> ByName = new(StringComparer.Ordinal)
+    {
+        [SmokeBot.Name] = SmokeBot.Run,
+    };
+
+    public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);
+
+    public static Action<GameHost>? Find(string name) => ByName.GetValueOrDefault(name);
+}

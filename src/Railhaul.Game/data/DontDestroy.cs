@@ -1,0 +1,9 @@
+// Makes its object live through every scene change from the moment it is created.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class DontDestroy : Component
+{
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
+}

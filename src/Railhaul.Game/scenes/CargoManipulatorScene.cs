@@ -1,0 +1,16 @@
+// The loading scene at a station: when the cars are filled the trip goes on.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Scenes;
+
+public static class CargoManipulatorScene
+{
+    public const string Name = Scene_names.Cargo_manipulator;
+
+    public static void Build(Scene scene)
+    {
+        FlowScreen.AddPersistentObjects();
+        var canvas = FlowScreen.Canvas("Cargo_manipulator", "Fill the cars", Color.Hex("#7a6aa8"));
+        FlowScreen.LinkButton(canvas, "ToGameplay", "Back to the trip", Scene_names.scene_gameplay, 0);
+    }
+}

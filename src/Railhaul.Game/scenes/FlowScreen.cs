@@ -1,0 +1,103 @@
+// Building blocks of the flow's screens: the objects every scene starts with (the finder, then the
+// hand-over and data manager copies it keeps or discards), and a canvas with a painted backdrop, a
+// title plate, buttons that switch scenes and a loading bar.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game.Scenes;
+
+public static class FlowScreen
+{
+    /// <summary>The finder first, so it runs before the copies it may discard ever wake.</summary>
+    public static void AddPersistentObjects()
+    {
+        new GameObject("TD_cheker").AddComponent<TD_cheker>();
+        new GameObject("TransferData").AddComponent<TransferData>();
+        new GameObject("Data_manager").AddComponent<Data_manager>();
+    }
+
+    /// <summary>A canvas filled by the backdrop, with the title plate at the top.</summary>
+    public static GameObject Canvas(string title, string subtitle, Color sky)
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>().matchWidthOrHeight = 0.5f;
+        var backdrop = Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var image = backdrop.AddComponent<Image>();
+        image.sprite = ScreenArt.Backdrop(title, sky);
+        image.raycastTarget = false;
+
+        var plate = Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.sprite = ScreenArt.TitlePlate();
+        plateImage.raycastTarget = false;
+        Label("Title", plate, title, 44, Palette.Ink, new Vector2(0, 0.42f), Vector2.One);
+        Label("Subtitle", plate, subtitle, 20, Palette.Brass, Vector2.Zero, new Vector2(1, 0.42f));
+        return root;
+    }
+
+    /// <summary>A button in the row at the bottom of the screen (<paramref name="slot"/> counts from the centre).</summary>
+    public static Button LinkButton(GameObject canvas, string objectName, string label, string target, float slot)
+    {
+        var go = Element(objectName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(slot * 280, 60), new Vector2(250, 64));
+        var image = go.AddComponent<Image>();
+        image.sprite = PanelArt.Button();
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = image;
+        Label($"{objectName} label", go, label, 24, Palette.Iron, Vector2.Zero, Vector2.One);
+        go.AddComponent<SceneLink>().target = target;
+        return button;
+    }
+
+    /// <summary>A loading bar across the lower middle of the screen, with a locomotive riding it.</summary>
+    public static (Slider bar, Loader_animation rider) LoadingBar(GameObject canvas)
+    {
+        var go = Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(720, 30));
+        var track = go.AddComponent<Image>();
+        track.sprite = ScreenArt.BarTrack();
+        track.raycastTarget = false;
+        var fillArea = Element("Fill area", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-8, -8));
+        var fill = Element("Fill", fillArea, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.sprite = ScreenArt.BarFill();
+        fillImage.raycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillRect = fill.GetComponent<RectTransform>();
+
+        var ride = Element("Ride", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(0, 56));
+        var loco = Element("Locomotive", ride, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(96, 56));
+        var locoImage = loco.AddComponent<Image>();
+        locoImage.sprite = ScreenArt.Locomotive();
+        locoImage.raycastTarget = false;
+        var rider = go.AddComponent<Loader_animation>();
+        rider.track = ride.GetComponent<RectTransform>();
+        rider.rider = loco.GetComponent<RectTransform>();
+        return (slider, rider);
+    }
+
+    /// <summary>A text filling the part of <paramref name="parent"/> between the two anchors, centred.</summary>
+    public static Text Label(string name, GameObject parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var go = Element(name, parent, anchorMin, anchorMax, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    public static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.pivot = pivot;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return go;
+    }
+}

@@ -1,0 +1,28 @@
+// The loading scene every scene change goes through: the game's name, the bar and the version.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game.Scenes;
+
+public static class LoaderScene
+{
+    public const string Name = Scene_names.scene_loading;
+
+    public static void Build(Scene scene)
+    {
+        FlowScreen.AddPersistentObjects();
+        var canvas = FlowScreen.Canvas("Railhaul", "Loading…", Color.Hex("#2f3b66"));
+        var (bar, rider) = FlowScreen.LoadingBar(canvas);
+        var version = FlowScreen.Label("Version", canvas, "", 16, Palette.Ink, new Vector2(1, 0), new Vector2(1, 0));
+        var rect = version.GetComponent<RectTransform>()!;
+        rect.pivot = new Vector2(1, 0);
+        rect.anchoredPosition = new Vector2(-16, 12);
+        rect.sizeDelta = new Vector2(240, 24);
+        version.alignment = TextAnchor.LowerRight;
+
+        var loader = canvas.AddComponent<Loader>();
+        loader.slider = bar;
+        loader.SplashLoader = rider;
+        loader.Version = version;
+    }
+}

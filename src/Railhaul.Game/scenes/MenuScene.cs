@@ -1,0 +1,16 @@
+// The main menu: the depot where the player readies the locomotive before heading to the map.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Scenes;
+
+public static class MenuScene
+{
+    public const string Name = Scene_names.Stantion_menu;
+
+    public static void Build(Scene scene)
+    {
+        FlowScreen.AddPersistentObjects();
+        var canvas = FlowScreen.Canvas("Menu", "The depot", Color.Hex("#4a6fb0"));
+        FlowScreen.LinkButton(canvas, "ToMap", "To the map", Scene_names.scene_map, 0);
+    }
+}

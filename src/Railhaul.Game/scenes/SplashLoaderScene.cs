@@ -1,0 +1,19 @@
+// The splash loading screen: the first load of progress, with the bar, then on to the menu.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Scenes;
+
+public static class SplashLoaderScene
+{
+    public const string Name = Scene_names.SplashLoader;
+
+    public static void Build(Scene scene)
+    {
+        FlowScreen.AddPersistentObjects();
+        var canvas = FlowScreen.Canvas("Railhaul", "Getting the engine warm", Color.Hex("#3d4f8a"));
+        var (bar, rider) = FlowScreen.LoadingBar(canvas);
+        var progress = canvas.AddComponent<SplashProgress>();
+        progress.slider = bar;
+        progress.animation = rider;
+    }
+}
