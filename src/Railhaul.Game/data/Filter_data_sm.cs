@@ -1,0 +1,9 @@
+// The filter's values at one upgrade level of a locomotive.
+namespace Railhaul.Game;
+
+public class Filter_data_sm
+{
+    public int level;
+    public float temperaturePerSec = 0.5f;
+    public float damagePerSec = 1;
+}

@@ -1,0 +1,10 @@
+// The fuel tank's values at one upgrade level of a locomotive.
+namespace Railhaul.Game;
+
+public class Fuel_data_sm
+{
+    public int level;
+    public float volume = 1000;
+    public float fuelPerSec = 1;
+    public float massaPerUnit = 0.002f;
+}
