@@ -18,4 +18,6 @@ public class Cargo_data_sm
     public GameObject? model_without_physics;
     public cagro_type type;
     public int timeToNormalLoad = 120;
+
+    public string getName() => Terms.lookup(Terms.key("Cargo_", id, "_name"), name);
 }

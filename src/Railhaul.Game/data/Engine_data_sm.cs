@@ -12,4 +12,18 @@ public class Engine_data_sm
     public float MaxSpeedReversPercent = 10;
     public float maxTemperature;
     public float TemperaturePerSec;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Engine SwitchData(Engine part)
+    {
+        part.AccelerateForce = AccelerateForce;
+        part.BreakForce = BreakForce;
+        part.NeutralBreakForce = NeutralBreakForce;
+        part.MinMaxFriction = MinMaxFriction;
+        part.MaxSpeedKMH = MaxSpeedKMH;
+        part.MaxSpeedReversPercent = MaxSpeedReversPercent;
+        part.maxTemperature = maxTemperature;
+        part.TemperaturePerSec = TemperaturePerSec;
+        return part;
+    }
 }

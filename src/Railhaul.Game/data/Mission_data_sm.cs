@@ -2,7 +2,7 @@
 // hand-over): its stations, route, rewards, progress gains and cargo. Missions order by route length.
 namespace Railhaul.Game;
 
-public class Mission_data_sm
+public class Mission_data_sm : IComparable<Mission_data_sm>
 {
     public string name = "ИМЯ";
     public string description = "ОПИСАНИЕ";
@@ -33,4 +33,7 @@ public class Mission_data_sm
     public bool isLock = true;
     public int CountStantionInRegion1;
     public int CountStantionInRegion2;
+
+    /// <summary>Fewer stations on the route first; equal lengths compare equal.</summary>
+    public int CompareTo(Mission_data_sm? other) => other == null ? 1 : path.Count.CompareTo(other.path.Count);
 }

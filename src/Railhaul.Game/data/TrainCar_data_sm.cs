@@ -10,4 +10,6 @@ public class TrainCar_data_sm
     public int id;
     public GameObject? model;
     public cagro_type type;
+
+    public string getName() => Terms.lookup(Terms.key("TrainCars_", id, "_name"), name);
 }

@@ -10,4 +10,16 @@ public class Water_data_sm
     public float massaPerUnit = 0.002f;
     public float tempDamagWater = 25;
     public float damagePerSec = 1;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Water SwitchData(Water part)
+    {
+        part.volume = volume;
+        part.waterPerSec = waterPerSec;
+        part.k_Temperature = k_Temperature;
+        part.massaPerUnit = massaPerUnit;
+        part.tempDamagWater = tempDamagWater;
+        part.damagePerSec = damagePerSec;
+        return part;
+    }
 }

@@ -6,4 +6,12 @@ public class Wheels_data_sm
     public int level;
     public float FrictionBreak = 0.05f;
     public float DemagePerSec = 1;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Wheels SwitchData(Wheels part)
+    {
+        part.FrictionBreak = FrictionBreak;
+        part.DemagePerSec = DemagePerSec;
+        return part;
+    }
 }
