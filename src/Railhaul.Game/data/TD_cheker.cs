@@ -41,13 +41,13 @@ public sealed class TD_cheker : Component
     }
 
     /// <summary>
-    /// The one object of its kind to keep: the live instance if there is one, else the last copy that
-    /// is <paramref name="preferred"/>, else the last copy. Every other copy is removed at once.
+    /// The one object of its kind to keep: the live instance if this game holds it, else the last copy
+    /// that is <paramref name="preferred"/>, else the last copy. Every other copy is removed at once.
     /// </summary>
     static T? KeepOne<T>(T? live, Func<T, bool> preferred) where T : Component
     {
         var all = FindObjectsOfType<T>(includeInactive: true).Where(c => c.Exists()).ToList();
-        var kept = live.Exists() ? live : all.LastOrDefault(preferred) ?? all.LastOrDefault();
+        var kept = live != null && all.Contains(live) ? live : all.LastOrDefault(preferred) ?? all.LastOrDefault();
         foreach (var other in all)
             if (other != kept) DestroyImmediate(other.gameObject);
         return kept;
