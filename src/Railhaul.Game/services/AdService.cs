@@ -1,0 +1,151 @@
+// The advertising service of one running game: rewarded requests with their pending reward, the
+// interstitial cooldown, the remote timing settings and the tutorial flag. It lives on a persistent
+// object; callers reach it through the class-wide Advertising.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class AdService : Component
+{
+    public const float RequestGuardSeconds = 2f;
+    public const string InterstitialCountKey = "VANTREL_INTERSTITIAL_TIMES";
+    public const string NoAdsMessage = "暂无广告！";
+    // Above every canvas the game builds, so cards cover all of it.
+    const int OverlayOrder = 30000;
+
+    public IAdProvider provider = new NoAdProvider();
+    public AdTimingSettings timing = new();
+    /// <summary>Set once the timing settings are known (fetched, or the defaults when there is nothing to fetch or it failed).</summary>
+    public bool timingArrived;
+    public bool isTutorial;
+    /// <summary>Buttons that offer an advertisement, registered by the screens that show them.</summary>
+    public readonly List<Button> rewardButtons = new();
+    /// <summary>Real seconds counted since the last interstitial (or since the timing settings arrived).</summary>
+    public float secondsSinceInterstitial;
+
+    Action? _pendingReward;
+    float _lastRewardRequest = float.NegativeInfinity;
+    AdTimingDownload? _download;
+    Canvas? _overlay;
+
+    protected override void Awake()
+    {
+        var settings = AdSettings.Load();
+        UseProvider(Advertising.providerKind ?? settings.ProviderKind());
+        if (settings.TimingUri() is { } address) FetchTiming(address, TimeSpan.FromSeconds(Math.Clamp(settings.timingTimeoutSeconds, 0.5f, 30f)));
+        else SettleTiming(new AdTimingSettings());
+    }
+
+    public void UseProvider(AdProviderKind kind)
+    {
+        provider = kind switch
+        {
+            AdProviderKind.House => new HouseAdProvider(Overlay()),
+            AdProviderKind.Instant => new InstantAdProvider(),
+            _ => new NoAdProvider(),
+        };
+        Debug.Log($"Ads: provider {kind}");
+    }
+
+    /// <summary>Starts fetching the timing settings; until they arrive no interstitial is shown.</summary>
+    public void FetchTiming(Uri address, TimeSpan timeout)
+    {
+        timingArrived = false;
+        _download = AdTimingDownload.Start(address, timeout);
+    }
+
+    protected override void Update()
+    {
+        if (_download != null && _download.TryTake(out var result))
+        {
+            _download = null;
+            if (result.text is { } text) SettleTiming(AdTimingSettings.Parse(text));
+            else
+            {
+                Debug.LogWarning($"Ad timing settings not fetched ({result.error}); using the defaults");
+                SettleTiming(new AdTimingSettings());
+            }
+        }
+        else if (timingArrived) secondsSinceInterstitial += Time.unscaledDeltaTime;
+    }
+
+    void SettleTiming(AdTimingSettings settings)
+    {
+        timing = settings;
+        timingArrived = true;
+        secondsSinceInterstitial = 0f;
+    }
+
+    public void RequestReward(Action reward, string placement)
+    {
+        if (isTutorial)
+        {
+            Grant(reward);
+            return;
+        }
+        var now = Time.realtimeSinceStartup;
+        if (now - _lastRewardRequest < RequestGuardSeconds)
+        {
+            Debug.Log($"Ads: rewarded request '{placement}' ignored, the previous one was {now - _lastRewardRequest:0.00} s ago");
+            return;
+        }
+        _lastRewardRequest = now;
+        if (!provider.available)
+        {
+            ShowToast(NoAdsMessage);
+            return;
+        }
+        var previous = _pendingReward;
+        _pendingReward = reward;
+        if (!provider.ShowRewarded(placement, Receive))
+        {
+            _pendingReward = previous;
+            Debug.Log($"Ads: rewarded request '{placement}' ignored, an advertisement is already showing");
+        }
+    }
+
+    /// <summary>A provider's report on the rewarded advertisement it is showing.</summary>
+    public void Receive(string message)
+    {
+        switch (message)
+        {
+            case AdMessages.Reward:
+            case AdMessages.Failed:
+                // A failed advertisement still pays: the player asked and waited.
+                var reward = _pendingReward;
+                _pendingReward = null;
+                if (reward != null) Grant(reward);
+                break;
+            case AdMessages.Closed:
+                _pendingReward = null;
+                break;
+            default:
+                Debug.LogWarning($"Ads: unknown message '{message}' ignored");
+                break;
+        }
+    }
+
+    public void RequestInterstitial(string placement)
+    {
+        if (isTutorial || !timingArrived || !timing.ivTag || secondsSinceInterstitial < timing.ivTime || !provider.available) return;
+        if (!provider.ShowInterstitial(placement, CountInterstitial)) return;
+        secondsSinceInterstitial = 0f;
+    }
+
+    static void CountInterstitial() => PlayerPrefs.SetInt(InterstitialCountKey, PlayerPrefs.GetInt(InterstitialCountKey) + 1);
+
+    static void Grant(Action reward)
+    {
+        try { reward(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    void ShowToast(string message) => AdToast.Show(Overlay().gameObject, message);
+
+    Canvas Overlay()
+    {
+        if (_overlay.Exists()) return _overlay!;
+        _overlay = ServiceUi.Overlay("AdOverlay", transform, OverlayOrder);
+        return _overlay;
+    }
+}

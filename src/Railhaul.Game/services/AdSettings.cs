@@ -1,0 +1,57 @@
+// The advertising set-up in content/ads.json: which provider serves the game and where the timing
+// document is fetched from (none by default: the timing defaults apply without any request).
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class AdSettings
+{
+    public const string FileName = "ads.json";
+
+    /// <summary>"house", "none" or "instant"; the command line's --ads wins over it.</summary>
+    public string provider = "house";
+    /// <summary>An http or https address of the timing document; empty for none.</summary>
+    public string timingAddress = "";
+    public float timingTimeoutSeconds = 5;
+
+    public static AdSettings Load()
+    {
+        var settings = new AdSettings();
+        var path = ContentFiles.PathOf(FileName);
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"Advertising settings {path} are missing; using built-in values");
+            return settings;
+        }
+        if (!RecordJson.TryFromJsonOverwrite(File.ReadAllText(path), settings, out var error))
+        {
+            Debug.LogError($"Advertising settings {path} are unreadable ({error}); using built-in values");
+            return new AdSettings();
+        }
+        return settings;
+    }
+
+    /// <summary>The provider the file names; house for a name it does not know (logged).</summary>
+    public AdProviderKind ProviderKind()
+    {
+        switch (provider.Trim().ToLowerInvariant())
+        {
+            case "house": return AdProviderKind.House;
+            case "none": return AdProviderKind.None;
+            case "instant": return AdProviderKind.Instant;
+            default:
+                Debug.LogWarning($"Unknown advertising provider '{provider}' in {FileName}; using house");
+                return AdProviderKind.House;
+        }
+    }
+
+    /// <summary>The timing document's address, or null when none is set or it is not an http(s) address (logged).</summary>
+    public Uri? TimingUri()
+    {
+        if (string.IsNullOrWhiteSpace(timingAddress)) return null;
+        if (Uri.TryCreate(timingAddress.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri;
+        Debug.LogWarning($"Ad timing address '{timingAddress}' is not an http or https address; using the defaults");
+        return null;
+    }
+}

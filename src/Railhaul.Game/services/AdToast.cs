@@ -1,0 +1,38 @@
+// A short message at the foot of the screen that fades out on real time; it never blocks the pointer.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public sealed class AdToast : Component
+{
+    public const float Seconds = 2f;
+    const float FadeSeconds = 0.4f;
+
+    public float secondsLeft = Seconds;
+    CanvasGroup _group = null!;
+
+    public static AdToast Show(GameObject canvas, string message)
+    {
+        var strip = ServiceUi.Element("AdToast", canvas, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(360, 52));
+        var image = strip.AddComponent<Image>();
+        image.sprite = PanelArt.Panel();
+        image.raycastTarget = false;
+        ServiceUi.Label("AdToastText", strip, message, 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 52));
+        var toast = strip.AddComponent<AdToast>();
+        toast._group = strip.AddComponent<CanvasGroup>();
+        toast._group.blocksRaycasts = false;
+        return toast;
+    }
+
+    protected override void Update()
+    {
+        secondsLeft -= Time.unscaledDeltaTime;
+        _group.alpha = Math.Clamp(secondsLeft / FadeSeconds, 0f, 1f);
+        if (secondsLeft <= 0f)
+        {
+            gameObject.SetActive(false);
+            Destroy(gameObject);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+// The class-wide advertising service every screen calls. Each running game has its own service
+// object (created on first use, kept across scene changes), so games side by side never share one.
+using System.Runtime.CompilerServices;
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public static class Advertising
+{
+    /// <summary>The provider the command line asked for, set before the first scene opens; null leaves it to content/ads.json.</summary>
+    public static AdProviderKind? providerKind;
+
+    static readonly ConditionalWeakTable<EngineRuntime, AdService> Services = new();
+
+    public static AdService service
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current;
+            if (Services.TryGetValue(runtime, out var existing) && existing.Exists()) return existing;
+            var go = new GameObject("Advertising");
+            EngineObject.DontDestroyOnLoad(go);
+            var created = go.AddComponent<AdService>();
+            Services.AddOrUpdate(runtime, created);
+            return created;
+        }
+    }
+
+    /// <summary>Asks for a rewarded advertisement; <paramref name="cb"/> runs when it pays (at once during the tutorial).</summary>
+    public static void ShowRewardAd(Action cb, string placement) => service.RequestReward(cb, placement);
+
+    /// <summary>Always true: buttons that offer an advertisement stay enabled.</summary>
+    public static bool isRewardReady() => true;
+
+    public static void ShowInterstitialAd(string placement) => service.RequestInterstitial(placement);
+
+    public static void ShowInterstitial(string position) => service.RequestInterstitial(position);
+
+    /// <summary>Whether the tutorial runs; set by the data manager and the tutorial.</summary>
+    public static bool isTutorial
+    {
+        get => service.isTutorial;
+        set => service.isTutorial = value;
+    }
+
+    public static List<Button> rewardButtons => service.rewardButtons;
+
+    public static void RegisterRewardButton(Button button)
+    {
+        if (!rewardButtons.Contains(button)) rewardButtons.Add(button);
+    }
+}

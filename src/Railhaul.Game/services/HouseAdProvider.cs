@@ -1,0 +1,33 @@
+// The desktop's own advertising: sponsor cards for rewarded requests and tip cards for
+// interstitials, on a canvas above everything else. One card at a time.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class HouseAdProvider(Canvas overlay) : IAdProvider
+{
+    GameObject? _open;
+    int _sponsorTurn;
+    int _tipTurn;
+
+    public bool available => true;
+
+    public bool ShowRewarded(string placement, Action<string> report)
+    {
+        if (IsCardOpen()) return false;
+        _open = SponsorCard.Open(overlay.gameObject, NextSponsor(), report).gameObject;
+        return true;
+    }
+
+    public bool ShowInterstitial(string placement, Action completed)
+    {
+        if (IsCardOpen()) return false;
+        var tip = HouseSponsor.Tips[_tipTurn++ % HouseSponsor.Tips.Count];
+        _open = TipCard.Open(overlay.gameObject, NextSponsor(), tip, completed).gameObject;
+        return true;
+    }
+
+    bool IsCardOpen() => _open.Exists() && _open!.activeSelf;
+
+    HouseSponsor NextSponsor() => HouseSponsor.All[_sponsorTurn++ % HouseSponsor.All.Count];
+}

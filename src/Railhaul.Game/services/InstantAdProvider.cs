@@ -1,0 +1,19 @@
+// Advertisements that complete the moment they are asked for: for tests and bots.
+namespace Railhaul.Game;
+
+public sealed class InstantAdProvider : IAdProvider
+{
+    public bool available => true;
+
+    public bool ShowRewarded(string placement, Action<string> report)
+    {
+        report(AdMessages.Reward);
+        return true;
+    }
+
+    public bool ShowInterstitial(string placement, Action completed)
+    {
+        completed();
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+// No advertising at all: the service tells the player so and grants nothing.
+namespace Railhaul.Game;
+
+public sealed class NoAdProvider : IAdProvider
+{
+    public bool available => false;
+    public bool ShowRewarded(string placement, Action<string> report) => false;
+    public bool ShowInterstitial(string placement, Action completed) => false;
+}

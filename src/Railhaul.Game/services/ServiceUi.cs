@@ -1,0 +1,74 @@
+// Small builders for the service screens' interface: overlay canvases, elements, labels and buttons
+// laid out in canvas units of a 1280×720 reference screen.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+static class ServiceUi
+{
+    /// <summary>A screen-wide canvas drawn above the game's own at <paramref name="sortingOrder"/>.</summary>
+    public static Canvas Overlay(string name, Transform? parent, int sortingOrder)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        canvas.matchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
+    public static GameObject Element(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return go;
+    }
+
+    /// <summary>An element covering its whole parent.</summary>
+    public static GameObject Stretched(string name, GameObject parent)
+    {
+        var go = Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var rect = go.GetComponent<RectTransform>()!;
+        rect.anchorMax = Vector2.One;
+        return go;
+    }
+
+    /// <summary>A screen-wide shade that catches every pointer press, so nothing below it can be used.</summary>
+    public static GameObject Blocker(string name, GameObject canvas, float shade)
+    {
+        var go = Stretched(name, canvas);
+        go.AddComponent<Image>().color = new Color(0.03f, 0.04f, 0.06f, shade);
+        return go;
+    }
+
+    public static Text Label(string name, GameObject parent, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var label = Element(name, parent, anchor, position, box).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = alignment;
+        label.color = color ?? Palette.Ink;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    public static Button Button(string name, GameObject parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var go = Element(name, parent, anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = PanelArt.Button();
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        Label($"{name} label", go, caption, Math.Min(22f, size.Y * 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, color: Palette.Iron);
+        return button;
+    }
+}

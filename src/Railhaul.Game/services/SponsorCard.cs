@@ -1,0 +1,53 @@
+// A house rewarded advertisement: a sponsor's card over a shade that blocks the screen below, with a
+// countdown on real time. Running out reports "onReward"; the close button reports "onAdClosed".
+// Either way the card goes and reports exactly once.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public sealed class SponsorCard : Component
+{
+    public const float Seconds = 5f;
+
+    public float secondsLeft = Seconds;
+    public Text countdown = null!;
+    Action<string>? _report;
+
+    public static SponsorCard Open(GameObject canvas, HouseSponsor sponsor, Action<string> report)
+    {
+        var shade = ServiceUi.Blocker("AdCard", canvas, 0.6f);
+        var panel = ServiceUi.Element("AdPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 400));
+        panel.AddComponent<Image>().sprite = AdArt.CardFrame();
+        ServiceUi.Element("AdEmblem", panel, new Vector2(0, 0.5f), new Vector2(130, 20), new Vector2(170, 170))
+            .AddComponent<Image>().sprite = AdArt.Emblem(sponsor.emblem, sponsor.colour);
+        var ink = Palette.Iron;
+        ServiceUi.Label("AdSponsor", panel, sponsor.name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).fontStyle = FontStyle.Bold;
+        ServiceUi.Label("AdSponsorLine", panel, "sponsor of today's run", 18, new Vector2(0, 0.5f), new Vector2(420, 64), new Vector2(400, 26), color: Palette.BrassDark);
+        ServiceUi.Label("AdSlogan", panel, sponsor.slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
+        var card = shade.AddComponent<SponsorCard>();
+        card._report = report;
+        card.countdown = ServiceUi.Label("AdCountdown", panel, "", 20, new Vector2(0, 0.5f), new Vector2(420, -72), new Vector2(400, 30), color: Palette.CartRedDark);
+        card.ShowCountdown();
+        ServiceUi.Button("AdClose", panel, "Close", new Vector2(1, 1), new Vector2(-74, -40), new Vector2(112, 42), () => card.Finish(AdMessages.Closed));
+        return card;
+    }
+
+    protected override void Update()
+    {
+        secondsLeft -= Time.unscaledDeltaTime;
+        if (secondsLeft <= 0f) Finish(AdMessages.Reward);
+        else ShowCountdown();
+    }
+
+    void ShowCountdown() => countdown.text = $"Your reward in {Math.Max(1, (int)MathF.Ceiling(secondsLeft))} s";
+
+    void Finish(string message)
+    {
+        if (_report is not { } report) return;
+        _report = null;
+        gameObject.SetActive(false);
+        Destroy(gameObject);
+        report(message);
+    }
+}
