@@ -12,6 +12,7 @@ public static class Program
     {
         ("showcase", ShowcaseBench.Run),
         ("physics", PhysicsBench.Run),
+        ("flow", FlowBench.Run),
     };
 
     public static int Main(string[] args)

@@ -51,16 +51,16 @@ public sealed class Loader : Component
     {
         var intoTrip = to is Scene_names.scene_gameplay or Scene_names.Cargo_manipulator;
         if (from == Scene_names.scene_map && intoTrip)
-            Ads_manager.ShowInterstitial("start_mission");
+            Advertising.ShowInterstitial("start_mission");
         else if (from == Scene_names.scene_gameplay && intoTrip && transfer.isMissionRestart())
         {
             transfer.setMissionRestart(false);
-            Ads_manager.ShowInterstitial("restart_mission");
+            Advertising.ShowInterstitial("restart_mission");
         }
         else if (from == Scene_names.scene_gameplay && (to is Scene_names.scene_map or Scene_names.Stantion_menu) && transfer.isMissionComplited())
         {
             transfer.setMissionComplited(false);
-            Ads_manager.ShowInterstitial("buttons_finish");
+            Advertising.ShowInterstitial("buttons_finish");
         }
     }
 
