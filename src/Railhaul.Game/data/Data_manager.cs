@@ -1,0 +1,419 @@
+// The one long-lived owner of the game's tables and of the player's progress. It reads the designers'
+// tables when created, loads the saved progress over them, writes the progress back when asked, keeps
+// the live locomotive's wear in step with the save, and answers queries over the tables (locomotive
+// lookup and unlock order, region progress, opening of regions).
+using System.Globalization;
+using System.Text;
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class Data_manager : Component
+{
+    public const string SaveKey = "Save";
+    public const string ChecksumKey = "Save2";
+    public const string TutorialDoneKey = "tutorial_done";
+    public const string TutorialSlideKey = "tutorial_slide";
+
+    // The order in which regions open, each after the one before it (the walk starts behind region 0).
+    static readonly int[] RegionOpeningOrder = [2, 0, 6, 3];
+    const float ShareOfProgressToOpenNextRegion = 0.6f;
+    const float SecondsBeforeAdsLeaveTutorial = 3f;
+
+    // One per running game; per thread so that test hosts running side by side keep their own.
+    [ThreadStatic] static Data_manager? _instance;
+    public static Data_manager? Instance
+    {
+        get => _instance.Exists() ? _instance : null;
+        set => _instance = value;
+    }
+
+    /// <summary>Salt of the save checksum; delivered in content/data/save.json (this is its value there too).</summary>
+    public ushort salt { get; internal set; } = 23117;
+
+    public bool isLoad;
+    bool _isTutorial;
+    [NonSerialized] public TransferData? transferData;
+    [NonSerialized] public ILiveTrain? Train;
+    public string transferDataString = "";
+    public string TrainString = "";
+    public Player_data_sm Player = new();
+    public List<Cargo_data_sm> Cargos = new();
+    public List<Detail_data_sm> Details = new();
+    public List<Employer_data_sm> Employers = new();
+    public Crew_data_sm Crew = new();
+    public Crew_perks_data_sm Perks = new();
+    public List<Event_drive_data_sm> Events_drive = new();
+    public List<Event_stantion_data_sm> Events_stantion = new();
+    public List<Minigames_data_sm> Minigames = new();
+    public List<Mission_data_sm> Missions = new();
+    public List<Stantion_data_sm> Stantions = new();
+    public List<Region_data_sm> Regions = new();
+    public List<Train_data_sm> Trains = new();
+    public List<TrainCar_data_sm> TrainCars = new();
+    public List<Dialog_data_sm> Dialogs = new();
+    public TableVar_data_sm Table = new();
+    [NonSerialized] public string json = "";
+    [NonSerialized] public string stantions_texts = "";
+
+    /// <summary>Money changed through a reward.</summary>
+    public event Action? onBankUpdate;
+    /// <summary>A locomotive was opened; the argument is its id.</summary>
+    public event Action<int>? onTrainAvaibleUpdate;
+    public event Action? onLoadDone;
+    public event Action? onCloudLoadedData;
+    public event Action? onTutorialDone;
+
+    /// <summary>The cloud mirror of the progress; none on the desktop.</summary>
+    public ICloudSave? cloudSave { get; set; }
+    public bool cloudEnabled { get; set; } = true;
+
+    bool _delivered;
+    Player_data_sm? _relayedPlayer;
+
+    protected override void Awake()
+    {
+        Instance ??= this;
+        DontDestroyOnLoad(this);
+        EnsureDelivered();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    // ---- Progress ----
+
+    /// <summary>
+    /// Loads progress: an empty <paramref name="CloudJson"/> loads the stored progress once; a non-empty
+    /// one loads that text in any case. Bad or tampered text gives a fresh start; it never throws.
+    /// </summary>
+    public void LoadJson(string CloudJson)
+    {
+        EnsureDelivered();
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        _isTutorial = PlayerPrefs.GetInt(TutorialDoneKey, 0) == 0;
+        Application.targetFrameRate = 90;
+
+        var fromCloud = !string.IsNullOrEmpty(CloudJson);
+        if (fromCloud) isLoad = false;
+        else if (isLoad) return;
+
+        var text = fromCloud ? CloudJson : StoredProgress();
+        if (text.Length > 0) TakeOver(text);
+        Player.buildMaskedMoney();
+
+        if (fromCloud)
+        {
+            Player.isCloudLoad = true;
+            Player.Accaunt = cloudSave?.userId ?? "";
+            onCloudLoadedData?.Invoke();
+        }
+        isLoad = true;
+        onLoadDone?.Invoke();
+    }
+
+    /// <summary>Writes progress and its checksum in one write of the preference store. Refused before a load.</summary>
+    public void SaveJson(bool sendCloud)
+    {
+        if (!isLoad) return;
+        Debug.Log("Сохранение данных");
+        if (Train != null) CaptureTrain(Train);
+        Player.TimerDataString = Player.TimerToOpenTrain.ToBinary();
+        Player.copyMoneyForSave();
+        if (transferData.Exists()) transferDataString = transferData!.toJson();
+        json = RecordJson.ToJson(this);
+
+        if (sendCloud && cloudEnabled && !_isTutorial && cloudSave is { isSignedIn: true } cloud)
+            cloud.Upload(Encoding.UTF8.GetBytes(json));
+
+        // Both keys change in memory first and reach the file together, so a save is never half written.
+        PlayerPrefs.SetString(ChecksumKey, SaveChecksum.Compute(json, salt));
+        PlayerPrefs.SetString(SaveKey, json);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Records the live locomotive of the trip and gives it the saved wear.</summary>
+    public void setTrain(ILiveTrain t)
+    {
+        Train = t;
+        loadTrain();
+    }
+
+    /// <summary>Gives the live locomotive the wear of the save, or of the restart data when restarting.</summary>
+    public void loadTrain()
+    {
+        if (Train is not { } live) return;
+        if (Player.id_data != live.id_data)
+        {
+            Debug.Log("Параметры поезда НЕ загружены. Так как сохраненный поезд и текущий не совпадают");
+            return;
+        }
+        var restart = transferData.Exists() && transferData!.isLoadRestart;
+        if (!restart && live.wheels.wheels.Count == Player.wheels.wheels.Count)
+        {
+            ApplyWear(Player.engine, Player.wheels, Player.water, Player.filter, Player.fuel, Player.sand, live);
+            return;
+        }
+        if (transferData.Exists() && transferData!.train_save && transferData.saved_id_train == live.id_data
+            && live.wheels.wheels.Count == transferData.wheels.wheels.Count)
+            ApplyWear(transferData.engine, transferData.wheels, transferData.water, transferData.filter, transferData.fuel, transferData.sand, live);
+    }
+
+    public bool isTutorial() => _isTutorial;
+
+    public void setTutorialState(bool act)
+    {
+        _isTutorial = act;
+        Advertising.isTutorial = act;
+        if (act) return;
+        onTutorialDone?.Invoke();
+        Debug.Log("Событие о завершении тутора");
+    }
+
+    // ---- Locomotives ----
+
+    /// <summary>The locomotive with this id; -1 means the chosen one, or locomotive 0 when none is chosen.</summary>
+    public Train_data_sm? GetTrain(int id)
+    {
+        if (id == -1) id = Player.id_data == -1 ? 0 : Player.id_data;
+        return Trains.Find(t => t.id_data == id);
+    }
+
+    public void openTrain(int id)
+    {
+        foreach (var train in Trains)
+            if (train.id_data == id) train.isOpen = true;
+        onTrainAvaibleUpdate?.Invoke(id);
+    }
+
+    /// <summary>The id of the next locomotive to unlock, in unlock order, or -1 if every one is owned.</summary>
+    public int getNextTrain() =>
+        UnlockOrder().FirstOrDefault(t => !t.isOpen && !t.isDonut)?.id_data ?? -1;
+
+    /// <summary>True once the most advanced owned locomotive has no upgrade left.</summary>
+    public bool isAvaibleOpenNextTrain()
+    {
+        var order = UnlockOrder();
+        if (order.Count == 0) return false;
+        var mostAdvanced = order.LastOrDefault(t => t.isOpen && !t.isDonut) ?? order[0];
+        return !mostAdvanced.isUpgradeAvaible();
+    }
+
+    /// <summary>True if any locomotive wears paint or smoke other than its factory colours.</summary>
+    public bool isPaintExecute() =>
+        Trains.Any(t => !SameColor(t.ColorBody, t.ColorBodyStandart) || !SameColor(t.ColorSmoke, t.ColorSmokeStandart));
+
+    // ---- World ----
+
+    public int getCountStantionInRegion(int id)
+    {
+        var count = Stantions.Count(s => s.region == id);
+        Debug.Log("В регионе " + count + " станций");
+        return count;
+    }
+
+    /// <summary>The mean progress of the region's stations, stored into the region; -1 for a region without stations.</summary>
+    public float getRegionProgress(int id)
+    {
+        var stations = Stantions.Where(s => s.region == id).ToList();
+        if (stations.Count == 0) return -1;
+        var sum = 0f;
+        var counted = 0;
+        foreach (var station in stations)
+        {
+            if (float.IsNaN(station.progress))
+            {
+                Debug.LogError(station.name + " прогресс NAN!");
+                station.progress = 0;
+                continue;
+            }
+            sum += station.progress;
+            counted++;
+        }
+        // A region whose every station was damaged counts as not built rather than as not a number.
+        var mean = counted == 0 ? 0 : sum / counted;
+        if (id >= 0 && id < Regions.Count) Regions[id].progress = mean;
+        return mean;
+    }
+
+    /// <summary>Opens at most one further region, once the region before it in the opening order is built far enough.</summary>
+    public void OpenNextRegion()
+    {
+        var previous = 0;
+        foreach (var next in RegionOpeningOrder)
+        {
+            if (next < Regions.Count && previous < Regions.Count)
+            {
+                var region = Regions[next];
+                var before = Regions[previous];
+                if (!region.isActive && !region.isOpenNextRegion)
+                {
+                    Debug.Log(before.getName() + " " + GameMath.text(before.progress));
+                    if (before.progress > ShareOfProgressToOpenNextRegion * Table.maxRegionProgress)
+                    {
+                        region.isActive = true;
+                        region.isOpenNextRegion = true;
+                        return;
+                    }
+                }
+            }
+            previous = next;
+        }
+    }
+
+    // ---- Loading ----
+
+    void EnsureDelivered()
+    {
+        if (_delivered) return;
+        _delivered = true;
+        DeliveredTables.Load(ContentFiles.PathOf("data"), this);
+        RelayBankUpdates();
+    }
+
+    // The stored progress if its checksum holds; otherwise nothing, with the stored text kept aside.
+    string StoredProgress()
+    {
+        var text = PlayerPrefs.GetString(SaveKey, "");
+        if (text.Length == 0) return "";
+        if (!PlayerPrefs.HasKey(ChecksumKey))
+        {
+            RejectedSaves.Keep(text, "it has no checksum");
+            return "";
+        }
+        var stored = PlayerPrefs.GetString(ChecksumKey, "");
+        var computed = SaveChecksum.Compute(text, salt);
+        if (stored == computed) return text;
+        Debug.Log("Читерить не хорошо: " + stored + " " + computed);
+        RejectedSaves.Keep(text, "its checksum does not match");
+        // The player starts over from the delivered progress without repeating the tutorial.
+        PlayerPrefs.SetInt(TutorialDoneKey, 1);
+        _isTutorial = false;
+        return "";
+    }
+
+    // Reads the text into a separate manager and takes over its progress; the live tables are touched
+    // only once the whole text has been read.
+    void TakeOver(string text)
+    {
+        var saved = ReadSaved(text);
+        if (saved == null) return;
+
+        Player = SavedRecords.Repaired(saved.Player);
+        RelayBankUpdates();
+        Player.TimerToOpenTrain = SavedRecords.Time(Player.TimerDataString);
+        for (var i = 0; i < Math.Min(Employers.Count, saved.Employers.Count); i++)
+            if (saved.Employers[i] is { } employer) Employers[i].setParams(employer.reputation);
+        for (var i = 0; i < Math.Min(Stantions.Count, saved.Stantions.Count); i++)
+            if (saved.Stantions[i] is { } station) Stantions[i].setParams(station);
+        for (var i = 0; i < Math.Min(Regions.Count, saved.Regions.Count); i++)
+            if (saved.Regions[i] is { } region) Regions[i].setParams(region);
+        for (var i = 0; i < Math.Min(Trains.Count, saved.Trains.Count); i++)
+            if (saved.Trains[i] is { } train) SavedRecords.TakeTrain(Trains[i], train);
+        if (transferData.Exists() && saved.transferDataString is { Length: > 0 } handOver) TakeHandOver(handOver);
+        if (_isTutorial && PlayerPrefs.GetInt(TutorialSlideKey, 0) > 0) RepairTutorial();
+    }
+
+    Data_manager? ReadSaved(string text)
+    {
+        var saved = new Data_manager();
+        if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonOverwrite(text, saved, out problem))
+        {
+            Debug.LogError($"Saved progress cannot be read: {problem}; starting from the delivered progress");
+            RejectedSaves.Keep(text, "it cannot be read");
+            return null;
+        }
+        // A text may set any list or record to null; an absent table is an empty one.
+        saved.Employers ??= new();
+        saved.Stantions ??= new();
+        saved.Regions ??= new();
+        saved.Trains ??= new();
+        return saved;
+    }
+
+    // The hand-over is tried on a scratch copy first, so a bad one leaves the live hand-over as it was.
+    void TakeHandOver(string text)
+    {
+        if (SavedProgressLimits.Check(text, out var problem) && RecordJson.TryFromJsonOverwrite(text, new TransferData(), out problem))
+        {
+            RecordJson.FromJsonOverwrite(text, transferData!);
+            SavedRecords.Repair(transferData!);
+        }
+        else Debug.LogError($"Saved trip hand-over cannot be read: {problem}; keeping the current one");
+    }
+
+    // The player left in the middle of the tutorial: it is not shown again, and the game goes to the menu.
+    void RepairTutorial()
+    {
+        Debug.Log("Сброс");
+        PlayerPrefs.SetInt(TutorialDoneKey, 1);
+        _isTutorial = false;
+        if (gameObject != null) StartCoroutine(TellAdsTutorialIsOver());
+        Player.buildMaskedMoney();
+        Player.scene = Scene_names.Stantion_menu;
+        if (transferData.Exists()) transferData!.scene = Player.scene;
+        Debug.Log("Сброс");
+    }
+
+    static IEnumerator<object?> TellAdsTutorialIsOver()
+    {
+        yield return new WaitForSecondsRealtime(SecondsBeforeAdsLeaveTutorial);
+        Advertising.isTutorial = false;
+    }
+
+    void RelayBankUpdates()
+    {
+        if (_relayedPlayer != null) _relayedPlayer.onBankUpdate -= RaiseBankUpdate;
+        _relayedPlayer = Player;
+        Player.onBankUpdate += RaiseBankUpdate;
+    }
+
+    void RaiseBankUpdate() => onBankUpdate?.Invoke();
+
+    // ---- Saving ----
+
+    void CaptureTrain(ILiveTrain live)
+    {
+        Player.id_data = live.id_data;
+        Player.engine.heals = live.engine.heals;
+        Player.water.currentWater = live.water.currentWater;
+        Player.water.volume = live.water.volume;
+        Player.wheels.wheels = live.wheels.wheels.Select(w => new Wheel { heals = w.heals }).ToList();
+        Player.wheels.AllHeals = live.wheels.AllHeals;
+        Player.wheels.AllHealsCount = live.wheels.AllHealsCount;
+        Player.wheels.DamagAllWheel = live.wheels.DamagAllWheel;
+        Player.filter.Heals = live.filter.Heals;
+        Player.filter.maxHeals = live.filter.maxHeals;
+        Player.sand.currentSand = live.sand.currentSand;
+        Player.sand.volume = live.sand.volume;
+        Player.fuel.currentFuel = live.fuel.currentFuel;
+        Player.fuel.volume = live.fuel.volume;
+        if (!transferData.Exists()) return;
+        transferData!.TrainCars = live.saveCars().ToList();
+        transferData.train_save = true;
+    }
+
+    // Volumes and the filter's maximum stay as the current upgrade level gave them.
+    static void ApplyWear(Engine engine, Wheels wheels, Water water, Filter filter, Fuel fuel, Sand sand, ILiveTrain live)
+    {
+        live.engine.heals = engine.heals;
+        for (var i = 0; i < live.wheels.wheels.Count; i++) live.wheels.wheels[i].heals = wheels.wheels[i].heals;
+        live.wheels.AllHeals = wheels.AllHeals;
+        live.wheels.AllHealsCount = wheels.AllHealsCount;
+        live.wheels.DamagAllWheel = wheels.DamagAllWheel;
+        live.water.currentWater = water.currentWater;
+        live.filter.Heals = filter.Heals;
+        live.fuel.currentFuel = fuel.currentFuel;
+        live.sand.currentSand = sand.currentSand;
+    }
+
+    List<Train_data_sm> UnlockOrder() => Trains.OrderBy(t => t.sorting_id).ToList();
+
+    static bool SameColor(Color a, Color b)
+    {
+        float dr = a.r - b.r, dg = a.g - b.g, db = a.b - b.b, da = a.a - b.a;
+        return dr * dr + dg * dg + db * db + da * da < 1e-10f;
+    }
+}

@@ -1,0 +1,191 @@
+// Reads the designers' tables of the data manager from content/data/*.json (one file per table) and
+// checks them. Every problem is logged with the file, the entry, the field and what is wrong; a bad
+// entry keeps its record defaults so the ids of the entries after it still match their positions.
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class DeliveredTables
+{
+    readonly string _folder;
+    readonly List<string> _problems = new();
+
+    DeliveredTables(string folder) => _folder = folder;
+
+    /// <summary>Fills <paramref name="data"/>'s tables from <paramref name="folder"/>; returns the problems found (also logged as errors).</summary>
+    public static IReadOnlyList<string> Load(string folder, Data_manager data)
+    {
+        var tables = new DeliveredTables(folder);
+        tables.Fill(data);
+        return tables._problems;
+    }
+
+    void Fill(Data_manager data)
+    {
+        data.Cargos = Table<Cargo_data_sm>("cargos.json", required: true);
+        data.Details = Table<Detail_data_sm>("details.json", required: false);
+        data.Employers = Table<Employer_data_sm>("employers.json", required: true);
+        data.Crew = Record("crew.json", new Crew_data_sm());
+        data.Perks = Record("perks.json", new Crew_perks_data_sm());
+        data.Events_drive = Table<Event_drive_data_sm>("events_drive.json", required: false);
+        data.Events_stantion = Table<Event_stantion_data_sm>("events_stantion.json", required: false);
+        data.Minigames = Table<Minigames_data_sm>("minigames.json", required: false);
+        data.Missions = Table<Mission_data_sm>("missions.json", required: false);
+        data.Stantions = Table<Stantion_data_sm>("stations.json", required: true);
+        data.Regions = Table<Region_data_sm>("regions.json", required: true);
+        data.Trains = Table<Train_data_sm>("trains.json", required: true);
+        data.TrainCars = Table<TrainCar_data_sm>("traincars.json", required: true);
+        data.Dialogs = Table<Dialog_data_sm>("dialogs.json", required: false);
+        data.Table = Record("balance.json", new TableVar_data_sm());
+        data.Player = Record("player.json", new Player_data_sm());
+        data.salt = Salt("save.json", data.salt);
+
+        CheckIds("cargos.json", data.Cargos, c => c.id);
+        CheckIds("employers.json", data.Employers, e => e.id);
+        CheckIds("stations.json", data.Stantions, s => s.id_data);
+        CheckIds("regions.json", data.Regions, r => r.id);
+        CheckIds("traincars.json", data.TrainCars, c => c.id);
+        CheckStations(data);
+        CheckTrains(data);
+        foreach (var problem in _problems) Debug.LogError(problem);
+    }
+
+    List<T> Table<T>(string file, bool required) where T : new()
+    {
+        var list = new List<T>();
+        if (Root(file, required) is not { } root) return list;
+        if (root is not JArray entries)
+        {
+            Problem(file, $"the top level must be a list of entries, found {Kind(root)}");
+            return list;
+        }
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var record = new T();
+            if (entries[i] is JObject entry) Read(file, $"entry {i}{Label(entry)}", entry, record);
+            else Problem(file, $"entry {i}: must be an object, found {Kind(entries[i])}");
+            list.Add(record);
+        }
+        return list;
+    }
+
+    T Record<T>(string file, T record) where T : class
+    {
+        if (Root(file, required: true) is not { } root) return record;
+        if (root is JObject entry) Read(file, "the record", entry, record);
+        else Problem(file, $"the top level must be an object, found {Kind(root)}");
+        return record;
+    }
+
+    ushort Salt(string file, ushort fallback)
+    {
+        if (Root(file, required: true) is not JObject settings) return fallback;
+        if (settings["salt"] is { Type: JTokenType.Integer } value && (long)value is >= 0 and <= ushort.MaxValue) return (ushort)(long)value;
+        Problem(file, $"field 'salt': must be a whole number from 0 to {ushort.MaxValue}; using {fallback}");
+        return fallback;
+    }
+
+    void Read(string file, string where, JObject entry, object record)
+    {
+        var known = KnownKeys(record.GetType());
+        foreach (var property in entry.Properties())
+            if (!known.Contains(property.Name)) Problem(file, $"{where}: field '{property.Name}' is not a field of {record.GetType().Name}");
+        // Field by field, so one wrong value names its field and leaves the others read.
+        foreach (var property in entry.Properties().Where(p => known.Contains(p.Name)))
+        {
+            var single = new JObject(new JProperty(property.Name, property.Value));
+            if (!RecordJson.TryFromJsonOverwrite(single.ToString(Formatting.None), record, out var error))
+                Problem(file, $"{where}: field '{property.Name}': {Reason(error)}");
+        }
+    }
+
+    JToken? Root(string file, bool required)
+    {
+        var path = Path.Combine(_folder, file);
+        if (!File.Exists(path))
+        {
+            if (required) Problem(file, "the file is missing; its table stays empty");
+            return null;
+        }
+        try
+        {
+            return JToken.Parse(File.ReadAllText(path));
+        }
+        catch (JsonReaderException e)
+        {
+            Problem(file, $"is not JSON: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem(file, $"cannot be read: {e.Message}");
+        }
+        return null;
+    }
+
+    void CheckIds<T>(string file, List<T> table, Func<T, int> id)
+    {
+        for (var i = 0; i < table.Count; i++)
+            if (id(table[i]) != i) Problem(file, $"entry {i}: field 'id' is {id(table[i])} but must equal the entry's position {i}");
+    }
+
+    void CheckStations(Data_manager data)
+    {
+        for (var i = 0; i < data.Stantions.Count; i++)
+        {
+            var station = data.Stantions[i];
+            if (station.region < 0 || station.region >= data.Regions.Count)
+                Problem("stations.json", $"entry {i} ({station.name}): field 'region' is {station.region}, not a region of regions.json");
+            if (station.employer < 0 || station.employer >= data.Employers.Count)
+                Problem("stations.json", $"entry {i} ({station.name}): field 'employer' is {station.employer}, not an employer of employers.json");
+        }
+    }
+
+    void CheckTrains(Data_manager data)
+    {
+        var table = data.Table;
+        for (var i = 0; i < data.Trains.Count; i++)
+        {
+            var train = data.Trains[i];
+            var where = $"entry {i} ({train.name})";
+            if (data.Trains.FindIndex(t => t.id_data == train.id_data) != i)
+                Problem("trains.json", $"{where}: field 'id_data' {train.id_data} is used by an earlier locomotive");
+            foreach (var type in Enum.GetValues<Detail_type>())
+            {
+                var length = train.getMaxLevel(type);
+                var current = train.getCurrentLevel(type);
+                if (length == 0) Problem("trains.json", $"{where}: field '{type}' has no levels");
+                else if (current < 0 || current >= length)
+                    Problem("trains.json", $"{where}: field '{type}Level' is {current}, outside the {length} levels of '{type}'");
+                var highest = train.level + length - 1;
+                if (highest >= table.repairTrainKlevel.Length || highest >= table.upgradeTrainKlevel.Length)
+                    Problem("balance.json", $"fields 'repairTrainKlevel' and 'upgradeTrainKlevel' need more than {highest} entries for '{type}' of locomotive {train.id_data}");
+            }
+            if (train.Weight.Length != 2) Problem("trains.json", $"{where}: field 'Weight' must have 2 entries, has {train.Weight.Length}");
+        }
+    }
+
+    void Problem(string file, string what) => _problems.Add($"content/data/{file}: {what}");
+
+    static HashSet<string> KnownKeys(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
+            .Select(f => f.GetCustomAttribute<JsonPropertyAttribute>()?.PropertyName ?? f.Name)
+            .ToHashSet();
+
+    static string Label(JObject entry) =>
+        (entry["name"] ?? entry["NameRegion"]) is { Type: JTokenType.String } name ? $" ({name})" : "";
+
+    static string Kind(JToken token) => token.Type.ToString().ToLowerInvariant();
+
+    // The reader's message names the record type and a path inside the one-field object; the field is already named.
+    static string Reason(string error)
+    {
+        var colon = error.IndexOf(": ", StringComparison.Ordinal);
+        var reason = colon >= 0 ? error[(colon + 2)..] : error;
+        var path = reason.IndexOf(" Path '", StringComparison.Ordinal);
+        return path >= 0 ? reason[..path] : reason;
+    }
+}

@@ -1,0 +1,69 @@
+// Makes records read from a saved progress text safe to use. The text comes from outside the game:
+// any record may be null, any list may hold nulls, a level may point past its table, a time stamp
+// may be out of range. Each is put back to a usable value here, so no later frame trips over it.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public static class SavedRecords
+{
+    /// <summary>The saved player with every part object, list and text present.</summary>
+    public static Player_data_sm Repaired(Player_data_sm? saved)
+    {
+        var player = saved ?? new Player_data_sm();
+        player.scene ??= "";
+        player.Accaunt ??= "";
+        player.engine ??= new Engine();
+        player.wheels ??= new Wheels();
+        player.wheels.wheels = player.wheels.wheels?.Where(w => w != null).ToList() ?? new List<Wheel>();
+        player.fuel ??= new Fuel();
+        player.water ??= new Water();
+        player.filter ??= new Filter();
+        player.sand ??= new Sand();
+        return player;
+    }
+
+    /// <summary>The hand-over with its part objects, car list and missions present.</summary>
+    public static void Repair(TransferData handOver)
+    {
+        handOver.scene ??= "";
+        handOver.engine ??= new Engine();
+        handOver.wheels ??= new Wheels();
+        handOver.wheels.wheels = handOver.wheels.wheels?.Where(w => w != null).ToList() ?? new List<Wheel>();
+        handOver.fuel ??= new Fuel();
+        handOver.water ??= new Water();
+        handOver.filter ??= new Filter();
+        handOver.sand ??= new Sand();
+        handOver.TrainCars = handOver.TrainCars?.Where(c => c != null).ToList() ?? new List<TrainCar_cargo_settings>();
+        foreach (var car in handOver.TrainCars) car.cargo ??= [];
+        handOver.generator_settings ??= new Generator_settings();
+        handOver.Mission_Data ??= new Mission_data_sm();
+        handOver.AddMission_Data ??= new Mission_data_sm();
+    }
+
+    /// <summary>Takes a saved locomotive's progress, keeping each part level inside its table.</summary>
+    public static void TakeTrain(Train_data_sm live, Train_data_sm saved)
+    {
+        live.setParams(saved);
+        live.wheelsLevel = Level(live, "wheels", live.wheelsLevel, live.wheels.Length);
+        live.engineLevel = Level(live, "engine", live.engineLevel, live.engine.Length);
+        live.filterLevel = Level(live, "filter", live.filterLevel, live.filter.Length);
+        live.waterLevel = Level(live, "water", live.waterLevel, live.water.Length);
+        live.sandLevel = Level(live, "sand", live.sandLevel, live.sand.Length);
+        live.fuelLevel = Level(live, "fuel", live.fuelLevel, live.fuel.Length);
+    }
+
+    /// <summary>The point in time packed into <paramref name="binary"/>, or the earliest one if it packs none.</summary>
+    public static DateTime Time(long binary)
+    {
+        try { return DateTime.FromBinary(binary); }
+        catch (ArgumentException) { return DateTime.MinValue; }
+    }
+
+    static int Level(Train_data_sm train, string part, int level, int levels)
+    {
+        var kept = Math.Clamp(level, 0, Math.Max(0, levels - 1));
+        if (kept != level) Debug.LogWarning($"Saved {part} level {level} of locomotive {train.id_data} is outside its {levels} levels; using {kept}");
+        return kept;
+    }
+}
