@@ -1,0 +1,262 @@
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Data;
+
+public class DataManagerSaveTests
+{
+    [Fact]
+    public void ProgressSavedBeforeQuittingIsFoundByTheNextGame()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Player.addReward(250, 3, 7);
+        data.Stantions[1].progress = 42;
+        data.Employers[2].reputation = 310;
+        data.Regions[0].isActive = true;
+        data.Trains[1].engineLevel = 2;
+        data.openTrain(1);
+        data.SaveJson(false);
+
+        var next = game.Restart();
+        Assert.False(next.isLoad);
+        next.LoadJson("");
+
+        Assert.Equal((1250f, 23f, 12), (next.Player.currentSilver, next.Player.currentGold, next.Player.currentBlueprint));
+        Assert.Equal(42, next.Stantions[1].progress);
+        Assert.Equal(310, next.Employers[2].reputation);
+        Assert.True(next.Regions[0].isActive);
+        Assert.Equal(2, next.Trains[1].engineLevel);
+        Assert.True(next.Trains[1].isOpen);
+        Assert.Equal("Щука", next.Trains[1].name); // authored values stay the delivered ones
+    }
+
+    [Fact]
+    public void OneChangedCharacterStartsFreshWithTheTutorialDoneAndKeepsTheRejectedText()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Player.addReward(500, 0, 0);
+        data.SaveJson(false);
+        var saved = PlayerPrefs.GetString("Save");
+        var tampered = saved.Replace("\"silver\":1500", "\"silver\":9500");
+        Assert.NotEqual(saved, tampered);
+        PlayerPrefs.SetString("Save", tampered);
+        PlayerPrefs.Save();
+
+        var next = game.Restart();
+        next.LoadJson("");
+
+        Assert.Equal(1000, next.Player.currentSilver); // the delivered start
+        Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
+        Assert.False(next.isTutorial());
+        Assert.True(game.log.Contains("Читерить не хорошо: "));
+        Assert.Equal(tampered, PlayerPrefs.GetString(RejectedSaves.PreferenceKey));
+        var file = Assert.Single(game.RejectedFiles());
+        Assert.Equal(tampered, File.ReadAllText(file));
+        Assert.True(game.log.Contains(file));
+    }
+
+    [Fact]
+    public void ASaveWithoutChecksumIsAFreshStartAndIsKeptAside()
+    {
+        using var game = new DataManagerGame();
+        game.Loaded().SaveJson(false);
+        PlayerPrefs.DeleteKey("Save2");
+        PlayerPrefs.Save();
+
+        var next = game.Restart();
+        next.LoadJson("");
+
+        Assert.True(next.isLoad);
+        Assert.Single(game.RejectedFiles());
+        Assert.Equal(0, PlayerPrefs.GetInt("tutorial_done")); // only a checksum mismatch skips the tutorial
+    }
+
+    [Fact]
+    public void AnOlderSaveWithFewerStationsKeepsItsStationsAndTheDeliveredRest()
+    {
+        using var game = new DataManagerGame();
+        var older = new Data_manager
+        {
+            Stantions = [new Stantion_data_sm { progress = 11 }, new Stantion_data_sm { progress = 22 }],
+            Regions = [new Region_data_sm { progress = 5, isActive = false }],
+        };
+        StoreProgress(game, RecordJson.ToJson(older));
+        game.data.Stantions[2].progress = 33; // stands for a delivered value
+
+        var data = game.Loaded();
+
+        Assert.Equal(new[] { 11f, 22f, 33f, 0f, 0f }, data.Stantions.Select(s => s.progress));
+        Assert.False(data.Regions[0].isActive);
+        Assert.True(data.Regions[2].isActive); // regions the save lacks keep the delivered state
+        Assert.Equal(5, data.Stantions.Count);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"Player\": {\"silver\": \"lots\"}}")]
+    [InlineData("{\"Player\": null, \"Stantions\": null, \"Trains\": [null], \"transferDataString\": \"{\\\"TrainCars\\\": 5}\"}")]
+    [InlineData("{\"Player\": {\"engine\": null, \"wheels\": {\"wheels\": null}, \"TimerDataString\": -1}}")]
+    [InlineData("{\"Trains\": [{\"engineLevel\": 99, \"wheelsLevel\": -4}]}")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"Player\": {\"silver\": 1e300}}")]
+    public void BadSavedTextNeverStopsTheGameAndLeavesAUsableManager(string text)
+    {
+        using var game = new DataManagerGame();
+        StoreProgress(game, text);
+
+        var data = game.Loaded();
+        data.SaveJson(false);
+        game.host.Frames(2);
+
+        Assert.True(data.isLoad);
+        Assert.NotNull(data.GetTrain(-1)?.GetEngine());
+        Assert.All(data.Trains, t => Assert.InRange(t.engineLevel, 0, t.engine.Length - 1));
+        Assert.NotNull(data.Player.engine);
+        Assert.True(RecordJson.ToJson(data).Length > 0);
+    }
+
+    [Fact]
+    public void AbsurdSizesAreRefusedBeforeReading()
+    {
+        using var game = new DataManagerGame();
+        var hugeList = "{\"Missions\": [" + string.Join(",", Enumerable.Repeat("{}", SavedProgressLimits.MaxListLength + 1)) + "]}";
+        StoreProgress(game, hugeList);
+
+        var data = game.Loaded();
+
+        Assert.Empty(data.Missions);
+        Assert.True(game.log.Contains("has more than"));
+        Assert.Single(game.RejectedFiles());
+        Assert.False(SavedProgressLimits.Check(new string(' ', SavedProgressLimits.MaxCharacters + 1), out _));
+    }
+
+    [Fact]
+    public void APreferenceFileOfGarbageGivesACleanFreshStart()
+    {
+        using var game = new DataManagerGame();
+        game.host.Dispose();
+        File.WriteAllText(game.prefsPath, "\u0001\u0002 garbage {{{");
+        var data = game.Restart();
+
+        data.LoadJson("");
+
+        Assert.True(data.isLoad);
+        Assert.Equal(1000, data.Player.currentSilver);
+        Assert.True(game.log.Contains("is damaged"));
+    }
+
+    [Fact]
+    public void SaveAndChecksumReachTheFileTogetherWhateverTheFrameEnds()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        var saver = new GameObject("saver").AddComponent<SaverEveryFrame>();
+        saver.data = data;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            game.host.Frames(1);
+            // What a crash at this moment would leave: the file as it is on disk.
+            var onDisk = new PreferenceStore(game.prefsPath);
+            Assert.Equal(SaveChecksum.Compute(onDisk.GetString("Save"), data.salt), onDisk.GetString("Save2"));
+            Assert.Contains($"\"silver\":{1000 + frame + 1}", onDisk.GetString("Save"));
+        }
+        Assert.False(game.host.Runtime.Prefs.isDirty);
+    }
+
+    sealed class SaverEveryFrame : Component
+    {
+        public Data_manager data = null!;
+
+        protected internal override void Update()
+        {
+            data.Player.addReward(1, 0, 0);
+            data.SaveJson(false);
+        }
+    }
+
+    [Fact]
+    public void SavingDuringTheTutorialNeverReachesTheCloud()
+    {
+        using var game = new DataManagerGame();
+        var cloud = new RecordingCloud();
+        var data = game.Loaded();
+        data.cloudSave = cloud;
+        Assert.True(data.isTutorial());
+
+        data.SaveJson(true);
+        Assert.Empty(cloud.uploads);
+
+        data.setTutorialState(false);
+        data.SaveJson(false);
+        Assert.Empty(cloud.uploads);
+        data.SaveJson(true);
+        Assert.Equal(PlayerPrefs.GetString("Save"), System.Text.Encoding.UTF8.GetString(Assert.Single(cloud.uploads)));
+    }
+
+    sealed class RecordingCloud : ICloudSave
+    {
+        public readonly List<byte[]> uploads = new();
+        public bool isSignedIn => true;
+        public string userId => "player-1";
+        public void Upload(byte[] progress) => uploads.Add(progress);
+    }
+
+    [Fact]
+    public void SavesAreRefusedBeforeTheFirstLoad()
+    {
+        using var game = new DataManagerGame();
+        game.data.SaveJson(false);
+        Assert.False(PlayerPrefs.HasKey("Save"));
+    }
+
+    [Fact]
+    public void LeavingInTheMiddleOfTheTutorialSkipsItAndReturnsToTheMenu()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Player.scene = "Gameplay";
+        data.SaveJson(false);
+        PlayerPrefs.SetInt("tutorial_slide", 4);
+
+        var next = game.Restart();
+        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
+        next.transferData = handOver;
+        next.LoadJson("");
+
+        Assert.False(next.isTutorial());
+        Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
+        Assert.Equal(("Menu", "Menu"), (next.Player.scene, handOver.scene));
+        Assert.Equal(2, game.log.Messages.Count(m => m == "Сброс"));
+        Advertising.isTutorial = true;
+        game.host.Seconds(3.1f);
+        Assert.False(Advertising.isTutorial);
+    }
+
+    [Fact]
+    public void ACloudTextIsLoadedEvenAfterALoadAndMarksTheAccount()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.cloudSave = new RecordingCloud();
+        var loads = 0;
+        data.onLoadDone += () => loads++;
+        var cloudText = RecordJson.ToJson(new Data_manager { Player = new Player_data_sm { silver = 77 } });
+
+        data.LoadJson("");
+        data.LoadJson(cloudText);
+
+        Assert.Equal(1, loads);
+        Assert.Equal(77, data.Player.currentSilver);
+        Assert.True(data.Player.isCloudLoad);
+        Assert.Equal("player-1", data.Player.Accaunt);
+    }
+
+    static void StoreProgress(DataManagerGame game, string text)
+    {
+        PlayerPrefs.SetString("Save", text);
+        PlayerPrefs.SetString("Save2", SaveChecksum.Compute(text, game.data.salt));
+    }
+}
