@@ -304,6 +304,11 @@ public sealed class Data_manager : Component
         Player = SavedRecords.Repaired(saved.Player);
         RelayBankUpdates();
         Player.TimerToOpenTrain = SavedRecords.Time(Player.TimerDataString);
+        if (Player.id_data != -1 && !Trains.Exists(t => t.id_data == Player.id_data))
+        {
+            Debug.LogWarning($"Saved chosen locomotive {Player.id_data} is not in the catalogue; none is chosen");
+            Player.id_data = -1;
+        }
         for (var i = 0; i < Math.Min(Employers.Count, saved.Employers.Count); i++)
             if (saved.Employers[i] is { } employer) Employers[i].setParams(employer.reputation);
         for (var i = 0; i < Math.Min(Stantions.Count, saved.Stantions.Count); i++)

@@ -102,6 +102,7 @@ public class DataManagerSaveTests
     [InlineData("{\"Trains\": [{\"engineLevel\": 99, \"wheelsLevel\": -4}]}")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"Player\": {\"silver\": 1e300}}")]
+    [InlineData("{\"Player\": {\"id_data\": 57}}")]
     public void BadSavedTextNeverStopsTheGameAndLeavesAUsableManager(string text)
     {
         using var game = new DataManagerGame();
