@@ -13,6 +13,7 @@ public static class Program
         ("showcase", ShowcaseBench.Run),
         ("physics", PhysicsBench.Run),
         ("flow", FlowBench.Run),
+        ("save", SaveBench.Run),
     };
 
     public static int Main(string[] args)

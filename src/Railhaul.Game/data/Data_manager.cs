@@ -338,15 +338,12 @@ public sealed class Data_manager : Component
         return saved;
     }
 
-    // The hand-over is tried on a scratch copy first, so a bad one leaves the live hand-over as it was.
+    // A hand-over that fails halfway keeps what was read before the failure; the repair makes it usable.
     void TakeHandOver(string text)
     {
-        if (SavedProgressLimits.Check(text, out var problem) && RecordJson.TryFromJsonOverwrite(text, new TransferData(), out problem))
-        {
-            RecordJson.FromJsonOverwrite(text, transferData!);
-            SavedRecords.Repair(transferData!);
-        }
-        else Debug.LogError($"Saved trip hand-over cannot be read: {problem}; keeping the current one");
+        if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonOverwrite(text, transferData!, out problem))
+            Debug.LogError($"Saved trip hand-over cannot be read in full: {problem}");
+        SavedRecords.Repair(transferData!);
     }
 
     // The player left in the middle of the tutorial: it is not shown again, and the game goes to the menu.

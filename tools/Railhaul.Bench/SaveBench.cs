@@ -1,0 +1,71 @@
+using Railhaul.Engine;
+using Railhaul.Game;
+
+namespace Railhaul.Bench;
+
+/// <summary>Wall time of saving and of loading a full profile: every delivered table plus a player with long lists.</summary>
+public static class SaveBench
+{
+    const int Rounds = 40;
+    const int WarmUpRounds = 60;
+
+    public static IEnumerable<(string name, double value, string unit)> Run()
+    {
+        using var log = LogBook.Capture();
+        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
+            var handOver = new GameObject("TransferData").AddComponent<TransferData>();
+            var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+            data.transferData = handOver;
+            data.LoadJson("");
+            FillLongLists(data, handOver);
+
+            // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
+            for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
+            var save = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) data.SaveJson(false); });
+
+            var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<Data_manager>()).ToList();
+            foreach (var loader in loaders) loader.transferData = handOver;
+            foreach (var loader in loaders.Take(WarmUpRounds)) loader.LoadJson("");
+            var load = Program.Seconds(() => { foreach (var loader in loaders.Skip(WarmUpRounds)) loader.LoadJson(""); });
+
+            var tojson = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) RecordJson.ToJson(data); });
+            var sum = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) SaveChecksum.Compute(data.json, 1); });
+            var flush = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); } });
+            var limits = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) SavedProgressLimits.Check(data.json, out _); });
+            var read = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) RecordJson.FromJsonOverwrite(data.json, new Data_manager()); });
+            var ho = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) RecordJson.FromJsonOverwrite(data.transferDataString, new TransferData()); });
+            yield return ("save_profile_chars", data.json.Length, "chars");
+            yield return ("save_full_profile_ms", save / Rounds * 1000, "ms");
+            yield return ("load_full_profile_ms", load / Rounds * 1000, "ms");
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    // A long-played profile of a complete world: sixty stations, ten locomotives, a generated mission
+    // list, a twelve-car train full of cargo pieces and a locomotive with many wheels.
+    static void FillLongLists(Data_manager data, TransferData handOver)
+    {
+        var stations = data.Stantions.ToList();
+        for (var i = data.Stantions.Count; i < 60; i++)
+            data.Stantions.Add(RecordJson.FromJson<Stantion_data_sm>(RecordJson.ToJson(stations[i % stations.Count])));
+        var trains = data.Trains.ToList();
+        for (var i = data.Trains.Count; i < 10; i++)
+        {
+            var copy = RecordJson.FromJson<Train_data_sm>(RecordJson.ToJson(trains[i % trains.Count]));
+            copy.id_data = i;
+            data.Trains.Add(copy);
+        }
+        for (var i = 0; i < 50; i++)
+            data.Missions.Add(new Mission_data_sm { name = $"Рейс {i}", employer = i % 3, start = i % 5, finish = (i + 2) % 5, missions_open = [i + 1], messages = ["Нужно доставить груз"] });
+        handOver.TrainCars = Enumerable.Range(0, 12).Select(car => new TrainCar_cargo_settings
+        {
+            trainCar_id_data = car % 5,
+            cargo = Enumerable.Range(0, 20).Select(p => new Cargo_type_saver { id_data = p % 5, position = new Vector3(p, car, 0) }).ToArray(),
+        }).ToList();
+        data.Player.wheels.wheels = Enumerable.Range(0, 8).Select(_ => new Wheel { heals = 80 }).ToList();
+    }
+}
