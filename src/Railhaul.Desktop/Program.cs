@@ -37,6 +37,7 @@ public static class Program
                 return UsageError($"unknown scene '{scene}'; registered scenes: {(names.Count > 0 ? string.Join(", ", names) : "none")}");
             }
             if (options.Seed is { } seed) GameRandom.InitState(seed);
+            if (options.Ads is { } ads) Advertising.providerKind = ToProviderKind(ads);
             Debug.Log($"railhaul {Application.version}: scene {scene}, data in {dataDir}");
             return options.Headless ? RunHeadless(options, scene) : RunWindowed(options, scene);
         }
@@ -86,6 +87,13 @@ public static class Program
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(scene);
     }
+
+    static AdProviderKind ToProviderKind(AdsMode mode) => mode switch
+    {
+        AdsMode.None => AdProviderKind.None,
+        AdsMode.Instant => AdProviderKind.Instant,
+        _ => AdProviderKind.House,
+    };
 
     static int UsageError(string message)
     {
