@@ -9,7 +9,7 @@ public static class LogoArt
     static readonly Color Silhouette = Color.Hex("#1f2228");
     static readonly Color SunCore = Color.Hex("#ffe09a");
     static readonly Color SunEdge = Color.Hex("#f08a4b");
-    static readonly Color Smoke = new(0.98f, 0.94f, 0.86f, 0.85f);
+    static readonly Color Smoke = Color.Hex("#f6ead2");
 
     public static Sprite EveningSky() => ProceduralSprite.Draw("evening sky", 64, 256, 100f, new Vector2(0.5f, 0.5f), c =>
         c.FillRect(0, 0, 64, 256, Paint.Linear(new Vector2(0, 256), new Vector2(0, 0),
@@ -25,7 +25,7 @@ public static class LogoArt
         c.FillRect(16, 40, 688, 8, Silhouette);
 
         // Smoke drifting back from the chimney, thinning as it goes.
-        foreach (var (x, y, r, a) in new[] { (414f, 240f, 18f, 0.9f), (372f, 258f, 24f, 0.8f), (318f, 268f, 28f, 0.65f), (258f, 272f, 30f, 0.5f), (196f, 266f, 26f, 0.35f) })
+        foreach (var (x, y, r, a) in new[] { (414f, 240f, 18f, 1f), (372f, 258f, 24f, 0.95f), (318f, 268f, 28f, 0.85f), (258f, 272f, 30f, 0.7f), (196f, 266f, 26f, 0.5f) })
             c.FillCircle(new Vector2(x, y), r, new Color(Smoke.r, Smoke.g, Smoke.b, Smoke.a * a));
 
         // Cab, boiler, smokebox and their fittings, facing right.
