@@ -9,13 +9,6 @@ namespace Railhaul.Desktop;
 
 public sealed class RaylibHost : IDisposable
 {
-    /// <summary>Characters every interface text may need before a language's own font is prepared.</summary>
-    const string LatinAndCyrillic =
-        "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖ×ØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõö÷øùúûüýþÿ" +
-        "ĀāĂăĄąĆćČčĎďĐđĒēĘęĚěĞğĪīİıŁłŃńŇňŌōŐőŒœŘřŚśŞşŠšŢţŤťŪūŮůŰűŸŹźŻżŽž" +
-        "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдеёжзийклмнопрстуфхцчшщъыьэюяІіЇїЄєЎўҐґ" +
-        "«»‹›‘’‚“”„–—…•·°±²³µ¼½¾¿¡§©®™€£¥¢№";
-
     readonly System.Diagnostics.Stopwatch _clock = new();
     int _targetFps;
 
@@ -39,7 +32,7 @@ public sealed class RaylibHost : IDisposable
         SetTargetFps();
 
         Render = new RaylibRenderBackend();
-        Render.PrepareFont("en", new[] { LatinAndCyrillic });
+        Render.PrepareFont("en", Array.Empty<string>());
         Audio = new RaylibAudioBackend();
         Host = new GameHost(new HostBackends(Render, Audio, new RaylibInputBackend()));
         Host.Runtime.MakeProcessDefault();

@@ -33,6 +33,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int width => _boundTargets.Count > 0 ? _boundTargets.Peek().target.width : Raylib.GetScreenWidth();
     public int height => _boundTargets.Count > 0 ? _boundTargets.Peek().target.height : Raylib.GetScreenHeight();
+    public bool drawsAnything => true;
 
     /// <summary>The font text is drawn with (after <see cref="PrepareFont"/>).</summary>
     public GlyphFont font => _font ??= GlyphFont.BuiltIn();
@@ -161,9 +162,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
 
+    /// <summary>Characters every interface text may need before a language's own font is prepared.</summary>
+    const string LatinAndCyrillic =
+        "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÐÑÒÓÔÕÖ×ØÙÚÛÜÝÞßàáâãäåæçèéêëìíîïðñòóôõö÷øùúûüýþÿ" +
+        "ĀāĂăĄąĆćČčĎďĐđĒēĘęĚěĞğĪīİıŁłŃńŇňŌōŐőŒœŘřŚśŞşŠšŢţŤťŪūŮůŰűŸŹźŻżŽž" +
+        "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдеёжзийклмнопрстуфхцчшщъыьэюяІіЇїЄєЎўҐґ" +
+        "«»‹›‘’‚“”„–—…•·°±²³µ¼½¾¿¡§©®™€£¥¢№";
+
     public void PrepareFont(string languageCode, IEnumerable<string> texts)
     {
-        var codepoints = GlyphFont.CodepointsFor(texts);
+        var codepoints = GlyphFont.CodepointsFor(texts.Prepend(LatinAndCyrillic));
         var path = SystemFonts.FindFor(languageCode);
         var loaded = path != null ? GlyphFont.Load(path, codepoints) : null;
         if (loaded == null)

@@ -17,6 +17,9 @@ public interface IRenderBackend
     int width { get; }
     int height { get; }
 
+    /// <summary>False for a backend that shows nothing: the engine then only works out what is visible.</summary>
+    bool drawsAnything { get; }
+
     void BeginFrame(Color clear);
     void EndFrame();
 

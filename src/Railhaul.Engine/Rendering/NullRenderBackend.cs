@@ -1,9 +1,8 @@
 namespace Railhaul.Engine;
 
-/// <summary>Draws nothing; counts calls and keeps the texts of the last frame so tests can look.</summary>
+/// <summary>No window: draws nothing, so the engine skips drawing and only tracks visibility.</summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
-    readonly List<string> _texts = new(), _lastFrameTexts = new();
     readonly Stack<(int w, int h)> _targets = new();
 
     public NullRenderBackend(int width = 1280, int height = 720) { ScreenWidth = width; ScreenHeight = height; }
@@ -12,23 +11,18 @@ public sealed class NullRenderBackend : IRenderBackend
     public int ScreenHeight { get; set; }
     public int width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
     public int height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
-    public int DrawCalls { get; private set; }
-    public int LastFrameDrawCalls { get; private set; }
-    public IReadOnlyList<string> LastFrameTexts => _lastFrameTexts;
+    public bool drawsAnything => false;
 
-    public void BeginFrame(Color clear) { DrawCalls = 0; _texts.Clear(); }
-    public void EndFrame()
-    {
-        LastFrameDrawCalls = DrawCalls;
-        _lastFrameTexts.Clear(); _lastFrameTexts.AddRange(_texts);
-    }
+    public void BeginFrame(Color clear) { }
+    public void EndFrame() { }
     public void BeginTarget(RenderTexture target, Color clear) => _targets.Push((target.width, target.height));
     public void EndTarget() { if (_targets.Count > 0) _targets.Pop(); }
-    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) => DrawCalls++;
-    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) => DrawCalls++;
-    public void DrawRect(RectF rect, Color color) => DrawCalls++;
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) { DrawCalls++; _texts.Add(text); }
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) { }
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) { }
+    public void DrawRect(RectF rect, Color color) { }
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
+    /// <summary>A rough measure (a Latin average width), so text layout still works headless.</summary>
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
     public void PrepareFont(string languageCode, IEnumerable<string> texts) { }
     public void PushClip(RectF rect) { }

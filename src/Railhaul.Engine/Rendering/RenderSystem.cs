@@ -145,6 +145,7 @@ public sealed class RenderSystem
             r.seenThisFrame = true;
             _drawList.Add(r);
         }
+        if (!backend.drawsAnything) return;
         _drawList.Sort(DrawOrder);
         _context.Begin(backend, camera, camera.worldToScreenMatrix);
         foreach (var r in _drawList)

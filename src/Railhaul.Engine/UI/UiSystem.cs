@@ -61,6 +61,7 @@ public sealed class UiSystem
         _backend ??= backend;
         screenSize = new Vector2(backend.width, backend.height);
         foreach (var s in _selectables.ToArray()) s.RefreshVisuals(s == _focus.focused);
+        if (!backend.drawsAnything) return;
         var frame = LayOut();
 
         RectF? clip = null;

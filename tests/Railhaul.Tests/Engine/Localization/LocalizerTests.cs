@@ -18,6 +18,22 @@ public class LocalizerTests
     }
 
     [Fact]
+    public void ChangingLanguagePreparesTheFontFromThatLanguagesTexts()
+    {
+        using var dir = new TempFolder();
+        var backend = new Railhaul.Tests.Engine.Rendering.RecordingRenderBackend();
+        using var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
+        host.Runtime.Prefs = PreferenceStore.Open(dir.File("prefs.json"));
+        LocalizationManager.AddLanguage("English", "en");
+        LocalizationManager.AddLanguage("Japanese", "ja");
+        LocalizationManager.AddTerms("ja", new Dictionary<string, string> { ["start"] = "出発" });
+
+        LocalizationManager.SetLanguageByCode("ja");
+
+        Assert.Contains("font:ja:出発", backend.Calls);
+    }
+
+    [Fact]
     public void SetsLanguageByNameAndCodeRemembersItAndRefusesUnknownOnes()
     {
         using var dir = new TempFolder();

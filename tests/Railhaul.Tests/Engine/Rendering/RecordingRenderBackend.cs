@@ -16,6 +16,7 @@ sealed class RecordingRenderBackend : IRenderBackend
     public int ScreenHeight { get; set; }
     public int width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
     public int height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
+    public bool drawsAnything => true;
 
     /// <summary>In call order; "sprite:name", "triangles:name", "target", "end target", "rect", "clear".</summary>
     public List<string> Calls { get; } = new();
@@ -44,7 +45,7 @@ sealed class RecordingRenderBackend : IRenderBackend
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add("line");
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => Calls.Add("text");
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
-    public void PrepareFont(string languageCode, IEnumerable<string> texts) { }
+    public void PrepareFont(string languageCode, IEnumerable<string> texts) => Calls.Add($"font:{languageCode}:{string.Join("|", texts)}");
     public void PushClip(RectF rect) { }
     public void PopClip() { }
     public bool SaveScreenshot(string path) => false;

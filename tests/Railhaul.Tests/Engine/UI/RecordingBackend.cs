@@ -9,6 +9,7 @@ sealed class RecordingBackend : IRenderBackend
 
     public int width { get; set; } = 1280;
     public int height { get; set; } = 720;
+    public bool drawsAnything => true;
     public readonly List<Vector2[]> triangleLists = new();
     public readonly List<RectF> rects = new();
     public readonly List<(Sprite sprite, Matrix3x2 m)> sprites = new();

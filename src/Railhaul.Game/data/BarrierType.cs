@@ -1,0 +1,13 @@
+// The feature a stretch of generated track carries. Saved as its integer value.
+namespace Railhaul.Game;
+
+public enum BarrierType
+{
+    none = -1,
+    UpHill = 0,
+    DownHill = 1,
+    Bridge = 2,
+    Flat = 3,
+    Stantion = 4,
+    Region = 5,
+}

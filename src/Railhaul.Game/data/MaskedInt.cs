@@ -1,0 +1,16 @@
+// An int kept scrambled in memory, as MaskedFloat does for floats.
+namespace Railhaul.Game;
+
+public readonly struct MaskedInt
+{
+    readonly int _key;
+    readonly int _masked;
+
+    public MaskedInt(int value)
+    {
+        _key = Random.Shared.Next(int.MinValue, int.MaxValue) | 1;
+        _masked = value ^ _key;
+    }
+
+    public int value => _masked ^ _key;
+}

@@ -1,0 +1,12 @@
+// Localized record texts: a term of the current language when it has a non-empty translation,
+// otherwise the record's own fallback text.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+static class Terms
+{
+    public static string lookup(string term, string fallback) => LocalizationManager.Translate(term, fallback ?? "");
+
+    public static string key(string prefix, int id, string suffix) => prefix + GameMath.text(id) + suffix;
+}

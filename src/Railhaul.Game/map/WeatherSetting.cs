@@ -1,0 +1,12 @@
+// One weather kind a region may have: its weight, how long and how strongly it lasts, and the grip
+// it adds to the wheels.
+namespace Railhaul.Game;
+
+public class WeatherSetting
+{
+    public WeatherSwitcher type = WeatherSwitcher.Sunny;
+    public float percent = 100;
+    public Vector2 MinMaxTimeActive = new(10, 60);
+    public Vector2 MinMaxPower = new(0, 1);
+    public float Friction;
+}

@@ -1,0 +1,20 @@
+// One crew perk: who has it, from which progress it works, how likely and how strongly it fires.
+// isActive is run-time state only.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class PerkItem
+{
+    public Sprite? icon;
+    public string PerkName = "";
+    public float openLevel;
+    public float Percent;
+    public float Value;
+    public float Timer;
+    public Perk_Type Type;
+    public Crew_type Crew_Type;
+    public bool isActivePerk;
+    public bool isMomentumPerk;
+    [NonSerialized] public bool isActive;
+}

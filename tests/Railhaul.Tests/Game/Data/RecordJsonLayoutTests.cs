@@ -1,0 +1,50 @@
+// The saved JSON of the records: keys in declaration order, live-only values left out, and a text
+// read over a record restoring what was written.
+using Newtonsoft.Json.Linq;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Data;
+
+public class RecordJsonLayoutTests
+{
+    [Fact]
+    public void PlayerKeysFollowDeclarationOrderWithoutTheLiveOnlyValues()
+    {
+        var keys = JObject.Parse(RecordJson.ToJson(new Player_data_sm())).Properties().Select(p => p.Name);
+
+        Assert.Equal(new[]
+        {
+            "silver", "gold", "blueprint", "scene", "id_data", "engine", "wheels", "fuel", "water", "filter", "sand",
+            "TimerDataString", "waitOpenTrain", "AvaibleFreeUpgrade", "AvaibleFreeStore", "FreeStoreAdsUsed", "AvaibleGudok",
+            "Offer_blueprint", "MusicOn", "SoundOn", "MusicVolume", "SoundVolume", "SandBusterCount", "WaterBusterCount",
+            "EngineBusterCount", "CurrentDay", "EventDay", "LastSession", "isCloudLoad", "Accaunt",
+        }, keys);
+    }
+
+    [Fact]
+    public void CrewSkinKeepsItsCyrillicKeyAndPerkStateIsNotSaved()
+    {
+        var skin = JObject.Parse(RecordJson.ToJson(new Crew_person_skin_data_sm { SelectClothes = 2 }));
+        Assert.Equal(2, (int)skin["Select\u0421lothes"]!);
+        Assert.Null(skin["SelectClothes"]);
+
+        var read = new Crew_person_skin_data_sm();
+        RecordJson.FromJsonOverwrite(skin.ToString(), read);
+        Assert.Equal(2, read.SelectClothes);
+
+        Assert.Null(JObject.Parse(RecordJson.ToJson(new PerkItem { isActive = true }))["isActive"]);
+    }
+
+    [Fact]
+    public void ALocomotiveRoundTripsItsProgressAndColours()
+    {
+        var train = new Train_data_sm { engineLevel = 2, isOpen = true, ColorBody = new Color(0.2f, 0.4f, 0.6f, 1), engine = [new(), new(), new() { AccelerateForce = 12 }] };
+        var read = new Train_data_sm();
+        RecordJson.FromJsonOverwrite(RecordJson.ToJson(train), read);
+
+        Assert.Equal((2, true, new Color(0.2f, 0.4f, 0.6f, 1)), (read.engineLevel, read.isOpen, read.ColorBody));
+        Assert.Equal(12, read.GetEngine().AccelerateForce);
+    }
+}
