@@ -21,7 +21,8 @@ public sealed record LaunchOptions
     public float? ScreenshotAt { get; init; }
     public float? QuitAfter { get; init; }
     public string? LogPath { get; init; }
-    public AdsMode Ads { get; init; } = AdsMode.House;
+    /// <summary>Null leaves the choice to the game's advertising settings.</summary>
+    public AdsMode? Ads { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 }
@@ -48,7 +49,7 @@ public static class CommandLine
           --at SECONDS          when to take the screenshot, in seconds after start
           --quit-after SECONDS  quit after this many seconds (simulated seconds when headless)
           --log PATH            log file (default: railhaul.log in the XDG state folder)
-          --ads MODE            house, none or instant (takes effect in later builds)
+          --ads MODE            advertising: house (sponsor cards), none or instant
           --help                show this text
           --version             print the version
         """;

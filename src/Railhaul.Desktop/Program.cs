@@ -45,6 +45,7 @@ public static class Program
                 if (!options.Headless) return UsageError("--bot needs --headless");
             }
             if (options.Seed is { } seed) GameRandom.InitState(seed);
+            if (options.Ads is { } ads) Advertising.providerKind = ToProviderKind(ads);
             Debug.Log($"railhaul {Application.version}: scene {scene}, data in {dataDir}");
             return options.Headless ? RunHeadless(options, scene, bot) : RunWindowed(options, scene);
         }
@@ -100,6 +101,13 @@ public static class Program
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(scene);
     }
+
+    static AdProviderKind ToProviderKind(AdsMode mode) => mode switch
+    {
+        AdsMode.None => AdProviderKind.None,
+        AdsMode.Instant => AdProviderKind.Instant,
+        _ => AdProviderKind.House,
+    };
 
     static int UsageError(string message)
     {

@@ -58,8 +58,7 @@ public static class AdArt
         }
         c.FillCircle(centre, 36, Paint.Radial(centre + new Vector2(-8, 8), 40, Color.Hex("#f7dc92"), Palette.Brass));
         c.FillCircle(centre, 16, Palette.Iron);
-        // A puff of steam rising from the hub.
-        c.FillCircle(centre + new Vector2(4, 6), 7, Color.Hex("#f3eee2"));
+        c.FillCircle(centre, 7, Palette.BrassDark);
     }
 
     static void Teacup(PixelCanvas c, Vector2 centre)

@@ -6,6 +6,4 @@ public class Crew_data_sm
     public Crew_person_data_sm Driver = new() { Type = Crew_type.Driver };
     public Crew_person_data_sm Mechanic = new() { id = 1, Type = Crew_type.Mechanic };
 
-    public event Action? onChangeSkin;
-    public event Action? onProgresChange;
 }

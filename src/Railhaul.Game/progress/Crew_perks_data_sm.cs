@@ -6,6 +6,4 @@ public class Crew_perks_data_sm
 {
     public PerkItem[] perks = [];
 
-    public event Action<PerkItem>? onPerkActive;
-    public event Action<PerkItem>? onPerkDeactive;
 }

@@ -1,0 +1,70 @@
+// The first screen: the logo, the game's name and tagline, and on the very first start a short
+// notice of where progress is kept and that the game shows sponsor cards instead of advertisements.
+// After TimeToSceneLoad real seconds (counted once the notice is acknowledged) it calls onDone.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public sealed class SplashScreen : Component
+{
+    public const string NoticeSeenKey = "first_start_notice_seen";
+    public const string Tagline = "Steam, steel and a long way to go";
+
+    public float TimeToSceneLoad = 2.5f;
+    /// <summary>What opens next; the scene flow sets it.</summary>
+    public Action? onDone;
+    public GameObject? notice;
+
+    float _waited;
+    bool _done;
+
+    /// <summary>Builds the screen into the scene being built and returns it for its caller to set onDone.</summary>
+    public static SplashScreen Build(Scene scene)
+    {
+        var canvas = ServiceUi.Overlay("Splash canvas", null, 0).gameObject;
+        ServiceUi.Stretched("Splash sky", canvas).AddComponent<Image>().sprite = LogoArt.EveningSky();
+        ServiceUi.Element("Splash logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(720, 300))
+            .AddComponent<Image>().sprite = LogoArt.Locomotive();
+        var title = ServiceUi.Label("Splash title", canvas, "Railhaul", 84, new Vector2(0.5f, 0.5f), new Vector2(0, -96), new Vector2(760, 100), color: Color.Hex("#fbe7b8"));
+        title.fontStyle = FontStyle.Bold;
+        ServiceUi.Label("Splash tagline", canvas, Tagline, 26, new Vector2(0.5f, 0.5f), new Vector2(0, -166), new Vector2(760, 40), color: Palette.Ink);
+        ServiceUi.Label("Splash version", canvas, $"Version: {Application.version}", 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
+            TextAnchor.MiddleRight, new Color(1, 1, 1, 0.6f));
+
+        var screen = canvas.AddComponent<SplashScreen>();
+        if (PlayerPrefs.GetInt(NoticeSeenKey) == 0) screen.notice = BuildNotice(canvas, screen);
+        return screen;
+    }
+
+    static GameObject BuildNotice(GameObject canvas, SplashScreen screen)
+    {
+        var shade = ServiceUi.Blocker("SplashNotice", canvas, 0.55f);
+        var panel = ServiceUi.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 360));
+        panel.AddComponent<Image>().sprite = AdArt.CardFrame();
+        ServiceUi.Label("SplashNoticeTitle", panel, "Welcome aboard", 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
+            .fontStyle = FontStyle.Bold;
+        ServiceUi.Label("SplashNoticeText", panel,
+            $"Your progress is kept on this computer, in {Application.persistentDataPath}\n\n" +
+            "Railhaul shows no advertisements: where a button offers one, a card from one of our friendly (and entirely made-up) sponsors appears instead.",
+            19, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 160), color: Palette.Iron);
+        ServiceUi.Button("SplashNoticeOk", panel, "All aboard", new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(190, 50), screen.AcknowledgeNotice);
+        return shade;
+    }
+
+    void AcknowledgeNotice()
+    {
+        PlayerPrefs.SetInt(NoticeSeenKey, 1);
+        notice?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_done || (notice != null && notice.activeSelf)) return;
+        _waited += Time.unscaledDeltaTime;
+        if (_waited < TimeToSceneLoad) return;
+        _done = true;
+        if (onDone == null) Debug.LogWarning("Splash: nothing is set to open next");
+        else onDone();
+    }
+}

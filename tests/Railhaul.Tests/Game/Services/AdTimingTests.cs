@@ -1,0 +1,147 @@
+// The remote timing document: read as data over the defaults, refused whole when malformed, fetched
+// off the main thread from a local server, and interstitials held back until it has arrived.
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Services;
+
+public sealed class AdTimingTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly HeadlessHost _host = new();
+
+    public AdTimingTests() =>
+        _host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Directory.CreateTempSubdirectory("railhaul-ads-").FullName, "prefs.json"));
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, giving the network real time between them.</summary>
+    bool WaitForNetwork(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            _host.Frames(1);
+        }
+        return condition();
+    }
+
+    static void AssertDefaults(AdTimingSettings s)
+    {
+        Assert.Equal(RecordJson.ToJson(new AdTimingSettings()), RecordJson.ToJson(s));
+        Assert.Equal((20, 15f, true, 10, true, 10), (s.AdShowTime, s.FeedAdTime, s.bannerTag, s.bannerTime, s.ivTag, s.ivTime));
+        Assert.Equal((true, true, true, 10, true, 10, 105, 180f), (s.FullAdTag, s.FeedAd, s.messageAdTag, s.messageTime, s.isShowIcon, s.FullAdTime, s.autoFullAdTime, s.isShowIconTime));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<html>503 Service Unavailable</html>")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ivTime\": 3, \"ivTag\": \"maybe\"}")]
+    [InlineData("{\"ivTime\": 3, \"ivTag\": false")]
+    [InlineData("null")]
+    public void AMalformedDocumentGivesTheDefaults(string text)
+    {
+        AssertDefaults(AdTimingSettings.Parse(text));
+        Assert.True(_log.Contains("Ad timing document is malformed"));
+    }
+
+    [Fact]
+    public void ADocumentSetsTheKeysItHasAndLeavesTheRest()
+    {
+        var s = AdTimingSettings.Parse("{\"status\":\"ok\",\"ivTime\":45,\"ivTag\":false,\"FeedAdTime\":7.5,\"unknownKey\":1}");
+        Assert.Equal(("ok", 45, false, 7.5f), (s.status, s.ivTime, s.ivTag, s.FeedAdTime));
+        Assert.Equal((20, 105), (s.AdShowTime, s.autoFullAdTime));
+    }
+
+    [Theory]
+    [InlineData("{\"ivTime\": 3, \"ivTag\": true}", 3)]
+    [InlineData("{\"ivTime\": \"three\"}", 10)]
+    public void FetchedSettingsArriveOnTheMainThreadAndOnlyThenDoInterstitialsCount(string document, int expectedIvTime)
+    {
+        using var server = new OneShotServer("200 OK", document);
+        var service = Advertising.service;
+        service.UseProvider(AdProviderKind.Instant);
+        service.FetchTiming(server.address, TimeSpan.FromSeconds(5));
+
+        Advertising.ShowInterstitial("地图");
+        Assert.True(WaitForNetwork(() => service.timingArrived));
+        Assert.Equal(expectedIvTime, service.timing.ivTime);
+        Assert.Equal(0, PlayerPrefs.GetInt(AdService.InterstitialCountKey));
+
+        _host.Seconds(expectedIvTime + 0.1f);
+        Advertising.ShowInterstitial("地图");
+        Assert.Equal(1, PlayerPrefs.GetInt(AdService.InterstitialCountKey));
+    }
+
+    [Fact]
+    public void AServerErrorOrNoServerGivesTheDefaults()
+    {
+        using var server = new OneShotServer("500 Internal Server Error", "{\"ivTime\": 1}");
+        var service = Advertising.service;
+        service.FetchTiming(server.address, TimeSpan.FromSeconds(5));
+        Assert.True(WaitForNetwork(() => service.timingArrived));
+        AssertDefaults(service.timing);
+        Assert.True(_log.Contains("server answered 500"));
+
+        service.timing.ivTime = 99;
+        service.FetchTiming(new Uri($"http://127.0.0.1:{OneShotServer.UnusedPort()}/ads.json"), TimeSpan.FromSeconds(2));
+        Assert.True(WaitForNetwork(() => service.timingArrived));
+        AssertDefaults(service.timing);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://example.org/ads.json")]
+    [InlineData("ads.json")]
+    public void OnlyHttpAddressesAreFetched(string address)
+    {
+        Assert.Null(new AdSettings { timingAddress = address }.TimingUri());
+        Assert.True(_log.Contains("is not an http or https address"));
+    }
+
+    /// <summary>Answers one HTTP request on the loopback interface with a fixed status and body.</summary>
+    sealed class OneShotServer : IDisposable
+    {
+        readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+
+        public OneShotServer(string status, string body)
+        {
+            _listener.Start();
+            address = new Uri($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ads.json");
+            _ = Task.Run(async () =>
+            {
+                using var client = await _listener.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                using var request = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
+                while (!string.IsNullOrEmpty(await request.ReadLineAsync())) { }
+                var payload = Encoding.UTF8.GetBytes(body);
+                var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n");
+                await stream.WriteAsync(head);
+                await stream.WriteAsync(payload);
+            });
+        }
+
+        public Uri address { get; }
+
+        public static int UnusedPort()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            return port;
+        }
+
+        public void Dispose() => _listener.Stop();
+    }
+}

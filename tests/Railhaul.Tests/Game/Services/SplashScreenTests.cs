@@ -1,0 +1,75 @@
+// The first screen: the notice only on the very first start, and the hand-over to what opens next
+// after TimeToSceneLoad seconds, once.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Services;
+
+public sealed class SplashScreenTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly string _prefsPath = Path.Combine(Directory.CreateTempSubdirectory("railhaul-splash-").FullName, "prefs.json");
+    readonly List<HeadlessHost> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var host in _hosts) host.Dispose();
+        _log.Dispose();
+    }
+
+    /// <summary>Starts the game on the splash screen, as a fresh process would, over the same saved preferences.</summary>
+    (TestDriver driver, Func<int> done) Start()
+    {
+        foreach (var old in _hosts) old.Dispose();
+        var host = new HeadlessHost();
+        _hosts.Add(host);
+        host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
+        var calls = 0;
+        host.Runtime.Scenes.Register("Splash", s =>
+        {
+            var splash = SplashScreen.Build(s);
+            splash.TimeToSceneLoad = 2f;
+            splash.onDone = () => calls++;
+        });
+        host.Runtime.Scenes.LoadScene("Splash");
+        var driver = new TestDriver(host);
+        driver.Frames(2);
+        return (driver, () => calls);
+    }
+
+    [Fact]
+    public void TheFirstStartWaitsForTheNoticeThenHandsOverOnce()
+    {
+        var (driver, done) = Start();
+        var texts = string.Join("\n", driver.Texts());
+        Assert.Contains("Railhaul", driver.Texts());
+        Assert.Contains(SplashScreen.Tagline, driver.Texts());
+        Assert.Contains(Application.persistentDataPath, texts);
+        Assert.Contains("sponsor", texts);
+
+        driver.Seconds(5f);
+        Assert.Equal(0, done());
+        driver.Click("SplashNoticeOk");
+        driver.Seconds(1.8f);
+        Assert.Equal(0, done());
+        driver.Seconds(0.3f);
+        Assert.Equal(1, done());
+        driver.Seconds(3f);
+        Assert.Equal(1, done());
+    }
+
+    [Fact]
+    public void LaterStartsShowNoNoticeAndHandOverAfterTheirTime()
+    {
+        var (first, _) = Start();
+        first.Click("SplashNoticeOk");
+        first.Frames(1);
+
+        var (driver, done) = Start();
+        Assert.False(driver.IsShown("SplashNotice"));
+        Time.timeScale = 0f;
+        driver.Seconds(2.1f);
+        Assert.Equal(1, done());
+    }
+}
