@@ -31,6 +31,24 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// The median wall-clock milliseconds of one call over <paramref name="rounds"/> calls (given their
+    /// index); a median shrugs off the collections and hiccups a busy machine throws into a few calls.
+    /// </summary>
+    public static double MedianMilliseconds(int rounds, Action<int> once)
+    {
+        var times = new double[rounds];
+        var sw = new Stopwatch();
+        for (var i = 0; i < rounds; i++)
+        {
+            sw.Restart();
+            once(i);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[rounds / 2];
+    }
+
     /// <summary>Wall-clock seconds of <paramref name="action"/>.</summary>
     public static double Seconds(Action action)
     {

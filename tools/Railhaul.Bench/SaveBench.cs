@@ -25,22 +25,27 @@ public static class SaveBench
 
             // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
             for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
-            var save = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) data.SaveJson(false); });
+            var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
 
             var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<Data_manager>()).ToList();
             foreach (var loader in loaders) loader.transferData = handOver;
             foreach (var loader in loaders.Take(WarmUpRounds)) loader.LoadJson("");
-            var load = Program.Seconds(() => { foreach (var loader in loaders.Skip(WarmUpRounds)) loader.LoadJson(""); });
+            var load = Program.MedianMilliseconds(Rounds, i => loaders[WarmUpRounds + i].LoadJson(""));
 
-            var tojson = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) RecordJson.ToJson(data); });
-            var sum = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) SaveChecksum.Compute(data.json, 1); });
-            var flush = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); } });
-            var limits = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) SavedProgressLimits.Check(data.json, out _); });
-            var read = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) RecordJson.FromJsonOverwrite(data.json, new Data_manager()); });
-            var ho = Program.Seconds(() => { for (var i = 0; i < Rounds; i++) RecordJson.FromJsonOverwrite(data.transferDataString, new TransferData()); });
+            var writeJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.ToJson(data));
+            var checksum = Program.MedianMilliseconds(Rounds, _ => SaveChecksum.Compute(data.json, 1));
+            var fileWrite = Program.MedianMilliseconds(Rounds, i => { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); });
+            var sizeChecks = Program.MedianMilliseconds(Rounds, _ => SavedProgressLimits.Check(data.json, out string _));
+            var readJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.TryFromJsonIntoScratch(data.json, new Data_manager(), out string _));
             yield return ("save_profile_chars", data.json.Length, "chars");
-            yield return ("save_full_profile_ms", save / Rounds * 1000, "ms");
-            yield return ("load_full_profile_ms", load / Rounds * 1000, "ms");
+            yield return ("save_full_profile_ms", save, "ms");
+            yield return ("load_full_profile_ms", load, "ms");
+            // Where the time goes.
+            yield return ("save_part_write_json_ms", writeJson, "ms");
+            yield return ("save_part_checksum_ms", checksum, "ms");
+            yield return ("save_part_atomic_file_write_ms", fileWrite, "ms");
+            yield return ("load_part_size_checks_ms", sizeChecks, "ms");
+            yield return ("load_part_read_json_ms", readJson, "ms");
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

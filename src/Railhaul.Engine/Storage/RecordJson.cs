@@ -81,6 +81,37 @@ public static class RecordJson
         }
     }
 
+    /// <summary>
+    /// Reads <paramref name="json"/> over <paramref name="scratch"/> straight from the text, without
+    /// building a tree first (about twice as fast for large texts). On bad text the target may be left
+    /// partly filled: use it for a scratch record that the caller throws away when this returns false.
+    /// </summary>
+    public static bool TryFromJsonIntoScratch(string json, object scratch, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(scratch);
+        var type = scratch.GetType();
+        error = "";
+        if (string.IsNullOrWhiteSpace(json)) { error = $"Cannot read {type.Name} from JSON: the text is empty"; return false; }
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+            while (reader.Read() && reader.TokenType == JsonToken.Comment) { }
+            if (reader.TokenType != JsonToken.StartObject)
+            {
+                error = $"Cannot read {type.Name} from JSON: expected an object, found {reader.TokenType.ToString().ToLowerInvariant()}";
+                return false;
+            }
+            Serializer.Populate(reader, scratch);
+            while (reader.Read()) { } // the reader rejects anything but comments after the value
+            return true;
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            error = Failure(type, e).Message;
+            return false;
+        }
+    }
+
     // The whole text is parsed before any field is touched, so a truncated file leaves the target as it was.
     static JToken Parse(string json, Type type)
     {

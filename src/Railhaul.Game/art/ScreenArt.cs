@@ -11,7 +11,8 @@ public static class ScreenArt
     static readonly Color Rail = Color.Hex("#3b3430");
 
     /// <summary>A 16:9 landscape; <paramref name="sky"/> tints the top of the sky so each screen has its own mood.</summary>
-    public static Sprite Backdrop(string name, Color sky) => ProceduralSprite.Draw($"backdrop {name}", 640, 360, 100f, new Vector2(0.5f, 0.5f), c =>
+    /// <summary>Dusk over hills and a railway line; <paramref name="withTrain"/> puts a train far off on it.</summary>
+    public static Sprite Backdrop(string name, Color sky, bool withTrain) => ProceduralSprite.Draw($"backdrop {name}", 640, 360, 100f, new Vector2(0.5f, 0.5f), c =>
     {
         c.FillRect(0, 0, 640, 360, Paint.Linear(new Vector2(0, 360), new Vector2(0, 120),
             new GradientStop(0, sky), new GradientStop(0.55f, DuskHigh), new GradientStop(1, Dusk)));
@@ -23,7 +24,7 @@ public static class ScreenArt
         c.FillRect(0, 60, 640, 14, Palette.SoilDark);
         for (var x = 0f; x < 640; x += 12) c.FillRect(x, 72, 7, 3, Palette.WoodDark);
         c.FillRect(0, 75, 640, 2, Rail);
-        Train(c, 120, 77);
+        if (withTrain) Train(c, 120, 77);
         c.FillRect(0, 0, 640, 60, Paint.Linear(new Vector2(0, 60), new Vector2(0, 0), Palette.Grass, Palette.GrassDark));
     });
 

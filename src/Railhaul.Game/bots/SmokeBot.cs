@@ -18,6 +18,10 @@ public static class SmokeBot
         var step = "start";
         try
         {
+            step = "read the first-start notice";
+            driver.WaitUntil(() => Scene_manager.getSceneName() == Scene_names.Splash, StepTimeout);
+            driver.Frames(2);
+            if (driver.IsShown("SplashNoticeOk")) driver.Click("SplashNoticeOk");
             step = "reach Menu";
             WaitForScene(driver, Scene_names.Stantion_menu);
             step = "click ToMap";

@@ -324,7 +324,7 @@ public sealed class Data_manager : Component
     Data_manager? ReadSaved(string text)
     {
         var saved = new Data_manager();
-        if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonOverwrite(text, saved, out problem))
+        if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonIntoScratch(text, saved, out problem))
         {
             Debug.LogError($"Saved progress cannot be read: {problem}; starting from the delivered progress");
             RejectedSaves.Keep(text, "it cannot be read");
@@ -341,7 +341,7 @@ public sealed class Data_manager : Component
     // A hand-over that fails halfway keeps what was read before the failure; the repair makes it usable.
     void TakeHandOver(string text)
     {
-        if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonOverwrite(text, transferData!, out problem))
+        if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonIntoScratch(text, transferData!, out problem))
             Debug.LogError($"Saved trip hand-over cannot be read in full: {problem}");
         SavedRecords.Repair(transferData!);
     }

@@ -17,13 +17,13 @@ public static class FlowScreen
     }
 
     /// <summary>A canvas filled by the backdrop, with the title plate at the top.</summary>
-    public static GameObject Canvas(string title, string subtitle, Color sky)
+    public static GameObject Canvas(string title, string subtitle, Color sky, bool withTrain = true)
     {
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>().matchWidthOrHeight = 0.5f;
         var backdrop = Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var image = backdrop.AddComponent<Image>();
-        image.sprite = ScreenArt.Backdrop(title, sky);
+        image.sprite = ScreenArt.Backdrop(title, sky, withTrain);
         image.raycastTarget = false;
 
         var plate = Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));
@@ -51,7 +51,7 @@ public static class FlowScreen
     /// <summary>A loading bar across the lower middle of the screen, with a locomotive riding it.</summary>
     public static (Slider bar, Loader_animation rider) LoadingBar(GameObject canvas)
     {
-        var go = Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(720, 30));
+        var go = Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(720, 30));
         var track = go.AddComponent<Image>();
         track.sprite = ScreenArt.BarTrack();
         track.raycastTarget = false;

@@ -1,5 +1,6 @@
 // The main menu: the depot where the player readies the locomotive before heading to the map.
 using Railhaul.Engine;
+using Railhaul.Game.Art;
 
 namespace Railhaul.Game.Scenes;
 
@@ -12,5 +13,7 @@ public static class MenuScene
         FlowScreen.AddPersistentObjects();
         var canvas = FlowScreen.Canvas("Menu", "The depot", Color.Hex("#4a6fb0"));
         FlowScreen.LinkButton(canvas, "ToMap", "To the map", Scene_names.scene_map, 0);
+        var bank = FlowScreen.Label("Bank", canvas, "", 24, Palette.Ink, new Vector2(0, 0.64f), new Vector2(1, 0.7f));
+        bank.gameObject.AddComponent<BankSummary>();
     }
 }

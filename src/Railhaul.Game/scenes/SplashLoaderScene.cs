@@ -10,9 +10,10 @@ public static class SplashLoaderScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Railhaul", "Getting the engine warm", Color.Hex("#3d4f8a"));
+        var canvas = FlowScreen.Canvas("Railhaul", "Getting the engine warm", Color.Hex("#3d4f8a"), withTrain: false);
         var (bar, rider) = FlowScreen.LoadingBar(canvas);
         var progress = canvas.AddComponent<SplashProgress>();
+        progress.MinTime = ScreenTimings.Load().SplashMinTime;
         progress.slider = bar;
         progress.animation = rider;
     }

@@ -1,4 +1,5 @@
-// The first scene: the game's logo, then on to the splash loading screen.
+// The first scene: the game's logo (and, on the very first start, a short notice), then on to the
+// splash loading screen.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Scenes;
@@ -10,8 +11,8 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        FlowScreen.Canvas("Railhaul", "Freight across the land", Color.Hex("#3d4f8a"));
-        var splash = new GameObject("Splash");
-        splash.AddComponent<SplashDelay>().splashLoader = splash.AddComponent<SplashLoader>();
+        var screen = SplashScreen.Build(scene);
+        screen.TimeToSceneLoad = ScreenTimings.Load().TimeToSceneLoad;
+        screen.onDone = screen.gameObject.AddComponent<SplashLoader>().goSplash;
     }
 }

@@ -1,6 +1,4 @@
 // The showcase's numbers, tuned in content/showcase.json.
-using Railhaul.Engine;
-
 namespace Railhaul.Game.Showcase;
 
 public sealed class ShowcaseTuning
@@ -26,18 +24,5 @@ public sealed class ShowcaseTuning
     public float smokeRate = 16;
     public float cameraSize = 5.5f;
 
-    /// <summary>The tuning from the content folder; the defaults above when the file is missing or bad (logged).</summary>
-    public static ShowcaseTuning Load()
-    {
-        var tuning = new ShowcaseTuning();
-        var path = ContentFiles.PathOf("showcase.json");
-        if (!File.Exists(path))
-        {
-            Debug.LogWarning($"Showcase tuning {path} is missing; using built-in values");
-            return tuning;
-        }
-        if (!RecordJson.TryFromJsonOverwrite(File.ReadAllText(path), tuning, out var error))
-            Debug.LogError($"Showcase tuning {path} is unreadable ({error}); using built-in values");
-        return tuning;
-    }
+    public static ShowcaseTuning Load() => ContentFiles.Overlay("showcase.json", new ShowcaseTuning(), "Showcase tuning");
 }

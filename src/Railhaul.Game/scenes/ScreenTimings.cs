@@ -1,0 +1,11 @@
+// How long the splash and the loading screens show, tuned in content/screens.json.
+namespace Railhaul.Game.Scenes;
+
+public sealed class ScreenTimings
+{
+    public float TimeToSceneLoad = 1.2f;
+    public float SplashMinTime = 0.5f;
+    public float LoaderMinTime = 0.6f;
+
+    public static ScreenTimings Load() => ContentFiles.Overlay("screens.json", new ScreenTimings(), "Screen timings");
+}
