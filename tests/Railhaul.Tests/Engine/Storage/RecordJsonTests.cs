@@ -160,5 +160,17 @@ public class RecordJsonTests
         Assert.Equal(thrown.Message, error);
         Assert.Equal("Keep", wagon.title);
         Assert.Throws<RecordJsonException>(() => RecordJson.FromJson<Wagon>(json));
+
+        Assert.False(RecordJson.TryFromJsonIntoScratch(json, new Wagon(), out var scratchError));
+        Assert.Contains("Wagon", scratchError);
+    }
+
+    [Fact]
+    public void ScratchReadFillsLikeAnOverwrite()
+    {
+        var json = RecordJson.ToJson(new Wagon { id = 7, title = "Hopper", paint = new Color(1, 0.5f, 0, 1) });
+        var streamed = new Wagon { title = "old" };
+        Assert.True(RecordJson.TryFromJsonIntoScratch(json, streamed, out var error), error);
+        Assert.Equal(json, RecordJson.ToJson(streamed));
     }
 }
