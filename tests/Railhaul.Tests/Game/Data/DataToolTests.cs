@@ -1,0 +1,72 @@
+// The designers' data tool run as a designer runs it: on a copy of the content folder.
+using System.Diagnostics;
+using System.Reflection;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Data;
+
+public sealed class DataToolTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-datatool-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        var dll = typeof(DataToolTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DataToolDll").Value!;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000)) { process.Kill(true); throw new TimeoutException("railhaul-data did not finish"); }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    string CopyOfContent()
+    {
+        var copy = Path.Combine(_dir, "content");
+        foreach (var file in Directory.EnumerateFiles(ContentFiles.Folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(ContentFiles.Folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
+    [Fact]
+    public void CalcTableWritesTheComputedLevelFactors()
+    {
+        var content = CopyOfContent();
+        var balance = Path.Combine(content, "data", "balance.json");
+        var table = RecordJson.FromJson<TableVar_data_sm>(File.ReadAllText(balance));
+        table.kRepairK1 = 2f;
+        File.WriteAllText(balance, RecordJson.ToJson(table));
+
+        var run = Run("calc-table", "--content", content);
+
+        Assert.True(run.code == 0, run.stderr);
+        var written = RecordJson.FromJson<TableVar_data_sm>(File.ReadAllText(balance));
+        table.calc();
+        Assert.Equal(table.repairTrainKlevel, written.repairTrainKlevel);
+        Assert.Equal(9f, written.repairTrainKlevel[3], 3); // 3 squared
+    }
+
+    [Theory]
+    [InlineData("unknown command 'frob'", "frob")]
+    [InlineData("bank-test needs --data-dir DIR", "bank-test")]
+    [InlineData("localization-table needs the FILE to write", "localization-table")]
+    public void RefusedCommandsSayWhyAndExitWithTwo(string message, params string[] args)
+    {
+        var run = Run(args.Append("--content").Append(ContentFiles.Folder).ToArray());
+        Assert.Equal(2, run.code);
+        Assert.Contains(message, run.stderr);
+    }
+}
