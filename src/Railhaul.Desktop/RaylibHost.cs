@@ -9,8 +9,8 @@ namespace Railhaul.Desktop;
 
 public sealed class RaylibHost : IDisposable
 {
+    static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
     readonly System.Diagnostics.Stopwatch _clock = new();
-    int _targetFps;
 
     /// <summary>Why no window can be opened here, or null. Raylib crashes outright when it finds no display.</summary>
     public static string? WhyNoWindow() =>
@@ -29,18 +29,21 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(640, width), Math.Min(360, height));
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        SetTargetFps();
+        // Frames are paced here, not by Raylib, so input can be read while waiting.
+        Raylib.SetTargetFPS(0);
 
         Render = new RaylibRenderBackend();
         Render.PrepareFont("en", Array.Empty<string>());
         Audio = new RaylibAudioBackend();
-        Host = new GameHost(new HostBackends(Render, Audio, new RaylibInputBackend()));
+        Input = new RaylibInputBackend();
+        Host = new GameHost(new HostBackends(Render, Audio, Input));
         Host.Runtime.MakeProcessDefault();
     }
 
     public GameHost Host { get; }
     public RaylibRenderBackend Render { get; }
     public RaylibAudioBackend Audio { get; }
+    public RaylibInputBackend Input { get; }
 
     /// <summary>Real seconds since <see cref="Run"/> started.</summary>
     public double realSeconds => _clock.Elapsed.TotalSeconds;
@@ -49,20 +52,34 @@ public sealed class RaylibHost : IDisposable
     public void Run(float? quitAfterSeconds)
     {
         _clock.Restart();
+        var frameStart = _clock.Elapsed;
         while (!Raylib.WindowShouldClose() && !Host.QuitRequested
                && (quitAfterSeconds == null || realSeconds < quitAfterSeconds))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Application.targetFrameRate != _targetFps) SetTargetFps();
-            Host.Frame(Raylib.GetFrameTime());
+            var now = _clock.Elapsed;
+            Host.Frame((float)(now - frameStart).TotalSeconds);
+            frameStart = now;
             Raylib.EndDrawing();
+            WaitForNextFrame(frameStart);
         }
     }
 
-    void SetTargetFps()
+    /// <summary>
+    /// Waits out the rest of the frame at the target rate, reading input every couple of
+    /// milliseconds meanwhile: a click or key tap shorter than a frame is then still seen.
+    /// </summary>
+    void WaitForNextFrame(TimeSpan frameStart)
     {
-        _targetFps = Application.targetFrameRate;
-        Raylib.SetTargetFPS(_targetFps);
+        var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.targetFrameRate));
+        while (true)
+        {
+            var left = frameStart + period - _clock.Elapsed;
+            if (left <= TimeSpan.Zero) return;
+            Thread.Sleep(left < PollInterval ? left : PollInterval);
+            Raylib.PollInputEvents();
+            Input.Latch();
+        }
     }
 
     public void Dispose()

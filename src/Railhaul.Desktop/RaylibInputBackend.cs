@@ -42,6 +42,8 @@ public sealed class RaylibInputBackend : IInputBackend
 
     readonly bool[] _keysHeld = new bool[Keys.Length];
     readonly bool[] _mouseHeld = new bool[MouseButtons.Length];
+    readonly bool[] _keysSeen = new bool[Keys.Length];
+    readonly bool[] _mouseSeen = new bool[MouseButtons.Length];
     readonly bool[] _padHeld = new bool[PadButtons.Length];
     readonly float[] _axisValues = new float[PadAxes.Length];
     Vector2? _lastMouse;
@@ -49,9 +51,9 @@ public sealed class RaylibInputBackend : IInputBackend
     public void Poll(InputState state)
     {
         for (var i = 0; i < Keys.Length; i++)
-            if (Changed(ref _keysHeld[i], Raylib.IsKeyDown(Keys[i].raylib))) state.SetKey(Keys[i].key, _keysHeld[i]);
+            if (Changed(ref _keysHeld[i], Held(Raylib.IsKeyDown(Keys[i].raylib), ref _keysSeen[i], _keysHeld[i]))) state.SetKey(Keys[i].key, _keysHeld[i]);
         for (var i = 0; i < MouseButtons.Length; i++)
-            if (Changed(ref _mouseHeld[i], Raylib.IsMouseButtonDown(MouseButtons[i].raylib))) state.SetMouseButton(MouseButtons[i].button, _mouseHeld[i]);
+            if (Changed(ref _mouseHeld[i], Held(Raylib.IsMouseButtonDown(MouseButtons[i].raylib), ref _mouseSeen[i], _mouseHeld[i]))) state.SetMouseButton(MouseButtons[i].button, _mouseHeld[i]);
 
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse) { state.mousePosition = mouse; _lastMouse = mouse; }
@@ -66,6 +68,28 @@ public sealed class RaylibInputBackend : IInputBackend
             var value = connected ? AxisValue(PadAxes[i].axis, Raylib.GetGamepadAxisMovement(Pad, PadAxes[i].raylib)) : 0f;
             if (value != _axisValues[i]) { _axisValues[i] = value; state.SetAxis(PadAxes[i].axis, value); }
         }
+    }
+
+    /// <summary>
+    /// Notes which keys and buttons are down between frames (the host calls this while it waits).
+    /// A press that is released again before the next frame (a quick tap, a touchpad click) is then
+    /// shown as held for one frame, and the poll after that releases it: the game sees both edges.
+    /// </summary>
+    public void Latch()
+    {
+        // Raylib queues key presses, so even a tap inside one read of the events is found.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (Array.FindIndex(Keys, k => (int)k.raylib == code) is var k and >= 0) _keysSeen[k] = true;
+        for (var i = 0; i < Keys.Length; i++) _keysSeen[i] |= Raylib.IsKeyDown(Keys[i].raylib);
+        for (var i = 0; i < MouseButtons.Length; i++) _mouseSeen[i] |= Raylib.IsMouseButtonDown(MouseButtons[i].raylib);
+    }
+
+    /// <summary>Down now, or pressed and released since the last poll while it was shown up.</summary>
+    static bool Held(bool down, ref bool seen, bool shownHeld)
+    {
+        var tapped = seen && !shownHeld;
+        seen = false;
+        return down || tapped;
     }
 
     static bool Changed(ref bool last, bool now)
