@@ -21,12 +21,12 @@ public static class FlowScreen
     {
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>().matchWidthOrHeight = 0.5f;
-        var backdrop = Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var backdrop = UiParts.Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var image = backdrop.AddComponent<Image>();
         image.sprite = ScreenArt.Backdrop(title, sky, withTrain);
         image.raycastTarget = false;
 
-        var plate = Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));
+        var plate = UiParts.Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));
         var plateImage = plate.AddComponent<Image>();
         plateImage.sprite = ScreenArt.TitlePlate();
         plateImage.raycastTarget = false;
@@ -38,7 +38,7 @@ public static class FlowScreen
     /// <summary>A button in the row at the bottom of the screen (<paramref name="slot"/> counts from the centre).</summary>
     public static Button LinkButton(GameObject canvas, string objectName, string label, string target, float slot)
     {
-        var go = Element(objectName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(slot * 280, 60), new Vector2(250, 64));
+        var go = UiParts.Element(objectName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(slot * 280, 60), new Vector2(250, 64));
         var image = go.AddComponent<Image>();
         image.sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();
@@ -51,12 +51,12 @@ public static class FlowScreen
     /// <summary>A loading bar across the lower middle of the screen, with a locomotive riding it.</summary>
     public static (Slider bar, Loader_animation rider) LoadingBar(GameObject canvas)
     {
-        var go = Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(720, 30));
+        var go = UiParts.Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(720, 30));
         var track = go.AddComponent<Image>();
         track.sprite = ScreenArt.BarTrack();
         track.raycastTarget = false;
-        var fillArea = Element("Fill area", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-8, -8));
-        var fill = Element("Fill", fillArea, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fillArea = UiParts.Element("Fill area", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-8, -8));
+        var fill = UiParts.Element("Fill", fillArea, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         var fillImage = fill.AddComponent<Image>();
         fillImage.sprite = ScreenArt.BarFill();
         fillImage.raycastTarget = false;
@@ -64,8 +64,8 @@ public static class FlowScreen
         slider.interactable = false;
         slider.fillRect = fill.GetComponent<RectTransform>();
 
-        var ride = Element("Ride", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(0, 56));
-        var loco = Element("Locomotive", ride, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(96, 56));
+        var ride = UiParts.Element("Ride", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(0, 56));
+        var loco = UiParts.Element("Locomotive", ride, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(96, 56));
         var locoImage = loco.AddComponent<Image>();
         locoImage.sprite = ScreenArt.Locomotive();
         locoImage.raycastTarget = false;
@@ -78,26 +78,7 @@ public static class FlowScreen
     /// <summary>A text filling the part of <paramref name="parent"/> between the two anchors, centred.</summary>
     public static Text Label(string name, GameObject parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax)
     {
-        var go = Element(name, parent, anchorMin, anchorMax, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        return label;
-    }
-
-    public static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return go;
+        var go = UiParts.Element(name, parent, anchorMin, anchorMax, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return UiParts.Text(go, text, size, color, TextAnchor.MiddleCenter);
     }
 }

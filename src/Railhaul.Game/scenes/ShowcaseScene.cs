@@ -224,22 +224,22 @@ public static class ShowcaseScene
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.matchWidthOrHeight = 0.5f;
 
-        var panel = Element("Panel", canvasObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(420, 300));
+        var panel = UiParts.Element("Panel", canvasObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(420, 300));
         panel.AddComponent<Image>().sprite = PanelArt.Panel();
 
         Label("Title", panel, "Railhaul — engine showcase", 22, new Vector2(0, 1), new Vector2(18, -14), new Vector2(390, 30));
         Label("Subtitle", panel, "Физика, анимация и интерфейс", 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).color = Palette.Brass;
 
-        var dial = Element("Speed dial", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(105, 118), new Vector2(170, 170));
+        var dial = UiParts.Element("Speed dial", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(105, 118), new Vector2(170, 170));
         dial.AddComponent<Image>().sprite = PanelArt.DialFace();
-        var needle = Element("Speed needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 12f / 90f), Vector2.Zero, new Vector2(16, 72));
+        var needle = UiParts.Element("Speed needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 12f / 90f), Vector2.Zero, new Vector2(16, 72));
         needle.AddComponent<Image>().sprite = PanelArt.Needle();
         needle.GetComponent<Image>()!.raycastTarget = false;
         var speedLabel = Label("Speed label", dial, "0 km/h", 18, new Vector2(0.5f, 0), new Vector2(-60, 44), new Vector2(120, 24));
         speedLabel.alignment = TextAnchor.MiddleCenter;
         speedLabel.color = Palette.Iron;
 
-        var horn = Element("HornButton", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 190), new Vector2(180, 48));
+        var horn = UiParts.Element("HornButton", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 190), new Vector2(180, 48));
         var hornImage = horn.AddComponent<Image>();
         hornImage.sprite = PanelArt.Button();
         var hornButton = horn.AddComponent<Button>();
@@ -248,13 +248,13 @@ public static class ShowcaseScene
         hornText.alignment = TextAnchor.MiddleCenter;
         hornText.color = Palette.Iron;
 
-        var toggle = Element("MotorToggle", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 132), new Vector2(180, 36));
+        var toggle = UiParts.Element("MotorToggle", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 132), new Vector2(180, 36));
         // Clear, but it makes the whole row, label included, answer the pointer.
         toggle.AddComponent<Image>().color = Color.Clear;
-        var box = Element("Box", toggle, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        var box = UiParts.Element("Box", toggle, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
         var boxImage = box.AddComponent<Image>();
         boxImage.color = Palette.Ink;
-        var check = Element("Check", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var check = UiParts.Element("Check", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         var checkImage = check.AddComponent<Image>();
         checkImage.sprite = PanelArt.CheckMark();
         var motorToggle = toggle.AddComponent<Toggle>();
@@ -263,19 +263,19 @@ public static class ShowcaseScene
         Label("Motor label", toggle, "Motor", 20, new Vector2(0, 1), new Vector2(46, -4), new Vector2(130, 30));
 
         Label("Cruise label", panel, "Cruise speed", 16, new Vector2(0, 0), new Vector2(214, 74), new Vector2(180, 22));
-        var slider = Element("SpeedSlider", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 32), new Vector2(180, 32));
-        var track = Element("Track", slider, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 8));
+        var slider = UiParts.Element("SpeedSlider", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 32), new Vector2(180, 32));
+        var track = UiParts.Element("Track", slider, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 8));
         track.AddComponent<Image>().color = Palette.IronLight;
-        var fill = Element("Fill", track, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fill = UiParts.Element("Fill", track, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         fill.AddComponent<Image>().color = Palette.Brass;
-        var handleArea = Element("Handle area", slider, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var knob = Element("Handle", handleArea, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 0));
+        var handleArea = UiParts.Element("Handle area", slider, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var knob = UiParts.Element("Handle", handleArea, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 0));
         knob.AddComponent<Image>().sprite = PanelArt.Knob();
         var speedSlider = slider.AddComponent<Slider>();
         speedSlider.fillRect = fill.GetComponent<RectTransform>();
         speedSlider.handleRect = knob.GetComponent<RectTransform>();
 
-        var hintStrip = Element("Hint strip", canvasObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(660, 34));
+        var hintStrip = UiParts.Element("Hint strip", canvasObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(660, 34));
         var strip = hintStrip.AddComponent<Image>();
         strip.color = Palette.Panel;
         strip.raycastTarget = false;
@@ -295,28 +295,10 @@ public static class ShowcaseScene
         hud.clickClip = ClipSynth.Click();
     }
 
-    static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return go;
-    }
-
     /// <summary>A line of text whose top-left corner sits at <paramref name="position"/> from the anchor.</summary>
     static Text Label(string name, GameObject parent, string text, float size, Vector2 anchor, Vector2 position, Vector2 box)
     {
-        var go = Element(name, parent, anchor, anchor, new Vector2(0, 1), position + new Vector2(0, box.Y * (anchor.Y < 1 ? 1 : 0)), box);
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = Palette.Ink;
-        label.raycastTarget = false;
-        return label;
+        var go = UiParts.Element(name, parent, anchor, anchor, new Vector2(0, 1), position + new Vector2(0, box.Y * (anchor.Y < 1 ? 1 : 0)), box);
+        return UiParts.Text(go, text, size, Palette.Ink, TextAnchor.UpperLeft);
     }
 }

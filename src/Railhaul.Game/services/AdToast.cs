@@ -14,7 +14,7 @@ public sealed class AdToast : Component
 
     public static AdToast Show(GameObject canvas, string message)
     {
-        var strip = ServiceUi.Element("AdToast", canvas, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(360, 52));
+        var strip = UiParts.Element("AdToast", canvas, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(360, 52));
         var image = strip.AddComponent<Image>();
         image.sprite = PanelArt.Panel();
         image.raycastTarget = false;

@@ -18,32 +18,10 @@ static class ServiceUi
         return canvas;
     }
 
-    public static GameObject Element(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.anchorMin = anchor;
-        rect.anchorMax = anchor;
-        rect.pivot = new Vector2(0.5f, 0.5f);
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return go;
-    }
-
-    /// <summary>An element covering its whole parent.</summary>
-    public static GameObject Stretched(string name, GameObject parent)
-    {
-        var go = Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var rect = go.GetComponent<RectTransform>()!;
-        rect.anchorMax = Vector2.One;
-        return go;
-    }
-
     /// <summary>A screen-wide shade that catches every pointer press, so nothing below it can be used.</summary>
     public static GameObject Blocker(string name, GameObject canvas, float shade)
     {
-        var go = Stretched(name, canvas);
+        var go = UiParts.Stretched(name, canvas);
         go.AddComponent<Image>().color = new Color(0.03f, 0.04f, 0.06f, shade);
         return go;
     }
@@ -51,18 +29,12 @@ static class ServiceUi
     public static Text Label(string name, GameObject parent, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
-        var label = Element(name, parent, anchor, position, box).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = alignment;
-        label.color = color ?? Palette.Ink;
-        label.raycastTarget = false;
-        return label;
+        return UiParts.Text(UiParts.Element(name, parent, anchor, position, box), text, size, color ?? Palette.Ink, alignment);
     }
 
     public static Button Button(string name, GameObject parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
-        var go = Element(name, parent, anchor, position, size);
+        var go = UiParts.Element(name, parent, anchor, position, size);
         var image = go.AddComponent<Image>();
         image.sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();

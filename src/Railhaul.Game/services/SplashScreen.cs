@@ -23,8 +23,8 @@ public sealed class SplashScreen : Component
     public static SplashScreen Build(Scene scene)
     {
         var canvas = ServiceUi.Overlay("Splash canvas", null, 0).gameObject;
-        ServiceUi.Stretched("Splash sky", canvas).AddComponent<Image>().sprite = LogoArt.EveningSky();
-        ServiceUi.Element("Splash logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(720, 300))
+        UiParts.Stretched("Splash sky", canvas).AddComponent<Image>().sprite = LogoArt.EveningSky();
+        UiParts.Element("Splash logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(720, 300))
             .AddComponent<Image>().sprite = LogoArt.Locomotive();
         var title = ServiceUi.Label("Splash title", canvas, "Railhaul", 84, new Vector2(0.5f, 0.5f), new Vector2(0, -96), new Vector2(760, 100), color: Color.Hex("#fbe7b8"));
         title.fontStyle = FontStyle.Bold;
@@ -40,7 +40,7 @@ public sealed class SplashScreen : Component
     static GameObject BuildNotice(GameObject canvas, SplashScreen screen)
     {
         var shade = ServiceUi.Blocker("SplashNotice", canvas, 0.55f);
-        var panel = ServiceUi.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 360));
+        var panel = UiParts.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 360));
         panel.AddComponent<Image>().sprite = AdArt.CardFrame();
         ServiceUi.Label("SplashNoticeTitle", panel, "Welcome aboard", 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
             .fontStyle = FontStyle.Bold;

@@ -17,9 +17,9 @@ public sealed class SponsorCard : Component
     public static SponsorCard Open(GameObject canvas, HouseSponsor sponsor, Action<string> report)
     {
         var shade = ServiceUi.Blocker("AdCard", canvas, 0.6f);
-        var panel = ServiceUi.Element("AdPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 400));
+        var panel = UiParts.Element("AdPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 400));
         panel.AddComponent<Image>().sprite = AdArt.CardFrame();
-        ServiceUi.Element("AdEmblem", panel, new Vector2(0, 0.5f), new Vector2(130, 20), new Vector2(170, 170))
+        UiParts.Element("AdEmblem", panel, new Vector2(0, 0.5f), new Vector2(130, 20), new Vector2(170, 170))
             .AddComponent<Image>().sprite = AdArt.Emblem(sponsor.emblem, sponsor.colour);
         var ink = Palette.Iron;
         ServiceUi.Label("AdSponsor", panel, sponsor.name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).fontStyle = FontStyle.Bold;

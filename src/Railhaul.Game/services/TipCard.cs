@@ -12,9 +12,9 @@ public sealed class TipCard : Component
     public static TipCard Open(GameObject canvas, HouseSponsor sponsor, string tip, Action completed)
     {
         var shade = ServiceUi.Blocker("AdTip", canvas, 0.45f);
-        var panel = ServiceUi.Element("AdTipPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 340));
+        var panel = UiParts.Element("AdTipPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 340));
         panel.AddComponent<Image>().sprite = AdArt.CardFrame();
-        ServiceUi.Element("AdTipEmblem", panel, new Vector2(0, 1), new Vector2(84, -76), new Vector2(96, 96))
+        UiParts.Element("AdTipEmblem", panel, new Vector2(0, 1), new Vector2(84, -76), new Vector2(96, 96))
             .AddComponent<Image>().sprite = AdArt.Emblem(sponsor.emblem, sponsor.colour);
         ServiceUi.Label("AdTipTitle", panel, "Driver's tip", 28, new Vector2(0, 1), new Vector2(330, -62), new Vector2(380, 40), color: Palette.Iron).fontStyle = FontStyle.Bold;
         ServiceUi.Label("AdTipText", panel, tip, 20, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(520, 100), color: Palette.Iron);

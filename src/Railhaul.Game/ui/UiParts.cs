@@ -1,0 +1,42 @@
+// Building blocks for interfaces made in code: an element placed in its parent, a stretched one,
+// and a plain text on an element. Screens and panels compose from these.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public static class UiParts
+{
+    /// <summary>A child element with its anchors, pivot, position from the anchors and size beyond them.</summary>
+    public static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.pivot = pivot;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return go;
+    }
+
+    /// <summary>An element of <paramref name="size"/> centred on <paramref name="position"/> from one anchor point.</summary>
+    public static GameObject Element(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Element(name, parent, anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
+
+    /// <summary>An element covering its whole parent.</summary>
+    public static GameObject Stretched(string name, GameObject parent) =>
+        Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+
+    /// <summary>A text on <paramref name="element"/> that the pointer passes through.</summary>
+    public static Text Text(GameObject element, string text, float size, Color color, TextAnchor alignment)
+    {
+        var label = element.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        return label;
+    }
+}
