@@ -48,7 +48,7 @@ public sealed class SplashScreen : Component
             $"Your progress is kept on this computer, in {Application.persistentDataPath}\n\n" +
             "Railhaul shows no advertisements: where a button offers one, a card from one of our friendly (and entirely made-up) sponsors appears instead.",
             19, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 160), color: Palette.Iron);
-        ServiceUi.Button("SplashNoticeOk", panel, "All aboard", new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(190, 50), screen.AcknowledgeNotice);
+        ServiceUi.Button("SplashNoticeOk", panel, "All aboard", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(190, 50), screen.AcknowledgeNotice);
         return shade;
     }
 
