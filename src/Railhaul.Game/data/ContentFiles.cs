@@ -1,4 +1,6 @@
 // Where the designers' data files are found: the content folder copied beside the game's binaries.
+// A running game may read its delivered tables from another folder (tests give each host its own).
+using System.Runtime.CompilerServices;
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
@@ -8,6 +10,16 @@ public static class ContentFiles
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
 
     public static string PathOf(string relative) => Path.Combine(Folder, relative);
+
+    // Kept per runtime, so hosts running side by side each read their own and a finished host's entry goes with it.
+    static readonly ConditionalWeakTable<EngineRuntime, string> DataFolders = new();
+
+    /// <summary>The folder of the delivered tables for the game running on this thread: content/data unless one was set.</summary>
+    public static string DataFolder =>
+        EngineRuntime.HasCurrent && DataFolders.TryGetValue(EngineRuntime.Current, out var folder) ? folder : PathOf("data");
+
+    /// <summary>Makes <paramref name="runtime"/>'s data manager read its delivered tables from <paramref name="folder"/>.</summary>
+    public static void UseDataFolder(EngineRuntime runtime, string folder) => DataFolders.AddOrUpdate(runtime, folder);
 
     /// <summary>
     /// Reads a content file over a record that holds the built-in values: a missing or unreadable

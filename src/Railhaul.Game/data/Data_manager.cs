@@ -269,7 +269,7 @@ public sealed class Data_manager : Component
     {
         if (_delivered) return;
         _delivered = true;
-        DeliveredTables.Load(ContentFiles.PathOf("data"), this);
+        DeliveredTables.Load(ContentFiles.DataFolder, this);
         RelayBankUpdates();
     }
 

@@ -6,10 +6,10 @@ namespace Railhaul.Tests.Game.Data;
 public class DataManagerContentTests
 {
     [Fact]
-    public void TheDeliveredTablesLoadWithoutProblems()
+    public void TheFixtureTablesLoadWithoutProblems()
     {
         var data = new Data_manager();
-        var problems = DeliveredTables.Load(ContentFiles.PathOf("data"), data);
+        var problems = DeliveredTables.Load(FixtureContent.DataFolder, data);
 
         Assert.Empty(problems);
         Assert.Equal(2, data.Trains.Count);
@@ -61,7 +61,7 @@ public class DataManagerContentTests
 
         public ContentCopy()
         {
-            foreach (var file in Directory.GetFiles(ContentFiles.PathOf("data")))
+            foreach (var file in Directory.GetFiles(FixtureContent.DataFolder))
                 File.Copy(file, Path.Combine(path, Path.GetFileName(file)));
         }
 

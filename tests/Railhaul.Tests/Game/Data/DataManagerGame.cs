@@ -35,7 +35,7 @@ sealed class DataManagerGame : IDisposable
 
     void Start()
     {
-        host = new HeadlessHost();
+        host = FixtureContent.Use(new HeadlessHost());
         host.Runtime.Prefs = PreferenceStore.Open(prefsPath);
         data = new GameObject("Data_manager").AddComponent<Data_manager>();
     }

@@ -29,16 +29,25 @@ public sealed class DataToolTests : IDisposable
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    // The content folder with the fixture's tables in place of the shipped ones.
     string CopyOfContent()
     {
         var copy = Path.Combine(_dir, "content");
         foreach (var file in Directory.EnumerateFiles(ContentFiles.Folder, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(copy, Path.GetRelativePath(ContentFiles.Folder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            var relative = Path.GetRelativePath(ContentFiles.Folder, file);
+            if (relative.StartsWith("data" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            CopyFile(file, Path.Combine(copy, relative));
         }
+        foreach (var file in Directory.EnumerateFiles(FixtureContent.DataFolder))
+            CopyFile(file, Path.Combine(copy, "data", Path.GetFileName(file)));
         return copy;
+    }
+
+    static void CopyFile(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to);
     }
 
     [Fact]

@@ -3,6 +3,7 @@
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Tests.Engine.Storage;
+using Railhaul.Tests.Game.Data;
 
 namespace Railhaul.Tests.Game.Flow;
 
@@ -10,7 +11,7 @@ public sealed class FlowFixture : IDisposable
 {
     readonly TempFolder _folder = new();
     public readonly LogBook log = LogBook.Capture();
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host = FixtureContent.Use(new HeadlessHost());
 
     public FlowFixture()
     {
