@@ -100,22 +100,22 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(ContentCheck.Run(ContentFiles.Folder).counts, run.stdout.Trim());
     }
 
-    // Stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
+    // The shipped map with its stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
     void WriteRingMap(int count, int? cutOff, int? dropRoad = null)
     {
         var stations = (JArray)Json("data/stations.json");
-        var map = new JObject
+        var map = JObject.Parse(File.ReadAllText(Path.Combine(_copy.path, "map", "world.json")));
+        map.Merge(new JObject
         {
             ["stations"] = new JArray(Enumerable.Range(0, count).Select(i => new JObject
             {
-                ["id"] = i,
+                ["id_data"] = i,
                 ["region"] = stations[i]["region"] ?? 0,
                 ["landscape"] = stations[i]["region"] ?? 0,
                 ["neighbours"] = new JArray(new[] { (i + 1) % count, (i + count - 1) % count }.Where(n => n != cutOff)),
             })),
-            ["roads"] = new JArray(Enumerable.Range(0, count).Where(i => i != dropRoad).Select(i => new JObject { ["ends"] = new JArray(i, (i + 1) % count) })),
-        };
-        Directory.CreateDirectory(Path.Combine(_copy.path, "map"));
+            ["roads"] = new JArray(Enumerable.Range(0, count).Where(i => i != dropRoad).Select(i => new JObject { ["start"] = i, ["finish"] = (i + 1) % count })),
+        }, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Replace });
         File.WriteAllText(Path.Combine(_copy.path, "map", "world.json"), map.ToString());
     }
 
