@@ -41,9 +41,9 @@ public class WorldTests
         var data = new Data_manager();
         Assert.Empty(DeliveredTables.Load(ContentFiles.PathOf("data"), data));
         var root = JObject.Parse(File.ReadAllText(ContentFiles.PathOf(Path.Combine("map", "world.json"))));
-        var stations = root["stations"]!.Select(s => new MapStation((int)s["id"]!, (float)s["x"]!, (float)s["y"]!,
+        var stations = root["stations"]!.Select(s => new MapStation((int)s["id_data"]!, (float)s["x"]!, (float)s["y"]!,
             (int)s["region"]!, (int)s["landscape"]!, s["neighbours"]!.Select(n => (int)n).ToArray())).ToArray();
-        var roads = root["roads"]!.Select(r => ((int)r["ends"]![0]!, (int)r["ends"]![1]!)).ToArray();
+        var roads = root["roads"]!.Select(r => ((int)r["start"]!, (int)r["finish"]!)).ToArray();
         return new World(data, stations, roads, root["fogOrder"]!.Select(r => (int)r).ToArray());
     });
 
