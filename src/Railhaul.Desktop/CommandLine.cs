@@ -23,6 +23,7 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     /// <summary>Null leaves the choice to the game's advertising settings.</summary>
     public AdsMode? Ads { get; init; }
+    public bool CheckContent { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 }
@@ -50,6 +51,7 @@ public static class CommandLine
           --quit-after SECONDS  quit after this many seconds (simulated seconds when headless)
           --log PATH            log file (default: railhaul.log in the XDG state folder)
           --ads MODE            advertising: house (sponsor cards), none or instant
+          --check-content       check the designers' data for errors, print its counts and quit
           --help                show this text
           --version             print the version
         """;
@@ -85,6 +87,7 @@ public static class CommandLine
                     "--quit-after" => o with { QuitAfter = ParseSeconds(flag, Value()) },
                     "--log" => o with { LogPath = Value() },
                     "--ads" => o with { Ads = ParseAds(Value()) },
+                    "--check-content" => o with { CheckContent = true },
                     "--help" or "-h" => o with { ShowHelp = true },
                     "--version" => o with { ShowVersion = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
@@ -92,7 +95,7 @@ public static class CommandLine
             }
             catch (FormatException e) { return new ParseResult(null, e.Message); }
         }
-        if (o.ShowHelp || o.ShowVersion) return new ParseResult(o, null);
+        if (o.ShowHelp || o.ShowVersion || o.CheckContent) return new ParseResult(o, null);
         if (o.ScreenshotPath != null && o.ScreenshotAt == null) return new ParseResult(null, "--screenshot needs --at SECONDS");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return new ParseResult(null, "--at needs --screenshot PATH");
         if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");

@@ -1,6 +1,6 @@
 // The railhaul executable: reads the command line, sets up the data folder, the log and the random
 // seed, then runs the game headless or in a window. Exit code: the game's own, 2 for a command line
-// that cannot be followed, 1 for a crash (logged with its stack).
+// that cannot be followed, 1 for a crash (logged with its stack) or for content that fails its check.
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;
@@ -16,6 +16,9 @@ public static class Program
         var options = parsed.Options!;
         if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.version}"); return 0; }
+        if (options.CheckContent) return CheckContent();
+        if (options.Language is { } language && !GameLanguages.Available(ContentFiles.Folder).Contains(language))
+            return UsageError($"unknown language '{language}'; languages: {string.Join(", ", GameLanguages.Available(ContentFiles.Folder))}");
 
         var dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         try { Directory.CreateDirectory(dataDir); }
@@ -60,7 +63,7 @@ public static class Program
     static int RunHeadless(LaunchOptions options, string scene, Action<GameHost>? bot)
     {
         using var host = new HeadlessHost();
-        Open(host, scene);
+        Open(host, scene, options.Language);
         // A bot plays the game to its end and quits with its verdict.
         if (bot != null)
         {
@@ -81,7 +84,7 @@ public static class Program
             return 1;
         }
         using var window = new RaylibHost(options.WindowWidth, options.WindowHeight, options.Fullscreen);
-        Open(window.Host, scene);
+        Open(window.Host, scene, options.Language);
         var screenshotDue = options.ScreenshotPath != null;
         if (screenshotDue)
             window.Host.FrameDrawn += () =>
@@ -95,11 +98,22 @@ public static class Program
         return window.Host.ExitCode;
     }
 
-    static void Open(GameHost host, string scene)
+    static void Open(GameHost host, string scene, string? language)
     {
         host.Runtime.MakeProcessDefault();
+        GameLanguages.Start(ContentFiles.Folder, language);
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(scene);
+    }
+
+    // Quiet apart from the verdict: the counts on standard output, or every problem on standard error.
+    static int CheckContent()
+    {
+        var result = ContentCheck.Run(ContentFiles.Folder);
+        foreach (var problem in result.problems) Console.Error.WriteLine($"railhaul: {problem}");
+        if (!result.ok) return 1;
+        Console.WriteLine(result.counts);
+        return 0;
     }
 
     static AdProviderKind ToProviderKind(AdsMode mode) => mode switch
