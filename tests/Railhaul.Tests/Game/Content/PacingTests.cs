@@ -1,8 +1,9 @@
 // The pacing the shipped economy promises for the starting region: trips to the first upgrade, to the
 // opening of the next region and to the second locomotive. Job rewards follow the mission formulas
 // (amount drawn from the locomotive's weight limits, silver and blueprints by distance, station
-// progress by locomotive level) over the cargo pairs that region 2's stations trade, at a typical
-// board distance, since no mission generator runs outside the map scene.
+// progress by locomotive level) over the cargo pairs that region 2's stations trade, each on its
+// fewest-stations route of the world map, since no mission generator runs outside the map scene.
+using Newtonsoft.Json.Linq;
 using Railhaul.Game;
 using Xunit;
 using Xunit.Abstractions;
@@ -12,9 +13,8 @@ namespace Railhaul.Tests.Game.Content;
 public class PacingTests : IDisposable
 {
     const int StartingRegion = 2;
-    // Job distance (route length along the map × 500 / 1000) of a typical board job: three stations
-    // on legs of about four map units give 4 + 8 units from the first station, i.e. 6.
-    const float TypicalJobDistance = 6f;
+    // Map units to job distance: the station manager's 500 per unit, per 1000.
+    const float JobDistancePerMapUnit = 500f / 1000f;
     // Share of a full service bill that one trip wears off the locomotive.
     const float WearPerTrip = 0.3f;
     const float ShareOfProgressToOpenNextRegion = 0.6f;
@@ -22,7 +22,13 @@ public class PacingTests : IDisposable
     readonly ShippedEconomy _content = new();
     readonly ITestOutputHelper _output;
 
-    public PacingTests(ITestOutputHelper output) => _output = output;
+    readonly float _jobDistance;
+
+    public PacingTests(ITestOutputHelper output)
+    {
+        _output = output;
+        _jobDistance = meanJobDistance();
+    }
 
     public void Dispose() => _content.Dispose();
 
@@ -41,7 +47,7 @@ public class PacingTests : IDisposable
     public void TheFirstUpgradeComesAfterOneToThreeTrips()
     {
         var trips = new Player(this).tripsUntil(p => p.upgrades >= 1);
-        _output.WriteLine($"first upgrade after {trips} trips; commerce job {commerceSilver(starter):0} silver, service {serviceCost(starter):0}");
+        _output.WriteLine($"first upgrade after {trips} trips; job distance {_jobDistance:0.##}, commerce job {commerceSilver(starter):0} silver, service {serviceCost(starter):0}");
         Assert.InRange(trips, 1, 3);
     }
 
@@ -96,7 +102,7 @@ public class PacingTests : IDisposable
                 if (_blueprints > 0) _silver += pacing.commerceSilver(train);
                 else
                 {
-                    _blueprints += (int)Math.Ceiling(TypicalJobDistance / pacing.table.CountBlueprintForKM);
+                    _blueprints += (int)Math.Ceiling(pacing._jobDistance / pacing.table.CountBlueprintForKM);
                     reputationTrips++;
                 }
             }
@@ -105,7 +111,7 @@ public class PacingTests : IDisposable
     }
 
     float commerceSilver(Train_data_sm train) =>
-        jobs(train).Average(j => TypicalJobDistance * table.minMaxKReputation.X * j.carLoads * table.CargoCostSilver * j.cargo.k_silver)
+        jobs(train).Average(j => _jobDistance * table.minMaxKReputation.X * j.carLoads * table.CargoCostSilver * j.cargo.k_silver)
         * table.minMaxRegionalSilver.X;
 
     float serviceCost(Train_data_sm train) => WearPerTrip * Enum.GetValues<Detail_type>().Sum(t => table.getCostRepair(t, train));
@@ -121,6 +127,43 @@ public class PacingTests : IDisposable
                      select _content.data.Cargos[cargo]).ToList();
         Assert.NotEmpty(pairs);
         return pairs.Select(c => (c, meanCarLoads(train, c.weight)));
+    }
+
+    // Mean job distance over the trading pairs of the starting region: the sum of the straight-line
+    // distances from the route's first station to each later one, on the fewest-stations route.
+    float meanJobDistance()
+    {
+        var map = JObject.Parse(File.ReadAllText(ContentFiles.PathOf(Path.Combine("map", "world.json"))));
+        var places = ((JArray)map["stations"]!).ToDictionary(s => (int)s["id_data"]!, s => (x: (float)s["x"]!, y: (float)s["y"]!, region: (int)s["region"]!, links: s["neighbours"]!.Select(n => (int)n).ToList()));
+        var region = _content.data.Stantions.Where(s => s.region == StartingRegion).ToList();
+        var distances = (from start in region
+                         from finish in region
+                         where finish != start && start.id_cargo_export.Any(finish.isImportCargo)
+                         select route(start.id_data, finish.id_data)).Select(path =>
+                             path.Skip(1).Sum(id => MathF.Sqrt(MathF.Pow(places[id].x - places[path[0]].x, 2) + MathF.Pow(places[id].y - places[path[0]].y, 2)))).ToList();
+        Assert.NotEmpty(distances);
+        return distances.Average() * JobDistancePerMapUnit;
+
+        // Breadth first inside the region: the route with the fewest stations.
+        List<int> route(int from, int to)
+        {
+            var previous = new Dictionary<int, int> { [from] = from };
+            var queue = new Queue<int>([from]);
+            while (queue.Count > 0)
+            {
+                var at = queue.Dequeue();
+                foreach (var next in places[at].links.Where(n => places[n].region == StartingRegion && !previous.ContainsKey(n)))
+                {
+                    previous[next] = at;
+                    queue.Enqueue(next);
+                }
+            }
+            Assert.True(previous.ContainsKey(to), $"no route from {from} to {to} inside region {StartingRegion}");
+            var path = new List<int> { to };
+            while (path[^1] != from) path.Add(previous[path[^1]]);
+            path.Reverse();
+            return path;
+        }
     }
 
     // Mean amount of a job over the locomotive's uniform draw of cars between its two weight bounds.
