@@ -1,6 +1,6 @@
 // The railhaul executable: reads the command line, sets up the data folder, the log and the random
 // seed, then runs the game headless or in a window. Exit code: the game's own, 2 for a command line
-// that cannot be followed, 1 for a crash (logged with its stack).
+// that cannot be followed, 1 for a crash (logged with its stack) or for content that fails its check.
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;

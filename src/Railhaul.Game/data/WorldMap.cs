@@ -33,6 +33,7 @@ public sealed class WorldMap
         }
         var map = new WorldMap(data.Stantions.Count);
         var reader = new Reader(map, data, problems);
+        reader.Regions(root["regions"] as JArray, root["fogOrder"] as JArray);
         reader.Stations(root["stations"] as JArray);
         reader.Roads(root["roads"] as JArray);
         return map;
@@ -55,6 +56,23 @@ public sealed class WorldMap
 
     sealed class Reader(WorldMap map, Data_manager data, List<string> problems)
     {
+        // One entry per region of regions.json, and the fog lifts from every region exactly once.
+        public void Regions(JArray? regions, JArray? fogOrder)
+        {
+            if (regions == null) problems.Add($"{File}: field 'regions' must be a list of regions");
+            else
+            {
+                if (regions.Count != data.Regions.Count) problems.Add($"{File}: field 'regions' has {regions.Count} entries but regions.json has {data.Regions.Count}");
+                for (var i = 0; i < regions.Count; i++)
+                    if (regions[i] is not JObject region) problems.Add($"{File}: region {i}: must be an object");
+                    else if (Number(region, "id", $"region {i}") is { } id && id != i)
+                        problems.Add($"{File}: region {i}: field 'id' is {id} but must equal the entry's position {i}");
+            }
+            var order = fogOrder == null ? null : Numbers(new JObject { ["fogOrder"] = fogOrder }, "fogOrder", "the map").ToList();
+            if (order == null || !order.Order().SequenceEqual(Enumerable.Range(0, data.Regions.Count)))
+                problems.Add($"{File}: field 'fogOrder' must name every region of regions.json once");
+        }
+
         public void Stations(JArray? stations)
         {
             if (stations == null) { problems.Add($"{File}: field 'stations' must be a list of stations"); return; }
@@ -64,8 +82,8 @@ public sealed class WorldMap
             {
                 var where = $"station {i} ({data.Stantions[i].name})";
                 if (stations[i] is not JObject station) { problems.Add($"{File}: {where}: must be an object"); continue; }
-                if (Number(station, "id", where) is { } id && id != i)
-                    problems.Add($"{File}: {where}: field 'id' is {id} but must equal the entry's position {i}");
+                if (Number(station, "id_data", where) is { } id && id != i)
+                    problems.Add($"{File}: {where}: field 'id_data' is {id} but must equal the entry's position {i}");
                 if (Number(station, "region", where) is { } region && region != data.Stantions[i].region)
                     problems.Add($"{File}: {where}: field 'region' is {region} but stations.json says {data.Stantions[i].region}");
                 if (Number(station, "landscape", where) is { } landscape)
@@ -91,13 +109,11 @@ public sealed class WorldMap
             {
                 var where = $"road {k}";
                 if (roads[k] is not JObject road) { problems.Add($"{File}: {where}: must be an object"); continue; }
-                var ends = Numbers(road, "ends", where).ToArray();
-                if (ends.Length != 2) { problems.Add($"{File}: {where}: field 'ends' must hold two station ids"); continue; }
-                var (a, b) = (ends[0], ends[1]);
+                if (Number(road, "start", where) is not { } a || Number(road, "finish", where) is not { } b) continue;
                 if (a < 0 || a >= data.Stantions.Count || b < 0 || b >= data.Stantions.Count)
-                    problems.Add($"{File}: {where}: field 'ends' holds [{a}, {b}], not both stations of stations.json");
+                    problems.Add($"{File}: {where}: fields 'start' and 'finish' are {a} and {b}, not both stations of stations.json");
                 else if (!map._neighbours[a].Contains(b) && !map._neighbours[b].Contains(a))
-                    problems.Add($"{File}: {where}: field 'ends': stations {a} and {b} are not neighbours");
+                    problems.Add($"{File}: {where}: fields 'start' and 'finish': stations {a} and {b} are not neighbours");
                 else links.Add((Math.Min(a, b), Math.Max(a, b)));
             }
             for (var a = 0; a < map._neighbours.Length; a++)

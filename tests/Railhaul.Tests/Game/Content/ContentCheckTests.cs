@@ -1,0 +1,132 @@
+// The content check on the shipped content and on copies of it broken one way at a time: each break
+// must be named by file, entry and field; the executable reports the same way.
+using Newtonsoft.Json.Linq;
+using Railhaul.Game;
+using Railhaul.Tests.Desktop;
+using Railhaul.Tests.Engine.Storage;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Content;
+
+public sealed class ContentCheckTests : IDisposable
+{
+    readonly TempFolder _copy = new();
+
+    public ContentCheckTests()
+    {
+        foreach (var file in Directory.EnumerateFiles(ContentFiles.Folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_copy.path, Path.GetRelativePath(ContentFiles.Folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => _copy.Dispose();
+
+    [Fact]
+    public void TheShippedContentPassesAndIsCounted()
+    {
+        var result = ContentCheck.Run(ContentFiles.Folder);
+
+        Assert.True(result.ok, string.Join("\n", result.problems.Take(20)));
+        Assert.Matches(@"^stations: \d+, regions: 8, landscapes: 8, employers: 13, cargos: 16, locomotives: \d+, terms: en \d+ ru \d+$", result.counts);
+    }
+
+    [Fact]
+    public void ADanglingEmployerIsNamed()
+    {
+        Edit("data/stations.json", stations => stations[0]!["employer"] = 99);
+        var name = (string)Json("data/stations.json")[0]!["name"]!;
+
+        Assert.Contains($"content/data/stations.json: entry 0 ({name}): field 'employer' is 99, not an employer of employers.json", Check());
+    }
+
+    [Fact]
+    public void AnIdAwayFromItsPositionIsNamed()
+    {
+        Edit("data/cargos.json", cargos => cargos[3]!["id"] = 7);
+
+        Assert.Contains("content/data/cargos.json: entry 3: field 'id' is 7 but must equal the entry's position 3", Check());
+    }
+
+    [Fact]
+    public void AMissingRussianTermIsNamedAndEnglishStillCounts()
+    {
+        Edit("loc/ru.json", ru => ((JObject)ru["terms"]!).Remove("Cargo_0_name"));
+
+        var problems = Check();
+
+        Assert.Contains("content/loc/ru.json: field 'terms': term \"Cargo_0_name\" is missing", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("content/loc/en.json", StringComparison.Ordinal) && p.Contains("Cargo_0_name"));
+    }
+
+    [Fact]
+    public void ACargoNobodyTakesInIsNamedAtItsExporter()
+    {
+        var stations = Json("data/stations.json");
+        var (exporter, cargo) = stations.Select((s, i) => (i, (int?)s["id_cargo_export"]?.FirstOrDefault())).First(e => e.Item2 != null);
+        Edit("data/stations.json", all =>
+        {
+            foreach (var station in all) station["id_cargo_import"] = new JArray(station["id_cargo_import"]!.Where(c => (int)c != cargo));
+        });
+
+        Assert.Contains(Check(), p => p.StartsWith($"content/data/stations.json: entry {exporter} (", StringComparison.Ordinal)
+                                      && p.Contains($"field 'id_cargo_export': no station ") && p.Contains($"takes in cargo {cargo} "));
+    }
+
+    [Fact]
+    public void AStationCutOffTheMapIsNamedAndSoAreLinksWithoutRoads()
+    {
+        var count = ((JArray)Json("data/stations.json")).Count;
+        WriteRingMap(count, cutOff: 2);
+
+        var problems = Check();
+
+        Assert.Contains(problems, p => p.StartsWith("content/map/world.json: station 2 (", StringComparison.Ordinal) && p.EndsWith("field 'neighbours': cannot be reached from station 0", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.StartsWith("content/map/world.json: station 3 ", StringComparison.Ordinal));
+
+        WriteRingMap(count, cutOff: null, dropRoad: 0);
+        Assert.Contains(Check(), p => p.StartsWith("content/map/world.json: station 0 (", StringComparison.Ordinal) && p.EndsWith("field 'neighbours': the link to 1 has no road", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheExecutableChecksAndSaysWhatFailed()
+    {
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--check-content");
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.StartsWith("stations: ", run.stdout.Trim());
+        Assert.Equal(ContentCheck.Run(ContentFiles.Folder).counts, run.stdout.Trim());
+    }
+
+    // The shipped map with its stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
+    void WriteRingMap(int count, int? cutOff, int? dropRoad = null)
+    {
+        var stations = (JArray)Json("data/stations.json");
+        var map = JObject.Parse(File.ReadAllText(Path.Combine(_copy.path, "map", "world.json")));
+        map.Merge(new JObject
+        {
+            ["stations"] = new JArray(Enumerable.Range(0, count).Select(i => new JObject
+            {
+                ["id_data"] = i,
+                ["region"] = stations[i]["region"] ?? 0,
+                ["landscape"] = stations[i]["region"] ?? 0,
+                ["neighbours"] = new JArray(new[] { (i + 1) % count, (i + count - 1) % count }.Where(n => n != cutOff)),
+            })),
+            ["roads"] = new JArray(Enumerable.Range(0, count).Where(i => i != dropRoad).Select(i => new JObject { ["start"] = i, ["finish"] = (i + 1) % count })),
+        }, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Replace });
+        File.WriteAllText(Path.Combine(_copy.path, "map", "world.json"), map.ToString());
+    }
+
+    IReadOnlyList<string> Check() => ContentCheck.Run(_copy.path).problems;
+
+    JToken Json(string file) => JToken.Parse(File.ReadAllText(Path.Combine(_copy.path, file)));
+
+    void Edit(string file, Action<JToken> change)
+    {
+        var json = Json(file);
+        change(json);
+        File.WriteAllText(Path.Combine(_copy.path, file), json.ToString());
+    }
+}

@@ -1,0 +1,190 @@
+// The pacing the shipped economy promises for the starting region: trips to the first upgrade, to the
+// opening of the next region and to the second locomotive. Job rewards follow the mission formulas
+// (amount drawn from the locomotive's weight limits, silver and blueprints by distance, station
+// progress by locomotive level) over the cargo pairs that region 2's stations trade, each on its
+// fewest-stations route of the world map, since no mission generator runs outside the map scene.
+using Newtonsoft.Json.Linq;
+using Railhaul.Game;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Railhaul.Tests.Game.Content;
+
+public class PacingTests : IDisposable
+{
+    const int StartingRegion = 2;
+    // Map units to job distance: the station manager's 500 per unit, per 1000.
+    const float JobDistancePerMapUnit = 500f / 1000f;
+    // Share of a full service bill that one trip wears off the locomotive.
+    const float WearPerTrip = 0.3f;
+    const float ShareOfProgressToOpenNextRegion = 0.6f;
+
+    readonly ShippedEconomy _content = new();
+    readonly ITestOutputHelper _output;
+
+    readonly float _jobDistance;
+
+    public PacingTests(ITestOutputHelper output)
+    {
+        _output = output;
+        _jobDistance = meanJobDistance();
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    TableVar_data_sm table => _content.table;
+    Train_data_sm starter => _content.unlockOrder[0];
+
+    [Theory]
+    [InlineData(0.3f, 0f)]    // a share of exactly 0.3 car adds nothing
+    [InlineData(1f, 1f)]
+    [InlineData(2.5f, 2.5f)]
+    [InlineData(1.9f, 1.75f)] // 0.9 of a car holds three whole pieces of 0.5 out of a load of 2
+    public void CarLoadsCountWholePiecesOfEachCarShare(float cars, float expected) =>
+        Assert.Equal(expected, carLoads(cars, 2f, 0.5f), 4);
+
+    [Fact]
+    public void TheFirstUpgradeComesAfterOneToThreeTrips()
+    {
+        var trips = new Player(this).tripsUntil(p => p.upgrades >= 1);
+        _output.WriteLine($"first upgrade after {trips} trips; job distance {_jobDistance:0.##}, commerce job {commerceSilver(starter):0} silver, service {serviceCost(starter):0}");
+        Assert.InRange(trips, 1, 3);
+    }
+
+    [Fact]
+    public void TheSecondLocomotiveOpensAfterTwelveToThirtyTrips()
+    {
+        var player = new Player(this);
+        var trips = player.tripsUntil(p => !starter.isUpgradeAvaible());
+        _output.WriteLine($"starter fully upgraded after {trips} trips ({player.reputationTrips} of them for blueprints), {player.upgrades} upgrades");
+        Assert.Equal(_content.unlockOrder[1].id_data, _content.data.getNextTrain());
+        Assert.InRange(trips, 12, 30);
+        Assert.InRange(player.reputationTrips, 2, trips / 2);
+    }
+
+    [Fact]
+    public void TheNextRegionOpensAfterAboutOneReputationTripPerStationOfTheStartingRegion()
+    {
+        Assert.True(table.maxRegionProgress <= table.maxStantionProgress, "a region's mean progress could never reach its share");
+        var stations = _content.data.Stantions.Count(s => s.region == StartingRegion);
+        var perJob = jobs().Average(j => j.carLoads) * table.calcRepairStantion(starter.getCurrentLevel());
+        var tripsPerStation = ShareOfProgressToOpenNextRegion * table.maxRegionProgress / perJob;
+        _output.WriteLine($"region 0 opens after {tripsPerStation * stations:0.#} reputation trips over {stations} stations ({perJob:0.#} progress a job)");
+        Assert.InRange(tripsPerStation, 0.8f, 1.5f);
+    }
+
+    // A player who always takes the job that pays for what the next upgrade lacks, and buys the
+    // cheapest upgrade as soon as both silver and a blueprint are there.
+    sealed class Player(PacingTests pacing)
+    {
+        float _silver = pacing._content.data.Player.silver;
+        int _blueprints = pacing._content.data.Player.blueprint;
+        public int upgrades, reputationTrips;
+
+        public int tripsUntil(Func<Player, bool> done)
+        {
+            var train = pacing.starter;
+            var trips = 0;
+            while (!done(this) && trips < 1000)
+            {
+                var next = Enum.GetValues<Detail_type>().Where(train.isUpgradeAvaible).MinBy(t => pacing.table.getCostsUpgrade(t, train));
+                var price = pacing.table.getCostsUpgrade(next, train);
+                if (_silver >= price && _blueprints > 0)
+                {
+                    _silver -= price;
+                    _blueprints--;
+                    train.detail_upgrade(next);
+                    upgrades++;
+                    continue;
+                }
+                trips++;
+                _silver -= pacing.serviceCost(train);
+                if (_blueprints > 0) _silver += pacing.commerceSilver(train);
+                else
+                {
+                    _blueprints += (int)Math.Ceiling(pacing._jobDistance / pacing.table.CountBlueprintForKM);
+                    reputationTrips++;
+                }
+            }
+            return trips;
+        }
+    }
+
+    float commerceSilver(Train_data_sm train) =>
+        jobs(train).Average(j => _jobDistance * table.minMaxKReputation.X * j.carLoads * table.CargoCostSilver * j.cargo.k_silver)
+        * table.minMaxRegionalSilver.X;
+
+    float serviceCost(Train_data_sm train) => WearPerTrip * Enum.GetValues<Detail_type>().Sum(t => table.getCostRepair(t, train));
+
+    IEnumerable<(Cargo_data_sm cargo, float carLoads)> jobs(Train_data_sm? train = null)
+    {
+        train ??= starter;
+        var region = _content.data.Stantions.Where(s => s.region == StartingRegion).ToList();
+        var pairs = (from start in region
+                     from finish in region
+                     where finish != start
+                     from cargo in start.id_cargo_export.Where(finish.isImportCargo).Distinct()
+                     select _content.data.Cargos[cargo]).ToList();
+        Assert.NotEmpty(pairs);
+        return pairs.Select(c => (c, meanCarLoads(train, c.weight)));
+    }
+
+    // Mean job distance over the trading pairs of the starting region: the sum of the straight-line
+    // distances from the route's first station to each later one, on the fewest-stations route.
+    float meanJobDistance()
+    {
+        var map = JObject.Parse(File.ReadAllText(ContentFiles.PathOf(Path.Combine("map", "world.json"))));
+        var places = ((JArray)map["stations"]!).ToDictionary(s => (int)s["id_data"]!, s => (x: (float)s["x"]!, y: (float)s["y"]!, region: (int)s["region"]!, links: s["neighbours"]!.Select(n => (int)n).ToList()));
+        var region = _content.data.Stantions.Where(s => s.region == StartingRegion).ToList();
+        var distances = (from start in region
+                         from finish in region
+                         where finish != start && start.id_cargo_export.Any(finish.isImportCargo)
+                         select route(start.id_data, finish.id_data)).Select(path =>
+                             path.Skip(1).Sum(id => MathF.Sqrt(MathF.Pow(places[id].x - places[path[0]].x, 2) + MathF.Pow(places[id].y - places[path[0]].y, 2)))).ToList();
+        Assert.NotEmpty(distances);
+        return distances.Average() * JobDistancePerMapUnit;
+
+        // Breadth first inside the region: the route with the fewest stations.
+        List<int> route(int from, int to)
+        {
+            var previous = new Dictionary<int, int> { [from] = from };
+            var queue = new Queue<int>([from]);
+            while (queue.Count > 0)
+            {
+                var at = queue.Dequeue();
+                foreach (var next in places[at].links.Where(n => places[n].region == StartingRegion && !previous.ContainsKey(n)))
+                {
+                    previous[next] = at;
+                    queue.Enqueue(next);
+                }
+            }
+            Assert.True(previous.ContainsKey(to), $"no route from {from} to {to} inside region {StartingRegion}");
+            var path = new List<int> { to };
+            while (path[^1] != from) path.Add(previous[path[^1]]);
+            path.Reverse();
+            return path;
+        }
+    }
+
+    // Mean amount of a job over the locomotive's uniform draw of cars between its two weight bounds.
+    float meanCarLoads(Train_data_sm train, float pieceWeight)
+    {
+        var limits = train.GetWeight();
+        var perCar = table.MaxWeightCargoInOneCar + table.WeightOneCar;
+        var low = Math.Max(limits.normal_weight / perCar * 0.5f, 1f);
+        var high = limits.max_weight / perCar;
+        const int steps = 400;
+        return Enumerable.Range(0, steps + 1).Average(i => carLoads(low + (high - low) * i / steps, table.MaxWeightCargoInOneCar, pieceWeight));
+    }
+
+    static float carLoads(float cars, float carLoad, float pieceWeight)
+    {
+        var amount = 0f;
+        for (var t = cars; t > 0; t -= 1)
+        {
+            var share = Math.Min(t, 1f);
+            if (share > 0.3f) amount += MathF.Floor(share * carLoad / pieceWeight) * pieceWeight / carLoad;
+        }
+        return amount;
+    }
+}
