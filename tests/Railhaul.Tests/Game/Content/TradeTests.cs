@@ -158,6 +158,39 @@ public class TradeTests
         }
     }
 
+    [Fact]
+    public void TutorialJobsAreReputationJobsOfTheStartingRegionThatItsStationsCanServe()
+    {
+        var data = Shipped(out _);
+        var table = data.Table;
+        var level = data.Trains.Single(t => t.id_data == data.Player.id_data).getCurrentLevel();
+        var regionSize = data.Stantions.Count(s => s.region == 2);
+
+        // Fewer than three rows would show the board's empty-list panel.
+        Assert.True(data.Missions.Count >= 3, $"{data.Missions.Count} tutorial jobs");
+        Assert.Contains(data.Missions, m => m.start == 0);
+        foreach (var job in data.Missions)
+        {
+            Assert.InRange(job.start, 0, 11);
+            Assert.InRange(job.finish, 0, 11);
+            var (start, finish, cargo) = (data.Stantions[job.start], data.Stantions[job.finish], data.Cargos[job.id_cargo]);
+            Assert.Equal((2, 2), (start.region, finish.region));
+            Assert.True(start.isExportCargo(job.id_cargo) && finish.isImportCargo(job.id_cargo), $"{job.name}: {cargo.name} from {start.name} to {finish.name}");
+            Assert.Equal(start.employer, job.employer);
+            Assert.Contains(job.id_cargo, data.Employers[job.employer].cargos);
+            Assert.True(job.active && !job.comerce && job.inRegion && !job.isFire && !job.isLock, $"{job.name}: flags");
+
+            var pieces = job.percent_cargo * table.MaxWeightCargoInOneCar / cargo.weight;
+            Assert.True(Math.Abs(pieces - Math.Round(pieces)) < 1e-4, $"{job.name}: not a whole number of pieces");
+            Assert.Equal(Math.Round(job.percent_cargo * table.CargoCostRep * cargo.k_reputation, MidpointRounding.ToEven), job.reward_reputation, 3);
+            Assert.Equal(job.percent_cargo * table.calcRepairStantion(level), job.progress_stantion + job.progress_stantion2, 3);
+            Assert.Equal((regionSize, regionSize), (job.CountStantionInRegion1, job.CountStantionInRegion2));
+            Assert.Equal(job.progress_stantion / regionSize, job.progress_region_start, 3);
+            Assert.Equal(job.progress_stantion2 / regionSize, job.progress_region_finish, 3);
+            Assert.True(job.reward_blueprint >= 1, $"{job.name}: no blueprints");
+        }
+    }
+
     [Theory]
     [InlineData("cargos.json", "color", "accent")]
     [InlineData("employers.json", "portrait.skin", "portrait.hair", "portrait.hatColor", "portrait.coat", "portrait.backdrop")]
