@@ -1,0 +1,29 @@
+// The test track's layout and set-up, tuned in content/train/testtrack.json: lengths in units along x,
+// grades as rise over run.
+namespace Railhaul.Game;
+
+public sealed class TestTrackTuning
+{
+    public float flatLength = 160;
+    public float climbLength = 140;
+    public float climbGrade = 0.07f;
+    public float crestLength = 30;
+    public float descentLength = 140;
+    public float descentGrade = 0.07f;
+    public float finishLength = 200;
+    /// <summary>Length over which the grade changes at each join, so wheels roll over no sharp corner.</summary>
+    public float blendLength = 24;
+    /// <summary>Flat ground behind the start, so the rear cars stand on level track.</summary>
+    public float runOut = 60;
+    public float pieceLength = 20;
+    public float sampleStep = 1;
+    public float groundFriction = 0.9f;
+    public float startX = 20;
+    public float finishX = 760;
+    public int cars = 10;
+    public float cameraSize = 7;
+    public float cameraOffsetX = 4;
+    public float cameraOffsetY = 2.5f;
+
+    public static TestTrackTuning Load() => ContentFiles.Overlay("train/testtrack.json", new TestTrackTuning(), "Test track tuning");
+}
