@@ -48,7 +48,7 @@ public sealed class Train_controller : Component, ILiveTrain
     public Rigidbody2D? Train_rb;
     public Rigidbody2D? Train_rb2;
     /// <summary>The run set-up that placed this locomotive.</summary>
-    public Component? train_Manager;
+    public Train_manager? train_Manager;
     public TargetCam? targetCam;
     public SpriteRenderer? ColorBody, ColorBody2;
     public SpriteRenderer?[] ColorRenderers = [];
@@ -126,7 +126,7 @@ public sealed class Train_controller : Component, ILiveTrain
 
     // ---- set-up
 
-    public void Init(CameraFollow? camera, Component? tm, int id)
+    public void Init(CameraFollow? camera, Train_manager? tm, int id)
     {
         id_data = id;
         if (camera != null && targetCam != null)
