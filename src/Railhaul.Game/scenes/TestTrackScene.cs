@@ -1,5 +1,5 @@
 // The test track: a flat run, a climb, a descent and a flat finish, for feeling how the locomotive
-// and its cars drive. The camera follows the train; C and V look along it.
+// and its cars drive. The camera follows the locomotive's camera node, which C and V move along the train.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Showcase;
@@ -32,7 +32,6 @@ public static class TestTrackScene
         follow.offset = new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY);
         follow.smoothTime = 0.25f;
         follow.lookAhead = 0.2f;
-        go.AddComponent<TrainCameraCycle>().follow = follow;
         return go;
     }
 
