@@ -24,6 +24,15 @@ public sealed class TestTrackTuning
     public float cameraSize = 7;
     public float cameraOffsetX = 4;
     public float cameraOffsetY = 2.5f;
+    // The drive bot: the speed it holds on the descent, how far before the finish it brakes, the wheel
+    // slide (m/s) it counts as slip, the engine heat shares of the maximum at which it opens and closes
+    // the water, and the game seconds it may take.
+    public float botDescentKmh = 30;
+    public float botBrakeDistance = 60;
+    public float botSlipSpeed = 0.5f;
+    public float botHotShare = 0.8f;
+    public float botCoolShare = 0.6f;
+    public float botTimeout = 900;
 
     public static TestTrackTuning Load() => ContentFiles.Overlay("train/testtrack.json", new TestTrackTuning(), "Test track tuning");
 }
