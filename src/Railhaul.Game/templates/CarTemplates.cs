@@ -216,7 +216,9 @@ public sealed class CarTemplates
         var circle = wheel.AddComponent<CircleCollider2D>();
         circle.radius = t.wheelRadius;
         circle.sharedMaterial = new PhysicsMaterial2D(t.wheelFriction) { name = "car wheel" };
-        wheel.AddComponent<SparkOnSlide>().deltaActiovation = t.sparkActivation;
+        var spark = wheel.AddComponent<SparkOnSlide>();
+        spark.deltaActiovation = t.sparkActivation;
+        spark.sparks = BuildSparks(wheel, t.wheelRadius);
 
         var joint = root.AddComponent<WheelJoint2D>();
         joint.autoConfigureConnectedAnchor = false;
@@ -228,6 +230,24 @@ public sealed class CarTemplates
         joint.useMotor = true;
         joint.motor = new JointMotor2D(0f, t.neutralBreakForce);
         return joint;
+    }
+
+    /// <summary>Brake sparks at the rail; the wheel's spark reader sets how hard they fly.</summary>
+    ParticleSystem BuildSparks(GameObject wheel, float radius)
+    {
+        var node = Node(wheel, "Sparks", new Vector2(0, -radius));
+        var sparks = node.AddComponent<ParticleSystem>();
+        sparks.emissionRate = _tuning.sparkRate;
+        sparks.startLifetime = new FloatRange(0.15f, 0.35f);
+        sparks.startSpeed = new FloatRange(1.5f, 3f);
+        sparks.startSize = new FloatRange(0.03f, 0.06f);
+        sparks.startColor = Color.Hex("#ffd15a");
+        sparks.endColor = Color.Hex("#ff5a1f").WithAlpha(0f);
+        sparks.direction = new Vector2(-0.7f, 0.7f);
+        sparks.spreadDegrees = 30f;
+        sparks.gravity = new Vector2(0, -6f);
+        sparks.sortingOrder = ZoneOrder;
+        return sparks;
     }
 
     /// <summary><paramref name="count"/> positions spread evenly along a car of <paramref name="length"/>.</summary>
