@@ -1,6 +1,6 @@
 // The drive bot: drives the test track from start to finish with the panel's keys, as a player
 // would — reverser forward, lever to traction, sand on the climb, water when the engine runs hot,
-// the brake held against speed on the descent and at the finish — and prints what the run took.
+// the reverser's brake against speed on the descent and at the finish — and prints what the run took.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Bots;
@@ -10,6 +10,8 @@ public static class DriveBot
     public const string Name = "drive";
     const float StandingSpeed = 0.3f;
     const float KmhPerMetreSecond = 3.6f;
+    /// <summary>The brake on the descent lets go once the speed falls to this share of the limit.</summary>
+    const float ReleaseShare = 0.7f;
 
     public static void Run(GameHost host)
     {
@@ -37,7 +39,7 @@ public static class DriveBot
         var body = train.Train_rb!;
         var startX = body.position.X;
         float seconds = 0, maxKmh = 0, slipSeconds = 0;
-        bool sandOpen = false, waterOpen = false;
+        bool sandOpen = false, waterOpen = false, braked = false;
         var held = (Key?)null;
 
         void Hold(Key? key)
@@ -71,10 +73,17 @@ public static class DriveBot
                 waterOpen = !waterOpen;
             }
 
+            // Braking goes through the reverser: its middle position brakes the locomotive and every car.
             var onDescent = x >= profile.descentStart && x < profile.descentEnd;
-            if (x >= tuning.finishX - tuning.botBrakeDistance) Hold(Key.Space);
-            else if (onDescent) Hold(kmh > tuning.botDescentKmh ? Key.S : null);
-            else Hold(Key.W);
+            var braking = x >= tuning.finishX
+                || onDescent && (kmh > tuning.botDescentKmh || braked && kmh > tuning.botDescentKmh * ReleaseShare);
+            if (braking != braked)
+            {
+                Hold(null);
+                driver.PressKey(braking ? Key.A : Key.D);
+                braked = braking;
+            }
+            Hold(braked || onDescent ? null : Key.W);
 
             driver.Frames(1);
             seconds += TestDriver.FrameSeconds;

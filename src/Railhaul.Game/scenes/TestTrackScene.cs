@@ -20,6 +20,41 @@ public static class TestTrackScene
         TestTrackGround.Build(profile, tuning);
         BuildPost("Start post", tuning.startX, profile);
         BuildPost(FinishName, tuning.finishX, profile);
+        var train = BuildTrain(tuning, profile, camera.GetComponent<CameraFollow>()!);
+        if (train == null) return;
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        DrivingPanel.Build(canvas, train);
+    }
+
+    /// <summary>The first locomotive of the catalogue with loaded cars behind it, standing at the start.</summary>
+    static Train_controller? BuildTrain(TestTrackTuning tuning, TestTrackProfile profile, CameraFollow camera)
+    {
+        var data = Data_manager.Instance ?? OwnDataManager();
+        var record = data.Trains.OrderBy(t => t.sorting_id).FirstOrDefault();
+        if (record == null)
+        {
+            Debug.LogError("Test track: the catalogue has no locomotive");
+            return null;
+        }
+        var loco = LocomotiveStandInTuning.Load();
+        var standHeight = loco.axleDrop + loco.wheelRadius + 0.05f;
+        var train = LocomotiveStandIn.Build(record, new Vector2(tuning.startX, profile.HeightAt(tuning.startX) + standHeight), loco);
+        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var templates = CarTemplates.FromContent();
+        var kinds = data.TrainCars.Where(c => c.type != cagro_type.manipulator && data.Cargos.Any(g => g.type == c.type)).ToList();
+        for (var i = 0; i < tuning.cars && kinds.Count > 0; i++)
+        {
+            var kind = kinds[i % kinds.Count];
+            var cargo = data.Cargos.First(g => g.type == kind.type);
+            var template = templates.Build(kind, cargo);
+            // Placed roughly behind the train; coupling moves it so the coupling points meet.
+            var x = tuning.startX - (i + 1) * 5f;
+            var car = EngineObject.Instantiate(template, new Vector3(x, profile.HeightAt(x) + 1f, 0), Quaternion.Identity);
+            car.setCargo(templates.PiecesPerCar(cargo));
+            manager.connect_trainCar(car, train);
+        }
+        train.Init(camera, manager, record.id_data);
+        return train;
     }
 
     static GameObject BuildCamera(TestTrackTuning tuning)
@@ -62,6 +97,15 @@ public static class TestTrackScene
             renderer.sprite = sprite;
             renderer.sortingOrder = -90;
         }
+    }
+
+    /// <summary>Opened straight from the command line there is no data manager yet; the scene needs its tables now.</summary>
+    static Data_manager OwnDataManager()
+    {
+        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        foreach (var problem in DeliveredTables.Load(ContentFiles.DataFolder, data)) Debug.LogWarning(problem);
+        Data_manager.Instance = data;
+        return data;
     }
 
     static void BuildPost(string name, float x, TestTrackProfile profile)

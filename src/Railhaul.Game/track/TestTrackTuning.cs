@@ -4,13 +4,13 @@ namespace Railhaul.Game;
 
 public sealed class TestTrackTuning
 {
-    public float flatLength = 160;
-    public float climbLength = 140;
-    public float climbGrade = 0.07f;
+    public float flatLength = 120;
+    public float climbLength = 120;
+    public float climbGrade = 0.12f;
     public float crestLength = 30;
-    public float descentLength = 140;
-    public float descentGrade = 0.07f;
-    public float finishLength = 200;
+    public float descentLength = 120;
+    public float descentGrade = 0.1f;
+    public float finishLength = 260;
     /// <summary>Length over which the grade changes at each join, so wheels roll over no sharp corner.</summary>
     public float blendLength = 24;
     /// <summary>Flat ground behind the start, so the rear cars stand on level track.</summary>
@@ -19,16 +19,14 @@ public sealed class TestTrackTuning
     public float sampleStep = 1;
     public float groundFriction = 0.9f;
     public float startX = 20;
-    public float finishX = 760;
+    public float finishX = 480;
     public int cars = 10;
     public float cameraSize = 7;
     public float cameraOffsetX = 4;
     public float cameraOffsetY = 2.5f;
-    // The drive bot: the speed it holds on the descent, how far before the finish it brakes, the wheel
-    // slide (m/s) it counts as slip, the engine heat shares of the maximum at which it opens and closes
+    // The drive bot: the speed it holds on the descent, the wheel slide (m/s) it counts as slip, the engine heat shares of the maximum at which it opens and closes
     // the water, and the game seconds it may take.
     public float botDescentKmh = 30;
-    public float botBrakeDistance = 60;
     public float botSlipSpeed = 0.5f;
     public float botHotShare = 0.8f;
     public float botCoolShare = 0.6f;
