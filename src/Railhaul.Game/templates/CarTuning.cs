@@ -31,6 +31,8 @@ public sealed class CarTuning
     public float breakForce = 1f;
     public float countIterationSpark = 2f;
     public float sparkActivation = 2f;
+    /// <summary>Sparks per second at the hardest slide.</summary>
+    public float sparkRate = 60f;
     public List<Kind> kinds = new();
 
     public Kind KindOf(int id) => kinds.FirstOrDefault(k => k.id == id) ?? new Kind { id = id };
