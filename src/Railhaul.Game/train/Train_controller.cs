@@ -8,7 +8,7 @@ using static Railhaul.Game.GameMath;
 
 namespace Railhaul.Game;
 
-public sealed class Train_controller : Component, ILiveTrain
+public sealed class Train_controller : Component, ILiveTrain, IDrivingTrain
 {
     public enum state_type { Drive = 0, Neutral = 1, Break = 2, BreakStop = 3, Reverse = 4 }
 
@@ -116,6 +116,27 @@ public sealed class Train_controller : Component, ILiveTrain
     Filter ILiveTrain.filter => filter;
     Sand ILiveTrain.sand => sand;
     Fuel ILiveTrain.fuel => fuel;
+
+    Engine IDrivingTrain.engine => engine;
+    Water IDrivingTrain.water => water;
+    Sand IDrivingTrain.sand => sand;
+    Fuel IDrivingTrain.fuel => fuel;
+    Filter IDrivingTrain.filter => filter;
+    bool IDrivingTrain.isTow => isTow;
+    float IDrivingTrain.horizontalVelocity => Train_rb?.velocity.X ?? 0;
+    int IDrivingTrain.State { get => (int)State; set => State = (state_type)value; }
+    void IDrivingTrain.setWaterPressure(float value) => water.setPressure(value, false);
+    void IDrivingTrain.setSandPressure(float value) => sand.setPressure(value, false);
+    void IDrivingTrain.LeftCam() => LeftCam(null);
+    void IDrivingTrain.RightCam() => RightCam(null);
+    event Action? IDrivingTrain.isWaterFail { add => isWaterFail += value; remove => isWaterFail -= value; }
+
+    /// <summary>The driving panel has bound its controls: from now on the locomotive runs.</summary>
+    public void PanelReady(UI_train_controller panel)
+    {
+        UI = panel;
+        isInit = true;
+    }
 
     public IEnumerable<TrainCar_cargo_settings> saveCars() => TrainCars.Select(car => car.GetTrainCar_Cargo_Settings(true));
 

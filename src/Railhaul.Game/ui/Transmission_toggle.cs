@@ -49,12 +49,16 @@ public class Transmission_toggle : Component, IPointerDownHandler, IDragHandler
             }
             StartPosition = y;
         }
-        if ((y - StartPosition) * Sensitive < -MinDeltaToggle && currentTrans > 0)
+        // A swipe is measured from where it began, so a slow drag switches as well as a flick.
+        if ((y - StartPosition) * Sensitive < -MinDeltaToggle)
         {
-            if (!TryDown()) return;
-            isToggle = false;
+            if (currentTrans > 0)
+            {
+                if (!TryDown()) return;
+                isToggle = false;
+            }
+            StartPosition = y;
         }
-        StartPosition = y;
     }
 
     /// <summary>One step towards forward; false when there is none or the backward roll locks it.</summary>
