@@ -60,7 +60,8 @@ public static class DriveBot
             if (x >= tuning.finishX && MathF.Abs(body.velocity.X) < StandingSpeed) break;
             if (train.engine.isCrashed) return $"bot drive: failed (engine crashed at x={x:0})";
 
-            var onClimb = x >= profile.climbStart && x < profile.climbEnd;
+            // Sand until the crest, so the cars still on the climb are pulled over too.
+            var onClimb = x >= profile.climbStart && x < profile.descentStart;
             if (onClimb != sandOpen)
             {
                 driver.PressKey(Key.E);

@@ -36,9 +36,9 @@ public static class TestTrackScene
             Debug.LogError("Test track: the catalogue has no locomotive");
             return null;
         }
-        var loco = LocomotiveStandInTuning.Load();
-        var standHeight = loco.axleDrop + loco.wheelRadius + 0.05f;
-        var train = LocomotiveStandIn.Build(record, new Vector2(tuning.startX, profile.HeightAt(tuning.startX) + standHeight), loco);
+        var train = LocomotiveTemplate.Build(record, new Vector3(tuning.startX, profile.HeightAt(tuning.startX), 0));
+        if (tuning.normalWeight > 0) train.normal_weight = tuning.normalWeight;
+        if (tuning.maxWeight > 0) train.max_weight = tuning.maxWeight;
         var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
         var templates = CarTemplates.FromContent();
         var kinds = data.TrainCars.Where(c => c.type != cagro_type.manipulator && data.Cargos.Any(g => g.type == c.type)).ToList();

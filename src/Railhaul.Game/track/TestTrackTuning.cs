@@ -21,6 +21,12 @@ public sealed class TestTrackTuning
     public float startX = 20;
     public float finishX = 480;
     public int cars = 10;
+    /// <summary>
+    /// Weight limits of the locomotive here (0 keeps the catalogue's): the track pulls more cars than a
+    /// trip lets the first locomotive take, and past its limits the wheels would have almost no grip.
+    /// </summary>
+    public float normalWeight = 48;
+    public float maxWeight = 96;
     public float cameraSize = 7;
     public float cameraOffsetX = 4;
     public float cameraOffsetY = 2.5f;
