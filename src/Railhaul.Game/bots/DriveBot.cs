@@ -20,8 +20,8 @@ public static class DriveBot
         var profile = new TestTrackProfile(tuning);
         try
         {
-            driver.WaitUntil(() => Train_controller.Instance is { isInit: true, Train_rb: not null } && UI_train_controller.Instance is { isInit: true }, 30f);
-            var result = Drive(driver, Train_controller.Instance!, UI_train_controller.Instance!, tuning, profile);
+            driver.WaitUntil(() => Train is { isInit: true, Train_rb: not null } && Panel is { isInit: true }, 30f);
+            var result = Drive(driver, Train!, Panel!, tuning, profile);
             Console.WriteLine(result);
             Application.Quit(result.StartsWith("bot drive: ok", StringComparison.Ordinal) ? 0 : 1);
         }
@@ -32,6 +32,9 @@ public static class DriveBot
             Application.Quit(1);
         }
     }
+
+    static Train_controller? Train => EngineObject.FindObjectOfType<Train_controller>();
+    static UI_train_controller? Panel => EngineObject.FindObjectOfType<UI_train_controller>();
 
     /// <summary>Drives until the locomotive stands past the finish, or the time runs out; returns the verdict line.</summary>
     public static string Drive(TestDriver driver, Train_controller train, UI_train_controller panel, TestTrackTuning tuning, TestTrackProfile profile)

@@ -11,9 +11,11 @@ public static class TestTrackScene
     public const string Name = "TestTrack";
     public const string FinishName = "Finish post";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(TestTrackTuning.Load());
+
+    /// <summary>The track laid out and the train made up as <paramref name="tuning"/> says.</summary>
+    public static void Build(TestTrackTuning tuning)
     {
-        var tuning = TestTrackTuning.Load();
         var profile = new TestTrackProfile(tuning);
         var camera = BuildCamera(tuning);
         BuildBackdrop(camera.transform);

@@ -46,7 +46,9 @@ public sealed class TestTrackProfileTests
 
         var wheel = new GameObject("probe wheel");
         const float radius = 0.4f;
-        wheel.transform.position = new Vector3(0, profile.HeightAt(0) + radius + 0.05f, 0);
+        // On the flat finish, clear of the train at the start.
+        var from = profile.descentEnd + 20;
+        wheel.transform.position = new Vector3(from, profile.HeightAt(from) + radius + 0.05f, 0);
         var body = wheel.AddComponent<Rigidbody2D>();
         body.mass = 1;
         wheel.AddComponent<CircleCollider2D>().radius = radius;
@@ -56,11 +58,11 @@ public sealed class TestTrackProfileTests
         host.RunUntil(() =>
         {
             var p = body.position;
-            if (p.X > 2) worstGap = Math.Max(worstGap, Math.Abs(p.Y - radius - profile.HeightAt(p.X)));
-            return p.X > profile.climbStart - 5 || body.velocity.X < 1;
+            if (p.X > from + 2) worstGap = Math.Max(worstGap, Math.Abs(p.Y - radius - profile.HeightAt(p.X)));
+            return p.X > from + 100 || body.velocity.X < 1;
         }, 30f);
 
-        Assert.True(body.position.X > profile.climbStart - 5, $"the wheel stopped at x={body.position.X}");
+        Assert.True(body.position.X > from + 100, $"the wheel stopped at x={body.position.X}");
         Assert.InRange(worstGap, 0f, 0.08f);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
