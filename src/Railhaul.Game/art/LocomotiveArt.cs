@@ -70,7 +70,9 @@ public static class LocomotiveArt
             var boilerFront = s.chimneyX - 0.3f;
             var under = s.boilerY - s.boilerRadius;
 
-            // Frame and running board.
+            // Frame plates down to the axles behind the wheels, then the frame and running board.
+            var plateFrom = s.axleX[0] - s.wheelRadius * 0.6f;
+            c.FillRect(f.X(plateFrom), f.Y(s.wheelY + 0.04f), f.M(s.cylinderX - plateFrom), f.M(-s.wheelY - 0.04f), Paint.Linear(f.P(0, 0), f.P(0, s.wheelY), Palette.Iron, Smokebox));
             c.FillRect(f.X(s.rear + 0.1f), f.Y(-0.04f), f.M(s.length - 0.2f), f.M(0.06f), Palette.Iron);
             c.FillRect(f.X(cabFront - 0.05f), f.Y(s.frameHeight - 0.03f), f.M(s.front - cabFront), f.M(0.05f), Palette.Iron);
 

@@ -183,6 +183,8 @@ public static class LocomotiveTemplate
         go.transform.localPosition = new Vector3(x, -s.bottom + StartLift, 0);
         var body = go.AddComponent<Rigidbody2D>();
         body.mass = mass;
+        // Weight centred over the wheelbase and low on the frame, so the springs settle level.
+        body.centerOfMass = new Vector2(s.axleX.Average() * facing, s.frameHeight);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(s.length, s.bodyHeight);
         box.offset = new Vector2(0, s.bodyHeight / 2);
@@ -194,7 +196,7 @@ public static class LocomotiveTemplate
         for (var i = 0; i < s.axleX.Length; i++)
         {
             var axle = new Vector2(s.axleX[i] * facing, s.wheelY);
-            wheels[i] = Wheel(root, go, $"{name} wheel {i}", axle, s, tuning, materials.normal, art);
+            wheels[i] = Wheel(root, go, $"{name} wheel {i}", axle, mass * tuning.wheelMassShare, s, tuning, materials.normal, art);
         }
         // Rear to front along the train whichever way the section faces.
         if (facesBack) Array.Reverse(wheels);
@@ -211,13 +213,13 @@ public static class LocomotiveTemplate
         return new Section(body, paint, wheels, facing);
     }
 
-    static Transform Wheel(GameObject root, GameObject body, string name, Vector2 axle, LocomotiveShape s, LocomotiveTuning tuning, PhysicsMaterial2D material, SectionArt art)
+    static Transform Wheel(GameObject root, GameObject body, string name, Vector2 axle, float mass, LocomotiveShape s, LocomotiveTuning tuning, PhysicsMaterial2D material, SectionArt art)
     {
         var go = new GameObject(name) { tag = PartTag };
         go.transform.SetParent(root.transform, false);
         go.transform.position = body.transform.TransformPoint(new Vector3(axle, 0));
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = tuning.wheelMass;
+        rb.mass = mass;
         var circle = go.AddComponent<CircleCollider2D>();
         circle.radius = s.wheelRadius;
         circle.sharedMaterial = material;

@@ -13,7 +13,11 @@ public sealed class LocomotiveTuning
         public float sectionMass = 10f;
     }
 
-    public float wheelMass = 0.5f;
+    /// <summary>
+    /// A wheel's mass as a share of its section's. The suspension's stiffness follows the wheel's mass,
+    /// so a fixed share gives every locomotive the same small sag.
+    /// </summary>
+    public float wheelMassShare = 0.06f;
     public float wheelFriction = 0.9f;
     /// <summary>A broken wheel is locked and slides on this grip.</summary>
     public float brokenWheelFriction = 0.2f;
@@ -21,7 +25,7 @@ public sealed class LocomotiveTuning
     public float wheelGap = 0.12f;
     /// <summary>Space between the wheel tops and the body's underside.</summary>
     public float wheelClearance = 0.06f;
-    public float suspensionFrequency = 5f;
+    public float suspensionFrequency = 10f;
     public float suspensionDamping = 0.7f;
     /// <summary>Height of a section's collider above its frame line.</summary>
     public float bodyHeight = 1.15f;
