@@ -6,7 +6,7 @@ public sealed class TestTrackTuning
 {
     public float flatLength = 120;
     public float climbLength = 120;
-    public float climbGrade = 0.12f;
+    public float climbGrade = 0.1f;
     public float crestLength = 30;
     public float descentLength = 120;
     public float descentGrade = 0.1f;
