@@ -55,6 +55,7 @@ public static class TestTrackScene
             car.setCargo(templates.PiecesPerCar(cargo));
             manager.connect_trainCar(car, train);
         }
+        OverheatFire.Attach(train, tuning.fireBelowMax, tuning.fireRate, tuning.fireSparkRate);
         train.Init(camera, manager, record.id_data);
         return train;
     }

@@ -30,6 +30,10 @@ public sealed class TestTrackTuning
     public float cameraSize = 7;
     public float cameraOffsetX = 4;
     public float cameraOffsetY = 2.5f;
+    // Flames and sparks at the funnel: degrees below the engine's maximum where they start, and their rates at the maximum.
+    public float fireBelowMax = 20;
+    public float fireRate = 40;
+    public float fireSparkRate = 30;
     // The drive bot: the speed it holds on the descent, the wheel slide (m/s) it counts as slip, the engine heat shares of the maximum at which it opens and closes
     // the water, and the game seconds it may take.
     public float botDescentKmh = 30;
