@@ -29,7 +29,7 @@ public sealed class TestTrackTuning
     public float maxWeight = 96;
     public float cameraSize = 7;
     public float cameraOffsetX = 4;
-    public float cameraOffsetY = 2.5f;
+    public float cameraOffsetY = 1;
     // Flames and sparks at the funnel: degrees below the engine's maximum where they start, and their rates at the maximum.
     public float fireBelowMax = 20;
     public float fireRate = 40;
