@@ -18,6 +18,8 @@ internal sealed class TestTrackRig : IDisposable
 
     public TestTrackRig(TestTrackTuning? tuning = null)
     {
+        // Which worn wheel gives out first is a random draw: the same one every run.
+        GameRandom.InitState(1);
         host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-track-" + Guid.NewGuid() + ".prefs"));
         this.tuning = tuning ?? TestTrackTuning.Load();
         profile = new TestTrackProfile(this.tuning);

@@ -62,7 +62,7 @@ public sealed class TrainPhysicsTests
         var sanded = Highest(sand: true, out var sandedSlip);
         var profile = new TestTrackProfile(TestTrackTuning.Load());
 
-        Assert.InRange(dry, profile.climbStart, profile.climbEnd);
+        Assert.True(dry > profile.climbStart && dry < profile.climbEnd, $"without sand it got to x={dry}");
         Assert.True(drySlip > 10, $"slid {drySlip} s on the climb");
         Assert.True(sanded > profile.climbEnd + 10, $"with sand it got to x={sanded}");
         Assert.True(sandedSlip < drySlip, $"sand slid {sandedSlip} s, dry {drySlip} s");
