@@ -36,6 +36,19 @@ public static class DriveBot
     static Train_controller? Train => EngineObject.FindObjectOfType<Train_controller>();
     static UI_train_controller? Panel => EngineObject.FindObjectOfType<UI_train_controller>();
 
+    /// <summary>
+    /// Lets the train settle on its couplings, then steps the reverser to forward; its lock refuses
+    /// the step while the train still rolls back.
+    /// </summary>
+    public static void PutInForward(TestDriver driver, UI_train_controller panel, Rigidbody2D body)
+    {
+        driver.WaitUntil(() => MathF.Abs(body.velocity.X) < StandingSpeed, 10f);
+        for (var tries = 0; tries < 3 && panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition; tries++)
+            driver.PressKey(Key.D);
+        if (panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition)
+            throw new InvalidOperationException("the reverser would not go to forward");
+    }
+
     /// <summary>Drives until the locomotive stands past the finish, or the time runs out; returns the verdict line.</summary>
     public static string Drive(TestDriver driver, Train_controller train, UI_train_controller panel, TestTrackTuning tuning, TestTrackProfile profile)
     {
@@ -53,7 +66,7 @@ public static class DriveBot
             held = key;
         }
 
-        driver.PressKey(Key.D);
+        PutInForward(driver, panel, body);
         while (seconds < tuning.botTimeout)
         {
             var x = body.position.X;

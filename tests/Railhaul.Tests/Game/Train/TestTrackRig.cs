@@ -20,6 +20,8 @@ internal sealed class TestTrackRig : IDisposable
     {
         // Which worn wheel gives out first is a random draw: the same one every run.
         GameRandom.InitState(1);
+        // A data manager left on this thread by an earlier test may hold a catalogue it changed.
+        Data_manager.Instance = null;
         host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-track-" + Guid.NewGuid() + ".prefs"));
         this.tuning = tuning ?? TestTrackTuning.Load();
         profile = new TestTrackProfile(this.tuning);
