@@ -1,6 +1,8 @@
-// The locomotive's fuel tank. The public fields are what the save and the run hand-over keep; the
-// tank body is written by name only.
+// The locomotive's fuel tank: burnt in proportion to the throttle; the tank body's mass follows the
+// contents. The public fields are what the save and the run hand-over keep; the tank body is
+// written by name only.
 using Railhaul.Engine;
+using static Railhaul.Game.GameMath;
 
 namespace Railhaul.Game;
 
@@ -11,4 +13,40 @@ public class Fuel
     public float fuelPerSec = 1;
     public Rigidbody2D? tank_rb;
     public float massaPerUnit = 0.002f;
+    Train_controller? Train;
+
+    public void init(Train_controller Tr)
+    {
+        Train = Tr;
+        currentFuel = volume;
+    }
+
+    /// <summary>Burns fuel for one frame at the given throttle; false when the tank is empty.</summary>
+    public bool getFuel(float pressure, float time)
+    {
+        if (currentFuel <= 0)
+        {
+            currentFuel = 0;
+            Train?.setTargetSpeed(0);
+            Train?.Neutral();
+            return false;
+        }
+        var infinite = Train?.activeBooster?.Invoke()?.infinityFuel == true;
+        if (Train?.autoPilot != true && !infinite) currentFuel -= fuelPerSec * pressure * time;
+        if (tank_rb != null) tank_rb.mass = remap(0, volume, 0, volume * massaPerUnit, currentFuel);
+        return true;
+    }
+
+    /// <summary>Refills the tank to the volume of the locomotive's current catalogue level.</summary>
+    public void repair()
+    {
+        var record = Train == null ? null : Data_manager.Instance?.GetTrain(Train.id_data);
+        currentFuel = record?.GetFuel().volume ?? volume;
+    }
+
+    public void setParams(Fuel f, bool without_maxheals)
+    {
+        currentFuel = f.currentFuel;
+        if (!without_maxheals) volume = f.volume;
+    }
 }

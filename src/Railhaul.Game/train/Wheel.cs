@@ -1,5 +1,5 @@
-// One driven wheel: its health and the joint, circle and sprite it drives. Only the health matters
-// in a save; the references are written by name.
+// One driven wheel: its health and the joint, circle, sparks and sprite it drives. Only the health
+// matters in a save; the references are written by name.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
@@ -9,5 +9,21 @@ public class Wheel
     public float heals;
     public WheelJoint2D? joint2D;
     public CircleCollider2D? collider2D;
+    public SparkOnSlide? spark;
     public SpriteRenderer? spriteRenderer;
+
+    public Wheel() { }
+
+    /// <summary>A wheel on joint <paramref name="j"/>; circle, sparks and sprite come from the wheel body.</summary>
+    public Wheel(float h, WheelJoint2D j)
+    {
+        heals = h;
+        joint2D = j;
+        var body = j.connectedBody;
+        collider2D = body?.GetComponent<CircleCollider2D>();
+        spark = body?.GetComponentInChildren<SparkOnSlide>(true);
+        spriteRenderer = body?.GetComponentInChildren<SpriteRenderer>(true);
+    }
+
+    public Rigidbody2D? body => joint2D?.connectedBody;
 }

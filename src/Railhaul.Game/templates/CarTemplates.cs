@@ -1,0 +1,283 @@
+// Builds the freight car templates from the car table and content/train/cars.json: a body on
+// motored, sprung wheels, the coupler, coupling points, colliders, the cargo node with one slot piece
+// per piece of a full load, the cargo area, and per kind its doors or hatches and target zones.
+// Templates never run; copies are made with Instantiate.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public sealed class CarTemplates
+{
+    const int InteriorOrder = 9, CargoOrder = 10, BodyOrder = 12, DoorOrder = 13, WheelOrder = 14, ZoneOrder = 15;
+    /// <summary>The sliding door's rail is scaled so that the leaf's slide along its local x spans the door opening.</summary>
+    const float DoorRailScale = 0.4f;
+    const float DoorWidth = 1.1f, HatchWidth = 0.5f;
+
+    readonly CarTuning _tuning;
+    readonly List<CargoLook> _looks;
+    readonly TableVar_data_sm _table;
+
+    public CarTemplates(CarTuning tuning, List<CargoLook> looks, TableVar_data_sm table)
+    {
+        _tuning = tuning;
+        _looks = looks;
+        _table = table;
+    }
+
+    /// <summary>From the delivered content and the balance table of the data manager (or its defaults).</summary>
+    public static CarTemplates FromContent() => new(CarTuning.Load(), CargoLook.Load(), Data_manager.Instance?.Table ?? new TableVar_data_sm());
+
+    /// <summary>Pieces of <paramref name="cargo"/> in a full car.</summary>
+    public int PiecesPerCar(Cargo_data_sm cargo)
+    {
+        if (!(cargo.weight > 0f))
+        {
+            Debug.LogError($"Cargo {cargo.id}: weight {cargo.weight} is not positive; one piece per car");
+            return 1;
+        }
+        return Math.Max(1, (int)Math.Round(_table.MaxWeightCargoInOneCar / cargo.weight, MidpointRounding.ToEven));
+    }
+
+    /// <summary>
+    /// A car of kind <paramref name="car"/>; with <paramref name="cargo"/> it holds a full load of it as
+    /// slot pieces (shown), without it the car is empty and takes its pieces from a saved record.
+    /// </summary>
+    public TrainCar_controller Build(TrainCar_data_sm car, Cargo_data_sm? cargo = null)
+    {
+        var kind = _tuning.KindOf(car.id);
+        var t = _tuning;
+        var half = kind.length / 2;
+
+        var root = GameObject.CreateTemplate($"TrainCar {car.id} {car.name}");
+        root.tag = TrainCar_controller.Tag;
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.mass = _table.WeightOneCar;
+        var controller = root.AddComponent<TrainCar_controller>();
+        controller.rb = rb;
+        controller.type = car.type;
+        controller.id_data = car.id;
+        controller.NeutralBreakForce = t.neutralBreakForce;
+        controller.BreakForce = t.breakForce;
+        controller.CountIterationSpark = t.countIterationSpark;
+
+        if (car.type != cagro_type.manipulator)
+            Picture(root, "Interior", Vector2.Zero, CarArt.Interior(car.type, kind.length, kind.wallHeight), InteriorOrder);
+        Picture(root, "Body", Vector2.Zero, CarArt.Body(car.type, kind.length, kind.wallHeight, kind.axles, t.axleDrop, t.frameThickness), BodyOrder);
+        BuildColliders(root, car.type, kind);
+
+        controller.Connector_left = Node(root, "Connector_left", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).transform;
+        controller.Connector_right = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).transform;
+        var coupler = root.AddComponent<SpringJoint2D>();
+        coupler.autoConfigureConnectedAnchor = false;
+        coupler.distance = t.couplerDistance;
+        coupler.frequency = t.couplerFrequency;
+        coupler.dampingRatio = t.couplerDamping;
+        coupler.anchor = new Vector2(controller.Connector_right.localPosition.X, controller.Connector_right.localPosition.Y);
+        coupler.enabled = false;
+        controller.Connector = coupler;
+
+        var cargoNode = Node(root, "Cargo", Vector2.Zero);
+        controller.cargo_tr = cargoNode.transform;
+        var slots = cargo == null ? new List<GameObject>() : BuildSlots(cargoNode, car.type, kind, cargo);
+        var area = Node(root, "Cargo area", new Vector2(0, (kind.wallHeight + 0.4f) / 2));
+        var areaBox = area.AddComponent<BoxCollider2D>();
+        areaBox.isTrigger = true;
+        areaBox.size = new Vector2(kind.length - 0.25f, kind.wallHeight + 0.4f);
+        var trigger = area.AddComponent<Cargo_save_trigger>();
+        trigger.cargo = slots;
+        controller.cargo_Save_Trigger = trigger;
+        if (cargo != null) controller.cargo_id_data = cargo.id;
+
+        BuildDoors(root, controller, car.type, kind);
+        BuildZones(root, controller, car.type, kind);
+
+        // Parents before children: coupling moves the bodies in this order.
+        var wheels = kind.axles.Select((x, i) => BuildWheel(root, rb, i, new Vector2(x, -t.axleDrop))).ToArray();
+        controller.wheels = wheels;
+        controller.all_RB = new[] { rb }.Concat(wheels.Select(w => w.connectedBody!)).ToArray();
+        return controller;
+    }
+
+    void BuildColliders(GameObject root, cagro_type type, CarTuning.Kind kind)
+    {
+        var t = _tuning;
+        var half = kind.length / 2;
+        Box(root, "Frame", new Vector2(0, -t.frameThickness * 0.25f), new Vector2(kind.length, t.frameThickness));
+        switch (type)
+        {
+            case cagro_type.bulk or cagro_type.manipulator_door:
+                Box(root, "Rear wall", new Vector2(-half + 0.05f, kind.wallHeight / 2), new Vector2(0.1f, kind.wallHeight));
+                Box(root, "Front wall", new Vector2(half - 0.05f, kind.wallHeight / 2), new Vector2(0.1f, kind.wallHeight));
+                break;
+            case cagro_type.liquid or cagro_type.bulk_small:
+                Box(root, "Shell", new Vector2(0, kind.wallHeight / 2), new Vector2(kind.length - 0.3f, kind.wallHeight));
+                break;
+        }
+    }
+
+    /// <summary>Slot pieces in loading order: bottom row first, each row from the rear.</summary>
+    List<GameObject> BuildSlots(GameObject cargoNode, cagro_type type, CarTuning.Kind kind, Cargo_data_sm cargo)
+    {
+        var count = PiecesPerCar(cargo);
+        var width = kind.length - 0.3f;
+        var height = kind.wallHeight;
+        var (columns, rows) = type switch
+        {
+            cagro_type.liquid or cagro_type.bulk_small => (1, count),
+            cagro_type.bulk => ((count + 2) / 3, 3),
+            cagro_type.manipulator => (Math.Min(count, 2), (count + 1) / 2),
+            _ => ((count + 1) / 2, Math.Min(count, 2)),
+        };
+        var cellW = width / columns;
+        var cellH = type == cagro_type.manipulator ? Math.Min(height / rows, cellW * 0.6f) : height / rows;
+        var look = CargoLook.For(_looks, cargo.id);
+        var (drawW, drawH) = type switch
+        {
+            cagro_type.bulk => (cellW * 1.3f, cellH * 1.3f),
+            cagro_type.liquid or cagro_type.bulk_small => (cellW, cellH * 1.05f),
+            _ => (cellW * 0.92f, cellH * 0.92f),
+        };
+        var sprite = CarArt.CargoPiece(look.shape, look.Color, look.Accent, drawW, drawH);
+        var slots = new List<GameObject>();
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / columns;
+            var inRow = Math.Min(columns, count - row * columns);
+            var column = i % columns;
+            var x = (column - (inRow - 1) / 2f) * cellW;
+            var piece = Picture(cargoNode, $"Cargo {i}", new Vector2(x, (row + 0.5f) * cellH + 0.02f), sprite, CargoOrder);
+            piece.tag = Cargo_save_trigger.CargoTag;
+            piece.AddComponent<Cargo_type>().id_data = cargo.id;
+            slots.Add(piece);
+        }
+        return slots;
+    }
+
+    void BuildDoors(GameObject root, TrainCar_controller controller, cagro_type type, CarTuning.Kind kind)
+    {
+        var leaves = new List<Transform>();
+        if (type == cagro_type.manipulator_door)
+        {
+            var rail = Node(root, "Door rail", new Vector2(0, 0.05f));
+            rail.transform.localScale = new Vector3(DoorRailScale, 1, 1);
+            for (var i = 0; i < kind.doorLeaves; i++)
+            {
+                var leaf = Picture(rail, $"Door {i}", new Vector2(i * DoorWidth / DoorRailScale, 0), CarArt.DoorLeaf(DoorWidth / DoorRailScale, kind.wallHeight - 0.15f), DoorOrder);
+                leaves.Add(leaf.transform);
+            }
+        }
+        else if (type is cagro_type.liquid or cagro_type.bulk_small)
+        {
+            // The first half swing open to the rear, hinged at their rear ends; the rest to the front.
+            var hatch = CarArt.Hatch(HatchWidth);
+            foreach (var x in Spread(kind.doorLeaves, kind.length))
+            {
+                var rearHalf = leaves.Count < kind.doorLeaves / 2;
+                var leaf = Picture(root, $"Hatch {leaves.Count}", new Vector2(rearHalf ? x - HatchWidth / 2 : x + HatchWidth / 2, kind.wallHeight), hatch, DoorOrder);
+                leaf.GetComponent<SpriteRenderer>()!.flipX = !rearHalf;
+                leaves.Add(leaf.transform);
+            }
+        }
+        controller.Door = leaves.ToArray();
+    }
+
+    void BuildZones(GameObject root, TrainCar_controller controller, cagro_type type, CarTuning.Kind kind)
+    {
+        if (type == cagro_type.bulk)
+        {
+            var zone = Picture(root, "Cargo zone", new Vector2(0, kind.wallHeight * 0.6f), CarArt.Zone(kind.length - 0.4f, kind.wallHeight * 0.8f), ZoneOrder);
+            zone.SetActive(false);
+            controller.CargoZone = zone;
+            return;
+        }
+        if (type is not (cagro_type.liquid or cagro_type.bulk_small)) return;
+        var size = new Vector2(0.6f, 0.4f);
+        var sprite = CarArt.Zone(size.X, size.Y);
+        controller.LoadZone = Spread(kind.loadZones, kind.length).Select((x, i) =>
+        {
+            var zone = Picture(root, $"Load zone {i}", new Vector2(x, kind.wallHeight + size.Y), sprite, ZoneOrder);
+            zone.tag = TrainCar_controller.FluidPlaceTag;
+            var box = zone.AddComponent<BoxCollider2D>();
+            box.isTrigger = true;
+            box.size = size;
+            zone.SetActive(false);
+            return zone;
+        }).ToArray();
+    }
+
+    WheelJoint2D BuildWheel(GameObject root, Rigidbody2D body, int index, Vector2 at)
+    {
+        var t = _tuning;
+        var wheel = Picture(root, $"Wheel {index}", at, CarArt.Wheel(t.wheelRadius), WheelOrder);
+        wheel.tag = TrainCar_controller.Tag;
+        var wheelBody = wheel.AddComponent<Rigidbody2D>();
+        wheelBody.mass = t.wheelMass;
+        var circle = wheel.AddComponent<CircleCollider2D>();
+        circle.radius = t.wheelRadius;
+        circle.sharedMaterial = new PhysicsMaterial2D(t.wheelFriction) { name = "car wheel" };
+        var spark = wheel.AddComponent<SparkOnSlide>();
+        spark.deltaActiovation = t.sparkActivation;
+        spark.sparks = BuildSparks(wheel, t.wheelRadius);
+
+        var joint = root.AddComponent<WheelJoint2D>();
+        joint.autoConfigureConnectedAnchor = false;
+        joint.connectedBody = wheelBody;
+        joint.anchor = at;
+        joint.connectedAnchor = Vector2.Zero;
+        joint.suspension = new JointSuspension2D(t.suspensionDamping, t.suspensionFrequency, 90f);
+        // Released: held at speed 0 by a small torque.
+        joint.useMotor = true;
+        joint.motor = new JointMotor2D(0f, t.neutralBreakForce);
+        return joint;
+    }
+
+    /// <summary>Brake sparks at the rail; the wheel's spark reader sets how hard they fly.</summary>
+    ParticleSystem BuildSparks(GameObject wheel, float radius)
+    {
+        var node = Node(wheel, "Sparks", new Vector2(0, -radius));
+        var sparks = node.AddComponent<ParticleSystem>();
+        sparks.emissionRate = _tuning.sparkRate;
+        sparks.startLifetime = new FloatRange(0.15f, 0.35f);
+        sparks.startSpeed = new FloatRange(1.5f, 3f);
+        sparks.startSize = new FloatRange(0.03f, 0.06f);
+        sparks.startColor = Color.Hex("#ffd15a");
+        sparks.endColor = Color.Hex("#ff5a1f").WithAlpha(0f);
+        sparks.direction = new Vector2(-0.7f, 0.7f);
+        sparks.spreadDegrees = 30f;
+        sparks.gravity = new Vector2(0, -6f);
+        sparks.sortingOrder = ZoneOrder;
+        return sparks;
+    }
+
+    /// <summary><paramref name="count"/> positions spread evenly along a car of <paramref name="length"/>.</summary>
+    static IEnumerable<float> Spread(int count, float length)
+    {
+        var step = (length - 0.6f) / Math.Max(1, count);
+        for (var i = 0; i < count; i++) yield return -length / 2 + 0.3f + step * (i + 0.5f);
+    }
+
+    static GameObject Node(GameObject parent, string name, Vector2 at)
+    {
+        var node = GameObject.CreateTemplate(name);
+        node.transform.SetParent(parent.transform, false);
+        node.transform.localPosition = new Vector3(at, 0);
+        return node;
+    }
+
+    static GameObject Picture(GameObject parent, string name, Vector2 at, Sprite sprite, int order)
+    {
+        var node = Node(parent, name, at);
+        var renderer = node.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+        return node;
+    }
+
+    static void Box(GameObject root, string name, Vector2 at, Vector2 size)
+    {
+        var node = Node(root, name, at);
+        node.tag = TrainCar_controller.Tag;
+        node.AddComponent<BoxCollider2D>().size = size;
+    }
+}

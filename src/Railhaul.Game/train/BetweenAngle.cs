@@ -1,0 +1,16 @@
+// Keeps its node turned halfway between two other nodes (a link between two swinging parts).
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class BetweenAngle : Component
+{
+    public Transform? Transform1;
+    public Transform? Transform2;
+
+    protected override void Update()
+    {
+        if (Transform1 == null || Transform2 == null) return;
+        transform.rotation = Quaternion.Slerp(Transform1.rotation, Transform2.rotation, 0.5f);
+    }
+}

@@ -1,0 +1,16 @@
+// The values of the booster in force during a run: factors on speed, torque, sand friction, wheel
+// wear and water cooling, and which supplies are not used up. Asked for by the locomotive's parts
+// at each call; none means no booster is on.
+namespace Railhaul.Game;
+
+public class BoosterEffect
+{
+    public float Speed = 1;
+    public float Power = 1;
+    public float Friction;
+    public float WheelDamage = 1;
+    public float K_temperature_water = 1;
+    public bool infinitySand;
+    public bool infinityWater;
+    public bool infinityFuel;
+}

@@ -1,0 +1,16 @@
+// What the locomotive's parts ask of the crew perk table: whether a perk is in force, its record, and
+// to fire one. Held by the locomotive as a nullable reference; without a table no perk ever acts.
+namespace Railhaul.Game;
+
+public interface IPerkTable
+{
+    /// <summary>Tries to fire the first perk of this kind whose crew member has reached it.</summary>
+    bool ActivePerk(Perk_Type type, bool OneTime);
+
+    /// <summary>Tries to fire this one record.</summary>
+    bool Active(PerkItem perk, bool OneTime);
+
+    bool getStatus(Perk_Type type);
+
+    PerkItem? getPerk(Perk_Type type);
+}

@@ -1,0 +1,39 @@
+// Swamp water on the track: bodies inside it are slowed by drag that grows with the length of the
+// player's train, and get their drag back when they leave. Only the general instance acts.
+using Railhaul.Engine;
+using static Railhaul.Game.GameMath;
+
+namespace Railhaul.Game;
+
+public sealed class SwampWaterSplash : Component
+{
+    public Collider2D? thisCollider;
+    public SpriteRenderer? sr;
+    public bool isGenereal;
+    public Transform? upPoint;
+    public ParticleSystem? Splash;
+    public float linerDrag = 1;
+    public Vector2 linerDragMinMax;
+    // Drag a body has outside the water.
+    const float linerDragOld = 0;
+
+    protected override void Awake()
+    {
+        if (isGenereal) return;
+        if (thisCollider != null) thisCollider.enabled = false;
+        enabled = false;
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (!enabled || other.attachedRigidbody is not { } body) return;
+        var cars = Train_controller.Instance?.TrainCars.Count ?? 0;
+        body.drag = remap(0, 10, linerDragMinMax.X, linerDragMinMax.Y, cars);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (!enabled || other.attachedRigidbody is not { } body) return;
+        body.drag = linerDragOld;
+    }
+}

@@ -1,0 +1,30 @@
+// The key help shown over the driving panel with F1: which key and gamepad button does what.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public static class DrivingHelpOverlay
+{
+    public static readonly string[] Lines =
+    {
+        "W / Up — more power      S / Down — towards the brake",
+        "Space — full brake (gamepad A)",
+        "A / D — reverser back / forward (D-pad)",
+        "Q — water valve (X)      E — sand valve (B)",
+        "H — horn (Y)      C / V — camera along the train (shoulders)",
+        "F1 — this help (Select)",
+    };
+
+    public static GameObject Build(GameObject root)
+    {
+        var overlay = UiParts.Element("DrivingHelp", root, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(640, 230));
+        var back = overlay.AddComponent<Image>();
+        back.color = Palette.Panel;
+        back.raycastTarget = false;
+        var text = UiParts.Element("DrivingHelpText", overlay, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, -30));
+        UiParts.Text(text, string.Join("\n", Lines), 20, Palette.Ink, TextAnchor.MiddleLeft).lineSpacing = 1.3f;
+        overlay.SetActive(false);
+        return overlay;
+    }
+}

@@ -1,0 +1,219 @@
+// Builds the driving panel on a canvas: a strip along the bottom of the screen with the reverser
+// and valves on the left, the dials and lamps in the middle and the power lever on the right, a
+// horn button, and the key help (F1). It fits 1280×720 and scales with the window.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public static class DrivingPanel
+{
+    const float StripHeight = 200;
+    /// <summary>The needle sprite points up at angle 0, so its angle for a dial direction is that direction − 90.</summary>
+    const float NeedleUp = 90;
+
+    public static UI_train_controller Build(Canvas canvas, IDrivingTrain train)
+    {
+        var settings = DrivingPanelSettings.Load();
+        canvas.matchWidthOrHeight = 0.5f;
+        var root = canvas.gameObject;
+        var strip = UiParts.Element("DrivingPanel", root, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-12, StripHeight));
+        Plate(strip);
+        var ui = strip.AddComponent<UI_train_controller>();
+
+        var reverser = UiParts.Element("TransmissionPanel", strip, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(120, 180));
+        ui.TransmissionPanel = reverser;
+        ui.transmission_Toggle = BuildReverser(reverser, settings);
+
+        var info = UiParts.Element("InfoPanel", strip, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 190));
+        ui.InfoPanel = info;
+        ui.water_slider = BuildValve("WaterValve", "WATER", info, new Vector2(-370, 0), canvas);
+        ui.sand_slider = BuildValve("SandValve", "SAND", info, new Vector2(-300, 0), canvas);
+        ui.water_Indicator = BuildDial("WaterGauge", "WATER", info, new Vector2(-190, 40), 90, settings, false);
+        ui.fuel_Indicator = BuildDial("FuelGauge", "FUEL", info, new Vector2(-190, -50), 90, settings, false);
+        ui.sand_Indicator = BuildDial("SandGauge", "SAND", info, new Vector2(-95, -50), 90, settings, false);
+        ui.speedometr = BuildDial("Speedometer", "km/h", info, new Vector2(40, 0), 180, settings, true);
+        ui.termometr = BuildDial("Thermometer", "°C", info, new Vector2(190, 0), 130, settings, true);
+        ui.filter_Indicator = BuildLamp("FilterLamp", "FILTER", info, new Vector2(300, 40), settings);
+        ui.Engine_heals_Indicator = BuildLamp("EngineLamp", "ENGINE", info, new Vector2(300, -40), settings);
+        BuildHorn(info, ui, new Vector2(-95, 45));
+
+        var force = UiParts.Element("ForcePanel", strip, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(220, 180));
+        ui.ForcePanel = force;
+        ui.force_slider = BuildLever(force, settings, canvas);
+
+        var help = DrivingHelpOverlay.Build(root);
+        var keys = strip.AddComponent<DrivingKeys>();
+        keys.panel = ui;
+        keys.help = help;
+        keys.leverDegreesPerSecond = settings.leverKeyDegreesPerSecond;
+        keys.deadZone = settings.gamepadDeadZone;
+
+        ui.Init(train);
+        return ui;
+    }
+
+    static void Plate(GameObject go)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = DrivingPanelArt.Plate();
+    }
+
+    static Text Label(string name, GameObject parent, string text, Vector2 position, float size, Color color)
+    {
+        var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(120, size + 6));
+        return UiParts.Text(go, text, size, color, TextAnchor.MiddleCenter);
+    }
+
+    static Transmission_toggle BuildReverser(GameObject panel, DrivingPanelSettings settings)
+    {
+        var quadrant = UiParts.Element("Reverser", panel, new Vector2(0.5f, 0.5f), new Vector2(-22, 0), new Vector2(40, 170));
+        quadrant.AddComponent<Image>().sprite = DrivingPanelArt.Slot();
+        var toggle = quadrant.AddComponent<Transmission_toggle>();
+        toggle.Sensitive = settings.reverserSensitive;
+        toggle.MinDeltaToggle = settings.reverserSwipe;
+        toggle.Delta = settings.reverserSpeedBand;
+        toggle.OnColor = Palette.Ink;
+        toggle.OffColor = Palette.IronLight;
+        var poses = new RectTransform[3];
+        var labels = new Text[3];
+        var names = new[] { "R", "N", "F" };
+        for (var i = 0; i < 3; i++)
+        {
+            var y = (i - 1) * 56f;
+            poses[i] = UiParts.Element("Pose " + names[i], quadrant, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(48, 48)).GetComponent<RectTransform>()!;
+            labels[i] = Label("Reverser " + names[i], panel, names[i], new Vector2(30, y), 26, Palette.Ink);
+        }
+        var knob = UiParts.Element("ReverserKnob", quadrant, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.sprite = DrivingPanelArt.Knob();
+        knobImage.raycastTarget = false;
+        toggle.Arrow = knob.GetComponent<RectTransform>();
+        toggle.Positions = poses;
+        toggle.Trans_Chars = labels;
+        toggle.DefaultTransmission = Transmission_toggle.NeutralPosition;
+        return toggle;
+    }
+
+    static Vertical_slider BuildValve(string name, string title, GameObject parent, Vector2 position, Canvas canvas)
+    {
+        var slot = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position + new Vector2(0, -8), new Vector2(44, 150));
+        slot.AddComponent<Image>().sprite = DrivingPanelArt.Slot();
+        var knob = UiParts.Element(name + "Knob", slot, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(44, 44));
+        var image = knob.AddComponent<Image>();
+        image.sprite = DrivingPanelArt.Knob();
+        image.raycastTarget = false;
+        var arm = UiParts.Element(name + "Arm", slot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(6, 60));
+        var armImage = arm.AddComponent<Image>();
+        armImage.color = Palette.Brass;
+        armImage.raycastTarget = false;
+        arm.transform.SetSiblingIndex(0);
+        var valve = slot.AddComponent<Vertical_slider>();
+        valve.Slider = knob.GetComponent<RectTransform>();
+        valve.Arm = arm.GetComponent<RectTransform>();
+        valve.canvas = canvas;
+        Label(name + "Title", parent, title, position + new Vector2(0, 82), 14, Palette.Brass);
+        return valve;
+    }
+
+    /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials.</summary>
+    static Arrow_indicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
+    {
+        const float startDirection = 225;
+        var sweep = settings.dialSweep;
+        var dial = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        var face = dial.AddComponent<Image>();
+        face.sprite = DrivingPanelArt.DialFace(name + " face", startDirection, sweep, 12);
+        face.raycastTarget = false;
+        var gauge = dial.AddComponent<Arrow_indicator>();
+        gauge.MaxAngle = sweep;
+        if (zones)
+        {
+            var colors = new[] { Color.Hex("#4f8fd1"), Palette.Grass, Palette.Brass, Palette.CartRed };
+            var images = new Image[4];
+            var nodes = new RectTransform[4];
+            for (var i = 0; i < 4; i++)
+            {
+                var node = UiParts.Element(name + " zone " + i, dial, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+                // Turns the fill's bottom origin onto the needle's direction at the zone start.
+                var ring = UiParts.Element(name + " zone ring " + i, node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+                ring.GetComponent<RectTransform>()!.localEulerZ = NeedleUp + 270 - sweep;
+                var image = ring.AddComponent<Image>();
+                image.sprite = DrivingPanelArt.ZoneRing();
+                image.type = ImageType.Filled;
+                image.fillMethod = FillMethod.Radial360;
+                image.fillOrigin = 0;
+                image.fillClockwise = sweep < 0;
+                image.fillAmount = 0;
+                image.color = colors[i];
+                image.raycastTarget = false;
+                images[i] = image;
+                nodes[i] = node.GetComponent<RectTransform>()!;
+            }
+            (gauge.blueZone, gauge.greenZone, gauge.yelowZone, gauge.redZone) = (images[0], images[1], images[2], images[3]);
+            (gauge.blueZoneRT, gauge.greenZoneRT, gauge.yelowZoneRT, gauge.redZoneRT) = (nodes[0], nodes[1], nodes[2], nodes[3]);
+        }
+        var unitLabel = Label(name + "Unit", dial, unit, new Vector2(0, -size * 0.28f), size * 0.12f, Palette.Iron);
+        unitLabel.raycastTarget = false;
+        var needle = UiParts.Element(name + "Needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.48f));
+        var needleImage = needle.AddComponent<Image>();
+        needleImage.sprite = DrivingPanelArt.Needle();
+        needleImage.raycastTarget = false;
+        var needleRect = needle.GetComponent<RectTransform>()!;
+        needleRect.localEulerZ = startDirection - NeedleUp;
+        gauge.Arrow = needleRect;
+        return gauge;
+    }
+
+    static Lamp_indicator BuildLamp(string name, string title, GameObject parent, Vector2 position, DrivingPanelSettings settings)
+    {
+        var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(44, 44));
+        var image = go.AddComponent<Image>();
+        image.raycastTarget = false;
+        var lamp = go.AddComponent<Lamp_indicator>();
+        lamp.Lamp = image;
+        lamp.Norm = DrivingPanelArt.Lamp(false);
+        lamp.Alarm = DrivingPanelArt.Lamp(true);
+        image.sprite = lamp.Norm;
+        lamp.TimeBlink = settings.lampBlinkSeconds;
+        lamp.MinimalBetweenTime = settings.lampSignalPause;
+        lamp.minMaxBlink = new Vector2(settings.lampAlarmBelow, settings.lampBlinkBelow);
+        lamp.isMore = false;
+        Label(name + "Title", parent, title, position + new Vector2(60, 0), 14, Palette.Brass);
+        return lamp;
+    }
+
+    static void BuildHorn(GameObject parent, UI_train_controller ui, Vector2 position)
+    {
+        var go = UiParts.Element("HornButton", parent, new Vector2(0.5f, 0.5f), position, new Vector2(80, 40));
+        var image = go.AddComponent<Image>();
+        image.sprite = DrivingPanelArt.Button();
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(() => ui.Beep(1));
+        Label("HornLabel", go, "HORN", Vector2.Zero, 16, Palette.Iron);
+    }
+
+    static Force_slider BuildLever(GameObject panel, DrivingPanelSettings settings, Canvas canvas)
+    {
+        var area = UiParts.Element("PowerLever", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
+        area.AddComponent<Image>().color = Color.Clear;
+        Label("LeverPower", panel, "POWER", new Vector2(70, 70), 16, Palette.Grass);
+        Label("LeverBrake", panel, "BRAKE", new Vector2(-70, 70), 16, Palette.CartRedLight);
+        var handle = UiParts.Element("LeverHandle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(20f / 160f, 0.5f), new Vector2(0, -60), new Vector2(150, 38));
+        var image = handle.AddComponent<Image>();
+        image.sprite = DrivingPanelArt.LeverHandle();
+        image.raycastTarget = false;
+        var rect = handle.GetComponent<RectTransform>()!;
+        rect.localEulerZ = settings.leverRestAngle;
+        var lever = area.AddComponent<Force_slider>();
+        lever.Arrow = rect;
+        lever.MinAngle = settings.leverTractionAngle;
+        lever.MaxAngle = settings.leverBrakeAngle;
+        lever.Sensitive = settings.leverSensitive;
+        lever.returnZeroPosition = settings.leverSpringsBack;
+        lever.AngleMagnitic = settings.leverSnapDegrees;
+        lever.canvas = canvas;
+        return lever;
+    }
+}

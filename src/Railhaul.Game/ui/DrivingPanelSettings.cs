@@ -1,0 +1,27 @@
+// The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
+// end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
+// drag and swipe sensitivities, the stick radius, dial sweep, lamp timings and key rates.
+namespace Railhaul.Game;
+
+public sealed class DrivingPanelSettings
+{
+    public float leverRestAngle = 90;
+    public float leverTractionAngle = -60;
+    public float leverBrakeAngle = 30;
+    public float leverSensitive = -450;
+    public bool leverSpringsBack = true;
+    public float leverSnapDegrees = 3;
+    public float leverKeyDegreesPerSecond = 90;
+    public float reverserSensitive = 0.1f;
+    public float reverserSwipe = 5;
+    public float reverserSpeedBand = 0.3f;
+    public float stickRadius = 60;
+    public float dialSweep = -270;
+    public float lampBlinkSeconds = 0.6f;
+    public float lampSignalPause = 10;
+    public float lampBlinkBelow = 50;
+    public float lampAlarmBelow = 20;
+    public float gamepadDeadZone = 0.25f;
+
+    public static DrivingPanelSettings Load() => ContentFiles.Overlay("ui/driving_panel.json", new DrivingPanelSettings(), "Driving panel settings");
+}

@@ -1,0 +1,37 @@
+// What the driving panel needs of the locomotive it drives: its parts to read, the driver's
+// commands, the train state and the events the panel raises on it. The locomotive controller
+// provides it; states are the train state's values (Drive 0, Neutral 1, Break 2, BreakStop 3, Reverse 4).
+namespace Railhaul.Game;
+
+public interface IDrivingTrain
+{
+    Engine engine { get; }
+    Water water { get; }
+    Sand sand { get; }
+    Fuel fuel { get; }
+    Filter filter { get; }
+    bool isTow { get; }
+    /// <summary>The locomotive body's horizontal velocity, m/s (positive = forwards).</summary>
+    float horizontalVelocity { get; }
+    int State { get; set; }
+
+    void setTargetSpeed(float speed);
+    void Accelerate();
+    void ReverseAccelerate();
+    void Break(float forceP, bool breakCars);
+    void Neutral();
+    void setWaterPressure(float value);
+    void setSandPressure(float value);
+
+    /// <summary>Camera target one step towards the front / the back of the train.</summary>
+    void LeftCam();
+    void RightCam();
+
+    void RaiseTransmition();
+    void RaiseBeep(float value);
+    void RaiseLampSignal();
+    event Action? isWaterFail;
+
+    /// <summary>The panel is set up: the locomotive keeps it as its UI and starts reacting to stations.</summary>
+    void PanelReady(UI_train_controller panel);
+}

@@ -1,0 +1,78 @@
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Train;
+
+public class CouplingTests
+{
+    /// <summary>A bare locomotive body with its rear coupling point, not switched on.</summary>
+    static Railhaul.Game.Train_controller Locomotive()
+    {
+        var go = new GameObject("Locomotive");
+        go.transform.position = new Vector3(10, 1, 0);
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.mass = 8;
+        go.AddComponent<BoxCollider2D>().size = new Vector2(3, 1);
+        var rear = new GameObject("Connector_left");
+        rear.transform.SetParent(go.transform, false);
+        rear.transform.localPosition = new Vector3(-1.6f, -0.3f, 0);
+        var train = go.AddComponent<Railhaul.Game.Train_controller>();
+        train.Train_rb = rb;
+        train.Connector_left = rear.transform;
+        return train;
+    }
+
+    [Fact]
+    public void TheSecondCarCouplesToTheFirstCarsRearNotToTheLocomotive()
+    {
+        using var game = new CarFixture();
+        var train = Locomotive();
+        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var first = game.Car(0, x: -20);
+        var second = game.Car(3, x: -40);
+        game.host.Frames(1);
+
+        manager.connect_trainCar(first, train);
+        manager.connect_trainCar(second, train);
+
+        Assert.Equal(new[] { first, second }, train.TrainCars);
+        Assert.Same(train.Train_rb, first.Connector.connectedBody);
+        Assert.Same(first.rb, second.Connector.connectedBody);
+        Assert.True(second.Connector.enabled);
+        var rear = first.Connector_left.localPosition;
+        Assert.Equal(new Vector2(rear.X, rear.Y), second.Connector.connectedAnchor);
+        // Moved whole so that its front coupling point meets the first car's rear one, wheels included.
+        Assert.True(Vector3.Distance(second.Connector_right.position, first.Connector_left.position) < 1e-3f);
+        var wheelOffset = second.all_RB[1].position - second.rb.position;
+        Assert.True(Vector2.Distance(wheelOffset, new Vector2(second.wheels[0].anchor.X, second.wheels[0].anchor.Y)) < 1e-3f);
+        Assert.All(second.spark, s => Assert.Equal(2f, s.deltaActiovation));
+
+        game.host.Seconds(2);
+        Assert.InRange(Vector2.Distance(second.Connector_right.position2, first.Connector_left.position2), 0f, 0.2f);
+    }
+
+    [Fact]
+    public void OnlyTheLastCarCanBeUncoupled()
+    {
+        using var game = new CarFixture();
+        var train = Locomotive();
+        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var cars = Enumerable.Range(0, 3).Select(i => game.Car(1, x: -10 - 6 * i)).ToArray();
+        game.host.Frames(1);
+        foreach (var car in cars) manager.connect_trainCar(car, train);
+        using var log = LogBook.Capture();
+
+        manager.DetachTraincar(1, train);
+        manager.DetachTraincar(3, train);
+        Assert.Equal(cars, train.TrainCars);
+        Assert.True(log.Contains("Пока умеем отцеплять только последний вагон..."));
+        Assert.True(log.Contains("id вагона вне диапозона вагонов данного поезда"));
+
+        manager.DetachTraincar(2, train);
+        game.host.Frames(2);
+        Assert.Equal(cars.Take(2), train.TrainCars);
+        Assert.True(cars[2].gameObject.IsDestroyed);
+        Assert.False(cars[1].gameObject.IsDestroyed);
+    }
+}

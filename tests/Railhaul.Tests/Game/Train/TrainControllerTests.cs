@@ -1,0 +1,164 @@
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+using State = Railhaul.Game.Train_controller.state_type;
+
+namespace Railhaul.Tests.Game.Train;
+
+public class TrainControllerTests
+{
+    [Fact]
+    public void OnAutopilotDriverCommandsChangeNothingButAutoBreakBrakes()
+    {
+        using var rig = new TrainRig();
+        var train = rig.train;
+        train.Neutral();
+        var neutral = rig.wheel(0).joint2D!.motor;
+        train.autoPilot = true;
+        train.setTargetSpeed(1);
+
+        train.Accelerate();
+        train.ReverseAccelerate();
+        train.Break(1, false);
+        Assert.Equal(neutral, rig.wheel(0).joint2D!.motor);
+        Assert.Equal(0, train.lastBrakeForce);
+
+        train.AutoBreak(0.5f, false);
+        Assert.Equal(new JointMotor2D(0, 0.5f * train.engine.BreakForce), rig.wheel(0).joint2D!.motor);
+        Assert.Equal(0.5f, train.lastBrakeForce);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.1f)] // closer than 0.1: counted as 0.1
+    [InlineData(2f, 2f)]
+    public void StopForceBringsTheTrainToRestAtThePosition(float ahead, float distance)
+    {
+        using var rig = new TrainRig(x: 10);
+        rig.train.engine.CurrentSpeed = 5;
+        var m = rig.body.mass;
+
+        var force = rig.train.getStopForce(rig.body.position.X + ahead);
+
+        Assert.Equal(25 / (2 * distance) * m * 140, force, 1);
+    }
+
+    [Fact]
+    public void AStopInPositionHaltsTheRunningTrainAndCallsBack()
+    {
+        using var rig = new TrainRig();
+        var train = rig.train;
+        train.isInit = true;
+        train.State = State.Drive;
+        train.setTargetSpeed(1);
+        rig.host.RunUntil(() => train.engine.CurrentSpeed > 5, 10);
+        var stopped = false;
+
+        train.StopInPosition(rig.body.position.X + 10, 0, 0, () => stopped = true, true);
+
+        Assert.True(train.autoPilot);
+        Assert.True(rig.host.RunUntil(() => stopped, 10), $"still at {train.engine.CurrentSpeed} m/s");
+        Assert.True(train.engine.CurrentSpeed <= 1);
+        Assert.Equal(Vector3.Zero, train.addVelocity);
+    }
+
+    [Fact]
+    public void RepairGoesWhollyToTheOnlyPartThatLacks()
+    {
+        using var rig = new TrainRig();
+        var train = rig.train;
+        train.engine.heals = 80;
+        var amount = 0.1f * (100 + 100 + train.fuel.volume + train.sand.volume + train.water.volume + 100);
+
+        train.repairPercent(10);
+
+        Assert.Equal(80 + amount, train.engine.heals, 2);
+        Assert.Equal((100f, 1000f, 1000f, 500f), (train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater));
+    }
+
+    [Fact]
+    public void RepairOfAnEmptyLocomotiveIsSharedEqually()
+    {
+        using var rig = new TrainRig();
+        var train = rig.train;
+        (train.engine.heals, train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater) = (0, 0, 0, 0, 0);
+        foreach (var wheel in train.wheels.wheels) wheel.heals = 0;
+        var share = 0.1f * (100 + 100 + train.fuel.volume + train.sand.volume + train.water.volume + 100) / 6;
+
+        train.repairPercent(10);
+
+        Assert.All(new[] { train.engine.heals, train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater },
+            v => Assert.Equal(share, v, 2));
+    }
+
+    [Fact]
+    public void ConditionIsTheMeanOfTheSixParts()
+    {
+        using var rig = new TrainRig();
+        var train = rig.train;
+        Assert.Equal(1, train.getHeals(), 4);
+
+        train.fuel.currentFuel = train.fuel.volume / 2;
+        train.engine.heals = 150; // counted as full
+        train.filter.Heals = 40;
+        Assert.Equal((1 + 1 + 0.5f + 1 + 0.4f + 1) / 6, train.getHeals(), 4);
+    }
+
+    [Theory]
+    [InlineData(-151, State.Reverse, true)]
+    [InlineData(-149, State.Reverse, false)]
+    [InlineData(-151, State.Drive, false)]
+    public void ReversingPastTheTrackStartDropsToNeutral(float x, State state, bool stops)
+    {
+        using var rig = new TrainRig(x: x);
+        var train = rig.train;
+        train.isInit = true;
+        train.setTargetSpeed(1);
+        train.ReverseAccelerate();
+        train.State = state;
+
+        rig.host.Frames(1);
+
+        Assert.Equal(stops, rig.log.Contains("Дальше ехать нельзя"));
+        Assert.Equal(stops, rig.wheel(0).joint2D!.motor.maxMotorTorque == train.engine.NeutralBreakForce);
+    }
+
+    [Theory]
+    // single locomotive, no tow train: -1 is the lowest index
+    [InlineData(false, false, "L", 0)]
+    [InlineData(false, false, "LLL", -1)]
+    [InlineData(false, false, "R", 1)]
+    [InlineData(false, false, "E", -1)]
+    // with a tow train the tow train is -2
+    [InlineData(false, true, "R", -2)]
+    [InlineData(false, true, "RR", 1)]
+    // double locomotive: -2 is the second section, -3 the tow train
+    [InlineData(true, false, "E", -2)]
+    [InlineData(true, true, "E", -3)]
+    [InlineData(true, true, "ER", 1)]
+    public void CameraTargetIndexWrapsAroundTheTrain(bool doubleTrain, bool withTow, string moves, int expected)
+    {
+        using var rig = new TrainRig(configure: t => t.isDubleTrain = doubleTrain);
+        var train = rig.train;
+        train.targetCam = new GameObject("cam target").AddComponent<TargetCam>();
+        var second = new GameObject("second section").AddComponent<Rigidbody2D>();
+        train.Train_rb2 = second;
+        for (var i = 0; i < 2; i++) train.TrainCars.Add(new GameObject($"car{i}").AddComponent<TrainCar_controller>());
+        var tow = withTow ? new GameObject("tow").transform : null;
+
+        foreach (var move in moves)
+        {
+            if (move == 'L') train.LeftCam(tow);
+            else train.RightCam(tow, toEnd: move == 'E');
+        }
+
+        Assert.Equal(expected, train.cameraIndex);
+        var target = expected switch
+        {
+            >= 0 => train.TrainCars[expected].transform,
+            -1 => rig.body.transform,
+            -2 => doubleTrain ? second.transform : tow,
+            _ => tow,
+        };
+        Assert.Same(target, train.targetCam.target);
+    }
+}
