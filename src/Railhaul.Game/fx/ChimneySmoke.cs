@@ -1,0 +1,24 @@
+// Chimney smoke that follows the engine's heat: a cold engine breathes a thin wisp, a hot one
+// rolls out thick smoke. The locomotive switches the emitter on and off and sets its colour.
+using Railhaul.Engine;
+using static Railhaul.Game.GameMath;
+
+namespace Railhaul.Game;
+
+public sealed class ChimneySmoke : Component
+{
+    public Train_controller? train;
+    public ParticleSystem? smoke;
+    public float coldRate = 5, hotRate = 36;
+    public float coldSize = 0.25f, hotSize = 0.5f;
+
+    protected override void Update()
+    {
+        if (train == null || smoke == null) return;
+        var engine = train.engine;
+        var heat = remap(engine.MinimalTemperature, Math.Max(engine.maxTemperature, engine.MinimalTemperature + 1), 0, 1, engine.CurrentTemperature);
+        smoke.emissionRate = coldRate + (hotRate - coldRate) * heat;
+        var size = coldSize + (hotSize - coldSize) * heat;
+        smoke.startSize = new FloatRange(size * 0.8f, size * 1.2f);
+    }
+}

@@ -1,0 +1,35 @@
+// The exhaust beat: as the driving wheel turns, each stroke opens a puff at the cylinders and the
+// half stroke after it closes it again, through the locomotive's puff listeners.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class CylinderBeat : Component
+{
+    public Train_controller? train;
+    public Transform? wheel;
+    public int puffsPerTurn = 4;
+
+    float _lastAngle;
+    float _strokes;
+    int _halvesDone;
+
+    protected override void Start() => _lastAngle = wheel?.eulerZ ?? 0;
+
+    protected override void Update()
+    {
+        if (train == null || wheel == null || puffsPerTurn <= 0) return;
+        var angle = wheel.eulerZ;
+        _strokes += MathF.Abs(Angles.DeltaAngle(_lastAngle, angle)) * puffsPerTurn / 360f;
+        _lastAngle = angle;
+        var halves = (int)MathF.Floor(_strokes * 2);
+        // A long frame skips beats rather than firing a burst of them.
+        if (halves - _halvesDone > 2) _halvesDone = halves - 2;
+        while (_halvesDone < halves)
+        {
+            _halvesDone++;
+            if (_halvesDone % 2 == 1) train.ChoohListener();
+            else train.ChoohListener2();
+        }
+    }
+}

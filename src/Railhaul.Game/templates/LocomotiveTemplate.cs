@@ -1,0 +1,367 @@
+// Builds a catalogue locomotive from content: one or two section bodies on motored, sprung wheels,
+// their colliders, coupling points, corners, lamps, smoke, puff, sand and spark emitters, rods and
+// (for a double locomotive) the joint and bellows between the sections, all wired into a
+// Train_controller. Looks come from art/trains.json, physical numbers from train/locomotives.json,
+// part values from the catalogue record at its current levels.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public static class LocomotiveTemplate
+{
+    public const string BodyTag = "Train_body";
+    public const string PartTag = "Train";
+
+    const int BellowsOrder = 9, PaintOrder = 10, FittingsOrder = 11, WheelOrder = 12, RodOrder = 13, SparkOrder = 14, PuffOrder = 15, LampOrder = 16, SmokeOrder = 8;
+    const float StartLift = 0.01f;
+
+    /// <summary>
+    /// Catalogue locomotive <paramref name="id_data"/> with every part at <paramref name="level"/> (clamped
+    /// to each part's levels), its rails' midpoint at <paramref name="position"/>; none when the catalogue has no such locomotive.
+    /// </summary>
+    public static Train_controller? Build(int id_data, int level, Vector3 position)
+    {
+        var record = CatalogueEntry(id_data);
+        if (record == null)
+        {
+            Debug.LogError("Локомотива с id " + id_data + " нет в системе данных");
+            return null;
+        }
+        record.wheelsLevel = Math.Clamp(level, 0, Math.Max(0, record.wheels.Length - 1));
+        record.engineLevel = Math.Clamp(level, 0, Math.Max(0, record.engine.Length - 1));
+        record.filterLevel = Math.Clamp(level, 0, Math.Max(0, record.filter.Length - 1));
+        record.waterLevel = Math.Clamp(level, 0, Math.Max(0, record.water.Length - 1));
+        record.sandLevel = Math.Clamp(level, 0, Math.Max(0, record.sand.Length - 1));
+        record.fuelLevel = Math.Clamp(level, 0, Math.Max(0, record.fuel.Length - 1));
+        return Build(record, position);
+    }
+
+    /// <summary>The locomotive of <paramref name="record"/> with its parts at the record's levels, its weight limits and its paint.</summary>
+    public static Train_controller Build(Train_data_sm record, Vector3 position)
+    {
+        var train = Create(record.id_data, position);
+        record.GetWheels().SwitchData(train.wheels);
+        record.GetEngine().SwitchData(train.engine);
+        record.GetFilter().SwitchData(train.filter);
+        record.GetFuel().SwitchData(train.fuel);
+        record.GetSand().SwitchData(train.sand);
+        record.GetWater().SwitchData(train.water);
+        var weight = record.GetWeight();
+        train.normal_weight = weight.normal_weight;
+        train.max_weight = weight.max_weight;
+        train.setColorBody(record.ColorBody);
+        train.setColorSmoke(record.ColorSmoke);
+        // Until the driver takes over, the wheels are held as in neutral.
+        foreach (var joint in Joints(train)) joint.motor = new JointMotor2D(0, train.engine.NeutralBreakForce);
+        train.gameObject.name = record.name;
+        return train;
+    }
+
+    /// <summary>
+    /// The template of locomotive <paramref name="id_data"/> with no part levels applied: bodies,
+    /// wheels, emitters and art, its rails' midpoint at <paramref name="position"/>.
+    /// </summary>
+    public static Train_controller Create(int id_data, Vector3 position)
+    {
+        var tuning = LocomotiveTuning.Load();
+        var looks = LocomotiveLooks.Of(LocomotiveLooks.LoadAll(), id_data);
+        var shape = new LocomotiveShape(looks, tuning);
+        var mass = tuning.EntryOf(id_data).sectionMass;
+        var isDouble = looks.model.sections >= 2;
+
+        var root = new GameObject($"Locomotive {id_data}");
+        root.transform.position = position;
+        var train = root.AddComponent<Train_controller>();
+        train.id_data = id_data;
+        train.isDubleTrain = isDouble;
+        train.min_k_all_friction = tuning.minKAllFriction;
+        train.kSpeedAnim = tuning.kSpeedAnim;
+
+        var materials = (normal: new PhysicsMaterial2D(tuning.wheelFriction) { name = "wheel" },
+            broken: new PhysicsMaterial2D(tuning.brokenWheelFriction) { name = "broken wheel" });
+        var art = new SectionArt(shape);
+        var half = shape.length / 2 + tuning.sectionGap / 2;
+        var rear = BuildSection(root, "Section", isDouble ? -half : 0, isDouble, shape, tuning, mass, materials, art);
+        var front = isDouble ? BuildSection(root, "Section 2", half, false, shape, tuning, mass, materials, art) : rear;
+        rear.body.gameObject.tag = BodyTag;
+
+        train.Train_rb = rear.body;
+        train.ColorBody = rear.paint;
+        if (isDouble)
+        {
+            train.Train_rb2 = front.body;
+            train.ColorBody2 = front.paint;
+            JoinSections(root, rear, front, shape, tuning);
+        }
+        train.wheels.wheels_suspension = isDouble ? [rear.body.transform, front.body.transform] : [rear.body.transform];
+        train.wheels.normal_physics_material = materials.normal;
+        train.wheels.Broken_physics_material = materials.broken;
+        train.wheels.BrokenWheelColor = tuning.brokenWheelColor;
+        train.wheels.TimeColored = tuning.timeColored;
+        train.wheels.CountIterationSpark = tuning.countIterationSpark;
+        train.wheels.minDeltaVelocitySpark = tuning.minDeltaVelocitySpark;
+
+        train.Connector_left = Node(rear.body.transform, "Connector_left", new Vector2(shape.rear - tuning.couplerReach, shape.frameHeight / 2));
+        train.Connector_right = Node(front.body.transform, "Connector_right", new Vector2(shape.front + tuning.couplerReach, shape.frameHeight / 2));
+        var left = rear.body.transform.localPosition.X + shape.rear;
+        var right = front.body.transform.localPosition.X + shape.front;
+        train.leftDown = new Vector2(left, shape.bottom);
+        train.leftUp = new Vector2(left, shape.cabRoofY);
+        train.RightDown = new Vector2(right, shape.bottom);
+        train.rightUp = new Vector2(right, shape.cabRoofY);
+        train.SpawnPoint = Node(root.transform, "SpawnPoint", Vector2.Zero);
+
+        train.smokeController = Smoke(train, rear, shape, tuning);
+        if (isDouble) train.smokeController2 = Smoke(train, front, shape, tuning);
+        train.smokeChooh = Puff(front, "Puff left", shape, tuning, 0);
+        train.smokeChooh2 = Puff(front, "Puff right", shape, tuning, 0.06f);
+        var beat = root.AddComponent<CylinderBeat>();
+        beat.train = train;
+        beat.wheel = front.wheels[shape.mainAxle];
+        beat.puffsPerTurn = tuning.puffsPerTurn;
+        train.sand.particles = [Sand(front, shape, tuning)];
+        train.Light = isDouble ? [Lamp(front, shape), Lamp(rear, shape)] : [Lamp(front, shape)];
+
+        var cam = new GameObject("Camera target");
+        cam.transform.SetParent(root.transform, false);
+        cam.transform.position = rear.body.transform.position;
+        train.targetCam = cam.AddComponent<TargetCam>();
+        train.targetCam.target = rear.body.transform;
+        train.targetCam.speed = tuning.cameraSpeed;
+        return train;
+    }
+
+    static IEnumerable<WheelJoint2D> Joints(Train_controller train) =>
+        train.wheels.wheels_suspension.SelectMany(node => node.gameObject.GetComponents<WheelJoint2D>());
+
+    /// <summary>The catalogue entry as the data manager holds it, copied so levels set here stay here.</summary>
+    static Train_data_sm? CatalogueEntry(int id)
+    {
+        var path = Path.Combine(ContentFiles.DataFolder, "trains.json");
+        if (!File.Exists(path))
+        {
+            Debug.LogError($"Locomotive catalogue {path} is missing");
+            return null;
+        }
+        try
+        {
+            return RecordJson.FromJson<List<Train_data_sm>>(File.ReadAllText(path)).FirstOrDefault(t => t.id_data == id);
+        }
+        catch (RecordJsonException e)
+        {
+            Debug.LogError($"Locomotive catalogue {path} is unreadable ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>The sprites every section of one locomotive shares, drawn once.</summary>
+    sealed class SectionArt(LocomotiveShape shape)
+    {
+        public readonly Sprite paint = LocomotiveArt.BodyPaint(shape), fittings = LocomotiveArt.BodyFittings(shape);
+        public readonly Sprite wheel = LocomotiveArt.Wheel(shape.wheelRadius, shape.crankRadius);
+        public readonly Sprite sideRod = LocomotiveArt.Rod("side rod", shape.axleX[^1] - shape.axleX[0], 0.045f);
+        public readonly Sprite mainRod = LocomotiveArt.Rod("main rod", MainRodLength(shape), 0.05f);
+        public readonly Sprite puff = LocomotiveArt.Puff(), spark = LocomotiveArt.Spark();
+    }
+
+    static float MainRodLength(LocomotiveShape s) => s.cylinderX - 0.25f - s.axleX[s.mainAxle];
+
+    /// <summary>One built section: its body, painted sprite and wheels (rear to front along the train).</summary>
+    sealed record Section(Rigidbody2D body, SpriteRenderer paint, Transform[] wheels, float facing);
+
+    /// <summary>
+    /// A section body centred <paramref name="x"/> along the root with its wheels on joints. A section
+    /// that faces back (the rear one of a double locomotive) is the same section seen mirrored.
+    /// </summary>
+    static Section BuildSection(GameObject root, string name, float x, bool facesBack, LocomotiveShape s, LocomotiveTuning tuning, float mass,
+        (PhysicsMaterial2D normal, PhysicsMaterial2D broken) materials, SectionArt art)
+    {
+        var facing = facesBack ? -1f : 1f;
+        var go = new GameObject(name) { tag = PartTag };
+        go.transform.SetParent(root.transform, false);
+        go.transform.localPosition = new Vector3(x, -s.bottom + StartLift, 0);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.mass = mass;
+        // Weight centred over the wheelbase and low on the frame, so the springs settle level.
+        body.centerOfMass = new Vector2(s.axleX.Average() * facing, s.frameHeight);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(s.length, s.bodyHeight);
+        box.offset = new Vector2(0, s.bodyHeight / 2);
+
+        var paint = Drawing(go.transform, "Paint", art.paint, PaintOrder, facesBack);
+        Drawing(go.transform, "Fittings", art.fittings, FittingsOrder, facesBack);
+
+        var wheels = new Transform[s.axleX.Length];
+        for (var i = 0; i < s.axleX.Length; i++)
+        {
+            var axle = new Vector2(s.axleX[i] * facing, s.wheelY);
+            wheels[i] = Wheel(root, go, $"{name} wheel {i}", axle, mass * tuning.wheelMassShare, s, tuning, materials.normal, art);
+        }
+        // Rear to front along the train whichever way the section faces.
+        if (facesBack) Array.Reverse(wheels);
+        var mainAxle = facesBack ? wheels.Length - 1 - s.mainAxle : s.mainAxle;
+
+        var rods = go.AddComponent<LocomotiveRods>();
+        rods.wheels = wheels;
+        rods.mainAxle = mainAxle;
+        rods.crankRadius = s.crankRadius;
+        rods.mainRodLength = MainRodLength(s);
+        rods.facing = facing;
+        rods.sideRod = Drawing(root.transform, $"{name} side rod", art.sideRod, RodOrder, false).transform;
+        rods.mainRod = Drawing(root.transform, $"{name} main rod", art.mainRod, RodOrder, false).transform;
+        return new Section(body, paint, wheels, facing);
+    }
+
+    static Transform Wheel(GameObject root, GameObject body, string name, Vector2 axle, float mass, LocomotiveShape s, LocomotiveTuning tuning, PhysicsMaterial2D material, SectionArt art)
+    {
+        var go = new GameObject(name) { tag = PartTag };
+        go.transform.SetParent(root.transform, false);
+        go.transform.position = body.transform.TransformPoint(new Vector3(axle, 0));
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.mass = mass;
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.radius = s.wheelRadius;
+        circle.sharedMaterial = material;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = art.wheel;
+        renderer.sortingOrder = WheelOrder;
+
+        // The sparks hang on the body at the rail, so they stay put while the wheel turns.
+        var sparks = Emitter(body.transform, $"{name} sparks", new Vector2(axle.X, axle.Y - s.wheelRadius), art.spark, SparkOrder);
+        sparks.startLifetime = new FloatRange(0.2f, 0.45f);
+        sparks.startSpeed = new FloatRange(1.5f, 3.5f);
+        sparks.startSize = new FloatRange(0.04f, 0.08f);
+        sparks.direction = new Vector2(-1, 0.6f);
+        sparks.spreadDegrees = 35;
+        sparks.gravity = new Vector2(0, -6);
+        sparks.emissionRate = tuning.sparkRate;
+        sparks.emitting = false;
+        var spark = go.AddComponent<SparkOnSlide>();
+        spark.sparks = sparks;
+
+        var joint = body.AddComponent<WheelJoint2D>();
+        joint.connectedBody = rb;
+        joint.anchor = axle;
+        joint.connectedAnchor = Vector2.Zero;
+        joint.suspension = new JointSuspension2D(tuning.suspensionDamping, tuning.suspensionFrequency, 90f);
+        joint.useMotor = true;
+        joint.motor = new JointMotor2D(0, 0);
+        return go.transform;
+    }
+
+    /// <summary>The joint and bellows between the inner ends (the cabs) of a double locomotive's sections.</summary>
+    static void JoinSections(GameObject root, Section rear, Section front, LocomotiveShape s, LocomotiveTuning tuning)
+    {
+        var coupling = rear.body.gameObject.AddComponent<SpringJoint2D>();
+        coupling.connectedBody = front.body;
+        coupling.autoConfigureConnectedAnchor = false;
+        coupling.anchor = new Vector2(s.front, s.frameHeight / 2);
+        coupling.connectedAnchor = new Vector2(s.rear, s.frameHeight / 2);
+        coupling.distance = tuning.sectionGap;
+        coupling.frequency = tuning.sectionCouplingFrequency;
+        coupling.dampingRatio = tuning.sectionCouplingDamping;
+
+        var bellows = new GameObject("Bellows");
+        bellows.transform.SetParent(root.transform, false);
+        var gofra = bellows.AddComponent<GofraDual>();
+        gofra.leftPart = Node(rear.body.transform, "Bellows left", new Vector2(s.front, s.boilerY));
+        gofra.rightPart = Node(front.body.transform, "Bellows right", new Vector2(s.rear, s.boilerY));
+        gofra.maxHeight = tuning.bellowsSag;
+        gofra.maxDistance = tuning.sectionGap;
+        var pleat = LocomotiveArt.BellowsPleat(2 * s.boilerRadius + 0.1f);
+        gofra.parts = Enumerable.Range(0, Math.Max(1, tuning.bellowsPleats))
+            .Select(i => Drawing(bellows.transform, $"Pleat {i}", pleat, BellowsOrder, false).transform).ToArray();
+    }
+
+    static ParticleSystem Smoke(Train_controller train, Section section, LocomotiveShape s, LocomotiveTuning tuning)
+    {
+        var exit = s.smokeExit;
+        var smoke = Emitter(section.body.transform, "Chimney smoke", new Vector2(exit.X * section.facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
+        smoke.startLifetime = new FloatRange(2.2f, 3.4f);
+        smoke.startSpeed = new FloatRange(0.8f, 1.4f);
+        smoke.sizeOverLifetime = 4f;
+        smoke.spreadDegrees = 14;
+        smoke.gravity = new Vector2(-0.6f, 0.3f);
+        smoke.endColor = new Color(1, 1, 1, 0);
+        smoke.emitting = false;
+        var follow = section.body.gameObject.AddComponent<ChimneySmoke>();
+        follow.train = train;
+        follow.smoke = smoke;
+        follow.coldRate = tuning.smokeColdRate;
+        follow.hotRate = tuning.smokeHotRate;
+        follow.coldSize = tuning.smokeColdSize;
+        follow.hotSize = tuning.smokeHotSize;
+        return smoke;
+    }
+
+    static ParticleSystem Puff(Section section, string name, LocomotiveShape s, LocomotiveTuning tuning, float shift)
+    {
+        var at = s.cylinderExhaust;
+        var puff = Emitter(section.body.transform, name, new Vector2((at.X + shift) * section.facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
+        puff.startLifetime = new FloatRange(0.5f, 0.9f);
+        puff.startSpeed = new FloatRange(0.6f, 1.4f);
+        puff.startSize = new FloatRange(0.18f, 0.3f);
+        puff.sizeOverLifetime = 3f;
+        puff.direction = new Vector2(section.facing, 0.2f);
+        puff.spreadDegrees = 40;
+        puff.startColor = new Color(0.96f, 0.96f, 0.98f, 0.8f);
+        puff.endColor = new Color(1, 1, 1, 0);
+        puff.emissionRate = tuning.puffRate;
+        puff.emitting = false;
+        return puff;
+    }
+
+    static ParticleSystem Sand(Section section, LocomotiveShape s, LocomotiveTuning tuning)
+    {
+        var at = s.sandPoint;
+        var sand = Emitter(section.body.transform, "Sand", new Vector2(at.X * section.facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
+        sand.startLifetime = new FloatRange(0.2f, 0.4f);
+        sand.startSpeed = new FloatRange(0.3f, 0.8f);
+        sand.startSize = new FloatRange(0.025f, 0.045f);
+        sand.direction = new Vector2(0, -1);
+        sand.spreadDegrees = 25;
+        sand.gravity = new Vector2(0, -5);
+        sand.emissionRate = tuning.sandRate;
+        return sand;
+    }
+
+    static GameObject Lamp(Section section, LocomotiveShape s)
+    {
+        var at = s.lampPosition;
+        var glow = Drawing(section.body.transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.facing < 0);
+        glow.transform.localPosition = new Vector3(at.X * section.facing, at.Y, 0);
+        glow.gameObject.SetActive(false);
+        return glow.gameObject;
+    }
+
+    static ParticleSystem Emitter(Transform parent, string name, Vector2 local, Sprite sprite, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(local, 0);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.sprite = sprite;
+        particles.sortingOrder = order;
+        return particles;
+    }
+
+    static SpriteRenderer Drawing(Transform parent, string name, Sprite sprite, int order, bool mirrored)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+        renderer.flipX = mirrored;
+        return renderer;
+    }
+
+    static Transform Node(Transform parent, string name, Vector2 local)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(local, 0);
+        return go.transform;
+    }
+}

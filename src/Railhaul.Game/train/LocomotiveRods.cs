@@ -1,0 +1,43 @@
+// The side and main rods of one locomotive section. The pins follow the main driving wheel's turn:
+// the side rod joins the crank pins of all coupled wheels, and the main rod runs from the main
+// driver's pin to a crosshead that slides along the guide in line with the axle.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class LocomotiveRods : Component
+{
+    /// <summary>The coupled wheels of the section, rear to front.</summary>
+    public Transform[] wheels = [];
+    public int mainAxle;
+    public float crankRadius;
+    public float mainRodLength;
+    /// <summary>+1 when the crosshead lies ahead of the axle along the body, -1 on a section that faces back.</summary>
+    public float facing = 1;
+    public Transform? sideRod, mainRod;
+
+    protected override void LateUpdate()
+    {
+        if (wheels.Length == 0) return;
+        var turn = wheels[mainAxle].eulerZ * Angles.Deg2Rad;
+        var pinOffset = crankRadius * new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
+        Vector2 Pin(int i) => wheels[i].position2 + pinOffset;
+
+        if (sideRod != null && wheels.Length > 1) Place(sideRod, Pin(0), Pin(wheels.Length - 1));
+        if (mainRod == null) return;
+        var axis = new Vector2(transform.right.X, transform.right.Y) * facing;
+        var up = new Vector2(transform.up.X, transform.up.Y);
+        var along = Vector2.Dot(pinOffset, axis);
+        var across = Vector2.Dot(pinOffset, up);
+        var reach = MathF.Sqrt(Math.Max(0, mainRodLength * mainRodLength - across * across));
+        var crosshead = wheels[mainAxle].position2 + axis * (along + reach);
+        Place(mainRod, Pin(mainAxle), crosshead);
+    }
+
+    static void Place(Transform rod, Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        rod.position = new Vector3((from + to) / 2, rod.position.Z);
+        rod.eulerZ = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
+    }
+}
