@@ -18,5 +18,6 @@ public static class GameBoot
         scenes.Register(MapScene.Name, MapScene.Build);
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.Register(CargoManipulatorScene.Name, CargoManipulatorScene.Build);
+        scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
     }
 }

@@ -14,6 +14,7 @@ public static class Program
         ("physics", PhysicsBench.Run),
         ("flow", FlowBench.Run),
         ("save", SaveBench.Run),
+        ("train", TrainBench.Run),
     };
 
     public static int Main(string[] args)

@@ -68,6 +68,8 @@ public sealed class ParticleSystem : Renderer
         var room = Math.Max(0, maxParticles) - _count;
         count = Math.Min(count, room);
         if (count <= 0) return;
+        // A copy made by Instantiate starts with no buffer of its own.
+        _particles ??= Array.Empty<Particle>();
         if (_particles.Length < _count + count) Array.Resize(ref _particles, Math.Min(Math.Max(maxParticles, 0), Math.Max(_count + count, _particles.Length * 2)));
 
         var world = simulationSpace == SimulationSpace.World;

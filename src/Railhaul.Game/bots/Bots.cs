@@ -9,6 +9,7 @@ public static class Bots
     static readonly Dictionary<string, Action<GameHost>> ByName = new(StringComparer.Ordinal)
     {
         [SmokeBot.Name] = SmokeBot.Run,
+        [DriveBot.Name] = DriveBot.Run,
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);

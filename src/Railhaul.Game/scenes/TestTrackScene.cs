@@ -1,0 +1,121 @@
+// The test track: a flat run, a climb, a descent and a flat finish, for feeling how the locomotive
+// and its cars drive. The camera follows the locomotive's camera node, which C and V move along the train.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using Railhaul.Game.Showcase;
+
+namespace Railhaul.Game.Scenes;
+
+public static class TestTrackScene
+{
+    public const string Name = "TestTrack";
+    public const string FinishName = "Finish post";
+
+    public static void Build(Scene scene) => Build(TestTrackTuning.Load());
+
+    /// <summary>The track laid out and the train made up as <paramref name="tuning"/> says.</summary>
+    public static void Build(TestTrackTuning tuning)
+    {
+        var profile = new TestTrackProfile(tuning);
+        var camera = BuildCamera(tuning);
+        BuildBackdrop(camera.transform);
+        TestTrackGround.Build(profile, tuning);
+        BuildPost("Start post", tuning.startX, profile);
+        BuildPost(FinishName, tuning.finishX, profile);
+        var train = BuildTrain(tuning, profile, camera.GetComponent<CameraFollow>()!);
+        if (train == null) return;
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        DrivingPanel.Build(canvas, train);
+    }
+
+    /// <summary>The first locomotive of the catalogue with loaded cars behind it, standing at the start.</summary>
+    static Train_controller? BuildTrain(TestTrackTuning tuning, TestTrackProfile profile, CameraFollow camera)
+    {
+        var data = Data_manager.Instance ?? OwnDataManager();
+        var record = data.Trains.OrderBy(t => t.sorting_id).FirstOrDefault();
+        if (record == null)
+        {
+            Debug.LogError("Test track: the catalogue has no locomotive");
+            return null;
+        }
+        var train = LocomotiveTemplate.Build(record, new Vector3(tuning.startX, profile.HeightAt(tuning.startX), 0));
+        if (tuning.normalWeight > 0) train.normal_weight = tuning.normalWeight;
+        if (tuning.maxWeight > 0) train.max_weight = tuning.maxWeight;
+        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var templates = CarTemplates.FromContent();
+        var kinds = data.TrainCars.Where(c => c.type != cagro_type.manipulator && data.Cargos.Any(g => g.type == c.type)).ToList();
+        for (var i = 0; i < tuning.cars && kinds.Count > 0; i++)
+        {
+            var kind = kinds[i % kinds.Count];
+            var cargo = data.Cargos.First(g => g.type == kind.type);
+            var template = templates.Build(kind, cargo);
+            // Placed roughly behind the train; coupling moves it so the coupling points meet.
+            var x = tuning.startX - (i + 1) * 5f;
+            var car = EngineObject.Instantiate(template, new Vector3(x, profile.HeightAt(x) + 1f, 0), Quaternion.Identity);
+            car.setCargo(templates.PiecesPerCar(cargo));
+            manager.connect_trainCar(car, train);
+        }
+        train.Init(camera, manager, record.id_data);
+        return train;
+    }
+
+    static GameObject BuildCamera(TestTrackTuning tuning)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = tuning.cameraSize;
+        camera.backgroundColor = Palette.SkyHorizon;
+        var follow = go.AddComponent<CameraFollow>();
+        follow.offset = new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY);
+        follow.smoothTime = 0.25f;
+        follow.lookAhead = 0.2f;
+        return go;
+    }
+
+    static void BuildBackdrop(Transform view)
+    {
+        var sky = new GameObject("Sky");
+        sky.transform.SetParent(view, false);
+        var skyRenderer = sky.AddComponent<SpriteRenderer>();
+        skyRenderer.sprite = SceneryArt.Sky();
+        skyRenderer.sortingOrder = -100;
+        sky.transform.localScale = new Vector3(100f, 2f, 1f);
+
+        const float tileWidth = 16f;
+        var hills = new GameObject("Far hills");
+        var parallax = hills.AddComponent<ParallaxLayer>();
+        parallax.view = view;
+        parallax.follow = 0.75f;
+        parallax.verticalFollow = 0.85f;
+        parallax.baseHeight = -7f;
+        parallax.tileWidth = tileWidth;
+        var sprite = SceneryArt.FarHills();
+        for (var tile = -2; tile <= 2; tile++)
+        {
+            var piece = new GameObject($"Far hills {tile}");
+            piece.transform.SetParent(hills.transform, false);
+            piece.transform.localPosition = new Vector3(tile * tileWidth, 0, 0);
+            var renderer = piece.AddComponent<SpriteRenderer>();
+            renderer.sprite = sprite;
+            renderer.sortingOrder = -90;
+        }
+    }
+
+    /// <summary>Opened straight from the command line there is no data manager yet; the scene needs its tables now.</summary>
+    static Data_manager OwnDataManager()
+    {
+        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        foreach (var problem in DeliveredTables.Load(ContentFiles.DataFolder, data)) Debug.LogWarning(problem);
+        Data_manager.Instance = data;
+        return data;
+    }
+
+    static void BuildPost(string name, float x, TestTrackProfile profile)
+    {
+        var post = new GameObject(name);
+        post.transform.position = new Vector3(x, profile.HeightAt(x) - 0.1f, 0);
+        var renderer = post.AddComponent<SpriteRenderer>();
+        renderer.sprite = SceneryArt.Gate();
+        renderer.sortingOrder = -5;
+    }
+}

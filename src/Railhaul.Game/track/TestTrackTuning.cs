@@ -1,0 +1,42 @@
+// The test track's layout and set-up, tuned in content/train/testtrack.json: lengths in units along x,
+// grades as rise over run.
+namespace Railhaul.Game;
+
+public sealed class TestTrackTuning
+{
+    public float flatLength = 120;
+    public float climbLength = 120;
+    public float climbGrade = 0.1f;
+    public float crestLength = 30;
+    public float descentLength = 120;
+    public float descentGrade = 0.1f;
+    public float finishLength = 260;
+    /// <summary>Length over which the grade changes at each join, so wheels roll over no sharp corner.</summary>
+    public float blendLength = 24;
+    /// <summary>Flat ground behind the start, so the rear cars stand on level track.</summary>
+    public float runOut = 60;
+    public float pieceLength = 20;
+    public float sampleStep = 1;
+    public float groundFriction = 0.9f;
+    public float startX = 20;
+    public float finishX = 480;
+    public int cars = 10;
+    /// <summary>
+    /// Weight limits of the locomotive here (0 keeps the catalogue's): the track pulls more cars than a
+    /// trip lets the first locomotive take, and past its limits the wheels would have almost no grip.
+    /// </summary>
+    public float normalWeight = 48;
+    public float maxWeight = 96;
+    public float cameraSize = 7;
+    public float cameraOffsetX = 4;
+    public float cameraOffsetY = 2.5f;
+    // The drive bot: the speed it holds on the descent, the wheel slide (m/s) it counts as slip, the engine heat shares of the maximum at which it opens and closes
+    // the water, and the game seconds it may take.
+    public float botDescentKmh = 30;
+    public float botSlipSpeed = 0.5f;
+    public float botHotShare = 0.8f;
+    public float botCoolShare = 0.6f;
+    public float botTimeout = 900;
+
+    public static TestTrackTuning Load() => ContentFiles.Overlay("train/testtrack.json", new TestTrackTuning(), "Test track tuning");
+}

@@ -1,0 +1,22 @@
+// How fast the locomotive's wheels slide on the rail: the largest gap between a wheel's rim speed
+// and the speed of the body it carries, in m/s. Zero while every wheel rolls.
+namespace Railhaul.Game;
+
+public static class WheelSlip
+{
+    public static float Of(Train_controller train)
+    {
+        var body = train.Train_rb;
+        if (body == null) return 0;
+        var ground = body.velocity.X;
+        var worst = 0f;
+        foreach (var wheel in train.wheels.wheels)
+        {
+            if (wheel.body == null || wheel.collider2D == null) continue;
+            // A negative spin rolls towards +x.
+            var rim = -wheel.body.angularVelocity * MathF.PI / 180f * wheel.collider2D.radius * wheel.body.transform.lossyScale.X;
+            worst = Math.Max(worst, MathF.Abs(rim - ground));
+        }
+        return worst;
+    }
+}

@@ -1,0 +1,31 @@
+// The drive bot run as a player would run it: the executable, headless, on the test track.
+using System.Text.RegularExpressions;
+using Railhaul.Game;
+using Railhaul.Tests.Desktop;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Train;
+
+public sealed class DriveBotTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-drive-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void TheBotDrivesTheTestTrackFromStartToFinish()
+    {
+        var run = GameProcess.Run(Timeout, "--headless", "--scene", "TestTrack", "--bot", "drive", "--seed", "7",
+            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+
+        Assert.True(run.exitCode == 0, run.stdout + run.stderr);
+        var verdict = Regex.Match(run.stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) slip_seconds=([\d.]+)");
+        Assert.True(verdict.Success, run.stdout);
+        var tuning = TestTrackTuning.Load();
+        Assert.True(int.Parse(verdict.Groups[1].Value) >= tuning.finishX - tuning.startX, verdict.Value);
+        Assert.InRange(int.Parse(verdict.Groups[3].Value), 20, 80);
+        // Full throttle spins the wheels on the climb; the bot counts it.
+        Assert.True(float.Parse(verdict.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, verdict.Value);
+    }
+}

@@ -1,0 +1,125 @@
+// Benchmark: the test track's train. Physics cost per step with 0, 10 and 20 loaded cars behind the
+// locomotive (headless, running at half throttle on level track), and the frame time of the test
+// track in a 1280×720 window against the 1/90 s budget (needs a display, e.g. xvfb-run).
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Scenes;
+
+namespace Railhaul.Bench;
+
+public static class TrainBench
+{
+    const float Step = 0.02f, Budget = 1f / 90f;
+    const int MeasuredSteps = 400;
+    const double WindowSeconds = 12, WindowWarmUp = 4;
+
+    public static IEnumerable<(string name, double value, string unit)> Run()
+    {
+        foreach (var cars in new[] { 0, 10, 20 })
+        {
+            var (physics, frame) = Headless(cars);
+            yield return ($"train_physics_step_ms_{cars}", physics, "ms");
+            yield return ($"train_headless_frame_ms_{cars}", frame, "ms");
+        }
+        if (RaylibHost.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine($"train window frame: skipped, {why}");
+            yield break;
+        }
+        var (median, p95) = Windowed();
+        yield return ("train_window_frame_ms_median", median, "ms");
+        yield return ("train_window_frame_ms_p95", p95, "ms");
+        yield return ("train_window_frame_budget_ratio", median / (Budget * 1000), "x");
+    }
+
+    static TestTrackTuning Level(int cars)
+    {
+        var tuning = TestTrackTuning.Load();
+        tuning.climbGrade = tuning.descentGrade = 0;
+        tuning.finishLength = 3000;
+        tuning.runOut = Math.Max(tuning.runOut, cars * 6f);
+        tuning.cars = cars;
+        // Grip as for an allowed load, so every train is under way while measured.
+        tuning.normalWeight = Math.Max(tuning.normalWeight, cars * 5f);
+        tuning.maxWeight = 2 * tuning.normalWeight;
+        return tuning;
+    }
+
+    static void Drive(Train_controller train)
+    {
+        train.setTargetSpeed(0.5f);
+        train.Accelerate();
+    }
+
+    /// <summary>Median milliseconds of one physics step, and of one whole headless frame (which holds one step).</summary>
+    static (double physics, double frame) Headless(int cars)
+    {
+        using var log = LogBook.Capture();
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-bench-" + Guid.NewGuid() + ".prefs"));
+        var tuning = Level(cars);
+        host.Runtime.Scenes.Register("Bench track", _ => TestTrackScene.Build(tuning));
+        host.Runtime.Scenes.LoadScene("Bench track");
+        host.Frames(2);
+        var train = EngineObject.FindObjectOfType<Train_controller>()!;
+        if (train.TrainCars.Count != cars) throw new InvalidOperationException($"the train has {train.TrainCars.Count} cars, not {cars}");
+        Drive(train);
+        host.Seconds(3); // warm up: JIT, the train under way
+        var physics = Program.MedianMilliseconds(MeasuredSteps, _ => Physics2D.Simulate(Step));
+        var frame = Program.MedianMilliseconds(MeasuredSteps, _ => host.Frames(1));
+        if (!(train.Train_rb!.velocity.X > 1)) throw new InvalidOperationException($"the {cars}-car train is not under way");
+        return (physics, frame);
+    }
+
+    /// <summary>Median and 95th-percentile milliseconds between frames of the test track drawn in a window, unpaced.</summary>
+    static (double median, double p95) Windowed()
+    {
+        using var log = LogBook.Capture();
+        var paced = Application.targetFrameRate;
+        Application.targetFrameRate = 100_000;
+        try
+        {
+            using var window = new RaylibHost(1280, 720, false);
+            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-bench-" + Guid.NewGuid() + ".prefs"));
+            var tuning = TestTrackTuning.Load();
+            FrameClock? clock = null;
+            window.Host.Runtime.Scenes.Register("Bench track", _ =>
+            {
+                TestTrackScene.Build(tuning);
+                clock = new GameObject("Bench clock").AddComponent<FrameClock>();
+                clock.start = () => Drive(EngineObject.FindObjectOfType<Train_controller>()!);
+            });
+            window.Host.Runtime.Scenes.LoadScene("Bench track");
+            window.Run((float)WindowSeconds);
+            if (clock == null) throw new InvalidOperationException("the test track did not open");
+            var frames = clock.intervals(window.realSeconds - (WindowSeconds - WindowWarmUp));
+            frames.Sort();
+            return frames.Count == 0 ? (double.NaN, double.NaN) : (frames[frames.Count / 2], frames[(int)(frames.Count * 0.95)]);
+        }
+        finally { Application.targetFrameRate = paced; }
+    }
+
+    /// <summary>Notes the real time of every frame; starts the train on its first.</summary>
+    sealed class FrameClock : Component
+    {
+        readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+        readonly List<double> _stamps = new();
+        public Action? start;
+
+        protected internal override void Update()
+        {
+            if (_stamps.Count == 0) start?.Invoke();
+            _stamps.Add(_watch.Elapsed.TotalMilliseconds);
+        }
+
+        /// <summary>Milliseconds between frames after the first <paramref name="skipSeconds"/>.</summary>
+        public List<double> intervals(double skipSeconds)
+        {
+            var from = _stamps.FindIndex(s => s >= skipSeconds * 1000);
+            var list = new List<double>();
+            for (var i = Math.Max(1, from); i < _stamps.Count; i++) list.Add(_stamps[i] - _stamps[i - 1]);
+            return list;
+        }
+    }
+}
