@@ -39,7 +39,7 @@ public static class CommandLine
     public const string Usage = """
         usage: railhaul [options]
           --data-dir DIR        folder for saved progress and preferences (default: the XDG data folder)
-          --lang CODE           interface language, e.g. en, ru, ja
+          --lang CODE           interface language code, one of those with a file in content/loc (en, ru)
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in borderless fullscreen (F11 toggles it while playing)
           --scene NAME          scene to open instead of the default one

@@ -9,28 +9,22 @@ public static class FlowBench
 {
     public static IEnumerable<(string name, double value, string unit)> Run()
     {
-        using var log = LogBook.Capture();
-        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
-        try
+        using var bench = new BenchHost();
+        var host = bench.Host;
+        GameBoot.RegisterScenes(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(MenuScene.Name);
+        host.Frames(2);
+        const int changes = 5;
+        var wall = Program.Seconds(() =>
         {
-            using var host = new HeadlessHost();
-            host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
-            GameBoot.RegisterScenes(host.Runtime.Scenes);
-            host.Runtime.Scenes.LoadScene(MenuScene.Name);
-            host.Frames(2);
-            const int changes = 5;
-            var wall = Program.Seconds(() =>
+            for (var i = 0; i < changes; i++)
             {
-                for (var i = 0; i < changes; i++)
-                {
-                    var target = i % 2 == 0 ? Scene_names.scene_map : Scene_names.Stantion_menu;
-                    Scene_manager.load_scene(target);
-                    if (!host.RunUntil(() => host.Runtime.Scenes.activeScene.name == target, 30f))
-                        throw new InvalidOperationException($"the change to {target} did not finish");
-                }
-            });
-            yield return ("flow_menu_loader_map_change_ms", wall / changes * 1000, "ms");
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+                var target = i % 2 == 0 ? Scene_names.scene_map : Scene_names.Stantion_menu;
+                Scene_manager.load_scene(target);
+                if (!host.RunUntil(() => host.Runtime.Scenes.activeScene.name == target, 30f))
+                    throw new InvalidOperationException($"the change to {target} did not finish");
+            }
+        });
+        yield return ("flow_menu_loader_map_change_ms", wall / changes * 1000, "ms");
     }
 }

@@ -11,43 +11,36 @@ public static class SaveBench
 
     public static IEnumerable<(string name, double value, string unit)> Run()
     {
-        using var log = LogBook.Capture();
-        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
-        try
-        {
-            using var host = new HeadlessHost();
-            host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
-            var handOver = new GameObject("TransferData").AddComponent<TransferData>();
-            var data = new GameObject("Data_manager").AddComponent<Data_manager>();
-            data.transferData = handOver;
-            data.LoadJson("");
-            FillLongLists(data, handOver);
+        using var bench = new BenchHost();
+        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
+        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        data.transferData = handOver;
+        data.LoadJson("");
+        FillLongLists(data, handOver);
 
-            // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
-            for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
-            var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
+        // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
+        for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
+        var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
 
-            var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<Data_manager>()).ToList();
-            foreach (var loader in loaders) loader.transferData = handOver;
-            foreach (var loader in loaders.Take(WarmUpRounds)) loader.LoadJson("");
-            var load = Program.MedianMilliseconds(Rounds, i => loaders[WarmUpRounds + i].LoadJson(""));
+        var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<Data_manager>()).ToList();
+        foreach (var loader in loaders) loader.transferData = handOver;
+        foreach (var loader in loaders.Take(WarmUpRounds)) loader.LoadJson("");
+        var load = Program.MedianMilliseconds(Rounds, i => loaders[WarmUpRounds + i].LoadJson(""));
 
-            var writeJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.ToJson(data));
-            var checksum = Program.MedianMilliseconds(Rounds, _ => SaveChecksum.Compute(data.json, 1));
-            var fileWrite = Program.MedianMilliseconds(Rounds, i => { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); });
-            var sizeChecks = Program.MedianMilliseconds(Rounds, _ => SavedProgressLimits.Check(data.json, out string _));
-            var readJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.TryFromJsonIntoScratch(data.json, new Data_manager(), out string _));
-            yield return ("save_profile_chars", data.json.Length, "chars");
-            yield return ("save_full_profile_ms", save, "ms");
-            yield return ("load_full_profile_ms", load, "ms");
-            // Where the time goes.
-            yield return ("save_part_write_json_ms", writeJson, "ms");
-            yield return ("save_part_checksum_ms", checksum, "ms");
-            yield return ("save_part_atomic_file_write_ms", fileWrite, "ms");
-            yield return ("load_part_size_checks_ms", sizeChecks, "ms");
-            yield return ("load_part_read_json_ms", readJson, "ms");
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        var writeJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.ToJson(data));
+        var checksum = Program.MedianMilliseconds(Rounds, _ => SaveChecksum.Compute(data.json, 1));
+        var fileWrite = Program.MedianMilliseconds(Rounds, i => { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); });
+        var sizeChecks = Program.MedianMilliseconds(Rounds, _ => SavedProgressLimits.Check(data.json, out string _));
+        var readJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.TryFromJsonIntoScratch(data.json, new Data_manager(), out string _));
+        yield return ("save_profile_chars", data.json.Length, "chars");
+        yield return ("save_full_profile_ms", save, "ms");
+        yield return ("load_full_profile_ms", load, "ms");
+        // Where the time goes.
+        yield return ("save_part_write_json_ms", writeJson, "ms");
+        yield return ("save_part_checksum_ms", checksum, "ms");
+        yield return ("save_part_atomic_file_write_ms", fileWrite, "ms");
+        yield return ("load_part_size_checks_ms", sizeChecks, "ms");
+        yield return ("load_part_read_json_ms", readJson, "ms");
     }
 
     // A long-played profile of a complete world: sixty stations, ten locomotives, a generated mission

@@ -33,4 +33,24 @@ public static class ContentFiles
             Debug.LogError($"{what} {path} is unreadable ({error}); using built-in values");
         return record;
     }
+
+    /// <summary>Reads a content file holding a list; a missing or unreadable file is logged and gives an empty list.</summary>
+    public static List<T> ReadList<T>(string relative, string what)
+    {
+        var path = PathOf(relative);
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"{what} {path} is missing; using built-in values");
+            return new();
+        }
+        try
+        {
+            return RecordJson.FromJson<List<T>>(File.ReadAllText(path)) ?? new();
+        }
+        catch (RecordJsonException e)
+        {
+            Debug.LogError($"{what} {path} is unreadable ({e.Message}); using built-in values");
+            return new();
+        }
+    }
 }

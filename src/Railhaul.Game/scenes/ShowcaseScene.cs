@@ -43,7 +43,8 @@ public static class ShowcaseScene
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.sprite = SceneryArt.Sky();
         skyRenderer.sortingOrder = -100;
-        sky.transform.localScale = new Vector3(100f, 1.6f, 1f);
+        // Wide enough for any window shape up to 4:1.
+        sky.transform.localScale = new Vector3(240f, 1.6f, 1f);
 
         BuildParallax("Clouds", view, SceneryArt.Cloud(), follow: 0.93f, verticalFollow: 0.95f, baseHeight: 2.6f, tileWidth: 14f, sortingOrder: -95,
             offsets: new[] { new Vector2(-4f, 0.4f), new Vector2(3f, -0.3f) });

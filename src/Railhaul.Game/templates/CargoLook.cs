@@ -10,7 +10,7 @@ public sealed class CargoLook
     public string color = "#a87a46";
     public string accent = "#5b3d1e";
 
-    public static List<CargoLook> Load() => ContentFiles.Overlay("art/cargos.json", new List<CargoLook>(), "Cargo looks");
+    public static List<CargoLook> Load() => ContentFiles.ReadList<CargoLook>("art/cargos.json", "Cargo looks");
 
     public static CargoLook For(IEnumerable<CargoLook> looks, int id) => looks.FirstOrDefault(l => l.id == id) ?? new CargoLook { id = id };
 

@@ -25,24 +25,7 @@ public sealed class LocomotiveLooks
     public int axles => Math.Max(2, model.drivenWheels / 2);
 
     /// <summary>Every entry of the art file; an unreadable file is logged and gives none.</summary>
-    public static List<LocomotiveLooks> LoadAll()
-    {
-        var path = ContentFiles.PathOf("art/trains.json");
-        if (!File.Exists(path))
-        {
-            Debug.LogWarning($"Locomotive looks {path} is missing; using built-in looks");
-            return new();
-        }
-        try
-        {
-            return RecordJson.FromJson<List<LocomotiveLooks>>(File.ReadAllText(path)) ?? new();
-        }
-        catch (RecordJsonException e)
-        {
-            Debug.LogError($"Locomotive looks {path} is unreadable ({e.Message}); using built-in looks");
-            return new();
-        }
-    }
+    public static List<LocomotiveLooks> LoadAll() => ContentFiles.ReadList<LocomotiveLooks>("art/trains.json", "Locomotive looks");
 
     /// <summary>The looks of locomotive <paramref name="id"/> among <paramref name="all"/>; built-in looks when it has none.</summary>
     public static LocomotiveLooks Of(IEnumerable<LocomotiveLooks> all, int id)
