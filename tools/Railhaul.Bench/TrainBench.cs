@@ -55,9 +55,8 @@ public static class TrainBench
     /// <summary>Median milliseconds of one physics step, and of one whole headless frame (which holds one step).</summary>
     static (double physics, double frame) Headless(int cars)
     {
-        using var log = LogBook.Capture();
-        using var host = new HeadlessHost();
-        host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-bench-" + Guid.NewGuid() + ".prefs"));
+        using var bench = new BenchHost();
+        var host = bench.Host;
         var tuning = Level(cars);
         host.Runtime.Scenes.Register("Bench track", _ => TestTrackScene.Build(tuning));
         host.Runtime.Scenes.LoadScene("Bench track");
@@ -78,10 +77,11 @@ public static class TrainBench
         using var log = LogBook.Capture();
         var paced = Application.targetFrameRate;
         Application.targetFrameRate = 100_000;
+        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
         try
         {
             using var window = new RaylibHost(1280, 720, false);
-            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-bench-" + Guid.NewGuid() + ".prefs"));
+            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
             var tuning = TestTrackTuning.Load();
             FrameClock? clock = null;
             window.Host.Runtime.Scenes.Register("Bench track", _ =>
@@ -97,7 +97,11 @@ public static class TrainBench
             frames.Sort();
             return frames.Count == 0 ? (double.NaN, double.NaN) : (frames[frames.Count / 2], frames[(int)(frames.Count * 0.95)]);
         }
-        finally { Application.targetFrameRate = paced; }
+        finally
+        {
+            Application.targetFrameRate = paced;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>Notes the real time of every frame; starts the train on its first.</summary>
