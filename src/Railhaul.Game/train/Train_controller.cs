@@ -104,6 +104,7 @@ public sealed class Train_controller : Component, ILiveTrain, IDrivingTrain
     SequenceHandle? goToPosCorutine, StopToCallbackCor, DeselerateStopCor, SparksWheel, CallbackForDistCorutine;
     SequenceHandle? perkWatch, waterCooling;
     bool permoment;
+    bool _reportedNoWeather;
     CameraFollow? virtualCamera;
     int numCam = -1;
     float time;
@@ -218,7 +219,12 @@ public sealed class Train_controller : Component, ILiveTrain, IDrivingTrain
             if (weather != null)
                 weather(remap(weatherPowerSpeed.X, weatherPowerSpeed.Y, weatherPower.X, weatherPower.Y, engine.CurrentSpeedKMH),
                     remap(0, 100, 0, 30, engine.CurrentSpeedKMH));
-            else Debug.Log("Погодный контроллер не найден");
+            else if (!_reportedNoWeather)
+            {
+                // Once per locomotive: a line every frame would grow the log by megabytes an hour.
+                _reportedNoWeather = true;
+                Debug.Log("Погодный контроллер не найден");
+            }
         }
         if (WindFx != null)
             WindFx.emissionRate = remap(WindParamSpeed.X, WindParamSpeed.Y, WindParamCount.X, WindParamCount.Y, engine.CurrentSpeedKMH);

@@ -29,4 +29,12 @@ public sealed class TestTrackCameraTests
         rig.driver.Seconds(4);
         Assert.InRange(Vector2.Distance(node.transform.position2, rig.train.TrainCars[0].transform.position2), 0, 0.5f);
     }
+
+    [Fact]
+    public void AMissingWeatherControllerIsReportedOnceNotEveryFrame()
+    {
+        using var rig = new TestTrackRig();
+        rig.driver.Seconds(2);
+        Assert.Single(rig.log.Entries, e => e.Message == "Погодный контроллер не найден");
+    }
 }
