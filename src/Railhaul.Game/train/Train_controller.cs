@@ -105,6 +105,14 @@ public sealed class Train_controller : Component, ILiveTrain, IDrivingTrain
     SequenceHandle? perkWatch, waterCooling;
     bool permoment;
     bool _reportedNoWeather;
+
+    /// <summary>
+    /// Brings the stop force onto this physics. The extra force reaches the bodies as force × frame
+    /// time, 0.02 s of it per physics step, so 1 / (140 × 0.02) would decelerate evenly; half of that
+    /// leaves the train's own drag and brakes room, so the speed runs out just at the mark (at 1 the
+    /// train brakes 2.8 times too hard and halts metres short).
+    /// </summary>
+    public float stopForceScale = 0.5f / (140f * 0.02f);
     CameraFollow? virtualCamera;
     int numCam = -1;
     float time;
@@ -345,12 +353,14 @@ public sealed class Train_controller : Component, ILiveTrain, IDrivingTrain
                 HaltAll();
                 a = 0;
             }
-            else a = getStopForce(pos_x);
+            else a = getStopForce(pos_x) * stopForceScale;
             addVelocity = new Vector3(-a, 0, 0);
             yield return WaitForFixedUpdate.Instance;
         }
         addVelocity = Vector3.Zero;
-        Break(1, true);
+        // The automatic brake: the driver's one is ignored under autopilot, which would leave the
+        // train rolling on past its mark.
+        AutoBreak(1, true);
         permoment = false;
         callback?.Invoke();
     }

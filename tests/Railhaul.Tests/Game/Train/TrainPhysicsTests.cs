@@ -68,9 +68,7 @@ public sealed class TrainPhysicsTests
         Assert.True(sandedSlip < drySlip, $"sand slid {sandedSlip} s, dry {drySlip} s");
     }
 
-    // Measured: the stop hands over at 1 m/s still 2 (from 30 ahead) to 22 (from 80 ahead) units short and
-    // the train rolls to a halt there; its stopping force is applied per frame, times the frame's length.
-    [Theory(Skip = "the decelerating stop halts short of its mark on this platform")]
+    [Theory]
     [InlineData(30f)]
     [InlineData(80f)]
     public void StopInPositionHaltsTheTrainOnTheMark(float ahead)
