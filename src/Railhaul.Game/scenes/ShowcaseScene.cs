@@ -13,7 +13,7 @@ public static class ShowcaseScene
     public static void Build(Scene scene)
     {
         var tuning = ShowcaseTuning.Load();
-        var camera = BuildCamera(tuning);
+        var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(2.5f, 2.4f), lookAhead: 0.25f);
         BuildBackdrop(camera.transform);
         BuildGround(tuning);
         var cart = BuildTrain(tuning);
@@ -23,54 +23,13 @@ public static class ShowcaseScene
         BuildPanel(cart);
     }
 
-    static GameObject BuildCamera(ShowcaseTuning tuning)
-    {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = tuning.cameraSize;
-        camera.backgroundColor = Palette.SkyHorizon;
-        var follow = go.AddComponent<CameraFollow>();
-        follow.offset = new Vector2(2.5f, 2.4f);
-        follow.smoothTime = 0.25f;
-        follow.lookAhead = 0.25f;
-        return go;
-    }
-
     static void BuildBackdrop(Transform view)
     {
-        var sky = new GameObject("Sky");
-        sky.transform.SetParent(view, false);
-        var skyRenderer = sky.AddComponent<SpriteRenderer>();
-        skyRenderer.sprite = SceneryArt.Sky();
-        skyRenderer.sortingOrder = -100;
-        // Wide enough for any window shape up to 4:1.
-        sky.transform.localScale = new Vector3(240f, 1.6f, 1f);
-
-        BuildParallax("Clouds", view, SceneryArt.Cloud(), follow: 0.93f, verticalFollow: 0.95f, baseHeight: 2.6f, tileWidth: 14f, sortingOrder: -95,
+        SceneryParts.Sky(view, 1.6f);
+        SceneryParts.Parallax("Clouds", view, SceneryArt.Cloud(), follow: 0.93f, verticalFollow: 0.95f, baseHeight: 2.6f, tileWidth: 14f, sortingOrder: -95,
             offsets: new[] { new Vector2(-4f, 0.4f), new Vector2(3f, -0.3f) });
-        BuildParallax("Far hills", view, SceneryArt.FarHills(), follow: 0.75f, verticalFollow: 0.85f, baseHeight: -6.6f, tileWidth: 16f, sortingOrder: -90,
+        SceneryParts.Parallax("Far hills", view, SceneryArt.FarHills(), follow: 0.75f, verticalFollow: 0.85f, baseHeight: -6.6f, tileWidth: 16f, sortingOrder: -90,
             offsets: new[] { Vector2.Zero });
-    }
-
-    static void BuildParallax(string name, Transform view, Sprite sprite, float follow, float verticalFollow, float baseHeight, float tileWidth, int sortingOrder, Vector2[] offsets)
-    {
-        var layer = new GameObject(name);
-        var parallax = layer.AddComponent<ParallaxLayer>();
-        parallax.view = view;
-        parallax.follow = follow;
-        parallax.verticalFollow = verticalFollow;
-        parallax.baseHeight = baseHeight;
-        parallax.tileWidth = tileWidth;
-        for (var tile = -2; tile <= 2; tile++)
-            foreach (var offset in offsets)
-            {
-                var piece = new GameObject($"{name} {tile}");
-                piece.transform.SetParent(layer.transform, false);
-                piece.transform.localPosition = new Vector3(tile * tileWidth + offset.X, offset.Y, 0);
-                var renderer = piece.AddComponent<SpriteRenderer>();
-                renderer.sprite = sprite;
-                renderer.sortingOrder = sortingOrder;
-            }
     }
 
     /// <summary>Ground in pieces joined end to end, as a track is: each piece knows its neighbours' ends.</summary>

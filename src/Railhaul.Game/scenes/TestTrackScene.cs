@@ -17,7 +17,7 @@ public static class TestTrackScene
     public static void Build(TestTrackTuning tuning)
     {
         var profile = new TestTrackProfile(tuning);
-        var camera = BuildCamera(tuning);
+        var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), lookAhead: 0.2f);
         BuildBackdrop(camera.transform);
         TestTrackGround.Build(profile, tuning);
         BuildPost("Start post", tuning.startX, profile);
@@ -60,46 +60,11 @@ public static class TestTrackScene
         return train;
     }
 
-    static GameObject BuildCamera(TestTrackTuning tuning)
-    {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = tuning.cameraSize;
-        camera.backgroundColor = Palette.SkyHorizon;
-        var follow = go.AddComponent<CameraFollow>();
-        follow.offset = new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY);
-        follow.smoothTime = 0.25f;
-        follow.lookAhead = 0.2f;
-        return go;
-    }
-
     static void BuildBackdrop(Transform view)
     {
-        var sky = new GameObject("Sky");
-        sky.transform.SetParent(view, false);
-        var skyRenderer = sky.AddComponent<SpriteRenderer>();
-        skyRenderer.sprite = SceneryArt.Sky();
-        skyRenderer.sortingOrder = -100;
-        sky.transform.localScale = new Vector3(100f, 2f, 1f);
-
-        const float tileWidth = 16f;
-        var hills = new GameObject("Far hills");
-        var parallax = hills.AddComponent<ParallaxLayer>();
-        parallax.view = view;
-        parallax.follow = 0.75f;
-        parallax.verticalFollow = 0.85f;
-        parallax.baseHeight = -7f;
-        parallax.tileWidth = tileWidth;
-        var sprite = SceneryArt.FarHills();
-        for (var tile = -2; tile <= 2; tile++)
-        {
-            var piece = new GameObject($"Far hills {tile}");
-            piece.transform.SetParent(hills.transform, false);
-            piece.transform.localPosition = new Vector3(tile * tileWidth, 0, 0);
-            var renderer = piece.AddComponent<SpriteRenderer>();
-            renderer.sprite = sprite;
-            renderer.sortingOrder = -90;
-        }
+        SceneryParts.Sky(view, 2f);
+        SceneryParts.Parallax("Far hills", view, SceneryArt.FarHills(), follow: 0.75f, verticalFollow: 0.85f, baseHeight: -7f, tileWidth: 16f, sortingOrder: -90,
+            offsets: new[] { Vector2.Zero });
     }
 
     /// <summary>Opened straight from the command line there is no data manager yet; the scene needs its tables now.</summary>
