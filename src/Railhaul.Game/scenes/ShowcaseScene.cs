@@ -35,45 +35,9 @@ public static class ShowcaseScene
     /// <summary>Ground in pieces joined end to end, as a track is: each piece knows its neighbours' ends.</summary>
     static void BuildGround(ShowcaseTuning tuning)
     {
-        var material = new PhysicsMaterial2D(tuning.groundFriction) { name = "ground" };
-        var soil = GroundArt.Soil();
-        var grass = GroundArt.GrassEdge();
-        var groundLayer = LayerMask.NameToLayer("ground");
         const float step = 1f;
         var steps = (int)MathF.Round(tuning.groundPieceLength / step);
-        float Height(float x) => HillProfile.HeightAt(x, tuning.hillHeight);
-
-        for (var i = 0; i < tuning.groundPieces; i++)
-        {
-            var x0 = tuning.groundStart + i * tuning.groundPieceLength;
-            var piece = new GameObject($"Ground {i}") { layer = groundLayer };
-            piece.transform.position = new Vector3(x0, 0, 0);
-            var points = new Vector2[steps + 1];
-            for (var s = 0; s <= steps; s++) points[s] = new Vector2(s * step, Height(x0 + s * step));
-
-            var edge = piece.AddComponent<EdgeCollider2D>();
-            edge.sharedMaterial = material;
-            edge.points = points;
-            if (i > 0) edge.previousNeighbour = new Vector2(x0 - step, Height(x0 - step));
-            if (i < tuning.groundPieces - 1) edge.nextNeighbour = new Vector2(x0 + tuning.groundPieceLength + step, Height(x0 + tuning.groundPieceLength + step));
-
-            var fill = piece.AddComponent<ShapeRenderer>();
-            fill.points = points;
-            fill.bottom = -14f;
-            fill.fillSprite = soil;
-
-            // The grass on its own, drawn above every piece's soil so no fill cuts into it at a join.
-            var turf = new GameObject($"Grass {i}");
-            turf.transform.SetParent(piece.transform, false);
-            var grassBand = turf.AddComponent<ShapeRenderer>();
-            grassBand.sortingOrder = 1;
-            grassBand.points = points;
-            grassBand.fillColor = Color.Clear;
-            grassBand.previousNeighbour = edge.previousNeighbour;
-            grassBand.nextNeighbour = edge.nextNeighbour;
-            grassBand.edgeSprite = grass;
-            grassBand.edgeThickness = 0.75f;
-        }
+        GroundPieces.Build(x => HillProfile.HeightAt(x, tuning.hillHeight), tuning.groundStart, tuning.groundPieces, steps, step, tuning.groundFriction, soilDepth: 14f);
     }
 
     static ShowcaseCart BuildTrain(ShowcaseTuning tuning)
