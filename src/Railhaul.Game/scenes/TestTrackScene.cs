@@ -26,17 +26,6 @@ public static class TestTrackScene
         if (train == null) return;
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         DrivingPanel.Build(canvas, train);
-        var limiter = SpeedLimiterPanel.Build(canvas);
-        limiter.Init(new List<speed_zone> { new() { start = -1000, end = 100, speed = 40 }, new() { start = 100, end = 400, speed = 60 } }, train);
-        limiter.setFlag(SpeedLimiter.flag.down);
-        var td = new GameObject("TD").AddComponent<TransferData>();
-        TransferData.Instance = td;
-        td.Mission_Data.start = 2; td.AddMission_Data.start = 3;
-        var strip = RouteStripPanel.Build(canvas);
-        var sts = new List<Stantion_data> { new() { id_data = 0 }, new() { id_data = 1 }, new() { id_data = 2, Comerce = true }, new() { id_data = 3 }, new() { id_data = 4 } };
-        strip.setSlider(1050, new List<float> { 50, 300, 600, 800, 1050 }, sts);
-        strip.Train = train.Train_rb!.transform;
-        strip.showEnterStantionPanel(0, "Millbrook Junction");
     }
 
     /// <summary>The first locomotive of the catalogue with loaded cars behind it, standing at the start.</summary>
