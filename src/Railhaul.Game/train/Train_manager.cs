@@ -42,11 +42,8 @@ public sealed class Train_manager : Component
     protected override void Start()
     {
         transferData_cheker ??= FindObjectOfType<TD_cheker>();
-        if (transferData_cheker == null)
-        {
-            Debug.LogError("Train_manager: no TD_cheker in the scene");
-            return;
-        }
+        // Without a finder the scene makes up its own train and only couples cars here (the test track).
+        if (transferData_cheker == null) return;
         if (transferData_cheker.data != null) Init(transferData_cheker.data);
         else transferData_cheker.isLoadedData += Init;
     }

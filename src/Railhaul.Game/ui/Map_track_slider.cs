@@ -65,7 +65,6 @@ public sealed class Map_track_slider : Component
         rectTransform = FillRect;
 
         var td = TransferData.Instance;
-        var scale = FillRect?.rect.width ?? 0;
         for (var index = 1; index <= stantions.Count - 2; index++)
         {
             var data = index < st_datas.Count ? st_datas[index] : null;
@@ -76,8 +75,9 @@ public sealed class Map_track_slider : Component
                 stantion_obj.gameObject.SetActive(true);
                 stantion_obj.setFlag(data != null && td != null ? FlagOf(data, td) : Map_slider_stantion.NoFlag);
                 stantion_Rect = stantion_obj.GetComponent<RectTransform>();
-                pos = width - first == 0 ? 0 : scale * stantions[index] / (width - first);
-                if (stantion_Rect != null) stantion_Rect.anchoredPosition = new Vector2(pos, stantion_Rect.anchoredPosition.Y);
+                // A share of the fill area's width, held by the anchors so the marker keeps its place when the window resizes.
+                pos = width - first == 0 ? 0 : stantions[index] / (width - first);
+                if (stantion_Rect != null) AnchorAt(stantion_Rect, pos);
                 entry.flag = stantion_obj;
             }
             stantions_data.Add(entry);
@@ -134,8 +134,15 @@ public sealed class Map_track_slider : Component
         if (text != null) text.text = last_name.ToUpperInvariant();
         if (label == null) return;
         label.gameObject.SetActive(true);
-        var x = remap(10, barMaximum - 10, 0, rectTransform?.rect.width ?? 0, stantions[last_num]);
-        label.anchoredPosition = new Vector2(x, label.anchoredPosition.Y);
+        AnchorAt(label, remap(10, barMaximum - 10, 0, 1, stantions[last_num]));
+    }
+
+    /// <summary>Puts <paramref name="rect"/> at <paramref name="share"/> of its parent's width; its height stays.</summary>
+    static void AnchorAt(RectTransform rect, float share)
+    {
+        rect.anchorMin = new Vector2(share, rect.anchorMin.Y);
+        rect.anchorMax = new Vector2(share, rect.anchorMax.Y);
+        rect.anchoredPosition = new Vector2(0, rect.anchoredPosition.Y);
     }
 
     void HideLabels()
