@@ -28,6 +28,13 @@ public static class TripLaunch
     {
         var (settings, error) = Settings(ids);
         if (settings == null) return error;
+        HandOver(settings);
+        return null;
+    }
+
+    /// <summary>Leaves <paramref name="settings"/> in a hand-over that outlives the next scene change.</summary>
+    public static void HandOver(Generator_settings settings)
+    {
         var handOver = TransferData.Instance;
         if (!handOver.Exists())
         {
@@ -39,6 +46,5 @@ public static class TripLaunch
         handOver.generator_settings = settings;
         handOver.current_station_id = settings.Stantions[0].id;
         Debug.Log($"Trip route: {string.Join(" → ", settings.Stantions.Select(s => s.id))}, {settings.Stantions.Sum(s => s.dist):0} m");
-        return null;
     }
 }
