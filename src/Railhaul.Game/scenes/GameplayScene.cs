@@ -25,7 +25,7 @@ public static class GameplayScene
         var strip = RouteStripPanel.Build(canvas);
         MapButton(canvas.gameObject);
 
-        var generator = Generator(camera.GetComponent<Camera>()!, limiter, strip, weather);
+        TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
         var spawn = new GameObject("Spawn_position");
         spawn.transform.position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
@@ -37,7 +37,8 @@ public static class GameplayScene
         new GameObject("Trip exit").AddComponent<TripExit>();
     }
 
-    static Random_location_generator Generator(Camera camera, SpeedLimiter limiter, Map_track_slider strip, Wather_controller weather)
+    /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
+    public static Random_location_generator TrackGenerator(Camera camera, SpeedLimiter? limiter, Map_track_slider? strip, Wather_controller? weather)
     {
         var go = new GameObject("Level generator");
         var generator = go.AddComponent<Random_location_generator>();
