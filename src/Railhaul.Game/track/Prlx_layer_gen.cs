@@ -1,12 +1,93 @@
-// The scenery layers of one landscape.
+// The scenery of one landscape: tree layers and background layers that follow the camera at their
+// own shares of its movement. The track generator makes one set per landscape of the route and shows
+// only the set of the landscape the train is in; hidden sets do not update.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
 
 public sealed class Prlx_layer_gen : Component
 {
-    public Region_type region_Type;
+    public const string TreeLayerTag = "prlx_trees_layer";
+    public const string BackgroundLayerTag = "prlx_bg_layer";
+    /// <summary>Track beyond the last station that still gets scenery.</summary>
+    const float TrackRunOut = 500;
 
-    public void init() { }
-    public MaterialProperties? GetMaterial() => null;
+    public Region_type region_Type;
+    /// <summary>Vertical ratio given to every background layer.</summary>
+    public float SpeedScaleY;
+    /// <summary>Tree layers wanted; missing ones are copies of the set's own.</summary>
+    public int CountLayers;
+    /// <summary>How far below the camera the set hangs.</summary>
+    public float DeltaYCamera;
+    public Map_track_slider? map_slider;
+    /// <summary>Width of the tree-free stretch around a station.</summary>
+    public float CutoffTreeDistance = 500;
+    public List<Parallax_chanks> layers = new();
+    public List<Parallax_bg> layers_bg = new();
+    /// <summary>The scene camera's follow rig: the set moves its layers after it, in the same frame.</summary>
+    public CameraFollow? CMBrain;
+    public Transform? cameraTr;
+
+    /// <summary>Sets the layers up once the track is built.</summary>
+    public void init()
+    {
+        map_slider = FindObjectOfType<Map_track_slider>(includeInactive: true);
+        var lens = Camera.main;
+        cameraTr = lens?.transform;
+        CMBrain = lens?.GetComponent<CameraFollow>();
+        if (FindObjectOfType<TargetCam>() is { } target) cameraTr = target.transform;
+        if (cameraTr == null) Debug.LogWarning($"Scenery '{name}': the scene has no camera to follow");
+        Arrange_objects();
+        // Late updates run in the order components came alive: coming alive again puts the set after
+        // the camera rig, so layers are placed against this frame's camera.
+        if (isActiveAndEnabled && CMBrain != null)
+        {
+            enabled = false;
+            enabled = true;
+        }
+    }
+
+    public void Arrange_objects()
+    {
+        FindChailds();
+        var length = (map_slider is { stantions.Count: > 0 } slider ? slider.stantions[^1] : 0) + TrackRunOut;
+        var found = layers.Count;
+        for (var index = 0; index < CountLayers && found > 0; index++)
+        {
+            if (index >= found)
+            {
+                var model = layers[GameRandom.Range(0, found)].gameObject;
+                layers.Add(Instantiate(model, transform.position, Quaternion.Identity, transform).GetComponent<Parallax_chanks>()!);
+            }
+            layers[index].init(0, cameraTr, length, map_slider, CutoffTreeDistance);
+        }
+        foreach (var layer in layers_bg)
+        {
+            layer.VerticalRatio = SpeedScaleY;
+            layer.init(0, cameraTr, length, map_slider, CutoffTreeDistance);
+        }
+    }
+
+    public void FindChailds()
+    {
+        layers.Clear();
+        layers_bg.Clear();
+        foreach (var child in transform.children)
+        {
+            if (child.gameObject.CompareTag(TreeLayerTag) && child.gameObject.GetComponent<Parallax_chanks>() is { } trees) layers.Add(trees);
+            else if (child.gameObject.CompareTag(BackgroundLayerTag) && child.gameObject.GetComponent<Parallax_bg>() is { } bg) layers_bg.Add(bg);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (cameraTr == null) return;
+        var p = transform.position;
+        transform.position = new Vector3(p.X, cameraTr.position.Y - DeltaYCamera, p.Z);
+        foreach (var layer in layers) layer.UpdateChanck();
+        foreach (var layer in layers_bg) layer.UpdateChanck();
+    }
+
+    /// <summary>The picture material of the first piece of the first tree layer, or none.</summary>
+    public MaterialProperties? GetMaterial() => layers.Count > 0 ? layers[0].GetMaterial() : null;
 }

@@ -1,0 +1,186 @@
+// One scenery layer: a row of equal pieces that follows a share of the camera's movement, so it
+// seems farther away the closer the share is to 1. Pieces that fall behind the camera are moved to
+// the front, so a few pieces cover a track of any length; trees are thinned around the stations.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class Parallax_chanks : Component
+{
+    public const string SortFailure = "Ошибка 177 строки, паралакс чанка";
+    const int RecyclingBound = 100;
+    /// <summary>A camera this many piece widths from the middle piece moves every piece at once.</summary>
+    const int JumpPieces = 10;
+
+    /// <summary>Share of the camera's movement the layer follows: 0 fixed to the world, 1 fixed to the camera.</summary>
+    public float paralaxSpeed = 0.5f;
+    /// <summary>Share of <see cref="paralaxSpeed"/> applied to vertical camera movement.</summary>
+    public float VerticalRatio;
+    /// <summary>Make pieces for the whole track instead of one screen's worth.</summary>
+    public bool FillAllLength;
+    /// <summary>Pieces per view width when not filling the track.</summary>
+    public int countBlocks = 20;
+    public float backgroundSize;
+    public Transform? cameraTransform;
+    /// <summary>The pieces, kept sorted by x.</summary>
+    public List<Rnd_trees> Chunks = new();
+    public float viewZone = 10;
+    public Transform? middleChunk;
+    public float lastCameraX, lastCameraY;
+    /// <summary>Deepest z for a tree.</summary>
+    public float max_depth_tree;
+    public bool isActive;
+    public Transform? cam;
+    /// <summary>The tree-free stretch around the station being placed.</summary>
+    public float OffTreePos = float.NaN, OnTreePos = float.NaN;
+    public float LenghtTrack;
+    public float PixelPerUnit = 100;
+    public Vector3 DeltaPos;
+    public int countReqursion = RecyclingBound;
+
+    /// <summary>Sets the layer up once the track is built; <paramref name="max_depth"/> is not used.</summary>
+    public void init(float max_depth, Transform? camera, float Lenght, Map_track_slider? slider, float distToOff)
+    {
+        cam = camera;
+        LenghtTrack = Lenght;
+        cameraTransform = camera;
+        var lens = Camera.main;
+        viewZone = lens != null ? 4 * lens.orthographicSize * lens.aspect : viewZone;
+        lastCameraX = lastCameraY = 0;
+        RePosition(slider, distToOff);
+        Sort();
+        DeltaPos = new Vector3(backgroundSize, 0, 0);
+        isActive = cameraTransform != null && Chunks.Count > 0 && backgroundSize > 0;
+        if (!isActive) Debug.LogWarning($"Scenery layer '{name}' has no camera, no pieces or no width; it stays still");
+    }
+
+    void RePosition(Map_track_slider? slider, float distToOff)
+    {
+        FindChailds();
+        var found = Chunks.Count;
+        if (found == 0) return;
+        var first = Chunks[0];
+        var picture = first.spriteRenderer ?? first.GetComponent<SpriteRenderer>();
+        if (picture?.sprite is { } sprite)
+        {
+            backgroundSize = sprite.width / sprite.pixelsPerUnit * first.transform.lossyScale.X * 0.99f;
+            PixelPerUnit = sprite.pixelsPerUnit;
+        }
+        else backgroundSize = first.width_block;
+        if (backgroundSize <= 0) return;
+
+        var wanted = FillAllLength ? (LenghtTrack + 1000) * (1 - paralaxSpeed) : viewZone * countBlocks;
+        var count = (int)(wanted / backgroundSize) - found;
+        if (count <= 0) return;
+
+        var origin = transform.position;
+        for (var k = 0; k < count; k++)
+        {
+            var copy = Instantiate(Chunks[k % found].gameObject, origin, Quaternion.Identity, transform);
+            Chunks.Add(copy.GetComponent<Rnd_trees>()!);
+        }
+
+        var stations = slider?.stantions;
+        var next = 1;
+        SetTreeFreeStretch(stations, next, distToOff);
+        for (var k = 0; k < count; k++)
+        {
+            var piece = Chunks[k];
+            var local = piece.transform.localPosition;
+            var x = origin.X + backgroundSize * (-found / 2) + backgroundSize * k;
+            piece.transform.position = new Vector3(x, origin.Y + local.Y, origin.Z + local.Z);
+            if (OnTreePos < x && stations != null && next + 1 < stations.Count)
+                SetTreeFreeStretch(stations, ++next, distToOff);
+            piece.minusChance = x > OffTreePos && x < OnTreePos ? 100 : 0;
+            piece.Places_trees(max_depth_tree);
+        }
+    }
+
+    /// <summary>The stretch around station <paramref name="index"/> of the strip, in this layer's slowed coordinates.</summary>
+    void SetTreeFreeStretch(List<float>? stations, int index, float distToOff)
+    {
+        if (stations == null || index >= stations.Count)
+        {
+            OffTreePos = OnTreePos = float.NaN;
+            return;
+        }
+        var centre = stations[index] * (1 - paralaxSpeed) - 10;
+        var half = (1 - paralaxSpeed) * distToOff * 0.5f;
+        OffTreePos = centre - half;
+        OnTreePos = centre + half;
+    }
+
+    /// <summary>The pieces are the layer's children; a copied layer brings its list along, so it is rebuilt.</summary>
+    void FindChailds()
+    {
+        Chunks.Clear();
+        foreach (var child in transform.children)
+            if (child.gameObject.GetComponent<Rnd_trees>() is { } piece) Chunks.Add(piece);
+    }
+
+    public void UpdateChanck()
+    {
+        if (!isActive || cameraTransform == null) return;
+        checkForOffset();
+        Sort();
+        Move();
+    }
+
+    void checkForOffset()
+    {
+        while (countReqursion > 0 && middleChunk != null)
+        {
+            countReqursion--;
+            var c = cameraTransform!.position.X;
+            var m = middleChunk.position.X;
+            if (c > m + JumpPieces * backgroundSize) MoveAll(JumpPieces * DeltaPos);
+            else if (c < m - JumpPieces * backgroundSize) MoveAll(-JumpPieces * DeltaPos);
+            else if (c > m + backgroundSize) Recycle(Chunks[0], Chunks[^1].transform.position + DeltaPos);
+            else if (c < m - backgroundSize) Recycle(Chunks[^1], Chunks[0].transform.position - DeltaPos);
+            else break;
+        }
+        countReqursion = RecyclingBound;
+    }
+
+    void MoveAll(Vector3 step)
+    {
+        foreach (var piece in Chunks) piece.transform.position += step;
+    }
+
+    void Recycle(Rnd_trees piece, Vector3 position)
+    {
+        piece.transform.position = position;
+        piece.Places_trees(max_depth_tree);
+        Sort();
+    }
+
+    void Sort()
+    {
+        if (Chunks.Count == 0) return;
+        try
+        {
+            var sorted = Chunks.OrderBy(p => p.transform.position.X).ToList();
+            var middle = sorted[sorted.Count / 2].transform;
+            Chunks.Clear();
+            Chunks.AddRange(sorted);
+            middleChunk = middle;
+        }
+        catch (Exception)
+        {
+            Debug.LogError(SortFailure);
+        }
+    }
+
+    void Move()
+    {
+        var p = cameraTransform!.position;
+        var dx = p.X - lastCameraX;
+        var dy = p.Y - lastCameraY;
+        transform.position += new Vector3(dx * paralaxSpeed, dy * paralaxSpeed * VerticalRatio, 0);
+        lastCameraX = p.X;
+        lastCameraY = p.Y;
+    }
+
+    /// <summary>The material of the first piece's picture, or none.</summary>
+    public MaterialProperties? GetMaterial() => Chunks.Count > 0 ? Chunks[0].GetMaterial() : null;
+}
