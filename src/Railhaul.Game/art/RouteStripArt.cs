@@ -1,4 +1,4 @@
-// The route strip's drawings: the bar's groove and its fill, a station marker, the three station
+// The route strip's drawings: a station marker, the three station
 // flags (gold for a commercial pick-up, blue for a non-commercial one, red with a star for the
 // extra job), the start and finish ends, the train marker and the station label's box.
 using Railhaul.Engine;
@@ -7,15 +7,6 @@ namespace Railhaul.Game.Art;
 
 public static class RouteStripArt
 {
-    public static Sprite Groove() => ProceduralSprite.Draw("strip groove", 64, 20, 100f, new Vector2(0.5f, 0.5f), c =>
-    {
-        c.FillRoundedRect(0, 0, 64, 20, 10, Palette.BrassDark);
-        c.FillRoundedRect(2, 2, 60, 16, 8, Palette.Iron);
-    });
-
-    public static Sprite Fill() => ProceduralSprite.Draw("strip fill", 64, 16, 100f, new Vector2(0.5f, 0.5f), c =>
-        c.FillRoundedRect(0, 0, 64, 16, 8, Paint.Linear(new Vector2(0, 16), new Vector2(0, 0), Palette.GrassLight, Palette.GrassDark)));
-
     public static Sprite Marker() => ProceduralSprite.Draw("strip station", 28, 28, 100f, new Vector2(0.5f, 0.5f), c =>
     {
         c.FillCircle(new Vector2(14, 14), 13, Palette.Iron);

@@ -82,7 +82,7 @@ public sealed class Train_manager : Component
 
         // The weather's strength receiver arrives with the weather cycle; until then the locomotive has none.
         weather?.Init(train);
-        var ui = UI_train_controller.Instance ?? FindObjectOfType<UI_train_controller>();
+        var ui = FindObjectOfType<UI_train_controller>();
         train.UI = ui;
         if (ui == null) Debug.LogError("НЕТ UI УПРАВЛЕНИЯ ПОЕЗДА");
 

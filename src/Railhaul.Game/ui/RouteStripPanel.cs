@@ -27,9 +27,10 @@ public static class RouteStripPanel
         Picture("RouteFinish", strip, RouteStripArt.FinishEnd(), new Vector2(1, 0.5f), new Vector2(-EndInset, 0), new Vector2(EndSize, EndSize));
 
         var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + 8), 20));
-        var groove = bar.AddComponent<Image>();
-        groove.sprite = RouteStripArt.Groove();
-        groove.raycastTarget = false;
+        // Plain colours: a stretched picture would squeeze its rounded ends over the bar's length.
+        var rim = bar.AddComponent<Image>();
+        rim.color = Palette.BrassDark;
+        rim.raycastTarget = false;
         var slider = bar.AddComponent<Slider>();
         // The strip shows progress; the player cannot drag it.
         slider.interactable = false;
@@ -38,9 +39,12 @@ public static class RouteStripPanel
 
         var area = UiParts.Element("RouteFillArea", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
         map.FillRect = area.GetComponent<RectTransform>();
+        var groove = area.AddComponent<Image>();
+        groove.color = Palette.Iron;
+        groove.raycastTarget = false;
         var fill = UiParts.Stretched("RouteFill", area);
         var fillImage = fill.AddComponent<Image>();
-        fillImage.sprite = RouteStripArt.Fill();
+        fillImage.color = Palette.Grass;
         fillImage.raycastTarget = false;
         slider.fillRect = fill.GetComponent<RectTransform>();
 
@@ -80,7 +84,7 @@ public static class RouteStripPanel
     /// <summary>A flag standing on top of the marker, its pole at the marker's centre.</summary>
     static GameObject Flag(string name, GameObject marker, Sprite sprite)
     {
-        var go = UiParts.Element(name, marker, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(6f / 36f, 0), new Vector2(0, 4), new Vector2(27, 33));
+        var go = UiParts.Element(name, marker, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(6f / 36f, 0), new Vector2(0, 4), new Vector2(20, 24));
         var image = go.AddComponent<Image>();
         image.sprite = sprite;
         image.raycastTarget = false;
