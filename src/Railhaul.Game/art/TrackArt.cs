@@ -65,11 +65,12 @@ public static class TrackArt
         Rail(c, 80);
     }));
 
-    /// <summary>A bridge's open deck, 1.4 m tall: rail and sleepers over a steel stringer, sky below.</summary>
-    public static Sprite DeckBand() => Cached("deck", () => ProceduralSprite.Draw("deck band", 128, 90, PixelsPerMetre, Vector2.Zero, c =>
+    /// <summary>A bridge's deck, 1.4 m tall: rail and sleepers over a steel stringer or a stone coping, open below.</summary>
+    public static Sprite DeckBand(bool stone) => Cached("deck " + stone, () => ProceduralSprite.Draw("deck band", 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {
-        c.FillRect(0, 50, 128, 14, Paint.Linear(new Vector2(0, 64), new Vector2(0, 50), Palette.IronLight, Palette.Iron));
-        c.FillRect(0, 48, 128, 3, Palette.Iron);
+        var (light, dark) = stone ? (Color.Hex("#c4b6a0"), Color.Hex("#7d705f")) : (Palette.IronLight, Palette.Iron);
+        c.FillRect(0, 50, 128, 14, Paint.Linear(new Vector2(0, 64), new Vector2(0, 50), light, dark));
+        c.FillRect(0, 48, 128, 3, dark);
         Sleepers(c, 70);
         Rail(c, 80);
     }));

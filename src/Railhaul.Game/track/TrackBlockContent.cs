@@ -25,6 +25,8 @@ public class TrackBlockContent
     /// <summary>Spacing of the rail's points along x.</summary>
     public float railStep = 1;
     public float stationLength = 140;
+    /// <summary>Drag in swamp water for a train without cars and with ten.</summary>
+    public Vector2 swampDragByCars = new(0.3f, 1.2f);
     public SlowZoneSetting climbStart = new();
     public SlowZoneSetting climbEnd = new();
     public SlowZoneSetting descentStart = new();
