@@ -15,13 +15,14 @@ public static class DriveBot
 
     public static void Run(GameHost host)
     {
-        // The trip has a bot of its own; both drive through the same controls.
+        var driver = new TestDriver(host);
+        // The scene opens on the first frame. The trip has a bot of its own; both drive through the same controls.
+        driver.Frames(1);
         if (host.Runtime.Scenes.activeScene.name == Scene_names.scene_gameplay)
         {
-            TripDriveBot.Run(host);
+            TripDriveBot.Run(driver);
             return;
         }
-        var driver = new TestDriver(host);
         var tuning = TestTrackTuning.Load();
         var profile = new TestTrackProfile(tuning);
         try

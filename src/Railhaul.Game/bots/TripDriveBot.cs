@@ -19,9 +19,8 @@ public static class TripDriveBot
     /// <summary>Hysteresis of the brake around the aimed speed, km/h.</summary>
     const float BrakeAbove = 3, ReleaseBelow = 1;
 
-    public static void Run(GameHost host)
+    public static void Run(TestDriver driver)
     {
-        var driver = new TestDriver(host);
         try
         {
             driver.WaitUntil(() => EngineObject.FindObjectOfType<Train_manager>() is { Current_train: { isInit: true, Train_rb: not null } }

@@ -47,6 +47,7 @@ public static class GameplayScene
         generator.map_Track_Slider = strip;
         generator.WeatherController = weather;
         go.AddComponent<OcclusionCulling>().cam = camera;
+        TrackKit.Fill(generator);
         return generator;
     }
 
