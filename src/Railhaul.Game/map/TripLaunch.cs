@@ -10,12 +10,12 @@ public static class TripLaunch
     /// <summary>The generator settings of the route through <paramref name="ids"/>, or why it cannot be driven.</summary>
     public static (Generator_settings? settings, string? error) Settings(IReadOnlyList<string> ids)
     {
-        var data = Data_manager.Instance ?? new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = EngineObject.FindObjectOfType<Data_manager>() ?? new GameObject("Data_manager").AddComponent<Data_manager>();
         var stops = WorldStops.Load(data);
         if (stops == null) return (null, "the world map cannot be read");
         var (path, unknown) = stops.Find(ids);
         if (path == null) return (null, unknown);
-        var handOver = TransferData.Instance;
+        var handOver = EngineObject.FindObjectsOfType<TransferData>(includeInactive: true).FirstOrDefault(t => t == TransferData.Instance);
         return TripRoute.Build(path, TripRouteSettings.Load(), tutorialDone: true,
             handOver?.Mission_Data ?? new Mission_data_sm(), handOver?.AddMission_Data ?? new Mission_data_sm());
     }
@@ -35,8 +35,9 @@ public static class TripLaunch
     /// <summary>Leaves <paramref name="settings"/> in a hand-over that outlives the next scene change.</summary>
     public static void HandOver(Generator_settings settings)
     {
-        var handOver = TransferData.Instance;
-        if (!handOver.Exists())
+        // The instance may be left over from another game that ran on this thread.
+        var handOver = EngineObject.FindObjectsOfType<TransferData>(includeInactive: true).FirstOrDefault(t => t == TransferData.Instance);
+        if (handOver == null)
         {
             handOver = new GameObject("TransferData").AddComponent<TransferData>();
             TransferData.Instance = handOver;
