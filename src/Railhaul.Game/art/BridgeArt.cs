@@ -64,7 +64,7 @@ public static class BridgeArt
                 Course(c, rng, 0, left, y, (int)(y / 18));
                 Course(c, rng, w - left, w, y, (int)(y / 18));
             }
-            c.StrokePath(new CanvasPath().ArcTo(new Vector2(w / 2f, spring), radius + 7, 0, 180), StoneDark, 14, StrokeJoin.Round);
+            c.StrokePath(new CanvasPath().MoveTo(w / 2f + radius + 7, spring).ArcTo(new Vector2(w / 2f, spring), radius + 7, 0, 180), StoneDark, 14, StrokeJoin.Round);
             c.FillRect(0, -8, w, 16, StoneLight);
             c.FillRect(0, -10, w, 3, StoneDark);
         });

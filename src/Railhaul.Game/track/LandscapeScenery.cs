@@ -1,0 +1,16 @@
+// The scenery of one landscape as the designers write it in content/scenery/landscapes.json: its
+// station fog colours, where the set hangs, and its layers from the sky down to the near bushes.
+namespace Railhaul.Game;
+
+public sealed class LandscapeScenery
+{
+    /// <summary>A <see cref="Region_type"/> name.</summary>
+    public string landscape = "";
+    /// <summary>The air of the landscape: the station fog and the haze of far trees.</summary>
+    public string fogColor = "#dfe8ee";
+    public string alphaAdditColor = "#ffffff";
+    public float SpeedScaleY;
+    public float DeltaYCamera;
+    public float CutoffTreeDistance = 500;
+    public List<SceneryLayer> layers = new();
+}

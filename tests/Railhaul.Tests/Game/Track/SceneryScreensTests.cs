@@ -1,0 +1,86 @@
+// Every landscape's scenery drawn in a real window and kept as PNGs in artifacts/screens for a
+// person to look at: the camera rides along as in a trip, so the shot also shows recycled pieces.
+// Opening a window in-process must not overlap other window tests, so it runs only when asked
+// (RAILHAUL_SCENERY_SCREENS=1, under a display).
+using Raylib_cs;
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Scenes;
+using Railhaul.Tests.Desktop;
+using Xunit;
+using Transform = Railhaul.Engine.Transform;
+using Color = Railhaul.Engine.Color;
+
+namespace Railhaul.Tests.Game.Track;
+
+public sealed class SceneryScreensTests
+{
+    [SkippableFact]
+    public void EveryLandscapeCoversTheViewWithSkyOnTop()
+    {
+        Skip.If(Environment.GetEnvironmentVariable("RAILHAUL_SCENERY_SCREENS") != "1", "set RAILHAUL_SCENERY_SCREENS=1 to draw the scenery screens");
+        var noWindow = RaylibHost.WhyNoWindow();
+        Skip.If(noWindow != null, noWindow);
+
+        var screens = ScreensFolder();
+        using var window = new RaylibHost(1280, 720, fullscreen: false);
+        var host = window.Host;
+        var models = SceneryKit.Models();
+        Assert.Equal(8, models.Count);
+        foreach (var (type, model) in models)
+        {
+            Transform? target = null;
+            Prlx_layer_gen? set = null;
+            host.Runtime.Scenes.Register($"Scenery {type}", _ => (target, set) = Build(model));
+            host.Runtime.Scenes.LoadScene($"Scenery {type}");
+            host.Frame(0.02f);
+            Raylib.EndDrawing();
+            // As the track generator does once the scene runs: set up, then shown.
+            set!.init();
+            set.gameObject.SetActive(true);
+            host.Frame(0.02f);
+            Raylib.EndDrawing();
+            var path = Path.Combine(screens, $"scenery-{type.ToString().ToLowerInvariant()}.png");
+            // Ride 600 units, then take the shot.
+            for (var i = 0; i < 600 && target != null; i++)
+            {
+                target.position += new Vector3(1f, MathF.Sin(i * 0.02f) * 0.04f, 0);
+                host.Frame(1 / 60f);
+                Raylib.EndDrawing();
+            }
+            host.Frame(1 / 60f);
+            Assert.True(window.Render.SaveScreenshot(path));
+            Raylib.EndDrawing();
+
+            var png = PngFile.Read(path);
+            var sky = png.Fraction(0.0, 1.0, 0.0, 0.1, p => p.b > p.r);
+            Assert.True(sky > 0.6, $"{type}: only {sky:P0} of the top looks like sky");
+            // The camera clears to black: anything black is a hole in the scenery.
+            var covered = png.Fraction(0.0, 1.0, 0.0, 1.0, p => p.r + p.g + p.b > 60);
+            Assert.True(covered > 0.99, $"{type}: only {covered:P1} of the view is covered");
+        }
+    }
+
+    /// <summary>A camera on a moving target as in a trip, and a copy of the landscape's layer set.</summary>
+    static (Transform, Prlx_layer_gen) Build(GameObject model)
+    {
+        var camera = SceneryParts.FollowCamera(7, new Vector2(4, 1), lookAhead: 0);
+        camera.GetComponent<Camera>()!.backgroundColor = Color.Black;
+        var target = new GameObject("Camera target");
+        target.AddComponent<TargetCam>();
+        target.transform.position = new Vector3(20, 3, 0);
+        var follow = camera.GetComponent<CameraFollow>()!;
+        follow.target = target.transform;
+        follow.smoothTime = 0;
+        follow.Snap();
+        return (target.transform, EngineObject.Instantiate(model).GetComponent<Prlx_layer_gen>()!);
+    }
+
+    static string ScreensFolder()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Railhaul.sln"))) root = root.Parent;
+        return Directory.CreateDirectory(Path.Combine(root?.FullName ?? Path.GetTempPath(), "artifacts", "screens")).FullName;
+    }
+}
