@@ -48,6 +48,9 @@ public static class GameplayScene
         generator.WeatherController = weather;
         go.AddComponent<OcclusionCulling>().cam = camera;
         TrackKit.Fill(generator);
+        var landscapes = SceneryKit.Landscapes();
+        generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new Parallax_model { type = m.type, model = m.model }).ToArray();
+        generator.fog_Stantion = SceneryKit.Fog(landscapes.FirstOrDefault());
         return generator;
     }
 
