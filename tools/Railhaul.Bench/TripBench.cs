@@ -72,15 +72,18 @@ public static class TripBench
         var train = EngineObject.FindObjectOfType<Train_manager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
         var camera = Camera.main!;
         var handOver = TransferData.Instance!;
-        Random_location_generator? generator = null;
-        return Program.MedianMilliseconds(BuildRounds, _ =>
+        var times = new List<double>();
+        for (var round = 0; round < BuildRounds; round++)
         {
-            if (generator != null) Remove(generator);
             handOver.generator_settings = Route(legs);
-            generator = GameplayScene.TrackGenerator(camera, null, null, null);
+            var generator = GameplayScene.TrackGenerator(camera, null, null, null);
             generator.Train = train;
-            generator.Init(handOver);
-        });
+            times.Add(Program.Seconds(() => generator.Init(handOver)) * 1000);
+            if (generator.LastsChunks.Count == 0) throw new InvalidOperationException("the route was not built");
+            Remove(generator);
+        }
+        times.Sort();
+        return times[times.Count / 2];
     }
 
     static void Remove(Random_location_generator generator)
