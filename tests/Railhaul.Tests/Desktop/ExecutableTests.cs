@@ -66,7 +66,7 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains($"screenshot: {shot}", run.stdout);
-        KeepForReview(shot, "showcase.png");
+        ReviewCopies.Keep(shot, "showcase.png");
         var png = PngFile.Read(shot);
         Assert.Equal((960, 540), (png.width, png.height));
 
@@ -77,15 +77,5 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(sky > 0.6, $"only {sky:P0} of the upper right looks like sky");
         Assert.True(ground > 0.7, $"only {ground:P0} of the low band looks like ground");
         Assert.True(cartRed > 300, $"only {cartRed} cart-red pixels where the cart should be");
-    }
-
-    /// <summary>Copies a screenshot to artifacts/screens so a person can look at what the test saw.</summary>
-    public static void KeepForReview(string path, string name)
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Railhaul.sln"))) root = root.Parent;
-        if (root == null) return;
-        var screens = Directory.CreateDirectory(Path.Combine(root.FullName, "artifacts", "screens"));
-        File.Copy(path, Path.Combine(screens.FullName, name), overwrite: true);
     }
 }

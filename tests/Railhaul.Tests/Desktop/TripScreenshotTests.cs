@@ -27,8 +27,8 @@ public sealed class TripScreenshotTests : IDisposable
         Assert.True(shots.Count == 2, $"pictures taken: {string.Join(", ", shots.Keys)}");
         var start = PngFile.Read(shots["start"]);
         var past = PngFile.Read(shots["past the tunnel"]);
-        ExecutableTests.KeepForReview(shots["start"], "trip-start.png");
-        ExecutableTests.KeepForReview(shots["past the tunnel"], "trip-past-tunnel.png");
+        ReviewCopies.Keep(shots["start"], "trip-start.png");
+        ReviewCopies.Keep(shots["past the tunnel"], "trip-past-tunnel.png");
         foreach (var (name, png) in new[] { ("start", start), ("past the tunnel", past) })
         {
             Assert.Equal((1280, 720), (png.width, png.height));
