@@ -102,14 +102,15 @@ public static class LandscapeArt
     {
         var a = Above(s);
         // Peaks at fixed shares of the width with their heights; the outline between them is straight,
-        // with a small notch pattern so the rock looks broken.
+        // with a small notch pattern so the rock looks broken; the near range darkens towards its foot.
         (float at, float height)[] back = [(0.08f, 0.72f), (0.3f, 0.95f), (0.52f, 0.66f), (0.74f, 0.88f), (0.94f, 0.62f)];
         (float at, float height)[] front = [(0.0f, 0.4f), (0.18f, 0.6f), (0.42f, 0.46f), (0.63f, 0.7f), (0.84f, 0.5f), (1.0f, 0.4f)];
         Peaks(s, back, a, Color.Lerp(shade, snow, 0.15f), snowCaps ? Color.Lerp(snow, shade, 0.15f) : (Color?)null);
-        Peaks(s, front, a, main, snowCaps ? snow : (Color?)null, shade);
+        Peaks(s, front, a, Paint.Linear(new Vector2(0, s.basePx + a * 0.7f), new Vector2(0, s.basePx), main, Color.Lerp(main, shade, 0.6f)),
+            snowCaps ? snow : (Color?)null);
     }
 
-    static void Peaks(Strip s, (float at, float height)[] peaks, float above, Color body, Color? snow, Color? shadow = null)
+    static void Peaks(Strip s, (float at, float height)[] peaks, float above, Paint body, Color? snow)
     {
         float Top(float x)
         {
@@ -126,19 +127,6 @@ public static class LandscapeArt
             return above * MathF.Max(0.08f, best + notch);
         }
         Ridge(s, Top, body, 3);
-        if (shadow is { } dark)
-        {
-            // The right-hand faces in shade: from each peak down to the next valley.
-            foreach (var (at, height) in peaks)
-            {
-                var px = at * s.w;
-                var peakY = s.basePx + Top(px);
-                var path = new CanvasPath().MoveTo(px, peakY);
-                for (var x = px; x <= px + height / 2.6f * s.w; x += 3) path.LineTo(x, s.basePx + Top(x));
-                path.LineTo(px + height * 0.12f * s.w, s.basePx).LineTo(px - 2, s.basePx).Close();
-                s.c.FillPath(path, dark.WithAlpha(0.45f));
-            }
-        }
         if (snow is { } white)
         {
             foreach (var (at, height) in peaks)
@@ -188,15 +176,9 @@ public static class LandscapeArt
     {
         var a = Above(s);
         Ridge(s, x => a * (0.55f + Wave(s, x, (2, 0.2f, 0.9f), (3, 0.1f, 2.5f))), Color.Lerp(shade, light, 0.35f));
-        // Near dunes: a sunlit face and a shaded lee slope.
+        // Near dunes, sunlit at their crests.
         Ridge(s, x => a * (0.3f + Wave(s, x, (3, 0.16f, 0.1f), (5, 0.06f, 1.7f))),
             Paint.Linear(new Vector2(0, s.basePx + a * 0.45f), new Vector2(0, 0), light, main));
-        Ridge(s, x =>
-        {
-            var h = a * (0.3f + Wave(s, x, (3, 0.16f, 0.1f), (5, 0.06f, 1.7f)));
-            var slope = Wave(s, x, (3, 1f, 0.1f + MathF.PI / 2));
-            return slope < 0 ? h * (1 + slope * 0.25f) - 2 : -s.basePx;
-        }, shade.WithAlpha(0.55f), 2);
     }
 
     static void Heaps(Strip s, Color main, Color shade, Color light)
