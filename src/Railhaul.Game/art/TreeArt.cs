@@ -20,13 +20,8 @@ public static class TreeArt
         return Cache.GetOrAdd(key, _ =>
         {
             var (w, h) = SizeOf(kind);
-            return ProceduralSprite.Draw($"tree {kind}", w, h, PixelsPerUnit, new Vector2(0.5f, 0), c =>
-            {
-                // The bottom row stays clear: textures repeat when sampled, and an opaque bottom row
-                // would bleed into the clear top edge as a faint line.
-                c.Translate(0, 1);
-                Draw(kind, c, w, h - 2, colour => Color.Lerp(colour, air.WithAlpha(colour.a), haze));
-            });
+            return LandscapeArt.DrawClearBelow($"tree {kind}", w, h, PixelsPerUnit, new Vector2(0.5f, 0), c =>
+                Draw(kind, c, w, h, colour => Color.Lerp(colour, air.WithAlpha(colour.a), haze)));
         });
     }
 
@@ -133,7 +128,6 @@ public static class TreeArt
                 c.FillEllipse(new Vector2(mid, 40), mid - 6, 62, C("#c9a24c"));
                 c.FillEllipse(new Vector2(mid - 14, 58), 34, 30, C("#e2bf64"));
                 for (var i = 0; i < 6; i++) c.StrokeLine(new Vector2(20 + i * 18, 8), new Vector2(30 + i * 14, 80), 2, C("#a8822f"));
-                c.FillRect(0, 0, w, 8, C("#a8822f"));
                 break;
             case "grass":
                 for (var i = 0; i < 9; i++)
