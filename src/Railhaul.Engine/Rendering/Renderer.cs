@@ -26,7 +26,8 @@ public abstract class Renderer : Component
     /// <summary>Whether any camera drew (or would have drawn) it last frame.</summary>
     public bool isVisible => _visible;
 
-    public MaterialProperties material => _material;
+    /// <summary>Its own values after it wakes (copies do not share); a set assigned later is shared by reference.</summary>
+    public MaterialProperties material { get => _material; set => _material = value ?? new(); }
 
     /// <summary>The world rectangle it covers (y up); cameras cull by it.</summary>
     public RectF bounds => ComputeBounds();

@@ -1,11 +1,74 @@
-// Draws only the placed track pieces near the camera.
+// Draws only the placed track pieces near the camera: each piece gets a bounding sphere, its
+// renderers start switched off, and the engine's visibility query switches them back on while the
+// sphere is in the camera's view. A switched-off renderer is not listed for drawing at all, so the
+// frame's drawing cost does not grow with the track's length.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
 
 public sealed class OcclusionCulling : Component
 {
-    public Camera? cam;
+    // Sphere radius per unit of a block's width, and for pieces that are not blocks.
+    const float BlockRadiusPerWidth = 10;
+    const float OtherRadius = 300;
 
-    public void BakeOcclusion(List<GameObject> objects) { }
+    public Camera? cam;
+    public VisibilityGroup? group;
+    public List<RenderSphera> objects_list = new();
+    public Color color;
+
+    BoundingSphere[] _spheres = [];
+    int _count;
+
+    protected override void OnEnable()
+    {
+        group = new VisibilityGroup { onStateChanged = StateChangedMethod };
+        if (_count == 0) return;
+        // The new query starts with every sphere unseen; the renderers must agree.
+        foreach (var sphere in objects_list) Switch(sphere, false);
+        Track();
+    }
+
+    protected override void OnDisable()
+    {
+        group?.Dispose();
+        group = null;
+    }
+
+    public void BakeOcclusion(List<GameObject> objects)
+    {
+        _spheres = new BoundingSphere[objects.Count];
+        _count = 0;
+        objects_list.Clear();
+        foreach (var node in objects)
+        {
+            if (!node.Exists()) continue;
+            var renderers = node.GetComponentsInChildren<Renderer>(true);
+            if (renderers.Length == 0) continue;
+            var radius = node.GetComponent<Chunk_sprite>() is { } block ? block.width * BlockRadiusPerWidth : OtherRadius;
+            _spheres[_count++] = new BoundingSphere(node.transform.position, radius);
+            var sphere = new RenderSphera { objects_list = new List<Renderer>(renderers) };
+            objects_list.Add(sphere);
+            Switch(sphere, false);
+        }
+        Track();
+    }
+
+    void Track()
+    {
+        if (group == null) return;
+        group.SetSpheres(_spheres, _count);
+        group.targetCamera = cam;
+    }
+
+    public void StateChangedMethod(int index, bool visible)
+    {
+        if (index >= 0 && index < objects_list.Count) Switch(objects_list[index], visible);
+    }
+
+    static void Switch(RenderSphera sphere, bool on)
+    {
+        foreach (var renderer in sphere.objects_list)
+            if (renderer.Exists()) renderer.enabled = on;
+    }
 }

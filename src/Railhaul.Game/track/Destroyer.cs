@@ -1,0 +1,22 @@
+// Removes its object a while after it appears, counting game time or real time.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class Destroyer : Component
+{
+    public float time = 1;
+    public bool realtime;
+
+    protected override void Start()
+    {
+        if (realtime) StartCoroutine(RemoveAfterRealTime());
+        else Destroy(gameObject, time);
+    }
+
+    IEnumerator<object?> RemoveAfterRealTime()
+    {
+        yield return new WaitForSecondsRealtime(time);
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,38 @@
+// At a tunnel mouth: as the locomotive passes, its camera looks ahead and its lights go on or off
+// by the direction of travel (the opposite state when driving backwards).
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class SmokeTrigger : Component
+{
+    /// <summary>The light state when passing forwards.</summary>
+    public bool activeLight;
+    public string tag_activation = "Train_body";
+
+    protected override void OnTriggerEnter2D(Collider2D other) => Change(other);
+    protected override void OnTriggerExit2D(Collider2D other) => Change(other);
+
+    public void Change(Collider2D other)
+    {
+        if (!other.CompareTag(tag_activation)) return;
+        Train_controller? main = null, tow = null;
+        foreach (var train in FindObjectsOfType<Train_controller>())
+        {
+            if (train.isTow) tow = train;
+            else main = train;
+        }
+        var forward = (other.attachedRigidbody?.velocity.X ?? 0) > 0;
+        if (main == null) return;
+
+        main.RightCam(tow == null || tow.autoPilot ? null : tow.transform, true);
+
+        var light = forward ? activeLight : !activeLight;
+        if (tow != null && tow.Light.Length > 0)
+        {
+            tow.setLight(light);
+            main.setLight(light);
+        }
+        else if (main.Light.Length > 0) main.setLight(light);
+    }
+}

@@ -1,0 +1,30 @@
+// Switches the fog look of sprites on and off: the first switch gathers every sprite drawn with the
+// fog material and gives it the plain one; later switches flip the gathered sprites back and forth.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class ToggleFog : Component
+{
+    public List<SpriteRenderer> sprites = new();
+    public MaterialProperties? Fog;
+    public MaterialProperties? Default;
+
+    public void Switch()
+    {
+        if (Fog == null || Default == null) return;
+        if (sprites.Count == 0)
+        {
+            // Culled track pieces are switched off, so switched-off renderers count too.
+            foreach (var sr in FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+            {
+                if (!ReferenceEquals(sr.material, Fog)) continue;
+                sprites.Add(sr);
+                sr.material = Default;
+            }
+            return;
+        }
+        foreach (var sr in sprites)
+            if (sr.Exists()) sr.material = ReferenceEquals(sr.material, Fog) ? Default : Fog;
+    }
+}

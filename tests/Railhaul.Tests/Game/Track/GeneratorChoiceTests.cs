@@ -1,0 +1,172 @@
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Track;
+
+public class GeneratorChoiceTests
+{
+    // Fixture set: 0 flat, 1 +2°, 2 −2°, 3 +4°, 4 −4°, 5–7 bridge start/block/end, 8–10 tunnel start/block/end.
+    [Theory]
+    [InlineData("angle", 0f, 0, "0")]
+    [InlineData("angle", 1.6f, 0, "1")]
+    [InlineData("angle", 2.5f, 0, "")]
+    [InlineData("angle", -4f, 0, "4")]
+    [InlineData("shape up", -1f, 0, "1,3")]
+    [InlineData("shape up", 3f, 0, "1")]
+    [InlineData("shape down", -1f, 0, "2,4")]
+    [InlineData("shape down", 2f, 0, "")]
+    [InlineData("shape up", 0f, 0, "")]
+    [InlineData("bridge", (float)Bridge.type.Start, 99, "5")]
+    [InlineData("bridge", (float)Bridge.type.Block, 1, "6")]
+    [InlineData("bridge", (float)Bridge.type.Block, 2, "")]
+    [InlineData("tunnel", (float)Tonnel.type.End, 1, "10")]
+    public void ChoiceDrawsOnlyItsCandidatesAndMinusOneWithoutAny(string op, float arg, int variation, string expected)
+    {
+        using var rig = new GeneratorRig();
+        var g = rig.gen;
+        var seen = new SortedSet<int>();
+        for (var i = 0; i < 60; i++)
+            seen.Add(op switch
+            {
+                "angle" => g.FindChunkAngle(arg),
+                "shape up" => g.getRandShapeBlock(true, arg),
+                "shape down" => g.getRandShapeBlock(false, arg),
+                "bridge" => g.FindBridgeBloks((Bridge.type)(int)arg, variation),
+                _ => g.FindTonnelBloks((Tonnel.type)(int)arg, variation),
+            });
+        var want = expected == "" ? new SortedSet<int> { -1 } : new SortedSet<int>(expected.Split(',').Select(int.Parse));
+        Assert.Equal(want, seen);
+    }
+
+    [Fact]
+    public void ChoiceFollowsTheBlocksChances()
+    {
+        var set = new Chunks_region { chunks = [GeneratorRig.Ground(0, chance: 300), GeneratorRig.Ground(0, chance: 0), GeneratorRig.Ground(0, chance: 100)] };
+        using var rig = new GeneratorRig(set);
+        var counts = new int[3];
+        for (var i = 0; i < 4000; i++) counts[rig.gen.FindChunkAngle(0)]++;
+        Assert.Equal(0, counts[1]);
+        Assert.InRange(counts[0] / 4000.0, 0.72, 0.78);
+    }
+
+    [Theory]
+    [InlineData(new float[0], "0")]
+    [InlineData(new[] { 50f }, "50")]
+    [InlineData(new[] { 10f, 20f }, "10")]
+    [InlineData(new[] { 10f, 20f, 30f }, "10,20")]
+    public void SpeedPickNeverGivesTheLastOfSeveral(float[] range, string expected)
+    {
+        using var rig = new GeneratorRig();
+        var seen = new SortedSet<float>();
+        for (var i = 0; i < 60; i++) seen.Add(Random_location_generator.PickSpeed(range));
+        Assert.Equal(new SortedSet<float>(expected.Split(',').Select(float.Parse)), seen);
+    }
+
+    [Theory]
+    [InlineData(120f, 3)]
+    [InlineData(100f, 2)]
+    [InlineData(0f, 0)]
+    [InlineData(-5f, 0)]
+    public void FlatRunReachesItsLengthOvershootingByLessThanABlock(float dist, int blocks)
+    {
+        using var rig = new GeneratorRig();
+        var g = rig.gen;
+        g.stopor = GameObject.CreateTemplate("Stop");
+        g.PlaceFlatChunksDistance(dist);
+
+        Assert.Equal(blocks, g.LastsChunks.Count);
+        Assert.Equal(blocks * GeneratorRig.FlatWidth, g.CurrentDistance);
+        for (var i = 1; i < blocks; i++)
+        {
+            var (prev, next) = (g.LastsChunksSprits[i - 1], g.LastsChunksSprits[i]);
+            Assert.Equal(prev.transform.position.X + prev.outputPoint.X + g.AllBlockDeltaSpawn, next.transform.position.X + next.inputPoint.X, 3);
+        }
+        // The end stop sits behind the first block only.
+        Assert.Equal(blocks > 0 ? "1,0" : "", string.Join(",", g.LastsChunks.Take(2).Select(b => b.transform.childCount)));
+    }
+
+    [Fact]
+    public void BridgesNeverFollowEachOtherAndABridgesOnlyTableEndsInAFlatStretch()
+    {
+        using var rig = new GeneratorRig();
+        var g = rig.gen;
+        g.PlaceFlatChunksDistance(50);
+        g.Barrier_percents = GeneratorRig.Shares((BarrierType.Bridge, 50), (BarrierType.Flat, 50));
+        for (var i = 0; i < 40; i++) g.RandChunk();
+        var labels = g.speed_Zones.Select(z => z.type).ToList();
+        Assert.Contains("Мост", labels);
+        Assert.DoesNotContain(labels.Zip(labels.Skip(1)), pair => pair is ("Мост", "Мост"));
+
+        g.speed_Zones.Clear();
+        g.last_type_chunks = BarrierType.none;
+        g.Barrier_percents = GeneratorRig.Shares((BarrierType.Bridge, 100));
+        g.RandChunk();
+        g.RandChunk();
+        Assert.Equal(["Мост", "Плоскость"], g.speed_Zones.Select(z => z.type));
+    }
+
+    [Fact]
+    public void BridgeLaysWaterUnderItsLengthAndKeepsOneReverbZoneInTheMiddle()
+    {
+        using var rig = new GeneratorRig();
+        var g = rig.gen;
+        var water = GameObject.CreateTemplate("Water");
+        water.AddComponent<SpriteRenderer>().sprite = Sprite.FromPixels("water", 100, 10, new byte[100 * 10 * 4], 10);
+        g.Water_model = water;
+        g.PlaceFlatChunksDistance(50);
+
+        Assert.True(g.PlaceBrigde(true));
+
+        var pieces = g.LastsChunksSprits.OfType<Bridge>().ToList();
+        var middle = pieces.Where(p => p.Type_block == Bridge.type.Block).ToList();
+        Assert.InRange(middle.Count, 3, 6);
+        var span = pieces[^1].transform.position.X - pieces[0].transform.position.X;
+        Assert.Equal((int)MathF.Ceiling(span / 10) + 1, g.OcclusionObjects.Count(o => o.name.StartsWith("Water")));
+        var reverbs = middle.Select(p => p.GetComponent<AudioReverbZone>()!).ToList();
+        var kept = Assert.Single(reverbs, r => r.enabled);
+        Assert.Same(reverbs[middle.Count / 2], kept);
+        Assert.Equal(span * 0.5f, kept.minDistance, 3);
+        Assert.Equal(span * 0.5f * 1.05f, kept.maxDistance, 3);
+        Assert.Equal("Мост", Assert.Single(g.speed_Zones).type);
+    }
+
+    [Theory]
+    [InlineData(BarrierType.DownHill, BarrierType.UpHill, -1f, "1")]
+    [InlineData(BarrierType.DownHill, BarrierType.DownHill, -1f, "-1")]
+    [InlineData(BarrierType.Flat, BarrierType.UpHill, 5f, "1,2,4")]
+    // A region's default height of −1 lets a climb start downwards.
+    [InlineData(BarrierType.Flat, BarrierType.UpHill, -1f, "-4,-2,-1,1,2,4")]
+    public void HillFirstSlopeAndItsOpposite(BarrierType before, BarrierType hill, float maxHeight, string firstSlopes)
+    {
+        var set = GeneratorRig.Landscape(Region_type.Forest);
+        set.chunks = [.. set.chunks, GeneratorRig.Ground(1), GeneratorRig.Ground(-1)];
+        using var rig = new GeneratorRig(set);
+        var g = rig.gen;
+        g.max_height = maxHeight;
+        g.Barrier_percents = [];
+        var seen = new SortedSet<float>();
+        for (var i = 0; i < 80; i++)
+        {
+            g.last_type_chunks = before;
+            var from = g.LastsChunksSprits.Count;
+            g.PlaceHill(hill);
+            var slopes = g.LastsChunksSprits.Skip(from).Where(b => b.ascentAngle != 0).ToList();
+            Assert.Equal(2, slopes.Count);
+            Assert.Equal(-slopes[0].ascentAngle, slopes[1].ascentAngle);
+            seen.Add(slopes[0].ascentAngle);
+        }
+        Assert.Equal(new SortedSet<float>(firstSlopes.Split(',').Select(float.Parse)), seen);
+    }
+
+    [Fact]
+    public void HillWithoutTheOppositeSlopeLogsTheAngleAndFails()
+    {
+        var set = new Chunks_region { chunks = [GeneratorRig.Ground(0), GeneratorRig.Ground(3)] };
+        using var rig = new GeneratorRig(set);
+        using var log = LogBook.Capture();
+        rig.gen.Barrier_percents = [];
+        Assert.ThrowsAny<Exception>(() => rig.gen.PlaceHill(BarrierType.UpHill));
+        Assert.Contains("Не удалось найти блок на угол -3", log.Messages);
+    }
+}
