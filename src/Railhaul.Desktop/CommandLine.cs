@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? Scene { get; init; }
+    /// <summary>Station ids of a trip to drive, as given ("ID,ID,…"); null for none.</summary>
+    public string? Route { get; init; }
+    public IReadOnlyList<string> RouteStations => Route?.Split(',') ?? [];
     public bool Headless { get; init; }
     public string? Bot { get; init; }
     public int? Seed { get; init; }
@@ -43,6 +46,8 @@ public static class CommandLine
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in borderless fullscreen (F11 toggles it while playing)
           --scene NAME          scene to open instead of the default one
+          --route ID,ID,...     drive a trip along these map stations (ids or table numbers, neighbours
+                                in driving order); opens the Gameplay scene
           --headless            run without a window, as fast as the CPU allows
           --bot NAME            let a bot play the game headless (smoke)
           --seed N              seed the game's random source
@@ -79,6 +84,7 @@ public static class CommandLine
                     "--window" => WithWindow(o, Value()),
                     "--fullscreen" => o with { Fullscreen = true },
                     "--scene" => o with { Scene = Value() },
+                    "--route" => WithRoute(o, Value()),
                     "--headless" => o with { Headless = true },
                     "--bot" => o with { Bot = Value() },
                     "--seed" => o with { Seed = ParseInt(flag, Value()) },
@@ -99,8 +105,19 @@ public static class CommandLine
         if (o.ScreenshotPath != null && o.ScreenshotAt == null) return new ParseResult(null, "--screenshot needs --at SECONDS");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return new ParseResult(null, "--at needs --screenshot PATH");
         if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");
+        if (o.Route != null && o.Scene is { } scene && scene != RouteScene)
+            return new ParseResult(null, $"--route opens the {RouteScene} scene; drop --scene {scene}");
         if (o.Fullscreen && args.Contains("--window")) return new ParseResult(null, "--window and --fullscreen cannot be used together");
         return new ParseResult(o, null);
+    }
+
+    public const string RouteScene = Railhaul.Game.Scene_names.scene_gameplay;
+
+    static LaunchOptions WithRoute(LaunchOptions o, string value)
+    {
+        if (value.Split(',').Any(id => id.Trim().Length == 0))
+            throw new FormatException($"--route wants station ids separated by commas, not '{value}'");
+        return o with { Route = value };
     }
 
     static LaunchOptions WithWindow(LaunchOptions o, string value)

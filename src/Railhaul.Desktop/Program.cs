@@ -32,7 +32,7 @@ public static class Program
         using var log = new LogBook(logPath) { EchoToConsole = true }.Install();
         try
         {
-            var scene = options.Scene ?? GameBoot.DefaultScene;
+            var scene = options.Scene ?? (options.Route != null ? CommandLine.RouteScene : GameBoot.DefaultScene);
             var known = new SceneManager();
             GameBoot.RegisterScenes(known);
             if (!known.Exists(scene))
@@ -47,6 +47,7 @@ public static class Program
                 if (bot == null) return UsageError($"unknown bot '{options.Bot}'; bots: {string.Join(", ", Bots.Names)}");
                 if (!options.Headless) return UsageError("--bot needs --headless");
             }
+            if (options.Route != null && RouteError(options.RouteStations) is { } routeError) return UsageError(routeError);
             if (options.Seed is { } seed) GameRandom.InitState(seed);
             if (options.Ads is { } ads) Advertising.providerKind = ToProviderKind(ads);
             Debug.Log($"railhaul {Application.version}: scene {scene}, data in {dataDir}");
@@ -63,7 +64,7 @@ public static class Program
     static int RunHeadless(LaunchOptions options, string scene, Action<GameHost>? bot)
     {
         using var host = new HeadlessHost();
-        Open(host, scene, options.Language);
+        Open(host, scene, options);
         // A bot plays the game to its end and quits with its verdict.
         if (bot != null)
         {
@@ -84,7 +85,7 @@ public static class Program
             return 1;
         }
         using var window = new RaylibHost(options.WindowWidth, options.WindowHeight, options.Fullscreen);
-        Open(window.Host, scene, options.Language);
+        Open(window.Host, scene, options);
         var screenshotDue = options.ScreenshotPath != null;
         if (screenshotDue)
             window.Host.FrameDrawn += () =>
@@ -98,12 +99,21 @@ public static class Program
         return window.Host.ExitCode;
     }
 
-    static void Open(GameHost host, string scene, string? language)
+    static void Open(GameHost host, string scene, LaunchOptions options)
     {
         host.Runtime.MakeProcessDefault();
-        GameLanguages.Start(ContentFiles.Folder, language);
+        GameLanguages.Start(ContentFiles.Folder, options.Language);
         GameBoot.RegisterScenes(host.Runtime.Scenes);
+        // Checked before the game started, so a refusal here would be a fault of the check.
+        if (options.Route != null && TripLaunch.HandOver(options.RouteStations) is { } error) Debug.LogError($"Trip route: {error}");
         host.Runtime.Scenes.LoadScene(scene);
+    }
+
+    /// <summary>Why the route cannot be driven, found on a scratch game before the real one opens its window.</summary>
+    static string? RouteError(IReadOnlyList<string> stations)
+    {
+        using var scratch = new HeadlessHost();
+        return TripLaunch.Settings(stations).error;
     }
 
     // Quiet apart from the verdict: the counts on standard output, or every problem on standard error.

@@ -15,6 +15,7 @@ public static class Program
         ("flow", FlowBench.Run),
         ("save", SaveBench.Run),
         ("train", TrainBench.Run),
+        ("trip", TripBench.Run),
     };
 
     public static int Main(string[] args)

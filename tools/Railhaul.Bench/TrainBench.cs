@@ -103,27 +103,4 @@ public static class TrainBench
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    /// <summary>Notes the real time of every frame; starts the train on its first.</summary>
-    sealed class FrameClock : Component
-    {
-        readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
-        readonly List<double> _stamps = new();
-        public Action? start;
-
-        protected internal override void Update()
-        {
-            if (_stamps.Count == 0) start?.Invoke();
-            _stamps.Add(_watch.Elapsed.TotalMilliseconds);
-        }
-
-        /// <summary>Milliseconds between frames after the first <paramref name="skipSeconds"/>.</summary>
-        public List<double> intervals(double skipSeconds)
-        {
-            var from = _stamps.FindIndex(s => s >= skipSeconds * 1000);
-            var list = new List<double>();
-            for (var i = Math.Max(1, from); i < _stamps.Count; i++) list.Add(_stamps[i] - _stamps[i - 1]);
-            return list;
-        }
-    }
 }

@@ -1,4 +1,4 @@
-// The drive bot: drives the test track from start to finish with the panel's keys, as a player
+// The drive bot of the test track: drives it from start to finish with the panel's keys, as a player
 // would — reverser forward, lever to traction, sand on the climb, water when the engine runs hot,
 // the reverser's brake against speed on the descent and at the finish — and prints what the run took.
 using Railhaul.Engine;
@@ -16,38 +16,42 @@ public static class DriveBot
     public static void Run(GameHost host)
     {
         var driver = new TestDriver(host);
+        // The scene opens on the first frame. The trip has a bot of its own; both drive through the same controls.
+        driver.Frames(1);
+        if (host.Runtime.Scenes.activeScene.name == Scene_names.scene_gameplay)
+        {
+            TripDriveBot.Run(driver);
+            return;
+        }
         var tuning = TestTrackTuning.Load();
         var profile = new TestTrackProfile(tuning);
         try
         {
             driver.WaitUntil(() => Train is { isInit: true, Train_rb: not null } && Panel is { isInit: true }, 30f);
             var result = Drive(driver, Train!, Panel!, tuning, profile);
-            Console.WriteLine(result);
-            Application.Quit(result.StartsWith("bot drive: ok", StringComparison.Ordinal) ? 0 : 1);
+            Finish(result);
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
         {
-            Debug.LogWarning($"bot drive: {e.Message}");
-            Console.WriteLine($"bot drive: failed ({e.Message})");
-            Application.Quit(1);
+            Fail(e);
         }
+    }
+
+    /// <summary>Prints the verdict line and quits with its exit code.</summary>
+    public static void Finish(string verdict)
+    {
+        Console.WriteLine(verdict);
+        Application.Quit(verdict.StartsWith("bot drive: ok", StringComparison.Ordinal) ? 0 : 1);
+    }
+
+    public static void Fail(Exception e)
+    {
+        Debug.LogWarning($"bot drive: {e.Message}");
+        Finish($"bot drive: failed ({e.Message})");
     }
 
     static Train_controller? Train => EngineObject.FindObjectOfType<Train_controller>();
     static UI_train_controller? Panel => EngineObject.FindObjectOfType<UI_train_controller>();
-
-    /// <summary>
-    /// Lets the train settle on its couplings, then steps the reverser to forward; its lock refuses
-    /// the step while the train still rolls back.
-    /// </summary>
-    public static void PutInForward(TestDriver driver, UI_train_controller panel, Rigidbody2D body)
-    {
-        driver.WaitUntil(() => MathF.Abs(body.velocity.X) < StandingSpeed, 10f);
-        for (var tries = 0; tries < 3 && panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition; tries++)
-            driver.PressKey(Key.D);
-        if (panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition)
-            throw new InvalidOperationException("the reverser would not go to forward");
-    }
 
     /// <summary>Drives until the locomotive stands past the finish, or the time runs out; returns the verdict line.</summary>
     public static string Drive(TestDriver driver, Train_controller train, UI_train_controller panel, TestTrackTuning tuning, TestTrackProfile profile)
@@ -55,18 +59,9 @@ public static class DriveBot
         var body = train.Train_rb!;
         var startX = body.position.X;
         float seconds = 0, maxKmh = 0, slipSeconds = 0;
-        bool sandOpen = false, waterOpen = false, braked = false;
-        var held = (Key?)null;
+        var hands = new DriverControls(driver);
 
-        void Hold(Key? key)
-        {
-            if (held == key) return;
-            if (held is { } was) driver.ReleaseKey(was);
-            if (key is { } now) driver.HoldKey(now);
-            held = key;
-        }
-
-        PutInForward(driver, panel, body);
+        hands.PutInForward(panel, body);
         while (seconds < tuning.botTimeout)
         {
             var x = body.position.X;
@@ -77,35 +72,17 @@ public static class DriveBot
             if (train.engine.isCrashed) return $"bot drive: failed (engine crashed at x={x:0})";
 
             // Sand until the crest, so the cars still on the climb are pulled over too.
-            var onClimb = x >= profile.climbStart && x < profile.descentStart;
-            if (onClimb != sandOpen)
-            {
-                driver.PressKey(Key.E);
-                sandOpen = onClimb;
-            }
-            var heat = train.engine.maxTemperature > 0 ? train.engine.CurrentTemperature / train.engine.maxTemperature : 0;
-            if (!waterOpen && heat > tuning.botHotShare || waterOpen && heat < tuning.botCoolShare)
-            {
-                driver.PressKey(Key.Q);
-                waterOpen = !waterOpen;
-            }
-
-            // Braking goes through the reverser: its middle position brakes the locomotive and every car.
+            hands.Sand(x >= profile.climbStart && x < profile.descentStart);
+            hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
             var onDescent = x >= profile.descentStart && x < profile.descentEnd;
-            var braking = x >= tuning.finishX
-                || onDescent && (kmh > tuning.botDescentKmh || braked && kmh > tuning.botDescentKmh * ReleaseShare);
-            if (braking != braked)
-            {
-                Hold(null);
-                driver.PressKey(braking ? Key.A : Key.D);
-                braked = braking;
-            }
-            Hold(braked || onDescent ? null : Key.W);
+            hands.Brake(x >= tuning.finishX
+                || onDescent && (kmh > tuning.botDescentKmh || hands.braking && kmh > tuning.botDescentKmh * ReleaseShare));
+            hands.Hold(hands.braking || onDescent ? null : Key.W);
 
             driver.Frames(1);
             seconds += TestDriver.FrameSeconds;
         }
-        Hold(null);
+        hands.LetGo();
         var distance = body.position.X - startX;
         var verdict = body.position.X >= tuning.finishX ? "ok" : "failed";
         return $"bot drive: {verdict} distance={distance:0} seconds={seconds:0} max_kmh={maxKmh:0} slip_seconds={slipSeconds:0.0}";

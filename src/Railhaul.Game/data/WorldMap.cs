@@ -1,6 +1,6 @@
 // The world map file (content/map/world.json) as the content check reads it: per station its
-// neighbours and landscape, and the roads between them. Every reference is checked against the
-// tables while reading; the graph answers which stations can be driven to.
+// place, neighbours and landscape, and the roads between them. Every reference is checked against
+// the tables while reading; the graph answers which stations can be driven to.
 using Newtonsoft.Json.Linq;
 
 namespace Railhaul.Game;
@@ -10,9 +10,16 @@ public sealed class WorldMap
     public const string File = "content/map/world.json";
 
     readonly List<int>[] _neighbours;
+    readonly Vector3[] _positions;
+    readonly Region_type?[] _landscapeOf;
     readonly HashSet<Region_type> _landscapes = new();
 
-    WorldMap(int stations) => _neighbours = Enumerable.Range(0, stations).Select(_ => new List<int>()).ToArray();
+    WorldMap(int stations)
+    {
+        _neighbours = Enumerable.Range(0, stations).Select(_ => new List<int>()).ToArray();
+        _positions = new Vector3[stations];
+        _landscapeOf = new Region_type?[stations];
+    }
 
     public int Landscapes => _landscapes.Count;
 
@@ -38,6 +45,17 @@ public sealed class WorldMap
         reader.Roads(root["roads"] as JArray);
         return map;
     }
+
+    public int StationCount => _neighbours.Length;
+
+    /// <summary>Where station <paramref name="station"/> stands on the map.</summary>
+    public Vector3 Position(int station) => _positions[station];
+
+    /// <summary>The landscape the track of a leg ending at the station runs through; null when the file gives none.</summary>
+    public Region_type? Landscape(int station) => _landscapeOf[station];
+
+    /// <summary>The stations one leg away, as the file lists them (a link listed on one side only is driven one way).</summary>
+    public IReadOnlyList<int> Neighbours(int station) => _neighbours[station];
 
     public HashSet<int> Reachable(int from) => Walk(from, station => _neighbours[station]);
 
@@ -86,9 +104,14 @@ public sealed class WorldMap
                     problems.Add($"{File}: {where}: field 'id_data' is {id} but must equal the entry's position {i}");
                 if (Number(station, "region", where) is { } region && region != data.Stantions[i].region)
                     problems.Add($"{File}: {where}: field 'region' is {region} but stations.json says {data.Stantions[i].region}");
+                map._positions[i] = new Vector3(Coordinate(station, "x", where), Coordinate(station, "y", where), 0);
                 if (Number(station, "landscape", where) is { } landscape)
                 {
-                    if (Enum.IsDefined((Region_type)landscape)) map._landscapes.Add((Region_type)landscape);
+                    if (Enum.IsDefined((Region_type)landscape))
+                    {
+                        map._landscapes.Add((Region_type)landscape);
+                        map._landscapeOf[i] = (Region_type)landscape;
+                    }
                     else problems.Add($"{File}: {where}: field 'landscape' is {landscape}, not a landscape");
                 }
                 foreach (var neighbour in Numbers(station, "neighbours", where))
@@ -127,6 +150,13 @@ public sealed class WorldMap
             if (entry[field] is { Type: JTokenType.Integer } value) return (int)value;
             problems.Add($"{File}: {where}: field '{field}' must be a whole number");
             return null;
+        }
+
+        float Coordinate(JObject entry, string field, string where)
+        {
+            if (entry[field] is { Type: JTokenType.Float or JTokenType.Integer } value) return (float)value;
+            problems.Add($"{File}: {where}: field '{field}' must be a number");
+            return 0;
         }
 
         IEnumerable<int> Numbers(JObject entry, string field, string where)

@@ -1,5 +1,9 @@
-// The trip: stop to load cargo, or end the trip at the map or the menu.
+// The trip: the follow camera and sky, the track generator with its block and scenery templates,
+// the weather, the driving panel, speed limiter and route strip, and the run set-up that makes up
+// the train at the first station and has the whole track built. Without a route handed over the
+// generator drives its test route. A corner button and Escape lead back to the map.
 using Railhaul.Engine;
+using Railhaul.Game.Art;
 
 namespace Railhaul.Game.Scenes;
 
@@ -10,9 +14,55 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Gameplay", "On the line", Color.Hex("#6a9bd0"));
-        FlowScreen.LinkButton(canvas, "ToCargo", "Load cargo", Scene_names.Cargo_manipulator, -1);
-        FlowScreen.LinkButton(canvas, "ToMap", "To the map", Scene_names.scene_map, 0);
-        FlowScreen.LinkButton(canvas, "ToMenu", "To the menu", Scene_names.Stantion_menu, 1);
+        var tuning = TripTuning.Load();
+        var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
+        SceneryParts.Sky(camera.transform, 2f);
+        var weather = new GameObject("Weather").AddComponent<Wather_controller>();
+
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        DrivingPanel.Build(canvas, null);
+        var limiter = SpeedLimiterPanel.Build(canvas);
+        var strip = RouteStripPanel.Build(canvas);
+        MapButton(canvas.gameObject);
+
+        TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
+
+        var spawn = new GameObject("Spawn_position");
+        spawn.transform.position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
+        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        manager.CineCam = camera.GetComponent<CameraFollow>();
+        manager.map_Track_Slider = strip;
+        manager.Spawn_position = spawn.transform;
+        manager.weather = weather;
+        new GameObject("Trip exit").AddComponent<TripExit>();
+    }
+
+    /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
+    public static Random_location_generator TrackGenerator(Camera camera, SpeedLimiter? limiter, Map_track_slider? strip, Wather_controller? weather)
+    {
+        var go = new GameObject("Level generator");
+        var generator = go.AddComponent<Random_location_generator>();
+        generator.Location_object = new GameObject("Location").transform;
+        generator.speedLimiter = limiter;
+        generator.map_Track_Slider = strip;
+        generator.WeatherController = weather;
+        go.AddComponent<OcclusionCulling>().cam = camera;
+        TrackKit.Fill(generator);
+        var landscapes = SceneryKit.Landscapes();
+        generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new Parallax_model { type = m.type, model = m.model }).ToArray();
+        generator.fog_Stantion = SceneryKit.Fog(landscapes.FirstOrDefault());
+        return generator;
+    }
+
+    /// <summary>A small button in the upper left corner, under the route strip.</summary>
+    static void MapButton(GameObject canvas)
+    {
+        var go = UiParts.Element("ToMap", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -84), new Vector2(110, 44));
+        var image = go.AddComponent<Image>();
+        image.sprite = PanelArt.Button();
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = image;
+        FlowScreen.Label("ToMap label", go, "Map", 22, Palette.Iron, Vector2.Zero, Vector2.One);
+        go.AddComponent<SceneLink>().target = Scene_names.scene_map;
     }
 }

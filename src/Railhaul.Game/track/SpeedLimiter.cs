@@ -1,14 +1,137 @@
-// Follows the locomotive through the speed zones of the track.
+// Follows the locomotive through the speed zones of the track: shows the current limit, the next
+// limit and the distance to it, lights one of three signs (slow down, speed up, good), and records
+// the train's speed against the limit every few units of new ground for the end-of-trip rating.
+// The limits advise and rate; they never act on the physics.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
 
 public sealed class SpeedLimiter : Component
 {
+#pragma warning disable CS8981 // the lower-case name is the one the game uses
+    public enum flag { up = 0, norm = 1, down = 2 }
+#pragma warning restore CS8981
+
+    /// <summary>Past the last zone the distance counts down to this far beyond its end.</summary>
+    public const float LastZoneRunOut = 500;
+
     public static SpeedLimiter? Instance;
+
+    public Text? TargetSpeed, NextSpeed, distNextSpeed;
+    public GameObject? upSpeed, downSpeed, okSpeed;
+    public float deltaActiovation = 5;
     public List<speed_zone> zones = new();
+    public int current_zone;
+    public int drawZone;
+    public Train_controller? Train;
+    public Transform? train_tr;
+    public bool isInit;
+    public GameObject? panel;
     public List<Vector2> statTrain = new();
     public List<Vector2> statRecomendation = new();
+    public float distStatistic = 10;
+    public float lastPos, LastDist, dist;
 
-    public void Init(List<speed_zone>? z, Train_controller? T) { }
+    /// <summary>The sign lit now; none before the first change.</summary>
+    public flag? shownFlag { get; private set; }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Follows <paramref name="T"/> through <paramref name="z"/>; either may be left out to keep the one given before.</summary>
+    public void Init(List<speed_zone>? z, Train_controller? T)
+    {
+        Instance ??= this;
+        if (z != null) zones = z;
+        if (T != null) Train = T;
+        if (zones == null || zones.Count == 0 || Train == null)
+        {
+            Debug.LogError("SpeedLimiter: поезд или зоны нулевые");
+            return;
+        }
+        train_tr = Train.Train_rb?.transform ?? Train.transform;
+        isInit = true;
+        updateTargetSpeed();
+        var hasCars = Train.TrainCars.Count > 0;
+        panel?.SetActive(hasCars);
+        if (!hasCars) isInit = false;
+    }
+
+    public void updateTargetSpeed()
+    {
+        if (zones.Count == 0) return;
+        current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
+        if (TargetSpeed != null) TargetSpeed.text = Rounded(zones[current_zone].speed).ToString();
+        if (NextSpeed != null && current_zone + 1 < zones.Count) NextSpeed.text = Rounded(zones[current_zone + 1].speed).ToString();
+    }
+
+    static int Rounded(float v) => (int)Math.Round(v, MidpointRounding.ToEven);
+
+    protected override void Update()
+    {
+        if (!isInit || train_tr == null || Train == null) return;
+        Follow(train_tr.position.X, Train.engine.CurrentSpeedKMH);
+    }
+
+    /// <summary>One frame of following: the train's body at <paramref name="x"/> going <paramref name="v"/> km/h.</summary>
+    public void Follow(float x, float v)
+    {
+        if (zones.Count == 0) return;
+        var zone = zones[current_zone];
+        ShowDistance(x, zone);
+
+        if (x > lastPos + distStatistic)
+        {
+            lastPos = x;
+            statTrain.Add(new Vector2(x, v));
+            statRecomendation.Add(new Vector2(x, zone.speed));
+        }
+
+        if (zone.start < x && x < zone.end)
+        {
+            var limit = zone.speed;
+            if (limit < v - deltaActiovation) setFlag(flag.down);
+            else if (limit > v + deltaActiovation) setFlag(flag.up);
+            else if ((shownFlag == flag.down && v < limit) || (shownFlag == flag.up && v > limit)) setFlag(flag.norm);
+            return;
+        }
+
+        if (x < zone.start)
+        {
+            current_zone = Math.Max(current_zone - 1, 0);
+            if (x > zones[current_zone].end) current_zone++;
+        }
+        else if (x > zone.end)
+        {
+            current_zone = Math.Min(current_zone + 1, zones.Count - 1);
+            if (x < zones[current_zone].start) current_zone--;
+        }
+        else return;
+        current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
+        updateTargetSpeed();
+    }
+
+    void ShowDistance(float x, speed_zone zone)
+    {
+        var last = current_zone + 1 >= zones.Count;
+        if (last)
+        {
+            dist = zone.end + LastZoneRunOut - x;
+            if (NextSpeed != null) NextSpeed.text = Rounded(zone.speed).ToString();
+        }
+        else dist = zones[current_zone + 1].start - x;
+        if (!last && Math.Abs(dist - LastDist) <= 1) return;
+        LastDist = dist;
+        if (distNextSpeed != null) distNextSpeed.text = Rounded(dist) + "m";
+    }
+
+    public void setFlag(flag f)
+    {
+        shownFlag = f;
+        downSpeed?.SetActive(f == flag.down);
+        upSpeed?.SetActive(f == flag.up);
+        okSpeed?.SetActive(f == flag.norm);
+    }
 }

@@ -1,5 +1,5 @@
 // What the locomotive's parts ask of the crew perk table: whether a perk is in force, its record, and
-// to fire one. Held by the locomotive as a nullable reference; without a table no perk ever acts.
+// to fire one or end it. Held by the locomotive as a nullable reference; without a table no perk ever acts.
 namespace Railhaul.Game;
 
 public interface IPerkTable
@@ -9,6 +9,9 @@ public interface IPerkTable
 
     /// <summary>Tries to fire this one record.</summary>
     bool Active(PerkItem perk, bool OneTime);
+
+    /// <summary>Ends a lasting perk of this kind (a slope's perks end at its top).</summary>
+    void DeactivePerk(Perk_Type type);
 
     bool getStatus(Perk_Type type);
 

@@ -12,7 +12,8 @@ public static class DrivingPanel
     /// <summary>The needle sprite points up at angle 0, so its angle for a dial direction is that direction − 90.</summary>
     const float NeedleUp = 90;
 
-    public static UI_train_controller Build(Canvas canvas, IDrivingTrain train)
+    /// <summary>The panel on <paramref name="canvas"/>; without a locomotive it waits for the one the trip's set-up gives it.</summary>
+    public static UI_train_controller Build(Canvas canvas, IDrivingTrain? train)
     {
         var settings = DrivingPanelSettings.Load();
         canvas.matchWidthOrHeight = 0.5f;
@@ -49,7 +50,7 @@ public static class DrivingPanel
         keys.leverDegreesPerSecond = settings.leverKeyDegreesPerSecond;
         keys.deadZone = settings.gamepadDeadZone;
 
-        ui.Init(train);
+        if (train != null) ui.Init(train);
         return ui;
     }
 

@@ -18,6 +18,8 @@ public class CommandLineTests
         { "--screenshot out/s.png --at 1.5 --quit-after 2", Defaults with { ScreenshotPath = "out/s.png", ScreenshotAt = 1.5f, QuitAfter = 2f } },
         { "--log /tmp/r.log --ads none", Defaults with { LogPath = "/tmp/r.log", Ads = AdsMode.None } },
         { "--ads instant", Defaults with { Ads = AdsMode.Instant } },
+        { "--route st_a,7,st_b", Defaults with { Route = "st_a,7,st_b" } },
+        { "--scene Gameplay --route st_a,st_b", Defaults with { Scene = "Gameplay", Route = "st_a,st_b" } },
         // Help and version win over everything else, even options that would be refused.
         { "--help --screenshot x.png", Defaults with { ShowHelp = true, ScreenshotPath = "x.png" } },
         { "--version", Defaults with { ShowVersion = true } },
@@ -47,6 +49,9 @@ public class CommandLineTests
     [InlineData("--screenshot s.png", "--screenshot needs --at SECONDS")]
     [InlineData("--at 3", "--at needs --screenshot PATH")]
     [InlineData("--headless --screenshot s.png --at 1", "--screenshot needs a window: drop --headless")]
+    [InlineData("--route st_a,,st_b", "--route wants station ids separated by commas, not 'st_a,,st_b'")]
+    [InlineData("--route st_a, --headless", "--route wants station ids separated by commas, not 'st_a,'")]
+    [InlineData("--route st_a,st_b --scene Map", "--route opens the Gameplay scene; drop --scene Map")]
     [InlineData("--fullscreen --window 800x600", "--window and --fullscreen cannot be used together")]
     public void RefusedCommandLinesSayWhy(string line, string error)
     {

@@ -80,7 +80,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>Copies a screenshot to artifacts/screens so a person can look at what the test saw.</summary>
-    static void KeepForReview(string path, string name)
+    public static void KeepForReview(string path, string name)
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Railhaul.sln"))) root = root.Parent;

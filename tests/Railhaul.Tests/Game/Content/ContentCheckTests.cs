@@ -110,6 +110,8 @@ public sealed class ContentCheckTests : IDisposable
             ["stations"] = new JArray(Enumerable.Range(0, count).Select(i => new JObject
             {
                 ["id_data"] = i,
+                ["x"] = i,
+                ["y"] = 0,
                 ["region"] = stations[i]["region"] ?? 0,
                 ["landscape"] = stations[i]["region"] ?? 0,
                 ["neighbours"] = new JArray(new[] { (i + 1) % count, (i + count - 1) % count }.Where(n => n != cutOff)),

@@ -37,7 +37,7 @@ public sealed class TrainPhysicsTests
         float Highest(bool sand, out float slipSeconds)
         {
             using var rig = new TestTrackRig();
-            Railhaul.Game.Bots.DriveBot.PutInForward(rig.driver, rig.panel, rig.body);
+            new Railhaul.Game.Bots.DriverControls(rig.driver).PutInForward(rig.panel, rig.body);
             rig.driver.HoldKey(Key.W);
             var highest = float.MinValue;
             slipSeconds = 0;

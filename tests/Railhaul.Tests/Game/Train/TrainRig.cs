@@ -69,6 +69,11 @@ internal sealed class FixedPerkTable(params PerkItem[] perks) : IPerkTable
         return true;
     }
 
+    public void DeactivePerk(Perk_Type type)
+    {
+        if (getPerk(type) is { } perk) perk.isActive = false;
+    }
+
     public bool getStatus(Perk_Type type) => getPerk(type)?.isActive == true;
 
     public PerkItem? getPerk(Perk_Type type) => perks.FirstOrDefault(p => p.Type == type);

@@ -1,0 +1,66 @@
+// A bot's hands on the driving panel: the keys it holds and the valves and reverser positions it
+// has set, so each bot says what it wants this frame and only changes are sent as key presses.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Bots;
+
+public sealed class DriverControls(TestDriver driver)
+{
+    const float StandingSpeed = 0.3f;
+    Key? _held;
+
+    public bool sandOpen { get; private set; }
+    public bool waterOpen { get; private set; }
+    public bool braking { get; private set; }
+
+    /// <summary>Holds <paramref name="key"/> (W for traction, Space for full brake) or none, letting go of the one held before.</summary>
+    public void Hold(Key? key)
+    {
+        if (_held == key) return;
+        if (_held is { } was) driver.ReleaseKey(was);
+        if (key is { } now) driver.HoldKey(now);
+        _held = key;
+    }
+
+    public void Sand(bool open)
+    {
+        if (open == sandOpen) return;
+        driver.PressKey(Key.E);
+        sandOpen = open;
+    }
+
+    /// <summary>Opens the water when the engine runs hotter than <paramref name="hotShare"/> of its maximum, closes it below <paramref name="coolShare"/>.</summary>
+    public void Cool(Train_controller train, float hotShare, float coolShare)
+    {
+        var heat = train.engine.maxTemperature > 0 ? train.engine.CurrentTemperature / train.engine.maxTemperature : 0;
+        if (!waterOpen && heat > hotShare || waterOpen && heat < coolShare)
+        {
+            driver.PressKey(Key.Q);
+            waterOpen = !waterOpen;
+        }
+    }
+
+    /// <summary>Braking goes through the reverser: its middle position brakes the locomotive and every car.</summary>
+    public void Brake(bool on)
+    {
+        if (on == braking) return;
+        Hold(null);
+        driver.PressKey(on ? Key.A : Key.D);
+        braking = on;
+    }
+
+    /// <summary>
+    /// Lets the train settle on its couplings, then steps the reverser to forward; its lock refuses
+    /// the step while the train still rolls back.
+    /// </summary>
+    public void PutInForward(UI_train_controller panel, Rigidbody2D body)
+    {
+        driver.WaitUntil(() => MathF.Abs(body.velocity.X) < StandingSpeed, 10f);
+        for (var tries = 0; tries < 3 && panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition; tries++)
+            driver.PressKey(Key.D);
+        if (panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition)
+            throw new InvalidOperationException("the reverser would not go to forward");
+    }
+
+    public void LetGo() => Hold(null);
+}

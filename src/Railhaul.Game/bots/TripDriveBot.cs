@@ -1,0 +1,123 @@
+// The drive bot of the trip: takes cargo on at the first station as the loading yard would, then
+// drives the route to its last station through the panel's keys — under the speed limiter's limit
+// and the one ahead, sand on climbs and when the wheels slip, water when the engine runs hot, the
+// reverser's brake on descents, over the limit and before the last station — and stops there.
+// It prints how far and how long it drove and how well it kept to the limits.
+using Railhaul.Engine;
+
+namespace Railhaul.Game.Bots;
+
+public static class TripDriveBot
+{
+    const float StandingSpeed = 0.3f;
+    const float KmhPerMetreSecond = 3.6f;
+    /// <summary>How close to the last station's origin the locomotive has to stand.</summary>
+    const float StopTolerance = 25;
+    /// <summary>Slopes steeper than this (degrees) count as climbs and descents.</summary>
+    const float SlopeDegrees = 0.5f;
+    const float SlipSpeed = 0.5f;
+    /// <summary>Hysteresis of the brake around the aimed speed, km/h.</summary>
+    const float BrakeAbove = 3, ReleaseBelow = 1;
+
+    public static void Run(TestDriver driver)
+    {
+        try
+        {
+            driver.WaitUntil(() => EngineObject.FindObjectOfType<Train_manager>() is { Current_train: { isInit: true, Train_rb: not null } }
+                && UI_train_controller.Instance is { isInit: true } && Generator is { LastsChunks.Count: > 0 }, 60f);
+            DriveBot.Finish(Drive(driver, TripTuning.Load()));
+        }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+        {
+            DriveBot.Fail(e);
+        }
+    }
+
+    static Random_location_generator? Generator => Random_location_generator.Instance ?? EngineObject.FindObjectOfType<Random_location_generator>();
+
+    /// <summary>Drives the built route to its last station; returns the verdict line.</summary>
+    public static string Drive(TestDriver driver, TripTuning tuning)
+    {
+        var generator = Generator ?? throw new InvalidOperationException("no track generator");
+        var manager = EngineObject.FindObjectOfType<Train_manager>() ?? throw new InvalidOperationException("no train manager");
+        var train = manager.Current_train ?? throw new InvalidOperationException("no locomotive");
+        var panel = UI_train_controller.Instance ?? throw new InvalidOperationException("no driving panel");
+        var stations = generator.map_Track_Slider?.stantions ?? new List<float>();
+        if (stations.Count < 2) throw new InvalidOperationException("the route has no station to drive to");
+        var limiter = generator.speedLimiter;
+
+        manager.AddTrainCarCargo(train, tuning.botCargo, tuning.botCarLoads, false);
+        limiter?.Init(null, null);
+
+        var body = train.Train_rb!;
+        var hands = new DriverControls(driver);
+        hands.PutInForward(panel, body);
+        var startX = body.position.X;
+        var finishX = stations[^1];
+        float seconds = 0, maxKmh = 0, furthest = startX, lastProgress = 0;
+        string? failure = null;
+        while (true)
+        {
+            var x = body.position.X;
+            var kmh = train.engine.CurrentSpeedKMH;
+            maxKmh = Math.Max(maxKmh, body.velocity.X * KmhPerMetreSecond);
+            if (x > furthest + 0.5f)
+            {
+                furthest = x;
+                lastProgress = seconds;
+            }
+            var toFinish = finishX - x;
+            if (MathF.Abs(toFinish) < StopTolerance && MathF.Abs(body.velocity.X) < StandingSpeed && hands.braking) break;
+            if (train.engine.isCrashed) { failure = $"engine crashed at x={x:0}"; break; }
+            if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
+            if (seconds - lastProgress > tuning.botStuckSeconds) { failure = $"stuck at x={x:0}"; break; }
+
+            var slope = generator.FindBlockPosition(x + generator.delta_start_pos)?.ascentAngle ?? 0;
+            var aim = AimedKmh(limiter, x, toFinish, slope, tuning);
+            hands.Sand(slope > SlopeDegrees || WheelSlip.Of(train) > SlipSpeed);
+            hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
+            hands.Brake(kmh > aim + BrakeAbove || hands.braking && kmh > aim - ReleaseBelow);
+            hands.Hold(hands.braking || kmh >= aim ? null : Key.W);
+
+            driver.Frames(1);
+            seconds += TestDriver.FrameSeconds;
+        }
+        hands.LetGo();
+        var finalX = body.position.X;
+        var passed = stations.Skip(1).Count(s => finalX >= s - StopTolerance);
+        var figures = $"distance={finalX - startX:0} seconds={seconds:0} max_kmh={maxKmh:0} stations_passed={passed} limit_respected={Respected(limiter)}%";
+        return failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({failure}) {figures}";
+    }
+
+    /// <summary>
+    /// The speed to hold: under the limit here and under any lower one starting within braking
+    /// distance, slow on descents, creeping before the last station and nothing once there.
+    /// </summary>
+    static float AimedKmh(SpeedLimiter? limiter, float x, float toFinish, float slope, TripTuning tuning)
+    {
+        var aim = float.MaxValue;
+        if (limiter is { zones.Count: > 0 })
+        {
+            var zones = limiter.zones;
+            aim = Limit(zones[Math.Clamp(limiter.current_zone, 0, zones.Count - 1)]);
+            foreach (var zone in zones)
+                if (zone.start > x && zone.start < x + tuning.botBrakeDistance) aim = Math.Min(aim, Limit(zone));
+            aim -= tuning.botLimitMargin;
+        }
+        if (slope < -SlopeDegrees) aim = Math.Min(aim, tuning.botDescentKmh);
+        if (toFinish < tuning.botBrakeDistance) aim = Math.Min(aim, tuning.botApproachKmh);
+        if (toFinish < StopTolerance / 2) aim = 0;
+        return aim;
+    }
+
+    /// <summary>A zone without a limit (none drawn for its block) does not hold the train back.</summary>
+    static float Limit(speed_zone zone) => zone.speed > 0 ? zone.speed : float.MaxValue;
+
+    /// <summary>The share of the limiter's samples at most its tolerance over the limit, in whole percent.</summary>
+    static int Respected(SpeedLimiter? limiter)
+    {
+        if (limiter == null || limiter.statTrain.Count == 0) return 0;
+        var kept = limiter.statTrain.Where((sample, i) => sample.Y <= limiter.statRecomendation[i].Y + limiter.deltaActiovation).Count();
+        return (int)Math.Round(100.0 * kept / limiter.statTrain.Count, MidpointRounding.ToEven);
+    }
+}

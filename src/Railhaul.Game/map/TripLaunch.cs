@@ -1,0 +1,51 @@
+// Starting a trip without the map scene: the route's stations named by id, built as the map builds
+// them for a player past the tutorial (the tutorial's hundredth-length legs would make a track of a
+// few metres), and put into the run hand-over that the trip scene's finder keeps.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public static class TripLaunch
+{
+    /// <summary>The generator settings of the route through <paramref name="ids"/>, or why it cannot be driven.</summary>
+    public static (Generator_settings? settings, string? error) Settings(IReadOnlyList<string> ids)
+    {
+        var data = EngineObject.FindObjectOfType<Data_manager>() ?? new GameObject("Data_manager").AddComponent<Data_manager>();
+        var stops = WorldStops.Load(data);
+        if (stops == null) return (null, "the world map cannot be read");
+        var (path, unknown) = stops.Find(ids);
+        if (path == null) return (null, unknown);
+        var handOver = EngineObject.FindObjectsOfType<TransferData>(includeInactive: true).FirstOrDefault(t => t == TransferData.Instance);
+        return TripRoute.Build(path, TripRouteSettings.Load(), tutorialDone: true,
+            handOver?.Mission_Data ?? new Mission_data_sm(), handOver?.AddMission_Data ?? new Mission_data_sm());
+    }
+
+    /// <summary>
+    /// Builds the route and leaves it in a hand-over that outlives the next scene change; the error
+    /// says why there is no trip, and then nothing is handed over.
+    /// </summary>
+    public static string? HandOver(IReadOnlyList<string> ids)
+    {
+        var (settings, error) = Settings(ids);
+        if (settings == null) return error;
+        HandOver(settings);
+        return null;
+    }
+
+    /// <summary>Leaves <paramref name="settings"/> in a hand-over that outlives the next scene change.</summary>
+    public static void HandOver(Generator_settings settings)
+    {
+        // The instance may be left over from another game that ran on this thread.
+        var handOver = EngineObject.FindObjectsOfType<TransferData>(includeInactive: true).FirstOrDefault(t => t == TransferData.Instance);
+        if (handOver == null)
+        {
+            handOver = new GameObject("TransferData").AddComponent<TransferData>();
+            TransferData.Instance = handOver;
+            EngineObject.DontDestroyOnLoad(handOver!.gameObject);
+        }
+        handOver!.isDefault = false;
+        handOver.generator_settings = settings;
+        handOver.current_station_id = settings.Stantions[0].id;
+        Debug.Log($"Trip route: {string.Join(" → ", settings.Stantions.Select(s => s.id))}, {settings.Stantions.Sum(s => s.dist):0} m");
+    }
+}

@@ -1,0 +1,17 @@
+// The designers' numbers of a trip's route (content/map/trip.json): how long the track of a map
+// leg is, how much shorter the legs driven before the cargo is picked up are, and in the tutorial.
+namespace Railhaul.Game;
+
+public sealed class TripRouteSettings
+{
+    /// <summary>Track units per map unit.</summary>
+    public float k_distance_stantion = 500;
+    /// <summary>Factor on the legs driven before the mission's cargo is picked up.</summary>
+    public float multiple_distance_stantion_without_cargo = 0.5f;
+    /// <summary>Factor on every leg while the tutorial runs.</summary>
+    public float tutorial_distance_factor = 0.01f;
+    /// <summary>A long route from the steppe into the pinewoods, as station ids: what the README's example and the checks drive.</summary>
+    public List<string> sampleRoute = new();
+
+    public static TripRouteSettings Load() => ContentFiles.Overlay("map/trip.json", new TripRouteSettings(), "Trip route settings");
+}

@@ -1,0 +1,68 @@
+// The stations of the world map file as route stops, found by their string id or table index:
+// how a trip is set up without the map scene (from the command line, in benches and checks).
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class WorldStops
+{
+    readonly Data_manager _data;
+    readonly WorldMap _map;
+
+    WorldStops(Data_manager data, WorldMap map)
+    {
+        _data = data;
+        _map = map;
+    }
+
+    /// <summary>The map of the content folder read against <paramref name="data"/>'s tables; null (logged) when it is missing.</summary>
+    public static WorldStops? Load(Data_manager data, string? contentFolder = null)
+    {
+        var problems = new List<string>();
+        var map = WorldMap.Read(contentFolder ?? ContentFiles.Folder, data, problems);
+        foreach (var problem in problems) Debug.LogWarning(problem);
+        if (map == null)
+        {
+            Debug.LogError($"Trip route: no world map in {contentFolder ?? ContentFiles.Folder}");
+            return null;
+        }
+        return new WorldStops(data, map);
+    }
+
+    /// <summary>
+    /// The stops named by <paramref name="ids"/> (a station's string id, or its index in the station
+    /// table), in order; the error names the first id that is no station.
+    /// </summary>
+    public (List<TripStop>? stops, string? error) Find(IEnumerable<string> ids)
+    {
+        var stops = new List<TripStop>();
+        foreach (var raw in ids)
+        {
+            var id = raw.Trim();
+            var index = _data.Stantions.FindIndex(s => s.id == id);
+            if (index < 0 && int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+                && n < _data.Stantions.Count)
+                index = n;
+            if (index < 0 || index >= _map.StationCount) return (null, $"unknown station '{id}'");
+            stops.Add(Stop(index));
+        }
+        return (stops, null);
+    }
+
+    TripStop Stop(int index)
+    {
+        var record = _data.Stantions[index];
+        var region = RegionRecord(record.region) ?? new Region_data_sm();
+        var landscape = _map.Landscape(index) is { } type ? _data.Regions.FirstOrDefault(r => r.type == type) : null;
+        return new TripStop
+        {
+            record = record,
+            position = _map.Position(index),
+            region = region,
+            landscape = landscape ?? region,
+            neighbours = _map.Neighbours(index).ToList(),
+        };
+    }
+
+    Region_data_sm? RegionRecord(int id) => id >= 0 && id < _data.Regions.Count ? _data.Regions[id] : null;
+}

@@ -1,0 +1,12 @@
+// Escape leaves the trip for the map, as the corner's map button does.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class TripExit : Component
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Scene_manager.load_scene(Scene_names.scene_map);
+    }
+}

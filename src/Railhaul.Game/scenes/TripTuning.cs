@@ -1,0 +1,30 @@
+// The trip scene's numbers, tuned in content/train/trip.json: the camera, where the locomotive is
+// put down (the first station stands near x = 0 once the track is built), and the drive bot's habits.
+namespace Railhaul.Game;
+
+public sealed class TripTuning
+{
+    public float cameraSize = 7;
+    public float cameraOffsetX = 4;
+    public float cameraOffsetY = 1;
+    public float cameraLookAhead = 0.2f;
+    /// <summary>The locomotive's spawn point: on the first station's rail, which the track lays at height 0.</summary>
+    public float spawnX = 0;
+    public float spawnY = 0.05f;
+
+    // The drive bot: the cargo and car loads it takes on at the first station, how far under the
+    // limit it aims, the speeds it brakes on descents and creeps at before the last station, where
+    // it starts braking for the last station, and how long it may take or stand still.
+    public int botCargo = 2;
+    public float botCarLoads = 4;
+    public float botLimitMargin = 4;
+    public float botDescentKmh = 30;
+    public float botApproachKmh = 12;
+    public float botBrakeDistance = 120;
+    public float botHotShare = 0.8f;
+    public float botCoolShare = 0.6f;
+    public float botTimeout = 1500;
+    public float botStuckSeconds = 60;
+
+    public static TripTuning Load() => ContentFiles.Overlay("train/trip.json", new TripTuning(), "Trip tuning");
+}

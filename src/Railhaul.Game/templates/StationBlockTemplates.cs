@@ -1,0 +1,40 @@
+// The station blocks, one per kind of station: platform, station house, lamps and name board, and
+// the kind's own building (gantry crane, tank with pipe, warehouse, shed with silo), laid out round
+// the origin where the locomotive halts. A station block carries no rail: the generator seats it
+// on the flat run laid before it, PlacePosition (the origin) on the rail's height.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using static Railhaul.Game.TrackPieceParts;
+
+namespace Railhaul.Game;
+
+public static class StationBlockTemplates
+{
+    public const string StopZoneName = "Stop zone";
+    // The platform's reach behind and ahead of the halt, as a share of the station's length.
+    const float BehindShare = 0.64f;
+
+    public static GameObject Build(Stantion_type kind, float length)
+    {
+        var go = GameObject.CreateTemplate($"Station {kind}");
+        var station = go.AddComponent<Stantion_gp_base>();
+        station.PlacePosition = Vector3.Zero;
+
+        var start = -length * BehindShare;
+        Picture(go, "Platform", StationArt.Platform(length), new Vector3(start + length / 2, -0.7f, 0), TrackOrders.Platform);
+        Picture(go, "Station house", StationArt.StationHouse(), new Vector3(start + 18, 0.4f, 0), TrackOrders.Buildings);
+        Picture(go, "Name board", StationArt.NameBoard(), new Vector3(-14, 0.4f, 0), TrackOrders.Buildings);
+        for (var x = start + 6; x < start + length; x += 20)
+            Picture(go, "Lamp", StationArt.LampPost(), new Vector3(x, 0.4f, 0), TrackOrders.Buildings);
+        var (name, sprite, at) = kind switch
+        {
+            Stantion_type.crane => ("Gantry crane", StationArt.GantryCrane(), 0f),
+            Stantion_type.liquid => ("Tank", StationArt.TankAndPipe(), -4f),
+            Stantion_type.manipulator => ("Warehouse", StationArt.Warehouse(), -6f),
+            _ => ("Shed and silo", StationArt.ShedAndSilo(), -3f),
+        };
+        Picture(go, name, sprite, new Vector3(at, 0.2f, 0), TrackOrders.Buildings);
+        Trigger(go, StopZoneName, new Vector3(0, 3, 0), new Vector2(12, 8));
+        return go;
+    }
+}

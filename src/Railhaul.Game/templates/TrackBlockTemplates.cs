@@ -1,0 +1,199 @@
+// The block templates of one landscape, built from the designers' list: flats, each slope with its
+// exact opposite (carrying slow zones at both ends), bridge designs (truss or stone arch) and
+// tunnel designs, each as start, middle and end pieces. Every piece's rail enters and leaves
+// level at its ends, at local x = ∓width/2.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using static Railhaul.Game.TrackPieceParts;
+
+namespace Railhaul.Game;
+
+public sealed class TrackBlockTemplates
+{
+    const float HillTop = 13f;
+    readonly TrackBlockContent _content;
+    readonly LandscapeBlockSet _set;
+    readonly PhysicsMaterial2D _material;
+    readonly Sprite _soil, _band;
+
+    TrackBlockTemplates(TrackBlockContent content, LandscapeBlockSet set, PhysicsMaterial2D material)
+    {
+        _content = content;
+        _set = set;
+        _material = material;
+        _soil = TrackArt.Soil(set.type);
+        _band = TrackArt.RailBand(set.type);
+    }
+
+    public static Chunks_region Build(TrackBlockContent content, LandscapeBlockSet set, PhysicsMaterial2D material)
+    {
+        var kit = new TrackBlockTemplates(content, set, material);
+        var chunks = new List<GameObject>();
+        foreach (var flat in set.flats) chunks.Add(kit.Ground($"flat {flat.width}", flat, flat.width, 0));
+        foreach (var slope in set.slopes)
+        {
+            var rise = slope.width * MathF.Tan(slope.angle * Angles.Deg2Rad);
+            chunks.Add(kit.Ground($"climb {slope.angle}", slope, slope.width, rise));
+            var descent = new BlockSpec
+            {
+                chance = slope.chance, priority = slope.descentPriority, speedRange = slope.descentSpeedRange,
+                SpeedZoneStart = slope.SpeedZoneStart, SpeedZoneEnd = slope.SpeedZoneEnd,
+            };
+            chunks.Add(kit.Ground($"descent {slope.angle}", descent, slope.width, -rise));
+        }
+        foreach (var design in set.bridges)
+            foreach (var part in new[] { Bridge.type.Start, Bridge.type.Block, Bridge.type.End })
+                chunks.Add(kit.BridgePiece(design, part));
+        foreach (var design in set.tunnels)
+            foreach (var part in new[] { Tonnel.type.Start, Tonnel.type.Block, Tonnel.type.End })
+                chunks.Add(kit.TunnelPiece(design, part));
+        return new Chunks_region { chunks = chunks.ToArray(), type = set.type };
+    }
+
+    GameObject Ground(string name, BlockSpec spec, float width, float rise)
+    {
+        var go = GameObject.CreateTemplate($"{_set.name} {name}");
+        var chunk = go.AddComponent<Chunk_shape>();
+        Zone(chunk, spec);
+        var points = RailProfile.Slope(width, rise, _content.slopeEase, _content.railStep);
+        var bottom = -MathF.Abs(rise) / 2 - _content.soilDepth;
+        chunk.ShapeController = Fill(go, points, bottom, _soil, TrackOrders.Ground);
+        chunk.RoadCollider = Rail(go, points, _material, _band);
+        chunk.calcPointShape();
+        chunk.ascentAngle = chunk.calcAngle();
+        chunk.height = chunk.outputPoint.Y - chunk.inputPoint.Y;
+        chunk.UpPoint = Vector3.Zero;
+        chunk.DownPoint = new Vector3(0, bottom, 0);
+        if (rise != 0)
+        {
+            var up = rise > 0;
+            SlowZoneAt(go, chunk.inputPoint, up ? _content.climbStart : _content.descentStart, "Slow zone start");
+            SlowZoneAt(go, chunk.outputPoint, up ? _content.climbEnd : _content.descentEnd, "Slow zone end");
+        }
+        return go;
+    }
+
+    static void SlowZoneAt(GameObject block, Vector3 end, SlowZoneSetting setting, string name)
+    {
+        var inward = end.X < 0 ? 1.5f : -1.5f;
+        var box = Trigger(block, name, new Vector3(end.X + inward, end.Y + 3, 0), new Vector2(2, 8));
+        var zone = box.gameObject.AddComponent<SlowZone>();
+        zone.lineDrag = setting.lineDrag;
+        zone.lineDragLeft = setting.lineDragLeft;
+        zone.k_Temperature = setting.k_Temperature;
+        zone.k_TemperatureLeft = setting.k_TemperatureLeft;
+        zone.velocity = setting.velocity;
+        zone.velocityLeft = setting.velocityLeft;
+    }
+
+    static void Zone(Chunk_sprite chunk, BlockSpec spec)
+    {
+        chunk.chance = spec.chance;
+        chunk.priority = spec.priority;
+        chunk.speedRange = spec.speedRange.ToArray();
+        chunk.SpeedZoneStart = spec.SpeedZoneStart;
+        chunk.SpeedZoneEnd = spec.SpeedZoneEnd;
+    }
+
+    /// <summary>Level ends at ∓width/2 and the rail at the origin's height.</summary>
+    static void LevelPiece(Chunk_sprite chunk, float width, float down)
+    {
+        chunk.width = width;
+        chunk.isAutoWidthPointSet = true;
+        chunk.applyAutoWidth();
+        chunk.UpPoint = Vector3.Zero;
+        chunk.DownPoint = new Vector3(0, down, 0);
+    }
+
+    GameObject BridgePiece(BridgeDesign design, Bridge.type part)
+    {
+        var stone = design.style == "arch";
+        var go = GameObject.CreateTemplate($"{_set.name} bridge {design.variation} {part}");
+        var bridge = go.AddComponent<Bridge>();
+        bridge.Type_block = part;
+        bridge.variation = design.variation;
+        Zone(bridge, design);
+        var width = part == Bridge.type.Block ? design.spanWidth : design.endWidth;
+        var water = _content.DeltaWater;
+        LevelPiece(bridge, width, water);
+        var half = width / 2;
+        var deck = TrackArt.DeckBand(stone);
+
+        if (part == Bridge.type.Block)
+        {
+            Rail(go, RailProfile.Flat(width, _content.railStep), _material, deck);
+            var span = stone ? BridgeArt.Arch(width) : BridgeArt.Truss(width);
+            Picture(go, "Span", span, new Vector3(-half, 0, 0), TrackOrders.BridgeFrame);
+            go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Plain;
+            return go;
+        }
+
+        // An end: the bank runs level, then drops to below the water behind an abutment at the gap.
+        var gapSide = part == Bridge.type.Start ? 1 : -1;
+        var edge = gapSide * (half - 3);
+        var rail = RailProfile.Flat(width, _content.railStep);
+        Rail(go, rail, _material, null);
+        Band(go, rail.Where(p => p.X * gapSide <= edge * gapSide + 0.01f).ToArray(), _band);
+        Band(go, rail.Where(p => p.X * gapSide >= edge * gapSide - 0.01f).ToArray(), deck);
+        var bank = new List<Vector2>();
+        for (var i = 0; i <= 16; i++)
+        {
+            var x = -half + width * i / 16;
+            var intoGap = (x * gapSide - (edge * gapSide - 1)) / 4;
+            var y = intoGap <= 0 ? 0 : -MathF.Min(1, intoGap) * MathF.Min(1, intoGap) * (-water + 3);
+            bank.Add(new Vector2(x, y));
+        }
+        Fill(go, bank.ToArray(), water - _content.soilDepth, _soil, TrackOrders.Ground);
+        Picture(go, "Abutment", BridgeArt.Abutment(stone), new Vector3(edge + gapSide * 1, 0, 0), TrackOrders.BridgeFrame);
+        return go;
+    }
+
+    GameObject TunnelPiece(TunnelDesign design, Tonnel.type part)
+    {
+        var go = GameObject.CreateTemplate($"{_set.name} tunnel {design.variation} {part}");
+        var tunnel = go.AddComponent<Tonnel>();
+        tunnel.Type_block = part;
+        tunnel.variation = design.variation;
+        Zone(tunnel, design);
+        var width = part == Tonnel.type.Block ? design.blockWidth : design.endWidth;
+        var half = width / 2;
+        var rail = RailProfile.Flat(width, _content.railStep);
+        Fill(go, rail, -_content.soilDepth, _soil, TrackOrders.Ground);
+        Rail(go, rail, _material, _band);
+        LevelPiece(tunnel, width, -_content.soilDepth);
+        var ceiling = TunnelArt.Clearance;
+        var insideBottom = -BandThickness;
+
+        if (part == Tonnel.type.Block)
+        {
+            Picture(go, "Inside", TunnelArt.Inside(), new Vector3(-half - 0.05f, insideBottom, 0), TrackOrders.TunnelInside, new Vector2(width + 0.1f, ceiling - insideBottom));
+            Fill(TrackPieceParts.Child(go, "Rock", Vector3.Zero), [new(-half - 0.05f, HillTop), new(half + 0.05f, HillTop)], ceiling, _soil, TrackOrders.TunnelRock);
+            var trigger = Trigger(go, "Region switch", new Vector3(0, 4, 0), new Vector2(2, 10));
+            tunnel.trigger_Switcher = trigger.gameObject.AddComponent<Parallax_trigger_switcher>();
+            go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Cave;
+            return go;
+        }
+
+        // A mouth: the hillside rises behind the track up to the portal; from the portal on, rock and dark in front.
+        var inward = part == Tonnel.type.Start ? 1 : -1;
+        var portal = inward * 4f;
+        var outer = -inward * half;
+        var inner = inward * half;
+        var slope = new List<Vector2>();
+        for (var i = 0; i <= 12; i++)
+        {
+            var t = i / 12f;
+            var x = outer + (portal + inward * 2 - outer) * t;
+            slope.Add(new Vector2(x, HillTop * MathF.Sin(t * MathF.PI / 2)));
+        }
+        slope.Add(new Vector2(inner, HillTop));
+        if (inward < 0) slope.Reverse();
+        Fill(TrackPieceParts.Child(go, "Hillside", Vector3.Zero), slope.ToArray(), 0, _soil, TrackOrders.HillBehind);
+        var from = MathF.Min(portal, inner);
+        var length = MathF.Abs(inner - portal);
+        Picture(go, "Inside", TunnelArt.Inside(), new Vector3(from - 0.05f, insideBottom, 0), TrackOrders.TunnelInside, new Vector2(length + 0.1f, ceiling - insideBottom));
+        Fill(TrackPieceParts.Child(go, "Rock", Vector3.Zero), [new(from - 0.05f, HillTop), new(from + length + 0.05f, HillTop)], ceiling, _soil, TrackOrders.TunnelRock);
+        Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal);
+        return go;
+    }
+}

@@ -1,0 +1,73 @@
+// The parts every track piece is made of: the rail (an edge collider on the ground layer with its
+// band of sleepers and rail drawn along it), soil under a line, and plain sprites.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public static class TrackPieceParts
+{
+    public const string RoadColliderName = "RoadCollider";
+    public const float BandThickness = 1.4f;
+    // The rail head's top lies this far below the band's top edge (10 of its 90 pixels).
+    const float RailBelowBandTop = BandThickness * 10 / 90f;
+
+    /// <summary>The rail's collider, drawn with <paramref name="band"/> when given (pieces that change band along the rail draw their own).</summary>
+    public static EdgeCollider2D Rail(GameObject block, Vector2[] points, PhysicsMaterial2D material, Sprite? band)
+    {
+        var rail = Child(block, RoadColliderName, Vector3.Zero);
+        rail.layer = LayerMask.NameToLayer("ground");
+        rail.AddComponent<RailEnds>();
+        var edge = rail.AddComponent<EdgeCollider2D>();
+        edge.sharedMaterial = material;
+        edge.points = points;
+        if (band != null) Band(block, points, band);
+        return edge;
+    }
+
+    /// <summary>A band along <paramref name="points"/> whose rail head lies on them.</summary>
+    public static void Band(GameObject block, Vector2[] points, Sprite band)
+    {
+        var go = Child(block, "Rail band", new Vector3(0, RailBelowBandTop - BandThickness / 2, 0));
+        var renderer = go.AddComponent<ShapeRenderer>();
+        renderer.points = points;
+        renderer.fillColor = Color.Clear;
+        renderer.edgeSprite = band;
+        renderer.edgeThickness = BandThickness;
+        renderer.sortingOrder = TrackOrders.Rail;
+    }
+
+    public static ShapeRenderer Fill(GameObject on, Vector2[] top, float bottom, Sprite soil, int order)
+    {
+        var fill = on.AddComponent<ShapeRenderer>();
+        fill.points = top;
+        fill.bottom = bottom;
+        fill.fillSprite = soil;
+        fill.sortingOrder = order;
+        return fill;
+    }
+
+    public static SpriteRenderer Picture(GameObject parent, string name, Sprite sprite, Vector3 at, int order, Vector2? size = null)
+    {
+        var renderer = Child(parent, name, at).AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+        renderer.size = size;
+        return renderer;
+    }
+
+    public static BoxCollider2D Trigger(GameObject parent, string name, Vector3 at, Vector2 size)
+    {
+        var box = Child(parent, name, at).AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        return box;
+    }
+
+    public static GameObject Child(GameObject parent, string name, Vector3 at)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = at;
+        return go;
+    }
+}

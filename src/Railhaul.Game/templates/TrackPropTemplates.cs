@@ -1,0 +1,56 @@
+// The small templates the track generator lays besides blocks: the water tiles under bridges (river
+// and swamp), the swamp pool over a valley's track with its splash area, and the buffer stop that
+// closes both ends of the line.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using static Railhaul.Game.TrackPieceParts;
+
+namespace Railhaul.Game;
+
+public static class TrackPropTemplates
+{
+    /// <summary>A tile hanging from its surface at its left end; the generator lays them side by side.</summary>
+    public static GameObject WaterTile(bool swamp)
+    {
+        var go = GameObject.CreateTemplate(swamp ? "Swamp water tile" : "Water tile");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = WaterArt.River(swamp);
+        renderer.sortingOrder = TrackOrders.Water;
+        return go;
+    }
+
+    /// <summary>
+    /// A tile of the swamp pool with a splash area; the generator widens the first copy's area over the
+    /// whole pool and takes its picture away, the other copies only draw.
+    /// </summary>
+    public static GameObject SwampWater(Vector2 dragByTrainLength)
+    {
+        var go = GameObject.CreateTemplate("Swamp water");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = WaterArt.SwampPool();
+        renderer.sortingOrder = TrackOrders.SwampPool;
+        var area = go.AddComponent<BoxCollider2D>();
+        area.isTrigger = true;
+        area.size = new Vector2(6, 4);
+        area.offset = new Vector2(0, 1.5f);
+        var splash = go.AddComponent<SwampWaterSplash>();
+        splash.thisCollider = area;
+        splash.sr = renderer;
+        splash.linerDragMinMax = dragByTrainLength;
+        return go;
+    }
+
+    /// <summary>A buffer stop on the rail with a solid block the train runs against.</summary>
+    public static GameObject BufferStop()
+    {
+        var go = GameObject.CreateTemplate("Buffer stop");
+        go.layer = LayerMask.NameToLayer("ground");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = TrackArt.BufferStop();
+        renderer.sortingOrder = TrackOrders.BufferStop;
+        var block = go.AddComponent<BoxCollider2D>();
+        block.size = new Vector2(3, 2);
+        block.offset = new Vector2(0, 1);
+        return go;
+    }
+}

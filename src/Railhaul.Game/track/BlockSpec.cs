@@ -1,0 +1,13 @@
+// What a designer sets for a block's speed zone and its weight in the random choice; the ground,
+// bridge and tunnel block records add their shapes.
+namespace Railhaul.Game;
+
+public class BlockSpec
+{
+    public float chance = 100;
+    public int priority;
+    /// <summary>Candidate limits in km/h; a negative entry is that much below the locomotive's top speed.</summary>
+    public float[] speedRange = [];
+    public float SpeedZoneStart;
+    public float SpeedZoneEnd;
+}

@@ -1,0 +1,11 @@
+// One bridge design of a landscape: its variation number, its look ("truss" or "arch") and the
+// lengths of its end pieces and middle span.
+namespace Railhaul.Game;
+
+public class BridgeDesign : BlockSpec
+{
+    public int variation;
+    public string style = "truss";
+    public float endWidth = 16;
+    public float spanWidth = 20;
+}

@@ -1,0 +1,12 @@
+// The blocks of one landscape as a designer lists them: flats, slope pairs, bridge and tunnel designs.
+namespace Railhaul.Game;
+
+public class LandscapeBlockSet
+{
+    public string name = "";
+    public Region_type type;
+    public List<FlatBlockSpec> flats = new();
+    public List<SlopeBlockSpec> slopes = new();
+    public List<BridgeDesign> bridges = new();
+    public List<TunnelDesign> tunnels = new();
+}

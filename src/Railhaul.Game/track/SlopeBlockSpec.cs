@@ -1,0 +1,11 @@
+// A pair of slope blocks: the climb rising at `angle` degrees (input to output) and its exact
+// opposite, the descent, which has its own zone priority and speeds.
+namespace Railhaul.Game;
+
+public class SlopeBlockSpec : BlockSpec
+{
+    public float width = 48;
+    public float angle = 2;
+    public int descentPriority;
+    public float[] descentSpeedRange = [];
+}

@@ -1,0 +1,104 @@
+// A trigger at the start or end of a slope piece. Whatever enters gets the drag of its direction;
+// the locomotive gets a heating factor and a push, and at the slope's ends its crew perks and its
+// uphill or downhill state switch on and off, once per pass to the right. Passing the start zone
+// leftwards re-arms both ends for the next pass.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class SlowZone : Component
+{
+    public float lineDrag = 1;
+    public float lineDragLeft = 1;
+    public float k_Temperature = 1;
+    public float k_TemperatureLeft = 1;
+    public Vector3 velocity;
+    public Vector3 velocityLeft;
+    public Train_controller? train;
+    public TrainCar_controller? trainCar;
+    public Chunk_shape? chunk;
+    public bool StartZone = true;
+    public bool OneTime = true;
+    public bool OneTime2 = true;
+
+    protected override void Awake()
+    {
+        chunk = GetComponentInParent<Chunk_shape>();
+        if (chunk != null && transform.position.X > chunk.transform.position.X) StartZone = false;
+    }
+
+    // The end zone keeps its "still due" flag on the slope's start zone, which re-arms it; on its
+    // own flag the end actions would run on the first pass only.
+    SlowZone Arming()
+    {
+        if (StartZone || chunk == null) return this;
+        foreach (var zone in chunk.GetComponentsInChildren<SlowZone>(true))
+            if (zone.StartZone) return zone;
+        return this;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var body = other.attachedRigidbody;
+        if (body != null) body.drag = body.velocity.X > 0 ? lineDrag : lineDragLeft;
+
+        if (other.CompareTag(LocomotiveTemplate.PartTag))
+        {
+            var locomotive = other.GetComponentInParent<Train_controller>();
+            if (locomotive != null) Meet(locomotive);
+        }
+        else if (other.CompareTag(TrainCar_controller.Tag))
+        {
+            trainCar = other.GetComponentInParent<TrainCar_controller>();
+            if (trainCar?.rb != null) trainCar.addVelocity = trainCar.rb.velocity.X > 0 ? velocity : velocityLeft;
+        }
+    }
+
+    void Meet(Train_controller locomotive)
+    {
+        train = locomotive;
+        var engine = locomotive.engine;
+        var movingRight = (locomotive.Train_rb?.velocity.X ?? 0) > 0;
+        if (!movingRight)
+        {
+            engine.curentTempPerSec = engine.TemperaturePerSec * k_TemperatureLeft;
+            locomotive.addVelocity = velocityLeft;
+            if (StartZone) OneTime = OneTime2 = true;
+            return;
+        }
+
+        engine.curentTempPerSec = engine.TemperaturePerSec * k_Temperature;
+        locomotive.addVelocity = velocity;
+        var uphill = chunk != null && chunk.ascentAngle > 0;
+        var perks = locomotive.perkTable;
+        if (StartZone)
+        {
+            if (!OneTime) return;
+            OneTime = false;
+            if (uphill)
+            {
+                perks?.ActivePerk(Perk_Type.Afterburner, false);
+                perks?.ActivePerk(Perk_Type.DegressHeatEngine, false);
+                perks?.ActivePerk(Perk_Type.MoreFriction, false);
+                locomotive.setUphillStatus(true);
+            }
+            else
+            {
+                perks?.ActivePerk(Perk_Type.Overspeed, false);
+                locomotive.setDownhillStatus(true);
+            }
+            return;
+        }
+
+        var arming = Arming();
+        if (!arming.OneTime2) return;
+        arming.OneTime2 = false;
+        if (uphill)
+        {
+            perks?.DeactivePerk(Perk_Type.Afterburner);
+            perks?.DeactivePerk(Perk_Type.DegressHeatEngine);
+            locomotive.setUphillStatus(false);
+        }
+        else locomotive.setDownhillStatus(false);
+    }
+}

@@ -1,0 +1,14 @@
+// The values of one kind of slow zone (start or end of a climb or a descent), by direction of travel.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class SlowZoneSetting
+{
+    public float lineDrag;
+    public float lineDragLeft;
+    public float k_Temperature = 1;
+    public float k_TemperatureLeft = 1;
+    public Vector3 velocity;
+    public Vector3 velocityLeft;
+}

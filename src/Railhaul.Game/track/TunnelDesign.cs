@@ -1,0 +1,11 @@
+// One tunnel design of a landscape: its variation number, its portal look ("stone" or "concrete")
+// and the lengths of its mouth pieces and middle pieces.
+namespace Railhaul.Game;
+
+public class TunnelDesign : BlockSpec
+{
+    public int variation;
+    public string style = "stone";
+    public float endWidth = 24;
+    public float blockWidth = 24;
+}

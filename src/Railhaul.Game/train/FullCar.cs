@@ -1,0 +1,11 @@
+// A template of a fully loaded car: one car kind holding a full load of one cargo as pieces under
+// its cargo node. Cars for a skipped loading are copied from it and thinned to the amount carried.
+namespace Railhaul.Game;
+
+public class FullCar
+{
+    public string name = "НАЗВАНИЕ ГРУЗА ДЛЯ УДОБСТВА";
+    public int id_data_cargo;
+    public int id_data_car;
+    public TrainCar_controller? car_GO;
+}

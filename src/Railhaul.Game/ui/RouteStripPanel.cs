@@ -1,0 +1,115 @@
+// Builds the route strip across the top of the screen: the start end, a bar that fills as the train
+// goes, the finish end, the train marker riding the bar, the station marker template with its
+// three flags, and the station name boxes that open to the right or the left of a marker. Sizes are
+// in the canvas's 1280×720 reference pixels; the bar stretches with the window's width.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game;
+
+public static class RouteStripPanel
+{
+    const float StripHeight = 64, EndSize = 40, EndInset = 28;
+    static readonly Vector2 LabelSize = new(240, 34);
+
+    /// <summary>The strip on <paramref name="canvas"/> with its Map_track_slider wired up; stations come from setSlider.</summary>
+    public static Map_track_slider Build(Canvas canvas)
+    {
+        canvas.matchWidthOrHeight = 0.5f;
+        var strip = UiParts.Element("RouteStrip", canvas.gameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, StripHeight));
+        var plate = strip.AddComponent<Image>();
+        plate.color = Palette.Panel;
+        plate.raycastTarget = false;
+        var map = strip.AddComponent<Map_track_slider>();
+        map.canvas = canvas;
+
+        Picture("RouteStart", strip, RouteStripArt.StartEnd(), new Vector2(0, 0.5f), new Vector2(EndInset, 0), new Vector2(EndSize, EndSize));
+        Picture("RouteFinish", strip, RouteStripArt.FinishEnd(), new Vector2(1, 0.5f), new Vector2(-EndInset, 0), new Vector2(EndSize, EndSize));
+
+        var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + 8), 20));
+        // Plain colours: a stretched picture would squeeze its rounded ends over the bar's length.
+        var rim = bar.AddComponent<Image>();
+        rim.color = Palette.BrassDark;
+        rim.raycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        // The strip shows progress; the player cannot drag it.
+        slider.interactable = false;
+        slider.minValue = 0;
+        map.slider = slider;
+
+        var area = UiParts.Element("RouteFillArea", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
+        map.FillRect = area.GetComponent<RectTransform>();
+        var groove = area.AddComponent<Image>();
+        groove.color = Palette.Iron;
+        groove.raycastTarget = false;
+        var fill = UiParts.Stretched("RouteFill", area);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = Palette.Grass;
+        fillImage.raycastTarget = false;
+        slider.fillRect = fill.GetComponent<RectTransform>();
+
+        var dots = UiParts.Stretched("RouteStations", area);
+        map.parent_dots = dots.transform;
+        map.stantion_image = MarkerTemplate(dots);
+
+        var handleArea = UiParts.Stretched("RouteTrainArea", area);
+        var handle = UiParts.Element("RouteTrain", handleArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(44, 18));
+        var train = handle.AddComponent<Image>();
+        train.sprite = RouteStripArt.TrainMarker();
+        train.raycastTarget = false;
+        slider.handleRect = handle.GetComponent<RectTransform>();
+
+        var labels = UiParts.Stretched("RouteLabels", area);
+        (map.Enter_stantion_panel_toRight, map.NameStantion_toRight_text) = Label("StationLabelRight", labels, 0);
+        (map.Enter_stantion_panel_toLeft, map.NameStantion_toLeft_text) = Label("StationLabelLeft", labels, 1);
+        return map;
+    }
+
+    /// <summary>The marker copied once per intermediate station; it stays hidden itself.</summary>
+    static Map_slider_stantion MarkerTemplate(GameObject dots)
+    {
+        var go = UiParts.Element("StationMarker", dots, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22));
+        var image = go.AddComponent<Image>();
+        image.sprite = RouteStripArt.Marker();
+        image.raycastTarget = false;
+        var marker = go.AddComponent<Map_slider_stantion>();
+        marker.comerceFlag = Flag("CommerceFlag", go, RouteStripArt.CommerceFlag());
+        marker.nonComerceFlag = Flag("NonCommerceFlag", go, RouteStripArt.NonCommerceFlag());
+        marker.ADMissionFlag = Flag("ExtraJobFlag", go, RouteStripArt.ExtraJobFlag());
+        marker.setFlag(Map_slider_stantion.NoFlag);
+        go.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>A flag standing on top of the marker, its pole at the marker's centre.</summary>
+    static GameObject Flag(string name, GameObject marker, Sprite sprite)
+    {
+        var go = UiParts.Element(name, marker, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(6f / 36f, 0), new Vector2(0, 4), new Vector2(20, 24));
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return go;
+    }
+
+    /// <summary>A name box hanging under the bar, opening away from its pivot side (0: to the right, 1: to the left).</summary>
+    static (RectTransform, Text) Label(string name, GameObject labels, float pivotX)
+    {
+        var go = UiParts.Element(name, labels, new Vector2(0, 0), new Vector2(0, 0), new Vector2(pivotX, 1), new Vector2(0, -16), LabelSize);
+        var box = go.AddComponent<Image>();
+        box.sprite = RouteStripArt.LabelBox();
+        box.raycastTarget = false;
+        var textNode = UiParts.Element(name + "Text", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, 0));
+        var text = UiParts.Text(textNode, "", 18, Palette.Ink, TextAnchor.MiddleCenter);
+        text.fontStyle = FontStyle.Bold;
+        go.SetActive(false);
+        return (go.GetComponent<RectTransform>()!, text);
+    }
+
+    static void Picture(string name, GameObject parent, Sprite sprite, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var go = UiParts.Element(name, parent, anchor, at, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+    }
+}

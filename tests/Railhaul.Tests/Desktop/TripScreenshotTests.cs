@@ -1,0 +1,145 @@
+// The long sample route drawn in a 1280×720 window: a picture at the first station, then the train
+// is put down before the tunnel where the landscape changes and a second picture is taken once it
+// has come out in the new landscape. Both show sky, ground and the locomotive's red.
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Desktop;
+
+[Collection(WindowCollection.Name)]
+public sealed class TripScreenshotTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-tripshot-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void TheLongRouteShowsItsLandscapesAtTheStartAndPastTheTunnel()
+    {
+        var noWindow = RaylibHost.WhyNoWindow();
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
+        Skip.If(noWindow != null, noWindow);
+
+        var shots = TakePictures();
+
+        Assert.True(shots.Count == 2, $"pictures taken: {string.Join(", ", shots.Keys)}");
+        var start = PngFile.Read(shots["start"]);
+        var past = PngFile.Read(shots["past the tunnel"]);
+        ExecutableTests.KeepForReview(shots["start"], "trip-start.png");
+        ExecutableTests.KeepForReview(shots["past the tunnel"], "trip-past-tunnel.png");
+        foreach (var (name, png) in new[] { ("start", start), ("past the tunnel", past) })
+        {
+            Assert.Equal((1280, 720), (png.width, png.height));
+            var sky = png.Fraction(0.15, 0.85, 0.15, 0.35, p => p.b >= p.r && p.b + 30 >= p.g);
+            var ground = png.Fraction(0.0, 1.0, 0.67, 0.71, p => p.b + 20 < Math.Max(p.r, p.g));
+            var red = png.Count(0.1, 0.8, 0.35, 0.7, p => p.r > 120 && p.g < 60 && p.b < 60);
+            Assert.True(sky > 0.6, $"{name}: only {sky:P0} of the upper middle looks like sky");
+            Assert.True(ground > 0.7, $"{name}: only {ground:P0} of the band under the rail looks like ground");
+            Assert.True(red > 800, $"{name}: only {red} pixels of the locomotive's red");
+        }
+        // Steppe grass at the start, pine-forest grass past the tunnel.
+        Assert.True(Greenness(past) > Greenness(start) + 5, $"greenness {Greenness(start):0} at the start, {Greenness(past):0} past the tunnel");
+    }
+
+    static double Greenness(PngFile png)
+    {
+        double sum = 0;
+        var n = 0;
+        png.Count(0.0, 1.0, 0.67, 0.71, p =>
+        {
+            sum += p.g - (p.r + p.b) / 2.0;
+            n++;
+            return true;
+        });
+        return sum / n;
+    }
+
+    /// <summary>Runs the trip in a window and returns the pictures it took by name.</summary>
+    Dictionary<string, string> TakePictures()
+    {
+        using var log = LogBook.Capture();
+        var shots = new Dictionary<string, string>();
+        using var window = new RaylibHost(1280, 720, false);
+        window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"));
+        window.Host.Runtime.MakeProcessDefault();
+        GameBoot.RegisterScenes(window.Host.Runtime.Scenes);
+        Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
+        Director? director = null;
+        window.Host.Runtime.Scenes.sceneLoaded += scene =>
+        {
+            if (scene.name == Scene_names.scene_gameplay) director = new GameObject("Picture director").AddComponent<Director>();
+        };
+        window.Host.FrameDrawn += () =>
+        {
+            if (director?.due is not { } name) return;
+            var path = Path.Combine(_dir, $"{shots.Count}.png");
+            if (window.Render.SaveScreenshot(path)) shots[name] = path;
+            director.due = null;
+        };
+        window.Host.Runtime.Scenes.LoadScene(Scene_names.scene_gameplay);
+        window.Run(90);
+        return shots;
+    }
+
+    /// <summary>Asks for the pictures when the train is where they should show it.</summary>
+    sealed class Director : Component
+    {
+        const float SettleSeconds = 3, BeforeTunnel = 60, PastTunnel = 50;
+        public string? due;
+        int _stage;
+        float _tunnelEnd;
+
+        protected internal override void Update()
+        {
+            if (due != null) return;
+            var train = FindObjectOfType<Train_manager>()?.Current_train;
+            var generator = FindObjectOfType<Random_location_generator>();
+            if (train?.Train_rb == null || generator == null) return;
+            switch (_stage)
+            {
+                case 0 when Time.unscaledTime > SettleSeconds:
+                    due = "start";
+                    _stage = 1;
+                    break;
+                case 1:
+                    var blocks = generator.LastsChunksSprits;
+                    var start = blocks.FindIndex(b => b is Tonnel { Type_block: Tonnel.type.Start });
+                    var end = blocks.FindIndex(start + 1, b => b is Tonnel { Type_block: Tonnel.type.End });
+                    Assert.True(start > 0 && end > start, "the sample route has no tunnel");
+                    _tunnelEnd = blocks[end].transform.position.X;
+                    MoveTrain(train, generator, blocks[start].transform.position.X - BeforeTunnel);
+                    train.setTargetSpeed(1);
+                    train.Accelerate();
+                    _stage = 2;
+                    break;
+                case 2 when train.Train_rb.position.X > _tunnelEnd + PastTunnel:
+                    due = "past the tunnel";
+                    _stage = 3;
+                    break;
+                case 3:
+                    Application.Quit(0);
+                    break;
+            }
+        }
+
+        /// <summary>Puts every body of the train down at <paramref name="x"/>, as high above the rail there as it stands now.</summary>
+        static void MoveTrain(Train_controller train, Random_location_generator generator, float x)
+        {
+            var from = train.Train_rb!.position;
+            var shift = new Vector2(x - from.X, RailY(generator, x) - RailY(generator, from.X));
+            foreach (var body in train.GetComponentsInChildren<Rigidbody2D>())
+            {
+                body.position += shift;
+                body.velocity = Vector2.Zero;
+            }
+        }
+
+        static float RailY(Random_location_generator generator, float x)
+        {
+            var block = generator.FindBlockPosition(x + generator.delta_start_pos)!;
+            return block.transform.position.Y + block.inputPoint.Y;
+        }
+    }
+}

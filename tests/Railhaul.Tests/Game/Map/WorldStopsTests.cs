@@ -1,0 +1,52 @@
+// Route stops found on the shipped world map by the ids a player types.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Map;
+
+public sealed class WorldStopsTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly HeadlessHost _host = new();
+    readonly WorldStops _stops;
+
+    public WorldStopsTests()
+    {
+        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        _stops = WorldStops.Load(data)!;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    [Fact]
+    public void TheSampleRouteLeavesTheSteppeForTheForest()
+    {
+        var tuning = TripRouteSettings.Load();
+        var (stops, error) = _stops.Find(tuning.sampleRoute);
+        Assert.Null(error);
+        var (settings, refusal) = TripRoute.Build(stops!, tuning, true, new Mission_data_sm(), new Mission_data_sm());
+
+        Assert.Null(refusal);
+        Assert.InRange(tuning.sampleRoute.Count, 4, 6);
+        Assert.Equal(new[] { Region_type.Steppe, Region_type.Forest }, settings!.Region_Containers.Select(c => c.type));
+        Assert.All(settings.Stantions.Skip(1), s => Assert.InRange(s.dist, 300, 3000));
+        Assert.Equal(stops![0].position, new Vector3(2.12f, -3.1f, 0));
+    }
+
+    [Fact]
+    public void StationsAreFoundByTheirIdOrTheirTableIndexAndAnUnknownOneIsNamed()
+    {
+        var (stops, error) = _stops.Find(["st_mayak", " 8 "]);
+        Assert.Null(error);
+        Assert.Equal(new[] { 6, 8 }, stops!.Select(s => s.id_data));
+        Assert.Equal(Region_type.Steppe, stops![0].landscape.type);
+
+        Assert.Equal("unknown station 'st_nowhere'", _stops.Find(["st_mayak", "st_nowhere"]).error);
+        Assert.Equal("unknown station '106'", _stops.Find(["106"]).error);
+    }
+}

@@ -1,0 +1,120 @@
+// Slow zones on a climb: a locomotive body driven through them fires the slope's perks and uphill
+// state once per pass to the right, ends them at the top, is re-armed by passing the start
+// leftwards, and gets the drag, heating and push of its direction.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Track;
+
+public sealed class SlowZoneTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly HeadlessHost _host = new();
+    readonly Chunk_shape _climb;
+    readonly Train_controller _train;
+    readonly Rigidbody2D _body;
+    readonly RecordingPerks _perks = new();
+
+    static readonly SlowZoneSetting Start = new() { lineDrag = 0.1f, lineDragLeft = 0.2f, k_Temperature = 1.5f, k_TemperatureLeft = 0.5f, velocity = new(40, 0, 0), velocityLeft = new(-4, 0, 0) };
+    static readonly SlowZoneSetting End = new() { lineDrag = 0.3f, lineDragLeft = 0.4f, k_Temperature = 1, k_TemperatureLeft = 0.7f, velocity = Vector3.Zero, velocityLeft = new(-9, 0, 0) };
+
+    public SlowZoneTests()
+    {
+        var content = new TrackBlockContent { climbStart = Start, climbEnd = End };
+        content.landscapes.Add(new LandscapeBlockSet { name = "test", slopes = { new SlopeBlockSpec { width = 40, angle = 3 } } });
+        var template = TrackKit.From(content).regions[0].chunks.First(c => c.GetComponent<Chunk_shape>()!.ascentAngle > 0);
+        _climb = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity).GetComponent<Chunk_shape>()!;
+
+        // Two colliders of the locomotive, both tagged as its parts, well above the rail.
+        var loco = new GameObject("locomotive");
+        loco.transform.position2 = new Vector2(_climb.inputPoint.X - 6, 2);
+        _body = loco.AddComponent<Rigidbody2D>();
+        _body.gravityScale = 0;
+        foreach (var x in new[] { -1f, 1f })
+        {
+            var part = new GameObject("part") { tag = "Train" };
+            part.transform.SetParent(loco.transform, false);
+            part.transform.localPosition = new Vector3(x, 0, 0);
+            part.AddComponent<BoxCollider2D>().size = new Vector2(1, 0.5f);
+        }
+        _train = loco.AddComponent<Train_controller>();
+        _train.Train_rb = _body;
+        _train.perkTable = _perks;
+        _train.engine.TemperaturePerSec = 2;
+        _host.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    void DriveTo(float x)
+    {
+        var speed = MathF.Sign(x - _body.position.X) * 8;
+        for (var i = 0; i < 2000 && MathF.Sign(x - _body.position.X) == MathF.Sign(speed); i++)
+        {
+            _body.velocity = new Vector2(speed, 0);
+            _host.Frames(1);
+        }
+    }
+
+    float Left => _climb.transform.position.X + _climb.inputPoint.X;
+    float Right => _climb.transform.position.X + _climb.outputPoint.X;
+    float Middle => _climb.transform.position.X;
+
+    [Fact]
+    public void ThePerksFireOncePerPassAndEndAtTheTop()
+    {
+        DriveTo(Middle);
+        Assert.Equal([Perk_Type.Afterburner, Perk_Type.DegressHeatEngine, Perk_Type.MoreFriction], _perks.slope);
+        Assert.True(_train.uphill);
+
+        DriveTo(Right + 6);
+        Assert.Equal([Perk_Type.Afterburner, Perk_Type.DegressHeatEngine], _perks.ended);
+        Assert.False(_train.uphill);
+
+        // Back over the end zone leftwards: no perk changes; the start zone leftwards re-arms both ends.
+        DriveTo(Middle);
+        Assert.Equal(3, _perks.slope.Count());
+        DriveTo(Left - 6);
+        DriveTo(Right + 6);
+        Assert.Equal(6, _perks.slope.Count());
+        Assert.Equal(4, _perks.ended.Count);
+        Assert.False(_train.uphill);
+    }
+
+    [Fact]
+    public void DragHeatingAndPushFollowTheDirectionOfTravel()
+    {
+        DriveTo(Middle);
+        AssertZone(Start.lineDrag, Start.k_Temperature, Start.velocity);
+        DriveTo(Right + 6);
+        AssertZone(End.lineDrag, End.k_Temperature, End.velocity);
+        DriveTo(Middle);
+        AssertZone(End.lineDragLeft, End.k_TemperatureLeft, End.velocityLeft);
+        DriveTo(Left - 6);
+        AssertZone(Start.lineDragLeft, Start.k_TemperatureLeft, Start.velocityLeft);
+    }
+
+    void AssertZone(float drag, float heating, Vector3 push)
+    {
+        Assert.Equal(drag, _body.drag, 4);
+        Assert.Equal(2 * heating, _train.engine.curentTempPerSec, 4);
+        Assert.Equal(push, _train.addVelocity);
+    }
+
+    sealed class RecordingPerks : IPerkTable
+    {
+        public readonly List<Perk_Type> fired = new(), ended = new();
+        // The locomotive itself asks for a wheel repair as it leaves a climb.
+        public IEnumerable<Perk_Type> slope => fired.Where(p => p != Perk_Type.ReplaceWheel);
+        public bool ActivePerk(Perk_Type type, bool OneTime) { fired.Add(type); return true; }
+        public bool Active(PerkItem perk, bool OneTime) => ActivePerk(perk.Type, OneTime);
+        public void DeactivePerk(Perk_Type type) => ended.Add(type);
+        public bool getStatus(Perk_Type type) => fired.Contains(type) && !ended.Contains(type);
+        public PerkItem? getPerk(Perk_Type type) => null;
+    }
+}

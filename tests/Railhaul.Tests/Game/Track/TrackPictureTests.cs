@@ -1,0 +1,96 @@
+// A window's picture of blocks of two landscapes laid end to end (forest with a truss bridge into a
+// tunnel, snow with an arch bridge and a station beyond): under a display only, kept in
+// artifacts/screens for review. Checks that the water, the tunnel's dark and the snow are drawn.
+using Raylib_cs;
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Tests.Desktop;
+using Xunit;
+using Color = Railhaul.Engine.Color;
+
+namespace Railhaul.Tests.Game.Track;
+
+public sealed class TrackPictureTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-track-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void TwoLandscapesSideBySide()
+    {
+        var noWindow = RaylibHost.WhyNoWindow();
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
+        Skip.If(noWindow != null, noWindow);
+
+        using var window = new RaylibHost(1280, 720, false);
+        using var log = LogBook.Capture();
+        var kit = TrackKit.From(TrackBlockContent.Load());
+        Chunk_sprite Piece(Region_type type, Func<Chunk_sprite, bool> which) =>
+            Array.Find(kit.regions, r => r.type == type)!.chunks.Select(c => c.GetComponent<Chunk_sprite>()!).First(which);
+        bool Flat(Chunk_sprite c) => c.GetType() == typeof(Chunk_shape) && c.ascentAngle == 0;
+        bool BridgePart(Chunk_sprite c, int v, Bridge.type t) => c is Bridge b && b.variation == v && b.Type_block == t;
+        bool TunnelPart(Chunk_sprite c, Tonnel.type t) => c is Tonnel n && n.variation == 0 && n.Type_block == t;
+
+        var forest = Region_type.Forest; var winter = Region_type.Winter;
+        var line = new List<Chunk_sprite>
+        {
+            Piece(forest, Flat), Piece(forest, c => BridgePart(c, 0, Bridge.type.Start)), Piece(forest, c => BridgePart(c, 0, Bridge.type.Block)),
+            Piece(forest, c => BridgePart(c, 0, Bridge.type.Block)), Piece(forest, c => BridgePart(c, 0, Bridge.type.End)), Piece(forest, Flat),
+            Piece(forest, c => TunnelPart(c, Tonnel.type.Start)), Piece(forest, c => TunnelPart(c, Tonnel.type.Block)),
+            Piece(winter, c => TunnelPart(c, Tonnel.type.Block)), Piece(winter, c => TunnelPart(c, Tonnel.type.End)),
+            Piece(winter, c => c.GetType() == typeof(Chunk_shape) && c.ascentAngle > 2), Piece(winter, Flat),
+            Piece(winter, c => BridgePart(c, 1, Bridge.type.Start)), Piece(winter, c => BridgePart(c, 1, Bridge.type.Block)),
+            Piece(winter, c => BridgePart(c, 1, Bridge.type.Block)), Piece(winter, c => BridgePart(c, 1, Bridge.type.End)),
+            Piece(winter, Flat), Piece(winter, Flat), Piece(winter, Flat),
+        };
+        float offsetX = -40, offsetY = 0;
+        var placed = new List<GameObject>();
+        foreach (var template in line)
+        {
+            var copy = EngineObject.Instantiate(template.gameObject, new Vector3(offsetX - 0.001f - template.inputPoint.X, offsetY - template.inputPoint.Y, 0), Quaternion.Identity);
+            placed.Add(copy);
+            offsetX = copy.transform.position.X + template.outputPoint.X;
+            offsetY = copy.transform.position.Y + template.outputPoint.Y;
+            var water = template is Bridge { Type_block: Bridge.type.Start } ? kit.water : null;
+            if (water != null)
+                for (var i = 0; i < 8; i++) EngineObject.Instantiate(water, new Vector3(copy.transform.position.X + 8 * i, offsetY + kit.content.DeltaWater, 0), Quaternion.Identity);
+        }
+        var last = placed[^2].transform.position;
+        EngineObject.Instantiate(kit.craneStation, last, Quaternion.Identity);
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 16;
+        camera.backgroundColor = Color.Hex("#bcd9ee");
+        var shots = new[] { ("forest", placed[3].transform.position.X + 8), ("tunnel", placed[8].transform.position.X), ("winter", placed[13].transform.position.X + 10), ("station", last.X) };
+        var files = new List<string>();
+        foreach (var (name, x) in shots)
+        {
+            cameraObject.transform.position = new Vector3(x, placed[0].transform.position.Y + (name == "station" ? 4 : 2), -10);
+            window.Host.Frame(0.02f);
+            var shot = Path.Combine(_dir, $"track-{name}.png");
+            Assert.True(window.Render.SaveScreenshot(shot));
+            Raylib.EndDrawing();
+            KeepForReview(shot);
+            files.Add(shot);
+        }
+
+        var forestShot = PngFile.Read(files[0]);
+        var tunnelShot = PngFile.Read(files[1]);
+        var winterShot = PngFile.Read(files[2]);
+        Assert.True(forestShot.Fraction(0.0, 1.0, 0.6, 1.0, p => p.b > p.r + 40) > 0.05, "no water under the truss bridge");
+        Assert.True(tunnelShot.Fraction(0.4, 0.6, 0.45, 0.6, p => p.r + p.g + p.b < 90) > 0.5, "the tunnel's inside is not dark");
+        Assert.True(winterShot.Fraction(0.0, 0.15, 0.6, 1.0, p => p.r > 190 && p.g > 200 && p.b > 210) > 0.5, "no snow in the winter shot");
+    }
+
+    static void KeepForReview(string path)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Railhaul.sln"))) root = root.Parent;
+        if (root == null) return;
+        var screens = Directory.CreateDirectory(Path.Combine(root.FullName, "artifacts", "screens"));
+        File.Copy(path, Path.Combine(screens.FullName, Path.GetFileName(path)), overwrite: true);
+    }
+}

@@ -1,0 +1,33 @@
+// The trip's drive bot run as a player would run it: the executable, headless, on the generator's
+// test route from a fresh profile.
+using System.Text.RegularExpressions;
+using Railhaul.Tests.Desktop;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Trip;
+
+public sealed class TripDriveBotTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    /// <summary>The legs of the test route: 300 + 1000 + 1000 units.</summary>
+    const int TestRouteLegs = 2300;
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-trip-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void TheBotDrivesTheTestRouteToItsLastStationUnderTheLimits()
+    {
+        var run = GameProcess.Run(Timeout, "--headless", "--scene", "Gameplay", "--bot", "drive", "--seed", "3",
+            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+
+        Assert.True(run.exitCode == 0, run.stdout + run.stderr);
+        var verdict = Regex.Match(run.stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) limit_respected=(\d+)%");
+        Assert.True(verdict.Success, run.stdout);
+        int Figure(int group) => int.Parse(verdict.Groups[group].Value);
+        Assert.True(Figure(1) > TestRouteLegs, verdict.Value);
+        Assert.InRange(Figure(3), 15, 80);
+        Assert.Equal(3, Figure(4));
+        Assert.InRange(Figure(5), 90, 100);
+    }
+}

@@ -1,0 +1,157 @@
+// Benchmark: the trip. Building the whole track of a 10-leg route against the 1/90 s frame; the
+// headless frame on a 50 km route against one on a 2 km route (culling should keep it flat); and
+// a frame of the long sample route with 12 cars in a 1280×720 window against 1/90 s (needs a
+// display, e.g. xvfb-run).
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Scenes;
+
+namespace Railhaul.Bench;
+
+public static class TripBench
+{
+    const double FrameBudgetMs = 1000.0 / 90;
+    const float LegLength = 2000;
+    const int BuildRounds = 5, MeasuredFrames = 400, WindowCars = 12;
+    const double WindowSeconds = 14, WindowWarmUp = 6;
+
+    public static IEnumerable<(string name, double value, string unit)> Run()
+    {
+        var build = BuildMilliseconds(10);
+        yield return ("trip_build_10_legs_ms", build, "ms");
+        yield return ("trip_build_10_legs_budget_ratio", build / FrameBudgetMs, "x");
+
+        var shortFrame = HeadlessFrame(1);
+        var longFrame = HeadlessFrame(25);
+        yield return ("trip_headless_frame_ms_2km", shortFrame, "ms");
+        yield return ("trip_headless_frame_ms_50km", longFrame, "ms");
+        yield return ("trip_headless_frame_50km_over_2km_ratio", longFrame / shortFrame, "x");
+
+        if (RaylibHost.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine($"trip window frame: skipped, {why}");
+            yield break;
+        }
+        var median = WindowFrame();
+        yield return ("trip_window_frame_ms_median_12_cars", median, "ms");
+        yield return ("trip_window_frame_12_cars_budget_ratio", median / FrameBudgetMs, "x");
+    }
+
+    /// <summary>
+    /// A straight route of <paramref name="legs"/> legs of <see cref="LegLength"/> through different
+    /// stations, from the steppe into the forest halfway, built as the map builds routes.
+    /// </summary>
+    static Generator_settings Route(int legs)
+    {
+        var data = Data_manager.Instance ?? new GameObject("Data_manager").AddComponent<Data_manager>();
+        var tuning = TripRouteSettings.Load();
+        var steppe = data.Regions.First(r => r.type == Region_type.Steppe);
+        var forest = data.Regions.First(r => r.type == Region_type.Forest);
+        var stops = Enumerable.Range(0, legs + 1).Select(i => new TripStop
+        {
+            record = data.Stantions[i],
+            position = new Vector3(i * LegLength / tuning.k_distance_stantion, 0, 0),
+            region = i <= legs / 2 ? steppe : forest,
+            landscape = i <= legs / 2 ? steppe : forest,
+            neighbours = [i + 1],
+        }).ToList();
+        // The cargo waits at the first station, so no leg is shortened.
+        var (settings, error) = TripRoute.Build(stops, tuning, true, new Mission_data_sm { start = stops[0].id_data }, new Mission_data_sm());
+        return settings ?? throw new InvalidOperationException(error);
+    }
+
+    /// <summary>Median milliseconds of the generator's whole build of a route, on a fresh generator each round.</summary>
+    static double BuildMilliseconds(int legs)
+    {
+        using var bench = new BenchHost();
+        var host = bench.Host;
+        GameBoot.RegisterScenes(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(GameplayScene.Name);
+        host.Frames(2);
+        var train = EngineObject.FindObjectOfType<Train_manager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
+        var camera = Camera.main!;
+        var handOver = TransferData.Instance!;
+        var times = new List<double>();
+        for (var round = 0; round < BuildRounds; round++)
+        {
+            handOver.generator_settings = Route(legs);
+            var generator = GameplayScene.TrackGenerator(camera, null, null, null);
+            generator.Train = train;
+            times.Add(Program.Seconds(() => generator.Init(handOver)) * 1000);
+            if (generator.LastsChunks.Count == 0) throw new InvalidOperationException("the route was not built");
+            Remove(generator);
+        }
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    static void Remove(Random_location_generator generator)
+    {
+        foreach (var layers in generator.parallaxe_instanses) EngineObject.DestroyImmediate(layers.gameObject);
+        EngineObject.DestroyImmediate(generator.Location_object!.gameObject);
+        EngineObject.DestroyImmediate(generator.gameObject);
+    }
+
+    static void Drive(Train_controller train)
+    {
+        train.setTargetSpeed(0.5f);
+        train.Accelerate();
+    }
+
+    /// <summary>Median milliseconds of a headless frame on a route of <paramref name="legs"/> legs, the train under way near its start.</summary>
+    static double HeadlessFrame(int legs)
+    {
+        using var bench = new BenchHost();
+        var host = bench.Host;
+        GameBoot.RegisterScenes(host.Runtime.Scenes);
+        TripLaunch.HandOver(Route(legs));
+        host.Runtime.Scenes.LoadScene(GameplayScene.Name);
+        host.Frames(2);
+        var train = EngineObject.FindObjectOfType<Train_manager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
+        Drive(train);
+        host.Seconds(3);
+        return Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
+    }
+
+    /// <summary>Median milliseconds between frames of the sample route with 12 cars drawn in a window, unpaced.</summary>
+    static double WindowFrame()
+    {
+        using var log = LogBook.Capture();
+        var paced = Application.targetFrameRate;
+        Application.targetFrameRate = 100_000;
+        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
+        try
+        {
+            using var window = new RaylibHost(1280, 720, false);
+            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
+            window.Host.Runtime.MakeProcessDefault();
+            GameBoot.RegisterScenes(window.Host.Runtime.Scenes);
+            var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute);
+            if (error != null) throw new InvalidOperationException(error);
+            FrameClock? clock = null;
+            window.Host.Runtime.Scenes.sceneLoaded += scene =>
+            {
+                if (scene.name != GameplayScene.Name) return;
+                clock = new GameObject("Bench clock").AddComponent<FrameClock>();
+                clock.start = () =>
+                {
+                    var manager = EngineObject.FindObjectOfType<Train_manager>()!;
+                    manager.AddTrainCarCargo(manager.Current_train!, TripTuning.Load().botCargo, WindowCars, false);
+                    Drive(manager.Current_train!);
+                };
+            };
+            window.Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
+            window.Run((float)WindowSeconds);
+            if (clock == null) throw new InvalidOperationException("the trip did not open");
+            var frames = clock.intervals(window.realSeconds - (WindowSeconds - WindowWarmUp));
+            frames.Sort();
+            return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
+        }
+        finally
+        {
+            Application.targetFrameRate = paced;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
