@@ -30,16 +30,12 @@ public static class LandscapeArt
             var h = Math.Max(8, (int)MathF.Round((above + below) * pixelsPerUnit));
             var basePx = below * pixelsPerUnit;
             var pivot = new Vector2(0.5f, below / (above + below));
-            return ProceduralSprite.Draw($"land {kind}", w, h, pixelsPerUnit, pivot, c =>
-                Draw(kind, new Strip(c, w, h, basePx, pixelsPerUnit), c0, c1, c2));
+            // The sky is opaque to its edges and stretched; other strips stand on a clear bottom row.
+            return kind == "sky"
+                ? ProceduralSprite.Draw($"land {kind}", w, h, pixelsPerUnit, pivot, c => Sky(new Strip(c, w, h, basePx, pixelsPerUnit), c0, c1, c2))
+                : DrawClearBelow($"land {kind}", w, h, pixelsPerUnit, pivot, c => Draw(kind, new Strip(c, w, h, basePx, pixelsPerUnit), c0, c1, c2));
         });
     }
-
-    /// <summary>
-    /// The bottom pixel row stays clear: textures repeat when sampled, and an opaque bottom row would
-    /// bleed into the clear top edge as a faint line across the sky.
-    /// </summary>
-    const float Floor = 1;
 
     /// <summary>The canvas and its measures: width and height in pixels, the base line and pixels per unit.</summary>
     readonly record struct Strip(PixelCanvas c, int w, int h, float basePx, float ppu);
@@ -48,7 +44,6 @@ public static class LandscapeArt
     {
         switch (kind)
         {
-            case "sky": Sky(s, c0, c1, c2); break;
             case "hills": Hills(s, c0, c1, c2); break;
             case "mountains": Mountains(s, c0, c1, c2, snowCaps: true); break;
             case "crags": Mountains(s, c0, c1, c2, snowCaps: false); break;
@@ -73,9 +68,9 @@ public static class LandscapeArt
     /// <summary>A closed outline from the bottom-left, along <paramref name="top"/> (pixels above the base per pixel x), to the bottom-right.</summary>
     static void Ridge(Strip s, Func<float, float> top, Paint paint, int step = 4)
     {
-        var path = new CanvasPath().MoveTo(0, Floor);
+        var path = new CanvasPath().MoveTo(0, 0);
         for (var x = 0; x <= s.w; x += step) path.LineTo(x, s.basePx + top(x));
-        path.LineTo(s.w, s.basePx + top(s.w)).LineTo(s.w, Floor).Close();
+        path.LineTo(s.w, s.basePx + top(s.w)).LineTo(s.w, 0).Close();
         s.c.FillPath(path, paint);
     }
 
@@ -102,14 +97,15 @@ public static class LandscapeArt
     {
         var a = Above(s);
         // Peaks at fixed shares of the width with their heights; the outline between them is straight,
-        // with a small notch pattern so the rock looks broken.
+        // with a small notch pattern so the rock looks broken; the near range darkens towards its foot.
         (float at, float height)[] back = [(0.08f, 0.72f), (0.3f, 0.95f), (0.52f, 0.66f), (0.74f, 0.88f), (0.94f, 0.62f)];
         (float at, float height)[] front = [(0.0f, 0.4f), (0.18f, 0.6f), (0.42f, 0.46f), (0.63f, 0.7f), (0.84f, 0.5f), (1.0f, 0.4f)];
         Peaks(s, back, a, Color.Lerp(shade, snow, 0.15f), snowCaps ? Color.Lerp(snow, shade, 0.15f) : (Color?)null);
-        Peaks(s, front, a, main, snowCaps ? snow : (Color?)null, shade);
+        Peaks(s, front, a, Paint.Linear(new Vector2(0, s.basePx + a * 0.7f), new Vector2(0, s.basePx), main, Color.Lerp(main, shade, 0.6f)),
+            snowCaps ? snow : (Color?)null);
     }
 
-    static void Peaks(Strip s, (float at, float height)[] peaks, float above, Color body, Color? snow, Color? shadow = null)
+    static void Peaks(Strip s, (float at, float height)[] peaks, float above, Paint body, Color? snow)
     {
         float Top(float x)
         {
@@ -126,19 +122,6 @@ public static class LandscapeArt
             return above * MathF.Max(0.08f, best + notch);
         }
         Ridge(s, Top, body, 3);
-        if (shadow is { } dark)
-        {
-            // The right-hand faces in shade: from each peak down to the next valley.
-            foreach (var (at, height) in peaks)
-            {
-                var px = at * s.w;
-                var peakY = s.basePx + Top(px);
-                var path = new CanvasPath().MoveTo(px, peakY);
-                for (var x = px; x <= px + height / 2.6f * s.w; x += 3) path.LineTo(x, s.basePx + Top(x));
-                path.LineTo(px + height * 0.12f * s.w, s.basePx).LineTo(px - 2, s.basePx).Close();
-                s.c.FillPath(path, dark.WithAlpha(0.45f));
-            }
-        }
         if (snow is { } white)
         {
             foreach (var (at, height) in peaks)
@@ -165,7 +148,7 @@ public static class LandscapeArt
             var h = a * (0.55f + 0.35f * Hash01((int)(x / unit) * 7 + 3));
             s.c.FillRect(x, s.basePx - 2, unit * 2.6f, h, back);
         }
-        s.c.FillRect(0, Floor, s.w, s.basePx - Floor, main);
+        s.c.FillRect(0, 0, s.w, s.basePx, main);
         // Near row: varied buildings with roofs and lit windows.
         var i = 0;
         for (var x = 0f; x < s.w - unit; i++)
@@ -188,15 +171,9 @@ public static class LandscapeArt
     {
         var a = Above(s);
         Ridge(s, x => a * (0.55f + Wave(s, x, (2, 0.2f, 0.9f), (3, 0.1f, 2.5f))), Color.Lerp(shade, light, 0.35f));
-        // Near dunes: a sunlit face and a shaded lee slope.
+        // Near dunes, sunlit at their crests.
         Ridge(s, x => a * (0.3f + Wave(s, x, (3, 0.16f, 0.1f), (5, 0.06f, 1.7f))),
             Paint.Linear(new Vector2(0, s.basePx + a * 0.45f), new Vector2(0, 0), light, main));
-        Ridge(s, x =>
-        {
-            var h = a * (0.3f + Wave(s, x, (3, 0.16f, 0.1f), (5, 0.06f, 1.7f)));
-            var slope = Wave(s, x, (3, 1f, 0.1f + MathF.PI / 2));
-            return slope < 0 ? h * (1 + slope * 0.25f) - 2 : -s.basePx;
-        }, shade.WithAlpha(0.55f), 2);
     }
 
     static void Heaps(Strip s, Color main, Color shade, Color light)
@@ -228,7 +205,7 @@ public static class LandscapeArt
     static void Treeline(Strip s, Color main, Color back, Color light)
     {
         var a = Above(s);
-        s.c.FillRect(0, Floor, s.w, s.basePx + a * 0.25f - Floor, back);
+        s.c.FillRect(0, 0, s.w, s.basePx + a * 0.25f, back);
         var count = Math.Max(3, (int)(s.w / (s.ppu * 1.1f)));
         for (var row = 0; row < 2; row++)
         {
@@ -253,7 +230,7 @@ public static class LandscapeArt
                 }
             }
         }
-        s.c.FillRect(0, Floor, s.w, s.basePx + 1 - Floor, main);
+        s.c.FillRect(0, 0, s.w, s.basePx + 1, main);
         s.c.FillRect(0, s.basePx - s.ppu * 0.08f, s.w, s.ppu * 0.08f, light.WithAlpha(0.4f));
     }
 
@@ -265,12 +242,27 @@ public static class LandscapeArt
         Ridge(s, x => a * (0.45f + Wave(s, x, (2, 0.2f, 0.3f), (5, 0.12f, 1.9f))) - s.ppu * 0.25f, main, 4);
         for (var i = 0; i < s.w / s.ppu * 3; i++)
         {
-            var x = Hash01(i * 31 + 7) * s.w;
+            // Kept off the ends, so no pool or speck is cut where two pieces meet.
+            var x = s.w * (0.08f + 0.84f * Hash01(i * 31 + 7));
             var y = s.basePx * (0.25f + 0.7f * Hash01(i * 17 + 3));
-            if (pools) s.c.FillEllipse(new Vector2(x, y), s.ppu * (0.8f + Hash01(i) * 1.4f), s.ppu * 0.12f, speck.WithAlpha(0.7f));
+            if (pools) s.c.FillEllipse(new Vector2(x, y), MathF.Min(s.w * 0.08f, s.ppu * (0.8f + Hash01(i) * 1.4f)), s.ppu * 0.12f, speck.WithAlpha(0.7f));
             else s.c.FillEllipse(new Vector2(x, y), s.ppu * 0.12f, s.ppu * 0.06f, speck.WithAlpha(0.45f));
         }
     }
+
+    /// <summary>
+    /// A procedural sprite whose bottom pixel row is cleared: textures repeat when sampled, and an
+    /// opaque bottom row bleeds into a clear top edge as a faint line across the view.
+    /// </summary>
+    internal static Sprite DrawClearBelow(string name, int width, int height, float pixelsPerUnit, Vector2 pivot, Action<PixelCanvas> draw) =>
+        Sprite.FromSource(name, width, height, () =>
+        {
+            var canvas = new PixelCanvas(width, height, yUp: true);
+            draw(canvas);
+            var pixels = canvas.ToPixels();
+            Array.Clear(pixels, (height - 1) * width * 4, width * 4);
+            return pixels;
+        }, pixelsPerUnit, pivot);
 
     /// <summary>A repeatable pseudo-random share 0…1 for an integer.</summary>
     internal static float Hash01(int n)

@@ -20,7 +20,7 @@ public static class TreeArt
         return Cache.GetOrAdd(key, _ =>
         {
             var (w, h) = SizeOf(kind);
-            return ProceduralSprite.Draw($"tree {kind}", w, h, PixelsPerUnit, new Vector2(0.5f, 0), c =>
+            return LandscapeArt.DrawClearBelow($"tree {kind}", w, h, PixelsPerUnit, new Vector2(0.5f, 0), c =>
                 Draw(kind, c, w, h, colour => Color.Lerp(colour, air.WithAlpha(colour.a), haze)));
         });
     }
@@ -123,13 +123,11 @@ public static class TreeArt
             case "rock":
                 c.FillEllipse(new Vector2(mid, 28), mid - 4, 40, C("#8a847c"));
                 c.FillEllipse(new Vector2(mid - 18, 40), 30, 22, C("#a39d94"));
-                c.FillRect(0, 0, w, 6, C("#6e6860"));
                 break;
             case "haystack":
                 c.FillEllipse(new Vector2(mid, 40), mid - 6, 62, C("#c9a24c"));
                 c.FillEllipse(new Vector2(mid - 14, 58), 34, 30, C("#e2bf64"));
                 for (var i = 0; i < 6; i++) c.StrokeLine(new Vector2(20 + i * 18, 8), new Vector2(30 + i * 14, 80), 2, C("#a8822f"));
-                c.FillRect(0, 0, w, 8, C("#a8822f"));
                 break;
             case "grass":
                 for (var i = 0; i < 9; i++)
@@ -149,9 +147,14 @@ public static class TreeArt
                     c.StrokeLine(new Vector2(r, y), new Vector2(l, y + 30), 3, steel);
                 }
                 c.FillRect(mid - 36, h * 0.84f, 72, 10, steel);
-                c.FillCircle(new Vector2(mid, h * 0.9f), 26, C("#5e5550"));
-                c.FillCircle(new Vector2(mid, h * 0.9f), 18, air(Color.Clear));
-                c.FillCircle(new Vector2(mid, h * 0.9f), 5, steel);
+                var hub = new Vector2(mid, h * 0.9f);
+                for (var spoke = 0; spoke < 6; spoke++)
+                {
+                    var angle = spoke * MathF.PI / 3;
+                    c.StrokeLine(hub, hub + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 22, 3, steel);
+                }
+                c.StrokePath(new CanvasPath().ArcTo(hub, 23, 0, 359).Close(), steel, 5);
+                c.FillCircle(hub, 5, steel);
                 c.FillRect(0, 0, w, 40, C("#6b4c3a"));
                 c.FillRect(10, 40, 50, 24, C("#7d5a44"));
                 break;

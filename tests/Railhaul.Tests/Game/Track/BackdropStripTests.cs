@@ -1,0 +1,92 @@
+// The two simpler backdrops: a strip whose end picture wraps round to the front as the camera
+// passes, and scattered items whose size, rate and drawing order follow their depth and that come
+// round to the front once left behind.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Track;
+
+public sealed class BackdropStripTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly Transform _camera;
+
+    public BackdropStripTests()
+    {
+        var lens = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        lens.AddComponent<Camera>().orthographicSize = 5;
+        _camera = lens.transform;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    static readonly Sprite TenWide = Sprite.FromPixels("ten", 10, 1, new byte[40], pixelsPerUnit: 1);
+
+    [Fact]
+    public void TheStripWrapsItsEndPicturesRoundAsTheCameraPassesEitherWay()
+    {
+        var strip = new GameObject("strip");
+        for (var i = 0; i < 6; i++)
+        {
+            var picture = new GameObject($"picture {i}");
+            picture.transform.SetParent(strip.transform, false);
+            picture.AddComponent<SpriteRenderer>().sprite = TenWide;
+        }
+        var parallax = strip.AddComponent<Parallax>();
+        parallax.paralaxSpeed = 0;
+        float X(int i) => parallax.layers[i].position.X;
+
+        // Laid from −3 widths, 0.3 overlapping: −30, −20.3, −10.6, −0.9, 8.8, 18.5.
+        Assert.Equal(-20.3f, X(1), 3);
+        _host.Frames(1);
+        Assert.Equal((0, 5), (parallax.leftIndex, parallax.rightIndex));
+
+        _camera.position = new Vector3(20, 0, 0);
+        _host.Frames(3);
+        Assert.Equal(28.4f, X(0), 3);
+        Assert.Equal(38.3f, X(1), 3);
+        Assert.Equal((2, 1), (parallax.leftIndex, parallax.rightIndex));
+
+        _camera.position = new Vector3(-40, 0, 0);
+        _host.Frames(1);
+        Assert.Equal(-20.5f, X(1), 3);
+        Assert.Equal((1, 0), (parallax.leftIndex, parallax.rightIndex));
+    }
+
+    [Fact]
+    public void ScatteredItemsFollowTheirDepthAndComeRoundToTheFront()
+    {
+        var cloud = new GameObject("cloud");
+        var first = new GameObject("item");
+        first.transform.SetParent(cloud.transform, false);
+        first.AddComponent<SpriteRenderer>();
+        first.AddComponent<random_parallax_item>();
+        var scatter = cloud.AddComponent<Random_parallax>();
+        Assert.Equal(20, scatter.trees.Count);
+
+        void AssertDressedByDepth(random_parallax_item item)
+        {
+            var z = item.transform.localPosition.Z;
+            Assert.InRange(z, 2, 10);
+            Assert.Equal(0.1f + (z - 2) * 0.1f, item.rateX, 4);
+            Assert.Equal(item.rateX, item.rateY);
+            Assert.Equal(0.3f + 2.7f * Math.Clamp((8 - z) / 8, 0, 1), item.transform.localScale.X, 4);
+            Assert.Equal(-(int)((z - 2) / 8 * 1000) - 1000, item.GetComponent<SpriteRenderer>()!.sortingOrder);
+        }
+        foreach (var item in scatter.trees)
+        {
+            Assert.InRange(item.transform.localPosition.X, -10, 10);
+            AssertDressedByDepth(item);
+        }
+
+        // Far ahead in one frame: every item, following at most 0.9 of the move, falls behind.
+        _camera.position = new Vector3(1000, 0, 0);
+        _host.Frames(1);
+        foreach (var item in scatter.trees)
+        {
+            Assert.InRange(item.transform.localPosition.X, 1000 + 10 + 2, 1000 + 10 + 10);
+            AssertDressedByDepth(item);
+        }
+    }
+}

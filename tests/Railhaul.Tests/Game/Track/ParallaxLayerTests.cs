@@ -1,0 +1,149 @@
+// Scenery layers on small fixtures: pieces recycled round the camera (also after a long jump), the
+// tree-free stretches around stations, the chance that a tree shows, and a set's layers following
+// the camera at their shares of its movement.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Track;
+
+public sealed class ParallaxLayerTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    /// <summary>A layer under <paramref name="parent"/> with one picture-less piece of <paramref name="width"/> carrying <paramref name="trees"/> trees.</summary>
+    static Parallax_chanks Layer(float width, int countBlocks, float speed = 0, int trees = 0, Transform? parent = null, bool background = false)
+    {
+        var node = new GameObject("layer") { tag = background ? Prlx_layer_gen.BackgroundLayerTag : Prlx_layer_gen.TreeLayerTag };
+        if (parent != null) node.transform.SetParent(parent, false);
+        var layer = background ? node.AddComponent<Parallax_bg>() : node.AddComponent<Parallax_chanks>();
+        layer.paralaxSpeed = speed;
+        layer.countBlocks = countBlocks;
+        var piece = new GameObject("piece");
+        piece.transform.SetParent(node.transform, false);
+        var chunk = piece.AddComponent<Rnd_trees>();
+        chunk.width_block = width;
+        chunk.trees = Enumerable.Range(0, trees).Select(i =>
+        {
+            var tree = new GameObject($"tree {i}");
+            tree.transform.SetParent(piece.transform, false);
+            return tree.AddComponent<SpriteRenderer>();
+        }).ToArray();
+        return layer;
+    }
+
+    [Theory]
+    [InlineData(35.5f, 70f)]     // three ten-piece jumps, then single pieces
+    [InlineData(300.5f, 600f)]   // more single moves than one frame allows: only the ten-piece jumps get there
+    [InlineData(-35.5f, -70f)]
+    public void ACameraJumpBringsThePieceWithinOneWidthInOneFrame(float widths, float expected)
+    {
+        const float width = 2;
+        var camera = new GameObject("camera").transform;
+        var layer = Layer(width, countBlocks: 0);
+        layer.init(0, camera, 0, null, 0);
+        Assert.Single(layer.Chunks);
+
+        camera.position = new Vector3(widths * width, 0, 0);
+        layer.UpdateChanck();
+
+        Assert.Equal(expected, layer.Chunks[0].transform.position.X, 3);
+        Assert.Equal(100, layer.countReqursion);
+        // Still there next frame: nothing more to move.
+        layer.UpdateChanck();
+        Assert.Equal(expected, layer.Chunks[0].transform.position.X, 3);
+    }
+
+    [Fact]
+    public void PiecesAreLaidInARowAndThoseLeftBehindComeRoundToTheFront()
+    {
+        var camera = new GameObject("camera").transform;
+        var layer = Layer(10, countBlocks: 6);   // view zone 10 × 6 = 60 units: five more pieces
+        layer.init(0, camera, 0, null, 0);
+        Assert.Equal(6, layer.Chunks.Count);
+        Assert.Equal(new[] { 0f, 0f, 10f, 20f, 30f, 40f }, layer.Chunks.Select(c => c.transform.position.X));
+
+        // The copy left at the layer's origin is recycled like any other piece.
+        camera.position = new Vector3(65, 0, 0);
+        layer.UpdateChanck();
+        Assert.Equal(new[] { 30f, 40f, 50f, 60f, 70f, 80f }, layer.Chunks.Select(c => c.transform.position.X));
+        Assert.Same(layer.Chunks[3].transform, layer.middleChunk);
+    }
+
+    [Fact]
+    public void TreesThinOutStrictlyInsideTheStretchAroundEachStation()
+    {
+        var strip = new GameObject("strip").AddComponent<Map_track_slider>();
+        // First station skipped; the others at 100 and 160: stretches 70…110 and 130…170 (centre − 10 ± 20).
+        strip.stantions = [0, 100, 160];
+        var layer = Layer(10, countBlocks: 20, trees: 1);
+        layer.init(0, new GameObject("camera").transform, 0, strip, distToOff: 40);
+
+        // Pieces every 10 units from 0 to 180, and one copy not yet placed at the layer's origin.
+        Assert.Equal(20, layer.Chunks.Count);
+        int[] bare = [80, 90, 100, 140, 150, 160];
+        foreach (var piece in layer.Chunks)
+        {
+            var x = (int)MathF.Round(piece.transform.position.X);
+            Assert.True(piece.minusChance == (bare.Contains(x) ? 100 : 0), $"piece at {x}: minusChance {piece.minusChance}");
+            if (piece.minusChance == 100) Assert.False(piece.trees[0].gameObject.activeSelf);
+        }
+        Assert.Contains(layer.Chunks, p => p.transform.position.X == 70);
+        Assert.Contains(layer.Chunks, p => p.transform.position.X == 110);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, 100 / 101.0)]
+    [InlineData(100f, 100f, 0.0)]
+    [InlineData(50f, 0f, 50 / 101.0)]
+    [InlineData(101f, 0f, 1.0)]
+    public void ATreeShowsWhenItsChanceBeatsADrawOfZeroToAHundred(float active, float minus, double share)
+    {
+        var piece = new GameObject("piece").AddComponent<Rnd_trees>();
+        var tree = new GameObject("tree").AddComponent<SpriteRenderer>();
+        piece.trees = [tree];
+        piece.chance_active = active;
+        piece.minusChance = minus;
+        const int draws = 40400;
+        var shown = 0;
+        for (var i = 0; i < draws; i++)
+        {
+            piece.Places_trees(0);
+            if (tree.gameObject.activeSelf) shown++;
+        }
+        Assert.InRange(shown / (double)draws, share - 0.004, share + 0.004);
+    }
+
+    [Fact]
+    public void ASetsLayersFollowTheCameraAtTheirSharesAndMissingTreeLayersAreCopied()
+    {
+        var lens = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        lens.AddComponent<Camera>();
+        var set = new GameObject("set").AddComponent<Prlx_layer_gen>();
+        set.CountLayers = 2;
+        set.SpeedScaleY = 0.2f;
+        set.DeltaYCamera = 3;
+        var trees = Layer(1000, 0, speed: 0.5f, parent: set.transform);
+        trees.VerticalRatio = 0.4f;
+        var far = Layer(1000, 0, speed: 0.9f, parent: set.transform, background: true);
+        set.init();
+
+        Assert.Equal(2, set.layers.Count);
+        Assert.Equal(0.2f, far.VerticalRatio);
+        _host.Frames(1);
+        lens.transform.position = new Vector3(10, 5, 0);
+        _host.Frames(1);
+
+        Assert.Equal(5 - 3, set.transform.position.Y, 4);
+        Assert.Equal(new Vector3(5, 2 + 5 * 0.5f * 0.4f, 0), trees.transform.position);
+        Assert.Equal(new Vector3(9, 2 + 5 * 0.9f * 0.2f, 0), far.transform.position);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
