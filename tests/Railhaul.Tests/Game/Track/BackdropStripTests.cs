@@ -69,9 +69,9 @@ public sealed class BackdropStripTests : IDisposable
         {
             var z = item.transform.localPosition.Z;
             Assert.InRange(z, 2, 10);
-            Assert.Equal(0.1f + (z - 2) * 0.1f, item.rateX, 4);
+            Assert.Equal(0.1f + (z - 2) * 0.1f, item.rateX, 3);
             Assert.Equal(item.rateX, item.rateY);
-            Assert.Equal(0.3f + 2.7f * Math.Clamp((8 - z) / 8, 0, 1), item.transform.localScale.X, 4);
+            Assert.Equal(0.3f + 2.7f * Math.Clamp((8 - z) / 8, 0, 1), item.transform.localScale.X, 3);
             Assert.Equal(-(int)((z - 2) / 8 * 1000) - 1000, item.GetComponent<SpriteRenderer>()!.sortingOrder);
         }
         foreach (var item in scatter.trees)

@@ -118,7 +118,9 @@ public sealed class ParallaxLayerTests : IDisposable
             piece.Places_trees(0);
             if (tree.gameObject.activeSelf) shown++;
         }
-        Assert.InRange(shown / (double)draws, share - 0.004, share + 0.004);
+        // Five standard deviations: 100 of 101 is still told apart from always.
+        var tolerance = 5 * Math.Sqrt(share * (1 - share) / draws) + 1e-9;
+        Assert.InRange(shown / (double)draws, share - tolerance, share + tolerance);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 // Every landscape's scenery drawn in a real window and kept as PNGs in artifacts/screens for a
 // person to look at: the camera rides along as in a trip, so the shot also shows recycled pieces.
-// Opening a window in-process must not overlap other window tests, so it runs only when asked
-// (RAILHAUL_SCENERY_SCREENS=1, under a display).
+// Under a display only (under CI=true a missing display is a failure).
 using Raylib_cs;
 using Railhaul.Desktop;
 using Railhaul.Engine;
@@ -14,13 +13,14 @@ using Color = Railhaul.Engine.Color;
 
 namespace Railhaul.Tests.Game.Track;
 
+[Collection(WindowCollection.Name)]
 public sealed class SceneryScreensTests
 {
     [SkippableFact]
     public void EveryLandscapeCoversTheViewWithSkyOnTop()
     {
-        Skip.If(Environment.GetEnvironmentVariable("RAILHAUL_SCENERY_SCREENS") != "1", "set RAILHAUL_SCENERY_SCREENS=1 to draw the scenery screens");
         var noWindow = RaylibHost.WhyNoWindow();
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
         Skip.If(noWindow != null, noWindow);
 
         var screens = ScreensFolder();
@@ -43,9 +43,9 @@ public sealed class SceneryScreensTests
             Raylib.EndDrawing();
             var path = Path.Combine(screens, $"scenery-{type.ToString().ToLowerInvariant()}.png");
             // Ride 600 units, then take the shot.
-            for (var i = 0; i < 600 && target != null; i++)
+            for (var i = 0; i < 200 && target != null; i++)
             {
-                target.position += new Vector3(1f, MathF.Sin(i * 0.02f) * 0.04f, 0);
+                target.position += new Vector3(3f, MathF.Sin(i * 0.06f) * 0.1f, 0);
                 host.Frame(1 / 60f);
                 Raylib.EndDrawing();
             }
