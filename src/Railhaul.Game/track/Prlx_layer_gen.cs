@@ -88,6 +88,22 @@ public sealed class Prlx_layer_gen : Component
         foreach (var layer in layers_bg) layer.UpdateChanck();
     }
 
+    /// <summary>Deletes at once every layer, background layer and piece under the set that is a copy made by a set-up.</summary>
+    public void Remove_clone_objects()
+    {
+        foreach (var layer in GetComponentsInChildren<Parallax_chanks>(includeInactive: true))
+        {
+            if (layer.name.Contains("(Clone)"))
+            {
+                DestroyImmediate(layer.gameObject);
+                continue;
+            }
+            foreach (var piece in layer.transform.children.ToArray())
+                if (piece.name.Contains("(Clone)")) DestroyImmediate(piece.gameObject);
+        }
+        FindChailds();
+    }
+
     /// <summary>The picture material of the first piece of the first tree layer, or none.</summary>
     public MaterialProperties? GetMaterial() => layers.Count > 0 ? layers[0].GetMaterial() : null;
 }

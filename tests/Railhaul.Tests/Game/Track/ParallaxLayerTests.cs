@@ -147,5 +147,29 @@ public sealed class ParallaxLayerTests : IDisposable
         Assert.Equal(new Vector3(5, 2 + 5 * 0.5f * 0.4f, 0), trees.transform.position);
         Assert.Equal(new Vector3(9, 2 + 5 * 0.9f * 0.2f, 0), far.transform.position);
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+
+        set.Remove_clone_objects();
+        Assert.Equal([trees], set.layers);
+        Assert.Single(trees.transform.children);
+    }
+
+    [Fact]
+    public void ALayerFixedToTheCameraIsPlacedAfterTheCameraRigMovesInTheSameFrame()
+    {
+        // The set comes alive before the camera rig, as a set shown early would.
+        var set = new GameObject("set").AddComponent<Prlx_layer_gen>();
+        var sky = Layer(1000, 0, speed: 1, parent: set.transform, background: true);
+        var target = new GameObject("target").transform;
+        var lens = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        lens.AddComponent<Camera>();
+        lens.AddComponent<CameraFollow>().target = target;
+        set.init();
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            target.position += new Vector3(2, 0, 0);
+            _host.Frames(1);
+            Assert.Equal(lens.transform.position.X, sky.transform.position.X, 4);
+        }
     }
 }
