@@ -5,7 +5,9 @@ namespace Railhaul.Game;
 
 public class Bridge : Chunk_sprite
 {
+#pragma warning disable CS8981 // the piece kinds keep the name the saved track data uses
     public enum type { Start = 0, Block = 1, End = 2 }
+#pragma warning restore CS8981
 
     public type Type_block;
     public int variation;
