@@ -133,12 +133,11 @@ public static class TripBench
             window.Host.Runtime.Scenes.sceneLoaded += scene =>
             {
                 if (scene.name != GameplayScene.Name) return;
+                EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = WindowCars;
                 clock = new GameObject("Bench clock").AddComponent<FrameClock>();
                 clock.start = () =>
                 {
-                    var manager = EngineObject.FindObjectOfType<Train_manager>()!;
-                    manager.AddTrainCarCargo(manager.Current_train!, TripTuning.Load().botCargo, WindowCars, false);
-                    Drive(manager.Current_train!);
+                    Drive(EngineObject.FindObjectOfType<Train_manager>()!.Current_train!);
                 };
             };
             window.Host.Runtime.Scenes.LoadScene(GameplayScene.Name);

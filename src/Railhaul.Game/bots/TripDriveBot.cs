@@ -1,6 +1,5 @@
-// The drive bot of the trip: takes cargo on at the first station as the loading yard would, then
-// drives the route to its last station through the panel's keys — under the speed limiter's limit
-// and the one ahead, sand on climbs and when the wheels slip, water when the engine runs hot, the
+// The drive bot of the trip: once the train stands loaded at the first station it drives the route
+// to its last station through the panel's keys — under the speed limiter's limit and the one ahead, sand on climbs and when the wheels slip, water when the engine runs hot, the
 // reverser's brake on descents, over the limit and before the last station — and stops there.
 // It prints how far and how long it drove and how well it kept to the limits.
 using Railhaul.Engine;
@@ -24,7 +23,8 @@ public static class TripDriveBot
         try
         {
             driver.WaitUntil(() => EngineObject.FindObjectOfType<Train_manager>() is { Current_train: { isInit: true, Train_rb: not null } }
-                && UI_train_controller.Instance is { isInit: true } && Generator is { LastsChunks.Count: > 0 }, 60f);
+                && UI_train_controller.Instance is { isInit: true } && Generator is { LastsChunks.Count: > 0 }
+                && EngineObject.FindObjectOfType<TripStartCargo>() is not { enabled: true }, 60f);
             DriveBot.Finish(Drive(driver, TripTuning.Load()));
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
@@ -45,9 +45,6 @@ public static class TripDriveBot
         var stations = generator.map_Track_Slider?.stantions ?? new List<float>();
         if (stations.Count < 2) throw new InvalidOperationException("the route has no station to drive to");
         var limiter = generator.speedLimiter;
-
-        manager.AddTrainCarCargo(train, tuning.botCargo, tuning.botCarLoads, false);
-        limiter?.Init(null, null);
 
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);

@@ -25,7 +25,7 @@ public static class GameplayScene
         var strip = RouteStripPanel.Build(canvas);
         MapButton(canvas.gameObject);
 
-        TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
+        var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
         var spawn = new GameObject("Spawn_position");
         spawn.transform.position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
@@ -34,6 +34,10 @@ public static class GameplayScene
         manager.map_Track_Slider = strip;
         manager.Spawn_position = spawn.transform;
         manager.weather = weather;
+        var cargo = manager.gameObject.AddComponent<TripStartCargo>();
+        cargo.manager = manager;
+        cargo.generator = generator;
+        cargo.carLoads = tuning.startCarLoads;
         new GameObject("Trip exit").AddComponent<TripExit>();
     }
 

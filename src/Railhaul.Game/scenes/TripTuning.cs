@@ -11,12 +11,11 @@ public sealed class TripTuning
     /// <summary>The locomotive's spawn point: on the first station's rail, which the track lays at height 0.</summary>
     public float spawnX = 0;
     public float spawnY = 0.05f;
+    /// <summary>Car loads of the first station's goods the train sets off with (see TripStartCargo).</summary>
+    public float startCarLoads = 4;
 
-    // The drive bot: the cargo and car loads it takes on at the first station, how far under the
-    // limit it aims, the speeds it brakes on descents and creeps at before the last station, where
+    // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before the last station, where
     // it starts braking for the last station, and how long it may take or stand still.
-    public int botCargo = 2;
-    public float botCarLoads = 4;
     public float botLimitMargin = 4;
     public float botDescentKmh = 30;
     public float botApproachKmh = 12;

@@ -36,6 +36,12 @@ public sealed class TripSceneTests : IDisposable
         Assert.InRange(body.velocity.Length(), 0, 0.3f);
         Assert.InRange(body.position.Y, 0, 3);
         Assert.Same(_game.train, generator.speedLimiter!.Train);
+
+        // It sets off with the first station's goods in four car loads, so the limiter follows it.
+        var export = Data_manager.Instance!.Stantions[generator.Stantions[0].id_data].id_cargo_export[0];
+        Assert.Equal(4, _game.train.TrainCars.Count);
+        Assert.All(_game.train.TrainCars, car => Assert.All(car.cargo_Save_Trigger!.cargo, piece => Assert.Equal(export, piece.GetComponent<Cargo_type>()!.id_data)));
+        Assert.True(generator.speedLimiter.isInit);
         Assert.False(_game.log.Contains("Загрузка не из того места") || _game.log.Contains("Ошибка при генерации"), "the track build failed");
     }
 
