@@ -19,6 +19,7 @@ public sealed class Transform
     public string name => gameObject.name;
     public Transform? parent { get => _parent; set => SetParent(value, true); }
     public IReadOnlyList<Transform> children => _children;
+    internal List<Transform> ChildrenUnsafe => _children;
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform root => _parent == null ? this : _parent.root;
