@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Bumped on every change here or above; caches (physics sync, culling) compare it.</summary>
     public int version { get; private set; }
 
+    /// <summary>Heard on every change here or above, by those that must not poll every transform they follow.</summary>
+    internal Action? Moved;
+
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
@@ -129,6 +132,7 @@ public sealed class Transform
     void Touch()
     {
         version++;
+        Moved?.Invoke();
         foreach (var c in _children) c.Touch();
     }
 }
