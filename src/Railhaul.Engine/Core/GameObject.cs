@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Railhaul.Engine;
 
 /// <summary>A node of a scene: name, tag, layer, active flag, a transform and components.</summary>
@@ -157,13 +159,29 @@ public sealed class GameObject : EngineObject
     internal void RefreshHierarchy()
     {
         var active = activeInHierarchy;
+        // Callbacks may add or remove components and children, so each pass walks a copy; the
+        // copies are pooled as a whole track of copied blocks wakes through here.
         if (active && !_awake)
         {
             _awake = true;
-            foreach (var c in _components.ToArray()) c.RunAwake();
+            var awaking = Snapshot(_components, out var n);
+            for (var i = 0; i < n; i++) awaking[i].RunAwake();
+            ArrayPool<Component>.Shared.Return(awaking, clearArray: true);
         }
-        foreach (var c in _components.ToArray()) c.RefreshLive();
-        foreach (var child in transform.children.ToArray()) child.gameObject.RefreshHierarchy();
+        var components = Snapshot(_components, out var count);
+        for (var i = 0; i < count; i++) components[i].RefreshLive();
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var children = Snapshot(transform.ChildrenUnsafe, out var childCount);
+        for (var i = 0; i < childCount; i++) children[i].gameObject.RefreshHierarchy();
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+    }
+
+    static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
     }
 
     internal void MarkAwake() => _awake = true;

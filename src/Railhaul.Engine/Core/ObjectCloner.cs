@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Railhaul.Engine;
@@ -14,7 +15,7 @@ public sealed class NotClonedAttribute : Attribute { }
 /// </summary>
 internal static class ObjectCloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    static readonly ConcurrentDictionary<Type, FieldPlan> PlansByType = new();
 
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
@@ -81,12 +82,9 @@ internal static class ObjectCloner
 
     static void FixFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(source.GetType()))
-        {
-            if (f.IsDefined(typeof(NotClonedAttribute))) { f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null); continue; }
-            var value = f.GetValue(source);
-            f.SetValue(copy, Remap(value, f.FieldType, map));
-        }
+        var plan = PlanOf(source.GetType());
+        foreach (var f in plan.reset) f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+        foreach (var f in plan.references) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
     }
 
     static object? Remap(object? value, Type declared, Dictionary<object, object> map)
@@ -116,15 +114,22 @@ internal static class ObjectCloner
         }
     }
 
-    static FieldInfo[] FieldsOf(Type type)
+    /// <summary>
+    /// The fields of a component type the copy must touch after MemberwiseClone: those it must not
+    /// share, and references to redirect or copy. Value and string fields are already right.
+    /// </summary>
+    sealed record FieldPlan(FieldInfo[] reset, FieldInfo[] references);
+
+    static FieldPlan PlanOf(Type type) => PlansByType.GetOrAdd(type, static t =>
     {
-        lock (FieldsByType)
-        {
-            if (FieldsByType.TryGetValue(type, out var known)) return known;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            return FieldsByType[type] = list.ToArray();
-        }
-    }
+        var reset = new List<FieldInfo>();
+        var references = new List<FieldInfo>();
+        for (var c = t; c != null && c != typeof(Component); c = c.BaseType)
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NotClonedAttribute))) reset.Add(f);
+                else if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) references.Add(f);
+            }
+        return new FieldPlan(reset.ToArray(), references.ToArray());
+    });
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Railhaul.Engine;
@@ -26,8 +27,7 @@ internal sealed class ObjectRegistry
     [Flags]
     enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
 
-    static readonly Dictionary<Type, Callbacks> OverridesByType = new();
-    static readonly object OverridesGate = new();
+    static readonly ConcurrentDictionary<Type, Callbacks> OverridesByType = new();
 
     readonly Phase _update = new(), _fixed = new(), _late = new();
     readonly List<Component> _startQueue = new();
@@ -39,19 +39,14 @@ internal sealed class ObjectRegistry
 
     public int LiveUpdateCount => _update.Count;
 
-    static Callbacks OverridesOf(Type t)
+    static Callbacks OverridesOf(Type t) => OverridesByType.GetOrAdd(t, static type =>
     {
-        lock (OverridesGate)
-        {
-            if (OverridesByType.TryGetValue(t, out var known)) return known;
-            var result = Callbacks.None;
-            if (Overrides(t, "Update")) result |= Callbacks.Update;
-            if (Overrides(t, "FixedUpdate")) result |= Callbacks.FixedUpdate;
-            if (Overrides(t, "LateUpdate")) result |= Callbacks.LateUpdate;
-            OverridesByType[t] = result;
-            return result;
-        }
-    }
+        var result = Callbacks.None;
+        if (Overrides(type, "Update")) result |= Callbacks.Update;
+        if (Overrides(type, "FixedUpdate")) result |= Callbacks.FixedUpdate;
+        if (Overrides(type, "LateUpdate")) result |= Callbacks.LateUpdate;
+        return result;
+    });
 
     static bool Overrides(Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);

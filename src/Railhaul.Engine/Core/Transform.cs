@@ -19,12 +19,16 @@ public sealed class Transform
     public string name => gameObject.name;
     public Transform? parent { get => _parent; set => SetParent(value, true); }
     public IReadOnlyList<Transform> children => _children;
+    internal List<Transform> ChildrenUnsafe => _children;
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform root => _parent == null ? this : _parent.root;
 
     /// <summary>Bumped on every change here or above; caches (physics sync, culling) compare it.</summary>
     public int version { get; private set; }
+
+    /// <summary>Heard on every change here or above, by those that must not poll every transform they follow.</summary>
+    internal Action? Moved;
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
@@ -128,6 +132,7 @@ public sealed class Transform
     void Touch()
     {
         version++;
+        Moved?.Invoke();
         foreach (var c in _children) c.Touch();
     }
 }

@@ -20,13 +20,18 @@ public abstract class Collider2D : Component
     bool _isTrigger;
     PhysicsMaterial2D? _material;
     Vector2 _offset;
-    Rigidbody2D? _attached;
+    // The solver's side belongs to this collider alone: a copy of a live one builds its own.
+    [NotCloned] Rigidbody2D? _attached;
 
-    internal Fixture? Fixture;
-    internal Body? Body;
+    [NotCloned] internal Fixture? Fixture;
+    [NotCloned] internal Body? Body;
     /// <summary>True when <see cref="Body"/> is this collider's own static body.</summary>
-    internal bool OwnsBody;
-    internal int SyncedVersion;
+    [NotCloned] internal bool OwnsBody;
+    [NotCloned] internal int SyncedVersion;
+    [NotCloned] internal bool MoveQueued;
+    Action? _queueMove;
+    /// <summary>Subscribed to the transform while standalone; one delegate per collider so it can be removed again.</summary>
+    internal Action QueueMoveHandler => _queueMove ??= () => EngineRuntime.Current.Physics.QueueStandaloneMove(this);
 
     public bool isTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
     public Vector2 offset { get => _offset; set { _offset = value; Rebuild(); } }

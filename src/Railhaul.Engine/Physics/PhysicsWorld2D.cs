@@ -18,6 +18,7 @@ public sealed class PhysicsWorld2D
 
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _standalone = new();
+    readonly List<Collider2D> _movedStandalone = new();
     readonly List<Rigidbody2D> _moving = new();
     readonly List<Joint2D> _pendingJoints = new();
     readonly List<Joint2D> _liveJoints = new();
@@ -116,9 +117,22 @@ public sealed class PhysicsWorld2D
     {
         c.SyncedVersion = c.transform.version;
         _standalone.Add(c);
+        c.transform.Moved += c.QueueMoveHandler;
     }
 
-    internal void RemoveStandalone(Collider2D c) => _standalone.Remove(c);
+    internal void RemoveStandalone(Collider2D c)
+    {
+        _standalone.Remove(c);
+        c.transform.Moved -= c.QueueMoveHandler;
+    }
+
+    /// <summary>A standalone collider's transform changed: its body follows before the next step.</summary>
+    internal void QueueStandaloneMove(Collider2D c)
+    {
+        if (c.MoveQueued) return;
+        c.MoveQueued = true;
+        _movedStandalone.Add(c);
+    }
 
     internal void QueueMove(Rigidbody2D rb)
     {
@@ -181,13 +195,17 @@ public sealed class PhysicsWorld2D
     {
         foreach (var rb in _bodies)
             if (rb.transform.version != rb.SyncedVersion) rb.ReadTransform();
-        foreach (var c in _standalone)
+        // Only the standalone colliders whose transforms were touched: a long track of them stands still.
+        foreach (var c in _movedStandalone)
         {
+            c.MoveQueued = false;
+            if (!c.OwnsBody) continue;
             var t = c.transform;
             if (t.version == c.SyncedVersion) continue;
             c.Body!.SetTransform(t.position2.ToAether(), t.eulerZ * Angles.Deg2Rad);
             c.SyncedVersion = t.version;
         }
+        _movedStandalone.Clear();
         foreach (var rb in _moving)
         {
             var body = rb.Body!;
