@@ -11,18 +11,30 @@ public static class RailProfile
     /// <summary>
     /// A rail rising <paramref name="rise"/> over <paramref name="width"/> (falling when negative):
     /// level at both ends, constant grade in the middle, parabolic eases of <paramref name="ease"/> between.
+    /// The eases are sampled every <paramref name="step"/>; a straight run needs only its two ends,
+    /// which keeps the physics' collision index small on a long track.
     /// </summary>
     public static Vector2[] Slope(float width, float rise, float ease, float step)
     {
-        ease = Math.Clamp(ease, 0, width / 2);
-        var count = Math.Max(2, (int)MathF.Ceiling(width / Math.Max(step, 0.05f)) + 1);
-        var points = new Vector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var s = width * i / (count - 1);
-            points[i] = new Vector2(s - width / 2, HeightAt(s, width, rise, ease) - rise / 2);
-        }
+        ease = rise == 0 ? 0 : Math.Clamp(ease, 0, width / 2);
+        step = Math.Max(step, 0.05f);
+        var along = new List<float>();
+        Sample(along, 0, ease, step);
+        Sample(along, ease, width - ease, width);
+        Sample(along, width - ease, width, step);
+        if (along.Count == 0 || along[^1] < width) along.Add(width);
+        var points = new Vector2[along.Count];
+        for (var i = 0; i < points.Length; i++)
+            points[i] = new Vector2(along[i] - width / 2, HeightAt(along[i], width, rise, ease) - rise / 2);
         return points;
+    }
+
+    /// <summary>Distances from <paramref name="from"/> up to, not including, <paramref name="to"/>, at most <paramref name="step"/> apart.</summary>
+    static void Sample(List<float> along, float from, float to, float step)
+    {
+        if (along.Count == 0 || along[^1] < from) along.Add(from);
+        var count = (int)MathF.Ceiling((to - from) / step);
+        for (var i = 1; i < count; i++) along.Add(from + (to - from) * i / count);
     }
 
     /// <summary>Height above the start at distance <paramref name="s"/> from it.</summary>
