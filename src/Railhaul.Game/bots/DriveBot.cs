@@ -61,7 +61,12 @@ public static class DriveBot
         void Hold(Key? key)
         {
             if (held == key) return;
-            if (held is { } was) driver.ReleaseKey(was);
+            if (held is { } was)
+            {
+                driver.ReleaseKey(was);
+                // The power keys leave the lever where they put it: X brings it back to rest.
+                if (was == Key.W) driver.PressKey(Key.X);
+            }
             if (key is { } now) driver.HoldKey(now);
             held = key;
         }

@@ -46,7 +46,8 @@ public static class DrivingPanel
         var keys = strip.AddComponent<DrivingKeys>();
         keys.panel = ui;
         keys.help = help;
-        keys.leverDegreesPerSecond = settings.leverKeyDegreesPerSecond;
+        keys.leverNotch = settings.leverKeyNotch;
+        keys.notchRepeatSeconds = settings.leverKeyRepeatSeconds;
         keys.deadZone = settings.gamepadDeadZone;
 
         ui.Init(train);
