@@ -1,7 +1,8 @@
-// The game in a window: opens it, runs a GameHost with the Raylib backends one frame per display
-// frame, presents each frame after the host's per-frame hooks ran (so screenshots see the whole
-// frame), toggles fullscreen on F11 and closes everything in order. A resized window needs nothing
-// here: the backends read the window's size on every call.
+// The game in a window: opens it (multisampled unless the renderer is a software one), runs a
+// GameHost with the Raylib backends one frame per display frame, presents each frame after the
+// host's per-frame hooks ran (so screenshots see the whole frame), toggles fullscreen on F11 and
+// closes everything in order. A resized window needs nothing here: the backends read the window's
+// size on every call.
 using Raylib_cs;
 using Railhaul.Engine;
 
@@ -22,9 +23,16 @@ public sealed class RaylibHost : IDisposable
     {
         // Raylib's own start-up report is long; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Railhaul");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        OpenWindow(width, height, multisampled: true);
+        renderer = GraphicsDriver.RendererName();
+        // The art carries its own soft edges; on a software rasterizer multisampling only smooths
+        // polygon edges a little further, at about twice the frame time. Such a window opens again without.
+        if (GraphicsDriver.IsSoftware(renderer))
+        {
+            Raylib.CloseWindow();
+            OpenWindow(width, height, multisampled: false);
+            Debug.Log($"Software renderer {renderer}: drawing without multisampling");
+        }
         // Escape belongs to the game (menus, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(640, width), Math.Min(360, height));
@@ -38,6 +46,19 @@ public sealed class RaylibHost : IDisposable
         Input = new RaylibInputBackend();
         Host = new GameHost(new HostBackends(Render, Audio, Input));
         Host.Runtime.MakeProcessDefault();
+    }
+
+    /// <summary>The OpenGL renderer's name, when it could be read.</summary>
+    public string? renderer { get; }
+    public bool multisampled { get; private set; }
+
+    void OpenWindow(int width, int height, bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(width, height, "Railhaul");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        this.multisampled = multisampled;
     }
 
     public GameHost Host { get; }

@@ -1,7 +1,9 @@
 // Draws the engine's frame with Raylib: sprites become textures on first use (re-uploaded when
 // their pixels change, released when unused for a while), render textures are allocated per engine
-// texture, clipping is a scissor stack per target. Needs the window open; every call stays on the
-// window's thread.
+// texture, clipping is a scissor stack per target. Pictures with no transparent pixel are drawn
+// with blending off: the result is the same, and the software rasterizer of headless machines then
+// skips reading the target and whatever an opaque draw covers. Needs the window open; every call
+// stays on the window's thread.
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using Railhaul.Engine;
@@ -18,12 +20,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Frames a sprite's texture may go undrawn before it is released (about 10 s).</summary>
     const int UnusedFrameLimit = 900;
 
-    readonly Dictionary<int, (Texture2D texture, int version, int lastUsed)> _textures = new();
+    readonly Dictionary<int, CachedTexture> _textures = new();
     readonly Dictionary<int, RenderTexture2D> _targets = new();
     readonly Stack<(RenderTexture target, Stack<RectF> clips)> _boundTargets = new();
     readonly Stack<RectF> _screenClips = new();
     GlyphFont? _font;
     int _frame;
+    bool _blendingOff;
+
+    record struct CachedTexture(Texture2D texture, int version, int lastUsed, bool opaque);
 
     public RaylibRenderBackend()
     {
@@ -43,6 +48,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
+        Blend(true);
         Raylib.ClearBackground(ToRaylib(clear));
         _screenClips.Clear();
         ApplyClip();
@@ -56,6 +62,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Debug.LogWarning("A render target was left bound at the end of the frame");
             EndTarget();
         }
+        Blend(true);
         Rlgl.DrawRenderBatchActive();
         if (++_frame % UnusedFrameLimit == 0) ReleaseUnusedTextures();
     }
@@ -96,9 +103,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
     {
-        if (!TryTexture(sprite, out var texture, out var flipV)) return;
+        if (!TryTexture(sprite, out var texture, out var flipV, out var opaque)) return;
         float w = sprite.width, h = sprite.height;
         var c = ToRaylib(tint);
+        Blend(!(opaque && c.A == 255));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -124,10 +132,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var texture = default(Texture2D);
         var flipV = false;
-        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV);
+        var opaque = false;
+        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV, out opaque);
         var perVertexColor = colors.Length >= positions.Length;
         var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
         var count = positions.Length - positions.Length % 3;
+        Blend(!((textured ? opaque : true) && AllOpaque(perVertexColor ? colors[..count] : colors.Length > 0 ? colors[..1] : default)));
 
         for (var start = 0; start < count; start += TriangleChunk)
         {
@@ -151,14 +161,48 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    public void DrawRect(RectF rect, Color color) =>
+    public void DrawRect(RectF rect, Color color)
+    {
+        Blend(true);
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Blend(true);
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        Blend(true);
         font.Draw(text, position, fontSize, ToRaylib(color));
+    }
+
+    /// <summary>Switches blending; what is batched so far is drawn first under the state it was batched in.</summary>
+    void Blend(bool on)
+    {
+        if (_blendingOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendingOff = !on;
+    }
+
+    static bool AllOpaque(ReadOnlySpan<Color> colors)
+    {
+        foreach (var c in colors)
+            if (c.a < 1f) return false;
+        return true;
+    }
+
+    /// <summary>Whether every pixel of an RGBA image is fully opaque.</summary>
+    internal static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
 
     public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
 
@@ -218,10 +262,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return ok;
     }
 
-    /// <summary>The texture showing <paramref name="sprite"/>; render textures are stored upside down.</summary>
-    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV)
+    /// <summary>
+    /// The texture showing <paramref name="sprite"/>, and whether it has no transparent pixel; render
+    /// textures are stored upside down and count as transparent.
+    /// </summary>
+    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV, out bool opaque)
     {
         flipV = false;
+        opaque = false;
         if (sprite.renderTexture is { } rt)
         {
             flipV = true;
@@ -232,8 +280,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_textures.TryGetValue(sprite.id, out var cached))
         {
             texture = cached.texture;
-            if (cached.version != sprite.version) Raylib.UpdateTexture(texture, sprite.GetPixels());
-            _textures[sprite.id] = (texture, sprite.version, _frame);
+            if (cached.version != sprite.version)
+            {
+                var changed = sprite.GetPixels();
+                Raylib.UpdateTexture(texture, changed);
+                cached.opaque = IsOpaque(changed);
+            }
+            opaque = cached.opaque;
+            _textures[sprite.id] = cached with { version = sprite.version, lastUsed = _frame };
             return true;
         }
         byte[] pixels;
@@ -244,7 +298,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             pixels = new byte[sprite.width * sprite.height * 4];
         }
         texture = Upload(pixels, sprite.width, sprite.height);
-        _textures[sprite.id] = (texture, sprite.version, _frame);
+        opaque = IsOpaque(pixels);
+        _textures[sprite.id] = new CachedTexture(texture, sprite.version, _frame, opaque);
         return true;
     }
 
@@ -291,7 +346,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var cached in _textures.Values) Raylib.UnloadTexture(cached.texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _textures.Clear();
         _targets.Clear();
