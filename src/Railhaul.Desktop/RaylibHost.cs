@@ -23,16 +23,23 @@ public sealed class RaylibHost : IDisposable
     {
         // Raylib's own start-up report is long; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(width, height, multisampled: true);
+        // The art carries its own soft edges; multisampling only smooths polygon edges a little
+        // further, which a software rasterizer pays for with about twice the frame time. The first
+        // window, hidden and plain, tells which renderer this is. Raylib only ever adds to the
+        // configuration flags, so the plain window must come first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        OpenWindow(width, height);
         renderer = GraphicsDriver.RendererName();
-        // The art carries its own soft edges; on a software rasterizer multisampling only smooths
-        // polygon edges a little further, at about twice the frame time. Such a window opens again without.
         if (GraphicsDriver.IsSoftware(renderer))
+            Debug.Log($"Software renderer {renderer}: drawing without multisampling");
+        else
         {
             Raylib.CloseWindow();
-            OpenWindow(width, height, multisampled: false);
-            Debug.Log($"Software renderer {renderer}: drawing without multisampling");
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            OpenWindow(width, height);
+            multisampled = true;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (menus, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(640, width), Math.Min(360, height));
@@ -50,15 +57,12 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The OpenGL renderer's name, when it could be read.</summary>
     public string? renderer { get; }
-    public bool multisampled { get; private set; }
+    public bool multisampled { get; }
 
-    void OpenWindow(int width, int height, bool multisampled)
+    static void OpenWindow(int width, int height)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(width, height, "Railhaul");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
-        this.multisampled = multisampled;
     }
 
     public GameHost Host { get; }
