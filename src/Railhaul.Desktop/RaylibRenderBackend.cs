@@ -1,8 +1,8 @@
 // Draws the engine's frame with Raylib: sprites become textures on first use (re-uploaded when
 // their pixels change, released when unused for a while), render textures are allocated per engine
-// texture, clipping is a scissor stack per target. Pictures with no transparent pixel are drawn
-// with blending off: the result is the same, and the software rasterizer of headless machines then
-// skips reading the target and whatever an opaque draw covers. Needs the window open; every call
+// texture, clipping is a scissor stack per target. Opaque pictures, and the solid rows of partly
+// opaque ones, are drawn with blending off: the result is the same, and the software rasterizer of
+// headless machines then skips reading the target and whatever an opaque draw covers. Needs the window open; every call
 // stays on the window's thread.
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -28,7 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     int _frame;
     bool _blendingOff;
 
-    record struct CachedTexture(Texture2D texture, int version, int lastUsed, bool opaque);
+    record struct CachedTexture(Texture2D texture, int version, int lastUsed, SolidRows solid);
 
     public RaylibRenderBackend()
     {
@@ -101,25 +101,49 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ApplyClip();
     }
 
+    /// <summary>Smallest share of a picture's rows worth a separate unblended band.</summary>
+    const int SolidBandShare = 4;
+
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
     {
-        if (!TryTexture(sprite, out var texture, out var flipV, out var opaque)) return;
-        float w = sprite.width, h = sprite.height;
+        if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
         var c = ToRaylib(tint);
-        Blend(!(opaque && c.A == 255));
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Corner(0, 0); Corner(0, h); Corner(w, h); Corner(w, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var h = sprite.height;
+        if (c.A < 255 || solid.count * SolidBandShare < h) solid = default;
+        if (solid.count == h)
+        {
+            Band(0, h, blended: false);
+            return;
+        }
+        if (solid.count == 0)
+        {
+            Band(0, h, blended: true);
+            return;
+        }
+        Band(0, solid.top, blended: true);
+        Band(solid.top, solid.bottom, blended: false);
+        Band(solid.bottom, h, blended: true);
+
+        // Texel rows [top, bottom) of the sprite as one quad.
+        void Band(int top, int bottom, bool blended)
+        {
+            if (bottom <= top) return;
+            Blend(blended);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            float w = sprite.width;
+            Corner(0, top); Corner(0, bottom); Corner(w, bottom); Corner(w, top);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
 
         void Corner(float x, float y)
         {
             var p = Vector2.Transform(new Vector2(x, y), spriteToScreen);
             var v = y / h;
-            Rlgl.TexCoord2f(x / w, flipV ? 1 - v : v);
+            Rlgl.TexCoord2f(x / sprite.width, flipV ? 1 - v : v);
             Rlgl.Vertex2f(p.X, p.Y);
         }
     }
@@ -132,8 +156,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var texture = default(Texture2D);
         var flipV = false;
-        var opaque = false;
-        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV, out opaque);
+        var solid = default(SolidRows);
+        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV, out solid);
+        var opaque = sprite != null && solid.count == sprite.height;
         var perVertexColor = colors.Length >= positions.Length;
         var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
         var count = positions.Length - positions.Length % 3;
@@ -196,13 +221,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return true;
     }
 
-    /// <summary>Whether every pixel of an RGBA image is fully opaque.</summary>
-    internal static bool IsOpaque(byte[] rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
-    }
 
     public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
 
@@ -263,13 +281,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// The texture showing <paramref name="sprite"/>, and whether it has no transparent pixel; render
-    /// textures are stored upside down and count as transparent.
+    /// The texture showing <paramref name="sprite"/>, and its rows that may be drawn unblended; render
+    /// textures are stored upside down and have none.
     /// </summary>
-    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV, out bool opaque)
+    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV, out SolidRows solid)
     {
         flipV = false;
-        opaque = false;
+        solid = default;
         if (sprite.renderTexture is { } rt)
         {
             flipV = true;
@@ -284,9 +302,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             {
                 var changed = sprite.GetPixels();
                 Raylib.UpdateTexture(texture, changed);
-                cached.opaque = IsOpaque(changed);
+                cached.solid = SolidRows.Of(changed, sprite.width, sprite.height);
             }
-            opaque = cached.opaque;
+            solid = cached.solid;
             _textures[sprite.id] = cached with { version = sprite.version, lastUsed = _frame };
             return true;
         }
@@ -298,8 +316,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             pixels = new byte[sprite.width * sprite.height * 4];
         }
         texture = Upload(pixels, sprite.width, sprite.height);
-        opaque = IsOpaque(pixels);
-        _textures[sprite.id] = new CachedTexture(texture, sprite.version, _frame, opaque);
+        solid = SolidRows.Of(pixels, sprite.width, sprite.height);
+        _textures[sprite.id] = new CachedTexture(texture, sprite.version, _frame, solid);
         return true;
     }
 

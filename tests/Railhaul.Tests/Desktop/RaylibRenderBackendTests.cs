@@ -112,6 +112,10 @@ public sealed class RaylibRenderBackendTests : IDisposable
             var red = Plain("red", 4, 4, 255, 0, 0, 255);
             var halfBlue = Plain("half blue", 4, 4, 0, 0, 255, 128);
             var tile = Matrix3x2.CreateScale(10);
+            // Clear above, half-clear on its skyline row, opaque below: drawn in blended and unblended bands.
+            var skylinePixels = new byte[8 * 16 * 4];
+            for (var i = 0; i < 8 * 16; i++) { skylinePixels[i * 4] = 255; skylinePixels[i * 4 + 3] = (byte)(i / 8 < 4 ? 0 : i / 8 == 4 ? 128 : 255); }
+            var skyline = Sprite.FromPixels("skyline", 8, 16, skylinePixels);
 
             backend.BeginFrame(Color.Black);
             backend.DrawRect(new RectF(0, 0, 320, 240), new Color(0, 1, 0));
@@ -125,6 +129,7 @@ public sealed class RaylibRenderBackendTests : IDisposable
             backend.DrawTriangles(red, new Vector2[] { new(210, 10), new(250, 10), new(210, 50) },
                 new Vector2[] { new(0, 0), new(1, 0), new(0, 1) }, new[] { Color.White });
             backend.DrawText("W", new Vector2(260, 10), 40, Color.White);
+            backend.DrawSprite(skyline, Matrix3x2.CreateScale(5) * Matrix3x2.CreateTranslation(10, 100), Color.White);
             backend.EndFrame();
             Assert.True(backend.SaveScreenshot(shot));
             Raylib.EndDrawing();
@@ -141,5 +146,9 @@ public sealed class RaylibRenderBackendTests : IDisposable
         Assert.True(Near((0, 127, 128), Rgb(170, 20)), $"half blue triangle over green: {Rgb(170, 20)}");
         Assert.Equal((255, 0, 0), Rgb(215, 15));
         Assert.Equal((0, 255, 0), Rgb(262, 12)); // the glyph's empty corner keeps the ground
+        Assert.Equal((0, 255, 0), Rgb(30, 105));   // the skyline's clear rows
+        Assert.True(Near((128, 127, 0), Rgb(30, 122)), $"skyline row: {Rgb(30, 122)}");
+        Assert.Equal((255, 0, 0), Rgb(30, 150));   // its solid rows
+        Assert.Equal((255, 0, 0), Rgb(30, 170));
     }
 }
