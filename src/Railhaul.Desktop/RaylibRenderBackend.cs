@@ -158,11 +158,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var flipV = false;
         var solid = default(SolidRows);
         var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV, out solid);
-        var opaque = sprite != null && solid.count == sprite.height;
         var perVertexColor = colors.Length >= positions.Length;
         var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
         var count = positions.Length - positions.Length % 3;
-        Blend(!((textured ? opaque : true) && AllOpaque(perVertexColor ? colors[..count] : colors.Length > 0 ? colors[..1] : default)));
+        var textureOpaque = !textured || solid.count == sprite!.height;
+        var coloursOpaque = perVertexColor ? AllOpaque(colors[..count]) : single.A == 255;
+        Blend(!(textureOpaque && coloursOpaque));
 
         for (var start = 0; start < count; start += TriangleChunk)
         {
