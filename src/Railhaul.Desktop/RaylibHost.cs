@@ -1,7 +1,8 @@
-// The game in a window: opens it, runs a GameHost with the Raylib backends one frame per display
-// frame, presents each frame after the host's per-frame hooks ran (so screenshots see the whole
-// frame), toggles fullscreen on F11 and closes everything in order. A resized window needs nothing
-// here: the backends read the window's size on every call.
+// The game in a window: opens it (multisampled unless the renderer is a software one), runs a
+// GameHost with the Raylib backends one frame per display frame, presents each frame after the
+// host's per-frame hooks ran (so screenshots see the whole frame), toggles fullscreen on F11 and
+// closes everything in order. A resized window needs nothing here: the backends read the window's
+// size on every call.
 using Raylib_cs;
 using Railhaul.Engine;
 
@@ -22,9 +23,23 @@ public sealed class RaylibHost : IDisposable
     {
         // Raylib's own start-up report is long; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Railhaul");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        // The art carries its own soft edges; multisampling only smooths polygon edges a little
+        // further, which a software rasterizer pays for with about twice the frame time. The first
+        // window, hidden and plain, tells which renderer this is. Raylib only ever adds to the
+        // configuration flags, so the plain window must come first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        OpenWindow(width, height);
+        renderer = GraphicsDriver.RendererName();
+        if (GraphicsDriver.IsSoftware(renderer))
+            Debug.Log($"Software renderer {renderer}: drawing without multisampling");
+        else
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            OpenWindow(width, height);
+            multisampled = true;
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (menus, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(640, width), Math.Min(360, height));
@@ -38,6 +53,16 @@ public sealed class RaylibHost : IDisposable
         Input = new RaylibInputBackend();
         Host = new GameHost(new HostBackends(Render, Audio, Input));
         Host.Runtime.MakeProcessDefault();
+    }
+
+    /// <summary>The OpenGL renderer's name, when it could be read.</summary>
+    public string? renderer { get; }
+    public bool multisampled { get; }
+
+    static void OpenWindow(int width, int height)
+    {
+        Raylib.InitWindow(width, height, "Railhaul");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
     }
 
     public GameHost Host { get; }

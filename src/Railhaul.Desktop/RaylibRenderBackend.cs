@@ -1,7 +1,9 @@
 // Draws the engine's frame with Raylib: sprites become textures on first use (re-uploaded when
 // their pixels change, released when unused for a while), render textures are allocated per engine
-// texture, clipping is a scissor stack per target. Needs the window open; every call stays on the
-// window's thread.
+// texture, clipping is a scissor stack per target. Opaque pictures, and the solid rows of partly
+// opaque ones, are drawn with blending off: the result is the same, and the software rasterizer of
+// headless machines then skips reading the target and whatever an opaque draw covers. Needs the window open; every call
+// stays on the window's thread.
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using Railhaul.Engine;
@@ -18,12 +20,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Frames a sprite's texture may go undrawn before it is released (about 10 s).</summary>
     const int UnusedFrameLimit = 900;
 
-    readonly Dictionary<int, (Texture2D texture, int version, int lastUsed)> _textures = new();
+    readonly Dictionary<int, CachedTexture> _textures = new();
     readonly Dictionary<int, RenderTexture2D> _targets = new();
     readonly Stack<(RenderTexture target, Stack<RectF> clips)> _boundTargets = new();
     readonly Stack<RectF> _screenClips = new();
     GlyphFont? _font;
     int _frame;
+    bool _blendingOff;
+
+    record struct CachedTexture(Texture2D texture, int version, int lastUsed, SolidRows solid);
 
     public RaylibRenderBackend()
     {
@@ -43,6 +48,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
+        Blend(true);
         Raylib.ClearBackground(ToRaylib(clear));
         _screenClips.Clear();
         ApplyClip();
@@ -56,6 +62,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Debug.LogWarning("A render target was left bound at the end of the frame");
             EndTarget();
         }
+        Blend(true);
         Rlgl.DrawRenderBatchActive();
         if (++_frame % UnusedFrameLimit == 0) ReleaseUnusedTextures();
     }
@@ -94,24 +101,49 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ApplyClip();
     }
 
+    /// <summary>Smallest share of a picture's rows worth a separate unblended band.</summary>
+    const int SolidBandShare = 4;
+
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
     {
-        if (!TryTexture(sprite, out var texture, out var flipV)) return;
-        float w = sprite.width, h = sprite.height;
+        if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
         var c = ToRaylib(tint);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Corner(0, 0); Corner(0, h); Corner(w, h); Corner(w, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var h = sprite.height;
+        if (c.A < 255 || solid.count * SolidBandShare < h) solid = default;
+        if (solid.count == h)
+        {
+            Band(0, h, blended: false);
+            return;
+        }
+        if (solid.count == 0)
+        {
+            Band(0, h, blended: true);
+            return;
+        }
+        Band(0, solid.top, blended: true);
+        Band(solid.top, solid.bottom, blended: false);
+        Band(solid.bottom, h, blended: true);
+
+        // Texel rows [top, bottom) of the sprite as one quad.
+        void Band(int top, int bottom, bool blended)
+        {
+            if (bottom <= top) return;
+            Blend(blended);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            float w = sprite.width;
+            Corner(0, top); Corner(0, bottom); Corner(w, bottom); Corner(w, top);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
 
         void Corner(float x, float y)
         {
             var p = Vector2.Transform(new Vector2(x, y), spriteToScreen);
             var v = y / h;
-            Rlgl.TexCoord2f(x / w, flipV ? 1 - v : v);
+            Rlgl.TexCoord2f(x / sprite.width, flipV ? 1 - v : v);
             Rlgl.Vertex2f(p.X, p.Y);
         }
     }
@@ -124,10 +156,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var texture = default(Texture2D);
         var flipV = false;
-        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV);
+        var solid = default(SolidRows);
+        var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV, out solid);
         var perVertexColor = colors.Length >= positions.Length;
         var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
         var count = positions.Length - positions.Length % 3;
+        var textureOpaque = !textured || solid.count == sprite!.height;
+        var coloursOpaque = perVertexColor ? AllOpaque(colors[..count]) : single.A == 255;
+        Blend(!(textureOpaque && coloursOpaque));
 
         for (var start = 0; start < count; start += TriangleChunk)
         {
@@ -151,14 +187,41 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    public void DrawRect(RectF rect, Color color) =>
+    public void DrawRect(RectF rect, Color color)
+    {
+        Blend(true);
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Blend(true);
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        Blend(true);
         font.Draw(text, position, fontSize, ToRaylib(color));
+    }
+
+    /// <summary>Switches blending; what is batched so far is drawn first under the state it was batched in.</summary>
+    void Blend(bool on)
+    {
+        if (_blendingOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendingOff = !on;
+    }
+
+    static bool AllOpaque(ReadOnlySpan<Color> colors)
+    {
+        foreach (var c in colors)
+            if (c.a < 1f) return false;
+        return true;
+    }
+
 
     public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
 
@@ -218,10 +281,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return ok;
     }
 
-    /// <summary>The texture showing <paramref name="sprite"/>; render textures are stored upside down.</summary>
-    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV)
+    /// <summary>
+    /// The texture showing <paramref name="sprite"/>, and its rows that may be drawn unblended; render
+    /// textures are stored upside down and have none.
+    /// </summary>
+    bool TryTexture(Sprite sprite, out Texture2D texture, out bool flipV, out SolidRows solid)
     {
         flipV = false;
+        solid = default;
         if (sprite.renderTexture is { } rt)
         {
             flipV = true;
@@ -232,8 +299,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_textures.TryGetValue(sprite.id, out var cached))
         {
             texture = cached.texture;
-            if (cached.version != sprite.version) Raylib.UpdateTexture(texture, sprite.GetPixels());
-            _textures[sprite.id] = (texture, sprite.version, _frame);
+            if (cached.version != sprite.version)
+            {
+                var changed = sprite.GetPixels();
+                Raylib.UpdateTexture(texture, changed);
+                cached.solid = SolidRows.Of(changed, sprite.width, sprite.height);
+            }
+            solid = cached.solid;
+            _textures[sprite.id] = cached with { version = sprite.version, lastUsed = _frame };
             return true;
         }
         byte[] pixels;
@@ -244,7 +317,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             pixels = new byte[sprite.width * sprite.height * 4];
         }
         texture = Upload(pixels, sprite.width, sprite.height);
-        _textures[sprite.id] = (texture, sprite.version, _frame);
+        solid = SolidRows.Of(pixels, sprite.width, sprite.height);
+        _textures[sprite.id] = new CachedTexture(texture, sprite.version, _frame, solid);
         return true;
     }
 
@@ -291,7 +365,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var cached in _textures.Values) Raylib.UnloadTexture(cached.texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _textures.Clear();
         _targets.Clear();

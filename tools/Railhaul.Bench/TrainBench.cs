@@ -1,6 +1,7 @@
 // Benchmark: the test track's train. Physics cost per step with 0, 10 and 20 loaded cars behind the
 // locomotive (headless, running at half throttle on level track), and the frame time of the test
-// track in a 1280×720 window against the 1/90 s budget (needs a display, e.g. xvfb-run).
+// track in a 1280×720 window against the 1/90 s budget, as shipped and with the gameplay scene's
+// twelve cars (needs a display, e.g. xvfb-run).
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -13,6 +14,7 @@ public static class TrainBench
     const float Step = 0.02f, Budget = 1f / 90f;
     const int MeasuredSteps = 400;
     const double WindowSeconds = 12, WindowWarmUp = 4;
+    const int GameplayCars = 12;
 
     public static IEnumerable<(string name, double value, string unit)> Run()
     {
@@ -27,10 +29,14 @@ public static class TrainBench
             Console.Error.WriteLine($"train window frame: skipped, {why}");
             yield break;
         }
-        var (median, p95) = Windowed();
-        yield return ("train_window_frame_ms_median", median, "ms");
-        yield return ("train_window_frame_ms_p95", p95, "ms");
-        yield return ("train_window_frame_budget_ratio", median / (Budget * 1000), "x");
+        foreach (var cars in new int?[] { null, GameplayCars })
+        {
+            var (median, p95) = Windowed(cars);
+            var suffix = cars is { } n ? $"_{n}" : "";
+            yield return ($"train_window_frame_ms_median{suffix}", median, "ms");
+            yield return ($"train_window_frame_ms_p95{suffix}", p95, "ms");
+            yield return ($"train_window_frame_budget_ratio{suffix}", median / (Budget * 1000), "x");
+        }
     }
 
     static TestTrackTuning Level(int cars)
@@ -71,8 +77,11 @@ public static class TrainBench
         return (physics, frame);
     }
 
-    /// <summary>Median and 95th-percentile milliseconds between frames of the test track drawn in a window, unpaced.</summary>
-    static (double median, double p95) Windowed()
+    /// <summary>
+    /// Median and 95th-percentile milliseconds between frames of the test track drawn in a window,
+    /// unpaced; with <paramref name="cars"/> that many cars, given grip enough to pull them.
+    /// </summary>
+    static (double median, double p95) Windowed(int? cars)
     {
         using var log = LogBook.Capture();
         var paced = Application.targetFrameRate;
@@ -83,6 +92,12 @@ public static class TrainBench
             using var window = new RaylibHost(1280, 720, false);
             window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
             var tuning = TestTrackTuning.Load();
+            if (cars is { } n)
+            {
+                tuning.cars = n;
+                tuning.normalWeight = Math.Max(tuning.normalWeight, n * 5f);
+                tuning.maxWeight = 2 * tuning.normalWeight;
+            }
             FrameClock? clock = null;
             window.Host.Runtime.Scenes.Register("Bench track", _ =>
             {

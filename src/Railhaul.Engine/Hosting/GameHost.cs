@@ -92,6 +92,12 @@ public class GameHost : IDisposable
     public virtual void Dispose()
     {
         Runtime.OpenedPrefs?.FlushIfDirty();
+        // A closed game's objects are gone: a static still pointing at one must not find it alive.
+        foreach (var go in Runtime.Scenes.AllObjects())
+        {
+            go.IsDestroyed = true;
+            foreach (var component in go.ComponentsUnsafe) component.IsDestroyed = true;
+        }
         Application.Detach(this);
         EngineRuntime.ClearCurrent(Runtime);
         GC.SuppressFinalize(this);

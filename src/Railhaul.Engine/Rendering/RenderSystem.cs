@@ -5,7 +5,8 @@ namespace Railhaul.Engine;
 /// texture first, then the window's, each in depth order. Per camera only renderers on a layer in
 /// its culling mask whose bounds meet its view reach the backend, sorted by (sorting layer, sorting
 /// order, order of first enabling); the game has thousands of track pieces and draws a few dozen.
-/// Afterwards renderers and visibility groups learn what was in view.
+/// Afterwards renderers and visibility groups learn what was in view. Only enabled renderers are
+/// listed, so the thousands culling switches off cost nothing; a frame allocates nothing once warm.
 /// </summary>
 public sealed class RenderSystem
 {
@@ -14,6 +15,9 @@ public sealed class RenderSystem
     readonly List<Camera> _cameraOrder = new();
     readonly List<VisibilityGroup> _groups = new();
     readonly List<Renderer> _drawList = new();
+    // Copies walked while visibility callbacks may enable or disable renderers and groups.
+    readonly List<Renderer> _visibilityPass = new();
+    readonly List<VisibilityGroup> _groupPass = new();
     readonly RenderContext _context = new();
     int _registrations;
 
@@ -111,8 +115,12 @@ public sealed class RenderSystem
             finally { if (clip) backend.PopClip(); }
         }
 
-        foreach (var r in _renderers.ToArray()) r.SetVisible(r.seenThisFrame);
-        foreach (var g in _groups.ToArray()) g.Evaluate();
+        _visibilityPass.AddRange(_renderers);
+        try { foreach (var r in _visibilityPass) r.SetVisible(r.seenThisFrame); }
+        finally { _visibilityPass.Clear(); }
+        _groupPass.AddRange(_groups);
+        try { foreach (var g in _groupPass) g.Evaluate(); }
+        finally { _groupPass.Clear(); }
     }
 
     void SortCameras()

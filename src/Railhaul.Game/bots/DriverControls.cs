@@ -17,7 +17,12 @@ public sealed class DriverControls(TestDriver driver)
     public void Hold(Key? key)
     {
         if (_held == key) return;
-        if (_held is { } was) driver.ReleaseKey(was);
+        if (_held is { } was)
+        {
+            driver.ReleaseKey(was);
+            // The power keys leave the lever where they put it: X brings it back to rest.
+            if (was == Key.W) driver.PressKey(Key.X);
+        }
         if (key is { } now) driver.HoldKey(now);
         _held = key;
     }

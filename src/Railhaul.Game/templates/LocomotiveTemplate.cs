@@ -135,9 +135,14 @@ public static class LocomotiveTemplate
     static IEnumerable<WheelJoint2D> Joints(Train_controller train) =>
         train.wheels.wheels_suspension.SelectMany(node => node.gameObject.GetComponents<WheelJoint2D>());
 
-    /// <summary>The catalogue entry as the data manager holds it, copied so levels set here stay here.</summary>
+    /// <summary>
+    /// A copy of the catalogue entry: the data manager's when one runs (its paint and progress), else the
+    /// delivered table's. Levels set on it for one build must not leak into the shared catalogue.
+    /// </summary>
     static Train_data_sm? CatalogueEntry(int id)
     {
+        if (Data_manager.Instance is { } data)
+            return data.Trains.Find(t => t.id_data == id) is { } entry ? ShallowCopy(entry) : null;
         var path = Path.Combine(ContentFiles.DataFolder, "trains.json");
         if (!File.Exists(path))
         {
@@ -154,6 +159,13 @@ public static class LocomotiveTemplate
             return null;
         }
     }
+
+    // Only the level fields are written on the copy; the part tables it shares are read, never changed.
+    static readonly Func<object, object> MemberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .CreateDelegate<Func<object, object>>();
+
+    static Train_data_sm ShallowCopy(Train_data_sm entry) => (Train_data_sm)MemberwiseClone(entry);
 
     /// <summary>The sprites every section of one locomotive shares, drawn once.</summary>
     sealed class SectionArt(LocomotiveShape shape)

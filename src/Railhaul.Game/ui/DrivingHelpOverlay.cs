@@ -8,7 +8,8 @@ public static class DrivingHelpOverlay
 {
     public static readonly string[] Lines =
     {
-        "W / Up — more power      S / Down — towards the brake",
+        "W / Up — a notch more power      S / Down — a notch towards the brake",
+        "X — lever to rest",
         "Space — full brake (gamepad A)",
         "A / D — reverser back / forward (D-pad)",
         "Q — water valve (X)      E — sand valve (B)",

@@ -1,8 +1,10 @@
-// Keyboard and gamepad for the driving panel. Every key works the panel's own controls, so a key
-// does exactly what the same move with the mouse does: holding W/Up turns the lever towards traction
-// and S/Down towards the brake as a drag would, letting go releases it; Space holds full brake;
-// A/D step the reverser (with its speed locks); Q and E flip the water and sand valves; H sounds the
-// horn; C and V move the camera target; F1 shows the key help.
+// Keyboard and gamepad for the driving panel. Keys work the panel's own controls. The power lever
+// moves in notches the keys hold, as a driver sets a throttle and leaves it: W/Up (D-pad up) one
+// notch towards power, S/Down (D-pad down) one towards the brake, repeating while held; X puts it at
+// rest. Space holds full brake and the gamepad's stick or triggers hold the lever at their own
+// deflection; letting either go releases the lever as the mouse does (it springs back when the panel
+// says so). A/D step the reverser (with its speed locks); Q and E flip the water and sand valves; H
+// sounds the horn; C and V move the camera target; F1 shows the key help.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
@@ -11,10 +13,14 @@ public class DrivingKeys : Component
 {
     public UI_train_controller? panel;
     public GameObject? help;
-    public float leverDegreesPerSecond = 90;
+    /// <summary>Lever travel of one key notch, as a share of full power or full brake.</summary>
+    public float leverNotch = 0.25f;
+    /// <summary>Seconds a notch key is held before the next notch follows.</summary>
+    public float notchRepeatSeconds = 0.3f;
     public float deadZone = 0.25f;
 
     bool _leverHeld;
+    float _repeatIn;
 
     protected override void Update()
     {
@@ -35,31 +41,44 @@ public class DrivingKeys : Component
     {
         var lever = p.force_slider;
         if (lever == null) return;
-        if (Input.GetKey(Key.Space) || Input.GetButton(GamepadButton.South))
+
+        // Held controls: full brake, or the stick's deflection (towards power is positive).
+        var stick = -Input.GetAxis(GamepadAxis.LeftY) + Input.GetAxis(GamepadAxis.RightTrigger) - Input.GetAxis(GamepadAxis.LeftTrigger);
+        float? held = Input.GetKey(Key.Space) || Input.GetButton(GamepadButton.South) ? -1
+            : MathF.Abs(stick) > deadZone ? Math.Clamp(stick, -1, 1) : null;
+        if (held is { } value)
         {
-            lever.TurnTo(lever.AngleFor(-1));
+            lever.TurnTo(lever.AngleFor(value));
             _leverHeld = true;
             return;
         }
-        // −1 … 1: towards traction is positive.
-        var push = 0f;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) push += 1;
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) push -= 1;
-        var stick = -Input.GetAxis(GamepadAxis.LeftY) + Input.GetAxis(GamepadAxis.RightTrigger) - Input.GetAxis(GamepadAxis.LeftTrigger);
-        if (MathF.Abs(stick) > deadZone) push += Math.Clamp(stick, -1, 1);
-        if (push != 0)
-        {
-            // Traction lies on the MinAngle side of rest.
-            var towardsTraction = MathF.Sign(lever.MinAngle == 0 ? -1 : lever.MinAngle);
-            var current = lever.Arrow != null ? PanelPointer.Normalized(lever.Arrow.localEulerZ) : lever.AngleFor(lever.currentValue);
-            lever.TurnTo(current + towardsTraction * Math.Clamp(push, -1, 1) * leverDegreesPerSecond * Time.deltaTime);
-            _leverHeld = true;
-        }
-        else if (_leverHeld)
+        if (_leverHeld)
         {
             _leverHeld = false;
             lever.Release();
         }
+
+        if (Input.GetKeyDown(Key.X)) { lever.setForce0(); return; }
+        var up = Input.GetKey(Key.W) || Input.GetKey(Key.Up) || Input.GetButton(GamepadButton.DpadUp);
+        var down = Input.GetKey(Key.S) || Input.GetKey(Key.Down) || Input.GetButton(GamepadButton.DpadDown);
+        var direction = (up ? 1 : 0) - (down ? 1 : 0);
+        var pressed = Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DpadUp)
+            || Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DpadDown);
+        if (direction == 0) return;
+        if (pressed) _repeatIn = notchRepeatSeconds;
+        else if ((_repeatIn -= Time.deltaTime) > 0) return;
+        else _repeatIn += notchRepeatSeconds;
+        lever.TurnTo(lever.AngleFor(NextNotch(lever.currentValue, direction)));
+    }
+
+    /// <summary>The next notch from <paramref name="value"/> in <paramref name="direction"/>; a lever between notches goes to the nearer one that way.</summary>
+    public float NextNotch(float value, int direction)
+    {
+        var step = Math.Clamp(leverNotch, 0.01f, 1f);
+        // A lever sitting on a notch (within rounding) counts as on it.
+        var at = value / step;
+        var index = direction > 0 ? MathF.Floor(at + 1e-3f) + 1 : MathF.Ceiling(at - 1e-3f) - 1;
+        return Math.Clamp(index * step, -1, 1);
     }
 
     static void FlipValve(Vertical_slider? valve)

@@ -47,7 +47,8 @@ public static class DrivingPanel
         var keys = strip.AddComponent<DrivingKeys>();
         keys.panel = ui;
         keys.help = help;
-        keys.leverDegreesPerSecond = settings.leverKeyDegreesPerSecond;
+        keys.leverNotch = settings.leverKeyNotch;
+        keys.notchRepeatSeconds = settings.leverKeyRepeatSeconds;
         keys.deadZone = settings.gamepadDeadZone;
 
         if (train != null) ui.Init(train);

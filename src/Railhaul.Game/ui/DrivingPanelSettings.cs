@@ -1,6 +1,6 @@
 // The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
 // end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
-// drag and swipe sensitivities, the stick radius, dial sweep, lamp timings and key rates.
+// drag and swipe sensitivities, the stick radius, dial sweep, lamp timings, the keys' lever notch and its repeat.
 namespace Railhaul.Game;
 
 public sealed class DrivingPanelSettings
@@ -11,7 +11,8 @@ public sealed class DrivingPanelSettings
     public float leverSensitive = -450;
     public bool leverSpringsBack = true;
     public float leverSnapDegrees = 3;
-    public float leverKeyDegreesPerSecond = 90;
+    public float leverKeyNotch = 0.25f;
+    public float leverKeyRepeatSeconds = 0.3f;
     public float reverserSensitive = 0.1f;
     public float reverserSwipe = 5;
     public float reverserSpeedBand = 0.3f;

@@ -86,4 +86,69 @@ public sealed class RaylibRenderBackendTests : IDisposable
         Assert.Equal((black, black, black), (Rgb(190, 120), Rgb(260, 120), Rgb(220, 95)));
         Assert.True(wide.X > narrow.X * 3 && wide.Y == 20, $"text measures {narrow} for 'i' and {wide} for 'WWW'");
     }
+
+    /// <summary>A w×h sprite of one colour.</summary>
+    static Sprite Plain(string name, int w, int h, byte r, byte g, byte b, byte a)
+    {
+        var px = new byte[w * h * 4];
+        for (var i = 0; i < w * h; i++) { px[i * 4] = r; px[i * 4 + 1] = g; px[i * 4 + 2] = b; px[i * 4 + 3] = a; }
+        return Sprite.FromPixels(name, w, h, px);
+    }
+
+    // Opaque pictures go out with blending off: everything that is not fully opaque must still blend.
+    [SkippableFact]
+    public void OpaqueAndTranslucentDrawsMixAsBlendingWants()
+    {
+        var noWindow = RaylibHost.WhyNoWindow();
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
+        Skip.If(noWindow != null, noWindow);
+
+        var shot = Path.Combine(_dir, "blending.png");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 240, "blend test");
+        try
+        {
+            using var backend = new RaylibRenderBackend();
+            var red = Plain("red", 4, 4, 255, 0, 0, 255);
+            var halfBlue = Plain("half blue", 4, 4, 0, 0, 255, 128);
+            var tile = Matrix3x2.CreateScale(10);
+            // Clear above, half-clear on its skyline row, opaque below: drawn in blended and unblended bands.
+            var skylinePixels = new byte[8 * 16 * 4];
+            for (var i = 0; i < 8 * 16; i++) { skylinePixels[i * 4] = 255; skylinePixels[i * 4 + 3] = (byte)(i / 8 < 4 ? 0 : i / 8 == 4 ? 128 : 255); }
+            var skyline = Sprite.FromPixels("skyline", 8, 16, skylinePixels);
+
+            backend.BeginFrame(Color.Black);
+            backend.DrawRect(new RectF(0, 0, 320, 240), new Color(0, 1, 0));
+            backend.DrawSprite(red, tile * Matrix3x2.CreateTranslation(10, 10), Color.White);
+            backend.DrawSprite(halfBlue, tile * Matrix3x2.CreateTranslation(10, 10), Color.White);   // over the red
+            backend.DrawSprite(red, tile * Matrix3x2.CreateTranslation(60, 10), new Color(1, 1, 1, 0.5f)); // faded opaque sprite
+            backend.DrawSprite(halfBlue, tile * Matrix3x2.CreateTranslation(110, 10), Color.White);
+            backend.DrawSprite(red, tile * Matrix3x2.CreateTranslation(110, 10), Color.White);       // covers it
+            backend.DrawTriangles(null, new Vector2[] { new(160, 10), new(200, 10), new(160, 50) }, ReadOnlySpan<Vector2>.Empty,
+                new[] { new Color(0, 0, 1, 0.5f) });
+            backend.DrawTriangles(red, new Vector2[] { new(210, 10), new(250, 10), new(210, 50) },
+                new Vector2[] { new(0, 0), new(1, 0), new(0, 1) }, new[] { Color.White });
+            backend.DrawText("W", new Vector2(260, 10), 40, Color.White);
+            backend.DrawSprite(skyline, Matrix3x2.CreateScale(5) * Matrix3x2.CreateTranslation(10, 100), Color.White);
+            backend.EndFrame();
+            Assert.True(backend.SaveScreenshot(shot));
+            Raylib.EndDrawing();
+        }
+        finally { Raylib.CloseWindow(); }
+
+        var png = PngFile.Read(shot);
+        (int, int, int) Rgb(int x, int y) { var p = png.Pixel(x, y); return (p.r, p.g, p.b); }
+        static bool Near((int r, int g, int b) a, (int r, int g, int b) b) => Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
+
+        Assert.True(Near((127, 0, 128), Rgb(30, 30)), $"half blue over red: {Rgb(30, 30)}");
+        Assert.True(Near((128, 127, 0), Rgb(80, 30)), $"faded red over green: {Rgb(80, 30)}");
+        Assert.Equal((255, 0, 0), Rgb(130, 30));
+        Assert.True(Near((0, 127, 128), Rgb(170, 20)), $"half blue triangle over green: {Rgb(170, 20)}");
+        Assert.Equal((255, 0, 0), Rgb(215, 15));
+        Assert.Equal((0, 255, 0), Rgb(262, 12)); // the glyph's empty corner keeps the ground
+        Assert.Equal((0, 255, 0), Rgb(30, 105));   // the skyline's clear rows
+        Assert.True(Near((128, 127, 0), Rgb(30, 122)), $"skyline row: {Rgb(30, 122)}");
+        Assert.Equal((255, 0, 0), Rgb(30, 150));   // its solid rows
+        Assert.Equal((255, 0, 0), Rgb(30, 170));
+    }
 }

@@ -69,7 +69,10 @@ public sealed class TripScreenshotTests : IDisposable
         Director? director = null;
         window.Host.Runtime.Scenes.sceneLoaded += scene =>
         {
-            if (scene.name == Scene_names.scene_gameplay) director = new GameObject("Picture director").AddComponent<Director>();
+            if (scene.name != Scene_names.scene_gameplay) return;
+            // A light engine runs through the tunnel quickly; the pictures are about the landscapes.
+            EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = 0;
+            director = new GameObject("Picture director").AddComponent<Director>();
         };
         window.Host.FrameDrawn += () =>
         {

@@ -19,6 +19,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AClosedGamesObjectsNoLongerExist()
+    {
+        GameObject kept, persistent;
+        Recorder component;
+        using (new HeadlessHost())
+        {
+            kept = new GameObject("in the scene");
+            component = kept.AddComponent<Recorder>();
+            persistent = new GameObject("kept across scenes");
+            EngineObject.DontDestroyOnLoad(persistent);
+            Assert.True(kept.Exists() && component.Exists() && persistent.Exists());
+        }
+        Assert.False(kept.Exists());
+        Assert.False(component.Exists());
+        Assert.False(persistent.Exists());
+    }
+
+    [Fact]
     public void CallbacksRunInTheOrderOfAFrameAndStopWhenDisabledOrDestroyed()
     {
         using var host = new HeadlessHost();

@@ -162,4 +162,53 @@ public class CullingTests
         host.Frames(1);
         Assert.Equal(new[] { "sprite:car" }, backend.Calls);
     }
+
+    /// <summary>A renderer that counts how often the render system asks where it is.</summary>
+    sealed class CountingRenderer : Renderer
+    {
+        public int boundsAsked;
+        internal override RectF ComputeBounds() { boundsAsked++; return new RectF(transform.position.X, 0, 1, 1); }
+        internal override void Draw(RenderContext context) { }
+    }
+
+    [Fact]
+    public void SwitchedOffRenderersAreNeverConsultedAndComeBackWhenSwitchedOn()
+    {
+        using var host = RecordingRenderBackend.Host(out _);
+        MakeCamera();
+        var pieces = Enumerable.Range(0, 3000).Select(i => new GameObject($"track {i}").AddComponent<CountingRenderer>()).ToArray();
+        var listed = host.Runtime.Rendering.rendererCount;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (i % 2 == 0) pieces[i].enabled = false;
+            else pieces[i].gameObject.SetActive(false);
+        }
+        foreach (var p in pieces) p.boundsAsked = 0;
+
+        host.Frames(3);
+        Assert.Equal(listed - pieces.Length, host.Runtime.Rendering.rendererCount);
+        Assert.All(pieces, p => Assert.Equal(0, p.boundsAsked));
+
+        pieces[10].enabled = true;
+        pieces[11].gameObject.SetActive(true);
+        host.Frames(1);
+        Assert.True(pieces[10].isVisible && pieces[11].isVisible);
+        Assert.Equal(0, pieces[12].boundsAsked + pieces[13].boundsAsked);
+    }
+
+    [Fact]
+    public void AWarmFrameOfCullingAllocatesNothing()
+    {
+        using var host = RecordingRenderBackend.Host(out _);
+        MakeCamera();
+        for (var i = 0; i < 500; i++) Piece("track", i * 0.5f - 100);
+        host.Frames(2);
+        var rendering = host.Runtime.Rendering;
+        var backend = new NullRenderBackend();
+        rendering.Render(backend);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) rendering.Render(backend);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

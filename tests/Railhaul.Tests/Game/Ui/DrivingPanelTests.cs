@@ -46,20 +46,79 @@ public class DrivingPanelTests
     }
 
     [Fact]
-    public void LeverDragGivesTractionThenBrakeWithinRange()
+    public void KeysHoldTheLeverAtPartPowerAndBrakeInNotches()
     {
         using var rig = new Rig();
+        var lever = rig.ui.force_slider!;
         rig.driver.PressKey(Key.D);
+
+        rig.driver.PressKey(Key.W);
+        rig.driver.PressKey(Key.Up);
+        rig.driver.Frames(60);
+        Assert.Equal(0.5f, lever.currentValue, 3);
+        Assert.Equal(0.5f, rig.train.targetSpeed, 3);
+        Assert.Equal("Accelerate", rig.train.commands[^1]);
+
+        for (var i = 0; i < 3; i++) rig.driver.PressKey(Key.S);
+        Assert.Equal(-0.25f, lever.currentValue, 3);
+        Assert.Equal("Break 0.25 False", rig.train.commands[^1]);
+
+        rig.driver.PressKey(Key.X);
+        Assert.Equal(0, lever.currentValue);
+        Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.localEulerZ), 3);
+        Assert.Equal("Neutral", rig.train.commands[^1]);
+
+        // Held, a notch key goes on notch by notch up to full power, and the lever stays there.
         rig.driver.HoldKey(Key.W);
-        rig.driver.Frames(200);
-        Assert.Equal(1, rig.ui.force_slider!.currentValue, 3);
-        Assert.Contains("Accelerate", rig.train.commands);
+        rig.driver.Seconds(2);
         rig.driver.ReleaseKey(Key.W);
-        Assert.Equal(0, rig.ui.force_slider.currentValue);
+        rig.driver.Frames(30);
+        Assert.Equal(1, lever.currentValue, 3);
+    }
+
+    [Fact]
+    public void HeldBrakeAndMouseDragLetGoAsTheMouseDoes()
+    {
+        using var rig = new Rig();
+        var lever = rig.ui.force_slider!;
+        rig.driver.PressKey(Key.D);
+        rig.driver.PressKey(Key.W);
+
         rig.driver.HoldKey(Key.Space);
-        Assert.Equal(-1, rig.ui.force_slider.currentValue, 3);
+        Assert.Equal(-1, lever.currentValue, 3);
         Assert.Equal("Break 1 False", rig.train.commands[^1]);
         Assert.Equal(UI_train_controller.Break, rig.train.State);
+        rig.driver.ReleaseKey(Key.Space);
+        Assert.Equal(0, lever.currentValue);
+
+        // A drag part way and a release springs back; the next notch key counts from rest.
+        lever.TurnTo(lever.AngleFor(0.6f));
+        lever.Release();
+        Assert.Equal(0, lever.currentValue);
+        rig.driver.PressKey(Key.W);
+        Assert.Equal(0.25f, lever.currentValue, 3);
+
+        // Without the spring the lever stays where the brake key left it.
+        lever.returnZeroPosition = false;
+        rig.driver.HoldKey(Key.Space);
+        rig.driver.ReleaseKey(Key.Space);
+        Assert.Equal(-1, lever.currentValue, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1, 0.25f)]
+    [InlineData(0.25f, 1, 0.5f)]
+    [InlineData(0.2499f, 1, 0.5f)]
+    [InlineData(0.6f, 1, 0.75f)]
+    [InlineData(0.6f, -1, 0.5f)]
+    [InlineData(1f, 1, 1f)]
+    [InlineData(-0.9f, -1, -1f)]
+    [InlineData(-0.1f, 1, 0f)]
+    public void ANotchStepGoesToTheNextNotchThatWay(float from, int direction, float expected)
+    {
+        using var host = new HeadlessHost();
+        var keys = new GameObject("Keys").AddComponent<DrivingKeys>();
+        Assert.Equal(expected, keys.NextNotch(from, direction), 4);
     }
 
     [Fact]
