@@ -28,7 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     int _frame;
     bool _blendingOff;
 
-    record struct CachedTexture(Texture2D texture, int version, int lastUsed, SolidRows solid);
+    record struct CachedTexture(Texture2D texture, int version, int lastUsed, SolidRows solid, bool repeats = false);
 
     public RaylibRenderBackend()
     {
@@ -107,6 +107,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
     {
         if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
+        Wrap(sprite, texture, repeat: false);
         var c = ToRaylib(tint);
         var h = sprite.height;
         if (c.A < 255 || solid.count * SolidBandShare < h) solid = default;
@@ -158,6 +159,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var flipV = false;
         var solid = default(SolidRows);
         var textured = sprite != null && uv.Length >= positions.Length && TryTexture(sprite, out texture, out flipV, out solid);
+        if (textured) Wrap(sprite!, texture, repeat: Tiles(uv[..positions.Length]));
         var perVertexColor = colors.Length >= positions.Length;
         var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
         var count = positions.Length - positions.Length % 3;
@@ -322,6 +324,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Tiled fills need their texture to repeat; a picture drawn once must not, or a filtered sample
+    /// on its edge mixes in the opposite edge and draws a faint line there. A texture changes its
+    /// mode only when its use changes; what is batched with the old mode is drawn first.
+    /// </summary>
+    void Wrap(Sprite sprite, Texture2D texture, bool repeat)
+    {
+        if (sprite.renderTexture != null || !_textures.TryGetValue(sprite.id, out var cached) || cached.repeats == repeat) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _textures[sprite.id] = cached with { repeats = repeat };
+    }
+
+    static bool Tiles(ReadOnlySpan<Vector2> uv)
+    {
+        foreach (var t in uv)
+            if (t.X < 0 || t.X > 1 || t.Y < 0 || t.Y > 1) return true;
+        return false;
+    }
+
     static unsafe Texture2D Upload(byte[] rgba, int width, int height)
     {
         fixed (byte* data = rgba)
@@ -329,6 +351,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

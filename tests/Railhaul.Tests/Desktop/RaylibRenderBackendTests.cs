@@ -10,6 +10,7 @@ using RenderTexture = Railhaul.Engine.RenderTexture;
 
 namespace Railhaul.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public sealed class RaylibRenderBackendTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("railhaul-render-").FullName;

@@ -11,6 +11,7 @@ using Color = Railhaul.Engine.Color;
 
 namespace Railhaul.Tests.Game.Track;
 
+[Collection(WindowCollection.Name)]
 public sealed class TrackPictureTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("railhaul-track-").FullName;
