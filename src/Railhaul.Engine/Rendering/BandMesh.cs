@@ -4,14 +4,15 @@ namespace Railhaul.Engine;
 /// Builds the triangles of a band of even width along a polyline (lines, ropes, grassy edges):
 /// corners are mitred (limited, so a sharp turn does not spike). u runs along the band, one unit
 /// per <c>repeatLength</c> of it (the whole length when 0); v is 0 on the left edge (above a line
-/// drawn left to right, y up) and 1 on the right. <c>along</c> gives each vertex's 0…1 place on the line.
+/// drawn left to right, y up) and 1 on the right; <c>pointU</c>, when given, sets u at each point
+/// instead. <c>along</c> gives each vertex's 0…1 place on the line.
 /// </summary>
 internal static class BandMesh
 {
     const float MiterLimit = 3f;
 
     public static void Build(ReadOnlySpan<Vector2> points, bool loop, float width, float repeatLength,
-        List<Vector2> positions, List<Vector2> uvs, List<float> along)
+        List<Vector2> positions, List<Vector2> uvs, List<float> along, float[]? pointU = null)
     {
         positions.Clear(); uvs.Clear(); along.Clear();
         var n = points.Length;
@@ -33,7 +34,7 @@ internal static class BandMesh
             if (length <= 0) continue;
             var oa = Offset(points, i, loop) * hw;
             var ob = Offset(points, j, loop) * hw;
-            float u0 = distance * uScale, u1 = (distance + length) * uScale;
+            float u0 = pointU?[i] ?? distance * uScale, u1 = pointU?[j] ?? (distance + length) * uScale;
             float t0 = distance / total, t1 = (distance + length) / total;
             distance += length;
 

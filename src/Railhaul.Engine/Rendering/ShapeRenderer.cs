@@ -6,7 +6,8 @@ namespace Railhaul.Engine;
 /// units, and a band <see cref="edgeThickness"/> wide centred on the curve (grass, snow, a rock
 /// rim) is drawn over it. With <see cref="smooth"/> the curve is a Catmull-Rom spline through the
 /// points. The mesh is built once; call <see cref="Rebuild"/> after changing the settings or the
-/// points in place.
+/// points in place. With <see cref="worldTexture"/> the textures are laid in world units instead of
+/// the shape's own, so shapes set end to end continue one pattern across their joins.
 /// </summary>
 public sealed class ShapeRenderer : Renderer
 {
@@ -14,6 +15,7 @@ public sealed class ShapeRenderer : Renderer
 
     Vector2[] _points = Array.Empty<Vector2>();
     [NotCloned] bool _built;
+    [NotCloned] int _builtAtVersion;
     [NotCloned] Vector2[] _fill = Array.Empty<Vector2>(), _fillUv = Array.Empty<Vector2>();
     [NotCloned] Vector2[] _edge = Array.Empty<Vector2>(), _edgeUv = Array.Empty<Vector2>();
     [NotCloned] RectF _localBounds;
@@ -32,13 +34,20 @@ public sealed class ShapeRenderer : Renderer
     /// </summary>
     public Vector2? previousNeighbour { get; set; }
     public Vector2? nextNeighbour { get; set; }
+    /// <summary>
+    /// Tiles the fill's sprite by world position and runs the band's sprite along world x (rebuilt
+    /// when the shape moves). Off: both start at the shape's origin and first point.
+    /// </summary>
+    public bool worldTexture { get; set; }
 
     public void Rebuild() => _built = false;
 
     void Build()
     {
-        if (_built) return;
+        if (_built && !(worldTexture && _builtAtVersion != transform.version)) return;
         _built = true;
+        _builtAtVersion = transform.version;
+        var toWorld = localToWorld;
         var curve = smooth ? CatmullRom(_points) : _points;
 
         var fill = new List<Vector2>();
@@ -53,7 +62,11 @@ public sealed class ShapeRenderer : Renderer
         if (fillSprite != null)
         {
             var tile = fillSprite.worldSize;
-            for (var i = 0; i < _fill.Length; i++) _fillUv[i] = new Vector2(_fill[i].X / tile.X, -_fill[i].Y / tile.Y);
+            for (var i = 0; i < _fill.Length; i++)
+            {
+                var p = worldTexture ? Vector2.Transform(_fill[i], toWorld) : _fill[i];
+                _fillUv[i] = new Vector2(p.X / tile.X, -p.Y / tile.Y);
+            }
         }
 
         var edge = new List<Vector2>(); var edgeUv = new List<Vector2>(); var along = new List<float>();
@@ -66,7 +79,9 @@ public sealed class ShapeRenderer : Renderer
             if (before is { } p) line.Add(p);
             line.AddRange(curve);
             if (after is { } q) line.Add(q);
-            BandMesh.Build(line.ToArray(), false, edgeThickness, repeat, edge, edgeUv, along);
+            var linePoints = line.ToArray();
+            var pointU = worldTexture && repeat > 0 ? Array.ConvertAll(linePoints, p => Vector2.Transform(p, toWorld).X / repeat) : null;
+            BandMesh.Build(linePoints, false, edgeThickness, repeat, edge, edgeUv, along, pointU);
             // Each segment gives six vertices; the neighbours' segments only shape the ends.
             const int perSegment = 6;
             if (after != null && edge.Count >= perSegment) { edge.RemoveRange(edge.Count - perSegment, perSegment); edgeUv.RemoveRange(edgeUv.Count - perSegment, perSegment); }

@@ -1,4 +1,4 @@
-// Bridges: a riveted steel through-truss span and a stone arch with its pier reaching into the
+// Bridges: a riveted steel through-truss span (a far and a near side) and a stone arch with its pier reaching into the
 // water, each drawn for one middle piece so copies line up end to end; and the abutment under each end.
 using System.Collections.Concurrent;
 using Railhaul.Engine;
@@ -12,51 +12,67 @@ public static class BridgeArt
     static readonly Color Girder = Color.Hex("#4a6a86"), GirderLight = Color.Hex("#6d8fac"), GirderDark = Color.Hex("#2f465b");
     static readonly Color StoneLight = Color.Hex("#c4b6a0"), StoneMid = Color.Hex("#a39580"), StoneDark = Color.Hex("#7d705f");
 
+    /// <summary>Height of the truss's top chord over the rail: about half as much again as a locomotive.</summary>
+    public const float TrussHeight = 3.3f;
+    /// <summary>Top of the stone under the rail (arch coping, abutment slab): just under the sleepers.</summary>
+    const float StoneTop = -0.42f;
+
     /// <summary>
-    /// One truss panel set, <paramref name="width"/> m long and 7 m tall over the rail, pivot on the
-    /// rail line at its left end; the deck girder hangs 1.6 m below.
+    /// One truss side, <paramref name="width"/> m long, its top chord <see cref="TrussHeight"/> over the
+    /// rail, pivot on the rail line at its left end. The far side (behind the train) carries the deck
+    /// girder 1.6 m below the rail and is shaded darker; the near side (in front) has slim
+    /// half-transparent web members so the train stays readable inside.
     /// </summary>
-    public static Sprite Truss(float width) => Cache.GetOrAdd("truss " + width, _ =>
+    public static Sprite Truss(float width, bool near) => Cache.GetOrAdd($"truss {width} {near}", _ =>
     {
-        var w = (int)(width * PixelsPerMetre); const int below = 52, above = 224;
-        return ProceduralSprite.Draw("truss span", w, below + above, PixelsPerMetre, new Vector2(0, below / (float)(below + above)), c =>
+        var w = (int)(width * PixelsPerMetre); const int below = 52;
+        const float top = TrussHeight * PixelsPerMetre;
+        var above = (int)top + 8;
+        return ProceduralSprite.Draw(near ? "truss near side" : "truss far side", w, below + above, PixelsPerMetre, new Vector2(0, below / (float)(below + above)), c =>
         {
             c.Translate(0, below);
-            c.FillRect(0, -below, w, below - 6, Paint.Linear(new Vector2(0, -6), new Vector2(0, -below), GirderLight, GirderDark));
-            for (var x = 8f; x < w; x += 40) c.FillCircle(new Vector2(x, -20), 2.5f, GirderDark);
-            const float top = 200;
-            var panels = Math.Max(2, (int)MathF.Round(width / 5));
+            var web = near ? Girder.WithAlpha(0.55f) : GirderDark;
+            var chord = near ? Girder : Color.Lerp(Girder, GirderDark, 0.5f);
+            if (!near)
+            {
+                c.FillRect(0, -below, w, below - 6, Paint.Linear(new Vector2(0, -6), new Vector2(0, -below), GirderLight, GirderDark));
+                for (var x = 8f; x < w; x += 40) c.FillCircle(new Vector2(x, -20), 2.5f, GirderDark);
+            }
+            var panels = Math.Max(2, (int)MathF.Round(width / 3.4f));
             var step = w / (float)panels;
+            float post = near ? 5 : 7, brace = near ? 4 : 6;
             for (var i = 0; i < panels; i++)
             {
                 float x0 = i * step, x1 = x0 + step;
-                c.StrokeLine(new Vector2(x0, 0), new Vector2(x0, top), 9, Girder);
+                c.StrokeLine(new Vector2(x0, 0), new Vector2(x0, top), post, web);
                 var (a, b) = i % 2 == 0 ? (new Vector2(x0, 0), new Vector2(x1, top)) : (new Vector2(x0, top), new Vector2(x1, 0));
-                c.StrokeLine(a, b, 7, Girder);
-                c.StrokeLine(new Vector2(x0, top * 0.5f), new Vector2(x1, top * 0.5f), 3, GirderDark);
+                c.StrokeLine(a, b, brace, web);
             }
-            c.StrokeLine(new Vector2(w, 0), new Vector2(w, top), 9, Girder);
-            c.FillRect(0, top - 10, w, 22, Paint.Linear(new Vector2(0, top + 12), new Vector2(0, top - 10), GirderLight, Girder));
-            for (var x = 6f; x < w; x += 16) c.FillCircle(new Vector2(x, top + 1), 2, GirderDark);
+            c.StrokeLine(new Vector2(w, 0), new Vector2(w, top), post, web);
+            // The top chord with its rivets; the far side's bottom chord runs along the deck.
+            c.FillRect(0, top - 7, w, 14, Paint.Linear(new Vector2(0, top + 7), new Vector2(0, top - 7), GirderLight, chord));
+            for (var x = 6f; x < w; x += 16) c.FillCircle(new Vector2(x, top), 1.6f, GirderDark);
+            if (!near) c.FillRect(0, -4, w, 6, chord);
         });
     });
 
-    /// <summary>One stone arch, <paramref name="width"/> m long, from the rail line down to 12 m below it; pivot on the rail at its left end.</summary>
+    /// <summary>One stone arch, <paramref name="width"/> m long, from just under the sleepers down to 12 m below the rail; pivot on the rail at its left end.</summary>
     public static Sprite Arch(float width) => Cache.GetOrAdd("arch " + width, _ =>
     {
         var w = (int)(width * PixelsPerMetre); const int depth = 12 * 32;
-        return ProceduralSprite.Draw("stone arch", w, depth + 8, PixelsPerMetre, new Vector2(0, depth / (float)(depth + 8)), c =>
+        return ProceduralSprite.Draw("stone arch", w, depth, PixelsPerMetre, new Vector2(0, 1 - StoneTop * PixelsPerMetre / depth), c =>
         {
+            // The canvas's top edge is the coping's top, StoneTop under the rail.
             c.Translate(0, depth);
             var pier = w * 0.14f;
             var spring = -depth * 0.42f;
-            var path = new CanvasPath().MoveTo(0, 8).LineTo(w, 8).LineTo(w, -depth).LineTo(w - pier, -depth).LineTo(w - pier, spring)
+            var path = new CanvasPath().MoveTo(0, 0).LineTo(w, 0).LineTo(w, -depth).LineTo(w - pier, -depth).LineTo(w - pier, spring)
                 .ArcTo(new Vector2(w / 2f, spring), w / 2f - pier, 0, 180).LineTo(pier, -depth).LineTo(0, -depth).Close();
             c.FillPath(path, StoneMid);
             // Courses of blocks over the piers and the spandrels, never across the opening.
             var radius = w / 2f - pier;
             var rng = new Random(w);
-            for (var y = -depth + 2f; y < -6; y += 18)
+            for (var y = -depth + 2f; y < -20; y += 18)
             {
                 var mid = y + 7 - spring;
                 var reach = mid > 0 ? MathF.Sqrt(MathF.Max(0, radius * radius - mid * mid)) : radius;
@@ -65,8 +81,8 @@ public static class BridgeArt
                 Course(c, rng, w - left, w, y, (int)(y / 18));
             }
             c.StrokePath(new CanvasPath().MoveTo(w / 2f + radius + 7, spring).ArcTo(new Vector2(w / 2f, spring), radius + 7, 0, 180), StoneDark, 14, StrokeJoin.Round);
-            c.FillRect(0, -8, w, 16, StoneLight);
-            c.FillRect(0, -10, w, 3, StoneDark);
+            c.FillRect(0, -14, w, 14, StoneLight);
+            c.FillRect(0, -16, w, 3, StoneDark);
         });
     });
 
@@ -80,14 +96,17 @@ public static class BridgeArt
         c.FillRect(from, y - 2, MathF.Max(0, to - from), 2, StoneDark);
     }
 
-    /// <summary>An abutment 4 m wide reaching 12 m down from the rail; pivot on the rail at its middle.</summary>
+    /// <summary>An abutment 4 m wide reaching 12 m down from the rail, its slab's top just under the sleepers; pivot on the rail at its middle.</summary>
     public static Sprite Abutment(bool stone) => Cache.GetOrAdd("abutment " + stone, _ =>
-        ProceduralSprite.Draw("abutment", 128, 392, PixelsPerMetre, new Vector2(0.5f, 384 / 392f), c =>
+    {
+        const int depth = 384;
+        return ProceduralSprite.Draw("abutment", 128, depth, PixelsPerMetre, new Vector2(0.5f, 1 - StoneTop * PixelsPerMetre / depth), c =>
         {
-            c.FillRect(8, 0, 112, 392, stone ? StoneMid : Color.Hex("#b3aea6"));
-            for (var y = 8f; y < 384; y += 18)
+            c.FillRect(8, 0, 112, depth, stone ? StoneMid : Color.Hex("#b3aea6"));
+            for (var y = 8f; y < depth - 24; y += 18)
                 for (var x = (y / 18) % 2 < 1 ? 10f : 0f; x < 118; x += 28)
                     c.FillRoundedRect(Math.Max(x, 10), y, 24, 14, 3, stone ? StoneLight : Color.Hex("#c7c2ba"));
-            c.FillRect(0, 376, 128, 16, stone ? StoneDark : Color.Hex("#8f8a83"));
-        }));
+            c.FillRect(0, depth - 16, 128, 16, stone ? StoneDark : Color.Hex("#8f8a83"));
+        });
+    });
 }

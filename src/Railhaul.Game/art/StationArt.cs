@@ -14,14 +14,19 @@ public static class StationArt
     static readonly Color Plaster = Color.Hex("#e6d3ac"), Window = Color.Hex("#f4d98a"), Frame = Color.Hex("#f3eee2");
     static readonly Color Yellow = Color.Hex("#e8b230"), YellowDark = Color.Hex("#a97a1a");
 
-    static Sprite Cached(string name, float w, float h, Action<PixelCanvas, int, int> draw) => Cache.GetOrAdd(name, _ =>
+    /// <summary>
+    /// A picture drawn on a <paramref name="w"/>×<paramref name="h"/> canvas of <see cref="PixelsPerMetre"/>
+    /// and shown <paramref name="shownHeight"/> m tall, so each building is scaled as a whole to sit
+    /// beside a locomotive (about 2.2 m tall) and fit in the trip's view.
+    /// </summary>
+    static Sprite Cached(string name, float w, float h, float shownHeight, Action<PixelCanvas, int, int> draw) => Cache.GetOrAdd(name, _ =>
     {
         int pw = (int)(w * PixelsPerMetre), ph = (int)(h * PixelsPerMetre);
-        return ProceduralSprite.Draw(name, pw, ph, PixelsPerMetre, new Vector2(0.5f, 0), c => draw(c, pw, ph));
+        return ProceduralSprite.Draw(name, pw, ph, ph / shownHeight, new Vector2(0.5f, 0), c => draw(c, pw, ph));
     });
 
     /// <summary>A platform of <paramref name="length"/> m, 1.2 m tall: paving on top, a white edge line, a brick face.</summary>
-    public static Sprite Platform(float length) => Cached("platform " + length, length, 1.2f, (c, w, h) =>
+    public static Sprite Platform(float length) => Cached("platform " + length, length, 1.2f, 1.2f, (c, w, h) =>
     {
         c.FillRect(0, 0, w, h, BrickDark);
         for (var x = 0f; x < w; x += 8) c.FillRect(x, 0, 1, h - 5, Brick);
@@ -29,7 +34,8 @@ public static class StationArt
         c.FillRect(0, h - 7, w, 2, Frame);
     });
 
-    public static Sprite StationHouse() => Cached("station house", 16, 11, (c, w, h) =>
+    /// <summary>A station house 6.5 m long and 4.5 m tall with a clock over the door.</summary>
+    public static Sprite StationHouse() => Cached("station house", 16, 11, 4.5f, (c, w, h) =>
     {
         House(c, 8, 0, w - 16, h - 50, Plaster, 3);
         c.FillPolygon([new(0, h - 52), new(w, h - 52), new(w - 30, h), new(30, h)], Roof);
@@ -39,8 +45,8 @@ public static class StationArt
         c.StrokeLine(new Vector2(w / 2f, h - 66), new Vector2(w / 2f + 5, h - 66), 1.5f, Palette.Iron);
     });
 
-    /// <summary>A gantry crane on two legs over the track, 22 m wide and 14 m tall, with its trolley and hook.</summary>
-    public static Sprite GantryCrane() => Cached("gantry crane", 22, 14, (c, w, h) =>
+    /// <summary>A gantry crane on two legs over the track, 8.8 m wide and 5.6 m tall, with its trolley and hook.</summary>
+    public static Sprite GantryCrane() => Cached("gantry crane", 22, 14, 5.6f, (c, w, h) =>
     {
         foreach (var x in new[] { 16f, w - 28f })
         {
@@ -56,8 +62,8 @@ public static class StationArt
         c.FillRect(8, h - 8, w - 16, 8, Palette.Iron);
     });
 
-    /// <summary>A storage tank with ladder on its stand and a filling pipe reaching over the track, 18×13 m.</summary>
-    public static Sprite TankAndPipe() => Cached("tank and pipe", 18, 13, (c, w, h) =>
+    /// <summary>A storage tank with ladder on its stand and a filling pipe reaching over the track, 6.4×4.6 m.</summary>
+    public static Sprite TankAndPipe() => Cached("tank and pipe", 18, 13, 4.6f, (c, w, h) =>
     {
         c.FillRect(20, 0, 8, 60, Palette.Iron); c.FillRect(140, 0, 8, 60, Palette.Iron);
         c.FillRoundedRect(8, 56, 152, 120, 40, Paint.Linear(new Vector2(8, 0), new Vector2(160, 0), Color.Hex("#d8dde2"), Color.Hex("#9aa5af")));
@@ -69,8 +75,8 @@ public static class StationArt
         c.FillRect(w - 28, 0, 6, 150, Palette.IronLight);
     });
 
-    /// <summary>A brick warehouse 30 m long with three sliding doors and a loading arm at its end.</summary>
-    public static Sprite Warehouse() => Cached("warehouse", 30, 10, (c, w, h) =>
+    /// <summary>A brick warehouse 13.5 m long and 4.5 m tall with three sliding doors.</summary>
+    public static Sprite Warehouse() => Cached("warehouse", 30, 10, 4.5f, (c, w, h) =>
     {
         c.FillRect(0, 0, w, h - 36, Brick);
         for (var y = 6f; y < h - 36; y += 8) c.FillRect(0, y, w, 1, BrickDark);
@@ -87,8 +93,8 @@ public static class StationArt
         }
     });
 
-    /// <summary>A timber shed with a tall silo and its chute, 24×16 m.</summary>
-    public static Sprite ShedAndSilo() => Cached("shed and silo", 24, 16, (c, w, h) =>
+    /// <summary>A timber shed with a tall silo and its chute, 8.4×5.6 m.</summary>
+    public static Sprite ShedAndSilo() => Cached("shed and silo", 24, 16, 5.6f, (c, w, h) =>
     {
         c.FillRect(0, 0, 220, 100, Palette.Wood);
         for (var x = 0f; x < 220; x += 12) c.FillRect(x, 0, 2, 100, Palette.WoodDark);
@@ -101,8 +107,8 @@ public static class StationArt
         c.FillPolygon([new(x0 - 10, 120), new(x0, 110), new(x0 - 60, 60), new(x0 - 70, 70)], Palette.IronLight);
     });
 
-    /// <summary>A lamp post 5 m tall.</summary>
-    public static Sprite LampPost() => Cached("lamp post", 1.2f, 5, (c, w, h) =>
+    /// <summary>A lamp post 3 m tall.</summary>
+    public static Sprite LampPost() => Cached("lamp post", 1.2f, 5, 3f, (c, w, h) =>
     {
         c.FillRect(w / 2f - 1.5f, 0, 3, h - 10, Palette.Iron);
         c.FillRect(w / 2f - 4, 0, 8, 6, Palette.Iron);
@@ -110,8 +116,8 @@ public static class StationArt
         c.FillRect(w / 2f - 7, h - 4, 14, 4, Palette.Iron);
     });
 
-    /// <summary>The station's name board on two posts, 5×3 m; the painted lettering stands for the name.</summary>
-    public static Sprite NameBoard() => Cached("name board", 5, 3, (c, w, h) =>
+    /// <summary>The station's name board on two posts, 3.5×2.1 m; the painted lettering stands for the name.</summary>
+    public static Sprite NameBoard() => Cached("name board", 5, 3, 2.1f, (c, w, h) =>
     {
         c.FillRect(8, 0, 4, h - 10, Palette.Iron); c.FillRect(w - 12, 0, 4, h - 10, Palette.Iron);
         c.FillRoundedRect(0, h - 24, w, 22, 3, Color.Hex("#2c4a6e"));

@@ -41,8 +41,8 @@ public static class TrackArt
     }));
 
     /// <summary>
-    /// The band under the rail line, 1.4 m tall and 2 m long: rail head at the top, sleepers, a
-    /// ballast bed and the landscape's surface below, which meets the soil fill.
+    /// The band under the rail line, 128×90 px, laid along the rail at the band's thickness: rail
+    /// head near the top, sleepers, a ballast bed and the landscape's surface below, which meets the soil fill.
     /// </summary>
     public static Sprite RailBand(Region_type type) => Cached("rail " + type, () => ProceduralSprite.Draw("rail band " + type, 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {
@@ -65,7 +65,7 @@ public static class TrackArt
         Rail(c, 80);
     }));
 
-    /// <summary>A bridge's deck, 1.4 m tall: rail and sleepers over a steel stringer or a stone coping, open below.</summary>
+    /// <summary>A bridge's deck, laid like the rail band: rail and sleepers over a steel stringer or a stone coping, open below.</summary>
     public static Sprite DeckBand(bool stone) => Cached("deck " + stone, () => ProceduralSprite.Draw("deck band", 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {
         var (light, dark) = stone ? (Color.Hex("#c4b6a0"), Color.Hex("#7d705f")) : (Palette.IronLight, Palette.Iron);

@@ -13,6 +13,7 @@ public static class StationBlockTemplates
     public const string StopZoneName = "Stop zone";
     // The platform's reach behind and ahead of the halt, as a share of the station's length.
     const float BehindShare = 0.64f;
+    const float NameBoardX = 9f;
 
     public static GameObject Build(Stantion_type kind, float length)
     {
@@ -23,7 +24,8 @@ public static class StationBlockTemplates
         var start = -length * BehindShare;
         Picture(go, "Platform", StationArt.Platform(length), new Vector3(start + length / 2, -0.7f, 0), TrackOrders.Platform);
         Picture(go, "Station house", StationArt.StationHouse(), new Vector3(start + 18, 0.4f, 0), TrackOrders.Buildings);
-        Picture(go, "Name board", StationArt.NameBoard(), new Vector3(-14, 0.4f, 0), TrackOrders.Buildings);
+        // Ahead of the halted locomotive, where the trip's view shows it on arrival.
+        Picture(go, "Name board", StationArt.NameBoard(), new Vector3(NameBoardX, 0.4f, 0), TrackOrders.Buildings);
         for (var x = start + 6; x < start + length; x += 20)
             Picture(go, "Lamp", StationArt.LampPost(), new Vector3(x, 0.4f, 0), TrackOrders.Buildings);
         var (name, sprite, at) = kind switch

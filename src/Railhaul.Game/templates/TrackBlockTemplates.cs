@@ -10,7 +10,12 @@ namespace Railhaul.Game;
 
 public sealed class TrackBlockTemplates
 {
-    const float HillTop = 13f;
+    // The hill over a tunnel reaches past the top of the trip's view, so the scenery behind it can
+    // change unseen while the train is inside.
+    const float HillTop = 15f;
+    const float HillSurface = 0.7f;
+    // The shade darkens over this many metres from the portal inwards.
+    const float MouthFade = 3f;
     readonly TrackBlockContent _content;
     readonly LandscapeBlockSet _set;
     readonly PhysicsMaterial2D _material;
@@ -122,8 +127,8 @@ public sealed class TrackBlockTemplates
         if (part == Bridge.type.Block)
         {
             Rail(go, RailProfile.Flat(width, _content.railStep), _material, deck);
-            var span = stone ? BridgeArt.Arch(width) : BridgeArt.Truss(width);
-            Picture(go, "Span", span, new Vector3(-half, 0, 0), TrackOrders.BridgeFrame);
+            Picture(go, "Span", stone ? BridgeArt.Arch(width) : BridgeArt.Truss(width, near: false), new Vector3(-half, 0, 0), TrackOrders.BridgeFrame);
+            if (!stone) Picture(go, "Near truss", BridgeArt.Truss(width, near: true), new Vector3(-half, 0, 0), TrackOrders.BridgeNear);
             go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Plain;
             return go;
         }
@@ -161,20 +166,17 @@ public sealed class TrackBlockTemplates
         Fill(go, rail, -_content.soilDepth, _soil, TrackOrders.Ground);
         Rail(go, rail, _material, _band);
         LevelPiece(tunnel, width, -_content.soilDepth);
-        var ceiling = TunnelArt.Clearance;
-        var insideBottom = -BandThickness;
 
         if (part == Tonnel.type.Block)
         {
-            Picture(go, "Inside", TunnelArt.Inside(), new Vector3(-half - 0.05f, insideBottom, 0), TrackOrders.TunnelInside, new Vector2(width + 0.1f, ceiling - insideBottom));
-            Fill(TrackPieceParts.Child(go, "Rock", Vector3.Zero), [new(-half - 0.05f, HillTop), new(half + 0.05f, HillTop)], ceiling, _soil, TrackOrders.TunnelRock);
+            Bore(go, -half, half, mouth: null);
             var trigger = Trigger(go, "Region switch", new Vector3(0, 4, 0), new Vector2(2, 10));
             tunnel.trigger_Switcher = trigger.gameObject.AddComponent<Parallax_trigger_switcher>();
             go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Cave;
             return go;
         }
 
-        // A mouth: the hillside rises behind the track up to the portal; from the portal on, rock and dark in front.
+        // A mouth: the hillside rises behind the track up to the portal; from the portal on, the bore.
         var inward = part == Tonnel.type.Start ? 1 : -1;
         var portal = inward * 4f;
         var outer = -inward * half;
@@ -184,16 +186,48 @@ public sealed class TrackBlockTemplates
         {
             var t = i / 12f;
             var x = outer + (portal + inward * 2 - outer) * t;
-            slope.Add(new Vector2(x, HillTop * MathF.Sin(t * MathF.PI / 2)));
+            slope.Add(new Vector2(x, HillTop * t * t * (3 - 2 * t)));
         }
         slope.Add(new Vector2(inner, HillTop));
         if (inward < 0) slope.Reverse();
-        Fill(TrackPieceParts.Child(go, "Hillside", Vector3.Zero), slope.ToArray(), 0, _soil, TrackOrders.HillBehind);
-        var from = MathF.Min(portal, inner);
-        var length = MathF.Abs(inner - portal);
-        Picture(go, "Inside", TunnelArt.Inside(), new Vector3(from - 0.05f, insideBottom, 0), TrackOrders.TunnelInside, new Vector2(length + 0.1f, ceiling - insideBottom));
-        Fill(TrackPieceParts.Child(go, "Rock", Vector3.Zero), [new(from - 0.05f, HillTop), new(from + length + 0.05f, HillTop)], ceiling, _soil, TrackOrders.TunnelRock);
+        Hill(Child(go, "Hillside", Vector3.Zero), slope.ToArray(), 0, TrackOrders.HillBehind);
+        Bore(go, MathF.Min(portal, inner), MathF.Max(portal, inner), mouth: portal);
         Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal);
         return go;
+    }
+
+    /// <summary>
+    /// The bore between <paramref name="from"/> and <paramref name="to"/>: its wall behind the train,
+    /// the shade in front and the rock over the ceiling up to the hill's top. At a mouth (the portal
+    /// on one of the two ends) the wall reaches across the whole opening and the shade fades in.
+    /// </summary>
+    void Bore(GameObject go, float from, float to, float? mouth)
+    {
+        var ceiling = TunnelArt.Clearance;
+        var shadeBottom = -BandThickness;
+        var mouthLeft = mouth == from;
+        var mouthRight = mouth == to;
+        var wallFrom = mouthLeft ? from - TunnelArt.MouthHalfWidth : from;
+        var wallTo = mouthRight ? to + TunnelArt.MouthHalfWidth : to;
+        Picture(go, "Bore wall", TunnelArt.BackWall(), new Vector3(wallFrom - 0.05f, 0, 0), TrackOrders.TunnelWall, new Vector2(wallTo - wallFrom + 0.1f, ceiling));
+        var shadeFrom = mouthLeft ? from + MouthFade : from;
+        var shadeTo = mouthRight ? to - MouthFade : to;
+        if (mouth is { } portal)
+        {
+            // The fade sprite is clear at its pivot edge: mirrored when the bore lies left of the portal.
+            var fade = Picture(go, "Shade fade", TunnelArt.ShadeFade(), new Vector3(portal, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(MouthFade, ceiling - shadeBottom));
+            fade.flipX = mouthRight;
+        }
+        // See-through, so laid edge to edge: an overlap would show as a darker seam.
+        Picture(go, "Shade", TunnelArt.Shade(), new Vector3(shadeFrom, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(shadeTo - shadeFrom, ceiling - shadeBottom));
+        Hill(Child(go, "Rock", Vector3.Zero), [new(from - 0.05f, HillTop), new(to + 0.05f, HillTop)], ceiling, TrackOrders.TunnelRock);
+    }
+
+    /// <summary>Earth under <paramref name="top"/> with the landscape's surface along it, so a hill reads as a grown slope.</summary>
+    void Hill(GameObject on, Vector2[] top, float bottom, int order)
+    {
+        var fill = Fill(on, top, bottom, _soil, order);
+        fill.edgeColor = LandscapeColors.Of(_set.type).surface;
+        fill.edgeThickness = HillSurface;
     }
 }

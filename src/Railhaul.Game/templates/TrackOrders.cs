@@ -1,10 +1,12 @@
 // Drawing order of the track's pieces around the train (locomotive and cars draw at 8–16): water
-// and buildings behind the ground, rails over it, the dark of a tunnel and its portal in front.
+// and buildings behind the ground, rails over it; a truss's near side, the dark of a tunnel and its
+// portal in front.
 namespace Railhaul.Game;
 
 public static class TrackOrders
 {
-    public const int Water = -4, Buildings = -3, HillBehind = -2, SwampPool = -1, Platform = -1;
+    public const int Water = -4, Buildings = -3, HillBehind = -2, SwampPool = -1, Platform = -1, TunnelWall = -1;
     public const int Ground = 0, Rail = 1, BridgeFrame = 2, BufferStop = 3;
+    public const int BridgeNear = 20;
     public const int TunnelInside = 30, TunnelRock = 31, TunnelPortal = 32;
 }

@@ -1,5 +1,6 @@
 // The parts every track piece is made of: the rail (an edge collider on the ground layer with its
-// band of sleepers and rail drawn along it), soil under a line, and plain sprites.
+// band of sleepers and rail drawn along it), soil under a line, and plain sprites. Bands and soil
+// take their textures from world coordinates, so neighbouring pieces continue one pattern.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
@@ -7,7 +8,8 @@ namespace Railhaul.Game;
 public static class TrackPieceParts
 {
     public const string RoadColliderName = "RoadCollider";
-    public const float BandThickness = 1.4f;
+    // Thick enough that rail and sleepers stay readable in the trip's wide view.
+    public const float BandThickness = 1.8f;
     // The rail head's top lies this far below the band's top edge (10 of its 90 pixels).
     const float RailBelowBandTop = BandThickness * 10 / 90f;
 
@@ -33,6 +35,7 @@ public static class TrackPieceParts
         renderer.fillColor = Color.Clear;
         renderer.edgeSprite = band;
         renderer.edgeThickness = BandThickness;
+        renderer.worldTexture = true;
         renderer.sortingOrder = TrackOrders.Rail;
     }
 
@@ -42,6 +45,7 @@ public static class TrackPieceParts
         fill.points = top;
         fill.bottom = bottom;
         fill.fillSprite = soil;
+        fill.worldTexture = true;
         fill.sortingOrder = order;
         return fill;
     }
