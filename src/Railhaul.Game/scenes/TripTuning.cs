@@ -4,9 +4,9 @@ namespace Railhaul.Game;
 
 public sealed class TripTuning
 {
-    public float cameraSize = 7;
-    public float cameraOffsetX = 4;
-    public float cameraOffsetY = 1;
+    public float cameraSize = 10;
+    public float cameraOffsetX = 6;
+    public float cameraOffsetY = 1.9f;
     public float cameraLookAhead = 0.2f;
     /// <summary>The locomotive's spawn point: on the first station's rail, which the track lays at height 0.</summary>
     public float spawnX = 0;
