@@ -193,6 +193,9 @@ public sealed class TrackBlockTemplates
         Hill(Child(go, "Hillside", Vector3.Zero), slope.ToArray(), 0, TrackOrders.HillBehind);
         Bore(go, MathF.Min(portal, inner), MathF.Max(portal, inner), mouth: portal);
         Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal);
+        // At the portal the lamps come on going in and off coming out, and the camera looks ahead.
+        var mouthTrigger = Trigger(go, "Tunnel mouth", new Vector3(portal, 4, 0), new Vector2(2, 10));
+        mouthTrigger.gameObject.AddComponent<SmokeTrigger>().activeLight = part == Tonnel.type.Start;
         return go;
     }
 

@@ -66,6 +66,9 @@ public sealed class TrackContentTests : IDisposable
             Assert.True(middle.trigger_Switcher.GetComponent<BoxCollider2D>() is { isTrigger: true, size.Y: >= 6 });
             Assert.NotNull(middle.GetComponentInChildren<AudioReverbZone>(true));
         }
+        // Lamps on going into a tunnel, off coming out.
+        foreach (var mouth in tunnels.Where(t => t.Type_block != Tonnel.type.Block))
+            Assert.True(mouth.GetComponentInChildren<SmokeTrigger>(true) is { activeLight: var on } && on == (mouth.Type_block == Tonnel.type.Start));
         Assert.All(bridges.Where(b => b.Type_block == Bridge.type.Block), b => Assert.NotNull(b.GetComponentInChildren<AudioReverbZone>(true)));
         Assert.All(blocks, b => Assert.Equal(b.width, b.outputPoint.X - b.inputPoint.X, 3));
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
