@@ -162,4 +162,7 @@ public class Train_data_sm
         ColorBody = T.ColorBody.a == ColorBodyStandart.a ? T.ColorBody : ColorBodyStandart;
         ColorSmoke = T.ColorSmoke.a == ColorSmokeStandart.a ? T.ColorSmoke : ColorSmokeStandart;
     }
+
+    /// <summary>A copy to set one build's levels on; the part tables it shares are read, never changed.</summary>
+    public Train_data_sm ShallowCopy() => (Train_data_sm)MemberwiseClone();
 }

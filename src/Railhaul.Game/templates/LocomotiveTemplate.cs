@@ -142,7 +142,7 @@ public static class LocomotiveTemplate
     static Train_data_sm? CatalogueEntry(int id)
     {
         if (Data_manager.Instance is { } data)
-            return data.Trains.Find(t => t.id_data == id) is { } entry ? ShallowCopy(entry) : null;
+            return data.Trains.Find(t => t.id_data == id) is { } entry ? entry.ShallowCopy() : null;
         var path = Path.Combine(ContentFiles.DataFolder, "trains.json");
         if (!File.Exists(path))
         {
@@ -159,13 +159,6 @@ public static class LocomotiveTemplate
             return null;
         }
     }
-
-    // Only the level fields are written on the copy; the part tables it shares are read, never changed.
-    static readonly Func<object, object> MemberwiseClone =
-        typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .CreateDelegate<Func<object, object>>();
-
-    static Train_data_sm ShallowCopy(Train_data_sm entry) => (Train_data_sm)MemberwiseClone(entry);
 
     /// <summary>The sprites every section of one locomotive shares, drawn once.</summary>
     sealed class SectionArt(LocomotiveShape shape)
