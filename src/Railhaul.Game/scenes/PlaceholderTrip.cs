@@ -1,5 +1,5 @@
-// Until the map has its stations, the map screen gives the hand-over a two-station route so that
-// "Start trip" leads into a trip rather than back to the map.
+// Until the map has its stations, the map screen hands over the sample route of the world map, so
+// that "Start trip" leads into a real trip rather than back to the map.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Scenes;
@@ -9,11 +9,12 @@ public sealed class PlaceholderTrip : Component
     protected override void Start()
     {
         if (TransferData.Instance is not { } transfer || transfer.generator_settings.Stantions.Count > 1) return;
-        transfer.generator_settings.Stantions = new List<Stantion_data>
+        var (settings, error) = TripLaunch.Settings(TripRouteSettings.Load().sampleRoute);
+        if (settings == null)
         {
-            new() { name = "Start", id = "start", id_data = 0, num = 0 },
-            new() { name = "Finish", id = "finish", id_data = 1, num = 1 },
-        };
-        transfer.generator_settings.Finish_stantion_id = "finish";
+            Debug.LogError($"The sample route cannot be driven: {error}");
+            return;
+        }
+        transfer.generator_settings = settings;
     }
 }
