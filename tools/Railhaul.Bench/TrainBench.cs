@@ -83,39 +83,16 @@ public static class TrainBench
     /// </summary>
     static (double median, double p95) Windowed(int? cars)
     {
-        using var log = LogBook.Capture();
-        var paced = Application.targetFrameRate;
-        Application.targetFrameRate = 100_000;
-        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
-        try
+        var tuning = TestTrackTuning.Load();
+        if (cars is { } n)
         {
-            using var window = new RaylibHost(1280, 720, false);
-            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
-            var tuning = TestTrackTuning.Load();
-            if (cars is { } n)
-            {
-                tuning.cars = n;
-                tuning.normalWeight = Math.Max(tuning.normalWeight, n * 5f);
-                tuning.maxWeight = 2 * tuning.normalWeight;
-            }
-            FrameClock? clock = null;
-            window.Host.Runtime.Scenes.Register("Bench track", _ =>
-            {
-                TestTrackScene.Build(tuning);
-                clock = new GameObject("Bench clock").AddComponent<FrameClock>();
-                clock.start = () => Drive(EngineObject.FindObjectOfType<Train_controller>()!);
-            });
-            window.Host.Runtime.Scenes.LoadScene("Bench track");
-            window.Run((float)WindowSeconds);
-            if (clock == null) throw new InvalidOperationException("the test track did not open");
-            var frames = clock.intervals(window.realSeconds - (WindowSeconds - WindowWarmUp));
-            frames.Sort();
-            return frames.Count == 0 ? (double.NaN, double.NaN) : (frames[frames.Count / 2], frames[(int)(frames.Count * 0.95)]);
+            tuning.cars = n;
+            tuning.normalWeight = Math.Max(tuning.normalWeight, n * 5f);
+            tuning.maxWeight = 2 * tuning.normalWeight;
         }
-        finally
-        {
-            Application.targetFrameRate = paced;
-            Directory.Delete(folder, recursive: true);
-        }
+        var frames = WindowedRun.SortedFrames("Bench track",
+            host => host.Runtime.Scenes.Register("Bench track", _ => TestTrackScene.Build(tuning)),
+            loaded: null, start: () => Drive(EngineObject.FindObjectOfType<Train_controller>()!), WindowSeconds, WindowWarmUp);
+        return frames.Count == 0 ? (double.NaN, double.NaN) : (frames[frames.Count / 2], frames[(int)(frames.Count * 0.95)]);
     }
 }

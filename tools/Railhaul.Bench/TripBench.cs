@@ -117,40 +117,16 @@ public static class TripBench
     /// <summary>Median milliseconds between frames of the sample route with 12 cars drawn in a window, unpaced.</summary>
     static double WindowFrame()
     {
-        using var log = LogBook.Capture();
-        var paced = Application.targetFrameRate;
-        Application.targetFrameRate = 100_000;
-        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
-        try
-        {
-            using var window = new RaylibHost(1280, 720, false);
-            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
-            window.Host.Runtime.MakeProcessDefault();
-            GameBoot.RegisterScenes(window.Host.Runtime.Scenes);
-            var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute);
-            if (error != null) throw new InvalidOperationException(error);
-            FrameClock? clock = null;
-            window.Host.Runtime.Scenes.sceneLoaded += scene =>
+        var frames = WindowedRun.SortedFrames(GameplayScene.Name,
+            host =>
             {
-                if (scene.name != GameplayScene.Name) return;
-                EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = WindowCars;
-                clock = new GameObject("Bench clock").AddComponent<FrameClock>();
-                clock.start = () =>
-                {
-                    Drive(EngineObject.FindObjectOfType<Train_manager>()!.Current_train!);
-                };
-            };
-            window.Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
-            window.Run((float)WindowSeconds);
-            if (clock == null) throw new InvalidOperationException("the trip did not open");
-            var frames = clock.intervals(window.realSeconds - (WindowSeconds - WindowWarmUp));
-            frames.Sort();
-            return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
-        }
-        finally
-        {
-            Application.targetFrameRate = paced;
-            Directory.Delete(folder, recursive: true);
-        }
+                host.Runtime.MakeProcessDefault();
+                GameBoot.RegisterScenes(host.Runtime.Scenes);
+                var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute);
+                if (error != null) throw new InvalidOperationException(error);
+            },
+            loaded: () => EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = WindowCars,
+            start: () => Drive(EngineObject.FindObjectOfType<Train_manager>()!.Current_train!), WindowSeconds, WindowWarmUp);
+        return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
     }
 }
