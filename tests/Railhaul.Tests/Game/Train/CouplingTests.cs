@@ -7,7 +7,7 @@ namespace Railhaul.Tests.Game.Train;
 public class CouplingTests
 {
     /// <summary>A bare locomotive body with its rear coupling point, not switched on.</summary>
-    static Railhaul.Game.Train_controller Locomotive()
+    internal static Railhaul.Game.Train_controller Locomotive()
     {
         var go = new GameObject("Locomotive");
         go.transform.position = new Vector3(10, 1, 0);

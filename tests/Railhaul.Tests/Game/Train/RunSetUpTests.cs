@@ -27,21 +27,7 @@ public class RunSetUpTests
 
         public void WithFullCars() => manager.FullCarsCargo = Train_manager.BuildFullCars(data, CarTemplates.FromContent());
 
-        /// <summary>A bare locomotive body with its rear coupling point, not switched on.</summary>
-        public Railhaul.Game.Train_controller Locomotive()
-        {
-            var go = new GameObject("Locomotive");
-            go.transform.position = new Vector3(10, 1, 0);
-            var rb = go.AddComponent<Rigidbody2D>();
-            go.AddComponent<BoxCollider2D>().size = new Vector2(3, 1);
-            var rear = new GameObject("Connector_left");
-            rear.transform.SetParent(go.transform, false);
-            rear.transform.localPosition = new Vector3(-1.6f, -0.3f, 0);
-            var train = go.AddComponent<Railhaul.Game.Train_controller>();
-            train.Train_rb = rb;
-            train.Connector_left = rear.transform;
-            return train;
-        }
+        public Railhaul.Game.Train_controller Locomotive() => CouplingTests.Locomotive();
 
         public static int Pieces(TrainCar_controller car) =>
             car.cargo_tr.gameObject.GetComponentsInChildren<Cargo_type>().Count(p => p.gameObject.Exists());
