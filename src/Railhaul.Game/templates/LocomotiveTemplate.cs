@@ -1,6 +1,7 @@
 // Builds a catalogue locomotive from content: one or two section bodies on motored, sprung wheels,
-// their colliders, coupling points, corners, lamps, smoke, puff, sand and spark emitters, rods and
-// (for a double locomotive) the joint and bellows between the sections, all wired into a
+// their colliders, the tank bodies of fuel, water and sand welded on, coupling points, corners, lamps,
+// smoke, puff, sand and spark emitters, rods and (for a double locomotive) the joint and bellows
+// between the sections, all wired into a
 // Train_controller. Looks come from art/trains.json, physical numbers from train/locomotives.json,
 // part values from the catalogue record at its current levels.
 using Railhaul.Engine;
@@ -15,6 +16,8 @@ public static class LocomotiveTemplate
 
     const int BellowsOrder = 9, PaintOrder = 10, FittingsOrder = 11, WheelOrder = 12, RodOrder = 13, SparkOrder = 14, PuffOrder = 15, LampOrder = 16, SmokeOrder = 8;
     const float StartLift = 0.01f;
+    public const string TankLayer = "tank";
+    static readonly Vector2 TankSize = new(0.5f, 0.2f);
 
     /// <summary>
     /// Catalogue locomotive <paramref name="id_data"/> with every part at <paramref name="level"/> (clamped
@@ -47,6 +50,7 @@ public static class LocomotiveTemplate
         record.GetFuel().SwitchData(train.fuel);
         record.GetSand().SwitchData(train.sand);
         record.GetWater().SwitchData(train.water);
+        FillTanks(train);
         var weight = record.GetWeight();
         train.normal_weight = weight.normal_weight;
         train.max_weight = weight.max_weight;
@@ -94,6 +98,11 @@ public static class LocomotiveTemplate
             train.ColorBody2 = front.paint;
             JoinSections(root, rear, front, shape, tuning);
         }
+        // Fuel and water ride on the rear section, the sand box on the front one, by its sanders.
+        train.fuel.tank_rb = Tank(root, rear, "Fuel tank", 0, shape);
+        train.water.tank_rb = Tank(root, rear, "Water tank", 1, shape);
+        train.sand.tank_rb = Tank(root, front, "Sand box", isDouble ? 0 : 2, shape);
+        FillTanks(train);
         train.wheels.wheels_suspension = isDouble ? [rear.body.transform, front.body.transform] : [rear.body.transform];
         train.wheels.normal_physics_material = materials.normal;
         train.wheels.Broken_physics_material = materials.broken;
@@ -130,6 +139,45 @@ public static class LocomotiveTemplate
         train.targetCam.target = rear.body.transform;
         train.targetCam.speed = tuning.cameraSpeed;
         return train;
+    }
+
+    /// <summary>
+    /// A tank body welded to <paramref name="section"/> over the middle of its wheelbase, low on the frame
+    /// where the section's own weight is centred, so a full or empty tank leaves the springs level. Its
+    /// box only gives the body a turning inertia (a body without a shape could not turn, and welded on it
+    /// would hold the section rigid); on its own layer it never touches anything. Tanks on one section
+    /// are stacked a little apart, as bodies at the very same point can stall the solver.
+    /// </summary>
+    static Rigidbody2D Tank(GameObject root, Section section, string name, int slot, LocomotiveShape s)
+    {
+        var local = new Vector2(s.axleX.Average() * section.facing, s.frameHeight + TankSize.Y * (slot + 0.5f));
+        var go = new GameObject(name) { layer = TankLayerIndex() };
+        go.transform.SetParent(root.transform, false);
+        go.transform.position = section.body.transform.TransformPoint(new Vector3(local, 0));
+        var body = go.AddComponent<Rigidbody2D>();
+        go.AddComponent<BoxCollider2D>().size = TankSize;
+        var weld = section.body.gameObject.AddComponent<FixedJoint2D>();
+        weld.connectedBody = body;
+        weld.anchor = local;
+        return body;
+    }
+
+    /// <summary>The tanks' layer, kept out of every collision in the running world.</summary>
+    static int TankLayerIndex()
+    {
+        var layer = LayerMask.NameToLayer(TankLayer);
+        if (layer < 0) return 0;
+        for (var other = 0; other <= LayerMask.MaxLayer; other++)
+            if (!Physics2D.GetIgnoreLayerCollision(layer, other)) Physics2D.IgnoreLayerCollision(layer, other);
+        return layer;
+    }
+
+    /// <summary>Full tanks, as the parts start a run: each body weighs its volume × massaPerUnit.</summary>
+    static void FillTanks(Train_controller train)
+    {
+        TankMass.Apply(train.fuel.tank_rb, train.fuel.volume, train.fuel.volume, train.fuel.massaPerUnit);
+        TankMass.Apply(train.water.tank_rb, train.water.volume, train.water.volume, train.water.massaPerUnit);
+        TankMass.Apply(train.sand.tank_rb, train.sand.volume, train.sand.volume, train.sand.massaPerUnit);
     }
 
     static IEnumerable<WheelJoint2D> Joints(Train_controller train) =>

@@ -1,8 +1,7 @@
 // The locomotive's fuel tank: burnt in proportion to the throttle; the tank body's mass follows the
-// contents. The public fields are what the save and the run hand-over keep; the tank body is
-// written by name only.
+// contents, also when the tank is found empty (a saved empty tank would otherwise weigh full). The
+// public fields are what the save and the run hand-over keep; the tank body is written by name only.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
 
 namespace Railhaul.Game;
 
@@ -27,13 +26,14 @@ public class Fuel
         if (currentFuel <= 0)
         {
             currentFuel = 0;
+            TankMass.Apply(tank_rb, currentFuel, volume, massaPerUnit);
             Train?.setTargetSpeed(0);
             Train?.Neutral();
             return false;
         }
         var infinite = Train?.activeBooster?.Invoke()?.infinityFuel == true;
         if (Train?.autoPilot != true && !infinite) currentFuel -= fuelPerSec * pressure * time;
-        if (tank_rb != null) tank_rb.mass = remap(0, volume, 0, volume * massaPerUnit, currentFuel);
+        TankMass.Apply(tank_rb, currentFuel, volume, massaPerUnit);
         return true;
     }
 

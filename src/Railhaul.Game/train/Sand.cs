@@ -69,9 +69,10 @@ public class Sand
             soundShot = false;
             var infinite = Train?.activeBooster?.Invoke()?.infinitySand == true;
             if (Train?.autoPilot != true && !infinite) currentSand -= sandPerSec * pressure * time;
-            if (tank_rb != null) tank_rb.mass = remap(0, volume, 0, volume * massaPerUnit, currentSand);
+            TankMass.Apply(tank_rb, currentSand, volume, massaPerUnit);
             return;
         }
+        TankMass.Apply(tank_rb, 0, volume, massaPerUnit);
         if (soundShot) return;
         Train?.UI?.sand_slider?.setPosition(0);
         soundShot = true;

@@ -40,6 +40,7 @@ public class Water
         if (currentWater <= 0)
         {
             currentWater = 0;
+            TankMass.Apply(tank_rb, currentWater, volume, massaPerUnit);
             if (!soundShot)
             {
                 Train?.perkTable?.ActivePerk(Perk_Type.WaterSandFulling, false);
@@ -52,7 +53,7 @@ public class Water
         var booster = Train?.activeBooster?.Invoke();
         var used = waterPerSec * pressure * time;
         if (Train?.autoPilot != true && booster?.infinityWater != true) currentWater -= used;
-        if (tank_rb != null) tank_rb.mass = remap(0, volume, 0, volume * massaPerUnit, currentWater);
+        TankMass.Apply(tank_rb, currentWater, volume, massaPerUnit);
         if (!useWaterTankInEngel && Train != null)
         {
             standartValue = k_Temperature;
