@@ -1,8 +1,7 @@
 // Builds a catalogue locomotive from content: one or two section bodies on motored, sprung wheels,
 // their colliders, the tank bodies of fuel, water and sand welded on, coupling points, corners, lamps,
 // smoke, puff, sand and spark emitters, rods and (for a double locomotive) the joint and bellows
-// between the sections, all wired into a
-// Train_controller. Looks come from art/trains.json, physical numbers from train/locomotives.json,
+// between the sections, all wired into a Train_controller. Looks come from art/trains.json, physical numbers from train/locomotives.json,
 // part values from the catalogue record at its current levels.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
@@ -16,7 +15,7 @@ public static class LocomotiveTemplate
 
     const int BellowsOrder = 9, PaintOrder = 10, FittingsOrder = 11, WheelOrder = 12, RodOrder = 13, SparkOrder = 14, PuffOrder = 15, LampOrder = 16, SmokeOrder = 8;
     const float StartLift = 0.01f;
-    public const string TankLayer = "tank";
+    const string TankLayer = "tank";
     static readonly Vector2 TankSize = new(0.5f, 0.2f);
 
     /// <summary>
@@ -166,6 +165,7 @@ public static class LocomotiveTemplate
     static int TankLayerIndex()
     {
         var layer = LayerMask.NameToLayer(TankLayer);
+        // With every layer taken (logged by the lookup) the tanks fall back to the default one.
         if (layer < 0) return 0;
         for (var other = 0; other <= LayerMask.MaxLayer; other++)
             if (!Physics2D.GetIgnoreLayerCollision(layer, other)) Physics2D.IgnoreLayerCollision(layer, other);
