@@ -1,8 +1,8 @@
 // Builds a catalogue locomotive from content: one or two section bodies on motored, sprung wheels,
 // their colliders, the tank bodies of fuel, water and sand welded on, coupling points, corners, lamps,
 // smoke, puff, sand and spark emitters, rods and (for a double locomotive) the joint and bellows
-// between the sections, all wired into a Train_controller. Looks come from art/trains.json, physical numbers from train/locomotives.json,
-// part values from the catalogue record at its current levels.
+// between the sections, all wired into a Train_controller. Looks come from art/trains.json,
+// physical numbers from train/locomotives.json, part values from the catalogue record at its levels.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 
