@@ -73,7 +73,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildrenUnsafe)
         {
             var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -92,7 +92,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in transform.ChildrenUnsafe) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -152,7 +152,7 @@ public sealed class GameObject : EngineObject
     internal void SetSceneRecursive(Scene? s)
     {
         scene = s;
-        foreach (var c in transform.children) c.gameObject.SetSceneRecursive(s);
+        foreach (var c in transform.ChildrenUnsafe) c.gameObject.SetSceneRecursive(s);
     }
 
     /// <summary>Brings every component below in line with the active state (Awake, OnEnable, OnDisable).</summary>
