@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Railhaul.Engine;
 
 /// <summary>A node of a scene: name, tag, layer, active flag, a transform and components.</summary>
@@ -156,6 +158,8 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Brings every component below in line with the active state (Awake, OnEnable, OnDisable).</summary>
+    // Optimised from the first call, as every copied object wakes through here (see ObjectCloner).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RefreshHierarchy()
     {
         // Callbacks may add or remove components and children, so each pass walks a copy. The copies

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Railhaul.Engine;
 
@@ -17,6 +18,9 @@ internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldPlan> PlansByType = new();
 
+    // The copying methods are compiled optimised from the first call: a trip's track copies thousands
+    // of blocks within a frame or two, long before tiered compilation would get round to them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         // The map and the list of copied components are kept per thread, as a track copies thousands of
@@ -72,6 +76,7 @@ internal static class ObjectCloner
 
     [ThreadStatic] static Scratch? _scratch;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static GameObject CopyTree(GameObject source, Scratch scratch)
     {
         var copy = GameObject.CreateTemplate(source.name);
@@ -105,6 +110,7 @@ internal static class ObjectCloner
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void FixFields(Component source, Component copy, Dictionary<object, object> map)
     {
         var plan = PlanOf(source.GetType());
@@ -112,6 +118,7 @@ internal static class ObjectCloner
         foreach (var f in plan.references) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static object? Remap(object? value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
