@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Railhaul.Engine;
 
 /// <summary>
@@ -94,6 +96,7 @@ public abstract class Component : EngineObject
         try { Awake(); } catch (Exception e) { Debug.LogException(e); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RefreshLive()
     {
         var shouldLive = _enabled && !IsDestroyed && gameObject.activeInHierarchy;

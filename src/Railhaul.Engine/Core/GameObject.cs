@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Railhaul.Engine;
 
@@ -75,7 +75,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildrenUnsafe)
         {
             var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -94,7 +94,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in transform.ChildrenUnsafe) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -110,8 +110,10 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        var wasActive = activeInHierarchy;
         _activeSelf = value;
-        RefreshHierarchy();
+        // Below an inactive parent (or outside a loaded scene) nothing can wake or sleep.
+        if (wasActive != activeInHierarchy) RefreshHierarchy();
     }
 
     /// <summary>Finds an active object by name in the loaded scenes (a "a/b" path walks children).</summary>
@@ -152,37 +154,40 @@ public sealed class GameObject : EngineObject
     internal void SetSceneRecursive(Scene? s)
     {
         scene = s;
-        foreach (var c in transform.children) c.gameObject.SetSceneRecursive(s);
+        foreach (var c in transform.ChildrenUnsafe) c.gameObject.SetSceneRecursive(s);
     }
 
     /// <summary>Brings every component below in line with the active state (Awake, OnEnable, OnDisable).</summary>
+    // Optimised from the first call, as every copied object wakes through here (see ObjectCloner).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RefreshHierarchy()
     {
-        var active = activeInHierarchy;
-        // Callbacks may add or remove components and children, so each pass walks a copy; the
-        // copies are pooled as a whole track of copied blocks wakes through here.
-        if (active && !_awake)
+        // Callbacks may add or remove components and children, so each pass walks a copy. The copies
+        // share one scratch list per thread, each call using the stretch past what its callers hold,
+        // as a whole track of copied blocks wakes through here.
+        var scratch = _refreshScratch ??= new List<object>();
+        var from = scratch.Count;
+        if (activeInHierarchy && !_awake)
         {
             _awake = true;
-            var awaking = Snapshot(_components, out var n);
-            for (var i = 0; i < n; i++) awaking[i].RunAwake();
-            ArrayPool<Component>.Shared.Return(awaking, clearArray: true);
+            scratch.AddRange(_components);
+            for (int i = from, end = scratch.Count; i < end; i++) ((Component)scratch[i]).RunAwake();
+            scratch.RemoveRange(from, scratch.Count - from);
         }
-        var components = Snapshot(_components, out var count);
-        for (var i = 0; i < count; i++) components[i].RefreshLive();
-        ArrayPool<Component>.Shared.Return(components, clearArray: true);
-        var children = Snapshot(transform.ChildrenUnsafe, out var childCount);
-        for (var i = 0; i < childCount; i++) children[i].gameObject.RefreshHierarchy();
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        scratch.AddRange(_components);
+        for (int i = from, end = scratch.Count; i < end; i++) ((Component)scratch[i]).RefreshLive();
+        scratch.RemoveRange(from, scratch.Count - from);
+        scratch.AddRange(transform.ChildrenUnsafe);
+        for (int i = from, end = scratch.Count; i < end; i++)
+        {
+            // A child inactive itself stays inactive in the hierarchy whatever its parents do.
+            var child = ((Transform)scratch[i]).gameObject;
+            if (child._activeSelf) child.RefreshHierarchy();
+        }
+        scratch.RemoveRange(from, scratch.Count - from);
     }
 
-    static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
-        list.CopyTo(copy);
-        return copy;
-    }
+    [ThreadStatic] static List<object>? _refreshScratch;
 
     internal void MarkAwake() => _awake = true;
 }

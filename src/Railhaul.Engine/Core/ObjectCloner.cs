@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Railhaul.Engine;
 
@@ -17,13 +18,22 @@ internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldPlan> PlansByType = new();
 
+    // The copying methods are compiled optimised from the first call: a trip's track copies thousands
+    // of blocks within a frame or two, long before tiered compilation would get round to them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(template, map);
-        root.name = template.name + "(Clone)";
-        foreach (var (source, copy) in map.ToArray())
-            if (source is Component sc) FixFields(sc, (Component)copy, map);
+        // The map and the list of copied components are kept per thread, as a track copies thousands of
+        // blocks; copying runs no component code, so no second copy can start while they are in use.
+        var scratch = _scratch ??= new Scratch();
+        GameObject root;
+        try
+        {
+            root = CopyTree(template, scratch);
+            root.name = template.name + "(Clone)";
+            foreach (var (source, copy) in scratch.components) FixFields(source, copy, scratch.map);
+        }
+        finally { scratch.Clear(); }
 
         // Held inactive while placed, so Awake sees the final position.
         var wasActive = root.activeSelf;
@@ -52,7 +62,22 @@ internal static class ObjectCloner
         return (T)copy.ComponentsUnsafe[index];
     }
 
-    static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
+    sealed class Scratch
+    {
+        public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component source, Component copy)> components = new();
+
+        public void Clear()
+        {
+            map.Clear();
+            components.Clear();
+        }
+    }
+
+    [ThreadStatic] static Scratch? _scratch;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static GameObject CopyTree(GameObject source, Scratch scratch)
     {
         var copy = GameObject.CreateTemplate(source.name);
         copy.tag = source.tag;
@@ -62,31 +87,38 @@ internal static class ObjectCloner
         copy.transform.localPosition = t.localPosition;
         copy.transform.localRotation = t.localRotation;
         copy.transform.localScale = t.localScale;
-        map[source] = copy;
-        map[t] = copy.transform;
-        foreach (var c in source.ComponentsUnsafe)
+        scratch.map[source] = copy;
+        scratch.map[t] = copy.transform;
+        var components = source.ComponentsUnsafe;
+        copy.ComponentsUnsafe.Capacity = components.Count;
+        foreach (var c in components)
         {
             if (c.IsDestroyed) continue;
             var cc = c.CloneDetached();
             cc.Attach(copy);
             copy.ComponentsUnsafe.Add(cc);
-            map[c] = cc;
+            scratch.map[c] = cc;
+            scratch.components.Add((c, cc));
         }
-        foreach (var child in t.children)
+        var children = t.ChildrenUnsafe;
+        copy.transform.ChildrenUnsafe.Capacity = children.Count;
+        foreach (var child in children)
         {
-            var childCopy = CopyTree(child.gameObject, map);
+            var childCopy = CopyTree(child.gameObject, scratch);
             childCopy.transform.SetParent(copy.transform, false);
         }
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void FixFields(Component source, Component copy, Dictionary<object, object> map)
     {
         var plan = PlanOf(source.GetType());
-        foreach (var f in plan.reset) f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+        for (var i = 0; i < plan.reset.Length; i++) plan.reset[i].SetValue(copy, plan.resetValues[i]);
         foreach (var f in plan.references) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static object? Remap(object? value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
@@ -118,7 +150,7 @@ internal static class ObjectCloner
     /// The fields of a component type the copy must touch after MemberwiseClone: those it must not
     /// share, and references to redirect or copy. Value and string fields are already right.
     /// </summary>
-    sealed record FieldPlan(FieldInfo[] reset, FieldInfo[] references);
+    sealed record FieldPlan(FieldInfo[] reset, object?[] resetValues, FieldInfo[] references);
 
     static FieldPlan PlanOf(Type type) => PlansByType.GetOrAdd(type, static t =>
     {
@@ -130,6 +162,8 @@ internal static class ObjectCloner
                 if (f.IsDefined(typeof(NotClonedAttribute))) reset.Add(f);
                 else if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) references.Add(f);
             }
-        return new FieldPlan(reset.ToArray(), references.ToArray());
+        // Defaults boxed once, not on every copy.
+        var resetValues = reset.Select(f => f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null).ToArray();
+        return new FieldPlan(reset.ToArray(), resetValues, references.ToArray());
     });
 }

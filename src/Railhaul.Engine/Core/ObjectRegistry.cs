@@ -53,16 +53,21 @@ internal sealed class ObjectRegistry
 
     public void Register(Component c)
     {
+        // Bit tests rather than HasFlag, which boxes until the method is optimised.
         var cb = OverridesOf(c.GetType());
-        if (cb.HasFlag(Callbacks.Update)) _update.Add(c);
-        if (cb.HasFlag(Callbacks.FixedUpdate)) _fixed.Add(c);
-        if (cb.HasFlag(Callbacks.LateUpdate)) _late.Add(c);
+        if ((cb & Callbacks.Update) != 0) _update.Add(c);
+        if ((cb & Callbacks.FixedUpdate) != 0) _fixed.Add(c);
+        if ((cb & Callbacks.LateUpdate) != 0) _late.Add(c);
         if (!c.Started) _startQueue.Add(c);
     }
 
     public void Unregister(Component c)
     {
-        _update.Remove(c); _fixed.Remove(c); _late.Remove(c);
+        // Only the lists its type joins: each removal searches a list of every live component of the phase.
+        var cb = OverridesOf(c.GetType());
+        if ((cb & Callbacks.Update) != 0) _update.Remove(c);
+        if ((cb & Callbacks.FixedUpdate) != 0) _fixed.Remove(c);
+        if ((cb & Callbacks.LateUpdate) != 0) _late.Remove(c);
     }
 
     /// <summary>Calls Start on components that became live since the last call (before their first update).</summary>

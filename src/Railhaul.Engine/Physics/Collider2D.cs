@@ -5,6 +5,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using System.Runtime.CompilerServices;
 
 namespace Railhaul.Engine;
 
@@ -93,6 +94,7 @@ public abstract class Collider2D : Component
         EngineRuntime.Current.Physics.RunWhenUnlocked(() => { Teardown(); Build(); });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Build()
     {
         if (!isActiveAndEnabled || Fixture != null) return;

@@ -17,7 +17,8 @@ public sealed class PhysicsWorld2D
     static readonly Comparison<Rigidbody2D> ParentsFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     readonly List<Rigidbody2D> _bodies = new();
-    readonly List<Collider2D> _standalone = new();
+    // A set: a whole track of standalone colliders leaves it one by one when the trip ends.
+    readonly HashSet<Collider2D> _standalone = new();
     readonly List<Collider2D> _movedStandalone = new();
     readonly List<Rigidbody2D> _moving = new();
     readonly List<Joint2D> _pendingJoints = new();

@@ -7,27 +7,27 @@ namespace Railhaul.Engine;
 /// </summary>
 public sealed class MaterialProperties
 {
-    readonly Dictionary<string, float> _floats = new();
-    readonly Dictionary<string, Color> _colors = new();
-    readonly Dictionary<string, Sprite?> _sprites = new();
+    // Made on the first value set: most renderers never hold one, and every copied renderer copies its set.
+    Dictionary<string, float>? _floats;
+    Dictionary<string, Color>? _colors;
+    Dictionary<string, Sprite?>? _sprites;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
-    public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
+    public void SetFloat(string name, float value) => (_floats ??= new())[name] = value;
+    public float GetFloat(string name, float fallback = 0f) => _floats != null && _floats.TryGetValue(name, out var v) ? v : fallback;
 
-    public void SetColor(string name, Color value) => _colors[name] = value;
-    public Color GetColor(string name, Color fallback = default) => _colors.TryGetValue(name, out var v) ? v : fallback;
+    public void SetColor(string name, Color value) => (_colors ??= new())[name] = value;
+    public Color GetColor(string name, Color fallback = default) => _colors != null && _colors.TryGetValue(name, out var v) ? v : fallback;
 
-    public void SetSprite(string name, Sprite? value) => _sprites[name] = value;
-    public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
+    public void SetSprite(string name, Sprite? value) => (_sprites ??= new())[name] = value;
+    public Sprite? GetSprite(string name) => _sprites?.GetValueOrDefault(name);
 
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _sprites.ContainsKey(name);
+    public bool HasProperty(string name) =>
+        (_floats?.ContainsKey(name) ?? false) || (_colors?.ContainsKey(name) ?? false) || (_sprites?.ContainsKey(name) ?? false);
 
-    internal MaterialProperties Copy()
+    internal MaterialProperties Copy() => new()
     {
-        var copy = new MaterialProperties();
-        foreach (var (k, v) in _floats) copy._floats[k] = v;
-        foreach (var (k, v) in _colors) copy._colors[k] = v;
-        foreach (var (k, v) in _sprites) copy._sprites[k] = v;
-        return copy;
-    }
+        _floats = _floats == null ? null : new(_floats),
+        _colors = _colors == null ? null : new(_colors),
+        _sprites = _sprites == null ? null : new(_sprites),
+    };
 }

@@ -53,6 +53,35 @@ public class InstantiateTests
         Assert.Equal(Vector3.Zero, w.positionAtAwake);
     }
 
+    sealed class Coupler : Component
+    {
+        public GameObject? partner;
+        [NotCloned] public int syncedVersion = 5;
+        [NotCloned] public bool queued = true;
+    }
+
+    [Fact]
+    public void EachCopyRedirectsOnlyIntoItsOwnHierarchyAndStartsItsCachesAfresh()
+    {
+        using var host = new HeadlessHost();
+        var engine = GameObject.CreateTemplate("engine");
+        var tender = GameObject.CreateTemplate("tender");
+        tender.AddComponent<Coupler>().partner = engine;
+        engine.AddComponent<Coupler>().partner = engine;
+
+        var engineCopy = EngineObject.Instantiate(engine);
+        var tenderCopy = EngineObject.Instantiate(tender);
+        var again = EngineObject.Instantiate(engine);
+
+        // The engine is outside the tender's hierarchy: the tender's copy keeps the template, not the engine's copy.
+        Assert.Same(engine, tenderCopy.GetComponent<Coupler>()!.partner);
+        Assert.Same(engineCopy, engineCopy.GetComponent<Coupler>()!.partner);
+        Assert.Same(again, again.GetComponent<Coupler>()!.partner);
+        engineCopy.GetComponent<Coupler>()!.syncedVersion = 9;
+        Assert.All(new[] { engineCopy, tenderCopy, again }, go => Assert.False(go.GetComponent<Coupler>()!.queued));
+        Assert.Equal(new[] { 9, 0, 0 }, new[] { engineCopy, tenderCopy, again }.Select(go => go.GetComponent<Coupler>()!.syncedVersion));
+    }
+
     [Fact]
     public void TransformsComposeAndKeepWorldPoseWhenReparented()
     {

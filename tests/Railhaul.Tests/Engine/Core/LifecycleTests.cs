@@ -82,6 +82,76 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AnInactiveChildSleepsThroughItsParentsChangesAndWakesWhenItselfActivated()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        child.SetActive(false);
+        var grandchild = new GameObject("grandchild");
+        grandchild.transform.SetParent(child.transform);
+        var rec = grandchild.AddComponent<Recorder>();
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Empty(rec.Calls);
+
+        parent.SetActive(false);
+        child.SetActive(true);
+        Assert.Empty(rec.Calls);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, rec.Calls);
+        child.SetActive(false);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, rec.Calls);
+    }
+
+    // Wakes another hierarchy from its own OnEnable, as a block that switches on its scenery does.
+    sealed class Waker : Component
+    {
+        public GameObject? other;
+        public List<string>? order;
+        protected internal override void OnEnable()
+        {
+            order!.Add(name);
+            other?.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void ActivationsInsideCallbacksLeaveTheOuterWalkIntact()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        GameObject Node(string name, Transform? parent, GameObject? wakes = null)
+        {
+            var go = new GameObject(name);
+            if (parent != null) go.transform.SetParent(parent);
+            var waker = go.AddComponent<Waker>();
+            waker.order = order;
+            waker.other = wakes;
+            return go;
+        }
+
+        var other = Node("other", null);
+        other.SetActive(false);
+        Node("other/a", other.transform);
+        Node("other/b", other.transform);
+        var root = Node("root", null);
+        root.SetActive(false);
+        order.Clear();
+        Node("first", root.transform, wakes: other);
+        Node("second", root.transform);
+        Node("third", root.transform).SetActive(false);
+        Node("fourth", root.transform);
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "root", "first", "other", "other/a", "other/b", "second", "fourth" }, order);
+        Assert.All(new[] { root, other }, go => Assert.True(go.GetComponentsInChildren<Waker>().All(w => w.isActiveAndEnabled)));
+    }
+
+    [Fact]
     public void DelayedDestroyWaitsForGameTime()
     {
         using var host = new HeadlessHost();

@@ -157,6 +157,10 @@ public class CullingTests
         Assert.Equal(0.25f, second.material.GetFloat("fill"));
         Assert.Equal(0.25f, renderer.material.GetFloat("fill"));
         Assert.False(second.material.HasProperty("fog"));
+        // A kind of value the template never had is the copy's own too.
+        first.material.SetColor("fog", Color.White);
+        Assert.Equal(Color.White, first.material.GetColor("fog"));
+        Assert.False(second.material.HasProperty("fog") || renderer.material.HasProperty("fog"));
 
         EngineObject.Destroy(first.gameObject);
         host.Frames(1);
