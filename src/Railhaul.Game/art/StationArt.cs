@@ -116,13 +116,18 @@ public static class StationArt
         c.FillRect(w / 2f - 7, h - 4, 14, 4, Palette.Iron);
     });
 
-    /// <summary>The station's name board on two posts, 3.5×2.1 m; the painted lettering stands for the name.</summary>
-    public static Sprite NameBoard() => Cached("name board", 5, 3, 2.1f, (c, w, h) =>
+    /// <summary>Width of the name board, the height of the middle of its panel and the height of its letters, in metres.</summary>
+    public const float NameBoardWidth = 5.6f, NameBoardPanelMiddle = 1.95f, NameBoardLetterHeight = 0.5f;
+
+    /// <summary>The station's name board on two posts, 5.6×2.4 m, pivot at the foot of its middle; the name is lettered over its white panel.</summary>
+    public static Sprite NameBoard() => Cached("name board", 7, 3, 2.4f, (c, w, h) =>
     {
-        c.FillRect(8, 0, 4, h - 10, Palette.Iron); c.FillRect(w - 12, 0, 4, h - 10, Palette.Iron);
-        c.FillRoundedRect(0, h - 24, w, 22, 3, Color.Hex("#2c4a6e"));
-        c.FillRoundedRect(2, h - 22, w - 4, 18, 2, Frame);
-        for (var x = 8f; x < w - 12; x += 9) c.FillRect(x, h - 17, 6, 8, Color.Hex("#2c4a6e"));
+        // Drawn in metres.
+        c.Scale(h / 2.4f);
+        const float mid = NameBoardPanelMiddle;
+        c.FillRect(0.5f, 0, 0.16f, mid, Palette.Iron); c.FillRect(NameBoardWidth - 0.66f, 0, 0.16f, mid, Palette.Iron);
+        c.FillRoundedRect(0, mid - 0.4f, NameBoardWidth, 0.8f, 0.08f, Color.Hex("#2c4a6e"));
+        c.FillRoundedRect(0.08f, mid - 0.32f, NameBoardWidth - 0.16f, 0.64f, 0.05f, Frame);
     });
 
     static void House(PixelCanvas c, float x, float y, float w, float h, Color wall, int windows)

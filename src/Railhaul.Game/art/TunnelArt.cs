@@ -1,5 +1,5 @@
-// Tunnels: the portal face (cut stone or cast concrete) round an open mouth, the dim lined wall at
-// the back of the bore, and the shade laid over the train inside it: dark, yet thin enough that the
+// Tunnels: the portal face (cut stone or cast concrete) round an open mouth, the lined wall at the
+// back of the bore with its arch ribs, the arch stones along the ceiling, wall lamps, and the shade laid over the train inside it: dark, yet thin enough that the
 // train's outline and lamp still show, fading in from the portal.
 using System.Collections.Concurrent;
 using Railhaul.Engine;
@@ -76,13 +76,77 @@ public static class TunnelArt
         });
     });
 
-    /// <summary>A strip of the bore's back wall, 4 m of courses over its height, pivot bottom-left; stretched over a piece's bore.</summary>
+    /// <summary>Width of one bay of the bore's lining: an arch rib and the courses up to the next.</summary>
+    public const float BayWidth = 4f;
+    /// <summary>Height of the stone course along the ceiling's edge, in front of the rock.</summary>
+    public const float LiningDepth = 0.5f;
+
+    /// <summary>
+    /// One bay of the bore's back wall, <see cref="BayWidth"/> wide and as tall as the bore, pivot
+    /// bottom-left, tiled along the bore: ashlar courses brighter towards the lamps under the vault,
+    /// and an arch rib standing out at the bay's left edge. It sits behind the shade, so it is drawn
+    /// light enough to read through it, and still darker than the train.
+    /// </summary>
     public static Sprite BackWall() => Cache.GetOrAdd("back wall", _ =>
-        ProceduralSprite.Draw("tunnel wall", 64, 141, PixelsPerMetre, Vector2.Zero, c =>
+    {
+        const int w = 128, h = 141;
+        return ProceduralSprite.Draw("tunnel wall", w, h, h / Clearance, Vector2.Zero, c =>
         {
-            c.FillRect(0, 0, 64, 141, Paint.Linear(new Vector2(0, 0), new Vector2(0, 141), Color.Hex("#2a2420"), Dark));
-            for (var y = 14f; y < 141; y += 16) c.FillRect(0, y, 64, 2, Color.Hex("#1c1815"));
-        }));
+            c.FillRect(0, 0, w, h, Paint.Linear(new Vector2(0, 0), new Vector2(0, h), Color.Hex("#221d1a"), Color.Hex("#4b4037")));
+            var rng = new Random(5);
+            const float course = 16;
+            for (var row = 0; row * course < h; row++)
+            {
+                var y = row * course;
+                var shift = row % 2 * 18f;
+                for (var x = -36 + shift; x < w; x += 36)
+                {
+                    var tone = Color.Hex("#ffffff").WithAlpha(0.02f + 0.04f * (float)rng.NextDouble());
+                    c.FillRect(x + 1, y + 1, 34, course - 2, tone);
+                    c.FillRect(x, y, 1.5f, course, Color.Hex("#1e1916").WithAlpha(0.8f));
+                }
+                c.FillRect(0, y, w, 1.5f, Color.Hex("#1e1916").WithAlpha(0.8f));
+            }
+            // The rib: a lit face with its shadow on the wall beside it.
+            c.FillRect(0, 0, 14, h, Paint.Linear(new Vector2(0, 0), new Vector2(0, h), Color.Hex("#342c26"), Color.Hex("#66584b")));
+            c.FillRect(14, 0, 5, h, Color.Hex("#16120f").WithAlpha(0.7f));
+            for (var y = 12f; y < h; y += 24) c.FillRect(0, y, 14, 1.5f, Color.Hex("#241e1a"));
+        });
+    });
+
+    /// <summary>
+    /// The course of arch stones along the ceiling, <see cref="BayWidth"/> wide and
+    /// <see cref="LiningDepth"/> tall, pivot bottom-left, tiled along the bore's ceiling.
+    /// </summary>
+    public static Sprite Lining() => Cache.GetOrAdd("lining", _ =>
+    {
+        const int w = 128, h = 16;
+        return ProceduralSprite.Draw("tunnel lining", w, h, h / LiningDepth, Vector2.Zero, c =>
+        {
+            c.Clear(Color.Hex("#2a231e"));
+            for (var x = 0f; x < w; x += 16)
+                c.FillRect(x + 1, 2, 14, h - 3, Paint.Linear(new Vector2(0, 0), new Vector2(0, h), Color.Hex("#6e5f51"), Color.Hex("#4a3f36")));
+            // The keystone over the rib.
+            c.FillRect(0, 0, 16, h, Color.Hex("#857361"));
+            c.FillRect(0, 0, w, 2, Color.Hex("#1a1512"));
+        });
+    });
+
+    /// <summary>A wall lamp on its bracket with its warm glow, 1.6 m across, pivot at the bulb; drawn over the shade.</summary>
+    public static Sprite Lamp() => Cache.GetOrAdd("lamp", _ =>
+    {
+        const int size = 52;
+        return ProceduralSprite.Draw("tunnel lamp", size, size, PixelsPerMetre, new Vector2(0.5f, 0.5f), c =>
+        {
+            var centre = new Vector2(size / 2f, size / 2f);
+            c.FillCircle(centre, size / 2f, Paint.Radial(centre, size / 2f,
+                new GradientStop(0, Color.Hex("#ffd98a").WithAlpha(0.7f)), new GradientStop(0.3f, Color.Hex("#ffb84d").WithAlpha(0.3f)),
+                new GradientStop(1, Color.Hex("#ffb84d").WithAlpha(0))));
+            c.FillRect(centre.X - 1, centre.Y + 3, 2, 8, Palette.Iron);
+            c.FillRect(centre.X - 5, centre.Y + 9, 10, 2, Palette.Iron);
+            c.FillCircle(centre, 3.5f, Color.Hex("#fff2c8"));
+        });
+    });
 
     /// <summary>The shade in front of the train at full strength; 4×4 px, stretched over the bore.</summary>
     public static Sprite Shade() => Cache.GetOrAdd("shade", _ =>

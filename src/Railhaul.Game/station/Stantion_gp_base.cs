@@ -1,5 +1,6 @@
 // The root of a station block on the track: which route station it is, with its neighbours, and the
-// point that sits on the rail height of the block before it.
+// point that sits on the rail height of the block before it. The station's name goes on the block's
+// name board.
 using Railhaul.Engine;
 
 namespace Railhaul.Game;
@@ -16,5 +17,7 @@ public class Stantion_gp_base : Component
         data = d;
         prev_data = p;
         next_data = n;
+        if (GetComponentInChildren<TextRenderer>(true) is { } board)
+            board.text = d?.name ?? "";
     }
 }

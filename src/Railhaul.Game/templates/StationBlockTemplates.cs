@@ -25,7 +25,13 @@ public static class StationBlockTemplates
         Picture(go, "Platform", StationArt.Platform(length), new Vector3(start + length / 2, -0.7f, 0), TrackOrders.Platform);
         Picture(go, "Station house", StationArt.StationHouse(), new Vector3(start + 18, 0.4f, 0), TrackOrders.Buildings);
         // Ahead of the halted locomotive, where the trip's view shows it on arrival.
-        Picture(go, "Name board", StationArt.NameBoard(), new Vector3(NameBoardX, 0.4f, 0), TrackOrders.Buildings);
+        var board = Picture(go, "Name board", StationArt.NameBoard(), new Vector3(NameBoardX, 0.4f, 0), TrackOrders.Buildings);
+        // Lettered when the block learns its station; drawn after the board, which comes alive first.
+        var lettering = Child(board.gameObject, "Name", new Vector3(0, StationArt.NameBoardPanelMiddle, 0)).AddComponent<TextRenderer>();
+        lettering.characterSize = StationArt.NameBoardLetterHeight;
+        lettering.maxWidth = StationArt.NameBoardWidth - 0.5f;
+        lettering.color = Color.Hex("#2c4a6e");
+        lettering.sortingOrder = TrackOrders.Buildings;
         for (var x = start + 6; x < start + length; x += 20)
             Picture(go, "Lamp", StationArt.LampPost(), new Vector3(x, 0.4f, 0), TrackOrders.Buildings);
         var (name, sprite, at) = kind switch

@@ -16,6 +16,10 @@ public sealed class TrackBlockTemplates
     const float HillSurface = 0.7f;
     // The shade darkens over this many metres from the portal inwards.
     const float MouthFade = 3f;
+    // Wall lamps hang every other bay, above a locomotive's roof.
+    const float LampSpacing = 2 * TunnelArt.BayWidth, LampHeight = 3.5f;
+    // How far a bore's rock reaches over the next piece's, at the ceiling, with its jagged edge.
+    const float SeamReach = 2.2f;
     readonly TrackBlockContent _content;
     readonly LandscapeBlockSet _set;
     readonly PhysicsMaterial2D _material;
@@ -200,9 +204,11 @@ public sealed class TrackBlockTemplates
     }
 
     /// <summary>
-    /// The bore between <paramref name="from"/> and <paramref name="to"/>: its wall behind the train,
-    /// the shade in front and the rock over the ceiling up to the hill's top. At a mouth (the portal
-    /// on one of the two ends) the wall reaches across the whole opening and the shade fades in.
+    /// The bore between <paramref name="from"/> and <paramref name="to"/>: its lined wall behind the
+    /// train, lamps, the shade in front, the arch stones along the ceiling and the rock over it up to
+    /// the hill's top. At a mouth (the portal on one of the two ends) the wall reaches across the
+    /// whole opening and the shade fades in. Elsewhere the rock's right end reaches over the next
+    /// piece's with a jagged edge, so where two landscapes meet their rocks do not part in a straight line.
     /// </summary>
     void Bore(GameObject go, float from, float to, float? mouth)
     {
@@ -212,7 +218,16 @@ public sealed class TrackBlockTemplates
         var mouthRight = mouth == to;
         var wallFrom = mouthLeft ? from - TunnelArt.MouthHalfWidth : from;
         var wallTo = mouthRight ? to + TunnelArt.MouthHalfWidth : to;
-        Picture(go, "Bore wall", TunnelArt.BackWall(), new Vector3(wallFrom - 0.05f, 0, 0), TrackOrders.TunnelWall, new Vector2(wallTo - wallFrom + 0.1f, ceiling));
+        // Laid in the piece's own units, so the ribs keep their bays from one piece to the next.
+        var wall = Fill(Child(go, "Bore wall", Vector3.Zero), [new(wallFrom - 0.05f, ceiling), new(wallTo + 0.05f, ceiling)], 0, TunnelArt.BackWall(), TrackOrders.TunnelWall);
+        wall.worldTexture = false;
+        var lining = Fill(Child(go, "Lining", Vector3.Zero), [new(wallFrom, ceiling + TunnelArt.LiningDepth * 0.6f), new(wallTo, ceiling + TunnelArt.LiningDepth * 0.6f)],
+            ceiling - TunnelArt.LiningDepth * 0.4f, TunnelArt.Lining(), TrackOrders.TunnelLining);
+        lining.worldTexture = false;
+        for (var x = MathF.Ceiling(from / LampSpacing) * LampSpacing; x < to; x += LampSpacing)
+            if (mouth is not { } p || MathF.Abs(x - p) > MouthFade)
+                Picture(go, "Lamp", TunnelArt.Lamp(), new Vector3(x + 0.2f, LampHeight, 0), TrackOrders.TunnelLamp);
+
         var shadeFrom = mouthLeft ? from + MouthFade : from;
         var shadeTo = mouthRight ? to - MouthFade : to;
         if (mouth is { } portal)
@@ -224,6 +239,28 @@ public sealed class TrackBlockTemplates
         // See-through, so laid edge to edge: an overlap would show as a darker seam.
         Picture(go, "Shade", TunnelArt.Shade(), new Vector3(shadeFrom, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(shadeTo - shadeFrom, ceiling - shadeBottom));
         Hill(Child(go, "Rock", Vector3.Zero), [new(from - 0.05f, HillTop), new(to + 0.05f, HillTop)], ceiling, TrackOrders.TunnelRock);
+        if (!mouthRight) Fill(Child(go, "Rock seam", Vector3.Zero), SeamEdge(to), ceiling, _soil, TrackOrders.TunnelRockSeam);
+    }
+
+    /// <summary>
+    /// A jagged line from the hill's top at <paramref name="x"/> down to the ceiling
+    /// <see cref="SeamReach"/> further on: steep drops and short ledges, the same for every piece.
+    /// </summary>
+    static Vector2[] SeamEdge(float x)
+    {
+        var rng = new Random(3);
+        var points = new List<Vector2> { new(x - 0.05f, HillTop) };
+        var y = HillTop;
+        while (y > TunnelArt.Clearance)
+        {
+            y = MathF.Max(TunnelArt.Clearance, y - 0.3f - 1.4f * (float)rng.NextDouble());
+            points.Add(new Vector2(points[^1].X + 0.03f, y));
+            var ledge = (float)rng.NextDouble();
+            points.Add(new Vector2(points[^1].X + 0.05f + 0.6f * ledge * ledge, MathF.Max(TunnelArt.Clearance, y - 0.1f)));
+        }
+        // Scaled so the last ledge ends exactly at the reach.
+        var run = points[^1].X - points[0].X;
+        return points.Select(p => new Vector2(points[0].X + (p.X - points[0].X) * (SeamReach + 0.05f) / run, p.Y)).ToArray();
     }
 
     /// <summary>Earth under <paramref name="top"/> with the landscape's surface along it, so a hill reads as a grown slope.</summary>

@@ -37,6 +37,10 @@ public class Parallax_chanks : Component
     public float PixelPerUnit = 100;
     public Vector3 DeltaPos;
     public int countReqursion = RecyclingBound;
+    // What a recycled piece needs to tell whether it lands next to a station.
+    List<float>? _stations;
+    float _treeFreeLength;
+    float _laidAtX;
 
     /// <summary>Sets the layer up once the track is built; <paramref name="max_depth"/> is not used.</summary>
     public void init(float max_depth, Transform? camera, float Lenght, Map_track_slider? slider, float distToOff)
@@ -56,6 +60,9 @@ public class Parallax_chanks : Component
 
     void RePosition(Map_track_slider? slider, float distToOff)
     {
+        _stations = slider?.stantions;
+        _treeFreeLength = distToOff;
+        _laidAtX = transform.position.X;
         FindChailds();
         var found = Chunks.Count;
         if (found == 0) return;
@@ -99,15 +106,32 @@ public class Parallax_chanks : Component
     /// <summary>The stretch around station <paramref name="index"/> of the strip, in this layer's slowed coordinates.</summary>
     void SetTreeFreeStretch(List<float>? stations, int index, float distToOff)
     {
-        if (stations == null || index >= stations.Count)
-        {
-            OffTreePos = OnTreePos = float.NaN;
-            return;
-        }
-        var centre = stations[index] * (1 - paralaxSpeed) - 10;
+        (OffTreePos, OnTreePos) = stations == null || index >= stations.Count
+            ? (float.NaN, float.NaN)
+            : TreeFreeStretch(stations[index], distToOff);
+    }
+
+    (float off, float on) TreeFreeStretch(float station, float distToOff)
+    {
+        var centre = station * (1 - paralaxSpeed) - 10;
         var half = (1 - paralaxSpeed) * distToOff * 0.5f;
-        OffTreePos = centre - half;
-        OnTreePos = centre + half;
+        return (centre - half, centre + half);
+    }
+
+    /// <summary>
+    /// Whether a piece at world <paramref name="x"/> now lies in the stretch of any station but the first.
+    /// The stretches are in the coordinates the pieces were laid in, so the layer's movement since is taken off.
+    /// </summary>
+    bool IsTreeFree(float x)
+    {
+        if (_stations == null) return false;
+        var laidX = x - (transform.position.X - _laidAtX);
+        for (var j = 1; j < _stations.Count; j++)
+        {
+            var (off, on) = TreeFreeStretch(_stations[j], _treeFreeLength);
+            if (laidX > off && laidX < on) return true;
+        }
+        return false;
     }
 
     /// <summary>The pieces are the layer's children; a copied layer brings its list along, so it is rebuilt.</summary>
@@ -150,6 +174,7 @@ public class Parallax_chanks : Component
     void Recycle(Rnd_trees piece, Vector3 position)
     {
         piece.transform.position = position;
+        piece.minusChance = IsTreeFree(position.X) ? 100 : 0;
         piece.Places_trees(max_depth_tree);
         Sort();
     }

@@ -6,6 +6,7 @@ namespace Railhaul.Tests.Engine.Rendering;
 sealed class RecordingRenderBackend : IRenderBackend
 {
     public sealed record SpriteCall(Sprite sprite, Matrix3x2 matrix, Color tint);
+    public sealed record TextCall(string text, Vector2 position, float fontSize, Color color);
     public sealed record TrianglesCall(Sprite? sprite, Vector2[] positions, Vector2[] uv, Color[] colors);
 
     readonly Stack<(int w, int h)> _targets = new();
@@ -22,9 +23,10 @@ sealed class RecordingRenderBackend : IRenderBackend
     public List<string> Calls { get; } = new();
     public List<SpriteCall> Sprites { get; } = new();
     public List<TrianglesCall> Triangles { get; } = new();
+    public List<TextCall> Texts { get; } = new();
     public Color LastClear { get; private set; }
 
-    public void BeginFrame(Color clear) { Calls.Clear(); Sprites.Clear(); Triangles.Clear(); LastClear = clear; }
+    public void BeginFrame(Color clear) { Calls.Clear(); Sprites.Clear(); Triangles.Clear(); Texts.Clear(); LastClear = clear; }
     public void EndFrame() { }
     public void BeginTarget(RenderTexture target, Color clear) { _targets.Push((target.width, target.height)); Calls.Add("target"); }
     public void EndTarget() { _targets.Pop(); Calls.Add("end target"); }
@@ -43,7 +45,11 @@ sealed class RecordingRenderBackend : IRenderBackend
 
     public void DrawRect(RectF rect, Color color) => Calls.Add("rect");
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add("line");
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) => Calls.Add("text");
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        Calls.Add("text");
+        Texts.Add(new(text, position, fontSize, color));
+    }
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
     public void PrepareFont(string languageCode, IEnumerable<string> texts) => Calls.Add($"font:{languageCode}:{string.Join("|", texts)}");
     public void PushClip(RectF rect) { }

@@ -99,6 +99,59 @@ public sealed class ParallaxLayerTests : IDisposable
         Assert.Contains(layer.Chunks, p => p.transform.position.X == 110);
     }
 
+    [Fact]
+    public void PiecesRecycledNearLaterStationsAreTreeFreeAndElsewhereTheyCarryTrees()
+    {
+        var strip = new GameObject("strip").AddComponent<Map_track_slider>();
+        // At half speed a stretch is 10 wide each side of (station × 0.5 − 10), in the coordinates the
+        // pieces were laid in; with the camera standing at a station that is (station − 20, station)
+        // in the world. Twelve pieces of 5 cover only the start, so both stations are met by recycling.
+        strip.stantions = [0, 200, 400];
+        var layer = Layer(5, countBlocks: 6, speed: 0.5f, trees: 3);
+        var camera = new GameObject("camera").transform;
+        layer.init(0, camera, 0, strip, distToOff: 40);
+
+        void DriveTo(float x)
+        {
+            var step = MathF.Sign(x - camera.position.X) * 2.5f;
+            while (MathF.Abs(camera.position.X - x) > 1e-3f)
+            {
+                camera.position += new Vector3(step, 0, 0);
+                layer.UpdateChanck();
+            }
+        }
+
+        List<Rnd_trees> NearCamera()
+        {
+            var near = layer.Chunks.Where(p => MathF.Abs(p.transform.position.X - camera.position.X) <= 20).ToList();
+            Assert.NotEmpty(near);
+            return near;
+        }
+
+        void AssertTreeFreeStrictlyBetween(float from, float to)
+        {
+            foreach (var piece in NearCamera())
+            {
+                var x = piece.transform.position.X;
+                var bare = x > from + 1e-3f && x < to - 1e-3f;
+                Assert.True(piece.minusChance == (bare ? 100 : 0), $"piece at {x}: minusChance {piece.minusChance}");
+                if (bare) Assert.All(piece.trees, t => Assert.False(t.gameObject.activeSelf));
+            }
+        }
+
+        DriveTo(200);
+        AssertTreeFreeStrictlyBetween(180, 200);
+        DriveTo(300);
+        Assert.All(NearCamera(), p => Assert.Equal(0, p.minusChance));
+        // Away from the stations trees show (each with a chance of 100 in 101).
+        Assert.Contains(layer.Chunks.SelectMany(p => p.trees), t => t.gameObject.activeSelf);
+        DriveTo(400);
+        AssertTreeFreeStrictlyBetween(380, 400);
+        // Backing up brings pieces round to the front: they decide afresh too.
+        DriveTo(200);
+        AssertTreeFreeStrictlyBetween(180, 200);
+    }
+
     [Theory]
     [InlineData(100f, 0f, 100 / 101.0)]
     [InlineData(100f, 100f, 0.0)]

@@ -1,6 +1,7 @@
 // The shipped track content gives every landscape what the generator asks for: a flat block, a
 // slope gentler than 2° (after a descent), each slope's opposite within half a degree, and bridge
-// and tunnel start, middle and end pieces of every variation a start piece may draw.
+// and tunnel start, middle and end pieces of every variation a start piece may draw; a station
+// block letters its station's name on its board.
 using Railhaul.Engine;
 using Railhaul.Game;
 using Xunit;
@@ -84,5 +85,24 @@ public sealed class TrackContentTests : IDisposable
             Assert.True(zone?.gameObject.GetComponent<BoxCollider2D>() is { isTrigger: true });
             Assert.Null(station.GetComponentInChildren<EdgeCollider2D>(true));
         }
+    }
+
+    [Fact]
+    public void AStationsNameIsLetteredInsideItsNameBoard()
+    {
+        var station = EngineObject.Instantiate(_kit.craneStation, new Vector3(100, 20, 0), Quaternion.Identity).GetComponent<Stantion_gp_base>()!;
+        var board = station.transform.Find("Name board")!.gameObject.GetComponent<SpriteRenderer>()!;
+        var lettering = station.GetComponentInChildren<TextRenderer>()!;
+
+        const string name = "Woodcutters' Halt and a name far too long for any board";
+        station.init(new Stantion_data { name = name }, null, null);
+        Assert.Equal(name, lettering.text);
+        RectF letters = lettering.bounds, frame = board.bounds;
+        Assert.True(letters.x > frame.x && letters.xMax < frame.xMax && letters.y > frame.y && letters.yMax < frame.yMax,
+            $"letters {letters} outside the board {frame}");
+        Assert.True(letters.y > frame.y + frame.height / 2, "the letters are not on the panel at the board's top");
+
+        station.init(null, null, null);
+        Assert.Equal("", lettering.text);
     }
 }

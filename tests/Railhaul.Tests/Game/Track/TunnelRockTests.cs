@@ -1,0 +1,60 @@
+// Where two landscapes meet inside a tunnel, a piece's rock reaches over the next piece's with a
+// jagged edge: over it in drawing order, from the hill's top down to the ceiling, never into the
+// bore and never past the next piece. A portal end has no such edge.
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Art;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Track;
+
+public sealed class TunnelRockTests : IDisposable
+{
+    readonly LogBook _log = LogBook.Capture();
+    readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    [Fact]
+    public void ABoresRockReachesOverTheNextPieceWithAJaggedEdgeAboveTheCeiling()
+    {
+        var kit = TrackKit.From(TrackBlockContent.Load());
+        var tunnels = kit.regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tonnel>()).OfType<Tonnel>().ToList();
+        Assert.NotEmpty(tunnels);
+        foreach (var piece in tunnels)
+        {
+            var seam = piece.transform.Find("Rock seam")?.gameObject.GetComponent<ShapeRenderer>();
+            if (piece.Type_block == Tonnel.type.End)
+            {
+                Assert.Null(seam);
+                continue;
+            }
+            Assert.NotNull(seam);
+            var rock = piece.transform.Find("Rock")!.gameObject.GetComponent<ShapeRenderer>()!;
+            Assert.True(seam.sortingOrder > rock.sortingOrder, $"{piece.name}: the edge is drawn under the next piece's rock");
+            Assert.Equal(rock.bottom, seam.bottom);
+            Assert.Equal(TunnelArt.Clearance, seam.bottom);
+
+            var edge = seam.points;
+            var end = piece.outputPoint.X;
+            // Starts at the full height of the rock at this piece's end and runs down to the ceiling.
+            Assert.InRange(edge[0].X, end - 0.1f, end);
+            Assert.Equal(rock.points.Max(p => p.Y), edge[0].Y);
+            Assert.Equal(TunnelArt.Clearance, edge[^1].Y);
+            for (var i = 1; i < edge.Length; i++)
+                Assert.True(edge[i].X >= edge[i - 1].X && edge[i].Y <= edge[i - 1].Y, $"{piece.name}: the edge turns back at point {i}");
+            var next = tunnels.Where(t => t.Type_block != Tonnel.type.Start).Min(t => t.width);
+            Assert.InRange(edge[^1].X - end, 1f, next / 2);
+
+            // Jagged: far off the straight line between its ends somewhere.
+            Vector2 a = edge[0], b = edge[^1];
+            var off = edge.Max(p => MathF.Abs((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)) / Vector2.Distance(a, b));
+            Assert.True(off > 0.2f, $"{piece.name}: the edge is straight (off by {off:0.00} m at most)");
+        }
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
