@@ -67,4 +67,17 @@ public sealed class TripSceneTests : IDisposable
 
         Assert.True(_game.host.RunUntil(() => _game.activeScene == Scene_names.scene_map, 20f), $"still in {_game.activeScene}");
     }
+
+    [Fact]
+    public void StartTripOnTheMapDrivesTheSampleRoute()
+    {
+        _game.host.Runtime.Scenes.LoadScene(Scene_names.scene_map);
+        _game.host.Frames(2);
+
+        _game.driver.Click("StartTrip");
+
+        Assert.True(_game.host.RunUntil(() => _game.activeScene == Scene_names.scene_gameplay
+            && EngineObject.FindObjectOfType<Random_location_generator>() is { LastsChunks.Count: > 0 }, 20f), $"still in {_game.activeScene}");
+        Assert.Equal(TripRouteSettings.Load().sampleRoute, _game.generator.Stantions.Select(s => s.id));
+    }
 }
