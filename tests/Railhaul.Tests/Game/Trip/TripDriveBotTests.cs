@@ -1,5 +1,6 @@
 // The trip's drive bot run as a player would run it: the executable, headless, on the generator's
-// test route from a fresh profile.
+// test route from a fresh profile (the tutorial's gentle wear and fixed track) and from a profile
+// past the tutorial (full wear and heat on a random track: the engine must last the trip).
 using System.Text.RegularExpressions;
 using Railhaul.Tests.Desktop;
 using Xunit;
@@ -15,9 +16,13 @@ public sealed class TripDriveBotTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
-    public void TheBotDrivesTheTestRouteToItsLastStationUnderTheLimits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBotDrivesTheTestRouteToItsLastStationUnderTheLimits(bool pastTheTutorial)
     {
+        if (pastTheTutorial)
+            File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"strings":{},"ints":{"tutorial_done":1},"floats":{}}""");
         var run = GameProcess.Run(Timeout, "--headless", "--scene", "Gameplay", "--bot", "drive", "--seed", "3",
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
