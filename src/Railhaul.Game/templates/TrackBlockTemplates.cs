@@ -43,7 +43,7 @@ public sealed class TrackBlockTemplates
         {
             var rise = slope.width * MathF.Tan(slope.angle * Angles.Deg2Rad);
             chunks.Add(kit.Ground($"climb {slope.angle}", slope, slope.width, rise));
-            var descent = new BlockSpec
+            var descent = new BlockEntry
             {
                 chance = slope.chance, priority = slope.descentPriority, speedRange = slope.descentSpeedRange,
                 SpeedZoneStart = slope.SpeedZoneStart, SpeedZoneEnd = slope.SpeedZoneEnd,
@@ -59,11 +59,11 @@ public sealed class TrackBlockTemplates
         return new Chunks_region { chunks = chunks.ToArray(), type = set.type };
     }
 
-    GameObject Ground(string name, BlockSpec spec, float width, float rise)
+    GameObject Ground(string name, BlockEntry entry, float width, float rise)
     {
         var go = GameObject.CreateTemplate($"{_set.name} {name}");
         var chunk = go.AddComponent<Chunk_shape>();
-        Zone(chunk, spec);
+        Zone(chunk, entry);
         var points = RailProfile.Slope(width, rise, _content.slopeEase, _content.railStep);
         var bottom = -MathF.Abs(rise) / 2 - _content.soilDepth;
         chunk.ShapeController = Fill(go, points, bottom, _soil, TrackOrders.Ground);
@@ -95,13 +95,13 @@ public sealed class TrackBlockTemplates
         zone.velocityLeft = setting.velocityLeft;
     }
 
-    static void Zone(Chunk_sprite chunk, BlockSpec spec)
+    static void Zone(Chunk_sprite chunk, BlockEntry entry)
     {
-        chunk.chance = spec.chance;
-        chunk.priority = spec.priority;
-        chunk.speedRange = spec.speedRange.ToArray();
-        chunk.SpeedZoneStart = spec.SpeedZoneStart;
-        chunk.SpeedZoneEnd = spec.SpeedZoneEnd;
+        chunk.chance = entry.chance;
+        chunk.priority = entry.priority;
+        chunk.speedRange = entry.speedRange.ToArray();
+        chunk.SpeedZoneStart = entry.SpeedZoneStart;
+        chunk.SpeedZoneEnd = entry.SpeedZoneEnd;
     }
 
     /// <summary>Level ends at ∓width/2 and the rail at the origin's height.</summary>

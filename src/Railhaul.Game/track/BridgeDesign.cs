@@ -2,7 +2,7 @@
 // lengths of its end pieces and middle span.
 namespace Railhaul.Game;
 
-public class BridgeDesign : BlockSpec
+public class BridgeDesign : BlockEntry
 {
     public int variation;
     public string style = "truss";

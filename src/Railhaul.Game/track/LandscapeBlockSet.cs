@@ -5,8 +5,8 @@ public class LandscapeBlockSet
 {
     public string name = "";
     public Region_type type;
-    public List<FlatBlockSpec> flats = new();
-    public List<SlopeBlockSpec> slopes = new();
+    public List<FlatBlockEntry> flats = new();
+    public List<SlopeBlockEntry> slopes = new();
     public List<BridgeDesign> bridges = new();
     public List<TunnelDesign> tunnels = new();
 }

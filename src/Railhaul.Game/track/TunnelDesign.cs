@@ -2,7 +2,7 @@
 // and the lengths of its mouth pieces and middle pieces.
 namespace Railhaul.Game;
 
-public class TunnelDesign : BlockSpec
+public class TunnelDesign : BlockEntry
 {
     public int variation;
     public string style = "stone";

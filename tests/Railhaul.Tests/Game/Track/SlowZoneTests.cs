@@ -22,7 +22,7 @@ public sealed class SlowZoneTests : IDisposable
     public SlowZoneTests()
     {
         var content = new TrackBlockContent { climbStart = Start, climbEnd = End };
-        content.landscapes.Add(new LandscapeBlockSet { name = "test", slopes = { new SlopeBlockSpec { width = 40, angle = 3 } } });
+        content.landscapes.Add(new LandscapeBlockSet { name = "test", slopes = { new SlopeBlockEntry { width = 40, angle = 3 } } });
         var template = TrackKit.From(content).regions[0].chunks.First(c => c.GetComponent<Chunk_shape>()!.ascentAngle > 0);
         _climb = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity).GetComponent<Chunk_shape>()!;
 

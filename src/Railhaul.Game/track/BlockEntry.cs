@@ -2,7 +2,7 @@
 // bridge and tunnel block records add their shapes.
 namespace Railhaul.Game;
 
-public class BlockSpec
+public class BlockEntry
 {
     public float chance = 100;
     public int priority;

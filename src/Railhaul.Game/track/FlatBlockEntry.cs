@@ -1,7 +1,7 @@
 // A flat ground block of a landscape: its length.
 namespace Railhaul.Game;
 
-public class FlatBlockSpec : BlockSpec
+public class FlatBlockEntry : BlockEntry
 {
     public float width = 48;
 }

@@ -2,7 +2,7 @@
 // opposite, the descent, which has its own zone priority and speeds.
 namespace Railhaul.Game;
 
-public class SlopeBlockSpec : BlockSpec
+public class SlopeBlockEntry : BlockEntry
 {
     public float width = 48;
     public float angle = 2;
