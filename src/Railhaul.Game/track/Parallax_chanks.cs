@@ -184,11 +184,16 @@ public class Parallax_chanks : Component
         if (Chunks.Count == 0) return;
         try
         {
-            var sorted = Chunks.OrderBy(p => p.transform.position.X).ToList();
-            var middle = sorted[sorted.Count / 2].transform;
-            Chunks.Clear();
-            Chunks.AddRange(sorted);
-            middleChunk = middle;
+            // Stable and in place: the pieces are nearly in order every frame, so this is one pass.
+            for (var i = 1; i < Chunks.Count; i++)
+            {
+                var piece = Chunks[i];
+                var x = piece.transform.position.X;
+                var j = i - 1;
+                for (; j >= 0 && Chunks[j].transform.position.X > x; j--) Chunks[j + 1] = Chunks[j];
+                Chunks[j + 1] = piece;
+            }
+            middleChunk = Chunks[Chunks.Count / 2].transform;
         }
         catch (Exception)
         {
