@@ -1,0 +1,98 @@
+// Renames symbols across the solution with Roslyn's renamer, as an IDE would, and their files with
+// them. `report` lists every name that breaks the house rules with the name the rules give;
+// `apply TABLE` renames from a table of "symbol id<TAB>new name" rows; `locals` renames parameters
+// and locals by the rules. Names that are keys of stored JSON are left alone.
+using Microsoft.Build.Locator;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.MSBuild;
+using Microsoft.CodeAnalysis.Rename;
+using Railhaul.Rename;
+
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | locals");
+    return 2;
+}
+MSBuildLocator.RegisterDefaults();
+using var workspace = MSBuildWorkspace.Create();
+var solution = await workspace.OpenSolutionAsync(args[0]);
+foreach (var problem in workspace.Diagnostics.Where(d => d.Kind == WorkspaceDiagnosticKind.Failure))
+    Console.Error.WriteLine($"workspace: {problem.Message}");
+
+switch (args[1])
+{
+    case "report":
+        foreach (var row in await Report.Rows(solution)) Console.WriteLine(row);
+        return 0;
+    case "apply":
+        return await Apply(File.ReadAllLines(args[2]).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t')).Select(c => (Id: c[0], Name: c[^1])).ToList());
+    case "locals":
+        return await ApplyLocals();
+    default:
+        Console.Error.WriteLine($"unknown command {args[1]}");
+        return 2;
+}
+
+async Task<int> Apply(List<(string Id, string Name)> rows)
+{
+    var failed = 0;
+    var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: true, RenameFile: true);
+    for (var i = 0; i < rows.Count; i++)
+    {
+        var (id, name) = rows[i];
+        var symbol = await Find(solution, id);
+        if (symbol == null) { Console.Error.WriteLine($"not found: {id}"); failed++; continue; }
+        if (symbol.Name == name) continue;
+        solution = await Renamer.RenameSymbolAsync(solution, symbol, options, name);
+        if (i % 50 == 49 || i == rows.Count - 1)
+        {
+            if (!workspace.TryApplyChanges(solution)) { Console.Error.WriteLine("could not write the changes"); return 1; }
+            solution = workspace.CurrentSolution;
+            Console.WriteLine($"{i + 1}/{rows.Count} renamed");
+        }
+    }
+    return failed == 0 ? 0 : 1;
+}
+
+async Task<int> ApplyLocals()
+{
+    var saved = await SavedFields.Find(solution);
+    var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: true, RenameFile: false);
+    var renamed = 0;
+    foreach (var documentId in solution.Projects.SelectMany(p => p.DocumentIds).ToList())
+    {
+        while (true)
+        {
+            var document = solution.GetDocument(documentId)!;
+            if (document.FilePath?.Contains("/obj/") == true) break;
+            var model = (await document.GetSemanticModelAsync())!;
+            var root = (await document.GetSyntaxRootAsync())!;
+            var next = root.DescendantNodes()
+                .Select(n => model.GetDeclaredSymbol(n))
+                .Where(s => s is ILocalSymbol or IParameterSymbol && s.Locations.Any(l => l.IsInSource))
+                .FirstOrDefault(s => Report.NeedsLocalName(s!));
+            if (next == null) break;
+            var name = Naming.Camel(next.Name);
+            if (SyntaxFacts(name)) name = "@" + name;
+            solution = await Renamer.RenameSymbolAsync(solution, next, options, name);
+            renamed++;
+        }
+    }
+    if (!workspace.TryApplyChanges(solution)) { Console.Error.WriteLine("could not write the changes"); return 1; }
+    Console.WriteLine($"{renamed} parameters and locals renamed");
+    return 0;
+}
+
+static bool SyntaxFacts(string name) => Microsoft.CodeAnalysis.CSharp.SyntaxFacts.GetKeywordKind(name) != Microsoft.CodeAnalysis.CSharp.SyntaxKind.None;
+
+static async Task<ISymbol?> Find(Solution solution, string id)
+{
+    foreach (var project in solution.Projects)
+    {
+        var compilation = (await project.GetCompilationAsync())!;
+        var symbol = DocumentationCommentId.GetFirstSymbolForDeclarationId(id, compilation);
+        if (symbol != null && symbol.Locations.Any(l => l.IsInSource)) return symbol;
+    }
+    return null;
+}

@@ -1,0 +1,71 @@
+// Which declared names break the house rules, and what the rules would call them.
+using Microsoft.CodeAnalysis;
+
+namespace Railhaul.Rename;
+
+static class Report
+{
+    public static async Task<List<string>> Rows(Solution solution)
+    {
+        var saved = await SavedFields.Find(solution);
+        var rows = new List<string>();
+        var seen = new HashSet<string>();
+        foreach (var type in await SavedFields.AllSourceTypes(solution))
+        {
+            if (type.IsImplicitlyDeclared || type.Locations.All(l => l.SourceTree?.FilePath.Contains("/obj/") == true)) continue;
+            Add(type, Expected(type, saved));
+            foreach (var member in type.GetMembers()) Add(member, Expected(member, saved));
+        }
+        return rows;
+
+        void Add(ISymbol symbol, string? expected)
+        {
+            if (expected == null || expected == symbol.Name) return;
+            var id = symbol.GetDocumentationCommentId();
+            if (id == null || !seen.Add(id)) return;
+            rows.Add($"{id}\t{symbol.Kind}\t{symbol.Name}\t{expected}");
+        }
+    }
+
+    /// <summary>The name the rules give, or null where the name is not ours to choose.</summary>
+    static string? Expected(ISymbol symbol, HashSet<ISymbol> saved)
+    {
+        if (symbol.IsImplicitlyDeclared || !symbol.Locations.Any(l => l.IsInSource) || symbol.CanBeReferencedByName == false && symbol is not INamedTypeSymbol) return null;
+        if (IsInherited(symbol)) return null;
+        switch (symbol)
+        {
+            case INamedTypeSymbol t:
+                return t.TypeKind == TypeKind.Interface ? "I" + Naming.Pascal(t.Name.StartsWith('I') && t.Name.Length > 1 && char.IsUpper(t.Name[1]) ? t.Name[1..] : t.Name) : Naming.Pascal(t.Name);
+            case IMethodSymbol m when m.MethodKind == MethodKind.Ordinary:
+            case IPropertySymbol { IsIndexer: false }:
+            case IEventSymbol:
+                return Naming.Pascal(symbol.Name);
+            case IFieldSymbol f:
+                if (saved.Contains(f)) return null;
+                if (f.ContainingType.TypeKind == TypeKind.Enum || f.IsConst || f.DeclaredAccessibility != Accessibility.Private || f.IsStatic && f.IsReadOnly)
+                    return Naming.Pascal(f.Name);
+                return Naming.PrivateField(f.Name);
+            default:
+                return null;
+        }
+    }
+
+    // Overrides and implementations take their names from what they override.
+    static bool IsInherited(ISymbol symbol)
+    {
+        if (symbol.IsOverride) return true;
+        if (symbol is IMethodSymbol { ExplicitInterfaceImplementations.Length: > 0 } or IPropertySymbol { ExplicitInterfaceImplementations.Length: > 0 }) return true;
+        var type = symbol.ContainingType;
+        if (type == null || symbol is INamedTypeSymbol) return false;
+        return type.AllInterfaces.SelectMany(i => i.GetMembers()).Any(m => SymbolEqualityComparer.Default.Equals(type.FindImplementationForInterfaceMember(m), symbol) && !m.Locations.Any(l => l.IsInSource));
+    }
+
+    public static bool NeedsLocalName(ISymbol symbol)
+    {
+        if (symbol.Name.Length == 0 || symbol.Name.All(c => c == '_') || symbol.IsImplicitlyDeclared) return false;
+        if (symbol is IParameterSymbol { ContainingSymbol: IMethodSymbol { IsOverride: true } or IMethodSymbol { ExplicitInterfaceImplementations.Length: > 0 } }) return false;
+        var name = symbol.Name.TrimStart('@');
+        var expected = Naming.Camel(name);
+        return expected != name && expected.Length > 0;
+    }
+}
