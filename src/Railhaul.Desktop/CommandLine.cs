@@ -111,7 +111,7 @@ public static class CommandLine
         return new ParseResult(o, null);
     }
 
-    public const string RouteScene = Railhaul.Game.Scene_names.scene_gameplay;
+    public const string RouteScene = Railhaul.Game.SceneNames.SceneGameplay;
 
     static LaunchOptions WithRoute(LaunchOptions o, string value)
     {

@@ -19,7 +19,7 @@ public sealed class GlyphFont : IDisposable
 
     GlyphFont(Font font, bool owned, string source)
     {
-        _font = font; _owned = owned; this.source = source;
+        _font = font; _owned = owned; this.Source = source;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             // A character the file lacks comes back as an empty glyph: leave it to the '?' stand-in.
@@ -33,9 +33,9 @@ public sealed class GlyphFont : IDisposable
     }
 
     /// <summary>The file the glyphs came from, or "built-in".</summary>
-    public string source { get; }
+    public string Source { get; }
     /// <summary>Characters this font can show.</summary>
-    public int glyphCount => _glyphOf.Count;
+    public int GlyphCount => _glyphOf.Count;
     public bool Covers(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
     /// <summary>Codepoints for an atlas: ASCII (with '?' first) then every other character the texts use.</summary>

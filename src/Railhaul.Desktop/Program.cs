@@ -15,7 +15,7 @@ public static class Program
         if (!parsed.Ok) return UsageError(parsed.Error!);
         var options = parsed.Options!;
         if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
-        if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.version}"); return 0; }
+        if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.Version}"); return 0; }
         if (options.CheckContent) return CheckContent();
         if (options.Language is { } language && !GameLanguages.Available(ContentFiles.Folder).Contains(language))
             return UsageError($"unknown language '{language}'; languages: {string.Join(", ", GameLanguages.Available(ContentFiles.Folder))}");
@@ -26,7 +26,7 @@ public static class Program
         {
             return UsageError($"data folder {dataDir} cannot be created: {e.Message}");
         }
-        Application.persistentDataPath = dataDir;
+        Application.PersistentDataPath = dataDir;
 
         var logPath = options.LogPath ?? Path.Combine(Application.DefaultStatePath(), "railhaul.log");
         using var log = new LogBook(logPath) { EchoToConsole = true }.Install();
@@ -49,8 +49,8 @@ public static class Program
             }
             if (options.Route != null && RouteError(options.RouteStations) is { } routeError) return UsageError(routeError);
             if (options.Seed is { } seed) GameRandom.InitState(seed);
-            if (options.Ads is { } ads) Advertising.providerKind = ToProviderKind(ads);
-            Debug.Log($"railhaul {Application.version}: scene {scene}, data in {dataDir}");
+            if (options.Ads is { } ads) Advertising.ProviderKind = ToProviderKind(ads);
+            Debug.Log($"railhaul {Application.Version}: scene {scene}, data in {dataDir}");
             return options.Headless ? RunHeadless(options, scene, bot) : RunWindowed(options, scene);
         }
         catch (Exception e)
@@ -90,7 +90,7 @@ public static class Program
         if (screenshotDue)
             window.Host.FrameDrawn += () =>
             {
-                if (!screenshotDue || window.realSeconds < options.ScreenshotAt) return;
+                if (!screenshotDue || window.RealSeconds < options.ScreenshotAt) return;
                 screenshotDue = false;
                 if (window.Render.SaveScreenshot(options.ScreenshotPath!)) Console.WriteLine($"screenshot: {options.ScreenshotPath}");
             };
@@ -120,9 +120,9 @@ public static class Program
     static int CheckContent()
     {
         var result = ContentCheck.Run(ContentFiles.Folder);
-        foreach (var problem in result.problems) Console.Error.WriteLine($"railhaul: {problem}");
-        if (!result.ok) return 1;
-        Console.WriteLine(result.counts);
+        foreach (var problem in result.Problems) Console.Error.WriteLine($"railhaul: {problem}");
+        if (!result.Ok) return 1;
+        Console.WriteLine(result.Counts);
         return 0;
     }
 

@@ -11,10 +11,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     sealed class Voice
     {
-        public required AudioClip clip;
-        public required Sound sound;
-        public int playbackVersion = -1;
-        public bool paused;
+        public required AudioClip Clip;
+        public required Sound Sound;
+        public int PlaybackVersion = -1;
+        public bool Paused;
     }
 
     readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
@@ -24,17 +24,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend()
     {
         Raylib.InitAudioDevice();
-        available = Raylib.IsAudioDeviceReady();
-        if (!available) Debug.LogWarning("No audio device could be opened: the game runs silent");
+        Available = Raylib.IsAudioDeviceReady();
+        if (!Available) Debug.LogWarning("No audio device could be opened: the game runs silent");
     }
 
-    public bool available { get; }
+    public bool Available { get; }
 
     public void Sync(AudioSystem audio)
     {
-        if (!available) return;
-        foreach (var source in audio.sources) SyncSource(audio, source);
-        foreach (var gone in _voices.Keys.Where(s => !audio.sources.Contains(s)).ToList())
+        if (!Available) return;
+        foreach (var source in audio.Sources) SyncSource(audio, source);
+        foreach (var gone in _voices.Keys.Where(s => !audio.Sources.Contains(s)).ToList())
         {
             Release(_voices[gone]);
             _voices.Remove(gone);
@@ -46,11 +46,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.UnloadSoundAlias(sound);
             return true;
         });
-        foreach (var shot in audio.oneShots)
+        foreach (var shot in audio.OneShots)
         {
-            var sound = Raylib.LoadSoundAlias(SoundFor(shot.clip));
-            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.source, shot.volumeScale));
-            Raylib.SetSoundPitch(sound, Pitch(shot.source));
+            var sound = Raylib.LoadSoundAlias(SoundFor(shot.Clip));
+            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.Source, shot.VolumeScale));
+            Raylib.SetSoundPitch(sound, Pitch(shot.Source));
             Raylib.PlaySound(sound);
             _oneShots.Add(sound);
         }
@@ -59,7 +59,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     void SyncSource(AudioSystem audio, AudioSource source)
     {
         _voices.TryGetValue(source, out var voice);
-        if (voice != null && voice.clip != source.clip)
+        if (voice != null && voice.Clip != source.clip)
         {
             Release(voice);
             _voices.Remove(source);
@@ -69,41 +69,41 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!audio.IsSounding(source))
         {
             if (voice == null) return;
-            if (source.isPaused || (source.isPlaying && audio.IsHeld(source)))
+            if (source.IsPaused || (source.IsPlaying && audio.IsHeld(source)))
             {
-                if (!voice.paused) Raylib.PauseSound(voice.sound);
-                voice.paused = true;
+                if (!voice.Paused) Raylib.PauseSound(voice.Sound);
+                voice.Paused = true;
             }
             else
             {
-                Raylib.StopSound(voice.sound);
-                voice.paused = false;
+                Raylib.StopSound(voice.Sound);
+                voice.Paused = false;
             }
             return;
         }
 
         if (voice == null)
         {
-            voice = new Voice { clip = source.clip!, sound = Raylib.LoadSoundAlias(SoundFor(source.clip!)) };
+            voice = new Voice { Clip = source.clip!, Sound = Raylib.LoadSoundAlias(SoundFor(source.clip!)) };
             _voices[source] = voice;
         }
-        Raylib.SetSoundVolume(voice.sound, audio.VolumeOf(source));
-        Raylib.SetSoundPitch(voice.sound, Pitch(source));
+        Raylib.SetSoundVolume(voice.Sound, audio.VolumeOf(source));
+        Raylib.SetSoundPitch(voice.Sound, Pitch(source));
         // Raylib sounds cannot seek: a (re)start or seek begins the clip from its start.
-        if (voice.playbackVersion != source.playbackVersion)
+        if (voice.PlaybackVersion != source.PlaybackVersion)
         {
-            voice.playbackVersion = source.playbackVersion;
-            voice.paused = false;
-            Raylib.StopSound(voice.sound);
-            Raylib.PlaySound(voice.sound);
+            voice.PlaybackVersion = source.PlaybackVersion;
+            voice.Paused = false;
+            Raylib.StopSound(voice.Sound);
+            Raylib.PlaySound(voice.Sound);
         }
-        else if (voice.paused)
+        else if (voice.Paused)
         {
-            voice.paused = false;
-            Raylib.ResumeSound(voice.sound);
+            voice.Paused = false;
+            Raylib.ResumeSound(voice.Sound);
         }
-        else if (source.loop && !Raylib.IsSoundPlaying(voice.sound))
-            Raylib.PlaySound(voice.sound);
+        else if (source.loop && !Raylib.IsSoundPlaying(voice.Sound))
+            Raylib.PlaySound(voice.Sound);
     }
 
     static float Pitch(AudioSource source) => Math.Clamp(source.pitch, 0.05f, 8f);
@@ -122,29 +122,29 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The clip as a 16-bit PCM WAV file in memory.</summary>
     static byte[] Wav(AudioClip clip)
     {
-        var data = clip.samples.Length * 2;
+        var data = clip.Samples.Length * 2;
         using var stream = new MemoryStream(44 + data);
         using (var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true))
         {
             w.Write("RIFF"u8); w.Write(36 + data); w.Write("WAVE"u8);
-            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)clip.channels);
-            w.Write(clip.sampleRate); w.Write(clip.sampleRate * clip.channels * 2);
-            w.Write((short)(clip.channels * 2)); w.Write((short)16);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)clip.Channels);
+            w.Write(clip.SampleRate); w.Write(clip.SampleRate * clip.Channels * 2);
+            w.Write((short)(clip.Channels * 2)); w.Write((short)16);
             w.Write("data"u8); w.Write(data);
-            foreach (var s in clip.samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+            foreach (var s in clip.Samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
         }
         return stream.ToArray();
     }
 
     static void Release(Voice voice)
     {
-        Raylib.StopSound(voice.sound);
-        Raylib.UnloadSoundAlias(voice.sound);
+        Raylib.StopSound(voice.Sound);
+        Raylib.UnloadSoundAlias(voice.Sound);
     }
 
     public void Dispose()
     {
-        if (!available) return;
+        if (!Available) return;
         foreach (var voice in _voices.Values) Release(voice);
         foreach (var sound in _oneShots) Raylib.UnloadSoundAlias(sound);
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);

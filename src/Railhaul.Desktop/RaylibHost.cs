@@ -29,15 +29,15 @@ public sealed class RaylibHost : IDisposable
         // configuration flags, so the plain window must come first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         OpenWindow(width, height);
-        renderer = GraphicsDriver.RendererName();
-        if (GraphicsDriver.IsSoftware(renderer))
-            Debug.Log($"Software renderer {renderer}: drawing without multisampling");
+        Renderer = GraphicsDriver.RendererName();
+        if (GraphicsDriver.IsSoftware(Renderer))
+            Debug.Log($"Software renderer {Renderer}: drawing without multisampling");
         else
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             OpenWindow(width, height);
-            multisampled = true;
+            Multisampled = true;
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (menus, pause), not to closing the window.
@@ -56,8 +56,8 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>The OpenGL renderer's name, when it could be read.</summary>
-    public string? renderer { get; }
-    public bool multisampled { get; }
+    public string? Renderer { get; }
+    public bool Multisampled { get; }
 
     static void OpenWindow(int width, int height)
     {
@@ -71,7 +71,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibInputBackend Input { get; }
 
     /// <summary>Real seconds since <see cref="Run"/> started.</summary>
-    public double realSeconds => _clock.Elapsed.TotalSeconds;
+    public double RealSeconds => _clock.Elapsed.TotalSeconds;
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="quitAfterSeconds"/> of real time pass.</summary>
     public void Run(float? quitAfterSeconds)
@@ -79,7 +79,7 @@ public sealed class RaylibHost : IDisposable
         _clock.Restart();
         var frameStart = _clock.Elapsed;
         while (!Raylib.WindowShouldClose() && !Host.QuitRequested
-               && (quitAfterSeconds == null || realSeconds < quitAfterSeconds))
+               && (quitAfterSeconds == null || RealSeconds < quitAfterSeconds))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var now = _clock.Elapsed;
@@ -96,7 +96,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     void WaitForNextFrame(TimeSpan frameStart)
     {
-        var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.targetFrameRate));
+        var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.TargetFrameRate));
         while (true)
         {
             var left = frameStart + period - _clock.Elapsed;

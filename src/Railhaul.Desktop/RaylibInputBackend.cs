@@ -56,11 +56,11 @@ public sealed class RaylibInputBackend : IInputBackend
             if (Changed(ref _mouseHeld[i], Held(Raylib.IsMouseButtonDown(MouseButtons[i].raylib), ref _mouseSeen[i], _mouseHeld[i]))) state.SetMouseButton(MouseButtons[i].button, _mouseHeld[i]);
 
         var mouse = Raylib.GetMousePosition();
-        if (mouse != _lastMouse) { state.mousePosition = mouse; _lastMouse = mouse; }
-        state.scrollDelta += Raylib.GetMouseWheelMove();
+        if (mouse != _lastMouse) { state.MousePosition = mouse; _lastMouse = mouse; }
+        state.ScrollDelta += Raylib.GetMouseWheelMove();
 
         var connected = Raylib.IsGamepadAvailable(Pad);
-        state.gamepadConnected = connected;
+        state.GamepadConnected = connected;
         for (var i = 0; i < PadButtons.Length; i++)
             if (Changed(ref _padHeld[i], connected && Raylib.IsGamepadButtonDown(Pad, PadButtons[i].raylib))) state.SetGamepadButton(PadButtons[i].button, _padHeld[i]);
         for (var i = 0; i < PadAxes.Length; i++)

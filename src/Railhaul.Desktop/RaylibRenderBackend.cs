@@ -28,7 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     int _frame;
     bool _blendingOff;
 
-    record struct CachedTexture(Texture2D texture, int version, int lastUsed, SolidRows solid, bool repeats = false);
+    record struct CachedTexture(Texture2D Texture, int Version, int LastUsed, SolidRows Solid, bool Repeats = false);
 
     public RaylibRenderBackend()
     {
@@ -36,12 +36,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    public int width => _boundTargets.Count > 0 ? _boundTargets.Peek().target.width : Raylib.GetScreenWidth();
-    public int height => _boundTargets.Count > 0 ? _boundTargets.Peek().target.height : Raylib.GetScreenHeight();
-    public bool drawsAnything => true;
+    public int Width => _boundTargets.Count > 0 ? _boundTargets.Peek().target.Width : Raylib.GetScreenWidth();
+    public int Height => _boundTargets.Count > 0 ? _boundTargets.Peek().target.Height : Raylib.GetScreenHeight();
+    public bool DrawsAnything => true;
 
     /// <summary>The font text is drawn with (after <see cref="PrepareFont"/>).</summary>
-    public GlyphFont font => _font ??= GlyphFont.BuiltIn();
+    public GlyphFont Font => _font ??= GlyphFont.BuiltIn();
 
     Stack<RectF> Clips => _boundTargets.Count > 0 ? _boundTargets.Peek().clips : _screenClips;
 
@@ -69,20 +69,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     void ReleaseUnusedTextures()
     {
-        foreach (var (id, entry) in _textures.Where(e => _frame - e.Value.lastUsed >= UnusedFrameLimit).ToList())
+        foreach (var (id, entry) in _textures.Where(e => _frame - e.Value.LastUsed >= UnusedFrameLimit).ToList())
         {
-            Raylib.UnloadTexture(entry.texture);
+            Raylib.UnloadTexture(entry.Texture);
             _textures.Remove(id);
         }
     }
 
     public void BeginTarget(RenderTexture target, Color clear)
     {
-        if (!_targets.TryGetValue(target.id, out var rt))
+        if (!_targets.TryGetValue(target.Id, out var rt))
         {
-            rt = Raylib.LoadRenderTexture(target.width, target.height);
+            rt = Raylib.LoadRenderTexture(target.Width, target.Height);
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            _targets[target.id] = rt;
+            _targets[target.Id] = rt;
         }
         if (_boundTargets.Count > 0) Raylib.EndTextureMode();
         _boundTargets.Push((target, new Stack<RectF>()));
@@ -97,7 +97,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndTextureMode();
         _boundTargets.Pop();
         // Raylib does not nest texture modes: go back to the enclosing target by hand.
-        if (_boundTargets.Count > 0) Raylib.BeginTextureMode(_targets[_boundTargets.Peek().target.id]);
+        if (_boundTargets.Count > 0) Raylib.BeginTextureMode(_targets[_boundTargets.Peek().target.Id]);
         ApplyClip();
     }
 
@@ -109,21 +109,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
         Wrap(sprite, texture, repeat: false);
         var c = ToRaylib(tint);
-        var h = sprite.height;
-        if (c.A < 255 || solid.count * SolidBandShare < h) solid = default;
-        if (solid.count == h)
+        var h = sprite.Height;
+        if (c.A < 255 || solid.Count * SolidBandShare < h) solid = default;
+        if (solid.Count == h)
         {
             Band(0, h, blended: false);
             return;
         }
-        if (solid.count == 0)
+        if (solid.Count == 0)
         {
             Band(0, h, blended: true);
             return;
         }
-        Band(0, solid.top, blended: true);
-        Band(solid.top, solid.bottom, blended: false);
-        Band(solid.bottom, h, blended: true);
+        Band(0, solid.Top, blended: true);
+        Band(solid.Top, solid.Bottom, blended: false);
+        Band(solid.Bottom, h, blended: true);
 
         // Texel rows [top, bottom) of the sprite as one quad.
         void Band(int top, int bottom, bool blended)
@@ -134,7 +134,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            float w = sprite.width;
+            float w = sprite.Width;
             Corner(0, top); Corner(0, bottom); Corner(w, bottom); Corner(w, top);
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -144,7 +144,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             var p = Vector2.Transform(new Vector2(x, y), spriteToScreen);
             var v = y / h;
-            Rlgl.TexCoord2f(x / sprite.width, flipV ? 1 - v : v);
+            Rlgl.TexCoord2f(x / sprite.Width, flipV ? 1 - v : v);
             Rlgl.Vertex2f(p.X, p.Y);
         }
     }
@@ -163,7 +163,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var perVertexColor = colors.Length >= positions.Length;
         var single = colors.Length > 0 ? ToRaylib(colors[0]) : ToRaylib(Color.White);
         var count = positions.Length - positions.Length % 3;
-        var textureOpaque = !textured || solid.count == sprite!.height;
+        var textureOpaque = !textured || solid.Count == sprite!.Height;
         var coloursOpaque = perVertexColor ? AllOpaque(colors[..count]) : single.A == 255;
         Blend(!(textureOpaque && coloursOpaque));
 
@@ -192,7 +192,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawRect(RectF rect, Color color)
     {
         Blend(true);
-        Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -204,7 +204,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawText(string text, Vector2 position, float fontSize, Color color)
     {
         Blend(true);
-        font.Draw(text, position, fontSize, ToRaylib(color));
+        Font.Draw(text, position, fontSize, ToRaylib(color));
     }
 
     /// <summary>Switches blending; what is batched so far is drawn first under the state it was batched in.</summary>
@@ -225,7 +225,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
 
-    public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
+    public Vector2 MeasureText(string text, float fontSize) => Font.Measure(text, fontSize);
 
     /// <summary>Characters every interface text may need before a language's own font is prepared.</summary>
     const string LatinAndCyrillic =
@@ -244,7 +244,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 ? $"No installed font covers language '{languageCode}': using the built-in font (Latin only)"
                 : $"Using the built-in font (Latin only) for language '{languageCode}'");
         else
-            Debug.Log($"Font for '{languageCode}': {path} ({loaded.glyphCount} glyphs)");
+            Debug.Log($"Font for '{languageCode}': {path} ({loaded.GlyphCount} glyphs)");
         _font?.Dispose();
         _font = loaded ?? GlyphFont.BuiltIn();
     }
@@ -291,24 +291,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         flipV = false;
         solid = default;
-        if (sprite.renderTexture is { } rt)
+        if (sprite.RenderTexture is { } rt)
         {
             flipV = true;
-            if (_targets.TryGetValue(rt.id, out var target)) { texture = target.Texture; return true; }
+            if (_targets.TryGetValue(rt.Id, out var target)) { texture = target.Texture; return true; }
             texture = default;
             return false; // nothing drawn into it yet
         }
-        if (_textures.TryGetValue(sprite.id, out var cached))
+        if (_textures.TryGetValue(sprite.Id, out var cached))
         {
-            texture = cached.texture;
-            if (cached.version != sprite.version)
+            texture = cached.Texture;
+            if (cached.Version != sprite.Version)
             {
                 var changed = sprite.GetPixels();
                 Raylib.UpdateTexture(texture, changed);
-                cached.solid = SolidRows.Of(changed, sprite.width, sprite.height);
+                cached.Solid = SolidRows.Of(changed, sprite.Width, sprite.Height);
             }
-            solid = cached.solid;
-            _textures[sprite.id] = cached with { version = sprite.version, lastUsed = _frame };
+            solid = cached.Solid;
+            _textures[sprite.Id] = cached with { Version = sprite.Version, LastUsed = _frame };
             return true;
         }
         byte[] pixels;
@@ -316,11 +316,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         catch (Exception e)
         {
             Debug.LogError($"{sprite} cannot be drawn: {e.Message}");
-            pixels = new byte[sprite.width * sprite.height * 4];
+            pixels = new byte[sprite.Width * sprite.Height * 4];
         }
-        texture = Upload(pixels, sprite.width, sprite.height);
-        solid = SolidRows.Of(pixels, sprite.width, sprite.height);
-        _textures[sprite.id] = new CachedTexture(texture, sprite.version, _frame, solid);
+        texture = Upload(pixels, sprite.Width, sprite.Height);
+        solid = SolidRows.Of(pixels, sprite.Width, sprite.Height);
+        _textures[sprite.Id] = new CachedTexture(texture, sprite.Version, _frame, solid);
         return true;
     }
 
@@ -331,10 +331,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     void Wrap(Sprite sprite, Texture2D texture, bool repeat)
     {
-        if (sprite.renderTexture != null || !_textures.TryGetValue(sprite.id, out var cached) || cached.repeats == repeat) return;
+        if (sprite.RenderTexture != null || !_textures.TryGetValue(sprite.Id, out var cached) || cached.Repeats == repeat) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _textures[sprite.id] = cached with { repeats = repeat };
+        _textures[sprite.Id] = cached with { Repeats = repeat };
     }
 
     static bool Tiles(ReadOnlySpan<Vector2> uv)
@@ -365,19 +365,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var r = clips.Peek();
         // The window's framebuffer is larger than its logical size on high-density screens.
         var scale = _boundTargets.Count > 0 ? Vector2.One : Raylib.GetWindowScaleDPI();
-        var x = (int)MathF.Floor(r.x * scale.X);
-        var y = (int)MathF.Floor((height - r.yMax) * scale.Y);
-        var w = Math.Max(0, (int)MathF.Ceiling(r.width * scale.X));
-        var h = Math.Max(0, (int)MathF.Ceiling(r.height * scale.Y));
+        var x = (int)MathF.Floor(r.X * scale.X);
+        var y = (int)MathF.Floor((Height - r.YMax) * scale.Y);
+        var w = Math.Max(0, (int)MathF.Ceiling(r.Width * scale.X));
+        var h = Math.Max(0, (int)MathF.Ceiling(r.Height * scale.Y));
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
     }
 
     static RectF Intersect(RectF a, RectF b)
     {
-        var x = MathF.Max(a.x, b.x);
-        var y = MathF.Max(a.y, b.y);
-        return new RectF(x, y, MathF.Max(0, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0, MathF.Min(a.yMax, b.yMax) - y));
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y));
     }
 
     static RlColor ToRaylib(Color c)
@@ -388,7 +388,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var cached in _textures.Values) Raylib.UnloadTexture(cached.texture);
+        foreach (var cached in _textures.Values) Raylib.UnloadTexture(cached.Texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _textures.Clear();
         _targets.Clear();

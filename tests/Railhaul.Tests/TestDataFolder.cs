@@ -9,5 +9,5 @@ static class TestDataFolder
 {
     [ModuleInitializer]
     internal static void UseTemporaryFolder() =>
-        Application.persistentDataPath = Directory.CreateTempSubdirectory("railhaul-tests-").FullName;
+        Application.PersistentDataPath = Directory.CreateTempSubdirectory("railhaul-tests-").FullName;
 }

@@ -19,9 +19,9 @@ public static class FlowBench
         {
             for (var i = 0; i < changes; i++)
             {
-                var target = i % 2 == 0 ? Scene_names.scene_map : Scene_names.Stantion_menu;
-                Scene_manager.load_scene(target);
-                if (!host.RunUntil(() => host.Runtime.Scenes.activeScene.name == target, 30f))
+                var target = i % 2 == 0 ? SceneNames.SceneMap : SceneNames.StationMenu;
+                SceneSwitcher.LoadScene(target);
+                if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name == target, 30f))
                     throw new InvalidOperationException($"the change to {target} did not finish");
             }
         });

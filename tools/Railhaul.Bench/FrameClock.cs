@@ -18,7 +18,7 @@ public sealed class FrameClock : Component
     }
 
     /// <summary>Milliseconds between frames after the first <paramref name="skipSeconds"/>.</summary>
-    public List<double> intervals(double skipSeconds)
+    public List<double> Intervals(double skipSeconds)
     {
         var from = _stamps.FindIndex(s => s >= skipSeconds * 1000);
         var list = new List<double>();

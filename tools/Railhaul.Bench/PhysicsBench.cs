@@ -64,32 +64,32 @@ public static class PhysicsBench
         var host = new HeadlessHost();
         dispose = host.Dispose;
         var ground = new GameObject("ground").AddComponent<EdgeCollider2D>();
-        ground.points = new[] { new Vector2(-100f, 0f), new Vector2(20_000f, 0f) };
+        ground.Points = new[] { new Vector2(-100f, 0f), new Vector2(20_000f, 0f) };
         Rigidbody2D? ahead = null;
         for (var c = 0; c < cars; c++)
         {
             var x = -c * CarPitch;
             var chassis = Body("car", new Vector2(x, WheelRadius + AxleDrop));
-            chassis.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(2f, 0.4f);
+            chassis.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 0.4f);
             foreach (var side in new[] { -WheelOffset, WheelOffset })
             {
                 var wheel = Body("wheel", new Vector2(x + side, WheelRadius));
-                wheel.gameObject.AddComponent<CircleCollider2D>().radius = WheelRadius;
-                var joint = chassis.gameObject.AddComponent<WheelJoint2D>();
-                joint.anchor = new Vector2(side, -AxleDrop);
-                joint.connectedBody = wheel;
-                joint.useMotor = true;
-                joint.motor = new JointMotor2D(MotorSpeedDegrees, MotorTorque);
+                wheel.GameObject.AddComponent<CircleCollider2D>().Radius = WheelRadius;
+                var joint = chassis.GameObject.AddComponent<WheelJoint2D>();
+                joint.Anchor = new Vector2(side, -AxleDrop);
+                joint.ConnectedBody = wheel;
+                joint.UseMotor = true;
+                joint.Motor = new JointMotor2D(MotorSpeedDegrees, MotorTorque);
             }
             if (ahead != null)
             {
-                var coupler = ahead.gameObject.AddComponent<SpringJoint2D>();
-                coupler.anchor = new Vector2(-1f, 0f);
-                coupler.autoConfigureConnectedAnchor = false;
-                coupler.connectedAnchor = new Vector2(1f, 0f);
-                coupler.connectedBody = chassis;
-                coupler.frequency = CouplerFrequency;
-                coupler.dampingRatio = CouplerDamping;
+                var coupler = ahead.GameObject.AddComponent<SpringJoint2D>();
+                coupler.Anchor = new Vector2(-1f, 0f);
+                coupler.AutoConfigureConnectedAnchor = false;
+                coupler.ConnectedAnchor = new Vector2(1f, 0f);
+                coupler.ConnectedBody = chassis;
+                coupler.Frequency = CouplerFrequency;
+                coupler.DampingRatio = CouplerDamping;
             }
             ahead = chassis;
         }
@@ -99,7 +99,7 @@ public static class PhysicsBench
     static Rigidbody2D Body(string name, Vector2 at)
     {
         var go = new GameObject(name);
-        go.transform.position2 = at;
+        go.Transform.Position2 = at;
         return go.AddComponent<Rigidbody2D>();
     }
 

@@ -12,9 +12,9 @@ public static class SaveBench
     public static IEnumerable<(string name, double value, string unit)> Run()
     {
         using var bench = new BenchHost();
-        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
-        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
-        data.transferData = handOver;
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        var data = new GameObject("Data_manager").AddComponent<DataManager>();
+        data.TransferData = handOver;
         data.LoadJson("");
         FillLongLists(data, handOver);
 
@@ -22,17 +22,17 @@ public static class SaveBench
         for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
         var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
 
-        var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<Data_manager>()).ToList();
-        foreach (var loader in loaders) loader.transferData = handOver;
+        var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<DataManager>()).ToList();
+        foreach (var loader in loaders) loader.TransferData = handOver;
         foreach (var loader in loaders.Take(WarmUpRounds)) loader.LoadJson("");
         var load = Program.MedianMilliseconds(Rounds, i => loaders[WarmUpRounds + i].LoadJson(""));
 
         var writeJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.ToJson(data));
-        var checksum = Program.MedianMilliseconds(Rounds, _ => SaveChecksum.Compute(data.json, 1));
+        var checksum = Program.MedianMilliseconds(Rounds, _ => SaveChecksum.Compute(data.Json, 1));
         var fileWrite = Program.MedianMilliseconds(Rounds, i => { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); });
-        var sizeChecks = Program.MedianMilliseconds(Rounds, _ => SavedProgressLimits.Check(data.json, out string _));
-        var readJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.TryFromJsonIntoScratch(data.json, new Data_manager(), out string _));
-        yield return ("save_profile_chars", data.json.Length, "chars");
+        var sizeChecks = Program.MedianMilliseconds(Rounds, _ => SavedProgressLimits.Check(data.Json, out string _));
+        var readJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.TryFromJsonIntoScratch(data.Json, new DataManager(), out string _));
+        yield return ("save_profile_chars", data.Json.Length, "chars");
         yield return ("save_full_profile_ms", save, "ms");
         yield return ("load_full_profile_ms", load, "ms");
         // Where the time goes.
@@ -45,24 +45,24 @@ public static class SaveBench
 
     // A long-played profile of a complete world: sixty stations, ten locomotives, a generated mission
     // list, a twelve-car train full of cargo pieces and a locomotive with many wheels.
-    static void FillLongLists(Data_manager data, TransferData handOver)
+    static void FillLongLists(DataManager data, RunHandOver handOver)
     {
         var stations = data.Stantions.ToList();
         for (var i = data.Stantions.Count; i < 60; i++)
-            data.Stantions.Add(RecordJson.FromJson<Stantion_data_sm>(RecordJson.ToJson(stations[i % stations.Count])));
+            data.Stantions.Add(RecordJson.FromJson<StationRecord>(RecordJson.ToJson(stations[i % stations.Count])));
         var trains = data.Trains.ToList();
         for (var i = data.Trains.Count; i < 10; i++)
         {
-            var copy = RecordJson.FromJson<Train_data_sm>(RecordJson.ToJson(trains[i % trains.Count]));
+            var copy = RecordJson.FromJson<LocomotiveRecord>(RecordJson.ToJson(trains[i % trains.Count]));
             copy.id_data = i;
             data.Trains.Add(copy);
         }
         for (var i = 0; i < 50; i++)
-            data.Missions.Add(new Mission_data_sm { name = $"Рейс {i}", employer = i % 3, start = i % 5, finish = (i + 2) % 5, missions_open = [i + 1], messages = ["Нужно доставить груз"] });
-        handOver.TrainCars = Enumerable.Range(0, 12).Select(car => new TrainCar_cargo_settings
+            data.Missions.Add(new MissionRecord { name = $"Рейс {i}", employer = i % 3, start = i % 5, finish = (i + 2) % 5, missions_open = [i + 1], messages = ["Нужно доставить груз"] });
+        handOver.TrainCars = Enumerable.Range(0, 12).Select(car => new SavedCar
         {
             trainCar_id_data = car % 5,
-            cargo = Enumerable.Range(0, 20).Select(p => new Cargo_type_saver { id_data = p % 5, position = new Vector3(p, car, 0) }).ToArray(),
+            cargo = Enumerable.Range(0, 20).Select(p => new SavedCargoPiece { id_data = p % 5, position = new Vector3(p, car, 0) }).ToArray(),
         }).ToList();
         data.Player.wheels.wheels = Enumerable.Range(0, 8).Select(_ => new Wheel { heals = 80 }).ToList();
     }

@@ -52,9 +52,9 @@ public static class TrainBench
         return tuning;
     }
 
-    static void Drive(Train_controller train)
+    static void Drive(TrainController train)
     {
-        train.setTargetSpeed(0.5f);
+        train.SetTargetSpeed(0.5f);
         train.Accelerate();
     }
 
@@ -67,13 +67,13 @@ public static class TrainBench
         host.Runtime.Scenes.Register("Bench track", _ => TestTrackScene.Build(tuning));
         host.Runtime.Scenes.LoadScene("Bench track");
         host.Frames(2);
-        var train = EngineObject.FindObjectOfType<Train_controller>()!;
+        var train = EngineObject.FindObjectOfType<TrainController>()!;
         if (train.TrainCars.Count != cars) throw new InvalidOperationException($"the train has {train.TrainCars.Count} cars, not {cars}");
         Drive(train);
         host.Seconds(3); // warm up: JIT, the train under way
         var physics = Program.MedianMilliseconds(MeasuredSteps, _ => Physics2D.Simulate(Step));
         var frame = Program.MedianMilliseconds(MeasuredSteps, _ => host.Frames(1));
-        if (!(train.Train_rb!.velocity.X > 1)) throw new InvalidOperationException($"the {cars}-car train is not under way");
+        if (!(train.Train_rb!.Velocity.X > 1)) throw new InvalidOperationException($"the {cars}-car train is not under way");
         return (physics, frame);
     }
 
@@ -92,7 +92,7 @@ public static class TrainBench
         }
         var frames = WindowedRun.SortedFrames("Bench track",
             host => host.Runtime.Scenes.Register("Bench track", _ => TestTrackScene.Build(tuning)),
-            loaded: null, start: () => Drive(EngineObject.FindObjectOfType<Train_controller>()!), WindowSeconds, WindowWarmUp);
+            loaded: null, start: () => Drive(EngineObject.FindObjectOfType<TrainController>()!), WindowSeconds, WindowWarmUp);
         return frames.Count == 0 ? (double.NaN, double.NaN) : (frames[frames.Count / 2], frames[(int)(frames.Count * 0.95)]);
     }
 }

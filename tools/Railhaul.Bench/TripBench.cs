@@ -42,22 +42,22 @@ public static class TripBench
     /// A straight route of <paramref name="legs"/> legs of <see cref="LegLength"/> through different
     /// stations, from the steppe into the forest halfway, built as the map builds routes.
     /// </summary>
-    static Generator_settings Route(int legs)
+    static GeneratorSettings Route(int legs)
     {
-        var data = Data_manager.Instance ?? new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = DataManager.Instance ?? new GameObject("Data_manager").AddComponent<DataManager>();
         var tuning = TripRouteSettings.Load();
-        var steppe = data.Regions.First(r => r.type == Region_type.Steppe);
-        var forest = data.Regions.First(r => r.type == Region_type.Forest);
+        var steppe = data.Regions.First(r => r.type == Landscape.Steppe);
+        var forest = data.Regions.First(r => r.type == Landscape.Forest);
         var stops = Enumerable.Range(0, legs + 1).Select(i => new TripStop
         {
-            record = data.Stantions[i],
-            position = new Vector3(i * LegLength / tuning.k_distance_stantion, 0, 0),
-            region = i <= legs / 2 ? steppe : forest,
-            landscape = i <= legs / 2 ? steppe : forest,
-            neighbours = [i + 1],
+            Record = data.Stantions[i],
+            Position = new Vector3(i * LegLength / tuning.k_distance_stantion, 0, 0),
+            Region = i <= legs / 2 ? steppe : forest,
+            Landscape = i <= legs / 2 ? steppe : forest,
+            Neighbours = [i + 1],
         }).ToList();
         // The cargo waits at the first station, so no leg is shortened.
-        var (settings, error) = TripRoute.Build(stops, tuning, true, new Mission_data_sm { start = stops[0].id_data }, new Mission_data_sm());
+        var (settings, error) = TripRoute.Build(stops, tuning, true, new MissionRecord { start = stops[0].IdData }, new MissionRecord());
         return settings ?? throw new InvalidOperationException(error);
     }
 
@@ -69,9 +69,9 @@ public static class TripBench
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Frames(2);
-        var train = EngineObject.FindObjectOfType<Train_manager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
-        var camera = Camera.main!;
-        var handOver = TransferData.Instance!;
+        var train = EngineObject.FindObjectOfType<TrainManager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
+        var camera = Camera.Main!;
+        var handOver = RunHandOver.Instance!;
         var times = new List<double>();
         for (var round = 0; round < BuildRounds; round++)
         {
@@ -86,16 +86,16 @@ public static class TripBench
         return times[times.Count / 2];
     }
 
-    static void Remove(Random_location_generator generator)
+    static void Remove(TrackGenerator generator)
     {
-        foreach (var layers in generator.parallaxe_instanses) EngineObject.DestroyImmediate(layers.gameObject);
-        EngineObject.DestroyImmediate(generator.Location_object!.gameObject);
-        EngineObject.DestroyImmediate(generator.gameObject);
+        foreach (var layers in generator.parallaxe_instanses) EngineObject.DestroyImmediate(layers.GameObject);
+        EngineObject.DestroyImmediate(generator.Location_object!.GameObject);
+        EngineObject.DestroyImmediate(generator.GameObject);
     }
 
-    static void Drive(Train_controller train)
+    static void Drive(TrainController train)
     {
-        train.setTargetSpeed(0.5f);
+        train.SetTargetSpeed(0.5f);
         train.Accelerate();
     }
 
@@ -108,7 +108,7 @@ public static class TripBench
         TripLaunch.HandOver(Route(legs));
         host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Frames(2);
-        var train = EngineObject.FindObjectOfType<Train_manager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
+        var train = EngineObject.FindObjectOfType<TrainManager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
         Drive(train);
         host.Seconds(3);
         return Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
@@ -126,7 +126,7 @@ public static class TripBench
                 if (error != null) throw new InvalidOperationException(error);
             },
             loaded: () => EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = WindowCars,
-            start: () => Drive(EngineObject.FindObjectOfType<Train_manager>()!.Current_train!), WindowSeconds, WindowWarmUp);
+            start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.Current_train!), WindowSeconds, WindowWarmUp);
         return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
     }
 }

@@ -13,8 +13,8 @@ static class WindowedRun
     public static List<double> SortedFrames(string scene, Action<GameHost> prepare, Action? loaded, Action start, double seconds, double warmUp)
     {
         using var log = LogBook.Capture();
-        var paced = Application.targetFrameRate;
-        Application.targetFrameRate = 100_000;
+        var paced = Application.TargetFrameRate;
+        Application.TargetFrameRate = 100_000;
         var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
         try
         {
@@ -22,9 +22,9 @@ static class WindowedRun
             window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
             prepare(window.Host);
             FrameClock? clock = null;
-            window.Host.Runtime.Scenes.sceneLoaded += opened =>
+            window.Host.Runtime.Scenes.SceneLoaded += opened =>
             {
-                if (opened.name != scene) return;
+                if (opened.Name != scene) return;
                 loaded?.Invoke();
                 clock = new GameObject("Bench clock").AddComponent<FrameClock>();
                 clock.start = start;
@@ -32,13 +32,13 @@ static class WindowedRun
             window.Host.Runtime.Scenes.LoadScene(scene);
             window.Run((float)seconds);
             if (clock == null) throw new InvalidOperationException($"{scene} did not open");
-            var frames = clock.intervals(window.realSeconds - (seconds - warmUp));
+            var frames = clock.Intervals(window.RealSeconds - (seconds - warmUp));
             frames.Sort();
             return frames;
         }
         finally
         {
-            Application.targetFrameRate = paced;
+            Application.TargetFrameRate = paced;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -42,16 +42,16 @@ public static class Program
         if (command == "localization-table" && file == null) return Fail("localization-table needs the FILE to write");
 
         using var log = new LogBook(null) { EchoToConsole = true }.Install();
-        Application.persistentDataPath = Path.GetFullPath(dataDir ?? Directory.CreateTempSubdirectory("railhaul-data-").FullName);
+        Application.PersistentDataPath = Path.GetFullPath(dataDir ?? Directory.CreateTempSubdirectory("railhaul-data-").FullName);
         using var host = new HeadlessHost();
-        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = new GameObject("Data_manager").AddComponent<DataManager>();
         if (DeliveredTables.Load(tables, data).Count > 0) return Fail("the tables have problems (listed above)");
         data.LoadJson("");
 
         switch (command)
         {
             case "calc-table":
-                DataManagerTools.calcTable(data);
+                DataManagerTools.CalcTable(data);
                 File.WriteAllText(Path.Combine(tables, "balance.json"), RecordJson.ToJson(data.Table, pretty: true) + "\n");
                 Console.WriteLine($"wrote {Path.Combine(tables, "balance.json")}");
                 return 0;
@@ -64,12 +64,12 @@ public static class Program
                 File.WriteAllText(file!, Newtonsoft.Json.JsonConvert.SerializeObject(terms, Newtonsoft.Json.Formatting.Indented) + "\n");
                 Console.WriteLine($"wrote {terms.Count} terms to {file}");
                 return 0;
-            case "check-stations": DataManagerTools.checkStantion(data); return 0;
-            case "check-employers": DataManagerTools.CheckStantionEmplayer(data); return 0;
+            case "check-stations": DataManagerTools.CheckStation(data); return 0;
+            case "check-employers": DataManagerTools.CheckStationEmplayer(data); return 0;
             case "bank-test":
-                DataManagerTools.getBankTest(data);
+                DataManagerTools.GetBankTest(data);
                 data.SaveJson(false);
-                Console.WriteLine($"topped up the profile in {Application.persistentDataPath}");
+                Console.WriteLine($"topped up the profile in {Application.PersistentDataPath}");
                 return 0;
             default: return Fail($"unknown command '{command}'");
         }

@@ -22,7 +22,8 @@ static partial class Naming
         ["standart"] = "Standard", ["addmission"] = "AddMission", ["comerce"] = "Commerce", ["fabric"] = "Factory",
         ["rst"] = "Restart", ["lenght"] = "Length", ["heigth"] = "Height", ["widht"] = "Width",
         ["separete"] = "Separate", ["destoy"] = "Destroy", ["destroyer"] = "Destroyer", ["posision"] = "Position",
-        ["sm"] = "Record", ["rb"] = "Body",
+        ["sm"] = "Record", ["rb"] = "Body", ["chanse"] = "Chance", ["emision"] = "Emission", ["corutine"] = "Coroutine",
+        ["coroutin"] = "Coroutine", ["deselerate"] = "Decelerate", ["revese"] = "Reverse", ["sandert"] = "Sander", ["chooh"] = "Chuff",
     };
 
     [GeneratedRegex("[A-Z]+(?![a-z])|[A-Z]?[a-z]+|[0-9]+|[^A-Za-z0-9_]+")]

@@ -1,7 +1,8 @@
 // Renames symbols across the solution with Roslyn's renamer, as an IDE would, and their files with
 // them. `report` lists every name that breaks the house rules with the name the rules give;
 // `apply TABLE` renames from a table of "symbol id<TAB>new name" rows; `locals` renames parameters
-// and locals by the rules. Names that are keys of stored JSON are left alone.
+// and locals by the rules; `namespaces PROJECT` moves a project's files into namespaces that follow
+// their folders. Names that are keys of stored JSON are left alone.
 using Microsoft.Build.Locator;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -11,7 +12,7 @@ using Railhaul.Rename;
 
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | locals");
+    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | namespaces PROJECT | locals");
     return 2;
 }
 MSBuildLocator.RegisterDefaults();
@@ -27,6 +28,9 @@ switch (args[1])
         return 0;
     case "apply":
         return await Apply(File.ReadAllLines(args[2]).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t')).Select(c => (Id: c[0], Name: c[^1])).ToList());
+    case "namespaces":
+        solution = await Namespaces.FollowFolders(solution, args[2], folder => folder switch { "ui" => "UI", _ => Naming.Pascal(folder) });
+        return workspace.TryApplyChanges(solution) ? 0 : 1;
     case "locals":
         return await ApplyLocals();
     default:
@@ -36,14 +40,19 @@ switch (args[1])
 
 async Task<int> Apply(List<(string Id, string Name)> rows)
 {
-    var failed = 0;
-    var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: true, RenameFile: true);
+    // The workspace cannot rename documents, so files are moved once it has written the code.
+    var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: false, RenameFile: false);
+    var files = new List<(string From, string To)>();
     for (var i = 0; i < rows.Count; i++)
     {
         var (id, name) = rows[i];
         var symbol = await Find(solution, id);
-        if (symbol == null) { Console.Error.WriteLine($"not found: {id}"); failed++; continue; }
+        // An implementation or override renamed with what it implements is no longer found by its old id.
+        if (symbol == null) { Console.Error.WriteLine($"not found (renamed with another?): {id}"); continue; }
         if (symbol.Name == name) continue;
+        if (symbol is INamedTypeSymbol { ContainingType: null })
+            foreach (var path in symbol.Locations.Select(l => l.SourceTree?.FilePath).OfType<string>().Where(p => Path.GetFileNameWithoutExtension(p) == symbol.Name))
+                files.Add((path, Path.Combine(Path.GetDirectoryName(path)!, name + ".cs")));
         solution = await Renamer.RenameSymbolAsync(solution, symbol, options, name);
         if (i % 50 == 49 || i == rows.Count - 1)
         {
@@ -52,13 +61,18 @@ async Task<int> Apply(List<(string Id, string Name)> rows)
             Console.WriteLine($"{i + 1}/{rows.Count} renamed");
         }
     }
-    return failed == 0 ? 0 : 1;
+    foreach (var (from, to) in files.Distinct())
+    {
+        File.Move(from, to);
+        Console.WriteLine($"{Path.GetFileName(from)} -> {Path.GetFileName(to)}");
+    }
+    return 0;
 }
 
 async Task<int> ApplyLocals()
 {
     var saved = await SavedFields.Find(solution);
-    var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: true, RenameFile: false);
+    var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: false, RenameFile: false);
     var renamed = 0;
     foreach (var documentId in solution.Projects.SelectMany(p => p.DocumentIds).ToList())
     {

@@ -14,7 +14,7 @@ static class Report
         {
             if (type.IsImplicitlyDeclared || type.Locations.All(l => l.SourceTree?.FilePath.Contains("/obj/") == true)) continue;
             Add(type, Expected(type, saved));
-            foreach (var member in type.GetMembers()) Add(member, Expected(member, saved));
+            foreach (var (member, name) in MemberNames(type, saved)) Add(member, name);
         }
         return rows;
 
@@ -24,6 +24,31 @@ static class Report
             var id = symbol.GetDocumentationCommentId();
             if (id == null || !seen.Add(id)) return;
             rows.Add($"{id}\t{symbol.Kind}\t{symbol.Name}\t{expected}");
+        }
+    }
+
+    // A member may not take a name another member of its type (or a base type) keeps or takes: a
+    // field then takes the private form, anything else keeps its name and is reported.
+    static IEnumerable<(ISymbol Member, string? Name)> MemberNames(INamedTypeSymbol type, HashSet<ISymbol> saved)
+    {
+        var members = type.GetMembers().Where(m => !m.IsImplicitlyDeclared).ToList();
+        var wanted = members.ToDictionary(m => m, m => Expected(m, saved), SymbolEqualityComparer.Default);
+        var inherited = new List<string>();
+        for (var b = type.BaseType; b != null; b = b.BaseType) inherited.AddRange(b.GetMembers().Select(m => m.Name));
+        string Final(ISymbol m) => wanted[m] ?? m.Name;
+        foreach (var member in members)
+        {
+            var name = wanted[member];
+            if (name == null || name == member.Name) continue;
+            bool Clashes(string n) => n == type.Name || inherited.Contains(n) ||
+                members.Any(o => !SymbolEqualityComparer.Default.Equals(o, member) && Final(o) == n && !(o is IMethodSymbol && member is IMethodSymbol));
+            if (Clashes(name) && member is IFieldSymbol) name = Naming.PrivateField(member.Name);
+            if (Clashes(name))
+            {
+                Console.Error.WriteLine($"clash: {member.GetDocumentationCommentId()} would be {name}; left as it is");
+                continue;
+            }
+            yield return (member, name);
         }
     }
 

@@ -51,20 +51,23 @@ static class SavedFields
     // A generic helper's T stands for whatever its callers pass: follow the callers one level at a time.
     static async Task AddRoot(Solution solution, HashSet<ITypeSymbol> roots, ITypeSymbol type, SyntaxNode call, SemanticModel model, int depth = 0)
     {
-        if (type is not ITypeParameterSymbol parameter) { roots.Add(type); return; }
-        if (depth > 3 || parameter.DeclaringMethod is not { } generic) return;
-        var index = generic.TypeParameters.IndexOf(parameter);
-        foreach (var caller in await SymbolFinder.FindCallersAsync(generic.OriginalDefinition, solution))
-            foreach (var location in caller.Locations)
-            {
-                var doc = solution.GetDocument(location.SourceTree);
-                if (doc == null) continue;
-                var callerModel = (await doc.GetSemanticModelAsync())!;
-                var node = (await location.SourceTree!.GetRootAsync()).FindNode(location.SourceSpan);
-                var invocation = node.AncestorsAndSelf().OfType<InvocationExpressionSyntax>().FirstOrDefault();
-                if (invocation == null || callerModel.GetSymbolInfo(invocation).Symbol is not IMethodSymbol m) continue;
-                if (index >= 0 && index < m.TypeArguments.Length) await AddRoot(solution, roots, m.TypeArguments[index], invocation, callerModel, depth + 1);
-            }
+        foreach (var part in Unwrapped(type))
+        {
+            if (part is not ITypeParameterSymbol parameter) { roots.Add(part); continue; }
+            if (depth > 3 || parameter.DeclaringMethod is not { } generic) continue;
+            var index = generic.TypeParameters.IndexOf(parameter);
+            foreach (var caller in await SymbolFinder.FindCallersAsync(generic.OriginalDefinition, solution))
+                foreach (var location in caller.Locations)
+                {
+                    var doc = solution.GetDocument(location.SourceTree);
+                    if (doc == null) continue;
+                    var callerModel = (await doc.GetSemanticModelAsync())!;
+                    var node = (await location.SourceTree!.GetRootAsync()).FindNode(location.SourceSpan);
+                    var invocation = node.AncestorsAndSelf().OfType<InvocationExpressionSyntax>().FirstOrDefault();
+                    if (invocation == null || callerModel.GetSymbolInfo(invocation).Symbol is not IMethodSymbol m) continue;
+                    if (index >= 0 && index < m.TypeArguments.Length) await AddRoot(solution, roots, m.TypeArguments[index], invocation, callerModel, depth + 1);
+                }
+        }
     }
 
     static IEnumerable<ITypeSymbol> Unwrapped(ITypeSymbol type) => type switch

@@ -6,18 +6,18 @@ public sealed class AudioClip
 {
     AudioClip(string name, int sampleRate, int channels, float[] samples)
     {
-        this.name = name; this.sampleRate = sampleRate; this.channels = channels; this.samples = samples;
+        this.Name = name; this.SampleRate = sampleRate; this.Channels = channels; this.Samples = samples;
     }
 
-    public string name { get; }
-    public int sampleRate { get; }
-    public int channels { get; }
+    public string Name { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
     /// <summary>Samples in −1…1; with several channels interleaved frame by frame.</summary>
-    public float[] samples { get; }
+    public float[] Samples { get; }
     /// <summary>Samples per channel.</summary>
-    public int frames => samples.Length / channels;
+    public int Frames => Samples.Length / Channels;
     /// <summary>Duration in seconds.</summary>
-    public float length => (float)frames / sampleRate;
+    public float Length => (float)Frames / SampleRate;
 
     public static AudioClip Create(string name, int sampleRate, float[] samples, int channels = 1)
     {
@@ -35,5 +35,5 @@ public sealed class AudioClip
         return new AudioClip(name, wav.sampleRate, wav.channels, wav.samples);
     }
 
-    public override string ToString() => $"AudioClip '{name}' {length:0.###} s {sampleRate} Hz ×{channels}";
+    public override string ToString() => $"AudioClip '{Name}' {Length:0.###} s {SampleRate} Hz ×{Channels}";
 }

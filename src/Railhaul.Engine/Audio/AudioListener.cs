@@ -5,6 +5,6 @@ public static class AudioListener
 {
     static AudioSystem Audio => EngineRuntime.Current.Audio;
 
-    public static float volume { get => Audio.listenerVolume; set => Audio.listenerVolume = value; }
-    public static bool pause { get => Audio.listenerPaused; set => Audio.listenerPaused = value; }
+    public static float Volume { get => Audio.ListenerVolume; set => Audio.ListenerVolume = value; }
+    public static bool Pause { get => Audio.ListenerPaused; set => Audio.ListenerPaused = value; }
 }

@@ -17,40 +17,40 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip whenever the source becomes live (on activation, or on creation when a clip is already set).</summary>
     public bool playOnAwake = true;
     public bool mute;
-    /// <summary>Keeps playing while <see cref="AudioListener.pause"/> holds every other source.</summary>
+    /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds every other source.</summary>
     public bool ignoreListenerPause;
 
-    public float volume
+    public float Volume
     {
         get => _volume;
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
     /// <summary>True from Play until Stop, Pause or the end of a non-looping clip.</summary>
-    public bool isPlaying => _state == State.Playing;
-    public bool isPaused => _state == State.Paused;
+    public bool IsPlaying => _state == State.Playing;
+    public bool IsPaused => _state == State.Paused;
 
     /// <summary>Playback position in seconds; setting it seeks.</summary>
-    public float time
+    public float Time
     {
         get => _time;
         set
         {
-            _time = clip == null || !float.IsFinite(value) ? 0f : Math.Clamp(value, 0f, clip.length);
-            playbackVersion++;
+            _time = clip == null || !float.IsFinite(value) ? 0f : Math.Clamp(value, 0f, clip.Length);
+            PlaybackVersion++;
         }
     }
 
-    /// <summary>Bumped when playback (re)starts or seeks: a backend restarts its voice at <see cref="time"/>.</summary>
-    public int playbackVersion { get; private set; }
+    /// <summary>Bumped when playback (re)starts or seeks: a backend restarts its voice at <see cref="Time"/>.</summary>
+    public int PlaybackVersion { get; private set; }
 
     public void Play()
     {
         if (clip == null) { Debug.LogWarning($"{this}: Play without a clip"); return; }
-        if (!isActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
+        if (!IsActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
         _state = State.Playing;
         _time = 0f;
-        playbackVersion++;
+        PlaybackVersion++;
     }
 
     public void Pause() { if (_state == State.Playing) _state = State.Paused; }
@@ -66,7 +66,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot == null) { Debug.LogWarning($"{this}: PlayOneShot without a clip"); return; }
-        if (!isActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
+        if (!IsActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
         EngineRuntime.Current.Audio.AddOneShot(new OneShot(this, shot, volumeScale));
     }
 
@@ -86,10 +86,10 @@ public sealed class AudioSource : Component
     internal void Advance(float seconds)
     {
         if (_state != State.Playing) return;
-        if (clip == null || clip.length <= 0f) { Stop(); return; }
+        if (clip == null || clip.Length <= 0f) { Stop(); return; }
         _time += seconds * Math.Max(0f, pitch);
-        if (_time < clip.length) return;
-        if (loop) _time %= clip.length;
+        if (_time < clip.Length) return;
+        if (loop) _time %= clip.Length;
         else Stop();
     }
 }

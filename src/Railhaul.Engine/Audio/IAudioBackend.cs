@@ -4,6 +4,6 @@ namespace Railhaul.Engine;
 
 public interface IAudioBackend
 {
-    bool available { get; }
+    bool Available { get; }
     void Sync(AudioSystem audio);
 }

@@ -14,31 +14,31 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool Live;
 
-    public GameObject gameObject { get; private set; } = null!;
-    public Transform transform => gameObject.transform;
-    public override string name { get => gameObject?.name ?? GetType().Name; set => gameObject.name = value; }
-    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+    public GameObject GameObject { get; private set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public override string Name { get => GameObject?.Name ?? GetType().Name; set => GameObject.Name = value; }
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (gameObject != null) RefreshLive();
+            if (GameObject != null) RefreshLive();
         }
     }
 
-    public bool isActiveAndEnabled => Live;
+    public bool IsActiveAndEnabled => Live;
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner) => GameObject = owner;
 
     /// <summary>A field-by-field copy detached from any object; the cloner fixes references afterwards.</summary>
     internal Component CloneDetached()
     {
         var copy = (Component)MemberwiseClone();
-        copy.gameObject = null!;
+        copy.GameObject = null!;
         copy._awoken = false;
         copy.Started = false;
         copy.Live = false;
@@ -67,13 +67,13 @@ public abstract class Component : EngineObject
     protected internal virtual void OnBecameVisible() { }
     protected internal virtual void OnBecameInvisible() { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
-    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
-    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
-    public bool CompareTag(string t) => gameObject.tag == t;
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public bool CompareTag(string t) => GameObject.Tag == t;
 
     /// <summary>Starts a timed sequence owned by this component; it stops when its object is deactivated or destroyed.</summary>
     public SequenceHandle StartCoroutine(IEnumerator<object?> routine) => EngineRuntime.Current.Sequences.Start(routine, this);
@@ -99,7 +99,7 @@ public abstract class Component : EngineObject
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RefreshLive()
     {
-        var shouldLive = _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+        var shouldLive = _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
         if (shouldLive == Live) return;
         var runtime = EngineRuntime.Current;
         Live = shouldLive;
@@ -112,7 +112,7 @@ public abstract class Component : EngineObject
         {
             runtime.Objects.Unregister(this);
             // As sequences belong to the object, disabling only the component leaves them running.
-            if (IsDestroyed || !gameObject.activeInHierarchy) runtime.Sequences.StopAll(this);
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) runtime.Sequences.StopAll(this);
             try { OnDisable(); } catch (Exception e) { Debug.LogException(e); }
         }
     }

@@ -5,7 +5,7 @@ namespace Railhaul.Engine;
 /// <summary>Common base of game objects and components: naming, destruction, lookups, copies.</summary>
 public abstract class EngineObject
 {
-    public abstract string name { get; set; }
+    public abstract string Name { get; set; }
 
     /// <summary>True once the object has been destroyed (at the end of the frame Destroy was called in).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -24,8 +24,8 @@ public abstract class EngineObject
 
     public static void DontDestroyOnLoad(EngineObject obj)
     {
-        var go = obj as GameObject ?? ((Component)obj).gameObject;
-        EngineRuntime.Current.Scenes.MoveToPersistent(go.transform.root.gameObject);
+        var go = obj as GameObject ?? ((Component)obj).GameObject;
+        EngineRuntime.Current.Scenes.MoveToPersistent(go.Transform.Root.GameObject);
     }
 
     /// <summary>An independent copy of a template object (and its children) in the current scene.</summary>
@@ -43,13 +43,13 @@ public abstract class EngineObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         EngineRuntime.Current.Scenes.AllObjects().SelectMany(g => g.ComponentsUnsafe)
-            .Where(c => includeInactive || c.isActiveAndEnabled).OfType<T>().FirstOrDefault();
+            .Where(c => includeInactive || c.IsActiveAndEnabled).OfType<T>().FirstOrDefault();
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         EngineRuntime.Current.Scenes.AllObjects().SelectMany(g => g.ComponentsUnsafe)
-            .Where(c => includeInactive || c.isActiveAndEnabled).OfType<T>().ToArray();
+            .Where(c => includeInactive || c.IsActiveAndEnabled).OfType<T>().ToArray();
 
-    public override string ToString() => $"{GetType().Name} '{name}'";
+    public override string ToString() => $"{GetType().Name} '{Name}'";
 }
 
 public static class EngineObjectExtensions

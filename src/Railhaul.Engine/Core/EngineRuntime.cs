@@ -32,7 +32,7 @@ public sealed class EngineRuntime
     /// <summary>The preference store; by default prefs.json in the data folder, read on first use.</summary>
     public PreferenceStore Prefs
     {
-        get => _prefs ??= new PreferenceStore(Path.Combine(Application.persistentDataPath, "prefs.json"));
+        get => _prefs ??= new PreferenceStore(Path.Combine(Application.PersistentDataPath, "prefs.json"));
         set { _prefs?.FlushIfDirty(); _prefs = value; }
     }
 
@@ -41,7 +41,7 @@ public sealed class EngineRuntime
 
     public EngineRuntime()
     {
-        Objects = new ObjectRegistry(() => Clock.time);
+        Objects = new ObjectRegistry(() => Clock.Time);
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenRunner(Clock);
         Physics = new PhysicsWorld2D();

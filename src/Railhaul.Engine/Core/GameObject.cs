@@ -16,37 +16,37 @@ public sealed class GameObject : EngineObject
     GameObject(string name, Scene? scene)
     {
         _name = name;
-        transform = new Transform(this);
-        this.scene = scene;
+        Transform = new Transform(this);
+        this.Scene = scene;
         scene?.AddRoot(this);
     }
 
     /// <summary>A detached object: belongs to no scene and never runs; a template for <c>Instantiate</c>.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null);
 
-    public override string name { get => _name; set => _name = value; }
-    public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
-    public Transform transform { get; }
-    public Scene? scene { get; internal set; }
-    public bool activeSelf => _activeSelf;
+    public override string Name { get => _name; set => _name = value; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; internal set; }
+    public bool ActiveSelf => _activeSelf;
 
-    public bool activeInHierarchy =>
-        _activeSelf && !IsDestroyed && (transform.parent?.gameObject.activeInHierarchy ?? scene is { isLoaded: true });
+    public bool ActiveInHierarchy =>
+        _activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene is { IsLoaded: true });
 
-    public bool CompareTag(string t) => tag == t;
+    public bool CompareTag(string t) => Tag == t;
 
     internal List<Component> ComponentsUnsafe => _components;
-    public IReadOnlyList<Component> components => _components;
+    public IReadOnlyList<Component> Components => _components;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Component component)
     {
-        if (component.gameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.gameObject.name}'");
+        if (component.GameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.Attach(this);
         _components.Add(component);
-        if (activeInHierarchy)
+        if (ActiveInHierarchy)
         {
             component.RunAwake();
             component.RefreshLive();
@@ -72,12 +72,12 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.ChildrenUnsafe)
+        foreach (var child in Transform.ChildrenUnsafe)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -92,16 +92,16 @@ public sealed class GameObject : EngineObject
 
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in transform.ChildrenUnsafe) child.gameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in Transform.ChildrenUnsafe) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
-            var found = t.gameObject.GetComponent<T>();
+            var found = t.GameObject.GetComponent<T>();
             if (found != null) return found;
         }
         return null;
@@ -110,10 +110,10 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        var wasActive = activeInHierarchy;
+        var wasActive = ActiveInHierarchy;
         _activeSelf = value;
         // Below an inactive parent (or outside a loaded scene) nothing can wake or sleep.
-        if (wasActive != activeInHierarchy) RefreshHierarchy();
+        if (wasActive != ActiveInHierarchy) RefreshHierarchy();
     }
 
     /// <summary>Finds an active object by name in the loaded scenes (a "a/b" path walks children).</summary>
@@ -122,39 +122,39 @@ public sealed class GameObject : EngineObject
         var parts = name.Split('/', 2);
         foreach (var go in EngineRuntime.Current.Scenes.AllObjects())
         {
-            if (go.name != parts[0] || !go.activeInHierarchy) continue;
+            if (go.Name != parts[0] || !go.ActiveInHierarchy) continue;
             if (parts.Length == 1) return go;
-            var child = go.transform.Find(parts[1]);
-            if (child != null && child.gameObject.activeInHierarchy) return child.gameObject;
+            var child = go.Transform.Find(parts[1]);
+            if (child != null && child.GameObject.ActiveInHierarchy) return child.GameObject;
         }
         return null;
     }
 
     public static GameObject? FindWithTag(string tag) =>
-        EngineRuntime.Current.Scenes.AllObjects().FirstOrDefault(g => g.tag == tag && g.activeInHierarchy);
+        EngineRuntime.Current.Scenes.AllObjects().FirstOrDefault(g => g.Tag == tag && g.ActiveInHierarchy);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        EngineRuntime.Current.Scenes.AllObjects().Where(g => g.tag == tag && g.activeInHierarchy).ToArray();
+        EngineRuntime.Current.Scenes.AllObjects().Where(g => g.Tag == tag && g.ActiveInHierarchy).ToArray();
 
     internal void OnParentChanged(bool wasActive)
     {
-        var newScene = transform.parent?.gameObject.scene;
-        if (transform.parent != null)
+        var newScene = Transform.Parent?.GameObject.Scene;
+        if (Transform.Parent != null)
         {
-            scene?.RemoveRoot(this);
+            Scene?.RemoveRoot(this);
             SetSceneRecursive(newScene);
         }
         else
         {
-            scene?.AddRoot(this);
+            Scene?.AddRoot(this);
         }
-        if (wasActive != activeInHierarchy) RefreshHierarchy();
+        if (wasActive != ActiveInHierarchy) RefreshHierarchy();
     }
 
     internal void SetSceneRecursive(Scene? s)
     {
-        scene = s;
-        foreach (var c in transform.ChildrenUnsafe) c.gameObject.SetSceneRecursive(s);
+        Scene = s;
+        foreach (var c in Transform.ChildrenUnsafe) c.GameObject.SetSceneRecursive(s);
     }
 
     /// <summary>Brings every component below in line with the active state (Awake, OnEnable, OnDisable).</summary>
@@ -167,7 +167,7 @@ public sealed class GameObject : EngineObject
         // as a whole track of copied blocks wakes through here.
         var scratch = _refreshScratch ??= new List<object>();
         var from = scratch.Count;
-        if (activeInHierarchy && !_awake)
+        if (ActiveInHierarchy && !_awake)
         {
             _awake = true;
             scratch.AddRange(_components);
@@ -177,11 +177,11 @@ public sealed class GameObject : EngineObject
         scratch.AddRange(_components);
         for (int i = from, end = scratch.Count; i < end; i++) ((Component)scratch[i]).RefreshLive();
         scratch.RemoveRange(from, scratch.Count - from);
-        scratch.AddRange(transform.ChildrenUnsafe);
+        scratch.AddRange(Transform.ChildrenUnsafe);
         for (int i = from, end = scratch.Count; i < end; i++)
         {
             // A child inactive itself stays inactive in the hierarchy whatever its parents do.
-            var child = ((Transform)scratch[i]).gameObject;
+            var child = ((Transform)scratch[i]).GameObject;
             if (child._activeSelf) child.RefreshHierarchy();
         }
         scratch.RemoveRange(from, scratch.Count - from);

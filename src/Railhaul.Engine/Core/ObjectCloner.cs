@@ -30,18 +30,18 @@ internal static class ObjectCloner
         try
         {
             root = CopyTree(template, scratch);
-            root.name = template.name + "(Clone)";
-            foreach (var (source, copy) in scratch.components) FixFields(source, copy, scratch.map);
+            root.Name = template.Name + "(Clone)";
+            foreach (var (source, copy) in scratch.Components) FixFields(source, copy, scratch.Map);
         }
         finally { scratch.Clear(); }
 
         // Held inactive while placed, so Awake sees the final position.
-        var wasActive = root.activeSelf;
+        var wasActive = root.ActiveSelf;
         root.SetActive(false);
         var runtime = EngineRuntime.Current;
         if (parent != null)
         {
-            root.transform.SetParent(parent, false);
+            root.Transform.SetParent(parent, false);
         }
         else
         {
@@ -49,28 +49,28 @@ internal static class ObjectCloner
             root.SetSceneRecursive(scene);
             scene?.AddRoot(root);
         }
-        if (position.HasValue) root.transform.position = position.Value;
-        if (rotation.HasValue) root.transform.rotation = rotation.Value;
+        if (position.HasValue) root.Transform.Position = position.Value;
+        if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
         root.SetActive(wasActive);
         return root;
     }
 
     public static T CloneComponentOwner<T>(T template, Transform? parent, Vector3? position, Quaternion? rotation) where T : Component
     {
-        var index = template.gameObject.ComponentsUnsafe.IndexOf(template);
-        var copy = Clone(template.gameObject, parent, position, rotation);
+        var index = template.GameObject.ComponentsUnsafe.IndexOf(template);
+        var copy = Clone(template.GameObject, parent, position, rotation);
         return (T)copy.ComponentsUnsafe[index];
     }
 
     sealed class Scratch
     {
-        public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
-        public readonly List<(Component source, Component copy)> components = new();
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component source, Component copy)> Components = new();
 
         public void Clear()
         {
-            map.Clear();
-            components.Clear();
+            Map.Clear();
+            Components.Clear();
         }
     }
 
@@ -79,16 +79,16 @@ internal static class ObjectCloner
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static GameObject CopyTree(GameObject source, Scratch scratch)
     {
-        var copy = GameObject.CreateTemplate(source.name);
-        copy.tag = source.tag;
-        copy.layer = source.layer;
-        if (!source.activeSelf) copy.SetActive(false);
-        var t = source.transform;
-        copy.transform.localPosition = t.localPosition;
-        copy.transform.localRotation = t.localRotation;
-        copy.transform.localScale = t.localScale;
-        scratch.map[source] = copy;
-        scratch.map[t] = copy.transform;
+        var copy = GameObject.CreateTemplate(source.Name);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        var t = source.Transform;
+        copy.Transform.LocalPosition = t.LocalPosition;
+        copy.Transform.LocalRotation = t.LocalRotation;
+        copy.Transform.LocalScale = t.LocalScale;
+        scratch.Map[source] = copy;
+        scratch.Map[t] = copy.Transform;
         var components = source.ComponentsUnsafe;
         copy.ComponentsUnsafe.Capacity = components.Count;
         foreach (var c in components)
@@ -97,15 +97,15 @@ internal static class ObjectCloner
             var cc = c.CloneDetached();
             cc.Attach(copy);
             copy.ComponentsUnsafe.Add(cc);
-            scratch.map[c] = cc;
-            scratch.components.Add((c, cc));
+            scratch.Map[c] = cc;
+            scratch.Components.Add((c, cc));
         }
         var children = t.ChildrenUnsafe;
-        copy.transform.ChildrenUnsafe.Capacity = children.Count;
+        copy.Transform.ChildrenUnsafe.Capacity = children.Count;
         foreach (var child in children)
         {
-            var childCopy = CopyTree(child.gameObject, scratch);
-            childCopy.transform.SetParent(copy.transform, false);
+            var childCopy = CopyTree(child.GameObject, scratch);
+            childCopy.Transform.SetParent(copy.Transform, false);
         }
         return copy;
     }
@@ -114,8 +114,8 @@ internal static class ObjectCloner
     static void FixFields(Component source, Component copy, Dictionary<object, object> map)
     {
         var plan = PlanOf(source.GetType());
-        for (var i = 0; i < plan.reset.Length; i++) plan.reset[i].SetValue(copy, plan.resetValues[i]);
-        foreach (var f in plan.references) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
+        for (var i = 0; i < plan.Reset.Length; i++) plan.Reset[i].SetValue(copy, plan.ResetValues[i]);
+        foreach (var f in plan.References) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -150,7 +150,7 @@ internal static class ObjectCloner
     /// The fields of a component type the copy must touch after MemberwiseClone: those it must not
     /// share, and references to redirect or copy. Value and string fields are already right.
     /// </summary>
-    sealed record FieldPlan(FieldInfo[] reset, object?[] resetValues, FieldInfo[] references);
+    sealed record FieldPlan(FieldInfo[] Reset, object?[] ResetValues, FieldInfo[] References);
 
     static FieldPlan PlanOf(Type type) => PlansByType.GetOrAdd(type, static t =>
     {

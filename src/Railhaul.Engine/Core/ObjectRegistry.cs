@@ -126,20 +126,20 @@ internal sealed class ObjectRegistry
         {
             case GameObject go:
                 DestroyHierarchy(go);
-                go.transform.SetParent(null, false);
-                go.scene?.RemoveRoot(go);
-                go.scene = null;
+                go.Transform.SetParent(null, false);
+                go.Scene?.RemoveRoot(go);
+                go.Scene = null;
                 break;
             case Component c:
                 DestroyComponent(c);
-                c.gameObject.RemoveComponent(c);
+                c.GameObject.RemoveComponent(c);
                 break;
         }
     }
 
     void DestroyHierarchy(GameObject go)
     {
-        foreach (var child in go.transform.children.ToArray()) DestroyHierarchy(child.gameObject);
+        foreach (var child in go.Transform.Children.ToArray()) DestroyHierarchy(child.GameObject);
         foreach (var c in go.ComponentsUnsafe.ToArray()) DestroyComponent(c);
         go.IsDestroyed = true;
     }

@@ -2,7 +2,7 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a game object, local to its parent. Rotation is a quaternion as
-/// saved records expect; 2D code reads and writes the z angle in degrees (<see cref="eulerZ"/>).
+/// saved records expect; 2D code reads and writes the z angle in degrees (<see cref="EulerZ"/>).
 /// World values are computed from the parent chain on demand.
 /// </summary>
 public sealed class Transform
@@ -13,95 +13,95 @@ public sealed class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    internal Transform(GameObject owner) { gameObject = owner; }
+    internal Transform(GameObject owner) { GameObject = owner; }
 
-    public GameObject gameObject { get; }
-    public string name => gameObject.name;
-    public Transform? parent { get => _parent; set => SetParent(value, true); }
-    public IReadOnlyList<Transform> children => _children;
+    public GameObject GameObject { get; }
+    public string Name => GameObject.Name;
+    public Transform? Parent { get => _parent; set => SetParent(value, true); }
+    public IReadOnlyList<Transform> Children => _children;
     internal List<Transform> ChildrenUnsafe => _children;
-    public int childCount => _children.Count;
+    public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    public Transform root => _parent == null ? this : _parent.root;
+    public Transform Root => _parent == null ? this : _parent.Root;
 
     /// <summary>Bumped on every change here or above; caches (physics sync, culling) compare it.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>Heard on every change here or above, by those that must not poll every transform they follow.</summary>
     internal Action? Moved;
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
 
     /// <summary>Local z rotation in degrees, in (-180, 180].</summary>
-    public float localEulerZ
+    public float LocalEulerZ
     {
         get => Angles.QuaternionToZ(_localRotation);
-        set => localRotation = Angles.ZToQuaternion(value);
+        set => LocalRotation = Angles.ZToQuaternion(value);
     }
 
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent == null ? local : local * _parent.localToWorldMatrix;
+            return _parent == null ? local : local * _parent.LocalToWorldMatrix;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.localToWorldMatrix);
-        set => localPosition = _parent == null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
+        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
+        set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : _parent.rotation * _localRotation;
-        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>World z rotation in degrees, in (-180, 180].</summary>
-    public float eulerZ
+    public float EulerZ
     {
-        get => Angles.QuaternionToZ(rotation);
-        set => rotation = Angles.ZToQuaternion(value);
+        get => Angles.QuaternionToZ(Rotation);
+        set => Rotation = Angles.ZToQuaternion(value);
     }
 
     /// <summary>World scale ignoring rotation shear (product of local scales up the chain).</summary>
-    public Vector3 lossyScale => _parent == null ? _localScale : _localScale * _parent.lossyScale;
+    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
 
-    public Vector2 position2 { get => new(position.X, position.Y); set => position = new Vector3(value, position.Z); }
+    public Vector2 Position2 { get => new(Position.X, Position.Y); set => Position = new Vector3(value, Position.Z); }
 
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public void Translate(Vector3 delta) => position += delta;
+    public void Translate(Vector3 delta) => Position += delta;
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == _parent) return;
         for (var p = newParent; p != null; p = p._parent)
-            if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{newParent!.name}'");
-        var worldPos = position; var worldRot = rotation; var worldScale = lossyScale;
-        var wasActive = gameObject.activeInHierarchy;
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{newParent!.Name}'");
+        var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
-        gameObject.OnParentChanged(wasActive);
+        GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {
-            position = worldPos;
-            rotation = worldRot;
-            var ps = _parent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = _parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         else Touch();
     }
@@ -123,7 +123,7 @@ public sealed class Transform
         Transform? t = this;
         foreach (var part in path.Split('/'))
         {
-            t = t?._children.FirstOrDefault(c => c.name == part);
+            t = t?._children.FirstOrDefault(c => c.Name == part);
             if (t == null) return null;
         }
         return t;
@@ -131,7 +131,7 @@ public sealed class Transform
 
     void Touch()
     {
-        version++;
+        Version++;
         Moved?.Invoke();
         foreach (var c in _children) c.Touch();
     }

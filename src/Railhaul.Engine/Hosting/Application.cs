@@ -5,29 +5,29 @@ public static class Application
 {
     [ThreadStatic] static GameHost? _host;
 
-    public static string version { get; set; } = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-    public static string identifier { get; set; } = "railhaul";
+    public static string Version { get; set; } = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    public static string Identifier { get; set; } = "railhaul";
 
     /// <summary>Folder for saved progress and preferences (set by the host from --data-dir or the XDG data folder).</summary>
-    public static string persistentDataPath { get; set; } = DefaultDataPath();
+    public static string PersistentDataPath { get; set; } = DefaultDataPath();
 
-    public static bool isHeadless => _host is HeadlessHost;
+    public static bool IsHeadless => _host is HeadlessHost;
 
     /// <summary>Frames per second the window aims for (the desktop host reads it each frame).</summary>
-    public static int targetFrameRate { get; set; } = 90;
+    public static int TargetFrameRate { get; set; } = 90;
 
     /// <summary>Installed memory in megabytes, as far as the runtime can tell.</summary>
-    public static int systemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    public static int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     /// <summary>Opens a web address in the system browser. Only http and https addresses are opened.</summary>
-    public static bool OpenURL(string url)
+    public static bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Debug.LogWarning($"Not opening '{url}': only http and https addresses are opened");
             return false;
         }
-        if (isHeadless) { Debug.Log($"Headless: would open {uri.AbsoluteUri}"); return true; }
+        if (IsHeadless) { Debug.Log($"Headless: would open {uri.AbsoluteUri}"); return true; }
         try
         {
             // The address goes as one argument, never through a shell.

@@ -51,19 +51,19 @@ public class GameHost : IDisposable
         rt.Clock.BeginFrame(realSeconds);
 
         rt.Scenes.Process();
-        rt.Ui.ProcessInput(rt.Input, Backends.Render.width, Backends.Render.height);
+        rt.Ui.ProcessInput(rt.Input, Backends.Render.Width, Backends.Render.Height);
         rt.Objects.RunStarts();
 
         while (rt.Clock.TakeFixedStep())
         {
-            rt.Clock.inFixedStep = true;
+            rt.Clock.InFixedStep = true;
             try
             {
                 rt.Objects.RunFixedUpdate();
-                rt.Physics.Step(rt.Clock.fixedDeltaTime);
+                rt.Physics.Step(rt.Clock.FixedDeltaTime);
                 rt.Sequences.TickPhysicsStep();
             }
-            finally { rt.Clock.inFixedStep = false; }
+            finally { rt.Clock.InFixedStep = false; }
         }
 
         rt.Objects.RunStarts();
@@ -74,7 +74,7 @@ public class GameHost : IDisposable
         rt.Objects.FlushDestroyed();
 
         Draw();
-        rt.Audio.Update(rt.Clock.unscaledDeltaTime);
+        rt.Audio.Update(rt.Clock.UnscaledDeltaTime);
         Backends.Audio.Sync(rt.Audio);
         FrameDrawn?.Invoke();
         rt.OpenedPrefs?.FlushIfDirty();
@@ -83,7 +83,7 @@ public class GameHost : IDisposable
     void Draw()
     {
         var render = Backends.Render;
-        render.BeginFrame(Runtime.Rendering.clearColor);
+        render.BeginFrame(Runtime.Rendering.ClearColor);
         Runtime.Rendering.Render(render);
         Runtime.Ui.Render(render);
         render.EndFrame();

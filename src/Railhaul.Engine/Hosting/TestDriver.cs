@@ -27,7 +27,7 @@ public sealed class TestDriver
     {
         if (_pointer is { } p)
         {
-            input.mousePosition = p;
+            input.MousePosition = p;
             for (var b = 0; b < _buttons.Length; b++) input.SetMouseButton((MouseButton)b, _buttons[b]);
         }
         foreach (var (key, frames) in _keys.ToArray())
@@ -119,11 +119,11 @@ public sealed class TestDriver
     public List<string> Texts()
     {
         var texts = new List<string>();
-        foreach (var node in Runtime().Ui.LayOut().nodes)
+        foreach (var node in Runtime().Ui.LayOut().Nodes)
         {
-            if (node.alpha <= 0f) continue;
-            foreach (var c in node.rect.gameObject.components)
-                if (c is Text { isActiveAndEnabled: true } t && t.color.a > 0 && !string.IsNullOrEmpty(t.text)) texts.Add(t.text);
+            if (node.Alpha <= 0f) continue;
+            foreach (var c in node.Rect.GameObject.Components)
+                if (c is Text { IsActiveAndEnabled: true } t && t.Color.a > 0 && !string.IsNullOrEmpty(t.text)) texts.Add(t.text);
         }
         return texts;
     }
@@ -140,10 +140,10 @@ public sealed class TestDriver
     public bool IsShown(string objectName)
     {
         var runtime = Runtime();
-        var go = Candidates(objectName).FirstOrDefault(g => g.activeInHierarchy);
-        if (go == null || runtime.Ui.LayOut().NodeOf(go) is not { } node || node.alpha <= 0f) return false;
-        var screen = new RectF(0, 0, runtime.Ui.screenSize.X, runtime.Ui.screenSize.Y);
-        return node.screenBounds.Overlaps(screen) && (node.clip is not { } clip || clip.Overlaps(node.screenBounds));
+        var go = Candidates(objectName).FirstOrDefault(g => g.ActiveInHierarchy);
+        if (go == null || runtime.Ui.LayOut().NodeOf(go) is not { } node || node.Alpha <= 0f) return false;
+        var screen = new RectF(0, 0, runtime.Ui.ScreenSize.X, runtime.Ui.ScreenSize.Y);
+        return node.ScreenBounds.Overlaps(screen) && (node.Clip is not { } clip || clip.Overlaps(node.ScreenBounds));
     }
 
     void MovePointer(Vector2 at)
@@ -154,7 +154,7 @@ public sealed class TestDriver
 
     void SetButton(bool held)
     {
-        _pointer ??= Runtime().Input.mousePosition;
+        _pointer ??= Runtime().Input.MousePosition;
         _buttons[(int)MouseButton.Left] = held;
         Frames(1);
     }
@@ -177,14 +177,14 @@ public sealed class TestDriver
         var runtime = Runtime();
         var go = FindElement(objectName);
         var centre = Centre(go);
-        var hit = runtime.Ui.RaycastAt(centre)?.gameObject;
+        var hit = runtime.Ui.RaycastAt(centre)?.GameObject;
         if (hit == null)
             throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': nothing under the pointer at its centre {centre} (hidden, off screen or not a raycast target)");
         // Events bubble up from what was hit, so only a hit on the element or inside it reaches the element.
         if (IsWithin(go, hit) && hit != go)
-            throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': nothing of it takes the pointer there, it goes through to '{hit.name}'");
+            throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': nothing of it takes the pointer there, it goes through to '{hit.Name}'");
         if (!IsWithin(hit, go))
-            throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': it is covered by '{hit.name}'");
+            throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': it is covered by '{hit.Name}'");
         if (go.GetComponent<Selectable>() is { } selectable && !selectable.IsInteractable())
             throw new InvalidOperationException($"Cannot {action} UI object '{objectName}': it is not interactable");
         return centre;
@@ -192,18 +192,18 @@ public sealed class TestDriver
 
     static bool IsWithin(GameObject inner, GameObject outer)
     {
-        for (var t = inner.transform; t != null; t = t.parent)
-            if (t.gameObject == outer) return true;
+        for (var t = inner.Transform; t != null; t = t.Parent)
+            if (t.GameObject == outer) return true;
         return false;
     }
 
-    static Vector2 Centre(GameObject go) => go.GetComponent<RectTransform>()!.GetScreenRect().center;
+    static Vector2 Centre(GameObject go) => go.GetComponent<RectTransform>()!.GetScreenRect().Center;
 
     GameObject FindElement(string objectName)
     {
         var all = Candidates(objectName);
         if (all.Count == 0) throw new InvalidOperationException($"No UI object named '{objectName}'");
-        return all.FirstOrDefault(g => g.activeInHierarchy)
+        return all.FirstOrDefault(g => g.ActiveInHierarchy)
                ?? throw new InvalidOperationException($"UI object '{objectName}' is inactive");
     }
 
@@ -218,9 +218,9 @@ public sealed class TestDriver
 
     static bool PathEndsWith(GameObject go, string[] parts)
     {
-        var t = go.transform;
-        for (var i = parts.Length - 1; i >= 0; i--, t = t.parent)
-            if (t == null || t.name != parts[i]) return false;
+        var t = go.Transform;
+        for (var i = parts.Length - 1; i >= 0; i--, t = t.Parent)
+            if (t == null || t.Name != parts[i]) return false;
         return true;
     }
 }

@@ -11,10 +11,10 @@ public sealed class InputState
     readonly Dictionary<Key, int> _pulses = new();
 
     /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
-    public Vector2 mousePosition { get; set; }
+    public Vector2 MousePosition { get; set; }
     /// <summary>Wheel movement this frame (positive = away from the user).</summary>
-    public float scrollDelta { get; set; }
-    public bool gamepadConnected { get; set; }
+    public float ScrollDelta { get; set; }
+    public bool GamepadConnected { get; set; }
 
     /// <summary>Moves this frame's state into the previous one; the backend then writes the new state.</summary>
     internal void BeginFrame()
@@ -22,7 +22,7 @@ public sealed class InputState
         _prevKeys.Clear(); _prevKeys.UnionWith(_keys);
         Array.Copy(_mouse, _prevMouse, _mouse.Length);
         _prevPad.Clear(); _prevPad.UnionWith(_pad);
-        scrollDelta = 0;
+        ScrollDelta = 0;
         // Keys pressed for a set number of frames by the test driver.
         foreach (var (key, frames) in _pulses.ToArray())
         {
@@ -42,7 +42,7 @@ public sealed class InputState
     public bool GetKey(Key key) => _keys.Contains(key);
     public bool GetKeyDown(Key key) => _keys.Contains(key) && !_prevKeys.Contains(key);
     public bool GetKeyUp(Key key) => !_keys.Contains(key) && _prevKeys.Contains(key);
-    public bool anyKeyDown => _keys.Any(k => !_prevKeys.Contains(k)) || Enumerable.Range(0, 3).Any(i => _mouse[i] && !_prevMouse[i]);
+    public bool AnyKeyDown => _keys.Any(k => !_prevKeys.Contains(k)) || Enumerable.Range(0, 3).Any(i => _mouse[i] && !_prevMouse[i]);
 
     public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _mouse[(int)b] && !_prevMouse[(int)b];
@@ -63,9 +63,9 @@ public static class Input
     public static bool GetMouseButton(MouseButton b) => State.GetMouseButton(b);
     public static bool GetMouseButtonDown(MouseButton b) => State.GetMouseButtonDown(b);
     public static bool GetMouseButtonUp(MouseButton b) => State.GetMouseButtonUp(b);
-    public static Vector2 mousePosition => State.mousePosition;
-    public static float scrollDelta => State.scrollDelta;
-    public static bool anyKeyDown => State.anyKeyDown;
+    public static Vector2 MousePosition => State.MousePosition;
+    public static float ScrollDelta => State.ScrollDelta;
+    public static bool AnyKeyDown => State.AnyKeyDown;
     public static float GetAxis(GamepadAxis a) => State.GetAxis(a);
     public static bool GetButton(GamepadButton b) => State.GetButton(b);
     public static bool GetButtonDown(GamepadButton b) => State.GetButtonDown(b);

@@ -11,7 +11,7 @@ public static class LocalizationManager
         remove => L.OnLocalizeEvent -= value;
     }
 
-    public static IReadOnlyList<LanguageInfo> languages => L.languages;
+    public static IReadOnlyList<LanguageInfo> Languages => L.Languages;
     public static string CurrentLanguage => L.CurrentLanguage;
     public static string CurrentLanguageCode => L.CurrentLanguageCode;
 

@@ -3,16 +3,16 @@ namespace Railhaul.Engine;
 
 public readonly struct Bounds2D
 {
-    public Bounds2D(Vector2 min, Vector2 max) { this.min = min; this.max = max; }
+    public Bounds2D(Vector2 min, Vector2 max) { this.Min = min; this.Max = max; }
 
-    public Vector2 min { get; }
-    public Vector2 max { get; }
-    public Vector2 center => (min + max) * 0.5f;
-    public Vector2 size => max - min;
-    public Vector2 extents => (max - min) * 0.5f;
+    public Vector2 Min { get; }
+    public Vector2 Max { get; }
+    public Vector2 Center => (Min + Max) * 0.5f;
+    public Vector2 Size => Max - Min;
+    public Vector2 Extents => (Max - Min) * 0.5f;
 
-    public bool Contains(Vector2 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
-    public bool Intersects(Bounds2D o) => min.X <= o.max.X && max.X >= o.min.X && min.Y <= o.max.Y && max.Y >= o.min.Y;
+    public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
+    public bool Intersects(Bounds2D o) => Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y;
 
-    public override string ToString() => $"Bounds2D(min {min}, max {max})";
+    public override string ToString() => $"Bounds2D(min {Min}, max {Max})";
 }

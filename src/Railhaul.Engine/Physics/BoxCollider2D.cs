@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     Vector2 _size = Vector2.One;
 
-    public Vector2 size { get => _size; set { _size = value; Rebuild(); } }
+    public Vector2 Size { get => _size; set { _size = value; Rebuild(); } }
 
     internal override Shape? CreateShape(in BodyFrame frame, float density)
     {

@@ -7,7 +7,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     float _radius = 0.5f;
 
-    public float radius { get => _radius; set { _radius = value; Rebuild(); } }
+    public float Radius { get => _radius; set { _radius = value; Rebuild(); } }
 
     internal override Shape? CreateShape(in BodyFrame frame, float density)
     {

@@ -34,10 +34,10 @@ public abstract class Collider2D : Component
     /// <summary>Subscribed to the transform while standalone; one delegate per collider so it can be removed again.</summary>
     internal Action QueueMoveHandler => _queueMove ??= () => EngineRuntime.Current.Physics.QueueStandaloneMove(this);
 
-    public bool isTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
-    public Vector2 offset { get => _offset; set { _offset = value; Rebuild(); } }
+    public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
+    public Vector2 Offset { get => _offset; set { _offset = value; Rebuild(); } }
 
-    public PhysicsMaterial2D? sharedMaterial
+    public PhysicsMaterial2D? SharedMaterial
     {
         get => _material;
         set
@@ -51,18 +51,18 @@ public abstract class Collider2D : Component
         }
     }
 
-    public float friction => _material?.friction ?? DefaultFriction;
-    public float bounciness => _material?.bounciness ?? DefaultBounciness;
-    public int layer => gameObject.layer;
+    public float Friction => _material?.Friction ?? DefaultFriction;
+    public float Bounciness => _material?.Bounciness ?? DefaultBounciness;
+    public int Layer => GameObject.Layer;
 
     /// <summary>The body this collider is part of (null while it stands alone or is not live).</summary>
-    public Rigidbody2D? attachedRigidbody => _attached;
+    public Rigidbody2D? AttachedRigidbody => _attached;
 
-    public Bounds2D bounds
+    public Bounds2D Bounds
     {
         get
         {
-            if (Fixture == null) { var p = transform.position2; return new Bounds2D(p, p); }
+            if (Fixture == null) { var p = Transform.Position2; return new Bounds2D(p, p); }
             Fixture.GetAABB(out var box, 0);
             for (var i = 1; i < Fixture.Shape.ChildCount; i++)
             {
@@ -90,24 +90,24 @@ public abstract class Collider2D : Component
     /// <summary>Re-creates the fixture from the current values.</summary>
     protected void Rebuild()
     {
-        if (!isActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         EngineRuntime.Current.Physics.RunWhenUnlocked(() => { Teardown(); Build(); });
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Build()
     {
-        if (!isActiveAndEnabled || Fixture != null) return;
+        if (!IsActiveAndEnabled || Fixture != null) return;
         var world = EngineRuntime.Current.Physics;
         var rb = FindRigidbody();
         Body body;
         if (rb != null) body = rb.Body!;
         else
         {
-            body = world.World.CreateBody(transform.position2.ToAether(), transform.eulerZ * Angles.Deg2Rad, BodyType.Static);
+            body = world.World.CreateBody(Transform.Position2.ToAether(), Transform.EulerZ * Angles.Deg2Rad, BodyType.Static);
             body.Tag = this;
         }
-        var shape = CreateShape(new BodyFrame(transform, _offset, body), Density);
+        var shape = CreateShape(new BodyFrame(Transform, _offset, body), Density);
         if (shape == null)
         {
             if (rb == null) world.World.Remove(body);
@@ -155,16 +155,16 @@ public abstract class Collider2D : Component
 
     internal Rigidbody2D? FindRigidbody()
     {
-        for (var t = transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.ComponentsUnsafe)
-                if (c is Rigidbody2D { isActiveAndEnabled: true, Body: not null } rb) return rb;
+        for (var t = Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.ComponentsUnsafe)
+                if (c is Rigidbody2D { IsActiveAndEnabled: true, Body: not null } rb) return rb;
         return null;
     }
 
     internal void ApplyFilter(PhysicsWorld2D world)
     {
         if (Fixture == null) return;
-        var layerIndex = Math.Clamp(gameObject.layer, 0, LayerMask.MaxLayer);
+        var layerIndex = Math.Clamp(GameObject.Layer, 0, LayerMask.MaxLayer);
         Fixture.CollisionCategories = (Category)(1 << layerIndex);
         Fixture.CollidesWith = (Category)world.LayerCollisionMask(layerIndex);
     }
@@ -173,8 +173,8 @@ public abstract class Collider2D : Component
     internal void ApplySurface()
     {
         if (Fixture == null) return;
-        Fixture.Friction = friction;
-        Fixture.Restitution = bounciness;
+        Fixture.Friction = Friction;
+        Fixture.Restitution = Bounciness;
         for (var edge = Fixture.Body.ContactList; edge != null; edge = edge.Next)
         {
             var contact = edge.Contact;
@@ -194,10 +194,10 @@ internal readonly struct BodyFrame
 
     public BodyFrame(Transform collider, Vector2 offset, Body body)
     {
-        _toWorld = collider.localToWorldMatrix;
+        _toWorld = collider.LocalToWorldMatrix;
         _body = body;
         _offset = offset;
-        var s = collider.lossyScale;
+        var s = collider.LossyScale;
         Scale = Math.Max(Math.Abs(s.X), Math.Abs(s.Y));
     }
 

@@ -97,7 +97,7 @@ internal sealed class ContactEvents
                     pair = new Pair
                     {
                         A = r.A, B = r.B, Trigger = r.Collision == null,
-                        BodyObjectA = r.A.attachedRigidbody?.gameObject, BodyObjectB = r.B.attachedRigidbody?.gameObject,
+                        BodyObjectA = r.A.AttachedRigidbody?.GameObject, BodyObjectB = r.B.AttachedRigidbody?.GameObject,
                     };
                     _pairs.Add(key, pair);
                 }
@@ -132,8 +132,8 @@ internal sealed class ContactEvents
 
     void SendBoth(Pair pair, Message message)
     {
-        Send(pair.A.gameObject, pair.BodyObjectA, message, pair.B, pair.CollisionA);
-        Send(pair.B.gameObject, pair.BodyObjectB, message, pair.A, pair.CollisionB);
+        Send(pair.A.GameObject, pair.BodyObjectA, message, pair.B, pair.CollisionA);
+        Send(pair.B.GameObject, pair.BodyObjectB, message, pair.A, pair.CollisionB);
     }
 
     void Send(GameObject own, GameObject? bodyObject, Message message, Collider2D other, Collision2D? collision)
@@ -152,7 +152,7 @@ internal sealed class ContactEvents
         {
             foreach (var c in receivers)
             {
-                if (!c.isActiveAndEnabled) continue;
+                if (!c.IsActiveAndEnabled) continue;
                 try
                 {
                     switch (message)

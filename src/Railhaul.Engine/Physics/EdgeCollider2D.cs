@@ -12,15 +12,15 @@ public sealed class EdgeCollider2D : Collider2D
     Vector2[] _points = { new(-0.5f, 0f), new(0.5f, 0f) };
     Vector2? _previous, _next;
 
-    public Vector2[] points { get => (Vector2[])_points.Clone(); set { _points = (Vector2[])value.Clone(); Rebuild(); } }
+    public Vector2[] Points { get => (Vector2[])_points.Clone(); set { _points = (Vector2[])value.Clone(); Rebuild(); } }
 
     /// <summary>World point before the first one, on the piece joined at the start.</summary>
-    public Vector2? previousNeighbour { get => _previous; set { _previous = value; Rebuild(); } }
+    public Vector2? PreviousNeighbour { get => _previous; set { _previous = value; Rebuild(); } }
 
     /// <summary>World point after the last one, on the piece joined at the end.</summary>
-    public Vector2? nextNeighbour { get => _next; set { _next = value; Rebuild(); } }
+    public Vector2? NextNeighbour { get => _next; set { _next = value; Rebuild(); } }
 
-    public int pointCount => _points.Length;
+    public int PointCount => _points.Length;
 
     internal override Shape? CreateShape(in BodyFrame frame, float density)
     {

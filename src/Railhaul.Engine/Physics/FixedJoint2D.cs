@@ -10,8 +10,8 @@ public sealed class FixedJoint2D : Joint2D
     float _frequency;
     float _dampingRatio;
 
-    public float frequency { get => _frequency; set { _frequency = Math.Max(0f, value); Reconfigure(); } }
-    public float dampingRatio { get => _dampingRatio; set { _dampingRatio = Math.Clamp(value, 0f, 1f); Reconfigure(); } }
+    public float Frequency { get => _frequency; set { _frequency = Math.Max(0f, value); Reconfigure(); } }
+    public float DampingRatio { get => _dampingRatio; set { _dampingRatio = Math.Clamp(value, 0f, 1f); Reconfigure(); } }
 
     private protected override Joint Create(Body body, Body connected, AVector2 localAnchor, AVector2 connectedLocalAnchor) =>
         new WeldJoint(body, connected, localAnchor, connectedLocalAnchor, useWorldCoordinates: false);

@@ -24,7 +24,7 @@ internal sealed class GravityScaleController : Controller
             var body = rb.Body;
             // Skipping sleepers matters: a force would wake them every step.
             if (body == null || !body.Awake || !body.Enabled || body.BodyType != BodyType.Dynamic) continue;
-            body.ApplyForce(gravity * (body.Mass * rb.gravityScale));
+            body.ApplyForce(gravity * (body.Mass * rb.GravityScale));
         }
     }
 }

@@ -16,30 +16,30 @@ public abstract class Joint2D : Component
 
     internal Joint? Joint { get; private set; }
 
-    public Rigidbody2D? connectedBody { get => _connectedBody; set { _connectedBody = value; Remake(); } }
+    public Rigidbody2D? ConnectedBody { get => _connectedBody; set { _connectedBody = value; Remake(); } }
 
     /// <summary>Anchor on this object's body, in its local space.</summary>
-    public Vector2 anchor { get => _anchor; set { _anchor = value; Remake(); } }
+    public Vector2 Anchor { get => _anchor; set { _anchor = value; Remake(); } }
 
     /// <summary>Anchor on the connected body (world space when there is none).</summary>
-    public Vector2 connectedAnchor { get => _connectedAnchor; set { _connectedAnchor = value; Remake(); } }
+    public Vector2 ConnectedAnchor { get => _connectedAnchor; set { _connectedAnchor = value; Remake(); } }
 
-    /// <summary>On: the connected anchor is taken where <see cref="anchor"/> lies when the joint is made.</summary>
-    public bool autoConfigureConnectedAnchor { get => _autoConfigure; set { _autoConfigure = value; Remake(); } }
+    /// <summary>On: the connected anchor is taken where <see cref="Anchor"/> lies when the joint is made.</summary>
+    public bool AutoConfigureConnectedAnchor { get => _autoConfigure; set { _autoConfigure = value; Remake(); } }
 
     /// <summary>Reaction force (N) above which the joint breaks and disables itself.</summary>
-    public float breakForce
+    public float BreakForce
     {
         get => _breakForce;
         set { _breakForce = value; if (Joint != null) Joint.Breakpoint = SolverBreakpoint; }
     }
 
-    public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 
     /// <summary>True while the solver joint exists.</summary>
-    public bool isConnected => Joint != null;
+    public bool IsConnected => Joint != null;
 
-    public Vector2 reactionForce => Joint?.GetReactionForce(1f / Time.fixedDeltaTime).ToNumerics() ?? Vector2.Zero;
+    public Vector2 ReactionForce => Joint?.GetReactionForce(1f / Time.FixedDeltaTime).ToNumerics() ?? Vector2.Zero;
 
     float SolverBreakpoint => float.IsFinite(_breakForce) ? _breakForce : float.MaxValue;
 
@@ -60,7 +60,7 @@ public abstract class Joint2D : Component
 
     private protected void Remake()
     {
-        if (!isActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         var world = EngineRuntime.Current.Physics;
         world.RemoveJoint(this);
         world.AddJoint(this);

@@ -13,13 +13,13 @@ public struct JointMotor2D
 
 public struct JointSuspension2D
 {
-    public float dampingRatio;
+    public float DampingRatio;
     /// <summary>Hz; 0 makes the axle rigid.</summary>
-    public float frequency;
+    public float Frequency;
     /// <summary>World angle in degrees along which the wheel travels (90: straight up).</summary>
-    public float angle;
+    public float Angle;
 
-    public JointSuspension2D(float dampingRatio, float frequency, float angle) { this.dampingRatio = dampingRatio; this.frequency = frequency; this.angle = angle; }
+    public JointSuspension2D(float dampingRatio, float frequency, float angle) { this.DampingRatio = dampingRatio; this.Frequency = frequency; this.Angle = angle; }
 
     public static JointSuspension2D Default => new(0.7f, 6f, 90f);
 }

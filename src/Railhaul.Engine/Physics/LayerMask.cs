@@ -8,11 +8,11 @@ public struct LayerMask
     static readonly List<string> Names = new() { "Default" };
     static readonly object Gate = new();
 
-    public int value;
+    public int Value;
 
-    public LayerMask(int value) { this.value = value; }
+    public LayerMask(int value) { this.Value = value; }
 
-    public static implicit operator int(LayerMask mask) => mask.value;
+    public static implicit operator int(LayerMask mask) => mask.Value;
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>The layer of a name, registering it if new; −1 (with an error logged) once all layers are taken.</summary>

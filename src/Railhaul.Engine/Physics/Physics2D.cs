@@ -8,9 +8,9 @@ public static class Physics2D
 
     static PhysicsWorld2D World => EngineRuntime.Current.Physics;
 
-    public static Vector2 gravity { get => World.gravity; set => World.gravity = value; }
+    public static Vector2 Gravity { get => World.Gravity; set => World.Gravity = value; }
 
-    public static bool autoSimulation { get => World.autoSimulation; set => World.autoSimulation = value; }
+    public static bool AutoSimulation { get => World.AutoSimulation; set => World.AutoSimulation = value; }
 
     public static bool Simulate(float step) => World.Simulate(step);
 

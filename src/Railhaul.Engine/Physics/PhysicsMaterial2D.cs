@@ -11,15 +11,15 @@ public sealed class PhysicsMaterial2D
     public PhysicsMaterial2D() { }
     public PhysicsMaterial2D(float friction, float bounciness = 0f) { _friction = friction; _bounciness = bounciness; }
 
-    public string name { get; set; } = "PhysicsMaterial2D";
+    public string Name { get; set; } = "PhysicsMaterial2D";
 
-    public float friction
+    public float Friction
     {
         get => _friction;
         set { _friction = Math.Max(0f, value); Refresh(); }
     }
 
-    public float bounciness
+    public float Bounciness
     {
         get => _bounciness;
         set { _bounciness = Math.Max(0f, value); Refresh(); }

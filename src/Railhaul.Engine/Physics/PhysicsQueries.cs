@@ -49,7 +49,7 @@ internal sealed class PhysicsQueries
         if (!BeginCast(origin, direction, distance, layerMask, out var end)) return Array.Empty<RaycastHit2D>();
         _hits.Clear();
         lock (PhysicsWorld2D.SolverGate) _world.RayCast(_every, origin.ToAether(), end);
-        _hits.Sort(static (x, y) => x.fraction.CompareTo(y.fraction));
+        _hits.Sort(static (x, y) => x.Fraction.CompareTo(y.Fraction));
         var result = _hits.ToArray();
         _hits.Clear();
         return result;
@@ -89,7 +89,7 @@ internal sealed class PhysicsQueries
     }
 
     Collider2D? Candidate(Fixture fixture) =>
-        fixture.Tag is Collider2D c && !fixture.IsSensor && (_mask & (1 << Math.Clamp(c.gameObject.layer, 0, LayerMask.MaxLayer))) != 0 ? c : null;
+        fixture.Tag is Collider2D c && !fixture.IsSensor && (_mask & (1 << Math.Clamp(c.GameObject.Layer, 0, LayerMask.MaxLayer))) != 0 ? c : null;
 
     float ReportClosest(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
@@ -102,19 +102,19 @@ internal sealed class PhysicsQueries
     {
         if (Candidate(fixture) is not { } c) return -1f;
         // A chain reports each segment it crosses: keep the nearest per collider.
-        var known = _hits.FindIndex(h => h.collider == c);
+        var known = _hits.FindIndex(h => h.Collider == c);
         if (known < 0) _hits.Add(Hit(c, point, normal, fraction));
-        else if (fraction < _hits[known].fraction) _hits[known] = Hit(c, point, normal, fraction);
+        else if (fraction < _hits[known].Fraction) _hits[known] = Hit(c, point, normal, fraction);
         return 1f;
     }
 
     RaycastHit2D Hit(Collider2D c, AVector2 point, AVector2 normal, float fraction) => new()
     {
-        collider = c, point = point.ToNumerics(), normal = normal.ToNumerics(), fraction = fraction, distance = fraction * _length,
+        Collider = c, Point = point.ToNumerics(), Normal = normal.ToNumerics(), Fraction = fraction, Distance = fraction * _length,
     };
 
     bool InMask(Fixture fixture) =>
-        fixture.Tag is Collider2D c && (_mask & (1 << Math.Clamp(c.gameObject.layer, 0, LayerMask.MaxLayer))) != 0;
+        fixture.Tag is Collider2D c && (_mask & (1 << Math.Clamp(c.GameObject.Layer, 0, LayerMask.MaxLayer))) != 0;
 
     bool TestPoint(Fixture fixture)
     {

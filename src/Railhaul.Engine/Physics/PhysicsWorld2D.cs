@@ -51,15 +51,15 @@ public sealed class PhysicsWorld2D
     internal PhysicsQueries Queries { get; }
 
     /// <summary>When on, the host steps the world once per fixed step; off, the game calls <see cref="Simulate"/>.</summary>
-    public bool autoSimulation { get; set; } = true;
+    public bool AutoSimulation { get; set; } = true;
 
-    public Vector2 gravity { get => World.Gravity.ToNumerics(); set => World.Gravity = value.ToAether(); }
+    public Vector2 Gravity { get => World.Gravity.ToNumerics(); set => World.Gravity = value.ToAether(); }
 
-    public int bodyCount => _bodies.Count;
+    public int BodyCount => _bodies.Count;
 
     internal void Step(float dt)
     {
-        if (autoSimulation) Simulate(dt);
+        if (AutoSimulation) Simulate(dt);
     }
 
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds; false if it could not (bad step, or called from inside a step).</summary>
@@ -72,7 +72,7 @@ public sealed class PhysicsWorld2D
         RunDeferred();
         FinishMoves();
         WriteTransforms();
-        foreach (var joint in _brokenJoints) joint.enabled = false;
+        foreach (var joint in _brokenJoints) joint.Enabled = false;
         _brokenJoints.Clear();
         _events.Deliver();
         return true;
@@ -95,7 +95,7 @@ public sealed class PhysicsWorld2D
     {
         _bodies.Add(rb);
         _bodiesUnsorted = true;
-        GravityScale.Track(rb, rb.gravityScale != 1f);
+        GravityScale.Track(rb, rb.GravityScale != 1f);
     }
 
     /// <summary>Called before the solver body goes: joints on it wait to be made again.</summary>
@@ -116,15 +116,15 @@ public sealed class PhysicsWorld2D
 
     internal void AddStandalone(Collider2D c)
     {
-        c.SyncedVersion = c.transform.version;
+        c.SyncedVersion = c.Transform.Version;
         _standalone.Add(c);
-        c.transform.Moved += c.QueueMoveHandler;
+        c.Transform.Moved += c.QueueMoveHandler;
     }
 
     internal void RemoveStandalone(Collider2D c)
     {
         _standalone.Remove(c);
-        c.transform.Moved -= c.QueueMoveHandler;
+        c.Transform.Moved -= c.QueueMoveHandler;
     }
 
     /// <summary>A standalone collider's transform changed: its body follows before the next step.</summary>
@@ -195,16 +195,16 @@ public sealed class PhysicsWorld2D
     void ReadMovedTransforms(float dt)
     {
         foreach (var rb in _bodies)
-            if (rb.transform.version != rb.SyncedVersion) rb.ReadTransform();
+            if (rb.Transform.Version != rb.SyncedVersion) rb.ReadTransform();
         // Only the standalone colliders whose transforms were touched: a long track of them stands still.
         foreach (var c in _movedStandalone)
         {
             c.MoveQueued = false;
             if (!c.OwnsBody) continue;
-            var t = c.transform;
-            if (t.version == c.SyncedVersion) continue;
-            c.Body!.SetTransform(t.position2.ToAether(), t.eulerZ * Angles.Deg2Rad);
-            c.SyncedVersion = t.version;
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion) continue;
+            c.Body!.SetTransform(t.Position2.ToAether(), t.EulerZ * Angles.Deg2Rad);
+            c.SyncedVersion = t.Version;
         }
         _movedStandalone.Clear();
         foreach (var rb in _moving)
@@ -238,7 +238,7 @@ public sealed class PhysicsWorld2D
             var body = rb.Body!;
             // A parent written back just now moves its children's transforms: put them back too.
             var moves = body.Awake && body.Enabled && body.BodyType != BodyType.Static;
-            if (moves || rb.transform.version != rb.SyncedVersion) rb.WriteTransform();
+            if (moves || rb.Transform.Version != rb.SyncedVersion) rb.WriteTransform();
         }
     }
 }

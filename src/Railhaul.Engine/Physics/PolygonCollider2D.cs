@@ -9,7 +9,7 @@ public sealed class PolygonCollider2D : Collider2D
     public const int MaxPoints = 8;
     Vector2[] _points = Array.Empty<Vector2>();
 
-    public Vector2[] points { get => (Vector2[])_points.Clone(); set { _points = (Vector2[])value.Clone(); Rebuild(); } }
+    public Vector2[] Points { get => (Vector2[])_points.Clone(); set { _points = (Vector2[])value.Clone(); Rebuild(); } }
 
     internal override Shape? CreateShape(in BodyFrame frame, float density)
     {

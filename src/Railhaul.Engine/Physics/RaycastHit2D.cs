@@ -3,15 +3,15 @@ namespace Railhaul.Engine;
 
 public struct RaycastHit2D
 {
-    public Collider2D? collider;
-    public Vector2 point;
-    public Vector2 normal;
-    public float distance;
+    public Collider2D? Collider;
+    public Vector2 Point;
+    public Vector2 Normal;
+    public float Distance;
     /// <summary>Part of the cast length before the hit, 0…1.</summary>
-    public float fraction;
+    public float Fraction;
 
-    public readonly Rigidbody2D? rigidbody => collider?.attachedRigidbody;
-    public readonly Transform? transform => collider?.transform;
+    public readonly Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
+    public readonly Transform? Transform => Collider?.Transform;
 
-    public static implicit operator bool(RaycastHit2D hit) => hit.collider != null;
+    public static implicit operator bool(RaycastHit2D hit) => hit.Collider != null;
 }

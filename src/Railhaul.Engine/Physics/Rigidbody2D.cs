@@ -26,7 +26,7 @@ public sealed class Rigidbody2D : Component
     internal Vector2? PendingMove;
     internal AVector2 VelocityBeforeMove;
 
-    public RigidbodyType2D bodyType
+    public RigidbodyType2D BodyType
     {
         get => _bodyType;
         set
@@ -36,10 +36,10 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public bool isKinematic { get => bodyType == RigidbodyType2D.Kinematic; set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic; }
+    public bool IsKinematic { get => BodyType == RigidbodyType2D.Kinematic; set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic; }
 
     /// <summary>Mass in kg: from the colliders' areas unless set.</summary>
-    public float mass
+    public float Mass
     {
         get => _massOverride ?? _densityMass;
         set
@@ -50,7 +50,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float gravityScale
+    public float GravityScale
     {
         get => _gravityScale;
         set
@@ -62,10 +62,10 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float drag { get => _drag; set { _drag = Math.Max(0f, value); if (Body != null) Body.LinearDamping = _drag; } }
-    public float angularDrag { get => _angularDrag; set { _angularDrag = Math.Max(0f, value); if (Body != null) Body.AngularDamping = _angularDrag; } }
+    public float Drag { get => _drag; set { _drag = Math.Max(0f, value); if (Body != null) Body.LinearDamping = _drag; } }
+    public float AngularDrag { get => _angularDrag; set { _angularDrag = Math.Max(0f, value); if (Body != null) Body.AngularDamping = _angularDrag; } }
 
-    public bool freezeRotation
+    public bool FreezeRotation
     {
         get => _freezeRotation;
         set
@@ -78,16 +78,16 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Centre of mass in the body's local space.</summary>
-    public Vector2 centerOfMass
+    public Vector2 CenterOfMass
     {
         get => Body?.LocalCenter.ToNumerics() ?? _centerOfMass ?? Vector2.Zero;
         set { _centerOfMass = value; ApplyMass(); }
     }
 
-    public Vector2 worldCenterOfMass => Body?.WorldCenter.ToNumerics() ?? transform.position2;
+    public Vector2 WorldCenterOfMass => Body?.WorldCenter.ToNumerics() ?? Transform.Position2;
 
     /// <summary>Off: the body takes no part in the simulation, keeping its state.</summary>
-    public bool simulated
+    public bool Simulated
     {
         get => _simulated;
         set
@@ -97,43 +97,43 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public Vector2 velocity
+    public Vector2 Velocity
     {
         get => Body?.LinearVelocity.ToNumerics() ?? _velocity;
         set { _velocity = value; if (Body != null) Body.LinearVelocity = value.ToAether(); }
     }
 
     /// <summary>Degrees per second, counter-clockwise positive.</summary>
-    public float angularVelocity
+    public float AngularVelocity
     {
         get => Body != null ? Body.AngularVelocity * Angles.Rad2Deg : _angularVelocity;
         set { _angularVelocity = value; if (Body != null) Body.AngularVelocity = value * Angles.Deg2Rad; }
     }
 
-    public Vector2 position
+    public Vector2 Position
     {
-        get => Body?.Position.ToNumerics() ?? transform.position2;
+        get => Body?.Position.ToNumerics() ?? Transform.Position2;
         set
         {
-            if (Body == null) { transform.position2 = value; return; }
+            if (Body == null) { Transform.Position2 = value; return; }
             Body.SetTransform(value.ToAether(), Body.Rotation);
             WriteTransform();
         }
     }
 
     /// <summary>Degrees, counter-clockwise positive.</summary>
-    public float rotation
+    public float Rotation
     {
-        get => Body != null ? Body.Rotation * Angles.Rad2Deg : transform.eulerZ;
+        get => Body != null ? Body.Rotation * Angles.Rad2Deg : Transform.EulerZ;
         set
         {
-            if (Body == null) { transform.eulerZ = value; return; }
+            if (Body == null) { Transform.EulerZ = value; return; }
             Body.SetTransform(Body.Position, value * Angles.Deg2Rad);
             WriteTransform();
         }
     }
 
-    public Collider2D[] attachedColliders => Colliders.ToArray();
+    public Collider2D[] AttachedColliders => Colliders.ToArray();
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
@@ -160,13 +160,13 @@ public sealed class Rigidbody2D : Component
     /// <summary>Moves the body to a point during the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target)
     {
-        if (Body == null) { transform.position2 = target; return; }
+        if (Body == null) { Transform.Position2 = target; return; }
         PendingMove = target;
         EngineRuntime.Current.Physics.QueueMove(this);
     }
 
-    public Vector2 GetPoint(Vector2 worldPoint) => Body?.GetLocalPoint(worldPoint.ToAether()).ToNumerics() ?? worldPoint - transform.position2;
-    public Vector2 GetRelativePoint(Vector2 localPoint) => Body?.GetWorldPoint(localPoint.ToAether()).ToNumerics() ?? localPoint + transform.position2;
+    public Vector2 GetPoint(Vector2 worldPoint) => Body?.GetLocalPoint(worldPoint.ToAether()).ToNumerics() ?? worldPoint - Transform.Position2;
+    public Vector2 GetRelativePoint(Vector2 localPoint) => Body?.GetWorldPoint(localPoint.ToAether()).ToNumerics() ?? localPoint + Transform.Position2;
     public Vector2 GetPointVelocity(Vector2 worldPoint) => Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? Vector2.Zero;
 
     public bool IsSleeping() => Body != null && !Body.Awake;
@@ -179,9 +179,9 @@ public sealed class Rigidbody2D : Component
 
     void CreateBody()
     {
-        if (!isActiveAndEnabled || Body != null) return;
+        if (!IsActiveAndEnabled || Body != null) return;
         var world = EngineRuntime.Current.Physics;
-        Body = world.World.CreateBody(transform.position2.ToAether(), transform.eulerZ * Angles.Deg2Rad, ToAether(_bodyType));
+        Body = world.World.CreateBody(Transform.Position2.ToAether(), Transform.EulerZ * Angles.Deg2Rad, ToAether(_bodyType));
         Body.Tag = this;
         Body.LinearDamping = _drag;
         Body.AngularDamping = _angularDrag;
@@ -191,13 +191,13 @@ public sealed class Rigidbody2D : Component
         Body.AngularVelocity = _angularVelocity * Angles.Deg2Rad;
         Body.Enabled = _simulated;
         Depth = 0;
-        for (var t = transform.parent; t != null; t = t.parent) Depth++;
-        SyncedVersion = transform.version;
+        for (var t = Transform.Parent; t != null; t = t.Parent) Depth++;
+        SyncedVersion = Transform.Version;
         world.AddBody(this);
         // Colliders that stood alone (or joined a body further up) move onto this body.
         foreach (var c in GetComponentsInChildren<Collider2D>())
         {
-            if (!c.isActiveAndEnabled || c.attachedRigidbody == this || c.FindRigidbody() != this) continue;
+            if (!c.IsActiveAndEnabled || c.AttachedRigidbody == this || c.FindRigidbody() != this) continue;
             c.Teardown();
             c.Build();
         }
@@ -232,7 +232,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Density-derived mass, then the set mass (scaling rotational inertia with it) and centre.</summary>
     void ApplyMass()
     {
-        if (Body == null || Body.BodyType != BodyType.Dynamic) return;
+        if (Body == null || Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         Body.ResetMassData();
         _densityMass = Body.Mass;
         if (_massOverride is { } m && Body.Mass > 0f)
@@ -247,37 +247,37 @@ public sealed class Rigidbody2D : Component
     /// <summary>Body → transform (world x, y and z angle; z position kept).</summary>
     internal void WriteTransform()
     {
-        var t = transform;
+        var t = Transform;
         var p = Body!.Position;
         var angle = Angles.ZToQuaternion(Body.Rotation * Angles.Rad2Deg);
-        if (t.parent == null)
+        if (t.Parent == null)
         {
-            t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);
-            t.localRotation = angle;
+            t.LocalPosition = new Vector3(p.X, p.Y, t.LocalPosition.Z);
+            t.LocalRotation = angle;
         }
         else
         {
-            t.position = new Vector3(p.X, p.Y, t.position.Z);
-            t.rotation = angle;
+            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+            t.Rotation = angle;
         }
-        SyncedVersion = t.version;
+        SyncedVersion = t.Version;
     }
 
     /// <summary>Transform → body, keeping the body's whole turns so joints holding angles do not unwind.</summary>
     internal void ReadTransform()
     {
-        var t = transform;
+        var t = Transform;
         var current = Body!.Rotation * Angles.Rad2Deg;
-        var target = current + Angles.DeltaAngle(current, t.eulerZ);
-        Body.SetTransform(t.position2.ToAether(), target * Angles.Deg2Rad);
-        if (Body.BodyType != BodyType.Static) Body.Awake = true;
-        SyncedVersion = t.version;
+        var target = current + Angles.DeltaAngle(current, t.EulerZ);
+        Body.SetTransform(t.Position2.ToAether(), target * Angles.Deg2Rad);
+        if (Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) Body.Awake = true;
+        SyncedVersion = t.Version;
     }
 
     static BodyType ToAether(RigidbodyType2D type) => type switch
     {
-        RigidbodyType2D.Kinematic => BodyType.Kinematic,
-        RigidbodyType2D.Static => BodyType.Static,
-        _ => BodyType.Dynamic,
+        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
     };
 }

@@ -13,10 +13,10 @@ public sealed class SpringJoint2D : Joint2D
     bool _autoConfigureDistance = true;
 
     /// <summary>Rest length in metres (taken from the bodies when the joint is made, while auto-configured).</summary>
-    public float distance { get => _distance; set { _distance = Math.Max(0f, value); _autoConfigureDistance = false; Reconfigure(); } }
-    public float frequency { get => _frequency; set { _frequency = Math.Max(0f, value); Reconfigure(); } }
-    public float dampingRatio { get => _dampingRatio; set { _dampingRatio = Math.Clamp(value, 0f, 1f); Reconfigure(); } }
-    public bool autoConfigureDistance { get => _autoConfigureDistance; set { _autoConfigureDistance = value; Remake(); } }
+    public float Distance { get => _distance; set { _distance = Math.Max(0f, value); _autoConfigureDistance = false; Reconfigure(); } }
+    public float Frequency { get => _frequency; set { _frequency = Math.Max(0f, value); Reconfigure(); } }
+    public float DampingRatio { get => _dampingRatio; set { _dampingRatio = Math.Clamp(value, 0f, 1f); Reconfigure(); } }
+    public bool AutoConfigureDistance { get => _autoConfigureDistance; set { _autoConfigureDistance = value; Remake(); } }
 
     private protected override Joint Create(Body body, Body connected, AVector2 localAnchor, AVector2 connectedLocalAnchor)
     {

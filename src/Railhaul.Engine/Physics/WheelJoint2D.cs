@@ -12,17 +12,17 @@ public sealed class WheelJoint2D : Joint2D
     JointMotor2D _motor = new(0f, 10000f);
     JointSuspension2D _suspension = JointSuspension2D.Default;
 
-    public bool useMotor { get => _useMotor; set { _useMotor = value; Reconfigure(); } }
+    public bool UseMotor { get => _useMotor; set { _useMotor = value; Reconfigure(); } }
 
     /// <summary>Assign the whole value to change the drive.</summary>
-    public JointMotor2D motor { get => _motor; set { _motor = value; Reconfigure(); } }
+    public JointMotor2D Motor { get => _motor; set { _motor = value; Reconfigure(); } }
 
-    public JointSuspension2D suspension
+    public JointSuspension2D Suspension
     {
         get => _suspension;
         set
         {
-            var turned = value.angle != _suspension.angle;
+            var turned = value.Angle != _suspension.Angle;
             _suspension = value;
             // The solver takes the axis once, when the joint is made.
             if (turned) Remake();
@@ -33,17 +33,17 @@ public sealed class WheelJoint2D : Joint2D
     WheelJoint? Wheel => Joint as WheelJoint;
 
     /// <summary>Wheel turn rate relative to the chassis, degrees per second.</summary>
-    public float jointSpeed => Wheel is { } j ? (j.BodyB.AngularVelocity - j.BodyA.AngularVelocity) * Angles.Rad2Deg : 0f;
+    public float JointSpeed => Wheel is { } j ? (j.BodyB.AngularVelocity - j.BodyA.AngularVelocity) * Angles.Rad2Deg : 0f;
 
     /// <summary>Suspension travel along the axis, metres.</summary>
-    public float jointTranslation => Wheel?.JointTranslation ?? 0f;
+    public float JointTranslation => Wheel?.JointTranslation ?? 0f;
 
     /// <summary>Torque the motor applies now, N·m.</summary>
     public float GetMotorTorque(float timeStep) => Wheel?.GetMotorTorque(1f / timeStep) ?? 0f;
 
     private protected override Joint Create(Body body, Body connected, AVector2 localAnchor, AVector2 connectedLocalAnchor)
     {
-        var radians = _suspension.angle * Angles.Deg2Rad;
+        var radians = _suspension.Angle * Angles.Deg2Rad;
         var axis = new AVector2(MathF.Cos(radians), MathF.Sin(radians));
         return new WheelJoint(body, connected, body.GetWorldPoint(localAnchor), axis, useWorldCoordinates: true)
         {
@@ -59,8 +59,8 @@ public sealed class WheelJoint2D : Joint2D
         // Chassis is body A and the wheel B, so the solver's sign already matches ours.
         wheel.MotorSpeed = _motor.motorSpeed * Angles.Deg2Rad;
         wheel.MaxMotorTorque = _motor.maxMotorTorque;
-        wheel.Frequency = _suspension.frequency;
-        wheel.DampingRatio = _suspension.dampingRatio;
+        wheel.Frequency = _suspension.Frequency;
+        wheel.DampingRatio = _suspension.DampingRatio;
         if (_useMotor) wheel.BodyB.Awake = true;
     }
 }

@@ -2,67 +2,67 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// An orthographic view of the world, centred on its object's position (its rotation is ignored:
-/// the game is seen from the side). <see cref="orthographicSize"/> is half the view's height in
-/// world units. Screen points are pixels of its target (the window, or <see cref="targetTexture"/>),
+/// the game is seen from the side). <see cref="OrthographicSize"/> is half the view's height in
+/// world units. Screen points are pixels of its target (the window, or <see cref="TargetTexture"/>),
 /// origin top-left and y down, as the pointer reports them; viewport points run 0…1 from the view's
-/// bottom-left corner. Cameras draw in <see cref="depth"/> order; the first one on the window clears
-/// it with its <see cref="backgroundColor"/>.
+/// bottom-left corner. Cameras draw in <see cref="Depth"/> order; the first one on the window clears
+/// it with its <see cref="BackgroundColor"/>.
 /// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    [NotCloned] internal int registrationOrder;
+    [NotCloned] internal int RegistrationOrder;
 
-    public float orthographicSize { get; set; } = 5f;
-    public Color backgroundColor { get; set; } = Color.Black;
-    public float depth { get; set; }
+    public float OrthographicSize { get; set; } = 5f;
+    public Color BackgroundColor { get; set; } = Color.Black;
+    public float Depth { get; set; }
     /// <summary>Layers drawn, one bit per object layer; all by default.</summary>
-    public int cullingMask { get; set; } = -1;
-    public RenderTexture? targetTexture { get; set; }
+    public int CullingMask { get; set; } = -1;
+    public RenderTexture? TargetTexture { get; set; }
     /// <summary>The part of the target drawn into, 0…1 from the bottom-left corner.</summary>
-    public RectF viewportRect { get; set; } = new(0, 0, 1, 1);
+    public RectF ViewportRect { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>The first live camera tagged <see cref="MainCameraTag"/>, else the first live camera.</summary>
-    public static Camera? main => EngineRuntime.Current.Rendering.mainCamera;
+    public static Camera? Main => EngineRuntime.Current.Rendering.MainCamera;
 
     /// <summary>Where on its target the camera draws, in pixels (origin top-left).</summary>
-    public RectF pixelRect
+    public RectF PixelRect
     {
         get
         {
             var (w, h) = TargetSize();
-            var v = viewportRect;
-            return new RectF(v.x * w, (1 - v.y - v.height) * h, v.width * w, v.height * h);
+            var v = ViewportRect;
+            return new RectF(v.X * w, (1 - v.Y - v.Height) * h, v.Width * w, v.Height * h);
         }
     }
 
-    public float aspect { get { var r = pixelRect; return r.height > 0 ? r.width / r.height : 1f; } }
+    public float Aspect { get { var r = PixelRect; return r.Height > 0 ? r.Width / r.Height : 1f; } }
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float pixelsPerUnit => orthographicSize > 0 ? pixelRect.height / (2 * orthographicSize) : 1f;
+    public float PixelsPerUnit => OrthographicSize > 0 ? PixelRect.Height / (2 * OrthographicSize) : 1f;
 
     /// <summary>The world rectangle in view (y up).</summary>
-    public RectF worldBounds
+    public RectF WorldBounds
     {
         get
         {
-            var p = transform.position;
-            var halfHeight = orthographicSize;
-            var halfWidth = halfHeight * aspect;
+            var p = Transform.Position;
+            var halfHeight = OrthographicSize;
+            var halfWidth = halfHeight * Aspect;
             return new RectF(p.X - halfWidth, p.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
         }
     }
 
     /// <summary>World (y up) → screen pixels (y down).</summary>
-    public Matrix3x2 worldToScreenMatrix
+    public Matrix3x2 WorldToScreenMatrix
     {
         get
         {
-            var r = pixelRect;
-            var ppu = pixelsPerUnit;
-            var p = transform.position;
-            var c = r.center;
+            var r = PixelRect;
+            var ppu = PixelsPerUnit;
+            var p = Transform.Position;
+            var c = r.Center;
             return new Matrix3x2(ppu, 0, 0, -ppu, c.X - p.X * ppu, c.Y + p.Y * ppu);
         }
     }
@@ -70,37 +70,37 @@ public sealed class Camera : Component
     /// <summary>Pixel position on the target; z is the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var s = Vector2.Transform(new Vector2(world.X, world.Y), worldToScreenMatrix);
-        return new Vector3(s, world.Z - transform.position.Z);
+        var s = Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreenMatrix);
+        return new Vector3(s, world.Z - Transform.Position.Z);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        Matrix3x2.Invert(worldToScreenMatrix, out var inverse);
+        Matrix3x2.Invert(WorldToScreenMatrix, out var inverse);
         var w = Vector2.Transform(new Vector2(screen.X, screen.Y), inverse);
-        return new Vector3(w, transform.position.Z + screen.Z);
+        return new Vector3(w, Transform.Position.Z + screen.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var b = worldBounds;
-        return new Vector3(b.x + viewport.X * b.width, b.y + viewport.Y * b.height, transform.position.Z + viewport.Z);
+        var b = WorldBounds;
+        return new Vector3(b.X + viewport.X * b.Width, b.Y + viewport.Y * b.Height, Transform.Position.Z + viewport.Z);
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var b = worldBounds;
-        return new Vector3((world.X - b.x) / b.width, (world.Y - b.y) / b.height, world.Z - transform.position.Z);
+        var b = WorldBounds;
+        return new Vector3((world.X - b.X) / b.Width, (world.Y - b.Y) / b.Height, world.Z - Transform.Position.Z);
     }
 
-    internal bool drawsToWindow => targetTexture == null;
-    internal bool fillsTarget => viewportRect == new RectF(0, 0, 1, 1);
+    internal bool DrawsToWindow => TargetTexture == null;
+    internal bool FillsTarget => ViewportRect == new RectF(0, 0, 1, 1);
 
     (int w, int h) TargetSize()
     {
-        if (targetTexture != null) return (targetTexture.width, targetTexture.height);
+        if (TargetTexture != null) return (TargetTexture.Width, TargetTexture.Height);
         var system = EngineRuntime.Current.Rendering;
-        return (system.screenWidth, system.screenHeight);
+        return (system.ScreenWidth, system.ScreenHeight);
     }
 
     protected internal override void OnEnable() => EngineRuntime.Current.Rendering.Add(this);

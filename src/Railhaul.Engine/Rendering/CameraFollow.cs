@@ -2,10 +2,10 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// Keeps its object (a camera) on a target after everything has moved: at the target's position
-/// plus <see cref="offset"/>, leading it by <see cref="lookAhead"/> seconds of its velocity, eased
-/// with <see cref="smoothTime"/> (0 = rigid), on the axes chosen. A positive
-/// <see cref="orthographicSize"/> zooms the camera there over <see cref="zoomSmoothTime"/>; with
-/// <see cref="bounds"/> the view stays inside that world rectangle.
+/// plus <see cref="Offset"/>, leading it by <see cref="LookAhead"/> seconds of its velocity, eased
+/// with <see cref="SmoothTime"/> (0 = rigid), on the axes chosen. A positive
+/// <see cref="OrthographicSize"/> zooms the camera there over <see cref="ZoomSmoothTime"/>; with
+/// <see cref="Bounds"/> the view stays inside that world rectangle.
 /// </summary>
 public sealed class CameraFollow : Component
 {
@@ -15,17 +15,17 @@ public sealed class CameraFollow : Component
     [NotCloned] Vector2 _lastTargetPosition;
     [NotCloned] Transform? _lastTarget;
 
-    public Transform? target { get; set; }
-    public Vector2 offset { get; set; }
-    public float smoothTime { get; set; }
-    public bool followX { get; set; } = true;
-    public bool followY { get; set; } = true;
+    public Transform? Target { get; set; }
+    public Vector2 Offset { get; set; }
+    public float SmoothTime { get; set; }
+    public bool FollowX { get; set; } = true;
+    public bool FollowY { get; set; } = true;
     /// <summary>Seconds of the target's velocity to look ahead by.</summary>
-    public float lookAhead { get; set; }
+    public float LookAhead { get; set; }
     /// <summary>Zoom target (half view height); 0 leaves the camera's zoom alone.</summary>
-    public float orthographicSize { get; set; }
-    public float zoomSmoothTime { get; set; } = 0.5f;
-    public RectF? bounds { get; set; }
+    public float OrthographicSize { get; set; }
+    public float ZoomSmoothTime { get; set; } = 0.5f;
+    public RectF? Bounds { get; set; }
 
     /// <summary>Jumps to the goal at once (after a teleport or a scene start).</summary>
     public void Snap()
@@ -35,43 +35,43 @@ public sealed class CameraFollow : Component
         Follow(0, rigid: true);
     }
 
-    protected internal override void LateUpdate() => Follow(Time.deltaTime, rigid: smoothTime <= 0);
+    protected internal override void LateUpdate() => Follow(Time.DeltaTime, rigid: SmoothTime <= 0);
 
     void Follow(float dt, bool rigid)
     {
         var camera = GetComponent<Camera>();
-        if (camera != null && orthographicSize > 0)
-            camera.orthographicSize = rigid || zoomSmoothTime <= 0
-                ? orthographicSize
-                : SmoothDamp(camera.orthographicSize, orthographicSize, ref _zoomVelocity, zoomSmoothTime, dt);
+        if (camera != null && OrthographicSize > 0)
+            camera.OrthographicSize = rigid || ZoomSmoothTime <= 0
+                ? OrthographicSize
+                : SmoothDamp(camera.OrthographicSize, OrthographicSize, ref _zoomVelocity, ZoomSmoothTime, dt);
 
-        if (target == null || target.gameObject.IsDestroyed) return;
-        var targetPosition = target.position2;
-        if (lookAhead > 0 && dt > 0 && _lastTarget == target)
+        if (Target == null || Target.GameObject.IsDestroyed) return;
+        var targetPosition = Target.Position2;
+        if (LookAhead > 0 && dt > 0 && _lastTarget == Target)
         {
-            var wantedLead = (targetPosition - _lastTargetPosition) / dt * lookAhead;
+            var wantedLead = (targetPosition - _lastTargetPosition) / dt * LookAhead;
             _lead = rigid ? wantedLead : new Vector2(
-                SmoothDamp(_lead.X, wantedLead.X, ref _leadVelocity.X, Math.Max(smoothTime, 0.1f), dt),
-                SmoothDamp(_lead.Y, wantedLead.Y, ref _leadVelocity.Y, Math.Max(smoothTime, 0.1f), dt));
+                SmoothDamp(_lead.X, wantedLead.X, ref _leadVelocity.X, Math.Max(SmoothTime, 0.1f), dt),
+                SmoothDamp(_lead.Y, wantedLead.Y, ref _leadVelocity.Y, Math.Max(SmoothTime, 0.1f), dt));
         }
-        _lastTarget = target;
+        _lastTarget = Target;
         _lastTargetPosition = targetPosition;
 
-        var goal = targetPosition + offset + _lead;
-        var current = transform.position;
+        var goal = targetPosition + Offset + _lead;
+        var current = Transform.Position;
         var next = new Vector2(current.X, current.Y);
-        if (followX) next.X = rigid ? goal.X : SmoothDamp(current.X, goal.X, ref _velocity.X, smoothTime, dt);
-        if (followY) next.Y = rigid ? goal.Y : SmoothDamp(current.Y, goal.Y, ref _velocity.Y, smoothTime, dt);
-        if (bounds is { } area && camera != null) next = Clamp(next, area, camera);
-        transform.position = new Vector3(next, current.Z);
+        if (FollowX) next.X = rigid ? goal.X : SmoothDamp(current.X, goal.X, ref _velocity.X, SmoothTime, dt);
+        if (FollowY) next.Y = rigid ? goal.Y : SmoothDamp(current.Y, goal.Y, ref _velocity.Y, SmoothTime, dt);
+        if (Bounds is { } area && camera != null) next = Clamp(next, area, camera);
+        Transform.Position = new Vector3(next, current.Z);
     }
 
     static Vector2 Clamp(Vector2 center, RectF area, Camera camera)
     {
-        var halfHeight = camera.orthographicSize;
-        var halfWidth = halfHeight * camera.aspect;
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = halfHeight * camera.Aspect;
         float Axis(float c, float min, float max, float half) => max - min <= 2 * half ? (min + max) / 2 : Math.Clamp(c, min + half, max - half);
-        return new Vector2(Axis(center.X, area.x, area.xMax, halfWidth), Axis(center.Y, area.y, area.yMax, halfHeight));
+        return new Vector2(Axis(center.X, area.X, area.XMax, halfWidth), Axis(center.Y, area.Y, area.YMax, halfHeight));
     }
 
     /// <summary>A critically damped spring towards <paramref name="goal"/>, reaching it in about <paramref name="time"/> seconds.</summary>

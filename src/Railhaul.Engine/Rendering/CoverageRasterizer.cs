@@ -28,9 +28,9 @@ internal sealed class CoverageRasterizer
         _minY = int.MaxValue;
     }
 
-    public bool isEmpty => _minY >= _maxY;
-    public int minY => _minY;
-    public int maxY => _maxY;
+    public bool IsEmpty => _minY >= _maxY;
+    public int MinY => _minY;
+    public int MaxY => _maxY;
 
     /// <summary>Adds an edge in pixel coordinates (y down); a closed outline adds all its edges.</summary>
     public void AddLine(Vector2 a, Vector2 b)

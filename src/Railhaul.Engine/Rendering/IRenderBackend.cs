@@ -2,23 +2,23 @@
 // screen pixels (origin top-left, y down). Sprites are rasterized once and cached by the backend.
 namespace Railhaul.Engine;
 
-public readonly record struct RectF(float x, float y, float width, float height)
+public readonly record struct RectF(float X, float Y, float Width, float Height)
 {
-    public float xMax => x + width;
-    public float yMax => y + height;
-    public Vector2 center => new(x + width / 2, y + height / 2);
-    public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
-    public bool Overlaps(RectF o) => x <= o.xMax && o.x <= xMax && y <= o.yMax && o.y <= yMax;
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+    public bool Overlaps(RectF o) => X <= o.XMax && o.X <= XMax && Y <= o.YMax && o.Y <= YMax;
 }
 
 public interface IRenderBackend
 {
     /// <summary>Size of the current target (the window, or a render texture while one is bound).</summary>
-    int width { get; }
-    int height { get; }
+    int Width { get; }
+    int Height { get; }
 
     /// <summary>False for a backend that shows nothing: the engine then only works out what is visible.</summary>
-    bool drawsAnything { get; }
+    bool DrawsAnything { get; }
 
     void BeginFrame(Color clear);
     void EndFrame();

@@ -3,5 +3,5 @@ namespace Railhaul.Engine;
 /// <summary>Anything drawn with a colour (sprites, images, texts): fades and colour tweens work on it.</summary>
 public interface ITintable
 {
-    Color color { get; set; }
+    Color Color { get; set; }
 }

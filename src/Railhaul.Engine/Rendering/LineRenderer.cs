@@ -1,10 +1,10 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// A band along a polyline (ropes, route lines): <see cref="width"/> wide, coloured by
-/// <see cref="color"/> or along its length by <see cref="colorGradient"/>, optionally textured with a
-/// sprite repeated along it. Points are local unless <see cref="useWorldSpace"/>; assign
-/// <see cref="points"/> again (or call <see cref="Rebuild"/>) after changing them in place.
+/// A band along a polyline (ropes, route lines): <see cref="Width"/> wide, coloured by
+/// <see cref="Color"/> or along its length by <see cref="ColorGradient"/>, optionally textured with a
+/// sprite repeated along it. Points are local unless <see cref="UseWorldSpace"/>; assign
+/// <see cref="Points"/> again (or call <see cref="Rebuild"/>) after changing them in place.
 /// </summary>
 public sealed class LineRenderer : Renderer, ITintable
 {
@@ -17,16 +17,16 @@ public sealed class LineRenderer : Renderer, ITintable
     [NotCloned] Color[] _colors = Array.Empty<Color>();
     [NotCloned] RectF _meshBounds;
 
-    public Vector2[] points { get => _points; set { _points = value ?? Array.Empty<Vector2>(); _built = false; } }
-    public bool useWorldSpace { get; set; }
-    public bool loop { get; set; }
-    public float width { get; set; } = 0.1f;
-    public Color color { get; set; } = Color.White;
-    /// <summary>Colours from the first point (offset 0) to the last (offset 1); multiplied by <see cref="color"/>.</summary>
-    public GradientStop[]? colorGradient { get => _gradient; set { _gradient = value; _gradientPaint = null; _built = false; } }
-    public Sprite? sprite { get; set; }
+    public Vector2[] Points { get => _points; set { _points = value ?? Array.Empty<Vector2>(); _built = false; } }
+    public bool UseWorldSpace { get; set; }
+    public bool Loop { get; set; }
+    public float Width { get; set; } = 0.1f;
+    public Color Color { get; set; } = Color.White;
+    /// <summary>Colours from the first point (offset 0) to the last (offset 1); multiplied by <see cref="Color"/>.</summary>
+    public GradientStop[]? ColorGradient { get => _gradient; set { _gradient = value; _gradientPaint = null; _built = false; } }
+    public Sprite? Sprite { get; set; }
 
-    public int positionCount => _points.Length;
+    public int PositionCount => _points.Length;
 
     public void Rebuild() => _built = false;
 
@@ -35,8 +35,8 @@ public sealed class LineRenderer : Renderer, ITintable
         if (_built) return;
         _built = true;
         var positions = new List<Vector2>(); var uvs = new List<Vector2>(); var along = new List<float>();
-        var repeat = sprite != null ? width * sprite.width / sprite.height : 0;
-        BandMesh.Build(_points, loop, width, repeat, positions, uvs, along);
+        var repeat = Sprite != null ? Width * Sprite.Width / Sprite.Height : 0;
+        BandMesh.Build(_points, Loop, Width, repeat, positions, uvs, along);
         _positions = positions.ToArray();
         _uvs = uvs.ToArray();
         _colors = new Color[along.Count];
@@ -54,13 +54,13 @@ public sealed class LineRenderer : Renderer, ITintable
     internal override RectF ComputeBounds()
     {
         Build();
-        return useWorldSpace ? _meshBounds : TransformRect(_meshBounds, localToWorld);
+        return UseWorldSpace ? _meshBounds : TransformRect(_meshBounds, LocalToWorld);
     }
 
     internal override void Draw(RenderContext context)
     {
         Build();
-        var toScreen = useWorldSpace ? context.worldToScreen : localToWorld * context.worldToScreen;
-        context.DrawTriangles(sprite, _positions, _uvs, _colors, toScreen, color);
+        var toScreen = UseWorldSpace ? context.WorldToScreen : LocalToWorld * context.WorldToScreen;
+        context.DrawTriangles(Sprite, _positions, _uvs, _colors, toScreen, Color);
     }
 }

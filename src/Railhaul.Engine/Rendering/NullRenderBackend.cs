@@ -9,13 +9,13 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
-    public int width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
-    public int height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
-    public bool drawsAnything => false;
+    public int Width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
+    public int Height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
+    public bool DrawsAnything => false;
 
     public void BeginFrame(Color clear) { }
     public void EndFrame() { }
-    public void BeginTarget(RenderTexture target, Color clear) => _targets.Push((target.width, target.height));
+    public void BeginTarget(RenderTexture target, Color clear) => _targets.Push((target.Width, target.Height));
     public void EndTarget() { if (_targets.Count > 0) _targets.Pop(); }
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) { }
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) { }

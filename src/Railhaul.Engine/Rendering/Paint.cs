@@ -1,32 +1,32 @@
 namespace Railhaul.Engine;
 
-/// <summary>One colour of a gradient at <paramref name="offset"/> (0 at its start, 1 at its end).</summary>
-public readonly record struct GradientStop(float offset, Color color);
+/// <summary>One colour of a gradient at <paramref name="Offset"/> (0 at its start, 1 at its end).</summary>
+public readonly record struct GradientStop(float Offset, Color Color);
 
 public enum PaintKind { Solid, Linear, Radial }
 
 /// <summary>
-/// How a <see cref="PixelCanvas"/> fills a shape: a solid colour (a <see cref="Color"/> converts
+/// How a <see cref="PixelCanvas"/> fills a shape: a solid colour (a <see cref="Engine.Color"/> converts
 /// implicitly), a linear gradient between two points or a radial one around a centre. Gradient
 /// geometry is given in the canvas's coordinate frame at the time of the fill; beyond the ends the
 /// end colours continue.
 /// </summary>
 public readonly struct Paint
 {
-    public PaintKind kind { get; }
-    public Color color { get; }
+    public PaintKind Kind { get; }
+    public Color Color { get; }
     /// <summary>Linear: start point; radial: centre.</summary>
-    public Vector2 from { get; }
+    public Vector2 From { get; }
     /// <summary>Linear: end point.</summary>
-    public Vector2 to { get; }
-    public float radius { get; }
-    public IReadOnlyList<GradientStop> stops => _stops ?? Array.Empty<GradientStop>();
+    public Vector2 To { get; }
+    public float Radius { get; }
+    public IReadOnlyList<GradientStop> Stops => _stops ?? Array.Empty<GradientStop>();
 
     readonly GradientStop[]? _stops;
 
     Paint(PaintKind kind, Color color, Vector2 from, Vector2 to, float radius, GradientStop[]? stops)
     {
-        this.kind = kind; this.color = color; this.from = from; this.to = to; this.radius = radius; _stops = stops;
+        this.Kind = kind; this.Color = color; this.From = from; this.To = to; this.Radius = radius; _stops = stops;
     }
 
     public static implicit operator Paint(Color c) => Solid(c);
@@ -51,24 +51,24 @@ public readonly struct Paint
     static GradientStop[] Sorted(GradientStop[] stops)
     {
         if (stops == null || stops.Length < 2) throw new ArgumentException("A gradient needs at least two stops");
-        return stops.OrderBy(s => s.offset).ToArray();
+        return stops.OrderBy(s => s.Offset).ToArray();
     }
 
     /// <summary>The gradient's colour at <paramref name="t"/> (clamped), interpolated with premultiplied alpha.</summary>
     public Color Evaluate(float t)
     {
-        if (_stops == null) return color;
+        if (_stops == null) return Color;
         t = Math.Clamp(t, 0f, 1f);
-        if (t <= _stops[0].offset) return _stops[0].color;
+        if (t <= _stops[0].Offset) return _stops[0].Color;
         for (var i = 1; i < _stops.Length; i++)
         {
             var b = _stops[i];
-            if (t > b.offset) continue;
+            if (t > b.Offset) continue;
             var a = _stops[i - 1];
-            var span = b.offset - a.offset;
-            return LerpPremultiplied(a.color, b.color, span <= 0 ? 1f : (t - a.offset) / span);
+            var span = b.Offset - a.Offset;
+            return LerpPremultiplied(a.Color, b.Color, span <= 0 ? 1f : (t - a.Offset) / span);
         }
-        return _stops[^1].color;
+        return _stops[^1].Color;
     }
 
     // Premultiplied interpolation keeps a fade to transparent from darkening towards the clear colour's rgb.

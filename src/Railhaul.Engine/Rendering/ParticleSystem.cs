@@ -4,26 +4,26 @@ namespace Railhaul.Engine;
 public enum SimulationSpace { World, Local }
 
 /// <summary>A float chosen uniformly between two ends (both included) for each particle; a single value converts to a fixed range.</summary>
-public readonly record struct FloatRange(float min, float max)
+public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float value) => new(value, value);
-    public float Draw() => min == max ? min : GameRandom.Range(min, max);
+    public float Draw() => Min == Max ? Min : GameRandom.Range(Min, Max);
 }
 
 /// <summary>
-/// Smoke, steam, sparks, snow: emits <see cref="emissionRate"/> particles a second while
-/// <see cref="emitting"/> (and on <see cref="Emit"/>), each drawn from the start ranges, sent along
-/// <see cref="direction"/> (turned with the emitter) within ±<see cref="spreadDegrees"/>/2, pulled by
-/// <see cref="gravity"/> (world), fading from <see cref="startColor"/> to <see cref="endColor"/> and
-/// growing to <see cref="sizeOverLifetime"/> times its start size. Simulated after Update on game
+/// Smoke, steam, sparks, snow: emits <see cref="EmissionRate"/> particles a second while
+/// <see cref="Emitting"/> (and on <see cref="Emit"/>), each drawn from the start ranges, sent along
+/// <see cref="Direction"/> (turned with the emitter) within ±<see cref="SpreadDegrees"/>/2, pulled by
+/// <see cref="Gravity"/> (world), fading from <see cref="StartColor"/> to <see cref="EndColor"/> and
+/// growing to <see cref="SizeOverLifetime"/> times its start size. Simulated after Update on game
 /// time, so a time scale of 0 freezes it. All particles are drawn in one triangle batch.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
     struct Particle
     {
-        public Vector2 position, velocity;
-        public float age, lifetime, size, rotation;
+        public Vector2 Position, Velocity;
+        public float Age, Lifetime, Size, Rotation;
     }
 
     static readonly Lazy<Sprite> SoftDot = new(() =>
@@ -38,78 +38,78 @@ public sealed class ParticleSystem : Renderer
     [NotCloned] float _emissionDebt;
     [NotCloned] RectF _particleBounds;
 
-    public float emissionRate { get; set; } = 10f;
-    public bool emitting { get; set; } = true;
-    public FloatRange startLifetime { get; set; } = 1f;
-    public FloatRange startSpeed { get; set; } = 1f;
+    public float EmissionRate { get; set; } = 10f;
+    public bool Emitting { get; set; } = true;
+    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartSpeed { get; set; } = 1f;
     /// <summary>Diameter in units.</summary>
-    public FloatRange startSize { get; set; } = 0.2f;
-    public FloatRange startRotation { get; set; } = 0f;
-    public Color startColor { get; set; } = Color.White;
-    public Color? endColor { get; set; }
+    public FloatRange StartSize { get; set; } = 0.2f;
+    public FloatRange StartRotation { get; set; } = 0f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color? EndColor { get; set; }
     /// <summary>Size at the end of a particle's life, as a multiple of its start size.</summary>
-    public float sizeOverLifetime { get; set; } = 1f;
-    public Vector2 gravity { get; set; }
+    public float SizeOverLifetime { get; set; } = 1f;
+    public Vector2 Gravity { get; set; }
     /// <summary>Emission direction in the emitter's own frame.</summary>
-    public Vector2 direction { get; set; } = Vector2.UnitY;
-    public float spreadDegrees { get; set; }
-    public SimulationSpace simulationSpace { get; set; } = SimulationSpace.World;
-    public int maxParticles { get; set; } = 1000;
+    public Vector2 Direction { get; set; } = Vector2.UnitY;
+    public float SpreadDegrees { get; set; }
+    public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
+    public int MaxParticles { get; set; } = 1000;
     /// <summary>The particle picture; a soft round dot when unset.</summary>
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public int particleCount => _count;
+    public int ParticleCount => _count;
 
     public void Clear() { _count = 0; _emissionDebt = 0; }
 
-    /// <summary>Emits up to <paramref name="count"/> particles now (fewer when <see cref="maxParticles"/> is reached).</summary>
+    /// <summary>Emits up to <paramref name="count"/> particles now (fewer when <see cref="MaxParticles"/> is reached).</summary>
     public void Emit(int count)
     {
-        var room = Math.Max(0, maxParticles) - _count;
+        var room = Math.Max(0, MaxParticles) - _count;
         count = Math.Min(count, room);
         if (count <= 0) return;
         // A copy made by Instantiate starts with no buffer of its own.
         _particles ??= Array.Empty<Particle>();
-        if (_particles.Length < _count + count) Array.Resize(ref _particles, Math.Min(Math.Max(maxParticles, 0), Math.Max(_count + count, _particles.Length * 2)));
+        if (_particles.Length < _count + count) Array.Resize(ref _particles, Math.Min(Math.Max(MaxParticles, 0), Math.Max(_count + count, _particles.Length * 2)));
 
-        var world = simulationSpace == SimulationSpace.World;
-        var origin = world ? transform.position2 : Vector2.Zero;
-        var baseAngle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg + (world ? transform.eulerZ : 0);
+        var world = SimulationSpace == SimulationSpace.World;
+        var origin = world ? Transform.Position2 : Vector2.Zero;
+        var baseAngle = MathF.Atan2(Direction.Y, Direction.X) * Angles.Rad2Deg + (world ? Transform.EulerZ : 0);
         for (var i = 0; i < count; i++)
         {
-            var angle = (baseAngle + GameRandom.Range(-spreadDegrees / 2, spreadDegrees / 2)) * Angles.Deg2Rad;
+            var angle = (baseAngle + GameRandom.Range(-SpreadDegrees / 2, SpreadDegrees / 2)) * Angles.Deg2Rad;
             _particles[_count++] = new Particle
             {
-                position = origin,
-                velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * startSpeed.Draw(),
-                lifetime = Math.Max(startLifetime.Draw(), 1e-3f),
-                size = startSize.Draw(),
-                rotation = startRotation.Draw(),
+                Position = origin,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StartSpeed.Draw(),
+                Lifetime = Math.Max(StartLifetime.Draw(), 1e-3f),
+                Size = StartSize.Draw(),
+                Rotation = StartRotation.Draw(),
             };
         }
     }
 
-    protected internal override void LateUpdate() => Simulate(Time.deltaTime);
+    protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
 
     void Simulate(float dt)
     {
         if (dt <= 0) return;
-        var g = simulationSpace == SimulationSpace.World ? gravity : Rotate(gravity, -transform.eulerZ);
+        var g = SimulationSpace == SimulationSpace.World ? Gravity : Rotate(Gravity, -Transform.EulerZ);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
-            p.age += dt;
-            if (p.age >= p.lifetime)
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
             {
                 _particles[i--] = _particles[--_count];
                 continue;
             }
-            p.velocity += g * dt;
-            p.position += p.velocity * dt;
+            p.Velocity += g * dt;
+            p.Position += p.Velocity * dt;
         }
-        if (emitting && emissionRate > 0)
+        if (Emitting && EmissionRate > 0)
         {
-            _emissionDebt += emissionRate * dt;
+            _emissionDebt += EmissionRate * dt;
             var due = (int)_emissionDebt;
             _emissionDebt -= due;
             Emit(due);
@@ -124,12 +124,12 @@ public sealed class ParticleSystem : Renderer
         var largest = 0f;
         for (var i = 0; i < _count; i++)
         {
-            min = Vector2.Min(min, _particles[i].position);
-            max = Vector2.Max(max, _particles[i].position);
-            largest = Math.Max(largest, _particles[i].size);
+            min = Vector2.Min(min, _particles[i].Position);
+            max = Vector2.Max(max, _particles[i].Position);
+            largest = Math.Max(largest, _particles[i].Size);
         }
         // Rotated quads reach √2 × half the size; growth may reach sizeOverLifetime times it.
-        var margin = largest * Math.Max(1, sizeOverLifetime) * 0.71f;
+        var margin = largest * Math.Max(1, SizeOverLifetime) * 0.71f;
         _particleBounds = new RectF(min.X - margin, min.Y - margin, max.X - min.X + 2 * margin, max.Y - min.Y + 2 * margin);
     }
 
@@ -141,30 +141,30 @@ public sealed class ParticleSystem : Renderer
 
     internal override RectF ComputeBounds()
     {
-        if (_count == 0) return new RectF(transform.position.X, transform.position.Y, 0, 0);
-        return simulationSpace == SimulationSpace.World ? _particleBounds : TransformRect(_particleBounds, localToWorld);
+        if (_count == 0) return new RectF(Transform.Position.X, Transform.Position.Y, 0, 0);
+        return SimulationSpace == SimulationSpace.World ? _particleBounds : TransformRect(_particleBounds, LocalToWorld);
     }
 
     internal override void Draw(RenderContext context)
     {
         if (_count == 0) return;
-        var picture = sprite ?? SoftDot.Value;
-        var toScreen = simulationSpace == SimulationSpace.World ? context.worldToScreen : localToWorld * context.worldToScreen;
+        var picture = Sprite ?? SoftDot.Value;
+        var toScreen = SimulationSpace == SimulationSpace.World ? context.WorldToScreen : LocalToWorld * context.WorldToScreen;
         context.Scratch(_count * 6, out var positions, out var uvs, out var colors);
-        var fadeTo = endColor ?? startColor;
+        var fadeTo = EndColor ?? StartColor;
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
-            var t = p.age / p.lifetime;
-            var half = 0.5f * p.size * (1 + (sizeOverLifetime - 1) * t);
-            var (sin, cos) = MathF.SinCos(p.rotation * Angles.Deg2Rad);
+            var t = p.Age / p.Lifetime;
+            var half = 0.5f * p.Size * (1 + (SizeOverLifetime - 1) * t);
+            var (sin, cos) = MathF.SinCos(p.Rotation * Angles.Deg2Rad);
             var right = new Vector2(cos, sin) * half;
             var up = new Vector2(-sin, cos) * half;
-            var topLeft = Vector2.Transform(p.position - right + up, toScreen);
-            var topRight = Vector2.Transform(p.position + right + up, toScreen);
-            var bottomRight = Vector2.Transform(p.position + right - up, toScreen);
-            var bottomLeft = Vector2.Transform(p.position - right - up, toScreen);
-            var c = Color.Lerp(startColor, fadeTo, t);
+            var topLeft = Vector2.Transform(p.Position - right + up, toScreen);
+            var topRight = Vector2.Transform(p.Position + right + up, toScreen);
+            var bottomRight = Vector2.Transform(p.Position + right - up, toScreen);
+            var bottomLeft = Vector2.Transform(p.Position - right - up, toScreen);
+            var c = Color.Lerp(StartColor, fadeTo, t);
             var k = i * 6;
             positions[k] = topLeft; positions[k + 1] = topRight; positions[k + 2] = bottomRight;
             positions[k + 3] = topLeft; positions[k + 4] = bottomRight; positions[k + 5] = bottomLeft;
@@ -172,6 +172,6 @@ public sealed class ParticleSystem : Renderer
             uvs[k + 3] = new(0, 0); uvs[k + 4] = new(1, 1); uvs[k + 5] = new(0, 1);
             for (var j = 0; j < 6; j++) colors[k + j] = c;
         }
-        context.backend.DrawTriangles(picture, positions, uvs, colors);
+        context.Backend.DrawTriangles(picture, positions, uvs, colors);
     }
 }

@@ -4,7 +4,7 @@ namespace Railhaul.Engine;
 /// A software canvas for the game's procedural art: anti-aliased fills and strokes of paths with
 /// solid or gradient paints, blended source-over, under a transform stack. The result becomes a
 /// sprite's pixels once; the backend uploads them and never asks again.
-/// With <see cref="yUp"/> the origin is the bottom-left corner and y grows upwards, so drawings can
+/// With <see cref="YUp"/> the origin is the bottom-left corner and y grows upwards, so drawings can
 /// be written in world-like coordinates. Positive rotation turns +x towards +y in either frame.
 /// </summary>
 public sealed class PixelCanvas
@@ -23,18 +23,18 @@ public sealed class PixelCanvas
     public PixelCanvas(int width, int height, bool yUp = false)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Canvas has no size ({width}×{height})");
-        this.width = width; this.height = height; this.yUp = yUp;
+        this.Width = width; this.Height = height; this.YUp = yUp;
         _pixels = new float[width * height * 4];
         _coverage = new float[width];
         _rasterizer = new CoverageRasterizer(width, height);
     }
 
-    public int width { get; }
-    public int height { get; }
-    public bool yUp { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public bool YUp { get; set; }
 
     /// <summary>User coordinates → pixel coordinates (y down), the current transform included.</summary>
-    public Matrix3x2 matrix => yUp ? _matrix * new Matrix3x2(1, 0, 0, -1, 0, height) : _matrix;
+    public Matrix3x2 Matrix => YUp ? _matrix * new Matrix3x2(1, 0, 0, -1, 0, Height) : _matrix;
 
     public void Save() => _saved.Push(_matrix);
     public void Restore() { if (_saved.Count > 0) _matrix = _saved.Pop(); }
@@ -55,7 +55,7 @@ public sealed class PixelCanvas
 
     public void FillPath(CanvasPath path, Paint paint)
     {
-        var m = matrix;
+        var m = Matrix;
         foreach (var contour in path.Flatten(UserTolerance(m)))
             for (var i = 0; i < contour.Count; i++)
                 _rasterizer.AddLine(Vector2.Transform(contour[i], m), Vector2.Transform(contour[(i + 1) % contour.Count], m));
@@ -65,7 +65,7 @@ public sealed class PixelCanvas
     /// <summary>Strokes every contour of the path with a line <paramref name="width"/> wide (in user units).</summary>
     public void StrokePath(CanvasPath path, Paint paint, float width, StrokeJoin join = StrokeJoin.Round)
     {
-        var m = matrix;
+        var m = Matrix;
         var tolerance = UserTolerance(m);
         _outlinePoints.Clear(); _outlineEnds.Clear();
         foreach (var contour in path.Flatten(tolerance))
@@ -82,7 +82,7 @@ public sealed class PixelCanvas
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint)
     {
-        var m = matrix;
+        var m = Matrix;
         for (var i = 0; i < points.Length; i++)
             _rasterizer.AddLine(Vector2.Transform(points[i], m), Vector2.Transform(points[(i + 1) % points.Length], m));
         Composite(paint, m);
@@ -95,7 +95,7 @@ public sealed class PixelCanvas
 
     public void FillEllipse(Vector2 center, float radiusX, float radiusY, Paint paint)
     {
-        var m = matrix;
+        var m = Matrix;
         var n = Math.Max(8, CanvasPath.ArcSegments(Math.Max(MathF.Abs(radiusX), MathF.Abs(radiusY)), MathF.Tau, UserTolerance(m)));
         var k = CanvasPath.AreaPreservingScale(n);
         var previous = Vector2.Transform(center + new Vector2(radiusX * k, 0), m);
@@ -145,13 +145,13 @@ public sealed class PixelCanvas
     /// <summary>The colour at a pixel (x from the left, y from the top), straight alpha.</summary>
     public Color GetPixel(int x, int y)
     {
-        var i = (y * width + x) * 4;
+        var i = (y * Width + x) * 4;
         var a = _pixels[i + 3];
         return a <= 0 ? Color.Clear : new Color(_pixels[i] / a, _pixels[i + 1] / a, _pixels[i + 2] / a, a);
     }
 
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
-        Sprite.FromPixels(name, width, height, ToPixels(), pixelsPerUnit, pivot);
+        Sprite.FromPixels(name, Width, Height, ToPixels(), pixelsPerUnit, pivot);
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
 
@@ -171,12 +171,12 @@ public sealed class PixelCanvas
     void Composite(Paint paint, Matrix3x2 userToPixel)
     {
         var r = _rasterizer;
-        if (r.isEmpty) { r.ResetBox(); return; }
+        if (r.IsEmpty) { r.ResetBox(); return; }
         var sampler = new PaintSampler(paint, userToPixel, _gradient);
-        for (var y = r.minY; y < r.maxY; y++)
+        for (var y = r.MinY; y < r.MaxY; y++)
         {
             r.TakeRow(y, _coverage, out var from, out var to);
-            var rowStart = y * width * 4;
+            var rowStart = y * Width * 4;
             for (var x = from; x < to; x++)
             {
                 var cov = _coverage[x];
@@ -213,26 +213,26 @@ public sealed class PixelCanvas
 
         public PaintSampler(Paint paint, Matrix3x2 userToPixel, Vector4[] table)
         {
-            _kind = paint.kind; _table = table;
-            _solid = Premultiplied(paint.color);
-            _ta = _tb = _tc = 0; _center = paint.from; _inverseRadius = 0;
+            _kind = paint.Kind; _table = table;
+            _solid = Premultiplied(paint.Color);
+            _ta = _tb = _tc = 0; _center = paint.From; _inverseRadius = 0;
             var pixelToUser = Matrix3x2.Invert(userToPixel, out var inverse) ? inverse : Matrix3x2.Identity;
             _pixelToUser = pixelToUser;
             if (_kind == PaintKind.Solid) return;
             for (var i = 0; i < table.Length; i++) table[i] = Premultiplied(paint.Evaluate(i / (float)(table.Length - 1)));
             if (_kind == PaintKind.Linear)
             {
-                var axis = paint.to - paint.from;
+                var axis = paint.To - paint.From;
                 var lengthSquared = axis.LengthSquared();
                 if (lengthSquared <= 0) { _kind = PaintKind.Solid; _solid = table[^1]; return; }
-                var from = paint.from;
+                var from = paint.From;
                 float T(Vector2 pixel) => Vector2.Dot(Vector2.Transform(pixel, pixelToUser) - from, axis) / lengthSquared;
                 var origin = T(Vector2.Zero);
                 _ta = T(Vector2.UnitX) - origin;
                 _tb = T(Vector2.UnitY) - origin;
                 _tc = origin;
             }
-            else _inverseRadius = 1f / paint.radius;
+            else _inverseRadius = 1f / paint.Radius;
         }
 
         public Vector4 At(float x, float y)

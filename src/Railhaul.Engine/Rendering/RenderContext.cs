@@ -10,13 +10,13 @@ internal sealed class RenderContext
     Vector2[] _uvs = new Vector2[256];
     Color[] _colors = new Color[256];
 
-    public IRenderBackend backend { get; private set; } = null!;
-    public Camera camera { get; private set; } = null!;
-    public Matrix3x2 worldToScreen { get; private set; }
+    public IRenderBackend Backend { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
+    public Matrix3x2 WorldToScreen { get; private set; }
 
     public void Begin(IRenderBackend backend, Camera camera, Matrix3x2 worldToScreen)
     {
-        this.backend = backend; this.camera = camera; this.worldToScreen = worldToScreen;
+        this.Backend = backend; this.Camera = camera; this.WorldToScreen = worldToScreen;
     }
 
     /// <summary>Scratch spans of at least <paramref name="count"/> vertices (contents undefined).</summary>
@@ -50,6 +50,6 @@ internal sealed class RenderContext
             if (uvs.Length >= n) uvs[..n].CopyTo(uv);
             else uv.Clear();
         }
-        backend.DrawTriangles(sprite, screen, sprite != null ? uv : ReadOnlySpan<Vector2>.Empty, color);
+        Backend.DrawTriangles(sprite, screen, sprite != null ? uv : ReadOnlySpan<Vector2>.Empty, color);
     }
 }

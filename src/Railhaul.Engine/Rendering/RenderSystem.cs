@@ -22,21 +22,21 @@ public sealed class RenderSystem
     int _registrations;
 
     static readonly Comparison<Renderer> DrawOrder = (a, b) =>
-        a.sortingLayer != b.sortingLayer ? a.sortingLayer.CompareTo(b.sortingLayer)
-        : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
-        : a.registrationOrder.CompareTo(b.registrationOrder);
+        a.SortingLayer != b.SortingLayer ? a.SortingLayer.CompareTo(b.SortingLayer)
+        : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
 
     /// <summary>Window size at the last frame drawn (the backend's until then).</summary>
-    public int screenWidth { get; private set; } = 1280;
-    public int screenHeight { get; private set; } = 720;
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
 
-    public IReadOnlyList<Camera> cameras => _cameras;
-    public int rendererCount => _renderers.Count;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public int RendererCount => _renderers.Count;
 
     /// <summary>Renderers sent to the backend last frame, over all cameras.</summary>
-    public int drawnLastFrame { get; private set; }
+    public int DrawnLastFrame { get; private set; }
 
-    internal Camera? mainCamera
+    internal Camera? MainCamera
     {
         get
         {
@@ -46,41 +46,41 @@ public sealed class RenderSystem
     }
 
     /// <summary>The colour the window starts each frame with: the background of the first camera that fills it.</summary>
-    public Color clearColor
+    public Color ClearColor
     {
         get
         {
             var first = FirstWindowCamera();
-            return first != null && first.fillsTarget ? first.backgroundColor : Color.Black;
+            return first != null && first.FillsTarget ? first.BackgroundColor : Color.Black;
         }
     }
 
     internal void Add(Renderer r)
     {
-        if (r.listSlot > 0) return;
-        if (r.registrationOrder == 0) r.registrationOrder = ++_registrations;
+        if (r.ListSlot > 0) return;
+        if (r.RegistrationOrder == 0) r.RegistrationOrder = ++_registrations;
         _renderers.Add(r);
-        r.listSlot = _renderers.Count;
+        r.ListSlot = _renderers.Count;
     }
 
     // Swap-remove: track pieces come and go by the hundred, and draw order does not depend on list order.
     internal void Remove(Renderer r)
     {
-        var i = r.listSlot - 1;
+        var i = r.ListSlot - 1;
         if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
         var last = _renderers[^1];
         _renderers[i] = last;
-        last.listSlot = i + 1;
+        last.ListSlot = i + 1;
         _renderers.RemoveAt(_renderers.Count - 1);
-        r.listSlot = 0;
+        r.ListSlot = 0;
     }
 
     internal void Add(Camera c)
     {
         if (_cameras.Contains(c)) return;
-        if (c.registrationOrder == 0) c.registrationOrder = ++_registrations;
+        if (c.RegistrationOrder == 0) c.RegistrationOrder = ++_registrations;
         _cameras.Add(c);
-        _cameras.Sort((a, b) => a.registrationOrder.CompareTo(b.registrationOrder));
+        _cameras.Sort((a, b) => a.RegistrationOrder.CompareTo(b.RegistrationOrder));
     }
 
     internal void Remove(Camera c) => _cameras.Remove(c);
@@ -90,33 +90,33 @@ public sealed class RenderSystem
 
     internal void Render(IRenderBackend backend)
     {
-        screenWidth = backend.width;
-        screenHeight = backend.height;
-        foreach (var r in _renderers) r.seenThisFrame = false;
-        drawnLastFrame = 0;
+        ScreenWidth = backend.Width;
+        ScreenHeight = backend.Height;
+        foreach (var r in _renderers) r.SeenThisFrame = false;
+        DrawnLastFrame = 0;
 
         SortCameras();
         foreach (var camera in _cameraOrder)
         {
-            if (camera.drawsToWindow) continue;
-            backend.BeginTarget(camera.targetTexture!, camera.backgroundColor);
+            if (camera.DrawsToWindow) continue;
+            backend.BeginTarget(camera.TargetTexture!, camera.BackgroundColor);
             try { DrawView(backend, camera); }
             finally { backend.EndTarget(); }
         }
         var first = true;
         foreach (var camera in _cameraOrder)
         {
-            if (!camera.drawsToWindow) continue;
-            var clip = !camera.fillsTarget;
-            if (clip) backend.PushClip(camera.pixelRect);
-            if (first && clip) backend.DrawRect(camera.pixelRect, camera.backgroundColor);
+            if (!camera.DrawsToWindow) continue;
+            var clip = !camera.FillsTarget;
+            if (clip) backend.PushClip(camera.PixelRect);
+            if (first && clip) backend.DrawRect(camera.PixelRect, camera.BackgroundColor);
             first = false;
             try { DrawView(backend, camera); }
             finally { if (clip) backend.PopClip(); }
         }
 
         _visibilityPass.AddRange(_renderers);
-        try { foreach (var r in _visibilityPass) r.SetVisible(r.seenThisFrame); }
+        try { foreach (var r in _visibilityPass) r.SetVisible(r.SeenThisFrame); }
         finally { _visibilityPass.Clear(); }
         _groupPass.AddRange(_groups);
         try { foreach (var g in _groupPass) g.Evaluate(); }
@@ -127,40 +127,40 @@ public sealed class RenderSystem
     {
         _cameraOrder.Clear();
         _cameraOrder.AddRange(_cameras);
-        _cameraOrder.Sort((a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.registrationOrder.CompareTo(b.registrationOrder));
+        _cameraOrder.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
     }
 
     Camera? FirstWindowCamera()
     {
         Camera? best = null;
         foreach (var c in _cameras)
-            if (c.drawsToWindow && (best == null || c.depth < best.depth)) best = c;
+            if (c.DrawsToWindow && (best == null || c.Depth < best.Depth)) best = c;
         return best;
     }
 
     void DrawView(IRenderBackend backend, Camera camera)
     {
-        var view = camera.worldBounds;
-        var mask = camera.cullingMask;
+        var view = camera.WorldBounds;
+        var mask = camera.CullingMask;
         _drawList.Clear();
         foreach (var r in _renderers)
         {
-            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             RectF b;
-            try { b = r.bounds; }
+            try { b = r.Bounds; }
             catch (Exception e) { Debug.LogException(e); continue; }
             if (!b.Overlaps(view)) continue;
-            r.seenThisFrame = true;
+            r.SeenThisFrame = true;
             _drawList.Add(r);
         }
-        if (!backend.drawsAnything) return;
+        if (!backend.DrawsAnything) return;
         _drawList.Sort(DrawOrder);
-        _context.Begin(backend, camera, camera.worldToScreenMatrix);
+        _context.Begin(backend, camera, camera.WorldToScreenMatrix);
         foreach (var r in _drawList)
         {
             try { r.Draw(_context); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        drawnLastFrame += _drawList.Count;
+        DrawnLastFrame += _drawList.Count;
     }
 }

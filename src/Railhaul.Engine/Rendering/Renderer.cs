@@ -2,7 +2,7 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// Base of everything cameras draw. A live renderer is listed with the render system; each frame
-/// cameras skip it unless its layer is in their culling mask and its <see cref="bounds"/> meet
+/// cameras skip it unless its layer is in their culling mask and its <see cref="Bounds"/> meet
 /// their view, then draw the rest by (sorting layer, sorting order, order of first enabling).
 /// When it comes into or goes out of every view, the components of its object hear
 /// OnBecameVisible / OnBecameInvisible.
@@ -15,32 +15,32 @@ public abstract class Renderer : Component
     [NotCloned] int _matrixVersion;
     [NotCloned] Matrix3x2 _localToWorld;
     /// <summary>Place in the render system's list plus one; 0 while not listed (as copies start).</summary>
-    [NotCloned] internal int listSlot;
-    [NotCloned] internal int registrationOrder;
-    [NotCloned] internal bool seenThisFrame;
+    [NotCloned] internal int ListSlot;
+    [NotCloned] internal int RegistrationOrder;
+    [NotCloned] internal bool SeenThisFrame;
 
     /// <summary>Drawn after lower layers whatever the order within them.</summary>
-    public int sortingLayer { get; set; }
-    public int sortingOrder { get; set; }
+    public int SortingLayer { get; set; }
+    public int SortingOrder { get; set; }
 
     /// <summary>Whether any camera drew (or would have drawn) it last frame.</summary>
-    public bool isVisible => _visible;
+    public bool IsVisible => _visible;
 
     /// <summary>Its own values after it wakes (copies do not share); a set assigned later is shared by reference.</summary>
-    public MaterialProperties material { get => _material; set => _material = value ?? new(); }
+    public MaterialProperties Material { get => _material; set => _material = value ?? new(); }
 
     /// <summary>The world rectangle it covers (y up); cameras cull by it.</summary>
-    public RectF bounds => ComputeBounds();
+    public RectF Bounds => ComputeBounds();
 
     /// <summary>Local → world (2D part of the transform), recomputed only when the transform changes.</summary>
-    internal Matrix3x2 localToWorld
+    internal Matrix3x2 LocalToWorld
     {
         get
         {
-            var version = transform.version;
+            var version = Transform.Version;
             if (!_matrixCached || version != _matrixVersion)
             {
-                var m = transform.localToWorldMatrix;
+                var m = Transform.LocalToWorldMatrix;
                 _localToWorld = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
                 _matrixVersion = version;
                 _matrixCached = true;
@@ -66,9 +66,9 @@ public abstract class Renderer : Component
     {
         if (_visible == visible) return;
         _visible = visible;
-        foreach (var c in gameObject.components.ToArray())
+        foreach (var c in GameObject.Components.ToArray())
         {
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled) continue;
             try
             {
                 if (visible) c.OnBecameVisible();
@@ -81,10 +81,10 @@ public abstract class Renderer : Component
     /// <summary>The axis-aligned box around a rectangle after a transform.</summary>
     internal static RectF TransformRect(RectF r, Matrix3x2 m)
     {
-        var a = Vector2.Transform(new Vector2(r.x, r.y), m);
-        var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
-        var c = Vector2.Transform(new Vector2(r.x, r.yMax), m);
-        var d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);

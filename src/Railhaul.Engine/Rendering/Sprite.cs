@@ -10,23 +10,23 @@ public sealed class Sprite
     readonly Func<byte[]>? _source;
     byte[]? _pixels;
 
-    public readonly int id = Interlocked.Increment(ref _nextId);
-    public string name { get; }
-    public int width { get; }
-    public int height { get; }
-    public float pixelsPerUnit { get; }
-    public Vector2 pivot { get; }
+    public readonly int Id = Interlocked.Increment(ref _nextId);
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public float PixelsPerUnit { get; }
+    public Vector2 Pivot { get; }
     /// <summary>When set, the sprite shows this render texture's current content.</summary>
-    public RenderTexture? renderTexture { get; }
+    public RenderTexture? RenderTexture { get; }
     /// <summary>Bumped when the pixels change; backends re-upload.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     Sprite(string name, int width, int height, float pixelsPerUnit, Vector2 pivot, Func<byte[]>? source, RenderTexture? rt)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Sprite '{name}' has no size ({width}×{height})");
-        this.name = name; this.width = width; this.height = height;
-        this.pixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
-        this.pivot = pivot; _source = source; renderTexture = rt;
+        this.Name = name; this.Width = width; this.Height = height;
+        this.PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
+        this.Pivot = pivot; _source = source; RenderTexture = rt;
     }
 
     /// <summary>A sprite whose pixels (width × height × 4 bytes, RGBA, rows top to bottom) come from <paramref name="source"/> on first use.</summary>
@@ -40,41 +40,41 @@ public sealed class Sprite
     }
 
     public static Sprite FromRenderTexture(string name, RenderTexture rt, float pixelsPerUnit = 100f) =>
-        new(name, rt.width, rt.height, pixelsPerUnit, new Vector2(0.5f, 0.5f), null, rt);
+        new(name, rt.Width, rt.Height, pixelsPerUnit, new Vector2(0.5f, 0.5f), null, rt);
 
     /// <summary>Size in world units.</summary>
-    public Vector2 worldSize => new(width / pixelsPerUnit, height / pixelsPerUnit);
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     /// <summary>The RGBA pixels, rasterized on first call (an empty image for render-texture sprites).</summary>
     public byte[] GetPixels()
     {
         if (_pixels != null) return _pixels;
-        var px = _source?.Invoke() ?? new byte[width * height * 4];
-        if (px.Length != width * height * 4) throw new InvalidOperationException($"Sprite '{name}' source gave {px.Length} bytes for {width}×{height}");
+        var px = _source?.Invoke() ?? new byte[Width * Height * 4];
+        if (px.Length != Width * Height * 4) throw new InvalidOperationException($"Sprite '{Name}' source gave {px.Length} bytes for {Width}×{Height}");
         return _pixels = px;
     }
 
     /// <summary>Replaces the pixels (same size), for pictures that change at run time.</summary>
     public void SetPixels(byte[] rgba)
     {
-        if (rgba.Length != width * height * 4) throw new ArgumentException($"Sprite '{name}': {rgba.Length} bytes for {width}×{height}");
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException($"Sprite '{Name}': {rgba.Length} bytes for {Width}×{Height}");
         _pixels = rgba;
-        version++;
+        Version++;
     }
 
-    public override string ToString() => $"Sprite '{name}' {width}×{height}";
+    public override string ToString() => $"Sprite '{Name}' {Width}×{Height}";
 }
 
 /// <summary>An off-screen picture that cameras or code draw into; a backend allocates it on first use.</summary>
 public sealed class RenderTexture
 {
     static int _nextId;
-    public readonly int id = Interlocked.Increment(ref _nextId);
-    public int width { get; }
-    public int height { get; }
+    public readonly int Id = Interlocked.Increment(ref _nextId);
+    public int Width { get; }
+    public int Height { get; }
     public RenderTexture(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Render texture has no size ({width}×{height})");
-        this.width = width; this.height = height;
+        this.Width = width; this.Height = height;
     }
 }

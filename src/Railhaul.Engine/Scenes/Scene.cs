@@ -7,13 +7,13 @@ public sealed class Scene
 {
     readonly List<GameObject> _roots = new();
 
-    internal Scene(string name) { this.name = name; }
+    internal Scene(string name) { this.Name = name; }
 
-    public string name { get; }
+    public string Name { get; }
     /// <summary>Loaded scenes run their objects; a scene still being built in the background does not.</summary>
-    public bool isLoaded { get; internal set; }
-    public IReadOnlyList<GameObject> rootObjects => _roots;
-    public int rootCount => _roots.Count;
+    public bool IsLoaded { get; internal set; }
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+    public int RootCount => _roots.Count;
 
     internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
@@ -21,12 +21,12 @@ public sealed class Scene
     internal IEnumerable<GameObject> AllObjects()
     {
         var stack = new Stack<Transform>();
-        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i].transform);
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i].Transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
-            yield return t.gameObject;
-            for (var i = t.childCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+            yield return t.GameObject;
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
         }
     }
 
@@ -35,5 +35,5 @@ public sealed class Scene
         foreach (var root in _roots.ToArray()) root.RefreshHierarchy();
     }
 
-    public override string ToString() => $"Scene '{name}'";
+    public override string ToString() => $"Scene '{Name}'";
 }

@@ -4,7 +4,7 @@ public enum LoadSceneMode { Single, Additive }
 
 /// <summary>
 /// A background scene load. Progress rises while the builder runs and holds at 0.9 until
-/// <see cref="allowSceneActivation"/> is true; then the scene is activated and <see cref="isDone"/> is set.
+/// <see cref="AllowSceneActivation"/> is true; then the scene is activated and <see cref="IsDone"/> is set.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -12,11 +12,11 @@ public sealed class SceneLoadOperation
     internal Scene? Scene;
     internal LoadSceneMode Mode;
 
-    public float progress { get; internal set; }
-    public bool isDone { get; internal set; }
-    public bool allowSceneActivation { get; set; } = true;
-    public event Action<SceneLoadOperation>? completed;
-    internal void RaiseCompleted() => completed?.Invoke(this);
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+    public bool AllowSceneActivation { get; set; } = true;
+    public event Action<SceneLoadOperation>? Completed;
+    internal void RaiseCompleted() => Completed?.Invoke(this);
 }
 
 /// <summary>
@@ -32,23 +32,23 @@ public sealed class SceneManager
     readonly Dictionary<string, StepwiseSceneBuilder> _builders = new(StringComparer.Ordinal);
     readonly List<Scene> _loaded = new();
     readonly List<SceneLoadOperation> _pending = new();
-    readonly Scene _persistent = new(PersistentSceneName) { isLoaded = true };
+    readonly Scene _persistent = new(PersistentSceneName) { IsLoaded = true };
     Scene? _building;
     string? _directLoad;
 
     public SceneManager()
     {
         // Objects made before any scene opens live in an empty start scene.
-        activeScene = new Scene("Untitled") { isLoaded = true };
-        _loaded.Add(activeScene);
+        ActiveScene = new Scene("Untitled") { IsLoaded = true };
+        _loaded.Add(ActiveScene);
     }
 
-    public Scene activeScene { get; private set; }
-    public IReadOnlyList<Scene> loadedScenes => _loaded;
-    public event Action<Scene>? sceneLoaded;
-    public event Action<Scene>? sceneUnloaded;
+    public Scene ActiveScene { get; private set; }
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
 
-    internal Scene SceneForNewObjects => _building ?? activeScene;
+    internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = s => { builder(s); return Array.Empty<float>(); };
     public void Register(string name, StepwiseSceneBuilder builder) => _builders[name] = builder;
@@ -78,25 +78,25 @@ public sealed class SceneManager
     {
         if (scene == _persistent || !_loaded.Contains(scene)) return;
         Detach(scene);
-        if (activeScene == scene) activeScene = _loaded.LastOrDefault() ?? NewEmptyScene();
+        if (ActiveScene == scene) ActiveScene = _loaded.LastOrDefault() ?? NewEmptyScene();
     }
 
     void Detach(Scene scene)
     {
-        foreach (var root in scene.rootObjects.ToArray()) EngineObject.DestroyImmediate(root);
-        scene.isLoaded = false;
+        foreach (var root in scene.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);
+        scene.IsLoaded = false;
         _loaded.Remove(scene);
-        sceneUnloaded?.Invoke(scene);
+        SceneUnloaded?.Invoke(scene);
     }
 
-    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.name == name);
+    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
 
-    public void SetActiveScene(Scene scene) { if (_loaded.Contains(scene)) activeScene = scene; }
+    public void SetActiveScene(Scene scene) { if (_loaded.Contains(scene)) ActiveScene = scene; }
 
     internal void MoveToPersistent(GameObject root)
     {
-        if (root.scene == _persistent) return;
-        root.scene?.RemoveRoot(root);
+        if (root.Scene == _persistent) return;
+        root.Scene?.RemoveRoot(root);
         root.SetSceneRecursive(_persistent);
         _persistent.AddRoot(root);
     }
@@ -121,15 +121,15 @@ public sealed class SceneManager
     {
         if (op.Steps != null)
         {
-            if (op.Steps.MoveNext()) { op.progress = Math.Min(0.9f, op.Steps.Current * 0.9f); return; }
+            if (op.Steps.MoveNext()) { op.Progress = Math.Min(0.9f, op.Steps.Current * 0.9f); return; }
             op.Steps = null;
-            op.progress = 0.9f;
+            op.Progress = 0.9f;
         }
-        if (!op.allowSceneActivation) return;
+        if (!op.AllowSceneActivation) return;
         _pending.Remove(op);
         Activate(op.Scene!, op.Mode);
-        op.progress = 1f;
-        op.isDone = true;
+        op.Progress = 1f;
+        op.IsDone = true;
         op.RaiseCompleted();
     }
 
@@ -150,7 +150,7 @@ public sealed class SceneManager
             }
             catch (Exception ex)
             {
-                Debug.LogError($"Scene '{scene.name}' failed to build: {ex}");
+                Debug.LogError($"Scene '{scene.Name}' failed to build: {ex}");
                 yield break;
             }
             finally { _building = outer; }
@@ -163,10 +163,10 @@ public sealed class SceneManager
         if (mode == LoadSceneMode.Single)
             foreach (var old in _loaded.ToArray()) Detach(old);
         _loaded.Add(scene);
-        if (mode == LoadSceneMode.Single || _loaded.Count == 1) activeScene = scene;
-        scene.isLoaded = true;
+        if (mode == LoadSceneMode.Single || _loaded.Count == 1) ActiveScene = scene;
+        scene.IsLoaded = true;
         scene.ActivateAll();
-        sceneLoaded?.Invoke(scene);
+        SceneLoaded?.Invoke(scene);
     }
 
     bool CheckKnown(string name)
@@ -178,7 +178,7 @@ public sealed class SceneManager
 
     Scene NewEmptyScene()
     {
-        var s = new Scene("Untitled") { isLoaded = true };
+        var s = new Scene("Untitled") { IsLoaded = true };
         _loaded.Add(s);
         return s;
     }

@@ -5,11 +5,11 @@
 // another handle its end.
 namespace Railhaul.Engine;
 
-public sealed class WaitForSeconds { public readonly float seconds; public WaitForSeconds(float seconds) { this.seconds = seconds; } }
-public sealed class WaitForSecondsRealtime { public readonly float seconds; public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; } }
+public sealed class WaitForSeconds { public readonly float Seconds; public WaitForSeconds(float seconds) { this.Seconds = seconds; } }
+public sealed class WaitForSecondsRealtime { public readonly float Seconds; public WaitForSecondsRealtime(float seconds) { this.Seconds = seconds; } }
 public sealed class WaitForFixedUpdate { public static readonly WaitForFixedUpdate Instance = new(); }
-public sealed class WaitUntil { public readonly Func<bool> condition; public WaitUntil(Func<bool> condition) { this.condition = condition; } }
-public sealed class WaitWhile { public readonly Func<bool> condition; public WaitWhile(Func<bool> condition) { this.condition = condition; } }
+public sealed class WaitUntil { public readonly Func<bool> Condition; public WaitUntil(Func<bool> condition) { this.Condition = condition; } }
+public sealed class WaitWhile { public readonly Func<bool> Condition; public WaitWhile(Func<bool> condition) { this.Condition = condition; } }
 
 /// <summary>A running sequence; stop it, or yield it from another sequence to wait for its end.</summary>
 public sealed class SequenceHandle
@@ -64,7 +64,7 @@ internal sealed class SequenceRunner
         {
             if (!h.IsRunning) continue;
             // A wait begun during this frame is first checked on the next one.
-            if (!physicsStep && h.YieldFrame == _clock.frameCount) continue;
+            if (!physicsStep && h.YieldFrame == _clock.FrameCount) continue;
             if (Ready(h, physicsStep)) Advance(h);
         }
         _running.RemoveAll(h => !h.IsRunning);
@@ -78,13 +78,13 @@ internal sealed class SequenceRunner
             case var _ when physicsStep: return false;
             case null: return true;
             case WaitForSeconds:
-                h.Remaining -= _clock.deltaTime;
+                h.Remaining -= _clock.DeltaTime;
                 return h.Remaining <= 0f;
             case WaitForSecondsRealtime:
-                h.Remaining -= _clock.unscaledDeltaTime;
+                h.Remaining -= _clock.UnscaledDeltaTime;
                 return h.Remaining <= 0f;
-            case WaitUntil u: return Safe(u.condition, h);
-            case WaitWhile w: return !Safe(w.condition, h);
+            case WaitUntil u: return Safe(u.Condition, h);
+            case WaitWhile w: return !Safe(w.Condition, h);
             case SequenceHandle other: return !other.IsRunning;
             default: return true;
         }
@@ -101,7 +101,7 @@ internal sealed class SequenceRunner
     {
         while (h.IsRunning)
         {
-            if (h.Owner != null && (h.Owner.IsDestroyed || !h.Owner.gameObject.activeInHierarchy)) { h.IsRunning = false; return; }
+            if (h.Owner != null && (h.Owner.IsDestroyed || !h.Owner.GameObject.ActiveInHierarchy)) { h.IsRunning = false; return; }
             var top = h.Frames.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
@@ -115,13 +115,13 @@ internal sealed class SequenceRunner
             switch (top.Current)
             {
                 case IEnumerator<object?> nested: h.Frames.Push(nested); continue;
-                case WaitForSeconds s: h.Wait = s; h.Remaining = s.seconds; break;
-                case WaitForSecondsRealtime r: h.Wait = r; h.Remaining = r.seconds; break;
-                case WaitUntil u when Safe(u.condition, h): continue;
-                case WaitWhile w when !Safe(w.condition, h): continue;
+                case WaitForSeconds s: h.Wait = s; h.Remaining = s.Seconds; break;
+                case WaitForSecondsRealtime r: h.Wait = r; h.Remaining = r.Seconds; break;
+                case WaitUntil u when Safe(u.Condition, h): continue;
+                case WaitWhile w when !Safe(w.Condition, h): continue;
                 default: h.Wait = top.Current; break;
             }
-            h.YieldFrame = _clock.frameCount;
+            h.YieldFrame = _clock.FrameCount;
             return;
         }
     }

@@ -36,10 +36,10 @@ sealed class AssetReferenceConverter : JsonConverter
     {
         var name = asset switch
         {
-            EngineObject o => o.name,
-            Transform t => t.name,
-            Sprite s => s.name,
-            AudioClip c => c.name,
+            EngineObject o => o.Name,
+            Transform t => t.Name,
+            Sprite s => s.Name,
+            AudioClip c => c.Name,
             _ => null,
         };
         if (name == null) writer.WriteNull(); else writer.WriteValue(name);

@@ -23,9 +23,9 @@ public sealed class PreferenceStore
     /// <summary>A store over <paramref name="path"/>; the file is read on first use.</summary>
     public PreferenceStore(string path)
     {
-        this.path = Path.GetFullPath(path);
+        this.Path = System.IO.Path.GetFullPath(path);
         // Unique per writer, so two stores (or processes) never write into each other's temporary file.
-        _tempPath = $"{this.path}.{Environment.ProcessId}-{Interlocked.Increment(ref _nextWriter)}.tmp";
+        _tempPath = $"{this.Path}.{Environment.ProcessId}-{Interlocked.Increment(ref _nextWriter)}.tmp";
     }
 
     /// <summary>A store over <paramref name="path"/>, read now.</summary>
@@ -36,10 +36,10 @@ public sealed class PreferenceStore
         return store;
     }
 
-    public string path { get; }
+    public string Path { get; }
 
     /// <summary>True while there are changes not yet written.</summary>
-    public bool isDirty => _dirty;
+    public bool IsDirty => _dirty;
 
     public void SetString(string key, string value) { Replace(key); _strings[key] = value ?? ""; }
     public void SetInt(string key, int value) { Replace(key); _ints[key] = value; }
@@ -75,19 +75,19 @@ public sealed class PreferenceStore
         _dirty = false;
         try
         {
-            var dir = Path.GetDirectoryName(path);
+            var dir = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new StreamWriter(stream, Utf8NoBom, 64 * 1024, leaveOpen: true)) WriteJson(writer);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(_tempPath, path, overwrite: true);
+            File.Move(_tempPath, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Preferences cannot be written to {path}: {e.Message}");
+            Debug.LogError($"Preferences cannot be written to {Path}: {e.Message}");
             TryDelete(_tempPath);
             return false;
         }
@@ -113,22 +113,22 @@ public sealed class PreferenceStore
         if (_loaded) return;
         _loaded = true;
         RemoveLeftoverTempFiles();
-        if (!File.Exists(path)) return;
+        if (!File.Exists(Path)) return;
         try
         {
-            Read(File.ReadAllText(path, Encoding.UTF8));
+            Read(File.ReadAllText(Path, Encoding.UTF8));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or OverflowException)
         {
             _strings.Clear(); _ints.Clear(); _floats.Clear();
             var aside = MoveAside();
             Debug.LogError(aside != null
-                ? $"Preferences file {path} is damaged ({e.Message}); kept it as {aside} and started with empty preferences"
-                : $"Preferences file {path} is damaged ({e.Message}) and cannot be moved aside; starting with empty preferences");
+                ? $"Preferences file {Path} is damaged ({e.Message}); kept it as {aside} and started with empty preferences"
+                : $"Preferences file {Path} is damaged ({e.Message}) and cannot be moved aside; starting with empty preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Preferences file {path} cannot be read ({e.Message}); starting with empty preferences");
+            Debug.LogError($"Preferences file {Path} cannot be read ({e.Message}); starting with empty preferences");
         }
     }
 
@@ -179,9 +179,9 @@ public sealed class PreferenceStore
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)
         {
-            var aside = attempt == 0 ? $"{path}.broken-{stamp}" : $"{path}.broken-{stamp}-{attempt}";
+            var aside = attempt == 0 ? $"{Path}.broken-{stamp}" : $"{Path}.broken-{stamp}-{attempt}";
             if (File.Exists(aside)) continue;
-            try { File.Move(path, aside); return aside; }
+            try { File.Move(Path, aside); return aside; }
             catch (IOException) when (File.Exists(aside)) { }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         }
@@ -191,11 +191,11 @@ public sealed class PreferenceStore
     // Temporary files left by a writer that died before its rename.
     void RemoveLeftoverTempFiles()
     {
-        var dir = Path.GetDirectoryName(path);
+        var dir = System.IO.Path.GetDirectoryName(Path);
         if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
         try
         {
-            foreach (var file in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*.tmp")) TryDelete(file);
+            foreach (var file in Directory.EnumerateFiles(dir, System.IO.Path.GetFileName(Path) + ".*.tmp")) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -8,39 +8,39 @@ public sealed class GameClock
     float _timeScale = 1f;
 
     /// <summary>Longest game-time step one frame may take (a stall never simulates seconds at once).</summary>
-    public float maximumDeltaTime = 1f / 3f;
+    public float MaximumDeltaTime = 1f / 3f;
 
-    public float fixedDeltaTime = 0.02f;
-    public float timeScale { get => _timeScale; set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f; }
-    public float deltaTime { get; private set; }
-    public float unscaledDeltaTime { get; private set; }
-    public float time { get; private set; }
-    public float unscaledTime { get; private set; }
-    public float fixedTime { get; private set; }
-    public int frameCount { get; private set; }
-    public bool inFixedStep { get; internal set; }
+    public float FixedDeltaTime = 0.02f;
+    public float TimeScale { get => _timeScale; set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float FixedTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
 
     float _accumulator;
 
     /// <summary>Starts a frame that took <paramref name="realSeconds"/> of real time.</summary>
     internal void BeginFrame(float realSeconds)
     {
-        realSeconds = Math.Clamp(float.IsFinite(realSeconds) ? realSeconds : 0f, 0f, maximumDeltaTime);
-        unscaledDeltaTime = realSeconds;
-        unscaledTime += realSeconds;
-        deltaTime = realSeconds * _timeScale;
-        time += deltaTime;
-        _accumulator += deltaTime;
-        frameCount++;
+        realSeconds = Math.Clamp(float.IsFinite(realSeconds) ? realSeconds : 0f, 0f, MaximumDeltaTime);
+        UnscaledDeltaTime = realSeconds;
+        UnscaledTime += realSeconds;
+        DeltaTime = realSeconds * _timeScale;
+        Time += DeltaTime;
+        _accumulator += DeltaTime;
+        FrameCount++;
     }
 
     /// <summary>True while another fixed step is due this frame; consumes it.</summary>
     internal bool TakeFixedStep()
     {
         // A small tolerance keeps float drift from dropping a step when frames equal the step.
-        if (_accumulator + 1e-6f < fixedDeltaTime || fixedDeltaTime <= 0f) return false;
-        _accumulator -= fixedDeltaTime;
-        fixedTime += fixedDeltaTime;
+        if (_accumulator + 1e-6f < FixedDeltaTime || FixedDeltaTime <= 0f) return false;
+        _accumulator -= FixedDeltaTime;
+        FixedTime += FixedDeltaTime;
         return true;
     }
 }
@@ -51,13 +51,13 @@ public static class Time
     static GameClock Clock => EngineRuntime.Current.Clock;
 
     /// <summary>Game seconds of this frame; inside FixedUpdate the fixed step.</summary>
-    public static float deltaTime => Clock.inFixedStep ? Clock.fixedDeltaTime : Clock.deltaTime;
-    public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
-    public static float fixedDeltaTime { get => Clock.fixedDeltaTime; set => Clock.fixedDeltaTime = value; }
-    public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }
-    public static float time => Clock.inFixedStep ? Clock.fixedTime : Clock.time;
-    public static float unscaledTime => Clock.unscaledTime;
-    public static float realtimeSinceStartup => Clock.unscaledTime;
-    public static float fixedTime => Clock.fixedTime;
-    public static int frameCount => Clock.frameCount;
+    public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
+    public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+    public static float Elapsed => Clock.InFixedStep ? Clock.FixedTime : Clock.Time;
+    public static float UnscaledTime => Clock.UnscaledTime;
+    public static float RealtimeSinceStartup => Clock.UnscaledTime;
+    public static float FixedTime => Clock.FixedTime;
+    public static int FrameCount => Clock.FrameCount;
 }

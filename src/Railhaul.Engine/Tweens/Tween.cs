@@ -9,15 +9,15 @@ namespace Railhaul.Engine;
 
 public abstract class Tween
 {
-    internal Ease ease = Ease.OutQuad;
-    internal float delay;
-    internal int loops = 1;
-    internal LoopType loopType;
-    internal bool unscaled, relative, autoKill = true;
-    internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
+    internal Ease Ease = Ease.OutQuad;
+    internal float DelaySeconds;
+    internal int LoopCount = 1;
+    internal LoopType LoopType;
+    internal bool Unscaled, Relative, AutoKill = true;
+    internal Action? StartCallback, UpdateCallback, StepCompleteCallback, CompleteCallback, KillCallback;
 
     /// <summary>The sequence this tween plays inside; such a tween is driven and controlled only by it.</summary>
-    internal TweenSequence? owner;
+    internal TweenSequence? Owner;
 
     /// <summary>Seconds of one loop; a sequence's grows as it is built.</summary>
     internal float LoopDuration;
@@ -34,15 +34,15 @@ public abstract class Tween
     }
 
     /// <summary>What the tween animates; it is killed silently once that object is destroyed.</summary>
-    public object? target { get; internal set; }
-    public object? id { get; internal set; }
+    public object? Target { get; internal set; }
+    public object? Id { get; internal set; }
 
     internal bool Started => _started;
     internal double ElapsedExact => _elapsed;
-    internal bool IsFree => owner == null && _active;
+    internal bool IsFree => Owner == null && _active;
 
     /// <summary>Loops to play; -1 endless. A tween of no length plays once whatever its loops.</summary>
-    internal int Loops => LoopDuration > 0f ? loops : 1;
+    internal int Loops => LoopDuration > 0f ? LoopCount : 1;
     internal double Full => Loops < 0 ? double.PositiveInfinity : (double)LoopDuration * Loops;
 
     // Creation helpers.
@@ -86,8 +86,8 @@ public abstract class Tween
         _delayLeft = 0f;
         var end = Loops < 0 ? Math.Max(1.0, Math.Ceiling(_elapsed / LoopDuration)) * LoopDuration : Full;
         RenderAt(end);
-        if (_active && !_complete) { _complete = true; Fire(onComplete); }
-        if (_active && autoKill) End(notify: true);
+        if (_active && !_complete) { _complete = true; Fire(CompleteCallback); }
+        if (_active && AutoKill) End(notify: true);
         return this;
     }
 
@@ -108,7 +108,7 @@ public abstract class Tween
     {
         if (!_active || !Controllable()) return this;
         Rewind();
-        _delayLeft = delay;
+        _delayLeft = DelaySeconds;
         _playing = true;
         return this;
     }
@@ -119,7 +119,7 @@ public abstract class Tween
         if (!_active || !Controllable()) return this;
         _delayLeft = 0f;
         RenderAt(Math.Clamp(seconds, 0.0, Full));
-        if (_active && _complete && autoKill) End(notify: true);
+        if (_active && _complete && AutoKill) End(notify: true);
         return this;
     }
 
@@ -137,7 +137,7 @@ public abstract class Tween
         return LoopDuration > 0f ? (float)(Locate(_elapsed).local / LoopDuration) : _complete ? 1f : 0f;
     }
 
-    public override string ToString() => $"{GetType().Name} on {target ?? id ?? "nothing"}";
+    public override string ToString() => $"{GetType().Name} on {Target ?? Id ?? "nothing"}";
 
     // What subclasses provide.
 
@@ -155,7 +155,7 @@ public abstract class Tween
 
     // Playing.
 
-    internal void ApplyDelay(float seconds) => delay = _delayLeft = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+    internal void ApplyDelay(float seconds) => DelaySeconds = _delayLeft = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
 
     /// <summary>One update from the runner: waits out the delay, then moves on by the rest of <paramref name="dt"/>.</summary>
     internal void Advance(float dt)
@@ -169,7 +169,7 @@ public abstract class Tween
             _delayLeft = 0f;
         }
         RenderAt(Math.Min(_elapsed + dt, Full));
-        if (_active && _complete && autoKill) End(notify: true);
+        if (_active && _complete && AutoKill) End(notify: true);
     }
 
     /// <summary>Shows the tween at <paramref name="total"/> seconds of play and fires the callbacks that reaching it calls for.</summary>
@@ -179,19 +179,19 @@ public abstract class Tween
         {
             _started = true;
             Startup();
-            Fire(onStart);
+            Fire(StartCallback);
         }
         var previous = _elapsed;
         _elapsed = total;
         Render(previous, total);
-        Fire(onUpdate);
+        Fire(UpdateCallback);
 
         var done = LoopsDoneAt(total);
-        for (var k = _loopsDone; k < done; k++) Fire(onStepComplete);
+        for (var k = _loopsDone; k < done; k++) Fire(StepCompleteCallback);
         _loopsDone = done;
 
         var atEnd = total >= Full;
-        if (atEnd && !_complete) { _complete = true; Fire(onComplete); }
+        if (atEnd && !_complete) { _complete = true; Fire(CompleteCallback); }
         else if (!atEnd) _complete = false;
     }
 
@@ -208,7 +208,7 @@ public abstract class Tween
         _active = false;
         _playing = false;
         OnEnded(notify);
-        if (notify) Guard(onKill);
+        if (notify) Guard(KillCallback);
     }
 
     /// <summary>The loop that <paramref name="total"/> falls in and the seconds into it; a loop's end belongs to that loop.</summary>
@@ -227,16 +227,16 @@ public abstract class Tween
     {
         var (loop, local) = Locate(total);
         var t = LoopDuration > 0f ? (float)(local / LoopDuration) : 1f;
-        if (loopType == LoopType.Yoyo && loop % 2 == 1) t = 1f - t;
-        var eased = Easing.Evaluate(ease, t);
-        return loopType == LoopType.Incremental ? eased + loop : eased;
+        if (LoopType == LoopType.Yoyo && loop % 2 == 1) t = 1f - t;
+        var eased = Easing.Evaluate(Ease, t);
+        return LoopType == LoopType.Incremental ? eased + loop : eased;
     }
 
     int LoopsDoneAt(double total) => total >= Full ? Loops : LoopDuration > 0f ? (int)Math.Floor(total / LoopDuration + 1e-9) : 0;
 
     bool Controllable()
     {
-        if (owner == null) return true;
+        if (Owner == null) return true;
         Debug.LogWarning($"{this} plays inside a sequence: control the sequence instead");
         return false;
     }
@@ -262,7 +262,7 @@ public abstract class Tween
     internal static bool TargetGone(object? target) => target switch
     {
         EngineObject o => !o.Exists(),
-        Transform t => !t.gameObject.Exists(),
+        Transform t => !t.GameObject.Exists(),
         _ => false,
     };
 }

@@ -8,7 +8,7 @@ public static class TweenExtensions
     // Moving.
 
     public static Tweener<Vector3> DOMove(this Transform transform, Vector3 end, float duration) =>
-        Tween.To(() => transform.position, v => transform.position = v, end, duration).SetTarget(transform);
+        Tween.To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
 
     public static Tweener<float> DOMoveX(this Transform transform, float end, float duration) =>
         Axis(transform, end, duration, 0, world: true);
@@ -20,7 +20,7 @@ public static class TweenExtensions
         Axis(transform, end, duration, 2, world: true);
 
     public static Tweener<Vector3> DOLocalMove(this Transform transform, Vector3 end, float duration) =>
-        Tween.To(() => transform.localPosition, v => transform.localPosition = v, end, duration).SetTarget(transform);
+        Tween.To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).SetTarget(transform);
 
     public static Tweener<float> DOLocalMoveX(this Transform transform, float end, float duration) =>
         Axis(transform, end, duration, 0, world: false);
@@ -30,12 +30,12 @@ public static class TweenExtensions
 
     static Tweener<float> Axis(Transform transform, float end, float duration, int axis, bool world)
     {
-        Vector3 Get() => world ? transform.position : transform.localPosition;
+        Vector3 Get() => world ? transform.Position : transform.LocalPosition;
         void Set(float v)
         {
             var p = Get();
             p[axis] = v;
-            if (world) transform.position = p; else transform.localPosition = p;
+            if (world) transform.Position = p; else transform.LocalPosition = p;
         }
         return Tween.To(() => Get()[axis], Set, end, duration).SetTarget(transform);
     }
@@ -53,8 +53,8 @@ public static class TweenExtensions
         var copy = (Vector3[])points.Clone();
         return new CurveTween(duration, _ =>
         {
-            var path = new TweenPath(world ? transform.position : transform.localPosition, copy, type);
-            return world ? p => transform.position = path.Evaluate(p) : p => transform.localPosition = path.Evaluate(p);
+            var path = new TweenPath(world ? transform.Position : transform.LocalPosition, copy, type);
+            return world ? p => transform.Position = path.Evaluate(p) : p => transform.LocalPosition = path.Evaluate(p);
         }).SetTarget(transform);
     }
 
@@ -69,17 +69,17 @@ public static class TweenExtensions
     static Tween Rotate(Transform transform, float z, float duration, RotateMode mode, bool world) =>
         new CurveTween(duration, tween =>
         {
-            var from = world ? transform.eulerZ : transform.localEulerZ;
-            var to = tween.relative ? from + z
+            var from = world ? transform.EulerZ : transform.LocalEulerZ;
+            var to = tween.Relative ? from + z
                 : mode == RotateMode.Fast ? from + Angles.DeltaAngle(from, z)
                 : z;
-            return world ? p => transform.eulerZ = from + (to - from) * p : p => transform.localEulerZ = from + (to - from) * p;
+            return world ? p => transform.EulerZ = from + (to - from) * p : p => transform.LocalEulerZ = from + (to - from) * p;
         }).SetTarget(transform);
 
     // Scaling.
 
     public static Tweener<Vector3> DOScale(this Transform transform, Vector3 end, float duration) =>
-        Tween.To(() => transform.localScale, v => transform.localScale = v, end, duration).SetTarget(transform);
+        Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
 
     public static Tweener<Vector3> DOScale(this Transform transform, float end, float duration) =>
         transform.DOScale(new Vector3(end), duration);
@@ -89,11 +89,11 @@ public static class TweenExtensions
     /// <summary>Kicks the local scale by <paramref name="punch"/> and springs back, <paramref name="vibrato"/> swings in all;
     /// <paramref name="elasticity"/> 0…1 is how far the swings go past the original.</summary>
     public static Tween DOPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(() => transform.localScale, v => transform.localScale = v, transform, punch, duration, vibrato, elasticity);
+        Punch(() => transform.LocalScale, v => transform.LocalScale = v, transform, punch, duration, vibrato, elasticity);
 
     /// <summary>Kicks the local position by <paramref name="punch"/> and springs back, as <see cref="DOPunchScale"/>.</summary>
     public static Tween DOPunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Punch(() => transform.localPosition, v => transform.localPosition = v, transform, punch, duration, vibrato, elasticity);
+        Punch(() => transform.LocalPosition, v => transform.LocalPosition = v, transform, punch, duration, vibrato, elasticity);
 
     static Tween Punch(Func<Vector3> get, Action<Vector3> set, Transform transform, Vector3 punch, float duration, int vibrato, float elasticity)
     {
@@ -121,7 +121,7 @@ public static class TweenExtensions
         var jolts = Math.Max(2, vibrato);
         return new CurveTween(duration, _ =>
         {
-            var original = transform.localPosition;
+            var original = transform.LocalPosition;
             var offsets = new Vector3[jolts + 1]; // first and last stay zero
             for (var k = 1; k < jolts; k++)
             {
@@ -133,7 +133,7 @@ public static class TweenExtensions
             {
                 var x = Math.Clamp(p, 0f, 1f) * jolts;
                 var k = Math.Min((int)x, jolts - 1);
-                transform.localPosition = original + Vector3.Lerp(offsets[k], offsets[k + 1], x - k);
+                transform.LocalPosition = original + Vector3.Lerp(offsets[k], offsets[k + 1], x - k);
             };
         }).SetEase(Ease.Linear).SetTarget(transform);
     }
@@ -141,8 +141,8 @@ public static class TweenExtensions
     // Tinting.
 
     public static Tweener<float> DOFade(this ITintable tintable, float alpha, float duration) =>
-        Tween.To(() => tintable.color.a, a => tintable.color = tintable.color.WithAlpha(a), alpha, duration).SetTarget(tintable);
+        Tween.To(() => tintable.Color.a, a => tintable.Color = tintable.Color.WithAlpha(a), alpha, duration).SetTarget(tintable);
 
     public static Tweener<Color> DOColor(this ITintable tintable, Color end, float duration) =>
-        Tween.To(() => tintable.color, c => tintable.color = c, end, duration).SetTarget(tintable);
+        Tween.To(() => tintable.Color, c => tintable.Color = c, end, duration).SetTarget(tintable);
 }

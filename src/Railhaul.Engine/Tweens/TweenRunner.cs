@@ -12,7 +12,7 @@ public sealed class TweenRunner
     public TweenRunner(GameClock clock) { _clock = clock; }
 
     /// <summary>Tweens playing on their own: alive, not paused, not complete.</summary>
-    public int playingCount => _tweens.Count(t => t.IsFree && t.IsPlaying());
+    public int PlayingCount => _tweens.Count(t => t.IsFree && t.IsPlaying());
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 
@@ -38,7 +38,7 @@ public sealed class TweenRunner
     /// <summary>True while a tween with this target or id is alive and not complete, playing or paused.</summary>
     public bool IsTweening(object targetOrId) => _tweens.Any(t => t.IsFree && !t.IsComplete() && Matches(t, targetOrId));
 
-    static bool Matches(Tween tween, object key) => Equals(tween.target, key) || Equals(tween.id, key);
+    static bool Matches(Tween tween, object key) => Equals(tween.Target, key) || Equals(tween.Id, key);
 
     internal void Update()
     {
@@ -47,9 +47,9 @@ public sealed class TweenRunner
         {
             var tween = _tweens[i];
             if (!tween.IsFree) continue;
-            if (Tween.TargetGone(tween.target)) { tween.End(notify: false); continue; }
+            if (Tween.TargetGone(tween.Target)) { tween.End(notify: false); continue; }
             if (!tween.IsPlaying()) continue;
-            try { tween.Advance(tween.unscaled ? _clock.unscaledDeltaTime : _clock.deltaTime); }
+            try { tween.Advance(tween.Unscaled ? _clock.UnscaledDeltaTime : _clock.DeltaTime); }
             catch (Exception e)
             {
                 Debug.LogException(e);

@@ -16,7 +16,7 @@ public sealed class TweenSequence : Tween
     int _loop;
     float _playhead = -1f; // -1: nothing shown in this loop yet, so callbacks at 0 are still due
 
-    internal TweenSequence() : base(0f) { ease = Ease.Linear; }
+    internal TweenSequence() : base(0f) { Ease = Ease.Linear; }
 
     public TweenSequence Append(Tween tween) => Place(LoopDuration, tween);
 
@@ -82,7 +82,7 @@ public sealed class TweenSequence : Tween
     {
         if (!Editable()) return false;
         string? refusal = tween == this ? "itself"
-            : tween.owner != null ? "a tween of another sequence"
+            : tween.Owner != null ? "a tween of another sequence"
             : !tween.IsActive() ? "a killed tween"
             : tween.Started ? "a tween that has already started"
             : null;
@@ -91,16 +91,16 @@ public sealed class TweenSequence : Tween
             Debug.LogWarning($"{this} cannot take {refusal}");
             return false;
         }
-        if (tween.loops < 0)
+        if (tween.LoopCount < 0)
         {
             Debug.LogWarning($"{tween} loops endlessly: inside a sequence it plays once");
-            tween.loops = 1;
+            tween.LoopCount = 1;
         }
-        tween.owner = this;
+        tween.Owner = this;
         return true;
     }
 
-    static float Span(Tween tween) => tween.delay + (float)tween.Full;
+    static float Span(Tween tween) => tween.DelaySeconds + (float)tween.Full;
 
     void Shift(float seconds)
     {
@@ -154,13 +154,13 @@ public sealed class TweenSequence : Tween
     float PlayheadOf(int loop, double local)
     {
         var t = LoopDuration > 0f ? (float)(local / LoopDuration) : 1f;
-        if (loopType == LoopType.Yoyo && loop % 2 == 1) t = 1f - t;
-        return Math.Clamp(Easing.Evaluate(ease, t), 0f, 1f) * LoopDuration;
+        if (LoopType == LoopType.Yoyo && loop % 2 == 1) t = 1f - t;
+        return Math.Clamp(Easing.Evaluate(Ease, t), 0f, 1f) * LoopDuration;
     }
 
     void BeginLoop()
     {
-        if (loopType == LoopType.Yoyo)
+        if (LoopType == LoopType.Yoyo)
         {
             // A backward loop carries on from where the forward one ended.
             if (_loop % 2 == 1) return;
@@ -205,8 +205,8 @@ public sealed class TweenSequence : Tween
         for (var k = 0; k < _tweens.Count && IsActive(); k++)
         {
             var (at, tween) = _tweens[forward ? k : _tweens.Count - 1 - k];
-            if (!tween.IsActive() || TargetGone(tween.target)) continue;
-            var begin = at + tween.delay;
+            if (!tween.IsActive() || TargetGone(tween.Target)) continue;
+            var begin = at + tween.DelaySeconds;
             // A tween begins once the playhead is past its place, so a callback at that place runs first.
             var reached = playhead > begin || playhead >= LoopDuration;
             var local = Math.Clamp(playhead - begin, 0.0, tween.Full);

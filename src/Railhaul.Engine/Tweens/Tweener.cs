@@ -20,8 +20,8 @@ public sealed class Tweener<T> : Tween
         _math = math;
     }
 
-    public T startValue => _start;
-    public T endValue => _end;
+    public T StartValue => _start;
+    public T EndValue => _end;
 
     /// <summary>Starts from <paramref name="start"/> instead of the value read at start, and plays again from it.</summary>
     public Tweener<T> ChangeStartValue(T start)
@@ -36,7 +36,7 @@ public sealed class Tweener<T> : Tween
     public Tweener<T> ChangeEndValue(T end, bool snapStartValue = false)
     {
         _end = end;
-        relative = false;
+        Relative = false;
         if (snapStartValue) { _start = _getter(); _startGiven = true; }
         Rewind();
         return this;
@@ -45,14 +45,14 @@ public sealed class Tweener<T> : Tween
     protected override void Startup()
     {
         if (!_startGiven) _start = _getter();
-        if (relative) _end = _math.add(_start, _end);
+        if (Relative) _end = _math.Add(_start, _end);
     }
 
-    protected override void Render(double previous, double total) => _setter(_math.lerp(_start, _end, ProgressAt(total)));
+    protected override void Render(double previous, double total) => _setter(_math.Lerp(_start, _end, ProgressAt(total)));
 }
 
 /// <summary>Blending (unclamped, so Back and Elastic eases overshoot) and adding for one value type.</summary>
-internal sealed record TweenMath<T>(Func<T, T, float, T> lerp, Func<T, T, T> add);
+internal sealed record TweenMath<T>(Func<T, T, float, T> Lerp, Func<T, T, T> Add);
 
 internal static class TweenMath
 {

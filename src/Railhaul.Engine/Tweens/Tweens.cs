@@ -15,5 +15,5 @@ public static class Tweens
     /// <summary>A new, empty sequence; it starts playing at the next update, so build it right away.</summary>
     public static TweenSequence Sequence() => new();
 
-    public static int playingCount => Runner.playingCount;
+    public static int PlayingCount => Runner.PlayingCount;
 }

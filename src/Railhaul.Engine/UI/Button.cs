@@ -2,8 +2,8 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Raises <see cref="onClick"/> for a left click (press and release on it without dragging away) or
-/// Enter/Space while focused, and <see cref="onDown"/>/<see cref="onUp"/> around a press.
+/// Raises <see cref="OnClick"/> for a left click (press and release on it without dragging away) or
+/// Enter/Space while focused, and <see cref="OnDown"/>/<see cref="OnUp"/> around a press.
 /// Not interactable, it ignores all of them.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
@@ -11,30 +11,30 @@ public sealed class Button : Selectable, IPointerClickHandler
     // Listeners belong to one button: a copy starts without them.
     [NotCloned] UiEvent? _onClick, _onDown, _onUp;
 
-    public UiEvent onClick => _onClick ??= new UiEvent();
-    public UiEvent onDown => _onDown ??= new UiEvent();
-    public UiEvent onUp => _onUp ??= new UiEvent();
+    public UiEvent OnClick => _onClick ??= new UiEvent();
+    public UiEvent OnDown => _onDown ??= new UiEvent();
+    public UiEvent OnUp => _onUp ??= new UiEvent();
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.button == MouseButton.Left && IsInteractable()) onClick.Invoke();
+        if (eventData.Button == MouseButton.Left && IsInteractable()) OnClick.Invoke();
     }
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (isPressed) onDown.Invoke();
+        if (IsPressed) OnDown.Invoke();
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
-        var wasPressed = isPressed;
+        var wasPressed = IsPressed;
         base.OnPointerUp(eventData);
-        if (wasPressed) onUp.Invoke();
+        if (wasPressed) OnUp.Invoke();
     }
 
     internal override void OnSubmit()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (IsInteractable()) OnClick.Invoke();
     }
 }

@@ -3,7 +3,7 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// A root canvas covers the whole screen. Its children are laid out in canvas units: the screen
-/// size divided by <see cref="scaleFactor"/>, which follows the screen so that the
+/// size divided by <see cref="ScaleFactor"/>, which follows the screen so that the
 /// <see cref="referenceResolution"/> fits (matching width, height or a blend of both), or stays
 /// fixed when <see cref="scaleWithScreen"/> is off. Canvases draw by <see cref="sortingOrder"/>;
 /// a disabled canvas is neither drawn nor hit. A canvas inside another draws as part of it.
@@ -19,15 +19,15 @@ public sealed class Canvas : Component
     public bool scaleWithScreen = true;
 
     /// <summary>Screen pixels per canvas unit. Setting it fixes the scale used while <see cref="scaleWithScreen"/> is off.</summary>
-    public float scaleFactor
+    public float ScaleFactor
     {
-        get => scaleWithScreen ? ScaleFor(EngineRuntime.Current.Ui.screenSize) : _fixedScale;
+        get => scaleWithScreen ? ScaleFor(EngineRuntime.Current.Ui.ScreenSize) : _fixedScale;
         set => _fixedScale = value > 0 && float.IsFinite(value) ? value : 1f;
     }
 
-    public bool isRootCanvas => transform.parent?.gameObject.GetComponentInParent<Canvas>() == null;
+    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
 
-    public RectTransform rectTransform => UiElement.RectOf(this);
+    public RectTransform RectTransform => UiElement.RectOf(this);
 
     internal float ScaleFor(Vector2 screen)
     {
@@ -41,8 +41,8 @@ public sealed class Canvas : Component
     /// <summary>A root canvas spans the screen; canvas units are y up from the screen's bottom-left.</summary>
     internal RectTransform.Placement RootPlacement(RectTransform rt)
     {
-        var screen = EngineRuntime.Current.Ui.screenSize;
-        var scale = scaleFactor;
+        var screen = EngineRuntime.Current.Ui.ScreenSize;
+        var scale = ScaleFactor;
         var size = screen / scale;
         var toScreen = Matrix3x2.CreateTranslation(rt.pivot * size)
                        * Matrix3x2.CreateScale(scale, -scale)

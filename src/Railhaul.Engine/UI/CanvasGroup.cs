@@ -15,15 +15,15 @@ public sealed class CanvasGroup : Component, ITintable
     public bool ignoreParentGroups;
 
     // Lets fades tween a group like any other tinted thing; only the alpha is used.
-    Color ITintable.color { get => new(1, 1, 1, alpha); set => alpha = value.a; }
+    Color ITintable.Color { get => new(1, 1, 1, alpha); set => alpha = value.a; }
 
     /// <summary>Whether the groups at and above <paramref name="go"/> let its selectables take input.</summary>
     internal static bool AllowsInteraction(GameObject go)
     {
-        for (var t = go.transform; t != null; t = t.parent)
+        for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var group = t.gameObject.GetComponent<CanvasGroup>();
-            if (group == null || !group.enabled) continue;
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group == null || !group.Enabled) continue;
             if (!group.interactable) return false;
             if (group.ignoreParentGroups) return true;
         }

@@ -7,7 +7,7 @@ public struct ColorBlock
     /// <summary>Scales the state colour (above 1 brightens past the graphic's own colour).</summary>
     public float colorMultiplier;
 
-    public static ColorBlock defaultColorBlock => new()
+    public static ColorBlock DefaultColorBlock => new()
     {
         normalColor = Color.White,
         highlightedColor = new Color(0.96f, 0.96f, 0.96f),

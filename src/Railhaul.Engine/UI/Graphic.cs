@@ -7,20 +7,20 @@ namespace Railhaul.Engine;
 /// </summary>
 public abstract class Graphic : Component, ITintable
 {
-    public Color color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
     public bool raycastTarget = true;
 
     /// <summary>Set by a selectable that uses this graphic to show its state (hover, pressed, disabled).</summary>
-    internal Color stateTint = Color.White;
+    internal Color StateTint = Color.White;
 
-    public RectTransform rectTransform => UiElement.RectOf(this);
+    public RectTransform RectTransform => UiElement.RectOf(this);
 
     protected internal override void Awake() => UiElement.RectOf(this);
 
     /// <summary>The colour to draw with under a group alpha.</summary>
     protected Color DrawColor(float groupAlpha)
     {
-        var c = color * stateTint;
+        var c = Color * StateTint;
         c.a *= groupAlpha;
         return c;
     }

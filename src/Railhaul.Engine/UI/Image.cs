@@ -6,7 +6,7 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 
 /// <summary>
 /// Draws its sprite (or its colour without one) over the element's rectangle, turned with it. A
-/// filled image shows only <see cref="fillAmount"/> of itself: a horizontal or vertical bar from the
+/// filled image shows only <see cref="FillAmount"/> of itself: a horizontal or vertical bar from the
 /// <see cref="fillOrigin"/> edge (0 left/bottom, 1 right/top), or a radial sweep from the origin
 /// edge's middle (0 bottom, 1 right, 2 top, 3 left).
 /// </summary>
@@ -22,34 +22,34 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
     public bool preserveAspect;
 
-    public float fillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
+    public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
     {
         if (sprite == null) return;
-        var rt = rectTransform;
+        var rt = RectTransform;
         rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = new Vector2(sprite.width, sprite.height);
+        rt.sizeDelta = new Vector2(sprite.Width, sprite.Height);
     }
 
     internal override void Draw(IRenderBackend backend, RectTransform.Placement placement, float groupAlpha)
     {
         var tint = DrawColor(groupAlpha);
         if (tint.a <= 0f) return;
-        var (min, size) = DrawArea(placement.size);
+        var (min, size) = DrawArea(placement.Size);
         if (size.X <= 0 || size.Y <= 0) return;
 
         if (type == ImageType.Filled)
         {
-            DrawUnitTriangles(backend, ImageFill.Triangles(fillMethod, fillOrigin, fillClockwise, fillAmount), placement.toScreen, min, size, tint);
+            DrawUnitTriangles(backend, ImageFill.Triangles(fillMethod, fillOrigin, fillClockwise, FillAmount), placement.ToScreen, min, size, tint);
             return;
         }
-        var m = placement.toScreen;
+        var m = placement.ToScreen;
         if (sprite != null)
         {
             // Sprite pixels run y down from the top-left; the rectangle is y up.
-            var spriteToLocal = Matrix3x2.CreateScale(size.X / sprite.width, -size.Y / sprite.height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y);
+            var spriteToLocal = Matrix3x2.CreateScale(size.X / sprite.Width, -size.Y / sprite.Height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y);
             backend.DrawSprite(sprite, spriteToLocal * m, tint);
         }
         else if (m.M12 == 0 && m.M21 == 0)
@@ -65,9 +65,9 @@ public sealed class Image : Graphic
 
     (Vector2 min, Vector2 size) DrawArea(Vector2 rectSize)
     {
-        var min = -rectTransform.pivot * rectSize;
+        var min = -RectTransform.pivot * rectSize;
         if (!preserveAspect || sprite == null || rectSize.X <= 0 || rectSize.Y <= 0) return (min, rectSize);
-        var aspect = (float)sprite.width / sprite.height;
+        var aspect = (float)sprite.Width / sprite.Height;
         var fitted = rectSize.X / rectSize.Y > aspect ? new Vector2(rectSize.Y * aspect, rectSize.Y) : new Vector2(rectSize.X, rectSize.X / aspect);
         return (min + (rectSize - fitted) / 2, fitted);
     }

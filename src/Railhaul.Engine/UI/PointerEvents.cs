@@ -3,30 +3,30 @@
 namespace Railhaul.Engine;
 
 /// <summary>What the pointer hit: the topmost graphic under it and its object.</summary>
-public readonly record struct RaycastResult(Graphic? graphic)
+public readonly record struct RaycastResult(Graphic? Graphic)
 {
-    public GameObject? gameObject => graphic?.gameObject;
-    public bool isValid => graphic != null;
+    public GameObject? GameObject => Graphic?.GameObject;
+    public bool IsValid => Graphic != null;
 }
 
 public sealed class PointerEventData
 {
     /// <summary>Screen pixels, origin top-left, y down.</summary>
-    public Vector2 position;
-    public Vector2 pressPosition;
+    public Vector2 Position;
+    public Vector2 PressPosition;
     /// <summary>Movement since the last frame, screen pixels.</summary>
-    public Vector2 delta;
-    public Vector2 scrollDelta;
-    public MouseButton button;
-    public RaycastResult pointerCurrentRaycast;
-    public RaycastResult pointerPressRaycast;
+    public Vector2 Delta;
+    public Vector2 ScrollDelta;
+    public MouseButton Button;
+    public RaycastResult PointerCurrentRaycast;
+    public RaycastResult PointerPressRaycast;
     /// <summary>The objects handling this press, its drag and the hover.</summary>
-    public GameObject? pointerPress, pointerDrag, pointerEnter;
-    public bool dragging;
+    public GameObject? PointerPress, PointerDrag, PointerEnter;
+    public bool Dragging;
     /// <summary>False once the pointer moved past the drag threshold: the press no longer counts as a click.</summary>
-    public bool eligibleForClick;
+    public bool EligibleForClick;
     /// <summary>A press handler clears this to get drag events from the first movement (sliders).</summary>
-    public bool useDragThreshold = true;
+    public bool UseDragThreshold = true;
 }
 
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }

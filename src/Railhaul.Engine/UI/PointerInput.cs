@@ -11,42 +11,42 @@ internal sealed class PointerInput
     bool _seen;
 
     /// <summary>Screen pixels the pointer must move while pressed before a press becomes a drag.</summary>
-    public float dragThreshold = 10f;
+    public float DragThreshold = 10f;
 
     public void Process(InputState input, UiFrame frame)
     {
-        var position = input.mousePosition;
+        var position = input.MousePosition;
         var delta = _seen ? position - _lastPosition : Vector2.Zero;
         _lastPosition = position;
         _seen = true;
         var hit = new RaycastResult(frame.Raycast(position));
 
-        UpdateHover(hit.gameObject, position);
+        UpdateHover(hit.GameObject, position);
         for (var b = 0; b < _presses.Length; b++)
         {
             var button = (MouseButton)b;
             if (input.GetMouseButtonDown(button)) Press(button, position, hit);
             if (_presses[b] is { } held)
             {
-                held.position = position;
-                held.delta = delta;
-                held.pointerCurrentRaycast = hit;
+                held.Position = position;
+                held.Delta = delta;
+                held.PointerCurrentRaycast = hit;
                 if (input.GetMouseButton(button)) Move(held);
                 else Release(b, hit);
             }
         }
-        if (input.scrollDelta != 0 && hit.isValid)
+        if (input.ScrollDelta != 0 && hit.IsValid)
         {
-            var data = new PointerEventData { position = position, scrollDelta = new Vector2(0, input.scrollDelta), pointerCurrentRaycast = hit };
-            UiDispatch.ExecuteHierarchy<IScrollHandler>(hit.gameObject, h => h.OnScroll(data));
+            var data = new PointerEventData { Position = position, ScrollDelta = new Vector2(0, input.ScrollDelta), PointerCurrentRaycast = hit };
+            UiDispatch.ExecuteHierarchy<IScrollHandler>(hit.GameObject, h => h.OnScroll(data));
         }
     }
 
     void UpdateHover(GameObject? target, Vector2 position)
     {
         var chain = new List<GameObject>();
-        for (var t = target?.transform; t != null; t = t.parent) chain.Add(t.gameObject);
-        var data = new PointerEventData { position = position, pointerEnter = target };
+        for (var t = target?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
+        var data = new PointerEventData { Position = position, PointerEnter = target };
         foreach (var old in _hovered)
             if (!chain.Contains(old)) UiDispatch.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
         foreach (var now in chain)
@@ -59,37 +59,37 @@ internal sealed class PointerInput
     {
         var data = new PointerEventData
         {
-            button = button, position = position, pressPosition = position, eligibleForClick = true,
-            pointerCurrentRaycast = hit, pointerPressRaycast = hit,
+            Button = button, Position = position, PressPosition = position, EligibleForClick = true,
+            PointerCurrentRaycast = hit, PointerPressRaycast = hit,
         };
         _presses[(int)button] = data;
-        if (!hit.isValid) return;
+        if (!hit.IsValid) return;
         // The press belongs to its down handler, or failing one to the click handler that would take it.
-        data.pointerPress = UiDispatch.ExecuteHierarchy<IPointerDownHandler>(hit.gameObject, h => h.OnPointerDown(data))
-                            ?? UiDispatch.FindHandler<IPointerClickHandler>(hit.gameObject);
-        data.pointerDrag = UiDispatch.FindHandler<IDragHandler>(hit.gameObject);
+        data.PointerPress = UiDispatch.ExecuteHierarchy<IPointerDownHandler>(hit.GameObject, h => h.OnPointerDown(data))
+                            ?? UiDispatch.FindHandler<IPointerClickHandler>(hit.GameObject);
+        data.PointerDrag = UiDispatch.FindHandler<IDragHandler>(hit.GameObject);
     }
 
     void Move(PointerEventData data)
     {
-        if (data.eligibleForClick && Vector2.Distance(data.position, data.pressPosition) > dragThreshold) data.eligibleForClick = false;
-        if (data.pointerDrag == null) return;
-        if (!data.dragging && (!data.useDragThreshold || !data.eligibleForClick) && data.delta != Vector2.Zero)
+        if (data.EligibleForClick && Vector2.Distance(data.Position, data.PressPosition) > DragThreshold) data.EligibleForClick = false;
+        if (data.PointerDrag == null) return;
+        if (!data.Dragging && (!data.UseDragThreshold || !data.EligibleForClick) && data.Delta != Vector2.Zero)
         {
-            data.dragging = true;
-            UiDispatch.Execute<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));
+            data.Dragging = true;
+            UiDispatch.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
         }
-        if (data.dragging && data.delta != Vector2.Zero) UiDispatch.Execute<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
+        if (data.Dragging && data.Delta != Vector2.Zero) UiDispatch.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
     }
 
     void Release(int button, RaycastResult hit)
     {
         var data = _presses[button]!;
         _presses[button] = null;
-        UiDispatch.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
-        var clickHandler = UiDispatch.FindHandler<IPointerClickHandler>(hit.gameObject);
-        if (data.eligibleForClick && clickHandler != null && clickHandler == data.pointerPress)
+        UiDispatch.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        var clickHandler = UiDispatch.FindHandler<IPointerClickHandler>(hit.GameObject);
+        if (data.EligibleForClick && clickHandler != null && clickHandler == data.PointerPress)
             UiDispatch.Execute<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data));
-        if (data.dragging) UiDispatch.Execute<IEndDragHandler>(data.pointerDrag, h => h.OnEndDrag(data));
+        if (data.Dragging) UiDispatch.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
     }
 }

@@ -4,5 +4,5 @@ namespace Railhaul.Engine;
 /// <summary>Children of this object are drawn and hit only inside its rectangle (a scroll view's viewport).</summary>
 public sealed class RectMask2D : Component
 {
-    public RectTransform rectTransform => UiElement.RectOf(this);
+    public RectTransform RectTransform => UiElement.RectOf(this);
 }

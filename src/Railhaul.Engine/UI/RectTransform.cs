@@ -17,47 +17,47 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100f, 100f);
 
     /// <summary>Where an element sits and how big it is: its local space has the origin at its pivot.</summary>
-    internal readonly record struct Placement(Matrix3x2 toScreen, Vector2 size);
+    internal readonly record struct Placement(Matrix3x2 ToScreen, Vector2 Size);
 
-    public Vector3 localScale { get => transform.localScale; set => transform.localScale = value; }
-    public float localEulerZ { get => transform.localEulerZ; set => transform.localEulerZ = value; }
+    public Vector3 LocalScale { get => Transform.LocalScale; set => Transform.LocalScale = value; }
+    public float LocalEulerZ { get => Transform.LocalEulerZ; set => Transform.LocalEulerZ = value; }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
-    public Vector2 offsetMin
+    public Vector2 OffsetMin
     {
         get => anchoredPosition - sizeDelta * pivot;
         set
         {
-            var change = value - offsetMin;
+            var change = value - OffsetMin;
             sizeDelta -= change;
             anchoredPosition += change * (Vector2.One - pivot);
         }
     }
 
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
-    public Vector2 offsetMax
+    public Vector2 OffsetMax
     {
         get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
         set
         {
-            var change = value - offsetMax;
+            var change = value - OffsetMax;
             sizeDelta += change;
             anchoredPosition += change * pivot;
         }
     }
 
     /// <summary>The rectangle in local units relative to the pivot (x, y is its lower-left corner).</summary>
-    public RectF rect
+    public RectF Rect
     {
         get
         {
-            var size = Resolve().size;
+            var size = Resolve().Size;
             return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
     /// <summary>The parent element's rectangle transform, if the parent is an interface element.</summary>
-    public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     public void SetAnchors(Vector2 min, Vector2 max) { anchorMin = min; anchorMax = max; }
     public void SetAnchors(Vector2 point) => SetAnchors(point, point);
@@ -66,14 +66,14 @@ public sealed class RectTransform : Component
     public void Stretch()
     {
         SetAnchors(Vector2.Zero, Vector2.One);
-        offsetMin = Vector2.Zero;
-        offsetMax = Vector2.Zero;
+        OffsetMin = Vector2.Zero;
+        OffsetMax = Vector2.Zero;
     }
 
     /// <summary>Makes the rectangle <paramref name="size"/> long along an axis (0 = x, 1 = y) whatever its anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
-        var parentSize = parentRect?.Resolve().size ?? Vector2.Zero;
+        var parentSize = ParentRect?.Resolve().Size ?? Vector2.Zero;
         var anchored = Axis.Get(parentSize, axis) * (Axis.Get(anchorMax, axis) - Axis.Get(anchorMin, axis));
         sizeDelta = Axis.With(sizeDelta, axis, size - anchored);
     }
@@ -85,7 +85,7 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
     {
         local = default;
-        if (!Matrix3x2.Invert(Resolve().toScreen, out var inverse)) return false;
+        if (!Matrix3x2.Invert(Resolve().ToScreen, out var inverse)) return false;
         local = Vector2.Transform(screen, inverse);
         return true;
     }
@@ -94,38 +94,38 @@ public sealed class RectTransform : Component
     internal Placement Resolve()
     {
         var canvas = GetComponent<Canvas>();
-        if (canvas != null && canvas.isRootCanvas) return canvas.RootPlacement(this);
-        var parent = parentRect;
+        if (canvas != null && canvas.IsRootCanvas) return canvas.RootPlacement(this);
+        var parent = ParentRect;
         // Outside any canvas nothing is drawn; the size is still reported.
         return parent == null ? new Placement(Matrix3x2.Identity, sizeDelta) : PlaceIn(parent.Resolve(), parent.pivot);
     }
 
     internal Placement PlaceIn(Placement parent, Vector2 parentPivot)
     {
-        var parentMin = -parentPivot * parent.size;
-        var regionMin = parentMin + anchorMin * parent.size;
-        var regionMax = parentMin + anchorMax * parent.size;
+        var parentMin = -parentPivot * parent.Size;
+        var regionMin = parentMin + anchorMin * parent.Size;
+        var regionMax = parentMin + anchorMax * parent.Size;
         var size = regionMax - regionMin + sizeDelta;
         var pivotAt = regionMin + (regionMax - regionMin) * pivot + anchoredPosition;
-        var scale = transform.localScale;
+        var scale = Transform.LocalScale;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y)
-                    * Matrix3x2.CreateRotation(transform.localEulerZ * Angles.Deg2Rad)
+                    * Matrix3x2.CreateRotation(Transform.LocalEulerZ * Angles.Deg2Rad)
                     * Matrix3x2.CreateTranslation(pivotAt);
-        return new Placement(local * parent.toScreen, size);
+        return new Placement(local * parent.ToScreen, size);
     }
 
     internal bool Contains(Placement placement, Vector2 screen)
     {
-        if (!Matrix3x2.Invert(placement.toScreen, out var inverse)) return false;
-        var p = Vector2.Transform(screen, inverse) + pivot * placement.size;
-        return p.X >= 0 && p.Y >= 0 && p.X <= placement.size.X && p.Y <= placement.size.Y;
+        if (!Matrix3x2.Invert(placement.ToScreen, out var inverse)) return false;
+        var p = Vector2.Transform(screen, inverse) + pivot * placement.Size;
+        return p.X >= 0 && p.Y >= 0 && p.X <= placement.Size.X && p.Y <= placement.Size.Y;
     }
 
     internal RectF ScreenBounds(Placement placement)
     {
-        var min = -pivot * placement.size;
-        var max = min + placement.size;
-        return Bounds(placement.toScreen, min, max);
+        var min = -pivot * placement.Size;
+        var max = min + placement.Size;
+        return Bounds(placement.ToScreen, min, max);
     }
 
     internal static RectF Bounds(Matrix3x2 toScreen, Vector2 min, Vector2 max)

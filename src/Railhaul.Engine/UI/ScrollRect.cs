@@ -5,7 +5,7 @@ namespace Railhaul.Engine;
 /// Moves <see cref="content"/> inside <see cref="viewport"/> (this element when unset) along the
 /// enabled axes, by dragging or by the wheel (<see cref="scrollSensitivity"/> canvas units a notch),
 /// and keeps it clamped so the view never shows past the content's edges. The viewport clips what
-/// is drawn and hit. <see cref="normalizedPosition"/> is 0…1 per axis (0 = left/bottom, 1 = right/top).
+/// is drawn and hit. <see cref="NormalizedPosition"/> is 0…1 per axis (0 = left/bottom, 1 = right/top).
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -20,32 +20,32 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool vertical = true;
     public float scrollSensitivity = 30f;
 
-    public UiEvent<Vector2> onValueChanged => _onValueChanged ??= new UiEvent<Vector2>();
+    public UiEvent<Vector2> OnValueChanged => _onValueChanged ??= new UiEvent<Vector2>();
 
-    public RectTransform rectTransform => UiElement.RectOf(this);
-    RectTransform ViewRect => viewport ?? rectTransform;
+    public RectTransform RectTransform => UiElement.RectOf(this);
+    RectTransform ViewRect => viewport ?? RectTransform;
 
-    public Vector2 normalizedPosition
+    public Vector2 NormalizedPosition
     {
         get => new(NormalizedAlong(0), NormalizedAlong(1));
         set { SetNormalized(0, value.X); SetNormalized(1, value.Y); }
     }
 
-    public float horizontalNormalizedPosition { get => NormalizedAlong(0); set => SetNormalized(0, value); }
-    public float verticalNormalizedPosition { get => NormalizedAlong(1); set => SetNormalized(1, value); }
+    public float HorizontalNormalizedPosition { get => NormalizedAlong(0); set => SetNormalized(0, value); }
+    public float VerticalNormalizedPosition { get => NormalizedAlong(1); set => SetNormalized(1, value); }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (eventData.button != MouseButton.Left || content == null) return;
+        if (eventData.Button != MouseButton.Left || content == null) return;
         // From where the press began, so the content stays under the pointer despite the drag threshold.
-        if (!ViewRect.ScreenPointToLocal(eventData.pressPosition, out _dragStartPointer)) return;
+        if (!ViewRect.ScreenPointToLocal(eventData.PressPosition, out _dragStartPointer)) return;
         _dragStartContent = content.anchoredPosition;
         _dragging = true;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || content == null || !ViewRect.ScreenPointToLocal(eventData.position, out var pointer)) return;
+        if (!_dragging || content == null || !ViewRect.ScreenPointToLocal(eventData.Position, out var pointer)) return;
         var target = _dragStartContent + pointer - _dragStartPointer;
         var now = content.anchoredPosition;
         content.anchoredPosition = new Vector2(horizontal ? target.X : now.X, vertical ? target.Y : now.Y);
@@ -56,7 +56,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnScroll(PointerEventData eventData)
     {
-        var notches = eventData.scrollDelta.Y;
+        var notches = eventData.ScrollDelta.Y;
         // A wheel notch away from the user shows what is above (or, in a sideways-only view, to the left).
         var delta = vertical ? new Vector2(0, -notches) : new Vector2(notches, 0);
         MoveContent(delta * scrollSensitivity);
@@ -77,17 +77,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     internal void AfterLayout()
     {
         var view = ViewRect;
-        if (view.GetComponent<RectMask2D>() == null) view.gameObject.AddComponent<RectMask2D>();
+        if (view.GetComponent<RectMask2D>() == null) view.GameObject.AddComponent<RectMask2D>();
         MoveContent(Vector2.Zero);
     }
 
     void ReportChange()
     {
-        var now = normalizedPosition;
+        var now = NormalizedPosition;
         if (now == _lastNormalized) return;
         var first = float.IsNaN(_lastNormalized.X);
         _lastNormalized = now;
-        if (!first) onValueChanged.Invoke(now);
+        if (!first) OnValueChanged.Invoke(now);
     }
 
     /// <summary>
@@ -97,12 +97,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     (Vector2 min, Vector2 max, Vector2 viewMin, Vector2 viewMax) Bounds()
     {
         var view = ViewRect;
-        var vr = view.rect;
-        var viewMin = new Vector2(vr.x, vr.y);
-        var viewMax = new Vector2(vr.xMax, vr.yMax);
+        var vr = view.Rect;
+        var viewMin = new Vector2(vr.X, vr.Y);
+        var viewMax = new Vector2(vr.XMax, vr.YMax);
         var screen = content!.GetScreenRect();
-        view.ScreenPointToLocal(new Vector2(screen.x, screen.yMax), out var a);
-        view.ScreenPointToLocal(new Vector2(screen.xMax, screen.y), out var b);
+        view.ScreenPointToLocal(new Vector2(screen.X, screen.YMax), out var a);
+        view.ScreenPointToLocal(new Vector2(screen.XMax, screen.Y), out var b);
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
         var size = max - min;

@@ -9,16 +9,16 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public bool interactable = true;
     public Graphic? targetGraphic;
     public Transition transition = Transition.ColorTint;
-    public ColorBlock colors = ColorBlock.defaultColorBlock;
+    public ColorBlock colors = ColorBlock.DefaultColorBlock;
 
-    public bool isPointerInside { get; private set; }
+    public bool IsPointerInside { get; private set; }
     /// <summary>Held down by the left button (what a "hold to act" control reads each frame).</summary>
-    public bool isPressed { get; private set; }
+    public bool IsPressed { get; private set; }
 
-    public RectTransform rectTransform => UiElement.RectOf(this);
+    public RectTransform RectTransform => UiElement.RectOf(this);
 
     /// <summary>Interactable itself and not inside a group that blocks interaction.</summary>
-    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(gameObject);
+    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(GameObject);
 
     protected internal override void Awake()
     {
@@ -30,23 +30,23 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     protected internal override void OnDisable()
     {
-        isPressed = false;
-        isPointerInside = false;
-        if (targetGraphic != null) targetGraphic.stateTint = Color.White;
+        IsPressed = false;
+        IsPointerInside = false;
+        if (targetGraphic != null) targetGraphic.StateTint = Color.White;
         EngineRuntime.Current.Ui.Unregister(this);
     }
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => isPointerInside = true;
-    public virtual void OnPointerExit(PointerEventData eventData) => isPointerInside = false;
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (eventData.button == MouseButton.Left && IsInteractable()) isPressed = true;
+        if (eventData.Button == MouseButton.Left && IsInteractable()) IsPressed = true;
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (eventData.button == MouseButton.Left) isPressed = false;
+        if (eventData.Button == MouseButton.Left) IsPressed = false;
     }
 
     /// <summary>Enter or Space while focused.</summary>
@@ -59,13 +59,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     internal virtual void RefreshVisuals(bool focused)
     {
         if (targetGraphic == null) return;
-        if (transition != Transition.ColorTint) { targetGraphic.stateTint = Color.White; return; }
+        if (transition != Transition.ColorTint) { targetGraphic.StateTint = Color.White; return; }
         var state = !IsInteractable() ? colors.disabledColor
-            : isPressed ? colors.pressedColor
-            : isPointerInside ? colors.highlightedColor
+            : IsPressed ? colors.pressedColor
+            : IsPointerInside ? colors.highlightedColor
             : focused ? colors.selectedColor
             : colors.normalColor;
         var k = colors.colorMultiplier;
-        targetGraphic.stateTint = new Color(state.r * k, state.g * k, state.b * k, state.a);
+        targetGraphic.StateTint = new Color(state.r * k, state.g * k, state.b * k, state.a);
     }
 }

@@ -2,7 +2,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Keeps <see cref="value"/> in [<see cref="minValue"/>, <see cref="maxValue"/>] (whole numbers when
+/// Keeps <see cref="Value"/> in [<see cref="minValue"/>, <see cref="maxValue"/>] (whole numbers when
 /// asked) and shows it by anchoring <see cref="fillRect"/> up to it and <see cref="handleRect"/> at it
 /// along <see cref="direction"/>. Pressing on the track jumps there; grabbing the handle keeps the
 /// grab point under the pointer. Arrow keys step it while focused.
@@ -22,20 +22,20 @@ public sealed class Slider : Selectable, IDragHandler
     public RectTransform? fillRect;
     public RectTransform? handleRect;
 
-    public UiEvent<float> onValueChanged => _onValueChanged ??= new UiEvent<float>();
+    public UiEvent<float> OnValueChanged => _onValueChanged ??= new UiEvent<float>();
 
-    public float value { get => Clamped(_value); set => Set(value, true); }
+    public float Value { get => Clamped(_value); set => Set(value, true); }
 
-    public float normalizedValue
+    public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : (value - minValue) / (maxValue - minValue);
-        set => this.value = minValue + (maxValue - minValue) * Math.Clamp(value, 0f, 1f);
+        get => maxValue == minValue ? 0f : (Value - minValue) / (maxValue - minValue);
+        set => this.Value = minValue + (maxValue - minValue) * Math.Clamp(value, 0f, 1f);
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    int axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
-    bool reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
+    int Axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
+    bool Reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
 
     float Clamped(float v)
     {
@@ -47,65 +47,65 @@ public sealed class Slider : Selectable, IDragHandler
     void Set(float v, bool notify)
     {
         var next = Clamped(v);
-        var changed = next != value;
+        var changed = next != Value;
         _value = next;
         UpdateVisuals();
-        if (changed && notify) onValueChanged.Invoke(next);
+        if (changed && notify) OnValueChanged.Invoke(next);
     }
 
     void UpdateVisuals()
     {
-        var t = normalizedValue;
-        var at = reversed ? 1f - t : t;
+        var t = NormalizedValue;
+        var at = Reversed ? 1f - t : t;
         if (fillRect != null)
         {
-            fillRect.anchorMin = reversed ? Axis.With(Vector2.Zero, axis, at) : Vector2.Zero;
-            fillRect.anchorMax = reversed ? Vector2.One : Axis.With(Vector2.One, axis, at);
+            fillRect.anchorMin = Reversed ? Engine.Axis.With(Vector2.Zero, Axis, at) : Vector2.Zero;
+            fillRect.anchorMax = Reversed ? Vector2.One : Engine.Axis.With(Vector2.One, Axis, at);
         }
         if (handleRect != null)
         {
-            handleRect.anchorMin = Axis.With(Vector2.Zero, axis, at);
-            handleRect.anchorMax = Axis.With(Vector2.One, axis, at);
+            handleRect.anchorMin = Engine.Axis.With(Vector2.Zero, Axis, at);
+            handleRect.anchorMax = Engine.Axis.With(Vector2.One, Axis, at);
         }
     }
 
     /// <summary>The rectangle the handle (or else the fill) moves in.</summary>
-    RectTransform Track => handleRect?.parentRect ?? fillRect?.parentRect ?? rectTransform;
+    RectTransform Track => handleRect?.ParentRect ?? fillRect?.ParentRect ?? RectTransform;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (!isPressed) return;
-        eventData.useDragThreshold = false;
+        if (!IsPressed) return;
+        eventData.UseDragThreshold = false;
         _grabOffset = Vector2.Zero;
         var handle = handleRect;
-        if (handle != null && handle.GetScreenRect().Contains(eventData.position) && handle.ScreenPointToLocal(eventData.position, out var onHandle))
-            _grabOffset = onHandle - handle.rect.center;
-        else SetFromPointer(eventData.position);
+        if (handle != null && handle.GetScreenRect().Contains(eventData.Position) && handle.ScreenPointToLocal(eventData.Position, out var onHandle))
+            _grabOffset = onHandle - handle.Rect.Center;
+        else SetFromPointer(eventData.Position);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (isPressed) SetFromPointer(eventData.position);
+        if (IsPressed) SetFromPointer(eventData.Position);
     }
 
     void SetFromPointer(Vector2 screen)
     {
         var track = Track;
         if (!track.ScreenPointToLocal(screen, out var local)) return;
-        var r = track.rect;
-        var length = Axis.Get(new Vector2(r.width, r.height), axis);
+        var r = track.Rect;
+        var length = Engine.Axis.Get(new Vector2(r.Width, r.Height), Axis);
         if (length <= 0) return;
-        var t = (Axis.Get(local - _grabOffset, axis) - Axis.Get(new Vector2(r.x, r.y), axis)) / length;
-        normalizedValue = reversed ? 1f - t : t;
+        var t = (Engine.Axis.Get(local - _grabOffset, Axis) - Engine.Axis.Get(new Vector2(r.X, r.Y), Axis)) / length;
+        NormalizedValue = Reversed ? 1f - t : t;
     }
 
     internal override bool OnArrow(Vector2 arrow)
     {
         if (!IsInteractable()) return false;
-        var step = Axis.Get(arrow, axis) * (reversed ? -1 : 1);
+        var step = Engine.Axis.Get(arrow, Axis) * (Reversed ? -1 : 1);
         if (step == 0) return false;
-        value += step * (wholeNumbers ? 1f : (maxValue - minValue) * 0.1f);
+        Value += step * (wholeNumbers ? 1f : (maxValue - minValue) * 0.1f);
         return true;
     }
 

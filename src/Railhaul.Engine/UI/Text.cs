@@ -23,10 +23,10 @@ public sealed class Text : Graphic
     public FontStyle fontStyle;
 
     /// <summary>Width of the widest line, unwrapped, in canvas units.</summary>
-    public float preferredWidth => Lines(fontSize, 0f).Select(l => Measure(l, fontSize).X).DefaultIfEmpty(0f).Max();
+    public float PreferredWidth => Lines(fontSize, 0f).Select(l => Measure(l, fontSize).X).DefaultIfEmpty(0f).Max();
 
     /// <summary>Height of the text wrapped at the current width (when wrapping), in canvas units.</summary>
-    public float preferredHeight => Lines(fontSize, wrap ? rectTransform.rect.width : 0f).Count * fontSize * lineSpacing;
+    public float PreferredHeight => Lines(fontSize, wrap ? RectTransform.Rect.Width : 0f).Count * fontSize * lineSpacing;
 
     static Vector2 Measure(string s, float size) => EngineRuntime.Current.Ui.MeasureText(s, size);
 
@@ -36,19 +36,19 @@ public sealed class Text : Graphic
     {
         var tint = DrawColor(groupAlpha);
         if (tint.a <= 0f || string.IsNullOrEmpty(text)) return;
-        var bounds = rectTransform.ScreenBounds(placement);
+        var bounds = RectTransform.ScreenBounds(placement);
         // Pixels per canvas unit along the element's vertical axis: canvas scale times element scale.
-        var unit = new Vector2(placement.toScreen.M21, placement.toScreen.M22).Length();
+        var unit = new Vector2(placement.ToScreen.M21, placement.ToScreen.M22).Length();
         if (unit <= 0f) return;
 
         var size = bestFit ? FittingSize(bounds, unit, backend) : fontSize * unit;
-        var lines = TextLayout.Lines(text, size, wrap ? bounds.width : 0f, backend.MeasureText);
+        var lines = TextLayout.Lines(text, size, wrap ? bounds.Width : 0f, backend.MeasureText);
         var lineHeight = size * lineSpacing;
-        var y = bounds.y + (bounds.height - lines.Count * lineHeight) * alignment.FromTop();
+        var y = bounds.Y + (bounds.Height - lines.Count * lineHeight) * alignment.FromTop();
         foreach (var line in lines)
         {
             var width = backend.MeasureText(line, size).X;
-            backend.DrawText(line, new Vector2(bounds.x + (bounds.width - width) * alignment.Horizontal(), y), size, tint);
+            backend.DrawText(line, new Vector2(bounds.X + (bounds.Width - width) * alignment.Horizontal(), y), size, tint);
             y += lineHeight;
         }
     }
@@ -60,8 +60,8 @@ public sealed class Text : Graphic
         if (hi <= lo) return Math.Max(lo, 1);
         bool Fits(int px)
         {
-            var lines = TextLayout.Lines(text, px, wrap ? bounds.width : 0f, backend.MeasureText);
-            return lines.Count * px * lineSpacing <= bounds.height && lines.All(l => backend.MeasureText(l, px).X <= bounds.width);
+            var lines = TextLayout.Lines(text, px, wrap ? bounds.Width : 0f, backend.MeasureText);
+            return lines.Count * px * lineSpacing <= bounds.Height && lines.All(l => backend.MeasureText(l, px).X <= bounds.Width);
         }
         while (lo < hi)
         {

@@ -2,7 +2,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Flips <see cref="isOn"/> on a click or Enter/Space and shows <see cref="graphic"/> (the check mark)
+/// Flips <see cref="IsOn"/> on a click or Enter/Space and shows <see cref="graphic"/> (the check mark)
 /// only while on. In a <see cref="ToggleGroup"/> turning one on turns the others off.
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
@@ -13,11 +13,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public Graphic? graphic;
 
-    public UiEvent<bool> onValueChanged => _onValueChanged ??= new UiEvent<bool>();
+    public UiEvent<bool> OnValueChanged => _onValueChanged ??= new UiEvent<bool>();
 
-    public bool isOn { get => _isOn; set => Set(value, true); }
+    public bool IsOn { get => _isOn; set => Set(value, true); }
 
-    public ToggleGroup? group
+    public ToggleGroup? Group
     {
         get => _group;
         set
@@ -25,7 +25,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             if (_group == value) return;
             _group?.Unregister(this);
             _group = value;
-            if (isActiveAndEnabled) _group?.Register(this);
+            if (IsActiveAndEnabled) _group?.Register(this);
         }
     }
 
@@ -36,19 +36,19 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_isOn == value) return;
         _isOn = value;
         if (value) _group?.NotifyOn(this);
-        if (graphic != null) graphic.enabled = value;
-        if (notify) onValueChanged.Invoke(value);
+        if (graphic != null) graphic.Enabled = value;
+        if (notify) OnValueChanged.Invoke(value);
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.button == MouseButton.Left) OnSubmit();
+        if (eventData.Button == MouseButton.Left) OnSubmit();
     }
 
     internal override void OnSubmit()
     {
         // In a group that may not be all off, the option that is on stays on when clicked again.
-        if (IsInteractable() && !(_isOn && _group is { allowSwitchOff: false })) isOn = !isOn;
+        if (IsInteractable() && !(_isOn && _group is { allowSwitchOff: false })) IsOn = !IsOn;
     }
 
     protected internal override void OnEnable()
@@ -66,6 +66,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     internal override void RefreshVisuals(bool focused)
     {
         base.RefreshVisuals(focused);
-        if (graphic != null) graphic.enabled = _isOn;
+        if (graphic != null) graphic.Enabled = _isOn;
     }
 }

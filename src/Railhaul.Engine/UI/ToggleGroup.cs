@@ -8,15 +8,15 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether clicking the toggle that is on may leave none on.</summary>
     public bool allowSwitchOff;
 
-    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.isOn);
-    public bool AnyTogglesOn() => _toggles.Any(t => t.isOn);
+    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.IsOn);
+    public bool AnyTogglesOn() => _toggles.Any(t => t.IsOn);
     public void SetAllTogglesOff() { foreach (var t in _toggles.ToArray()) t.SetIsOnWithoutNotify(false); }
 
     internal void Register(Toggle toggle)
     {
         if (_toggles.Contains(toggle)) return;
         _toggles.Add(toggle);
-        if (toggle.isOn) NotifyOn(toggle);
+        if (toggle.IsOn) NotifyOn(toggle);
     }
 
     internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
@@ -24,6 +24,6 @@ public sealed class ToggleGroup : Component
     internal void NotifyOn(Toggle toggle)
     {
         foreach (var other in _toggles.ToArray())
-            if (other != toggle && other.isOn) other.isOn = false;
+            if (other != toggle && other.IsOn) other.IsOn = false;
     }
 }

@@ -6,19 +6,19 @@ internal static class UiDispatch
     /// <summary>The nearest object at or above <paramref name="start"/> with a live <typeparamref name="T"/>.</summary>
     public static GameObject? FindHandler<T>(GameObject? start) where T : class
     {
-        for (var t = start?.transform; t != null; t = t.parent)
-            if (HasHandler<T>(t.gameObject)) return t.gameObject;
+        for (var t = start?.Transform; t != null; t = t.Parent)
+            if (HasHandler<T>(t.GameObject)) return t.GameObject;
         return null;
     }
 
     /// <summary>Calls every live <typeparamref name="T"/> on <paramref name="target"/>; false when it has none.</summary>
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class
     {
-        if (target == null || !target.activeInHierarchy) return false;
+        if (target == null || !target.ActiveInHierarchy) return false;
         var any = false;
-        foreach (var c in target.components.ToArray())
+        foreach (var c in target.Components.ToArray())
         {
-            if (c is not T handler || !c.isActiveAndEnabled) continue;
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
             any = true;
             try { call(handler); } catch (Exception e) { Debug.LogException(e); }
         }
@@ -35,9 +35,9 @@ internal static class UiDispatch
 
     static bool HasHandler<T>(GameObject go) where T : class
     {
-        if (!go.activeInHierarchy) return false;
-        foreach (var c in go.components)
-            if (c is T && c.isActiveAndEnabled) return true;
+        if (!go.ActiveInHierarchy) return false;
+        foreach (var c in go.Components)
+            if (c is T && c.IsActiveAndEnabled) return true;
         return false;
     }
 }

@@ -4,5 +4,5 @@ namespace Railhaul.Engine;
 internal static class UiElement
 {
     public static RectTransform RectOf(Component c) =>
-        c.gameObject.GetComponent<RectTransform>() ?? c.gameObject.AddComponent<RectTransform>();
+        c.GameObject.GetComponent<RectTransform>() ?? c.GameObject.AddComponent<RectTransform>();
 }

@@ -6,7 +6,7 @@ public abstract class UiEventBase<TListener> where TListener : Delegate
 {
     readonly List<TListener> _listeners = new();
 
-    public int listenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Count;
     public void AddListener(TListener listener) => _listeners.Add(listener);
     public void RemoveListener(TListener listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();

@@ -4,17 +4,17 @@
 namespace Railhaul.Engine;
 
 internal readonly record struct UiNode(
-    RectTransform rect, RectTransform.Placement placement, float alpha, bool interactable, bool blocksRaycasts, RectF? clip)
+    RectTransform Rect, RectTransform.Placement Placement, float Alpha, bool Interactable, bool BlocksRaycasts, RectF? Clip)
 {
-    public RectF screenBounds => rect.ScreenBounds(placement);
+    public RectF ScreenBounds => Rect.ScreenBounds(Placement);
 
     /// <summary>Whether a point is on this element and inside its clip.</summary>
-    public bool Hits(Vector2 screen) => (clip is not { } c || c.Contains(screen)) && rect.Contains(placement, screen);
+    public bool Hits(Vector2 screen) => (Clip is not { } c || c.Contains(screen)) && Rect.Contains(Placement, screen);
 }
 
 internal sealed class UiFrame
 {
-    public readonly List<UiNode> nodes = new();
+    public readonly List<UiNode> Nodes = new();
 
     /// <summary>Builds the frame from root canvases already sorted by drawing order.</summary>
     public static UiFrame Build(IEnumerable<Canvas> canvases)
@@ -30,9 +30,9 @@ internal sealed class UiFrame
 
     void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)
     {
-        var go = rt.gameObject;
-        if (go.GetComponent<Canvas>() is { enabled: false }) return;
-        if (go.GetComponent<CanvasGroup>() is { enabled: true } group)
+        var go = rt.GameObject;
+        if (go.GetComponent<Canvas>() is { Enabled: false }) return;
+        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
             if (group.ignoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
             alpha *= group.alpha;
@@ -40,13 +40,13 @@ internal sealed class UiFrame
             blocks &= group.blocksRaycasts;
         }
         var node = new UiNode(rt, placement, alpha, interactable, blocks, clip);
-        nodes.Add(node);
-        if (go.GetComponent<RectMask2D>() is { enabled: true })
-            clip = clip is { } outer ? Intersect(outer, node.screenBounds) : node.screenBounds;
-        foreach (var child in go.transform.children)
+        Nodes.Add(node);
+        if (go.GetComponent<RectMask2D>() is { Enabled: true })
+            clip = clip is { } outer ? Intersect(outer, node.ScreenBounds) : node.ScreenBounds;
+        foreach (var child in go.Transform.Children)
         {
-            var childGo = child.gameObject;
-            if (!childGo.activeSelf || childGo.GetComponent<RectTransform>() is not { } childRect) continue;
+            var childGo = child.GameObject;
+            if (!childGo.ActiveSelf || childGo.GetComponent<RectTransform>() is not { } childRect) continue;
             Visit(childRect, childRect.PlaceIn(placement, rt.pivot), alpha, interactable, blocks, clip);
         }
     }
@@ -54,26 +54,26 @@ internal sealed class UiFrame
     /// <summary>The topmost graphic the pointer can hit at a screen point.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        for (var i = nodes.Count - 1; i >= 0; i--)
+        for (var i = Nodes.Count - 1; i >= 0; i--)
         {
-            var node = nodes[i];
-            if (!node.blocksRaycasts || !node.Hits(screen)) continue;
-            foreach (var c in node.rect.gameObject.components)
-                if (c is Graphic { raycastTarget: true, isActiveAndEnabled: true } g) return g;
+            var node = Nodes[i];
+            if (!node.BlocksRaycasts || !node.Hits(screen)) continue;
+            foreach (var c in node.Rect.GameObject.Components)
+                if (c is Graphic { raycastTarget: true, IsActiveAndEnabled: true } g) return g;
         }
         return null;
     }
 
     public UiNode? NodeOf(GameObject go)
     {
-        foreach (var node in nodes) if (node.rect.gameObject == go) return node;
+        foreach (var node in Nodes) if (node.Rect.GameObject == go) return node;
         return null;
     }
 
     static RectF Intersect(RectF a, RectF b)
     {
-        var x = Math.Max(a.x, b.x); var y = Math.Max(a.y, b.y);
-        var w = Math.Max(0, Math.Min(a.xMax, b.xMax) - x); var h = Math.Max(0, Math.Min(a.yMax, b.yMax) - y);
+        var x = Math.Max(a.X, b.X); var y = Math.Max(a.Y, b.Y);
+        var w = Math.Max(0, Math.Min(a.XMax, b.XMax) - x); var h = Math.Max(0, Math.Min(a.YMax, b.YMax) - y);
         return new RectF(x, y, w, h);
     }
 }

@@ -3,7 +3,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Draws <see cref="vertices"/> joined by <see cref="triangles"/> (three indices each) in the
+/// Draws <see cref="Vertices"/> joined by <see cref="Triangles"/> (three indices each) in the
 /// element's local units, measured from its rectangle's lower-left corner, y up. Indices outside the
 /// vertex list are skipped. Hits cover the element's rectangle like any graphic.
 /// </summary>
@@ -12,8 +12,8 @@ public sealed class UiMesh : Graphic
     readonly List<Vector2> _vertices = new();
     readonly List<int> _triangles = new();
 
-    public IReadOnlyList<Vector2> vertices => _vertices;
-    public IReadOnlyList<int> triangles => _triangles;
+    public IReadOnlyList<Vector2> Vertices => _vertices;
+    public IReadOnlyList<int> Triangles => _triangles;
 
     public void SetMesh(IEnumerable<Vector2> vertices, IEnumerable<int> triangles)
     {
@@ -27,16 +27,16 @@ public sealed class UiMesh : Graphic
     {
         var tint = DrawColor(groupAlpha);
         if (tint.a <= 0f || _triangles.Count < 3) return;
-        var origin = -rectTransform.pivot * placement.size;
+        var origin = -RectTransform.pivot * placement.Size;
         var count = _triangles.Count / 3 * 3;
         var positions = new List<Vector2>(count);
         for (var i = 0; i < count; i += 3)
         {
             int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
             if (!Valid(a) || !Valid(b) || !Valid(c)) continue;
-            positions.Add(Vector2.Transform(origin + _vertices[a], placement.toScreen));
-            positions.Add(Vector2.Transform(origin + _vertices[b], placement.toScreen));
-            positions.Add(Vector2.Transform(origin + _vertices[c], placement.toScreen));
+            positions.Add(Vector2.Transform(origin + _vertices[a], placement.ToScreen));
+            positions.Add(Vector2.Transform(origin + _vertices[b], placement.ToScreen));
+            positions.Add(Vector2.Transform(origin + _vertices[c], placement.ToScreen));
         }
         if (positions.Count == 0) return;
         var colors = Enumerable.Repeat(tint, positions.Count).ToArray();

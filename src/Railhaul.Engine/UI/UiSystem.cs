@@ -22,12 +22,12 @@ public sealed class UiSystem
     public static bool IsPointerOverUi => EngineRuntime.Current.Ui._pointerOverUi;
 
     /// <summary>Screen size in pixels the canvases fit, as of the last frame (the backend's before the first).</summary>
-    public Vector2 screenSize { get; private set; } = new(1280, 720);
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
     /// <summary>Screen pixels the pointer must move while pressed before a press becomes a drag.</summary>
-    public float dragThreshold { get => _pointer.dragThreshold; set => _pointer.dragThreshold = value; }
+    public float DragThreshold { get => _pointer.DragThreshold; set => _pointer.DragThreshold = value; }
 
-    public Selectable? focused => _focus.focused;
+    public Selectable? Focused => _focus.Focused;
 
     /// <summary>Gives a selectable keyboard focus (null clears it), with the focus outline shown.</summary>
     public void Focus(Selectable? selectable) => _focus.Set(selectable, true);
@@ -35,7 +35,7 @@ public sealed class UiSystem
     internal void UseBackend(IRenderBackend backend)
     {
         _backend = backend;
-        screenSize = new Vector2(backend.width, backend.height);
+        ScreenSize = new Vector2(backend.Width, backend.Height);
     }
 
     internal void Register(Canvas canvas) { if (!_canvases.Contains(canvas)) _canvases.Add(canvas); }
@@ -49,9 +49,9 @@ public sealed class UiSystem
 
     internal void ProcessInput(InputState input, int screenWidth, int screenHeight)
     {
-        screenSize = new Vector2(screenWidth, screenHeight);
+        ScreenSize = new Vector2(screenWidth, screenHeight);
         var frame = LayOut();
-        _pointerOverUi = frame.Raycast(input.mousePosition) != null;
+        _pointerOverUi = frame.Raycast(input.MousePosition) != null;
         _pointer.Process(input, frame);
         _focus.Process(input, frame);
     }
@@ -59,35 +59,35 @@ public sealed class UiSystem
     internal void Render(IRenderBackend backend)
     {
         _backend ??= backend;
-        screenSize = new Vector2(backend.width, backend.height);
-        foreach (var s in _selectables.ToArray()) s.RefreshVisuals(s == _focus.focused);
-        if (!backend.drawsAnything) return;
+        ScreenSize = new Vector2(backend.Width, backend.Height);
+        foreach (var s in _selectables.ToArray()) s.RefreshVisuals(s == _focus.Focused);
+        if (!backend.DrawsAnything) return;
         var frame = LayOut();
 
         RectF? clip = null;
-        foreach (var node in frame.nodes)
+        foreach (var node in frame.Nodes)
         {
-            if (node.clip != clip)
+            if (node.Clip != clip)
             {
                 if (clip != null) backend.PopClip();
-                if (node.clip is { } c) backend.PushClip(c);
-                clip = node.clip;
+                if (node.Clip is { } c) backend.PushClip(c);
+                clip = node.Clip;
             }
-            if (node.alpha <= 0f || clip is { } visible && !visible.Overlaps(node.screenBounds)) continue;
-            foreach (var component in node.rect.gameObject.components)
-                if (component is Graphic { isActiveAndEnabled: true } graphic) graphic.Draw(backend, node.placement, node.alpha);
+            if (node.Alpha <= 0f || clip is { } visible && !visible.Overlaps(node.ScreenBounds)) continue;
+            foreach (var component in node.Rect.GameObject.Components)
+                if (component is Graphic { IsActiveAndEnabled: true } graphic) graphic.Draw(backend, node.Placement, node.Alpha);
         }
         if (clip != null) backend.PopClip();
 
-        if (_focus is { visible: true, focused: { } focused } && frame.NodeOf(focused.gameObject) is { } focusedNode)
-            DrawOutline(backend, focusedNode.screenBounds);
+        if (_focus is { Visible: true, Focused: { } focused } && frame.NodeOf(focused.GameObject) is { } focusedNode)
+            DrawOutline(backend, focusedNode.ScreenBounds);
     }
 
     /// <summary>Lays the canvases out and returns what they show, for a hit test now.</summary>
     internal UiFrame LayOut()
     {
         var canvases = RootCanvases();
-        foreach (var canvas in canvases) UiLayout.Apply(canvas.rectTransform);
+        foreach (var canvas in canvases) UiLayout.Apply(canvas.RectTransform);
         return UiFrame.Build(canvases);
     }
 
@@ -96,7 +96,7 @@ public sealed class UiSystem
 
     List<Canvas> RootCanvases()
     {
-        var roots = _canvases.Where(c => c.isActiveAndEnabled && c.isRootCanvas).ToList();
+        var roots = _canvases.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).ToList();
         // A stable sort: equal orders keep the order the canvases were enabled in.
         return roots.OrderBy(c => c.sortingOrder).ToList();
     }
@@ -104,9 +104,9 @@ public sealed class UiSystem
     static void DrawOutline(IRenderBackend backend, RectF r)
     {
         const float width = 3f;
-        backend.DrawLine(new Vector2(r.x, r.y), new Vector2(r.xMax, r.y), width, FocusOutline);
-        backend.DrawLine(new Vector2(r.xMax, r.y), new Vector2(r.xMax, r.yMax), width, FocusOutline);
-        backend.DrawLine(new Vector2(r.xMax, r.yMax), new Vector2(r.x, r.yMax), width, FocusOutline);
-        backend.DrawLine(new Vector2(r.x, r.yMax), new Vector2(r.x, r.y), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.X, r.YMax), new Vector2(r.X, r.Y), width, FocusOutline);
     }
 }

@@ -36,19 +36,19 @@ public static class CarArt
     }
 
     /// <summary>The inside of the car, seen through its openings; drawn behind the load.</summary>
-    public static Sprite Interior(cagro_type kind, float length, float height)
+    public static Sprite Interior(CargoHandling kind, float length, float height)
     {
         var h = length / 2;
         return Draw($"car interior {kind}", -h, 0, h, height, c =>
         {
-            if (kind == cagro_type.manipulator) return;
+            if (kind == CargoHandling.Manipulator) return;
             c.FillRect(-h + 0.1f, 0, length - 0.2f, height - 0.05f,
                 Paint.Linear(new Vector2(0, height), Vector2.Zero, Color.Hex("#3b3029"), InteriorDark));
         });
     }
 
     /// <summary>The car's body in front of its load, frame, bogies and buffers included.</summary>
-    public static Sprite Body(cagro_type kind, float length, float height, float[] axles, float axleDrop, float frameThickness)
+    public static Sprite Body(CargoHandling kind, float length, float height, float[] axles, float axleDrop, float frameThickness)
     {
         var h = length / 2;
         return Draw($"car body {kind}", -h - Margin, -axleDrop - Below, h + Margin, height + 0.35f, c =>
@@ -56,11 +56,11 @@ public static class CarArt
             Frame(c, h, axles, axleDrop, frameThickness);
             switch (kind)
             {
-                case cagro_type.bulk: OpenWagon(c, h, height); break;
-                case cagro_type.manipulator: FlatCar(c, h, height); break;
-                case cagro_type.manipulator_door: BoxCar(c, h, height); break;
-                case cagro_type.liquid: TankCar(c, h, height); break;
-                case cagro_type.bulk_small: Hopper(c, h, height); break;
+                case CargoHandling.Bulk: OpenWagon(c, h, height); break;
+                case CargoHandling.Manipulator: FlatCar(c, h, height); break;
+                case CargoHandling.ManipulatorDoor: BoxCar(c, h, height); break;
+                case CargoHandling.Liquid: TankCar(c, h, height); break;
+                case CargoHandling.BulkSmall: Hopper(c, h, height); break;
             }
         });
     }

@@ -19,44 +19,44 @@ public static class LocomotiveArt
     /// <summary>Maps the section's metres onto canvas pixels.</summary>
     readonly struct Frame(LocomotiveShape s)
     {
-        public readonly float left = s.rear - Margin, bottom = s.bottom - 0.02f;
-        public readonly int width = (int)MathF.Ceiling((s.length + 2 * Margin) * PixelsPerMetre);
-        public readonly int height = (int)MathF.Ceiling((s.chimneyTop + 0.12f - (s.bottom - 0.02f)) * PixelsPerMetre);
-        public float X(float x) => (x - left) * PixelsPerMetre;
-        public float Y(float y) => (y - bottom) * PixelsPerMetre;
+        public readonly float Left = s.Rear - Margin, Bottom = s.Bottom - 0.02f;
+        public readonly int Width = (int)MathF.Ceiling((s.Length + 2 * Margin) * PixelsPerMetre);
+        public readonly int Height = (int)MathF.Ceiling((s.ChimneyTop + 0.12f - (s.Bottom - 0.02f)) * PixelsPerMetre);
+        public float X(float x) => (x - Left) * PixelsPerMetre;
+        public float Y(float y) => (y - Bottom) * PixelsPerMetre;
         public Vector2 P(float x, float y) => new(X(x), Y(y));
         public float M(float metres) => metres * PixelsPerMetre;
-        public Vector2 pivot => new(X(0) / width, Y(0) / height);
+        public Vector2 Pivot => new(X(0) / Width, Y(0) / Height);
     }
 
     /// <summary>The part of a section that takes the paint colour.</summary>
     public static Sprite BodyPaint(LocomotiveShape s)
     {
         var f = new Frame(s);
-        return ProceduralSprite.Draw("locomotive paint", f.width, f.height, PixelsPerMetre, f.pivot, c =>
+        return ProceduralSprite.Draw("locomotive paint", f.Width, f.Height, PixelsPerMetre, f.Pivot, c =>
         {
-            var boilerFront = s.chimneyX - 0.3f;
-            var cabFront = s.rear + s.cabLength;
+            var boilerFront = s.ChimneyX - 0.3f;
+            var cabFront = s.Rear + s.CabLength;
             // Boiler cladding: a cylinder lit from above.
-            var boiler = Paint.Linear(f.P(0, s.boilerTop), f.P(0, s.boilerY - s.boilerRadius),
+            var boiler = Paint.Linear(f.P(0, s.BoilerTop), f.P(0, s.BoilerY - s.BoilerRadius),
                 new GradientStop(0, PaintMid), new GradientStop(0.28f, PaintLight), new GradientStop(1, PaintDark));
-            c.FillRoundedRect(f.X(cabFront - 0.05f), f.Y(s.boilerY - s.boilerRadius), f.M(boilerFront - cabFront + 0.05f), f.M(2 * s.boilerRadius), f.M(0.08f), boiler);
+            c.FillRoundedRect(f.X(cabFront - 0.05f), f.Y(s.BoilerY - s.BoilerRadius), f.M(boilerFront - cabFront + 0.05f), f.M(2 * s.BoilerRadius), f.M(0.08f), boiler);
 
-            if (s.sideTanks)
+            if (s.SideTanks)
             {
-                var tankTop = s.boilerY + s.boilerRadius * 0.55f;
-                c.FillRoundedRect(f.X(cabFront), f.Y(s.frameHeight), f.M(boilerFront - cabFront - 0.25f), f.M(tankTop - s.frameHeight), f.M(0.05f),
-                    Paint.Linear(f.P(0, tankTop), f.P(0, s.frameHeight), PaintLight, PaintDark));
+                var tankTop = s.BoilerY + s.BoilerRadius * 0.55f;
+                c.FillRoundedRect(f.X(cabFront), f.Y(s.FrameHeight), f.M(boilerFront - cabFront - 0.25f), f.M(tankTop - s.FrameHeight), f.M(0.05f),
+                    Paint.Linear(f.P(0, tankTop), f.P(0, s.FrameHeight), PaintLight, PaintDark));
             }
 
             // Cab: side sheet, with a coal bunker behind it on a tank engine.
-            var cab = Paint.Linear(f.P(0, s.cabRoofY), f.P(0, s.frameHeight), PaintLight, PaintDark);
-            c.FillRoundedRect(f.X(s.rear + 0.04f), f.Y(s.frameHeight), f.M(s.cabLength - 0.04f), f.M(s.cabRoofY - s.frameHeight - 0.04f), f.M(0.06f), cab);
+            var cab = Paint.Linear(f.P(0, s.CabRoofY), f.P(0, s.FrameHeight), PaintLight, PaintDark);
+            c.FillRoundedRect(f.X(s.Rear + 0.04f), f.Y(s.FrameHeight), f.M(s.CabLength - 0.04f), f.M(s.CabRoofY - s.FrameHeight - 0.04f), f.M(0.06f), cab);
 
             // Buffer beams at both ends and a valance along the frame.
-            c.FillRect(f.X(s.rear - 0.06f), f.Y(-0.02f), f.M(0.14f), f.M(s.frameHeight + 0.04f), PaintMid);
-            c.FillRect(f.X(s.front - 0.08f), f.Y(-0.02f), f.M(0.14f), f.M(s.frameHeight + 0.04f), PaintMid);
-            c.FillRect(f.X(s.rear + 0.08f), f.Y(0.02f), f.M(s.length - 0.16f), f.M(s.frameHeight - 0.06f), Paint.Linear(f.P(0, s.frameHeight), f.P(0, 0), PaintMid, PaintDark));
+            c.FillRect(f.X(s.Rear - 0.06f), f.Y(-0.02f), f.M(0.14f), f.M(s.FrameHeight + 0.04f), PaintMid);
+            c.FillRect(f.X(s.Front - 0.08f), f.Y(-0.02f), f.M(0.14f), f.M(s.FrameHeight + 0.04f), PaintMid);
+            c.FillRect(f.X(s.Rear + 0.08f), f.Y(0.02f), f.M(s.Length - 0.16f), f.M(s.FrameHeight - 0.06f), Paint.Linear(f.P(0, s.FrameHeight), f.P(0, 0), PaintMid, PaintDark));
         });
     }
 
@@ -64,34 +64,34 @@ public static class LocomotiveArt
     public static Sprite BodyFittings(LocomotiveShape s)
     {
         var f = new Frame(s);
-        return ProceduralSprite.Draw("locomotive fittings", f.width, f.height, PixelsPerMetre, f.pivot, c =>
+        return ProceduralSprite.Draw("locomotive fittings", f.Width, f.Height, PixelsPerMetre, f.Pivot, c =>
         {
-            var cabFront = s.rear + s.cabLength;
-            var boilerFront = s.chimneyX - 0.3f;
-            var under = s.boilerY - s.boilerRadius;
+            var cabFront = s.Rear + s.CabLength;
+            var boilerFront = s.ChimneyX - 0.3f;
+            var under = s.BoilerY - s.BoilerRadius;
 
             // Frame plates down to the axles behind the wheels, then the frame and running board.
-            var plateFrom = s.axleX[0] - s.wheelRadius * 0.6f;
-            c.FillRect(f.X(plateFrom), f.Y(s.wheelY + 0.04f), f.M(s.cylinderX - plateFrom), f.M(-s.wheelY - 0.04f), Paint.Linear(f.P(0, 0), f.P(0, s.wheelY), Palette.Iron, Smokebox));
-            c.FillRect(f.X(s.rear + 0.1f), f.Y(-0.04f), f.M(s.length - 0.2f), f.M(0.06f), Palette.Iron);
-            c.FillRect(f.X(cabFront - 0.05f), f.Y(s.frameHeight - 0.03f), f.M(s.front - cabFront), f.M(0.05f), Palette.Iron);
+            var plateFrom = s.AxleX[0] - s.WheelRadius * 0.6f;
+            c.FillRect(f.X(plateFrom), f.Y(s.WheelY + 0.04f), f.M(s.CylinderX - plateFrom), f.M(-s.WheelY - 0.04f), Paint.Linear(f.P(0, 0), f.P(0, s.WheelY), Palette.Iron, Smokebox));
+            c.FillRect(f.X(s.Rear + 0.1f), f.Y(-0.04f), f.M(s.Length - 0.2f), f.M(0.06f), Palette.Iron);
+            c.FillRect(f.X(cabFront - 0.05f), f.Y(s.FrameHeight - 0.03f), f.M(s.Front - cabFront), f.M(0.05f), Palette.Iron);
 
             // Smokebox with its door ring and rivets.
-            var smokebox = Paint.Linear(f.P(0, s.boilerTop + 0.02f), f.P(0, under - 0.02f), Palette.IronLight, Smokebox);
-            c.FillRoundedRect(f.X(boilerFront), f.Y(under - 0.02f), f.M(s.front - 0.04f - boilerFront), f.M(2 * s.boilerRadius + 0.04f), f.M(0.07f), smokebox);
-            c.FillRoundedRect(f.X(s.front - 0.1f), f.Y(under + 0.02f), f.M(0.07f), f.M(2 * s.boilerRadius - 0.04f), f.M(0.03f), Palette.IronLight);
+            var smokebox = Paint.Linear(f.P(0, s.BoilerTop + 0.02f), f.P(0, under - 0.02f), Palette.IronLight, Smokebox);
+            c.FillRoundedRect(f.X(boilerFront), f.Y(under - 0.02f), f.M(s.Front - 0.04f - boilerFront), f.M(2 * s.BoilerRadius + 0.04f), f.M(0.07f), smokebox);
+            c.FillRoundedRect(f.X(s.Front - 0.1f), f.Y(under + 0.02f), f.M(0.07f), f.M(2 * s.BoilerRadius - 0.04f), f.M(0.03f), Palette.IronLight);
             for (var i = 0; i < 4; i++)
-                c.FillCircle(f.P(boilerFront + 0.06f, under + 0.12f + i * (2 * s.boilerRadius - 0.24f) / 3), f.M(0.015f), Palette.IronLight);
+                c.FillCircle(f.P(boilerFront + 0.06f, under + 0.12f + i * (2 * s.BoilerRadius - 0.24f) / 3), f.M(0.015f), Palette.IronLight);
 
             // Boiler bands and the brass handrail.
-            var bandTop = s.boilerTop;
+            var bandTop = s.BoilerTop;
             for (var x = cabFront + 0.3f; x < boilerFront - 0.1f; x += 0.55f)
-                c.FillRect(f.X(x), f.Y(s.sideTanks ? s.boilerY + s.boilerRadius * 0.55f : under), f.M(0.045f), f.M(bandTop - (s.sideTanks ? s.boilerY + s.boilerRadius * 0.55f : under)),
+                c.FillRect(f.X(x), f.Y(s.SideTanks ? s.BoilerY + s.BoilerRadius * 0.55f : under), f.M(0.045f), f.M(bandTop - (s.SideTanks ? s.BoilerY + s.BoilerRadius * 0.55f : under)),
                     Paint.Linear(f.P(0, bandTop), f.P(0, under), Palette.Brass, Palette.BrassDark));
-            c.StrokeLine(f.P(cabFront, s.boilerY + s.boilerRadius * 0.45f), f.P(s.front - 0.16f, s.boilerY + s.boilerRadius * 0.45f), f.M(0.025f), Palette.Brass);
+            c.StrokeLine(f.P(cabFront, s.BoilerY + s.BoilerRadius * 0.45f), f.P(s.Front - 0.16f, s.BoilerY + s.BoilerRadius * 0.45f), f.M(0.025f), Palette.Brass);
 
             Chimney(c, f, s);
-            foreach (var x in s.domeX) Dome(c, f, s, x);
+            foreach (var x in s.DomeX) Dome(c, f, s, x);
 
             // Safety valves and whistle in front of the cab.
             c.FillRect(f.X(cabFront + 0.14f), f.Y(bandTop - 0.02f), f.M(0.06f), f.M(0.14f), Palette.Brass);
@@ -104,9 +104,9 @@ public static class LocomotiveArt
             Pilot(c, f, s);
 
             // Buffers at both ends.
-            foreach (var (x, dir) in new[] { (s.front + 0.06f, 1f), (s.rear - 0.06f, -1f) })
+            foreach (var (x, dir) in new[] { (s.Front + 0.06f, 1f), (s.Rear - 0.06f, -1f) })
             {
-                var y = s.frameHeight * 0.5f;
+                var y = s.FrameHeight * 0.5f;
                 c.FillRect(f.X(Math.Min(x, x + dir * 0.12f)), f.Y(y - 0.03f), f.M(0.12f), f.M(0.06f), Palette.Iron);
                 c.FillRoundedRect(f.X(x + dir * 0.12f - 0.025f), f.Y(y - 0.08f), f.M(0.05f), f.M(0.16f), f.M(0.02f), Palette.IronLight);
             }
@@ -115,11 +115,11 @@ public static class LocomotiveArt
 
     static void Chimney(PixelCanvas c, Frame f, LocomotiveShape s)
     {
-        var x = s.chimneyX;
-        var baseY = s.boilerTop - 0.06f;
-        var top = s.chimneyTop;
+        var x = s.ChimneyX;
+        var baseY = s.BoilerTop - 0.06f;
+        var top = s.ChimneyTop;
         var body = Paint.Linear(f.P(x - 0.12f, 0), f.P(x + 0.12f, 0), Palette.IronLight, Smokebox);
-        switch (s.chimney)
+        switch (s.Chimney)
         {
             case "diamond":
                 c.FillRect(f.X(x - 0.07f), f.Y(baseY), f.M(0.14f), f.M(top - baseY - 0.3f), body);
@@ -151,7 +151,7 @@ public static class LocomotiveArt
 
     static void Dome(PixelCanvas c, Frame f, LocomotiveShape s, float x)
     {
-        var y = s.boilerTop - 0.03f;
+        var y = s.BoilerTop - 0.03f;
         var brass = Paint.Radial(f.P(x - 0.05f, y + 0.16f), f.M(0.22f), Palette.Brass, Palette.BrassDark);
         c.FillPath(new CanvasPath().MoveTo(f.P(x - 0.2f, y)).QuadTo(f.P(x - 0.14f, y + 0.03f), f.P(x - 0.12f, y + 0.1f))
             .QuadTo(f.P(x, y + 0.28f), f.P(x + 0.12f, y + 0.1f)).QuadTo(f.P(x + 0.14f, y + 0.03f), f.P(x + 0.2f, y)).Close(), brass);
@@ -160,27 +160,27 @@ public static class LocomotiveArt
 
     static void Cab(PixelCanvas c, Frame f, LocomotiveShape s)
     {
-        var left = s.rear + 0.04f;
-        var right = s.rear + s.cabLength;
-        var windowBottom = s.boilerY;
-        var windowTop = s.cabRoofY - 0.14f;
+        var left = s.Rear + 0.04f;
+        var right = s.Rear + s.CabLength;
+        var windowBottom = s.BoilerY;
+        var windowTop = s.CabRoofY - 0.14f;
         // Side window, front spectacle and a brass number plate.
-        c.FillRoundedRect(f.X(left + s.cabLength * 0.3f), f.Y(windowBottom), f.M(s.cabLength * 0.5f), f.M(windowTop - windowBottom), f.M(0.08f), Palette.Iron);
-        c.FillRoundedRect(f.X(left + s.cabLength * 0.3f + 0.035f), f.Y(windowBottom + 0.035f), f.M(s.cabLength * 0.5f - 0.07f), f.M(windowTop - windowBottom - 0.07f), f.M(0.06f),
+        c.FillRoundedRect(f.X(left + s.CabLength * 0.3f), f.Y(windowBottom), f.M(s.CabLength * 0.5f), f.M(windowTop - windowBottom), f.M(0.08f), Palette.Iron);
+        c.FillRoundedRect(f.X(left + s.CabLength * 0.3f + 0.035f), f.Y(windowBottom + 0.035f), f.M(s.CabLength * 0.5f - 0.07f), f.M(windowTop - windowBottom - 0.07f), f.M(0.06f),
             Paint.Linear(f.P(left, windowTop), f.P(right, windowBottom), Color.White, Palette.Glass));
-        c.FillRoundedRect(f.X(left + s.cabLength * 0.28f), f.Y(s.frameHeight + 0.14f), f.M(s.cabLength * 0.46f), f.M(0.16f), f.M(0.04f), Palette.BrassDark);
-        c.FillRoundedRect(f.X(left + s.cabLength * 0.28f + 0.02f), f.Y(s.frameHeight + 0.16f), f.M(s.cabLength * 0.46f - 0.04f), f.M(0.12f), f.M(0.03f), Palette.Brass);
+        c.FillRoundedRect(f.X(left + s.CabLength * 0.28f), f.Y(s.FrameHeight + 0.14f), f.M(s.CabLength * 0.46f), f.M(0.16f), f.M(0.04f), Palette.BrassDark);
+        c.FillRoundedRect(f.X(left + s.CabLength * 0.28f + 0.02f), f.Y(s.FrameHeight + 0.16f), f.M(s.CabLength * 0.46f - 0.04f), f.M(0.12f), f.M(0.03f), Palette.Brass);
         // Roof with eaves, and the cab's lining.
-        c.FillRoundedRect(f.X(left - 0.1f), f.Y(s.cabRoofY - 0.06f), f.M(s.cabLength + 0.18f), f.M(0.09f), f.M(0.04f), Palette.Iron);
-        c.StrokeLine(f.P(left + 0.05f, s.frameHeight + 0.06f), f.P(left + 0.05f, s.cabRoofY - 0.1f), f.M(0.02f), Palette.Brass);
-        c.StrokeLine(f.P(right - 0.05f, s.frameHeight + 0.06f), f.P(right - 0.05f, s.cabRoofY - 0.1f), f.M(0.02f), Palette.Brass);
+        c.FillRoundedRect(f.X(left - 0.1f), f.Y(s.CabRoofY - 0.06f), f.M(s.CabLength + 0.18f), f.M(0.09f), f.M(0.04f), Palette.Iron);
+        c.StrokeLine(f.P(left + 0.05f, s.FrameHeight + 0.06f), f.P(left + 0.05f, s.CabRoofY - 0.1f), f.M(0.02f), Palette.Brass);
+        c.StrokeLine(f.P(right - 0.05f, s.FrameHeight + 0.06f), f.P(right - 0.05f, s.CabRoofY - 0.1f), f.M(0.02f), Palette.Brass);
         // Grab rails by the doorway.
-        c.StrokeLine(f.P(left + 0.12f, s.frameHeight + 0.1f), f.P(left + 0.12f, windowBottom - 0.05f), f.M(0.02f), Palette.Brass);
+        c.StrokeLine(f.P(left + 0.12f, s.FrameHeight + 0.1f), f.P(left + 0.12f, windowBottom - 0.05f), f.M(0.02f), Palette.Brass);
     }
 
     static void Lamp(PixelCanvas c, Frame f, LocomotiveShape s)
     {
-        var p = s.lampPosition;
+        var p = s.LampPosition;
         c.FillRoundedRect(f.X(p.X - 0.1f), f.Y(p.Y - 0.09f), f.M(0.16f), f.M(0.18f), f.M(0.03f), Palette.Iron);
         c.FillCircle(f.P(p.X + 0.02f, p.Y), f.M(0.06f), Paint.Radial(f.P(p.X, p.Y + 0.02f), f.M(0.07f), Color.White, Palette.Glass));
         c.FillRect(f.X(p.X - 0.06f), f.Y(p.Y + 0.09f), f.M(0.08f), f.M(0.05f), Palette.Iron);
@@ -188,24 +188,24 @@ public static class LocomotiveArt
 
     static void Cylinder(PixelCanvas c, Frame f, LocomotiveShape s)
     {
-        var x = s.cylinderX;
-        var y = s.wheelY;
+        var x = s.CylinderX;
+        var y = s.WheelY;
         c.FillRoundedRect(f.X(x - 0.25f), f.Y(y - 0.15f), f.M(0.5f), f.M(0.3f), f.M(0.05f), Paint.Linear(f.P(0, y + 0.15f), f.P(0, y - 0.15f), Palette.IronLight, Palette.Iron));
         c.FillRect(f.X(x - 0.27f), f.Y(y - 0.16f), f.M(0.04f), f.M(0.32f), Palette.Brass);
         c.FillRect(f.X(x + 0.23f), f.Y(y - 0.16f), f.M(0.04f), f.M(0.32f), Palette.Brass);
         // Valve chest above, steam pipe up to the smokebox, and the crosshead guide behind.
         c.FillRect(f.X(x - 0.18f), f.Y(y + 0.15f), f.M(0.36f), f.M(0.1f), Palette.Iron);
-        c.FillRect(f.X(x - 0.05f), f.Y(y + 0.24f), f.M(0.1f), f.M(-y + s.frameHeight - 0.24f + 0.02f), Palette.Iron);
-        var guideEnd = s.axleX[s.mainAxle] + s.wheelRadius + 0.02f;
+        c.FillRect(f.X(x - 0.05f), f.Y(y + 0.24f), f.M(0.1f), f.M(-y + s.FrameHeight - 0.24f + 0.02f), Palette.Iron);
+        var guideEnd = s.AxleX[s.MainAxle] + s.WheelRadius + 0.02f;
         c.FillRect(f.X(guideEnd), f.Y(y + 0.05f), f.M(x - 0.25f - guideEnd), f.M(0.035f), SteelDark);
         c.FillRect(f.X(guideEnd), f.Y(y - 0.085f), f.M(x - 0.25f - guideEnd), f.M(0.035f), SteelDark);
     }
 
     static void Pilot(PixelCanvas c, Frame f, LocomotiveShape s)
     {
-        var x = s.front;
+        var x = s.Front;
         var top = -0.02f;
-        var bottom = s.bottom + 0.06f;
+        var bottom = s.Bottom + 0.06f;
         var slats = new CanvasPath().MoveTo(f.P(x - 0.1f, top)).LineTo(f.P(x + 0.08f, top)).LineTo(f.P(x + 0.2f, bottom)).LineTo(f.P(x - 0.1f, bottom)).Close();
         c.FillPath(slats, Palette.Iron);
         for (var i = 1; i <= 3; i++)

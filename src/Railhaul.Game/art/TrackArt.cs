@@ -18,22 +18,22 @@ public static class TrackArt
     static readonly Color Sleeper = Color.Hex("#5a3b24"), SleeperLight = Color.Hex("#7a5234");
 
     /// <summary>128×128 px, 2 m square; specks drawn at every wrap-around so it tiles.</summary>
-    public static Sprite Soil(Region_type type) => Cached("soil " + type, () => ProceduralSprite.Draw("soil " + type, 128, 128, PixelsPerMetre, Vector2.Zero, c =>
+    public static Sprite Soil(Landscape type) => Cached("soil " + type, () => ProceduralSprite.Draw("soil " + type, 128, 128, PixelsPerMetre, Vector2.Zero, c =>
     {
         var colors = LandscapeColors.Of(type);
-        c.Clear(colors.soil);
+        c.Clear(colors.Soil);
         var rng = new Random(11 + (int)type);
-        var count = type switch { Region_type.City => 18, Region_type.Mountain => 26, _ => 50 };
+        var count = type switch { Landscape.City => 18, Landscape.Mountain => 26, _ => 50 };
         for (var i = 0; i < count; i++)
         {
             var p = new Vector2(rng.Next(128), rng.Next(128));
-            var size = type switch { Region_type.City => 14f, Region_type.Mountain => 10f + rng.Next(10), _ => 1.5f + (float)rng.NextDouble() * 4f };
-            var colour = type == Region_type.Mine && i % 4 == 0 ? colors.speck : i % 3 == 0 ? colors.speck : colors.soilDark;
+            var size = type switch { Landscape.City => 14f, Landscape.Mountain => 10f + rng.Next(10), _ => 1.5f + (float)rng.NextDouble() * 4f };
+            var colour = type == Landscape.Mine && i % 4 == 0 ? colors.Speck : i % 3 == 0 ? colors.Speck : colors.SoilDark;
             foreach (var dx in new[] { -128f, 0, 128 })
                 foreach (var dy in new[] { -128f, 0, 128 })
                 {
                     var at = p + new Vector2(dx, dy);
-                    if (type is Region_type.City or Region_type.Mountain)
+                    if (type is Landscape.City or Landscape.Mountain)
                         c.FillRoundedRect(at.X - size, at.Y - size * 0.6f, size * 2, size * 1.2f, size * 0.4f, colour);
                     else c.FillEllipse(at, size, size * 0.7f, colour);
                 }
@@ -44,22 +44,22 @@ public static class TrackArt
     /// The band under the rail line, 128×90 px, laid along the rail at the band's thickness: rail
     /// head near the top, sleepers, a ballast bed and the landscape's surface below, which meets the soil fill.
     /// </summary>
-    public static Sprite RailBand(Region_type type) => Cached("rail " + type, () => ProceduralSprite.Draw("rail band " + type, 128, 90, PixelsPerMetre, Vector2.Zero, c =>
+    public static Sprite RailBand(Landscape type) => Cached("rail " + type, () => ProceduralSprite.Draw("rail band " + type, 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {
         var colors = LandscapeColors.Of(type);
-        c.FillRect(0, 0, 128, 40, Paint.Linear(new Vector2(0, 40), new Vector2(0, 0), colors.surface, colors.soil));
+        c.FillRect(0, 0, 128, 40, Paint.Linear(new Vector2(0, 40), new Vector2(0, 0), colors.Surface, colors.Soil));
         var rng = new Random(5 + (int)type);
         for (var i = 0; i < 24; i++)
         {
             var x = rng.Next(128);
-            c.FillEllipse(new Vector2(x, 30 + rng.Next(10)), 3 + rng.Next(4), 2, colors.surfaceLight);
+            c.FillEllipse(new Vector2(x, 30 + rng.Next(10)), 3 + rng.Next(4), 2, colors.SurfaceLight);
         }
         // Ballast bed: a trapezium of gravel.
-        c.FillPolygon([new(0, 38), new(128, 38), new(128, 72), new(0, 72)], colors.ballast);
+        c.FillPolygon([new(0, 38), new(128, 38), new(128, 72), new(0, 72)], colors.Ballast);
         for (var i = 0; i < 70; i++)
         {
             var x = rng.Next(130) - 1f; var y = 40 + rng.Next(30);
-            c.FillEllipse(new Vector2(x, y), 2.2f, 1.6f, i % 2 == 0 ? Color.Lerp(colors.ballast, Color.White, 0.25f) : Color.Lerp(colors.ballast, Color.Black, 0.25f));
+            c.FillEllipse(new Vector2(x, y), 2.2f, 1.6f, i % 2 == 0 ? Color.Lerp(colors.Ballast, Color.White, 0.25f) : Color.Lerp(colors.Ballast, Color.Black, 0.25f));
         }
         Sleepers(c, 70);
         Rail(c, 80);

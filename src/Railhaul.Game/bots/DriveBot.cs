@@ -18,7 +18,7 @@ public static class DriveBot
         var driver = new TestDriver(host);
         // The scene opens on the first frame. The trip has a bot of its own; both drive through the same controls.
         driver.Frames(1);
-        if (host.Runtime.Scenes.activeScene.name == Scene_names.scene_gameplay)
+        if (host.Runtime.Scenes.ActiveScene.Name == SceneNames.SceneGameplay)
         {
             TripDriveBot.Run(driver);
             return;
@@ -50,41 +50,41 @@ public static class DriveBot
         Finish($"bot drive: failed ({e.Message})");
     }
 
-    static Train_controller? Train => EngineObject.FindObjectOfType<Train_controller>();
-    static UI_train_controller? Panel => EngineObject.FindObjectOfType<UI_train_controller>();
+    static TrainController? Train => EngineObject.FindObjectOfType<TrainController>();
+    static DrivingPanelController? Panel => EngineObject.FindObjectOfType<DrivingPanelController>();
 
     /// <summary>Drives until the locomotive stands past the finish, or the time runs out; returns the verdict line.</summary>
-    public static string Drive(TestDriver driver, Train_controller train, UI_train_controller panel, TestTrackTuning tuning, TestTrackProfile profile)
+    public static string Drive(TestDriver driver, TrainController train, DrivingPanelController panel, TestTrackTuning tuning, TestTrackProfile profile)
     {
         var body = train.Train_rb!;
-        var startX = body.position.X;
+        var startX = body.Position.X;
         float seconds = 0, maxKmh = 0, slipSeconds = 0;
         var hands = new DriverControls(driver);
 
         hands.PutInForward(panel, body);
         while (seconds < tuning.botTimeout)
         {
-            var x = body.position.X;
-            var kmh = body.velocity.X * KmhPerMetreSecond;
+            var x = body.Position.X;
+            var kmh = body.Velocity.X * KmhPerMetreSecond;
             maxKmh = Math.Max(maxKmh, kmh);
             if (WheelSlip.Of(train) > tuning.botSlipSpeed) slipSeconds += TestDriver.FrameSeconds;
-            if (x >= tuning.finishX && MathF.Abs(body.velocity.X) < StandingSpeed) break;
-            if (train.engine.isCrashed) return $"bot drive: failed (engine crashed at x={x:0})";
+            if (x >= tuning.finishX && MathF.Abs(body.Velocity.X) < StandingSpeed) break;
+            if (train.engine.IsCrashed) return $"bot drive: failed (engine crashed at x={x:0})";
 
             // Sand until the crest, so the cars still on the climb are pulled over too.
-            hands.Sand(x >= profile.climbStart && x < profile.descentStart);
+            hands.Sand(x >= profile.ClimbStart && x < profile.DescentStart);
             hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
-            var onDescent = x >= profile.descentStart && x < profile.descentEnd;
+            var onDescent = x >= profile.DescentStart && x < profile.DescentEnd;
             hands.Brake(x >= tuning.finishX
-                || onDescent && (kmh > tuning.botDescentKmh || hands.braking && kmh > tuning.botDescentKmh * ReleaseShare));
-            hands.Hold(hands.braking || onDescent ? null : Key.W);
+                || onDescent && (kmh > tuning.botDescentKmh || hands.Braking && kmh > tuning.botDescentKmh * ReleaseShare));
+            hands.Hold(hands.Braking || onDescent ? null : Key.W);
 
             driver.Frames(1);
             seconds += TestDriver.FrameSeconds;
         }
         hands.LetGo();
-        var distance = body.position.X - startX;
-        var verdict = body.position.X >= tuning.finishX ? "ok" : "failed";
+        var distance = body.Position.X - startX;
+        var verdict = body.Position.X >= tuning.finishX ? "ok" : "failed";
         return $"bot drive: {verdict} distance={distance:0} seconds={seconds:0} max_kmh={maxKmh:0} slip_seconds={slipSeconds:0.0}";
     }
 }

@@ -9,9 +9,9 @@ public sealed class DriverControls(TestDriver driver)
     const float StandingSpeed = 0.3f;
     Key? _held;
 
-    public bool sandOpen { get; private set; }
-    public bool waterOpen { get; private set; }
-    public bool braking { get; private set; }
+    public bool SandOpen { get; private set; }
+    public bool WaterOpen { get; private set; }
+    public bool Braking { get; private set; }
 
     /// <summary>Holds <paramref name="key"/> (W for traction, Space for full brake) or none, letting go of the one held before.</summary>
     public void Hold(Key? key)
@@ -29,41 +29,41 @@ public sealed class DriverControls(TestDriver driver)
 
     public void Sand(bool open)
     {
-        if (open == sandOpen) return;
+        if (open == SandOpen) return;
         driver.PressKey(Key.E);
-        sandOpen = open;
+        SandOpen = open;
     }
 
     /// <summary>Opens the water when the engine runs hotter than <paramref name="hotShare"/> of its maximum, closes it below <paramref name="coolShare"/>.</summary>
-    public void Cool(Train_controller train, float hotShare, float coolShare)
+    public void Cool(TrainController train, float hotShare, float coolShare)
     {
         var heat = train.engine.maxTemperature > 0 ? train.engine.CurrentTemperature / train.engine.maxTemperature : 0;
-        if (!waterOpen && heat > hotShare || waterOpen && heat < coolShare)
+        if (!WaterOpen && heat > hotShare || WaterOpen && heat < coolShare)
         {
             driver.PressKey(Key.Q);
-            waterOpen = !waterOpen;
+            WaterOpen = !WaterOpen;
         }
     }
 
     /// <summary>Braking goes through the reverser: its middle position brakes the locomotive and every car.</summary>
     public void Brake(bool on)
     {
-        if (on == braking) return;
+        if (on == Braking) return;
         Hold(null);
         driver.PressKey(on ? Key.A : Key.D);
-        braking = on;
+        Braking = on;
     }
 
     /// <summary>
     /// Lets the train settle on its couplings, then steps the reverser to forward; its lock refuses
     /// the step while the train still rolls back.
     /// </summary>
-    public void PutInForward(UI_train_controller panel, Rigidbody2D body)
+    public void PutInForward(DrivingPanelController panel, Rigidbody2D body)
     {
-        driver.WaitUntil(() => MathF.Abs(body.velocity.X) < StandingSpeed, 10f);
-        for (var tries = 0; tries < 3 && panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition; tries++)
+        driver.WaitUntil(() => MathF.Abs(body.Velocity.X) < StandingSpeed, 10f);
+        for (var tries = 0; tries < 3 && panel.transmission_Toggle?.currentTrans != TransmissionToggle.ForwardPosition; tries++)
             driver.PressKey(Key.D);
-        if (panel.transmission_Toggle?.currentTrans != Transmission_toggle.ForwardPosition)
+        if (panel.transmission_Toggle?.currentTrans != TransmissionToggle.ForwardPosition)
             throw new InvalidOperationException("the reverser would not go to forward");
     }
 

@@ -13,25 +13,25 @@ public static class SmokeBot
     public static void Run(GameHost host)
     {
         var seen = new List<string>();
-        host.Runtime.Scenes.sceneLoaded += s => seen.Add(s.name);
+        host.Runtime.Scenes.SceneLoaded += s => seen.Add(s.Name);
         var driver = new TestDriver(host);
         var step = "start";
         try
         {
             step = "read the first-start notice";
-            driver.WaitUntil(() => Scene_manager.getSceneName() == Scene_names.Splash, StepTimeout);
+            driver.WaitUntil(() => SceneSwitcher.GetSceneName() == SceneNames.Splash, StepTimeout);
             driver.Frames(2);
             if (driver.IsShown("SplashNoticeOk")) driver.Click("SplashNoticeOk");
             step = "reach Menu";
-            WaitForScene(driver, Scene_names.Stantion_menu);
+            WaitForScene(driver, SceneNames.StationMenu);
             step = "click ToMap";
             driver.Click("ToMap");
             step = "reach Map";
-            WaitForScene(driver, Scene_names.scene_map);
+            WaitForScene(driver, SceneNames.SceneMap);
             step = "click ToMenu";
             driver.Click("ToMenu");
             step = "back to Menu";
-            WaitForScene(driver, Scene_names.Stantion_menu);
+            WaitForScene(driver, SceneNames.StationMenu);
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
         {
@@ -47,7 +47,7 @@ public static class SmokeBot
     /// <summary>Runs until <paramref name="scene"/> is the active scene and has had a frame to start.</summary>
     static void WaitForScene(TestDriver driver, string scene)
     {
-        driver.WaitUntil(() => Scene_manager.getSceneName() == scene, StepTimeout);
+        driver.WaitUntil(() => SceneSwitcher.GetSceneName() == scene, StepTimeout);
         driver.Frames(2);
     }
 }

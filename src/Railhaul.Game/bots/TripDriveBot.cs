@@ -22,9 +22,9 @@ public static class TripDriveBot
     {
         try
         {
-            driver.WaitUntil(() => EngineObject.FindObjectOfType<Train_manager>() is { Current_train: { isInit: true, Train_rb: not null } }
-                && UI_train_controller.Instance is { isInit: true } && Generator is { LastsChunks.Count: > 0 }
-                && EngineObject.FindObjectOfType<TripStartCargo>() is not { enabled: true }, 60f);
+            driver.WaitUntil(() => EngineObject.FindObjectOfType<TrainManager>() is { Current_train: { isInit: true, Train_rb: not null } }
+                && DrivingPanelController.Instance is { isInit: true } && Generator is { LastsChunks.Count: > 0 }
+                && EngineObject.FindObjectOfType<TripStartCargo>() is not { Enabled: true }, 60f);
             DriveBot.Finish(Drive(driver, TripTuning.Load()));
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
@@ -33,15 +33,15 @@ public static class TripDriveBot
         }
     }
 
-    static Random_location_generator? Generator => Random_location_generator.Instance ?? EngineObject.FindObjectOfType<Random_location_generator>();
+    static TrackGenerator? Generator => TrackGenerator.Instance ?? EngineObject.FindObjectOfType<TrackGenerator>();
 
     /// <summary>Drives the built route to its last station; returns the verdict line.</summary>
     public static string Drive(TestDriver driver, TripTuning tuning)
     {
         var generator = Generator ?? throw new InvalidOperationException("no track generator");
-        var manager = EngineObject.FindObjectOfType<Train_manager>() ?? throw new InvalidOperationException("no train manager");
+        var manager = EngineObject.FindObjectOfType<TrainManager>() ?? throw new InvalidOperationException("no train manager");
         var train = manager.Current_train ?? throw new InvalidOperationException("no locomotive");
-        var panel = UI_train_controller.Instance ?? throw new InvalidOperationException("no driving panel");
+        var panel = DrivingPanelController.Instance ?? throw new InvalidOperationException("no driving panel");
         var stations = generator.map_Track_Slider?.stantions ?? new List<float>();
         if (stations.Count < 2) throw new InvalidOperationException("the route has no station to drive to");
         var limiter = generator.speedLimiter;
@@ -49,23 +49,23 @@ public static class TripDriveBot
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);
         hands.PutInForward(panel, body);
-        var startX = body.position.X;
+        var startX = body.Position.X;
         var finishX = stations[^1];
         float seconds = 0, maxKmh = 0, furthest = startX, lastProgress = 0;
         string? failure = null;
         while (true)
         {
-            var x = body.position.X;
+            var x = body.Position.X;
             var kmh = train.engine.CurrentSpeedKMH;
-            maxKmh = Math.Max(maxKmh, body.velocity.X * KmhPerMetreSecond);
+            maxKmh = Math.Max(maxKmh, body.Velocity.X * KmhPerMetreSecond);
             if (x > furthest + 0.5f)
             {
                 furthest = x;
                 lastProgress = seconds;
             }
             var toFinish = finishX - x;
-            if (MathF.Abs(toFinish) < StopTolerance && MathF.Abs(body.velocity.X) < StandingSpeed && hands.braking) break;
-            if (train.engine.isCrashed) { failure = $"engine crashed at x={x:0}"; break; }
+            if (MathF.Abs(toFinish) < StopTolerance && MathF.Abs(body.Velocity.X) < StandingSpeed && hands.Braking) break;
+            if (train.engine.IsCrashed) { failure = $"engine crashed at x={x:0}"; break; }
             if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
             if (seconds - lastProgress > tuning.botStuckSeconds) { failure = $"stuck at x={x:0}"; break; }
 
@@ -73,14 +73,14 @@ public static class TripDriveBot
             var aim = AimedKmh(limiter, x, toFinish, slope, tuning);
             hands.Sand(slope > SlopeDegrees || WheelSlip.Of(train) > SlipSpeed);
             hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
-            hands.Brake(kmh > aim + BrakeAbove || hands.braking && kmh > aim - ReleaseBelow);
-            hands.Hold(hands.braking || kmh >= aim ? null : Key.W);
+            hands.Brake(kmh > aim + BrakeAbove || hands.Braking && kmh > aim - ReleaseBelow);
+            hands.Hold(hands.Braking || kmh >= aim ? null : Key.W);
 
             driver.Frames(1);
             seconds += TestDriver.FrameSeconds;
         }
         hands.LetGo();
-        var finalX = body.position.X;
+        var finalX = body.Position.X;
         var passed = stations.Skip(1).Count(s => finalX >= s - StopTolerance);
         var figures = $"distance={finalX - startX:0} seconds={seconds:0} max_kmh={maxKmh:0} stations_passed={passed} limit_respected={Respected(limiter)}%";
         return failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({failure}) {figures}";
@@ -108,7 +108,7 @@ public static class TripDriveBot
     }
 
     /// <summary>A zone without a limit (none drawn for its block) does not hold the train back.</summary>
-    static float Limit(speed_zone zone) => zone.speed > 0 ? zone.speed : float.MaxValue;
+    static float Limit(SpeedZone zone) => zone.speed > 0 ? zone.speed : float.MaxValue;
 
     /// <summary>The share of the limiter's samples at most its tolerance over the limit, in whole percent.</summary>
     static int Respected(SpeedLimiter? limiter)

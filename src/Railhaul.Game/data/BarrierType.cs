@@ -3,11 +3,11 @@ namespace Railhaul.Game;
 
 public enum BarrierType
 {
-    none = -1,
+    None = -1,
     UpHill = 0,
     DownHill = 1,
     Bridge = 2,
     Flat = 3,
-    Stantion = 4,
+    Station = 4,
     Region = 5,
 }

@@ -6,9 +6,9 @@ using Railhaul.Engine;
 
 namespace Railhaul.Game;
 
-public sealed record ContentCheckResult(IReadOnlyList<string> problems, string counts)
+public sealed record ContentCheckResult(IReadOnlyList<string> Problems, string Counts)
 {
-    public bool ok => problems.Count == 0;
+    public bool Ok => Problems.Count == 0;
 }
 
 public sealed class ContentCheck
@@ -19,7 +19,7 @@ public sealed class ContentCheck
 
     readonly string _folder;
     readonly List<string> _problems = new();
-    readonly Data_manager _data = new();
+    readonly DataManager _data = new();
     readonly Dictionary<string, int> _termCounts = new();
     WorldMap? _map;
 
@@ -130,7 +130,7 @@ public sealed class ContentCheck
             foreach (var cargo in station.id_cargo_export.Distinct().Where(c => c >= 0 && c < _data.Cargos.Count))
             {
                 var importer = Enumerable.Range(0, _data.Stantions.Count)
-                    .Any(j => j != i && _data.Stantions[j].isImportCargo(cargo) && (reach == null || reach.Contains(j)));
+                    .Any(j => j != i && _data.Stantions[j].IsImportCargo(cargo) && (reach == null || reach.Contains(j)));
                 if (!importer)
                     Problem(Stations, $"entry {i} ({station.name}): field 'id_cargo_export': no station {(reach == null ? "" : "within reach ")}takes in cargo {cargo} ({_data.Cargos[cargo].name})");
             }

@@ -10,21 +10,21 @@ public static class DataManagerTools
     const string UnnamedWorks = "Название производства";
 
     /// <summary>Fills the balance table's level factor arrays from their exponents.</summary>
-    public static void calcTable(Data_manager data) => data.Table.calc();
+    public static void CalcTable(DataManager data) => data.Table.Calc();
 
     /// <summary>A developer top-up: 1500 silver, 10000 gold and 1000 blueprints.</summary>
-    public static void getBankTest(Data_manager data) => data.Player.addReward(1500, 10000, 1000);
+    public static void GetBankTest(DataManager data) => data.Player.AddReward(1500, 10000, 1000);
 
     /// <summary>Logs every station of region 2 that has been built up, then their count.</summary>
-    public static void checkStantion(Data_manager data)
+    public static void CheckStation(DataManager data)
     {
         var built = data.Stantions.Where(s => s.region == 2 && s.progress > 0).ToList();
         foreach (var station in built) Debug.Log(station.name);
-        Debug.Log(GameMath.text(built.Count));
+        Debug.Log(GameMath.Text(built.Count));
     }
 
     /// <summary>Logs each station's name with its employer's name.</summary>
-    public static void CheckStantionEmplayer(Data_manager data)
+    public static void CheckStationEmplayer(DataManager data)
     {
         foreach (var station in data.Stantions)
         {
@@ -33,7 +33,7 @@ public static class DataManagerTools
         }
     }
 
-    public static void lowMemoryCallBack()
+    public static void LowMemoryCallBack()
     {
         Debug.Log("Выгрузили ненужное изза нехватки памяти");
         GC.Collect();
@@ -43,18 +43,18 @@ public static class DataManagerTools
     /// Rebuilds the source-language <paramref name="terms"/> from the tables' own texts and sets each
     /// record's id to its position (locomotives keep theirs). Every change is logged.
     /// </summary>
-    public static void LocalizationTable(Data_manager data, IDictionary<string, string> terms)
+    public static void LocalizationTable(DataManager data, IDictionary<string, string> terms)
     {
         for (var i = 0; i < data.Cargos.Count; i++)
         {
             data.Cargos[i].id = i;
-            Write(terms, Terms.key("Cargo_", i, "_name"), data.Cargos[i].name);
+            Write(terms, Terms.Key("Cargo_", i, "_name"), data.Cargos[i].name);
         }
         for (var i = 0; i < data.Employers.Count; i++)
         {
             var employer = data.Employers[i];
             employer.id = i;
-            Write(terms, Terms.key("Emplayer_", i, "_name"), employer.name);
+            Write(terms, Terms.Key("Emplayer_", i, "_name"), employer.name);
             WriteLines(terms, i, "_CR_", employer.commerce_inRegion_texts);
             WriteLines(terms, i, "_COR_", employer.commerce_OutRegion_texts);
             WriteLines(terms, i, "_NCR_", employer.NonCommerce_inRegion_texts);
@@ -68,7 +68,7 @@ public static class DataManagerTools
             var texts = new[] { ("_name", station.name), ("_description", station.description), ("_fabric", station.FabricName), ("_resource", station.ResourceName) };
             foreach (var (suffix, text) in texts)
             {
-                var key = Terms.key("Stantion_", i, suffix);
+                var key = Terms.Key("Stantion_", i, suffix);
                 if (station.FabricName == UnnamedWorks) Remove(terms, key);
                 else Write(terms, key, text);
             }
@@ -76,23 +76,23 @@ public static class DataManagerTools
         for (var i = 0; i < data.Regions.Count; i++)
         {
             data.Regions[i].id = i;
-            Write(terms, Terms.key("Regions_", i, "_name"), data.Regions[i].NameRegion);
+            Write(terms, Terms.Key("Regions_", i, "_name"), data.Regions[i].NameRegion);
         }
         for (var i = 0; i < data.TrainCars.Count; i++)
         {
             data.TrainCars[i].id = i;
-            Write(terms, Terms.key("TrainCars_", i, "_name"), data.TrainCars[i].name);
+            Write(terms, Terms.Key("TrainCars_", i, "_name"), data.TrainCars[i].name);
         }
         foreach (var train in data.Trains)
         {
-            Write(terms, Terms.key("Train_", train.id_data, "_name"), train.name);
-            Write(terms, Terms.key("Train_", train.id_data, "_level_text"), train.level_text);
+            Write(terms, Terms.Key("Train_", train.id_data, "_name"), train.name);
+            Write(terms, Terms.Key("Train_", train.id_data, "_level_text"), train.level_text);
         }
     }
 
     static void WriteLines(IDictionary<string, string> terms, int employer, string infix, string[] lines)
     {
-        for (var k = 0; k < lines.Length; k++) Write(terms, "Emplayer_" + GameMath.text(employer) + infix + GameMath.text(k), lines[k]);
+        for (var k = 0; k < lines.Length; k++) Write(terms, "Emplayer_" + GameMath.Text(employer) + infix + GameMath.Text(k), lines[k]);
     }
 
     static void Write(IDictionary<string, string> terms, string key, string text)

@@ -16,32 +16,32 @@ public sealed class DeliveredTables
     DeliveredTables(string folder) => _folder = folder;
 
     /// <summary>Fills <paramref name="data"/>'s tables from <paramref name="folder"/>; returns the problems found (also logged as errors).</summary>
-    public static IReadOnlyList<string> Load(string folder, Data_manager data)
+    public static IReadOnlyList<string> Load(string folder, DataManager data)
     {
         var tables = new DeliveredTables(folder);
         tables.Fill(data);
         return tables._problems;
     }
 
-    void Fill(Data_manager data)
+    void Fill(DataManager data)
     {
-        data.Cargos = Table<Cargo_data_sm>("cargos.json", required: true);
-        data.Details = Table<Detail_data_sm>("details.json", required: false);
-        data.Employers = Table<Employer_data_sm>("employers.json", required: true);
-        data.Crew = Record("crew.json", new Crew_data_sm());
-        data.Perks = Record("perks.json", new Crew_perks_data_sm());
-        data.Events_drive = Table<Event_drive_data_sm>("events_drive.json", required: false);
-        data.Events_stantion = Table<Event_stantion_data_sm>("events_stantion.json", required: false);
-        data.Minigames = Table<Minigames_data_sm>("minigames.json", required: false);
-        data.Missions = Table<Mission_data_sm>("missions.json", required: false);
-        data.Stantions = Table<Stantion_data_sm>("stations.json", required: true);
-        data.Regions = Table<Region_data_sm>("regions.json", required: true);
-        data.Trains = Table<Train_data_sm>("trains.json", required: true);
-        data.TrainCars = Table<TrainCar_data_sm>("traincars.json", required: true);
-        data.Dialogs = Table<Dialog_data_sm>("dialogs.json", required: false);
-        data.Table = Record("balance.json", new TableVar_data_sm());
-        data.Player = Record("player.json", new Player_data_sm());
-        data.salt = Salt("save.json", data.salt);
+        data.Cargos = Table<CargoRecord>("cargos.json", required: true);
+        data.Details = Table<PartRecord>("details.json", required: false);
+        data.Employers = Table<EmployerRecord>("employers.json", required: true);
+        data.Crew = Record("crew.json", new CrewRecord());
+        data.Perks = Record("perks.json", new CrewPerksRecord());
+        data.Events_drive = Table<DriveEventRecord>("events_drive.json", required: false);
+        data.Events_stantion = Table<StationEventRecord>("events_stantion.json", required: false);
+        data.Minigames = Table<MinigameRecord>("minigames.json", required: false);
+        data.Missions = Table<MissionRecord>("missions.json", required: false);
+        data.Stantions = Table<StationRecord>("stations.json", required: true);
+        data.Regions = Table<RegionRecord>("regions.json", required: true);
+        data.Trains = Table<LocomotiveRecord>("trains.json", required: true);
+        data.TrainCars = Table<TrainCarRecord>("traincars.json", required: true);
+        data.Dialogs = Table<DialogRecord>("dialogs.json", required: false);
+        data.Table = Record("balance.json", new BalanceTableRecord());
+        data.Player = Record("player.json", new PlayerRecord());
+        data.Salt = Salt("save.json", data.Salt);
 
         CheckIds("cargos.json", data.Cargos, c => c.id);
         CheckIds("employers.json", data.Employers, e => e.id);
@@ -131,7 +131,7 @@ public sealed class DeliveredTables
             if (id(table[i]) != i) Problem(file, $"entry {i}: field 'id' is {id(table[i])} but must equal the entry's position {i}");
     }
 
-    void CheckStations(Data_manager data)
+    void CheckStations(DataManager data)
     {
         for (var i = 0; i < data.Stantions.Count; i++)
         {
@@ -143,7 +143,7 @@ public sealed class DeliveredTables
         }
     }
 
-    void CheckTrains(Data_manager data)
+    void CheckTrains(DataManager data)
     {
         var table = data.Table;
         for (var i = 0; i < data.Trains.Count; i++)
@@ -152,16 +152,18 @@ public sealed class DeliveredTables
             var where = $"entry {i} ({train.name})";
             if (data.Trains.FindIndex(t => t.id_data == train.id_data) != i)
                 Problem("trains.json", $"{where}: field 'id_data' {train.id_data} is used by an earlier locomotive");
-            foreach (var type in Enum.GetValues<Detail_type>())
+            foreach (var type in Enum.GetValues<PartType>())
             {
-                var length = train.getMaxLevel(type);
-                var current = train.getCurrentLevel(type);
-                if (length == 0) Problem("trains.json", $"{where}: field '{type}' has no levels");
+                // Each part's levels live in the locomotive's field of the same name, in lower case.
+                var field = type.ToString().ToLowerInvariant();
+                var length = train.GetMaxLevel(type);
+                var current = train.GetCurrentLevel(type);
+                if (length == 0) Problem("trains.json", $"{where}: field '{field}' has no levels");
                 else if (current < 0 || current >= length)
-                    Problem("trains.json", $"{where}: field '{type}Level' is {current}, outside the {length} levels of '{type}'");
+                    Problem("trains.json", $"{where}: field '{field}Level' is {current}, outside the {length} levels of '{field}'");
                 var highest = train.level + length - 1;
                 if (highest >= table.repairTrainKlevel.Length || highest >= table.upgradeTrainKlevel.Length)
-                    Problem("balance.json", $"fields 'repairTrainKlevel' and 'upgradeTrainKlevel' need more than {highest} entries for '{type}' of locomotive {train.id_data}");
+                    Problem("balance.json", $"fields 'repairTrainKlevel' and 'upgradeTrainKlevel' need more than {highest} entries for '{field}' of locomotive {train.id_data}");
             }
             if (train.Weight.Length != 2) Problem("trains.json", $"{where}: field 'Weight' must have 2 entries, has {train.Weight.Length}");
         }

@@ -5,5 +5,5 @@ namespace Railhaul.Game;
 
 public sealed class DontDestroy : Component
 {
-    protected override void Awake() => DontDestroyOnLoad(gameObject);
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
 }

@@ -4,7 +4,7 @@ namespace Railhaul.Game;
 
 public interface ICloudSave
 {
-    bool isSignedIn { get; }
-    string userId { get; }
+    bool IsSignedIn { get; }
+    string UserId { get; }
     void Upload(byte[] progress);
 }

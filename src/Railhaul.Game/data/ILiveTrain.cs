@@ -4,14 +4,14 @@ namespace Railhaul.Game;
 
 public interface ILiveTrain
 {
-    int id_data { get; }
-    Engine engine { get; }
-    Wheels wheels { get; }
-    Water water { get; }
-    Filter filter { get; }
-    Sand sand { get; }
-    Fuel fuel { get; }
+    int IdData { get; }
+    LocomotiveEngine Engine { get; }
+    Wheels Wheels { get; }
+    Water Water { get; }
+    Filter Filter { get; }
+    Sand Sand { get; }
+    Fuel Fuel { get; }
 
     /// <summary>Each car's cargo record (made by its cargo saver), with its car id and extra-mission flag.</summary>
-    IEnumerable<TrainCar_cargo_settings> saveCars();
+    IEnumerable<SavedCar> SaveCars();
 }

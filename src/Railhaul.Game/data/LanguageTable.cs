@@ -8,7 +8,7 @@ public class LanguageTable
 {
     public const string FileName = "languages.json";
 
-    public List<Language_data_sm> languages = new();
+    public List<LanguageRecord> languages = new();
 
     /// <summary>The table of a content folder; a missing or unreadable one is logged and gives an empty table.</summary>
     public static LanguageTable Read(string contentFolder)

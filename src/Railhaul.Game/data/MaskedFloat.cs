@@ -13,5 +13,5 @@ public readonly struct MaskedFloat
         _bits = BitConverter.SingleToInt32Bits(value) ^ _key;
     }
 
-    public float value => BitConverter.Int32BitsToSingle(_bits ^ _key);
+    public float Value => BitConverter.Int32BitsToSingle(_bits ^ _key);
 }

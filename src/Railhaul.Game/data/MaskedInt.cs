@@ -12,5 +12,5 @@ public readonly struct MaskedInt
         _masked = value ^ _key;
     }
 
-    public int value => _masked ^ _key;
+    public int Value => _masked ^ _key;
 }

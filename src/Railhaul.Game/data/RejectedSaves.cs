@@ -15,7 +15,7 @@ public static class RejectedSaves
     public static string? Keep(string text, string reason)
     {
         if (text.Length <= SavedProgressLimits.MaxCharacters) PlayerPrefs.SetString(PreferenceKey, text);
-        var folder = Path.GetDirectoryName(EngineRuntime.Current.Prefs.path) ?? Application.persistentDataPath;
+        var folder = Path.GetDirectoryName(EngineRuntime.Current.Prefs.Path) ?? Application.PersistentDataPath;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
         var file = Path.Combine(folder, $"save-rejected-{stamp}.json");
         try

@@ -8,12 +8,12 @@ namespace Railhaul.Game;
 public static class SavedRecords
 {
     /// <summary>The saved player with every part object, list and text present.</summary>
-    public static Player_data_sm Repaired(Player_data_sm? saved)
+    public static PlayerRecord Repaired(PlayerRecord? saved)
     {
-        var player = saved ?? new Player_data_sm();
+        var player = saved ?? new PlayerRecord();
         player.scene ??= "";
         player.Accaunt ??= "";
-        player.engine ??= new Engine();
+        player.engine ??= new LocomotiveEngine();
         player.wheels ??= new Wheels();
         player.wheels.wheels = player.wheels.wheels?.Where(w => w != null).ToList() ?? new List<Wheel>();
         player.fuel ??= new Fuel();
@@ -24,27 +24,27 @@ public static class SavedRecords
     }
 
     /// <summary>The hand-over with its part objects, car list and missions present.</summary>
-    public static void Repair(TransferData handOver)
+    public static void Repair(RunHandOver handOver)
     {
         handOver.scene ??= "";
-        handOver.engine ??= new Engine();
+        handOver.engine ??= new LocomotiveEngine();
         handOver.wheels ??= new Wheels();
         handOver.wheels.wheels = handOver.wheels.wheels?.Where(w => w != null).ToList() ?? new List<Wheel>();
         handOver.fuel ??= new Fuel();
         handOver.water ??= new Water();
         handOver.filter ??= new Filter();
         handOver.sand ??= new Sand();
-        handOver.TrainCars = handOver.TrainCars?.Where(c => c != null).ToList() ?? new List<TrainCar_cargo_settings>();
+        handOver.TrainCars = handOver.TrainCars?.Where(c => c != null).ToList() ?? new List<SavedCar>();
         foreach (var car in handOver.TrainCars) car.cargo ??= [];
-        handOver.generator_settings ??= new Generator_settings();
-        handOver.Mission_Data ??= new Mission_data_sm();
-        handOver.AddMission_Data ??= new Mission_data_sm();
+        handOver.generator_settings ??= new GeneratorSettings();
+        handOver.Mission_Data ??= new MissionRecord();
+        handOver.AddMission_Data ??= new MissionRecord();
     }
 
     /// <summary>Takes a saved locomotive's progress, keeping each part level inside its table.</summary>
-    public static void TakeTrain(Train_data_sm live, Train_data_sm saved)
+    public static void TakeTrain(LocomotiveRecord live, LocomotiveRecord saved)
     {
-        live.setParams(saved);
+        live.SetParams(saved);
         live.wheelsLevel = Level(live, "wheels", live.wheelsLevel, live.wheels.Length);
         live.engineLevel = Level(live, "engine", live.engineLevel, live.engine.Length);
         live.filterLevel = Level(live, "filter", live.filterLevel, live.filter.Length);
@@ -60,7 +60,7 @@ public static class SavedRecords
         catch (ArgumentException) { return DateTime.MinValue; }
     }
 
-    static int Level(Train_data_sm train, string part, int level, int levels)
+    static int Level(LocomotiveRecord train, string part, int level, int levels)
     {
         var kept = Math.Clamp(level, 0, Math.Max(0, levels - 1));
         if (kept != level) Debug.LogWarning($"Saved {part} level {level} of locomotive {train.id_data} is outside its {levels} levels; using {kept}");

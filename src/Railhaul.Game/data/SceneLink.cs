@@ -9,7 +9,7 @@ public sealed class SceneLink : Component
 
     protected override void Start()
     {
-        if (GetComponent<Button>() is { } button) button.onClick.AddListener(() => Scene_manager.load_scene(target));
-        else Debug.LogWarning($"SceneLink '{name}' has no Button");
+        if (GetComponent<Button>() is { } button) button.OnClick.AddListener(() => SceneSwitcher.LoadScene(target));
+        else Debug.LogWarning($"SceneLink '{Name}' has no Button");
     }
 }

@@ -5,10 +5,10 @@ namespace Railhaul.Game;
 
 public sealed class SplashLoader : Component
 {
-    public void goSplash()
+    public void GoSplash()
     {
-        if (TransferData.Instance is { } transfer) transfer.scene = Scene_names.Stantion_menu;
+        if (RunHandOver.Instance is { } transfer) transfer.scene = SceneNames.StationMenu;
         else Debug.LogWarning("SplashLoader: no TransferData; the menu opens by default");
-        EngineRuntime.Current.Scenes.LoadScene(Scene_names.SplashLoader);
+        EngineRuntime.Current.Scenes.LoadScene(SceneNames.SplashLoader);
     }
 }

@@ -8,22 +8,22 @@ public sealed class SplashProgress : Component
 {
     public float MinTime = 1.5f;
     public Slider? slider;
-    public Loader_animation? animation;
+    public LoadingScreenLocomotive? animation;
 
     protected override void Start() => StartCoroutine(Run());
 
     IEnumerator<object?> Run()
     {
-        Time.timeScale = 1f;
-        var started = Time.time;
-        while (Time.time - started < MinTime)
+        Time.TimeScale = 1f;
+        var started = Time.Elapsed;
+        while (Time.Elapsed - started < MinTime)
         {
-            Show((Time.time - started) / MinTime);
+            Show((Time.Elapsed - started) / MinTime);
             yield return null;
         }
         Show(1f);
-        var target = TransferData.Instance?.scene;
-        Scene_manager.load_scene(string.IsNullOrEmpty(target) ? Scene_names.Stantion_menu : target);
+        var target = RunHandOver.Instance?.scene;
+        SceneSwitcher.LoadScene(string.IsNullOrEmpty(target) ? SceneNames.StationMenu : target);
     }
 
     void Show(float value)

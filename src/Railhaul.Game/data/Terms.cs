@@ -6,7 +6,7 @@ namespace Railhaul.Game;
 
 static class Terms
 {
-    public static string lookup(string term, string fallback) => LocalizationManager.Translate(term, fallback ?? "");
+    public static string Lookup(string term, string fallback) => LocalizationManager.Translate(term, fallback ?? "");
 
-    public static string key(string prefix, int id, string suffix) => prefix + GameMath.text(id) + suffix;
+    public static string Key(string prefix, int id, string suffix) => prefix + GameMath.Text(id) + suffix;
 }

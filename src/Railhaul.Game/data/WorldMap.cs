@@ -11,14 +11,14 @@ public sealed class WorldMap
 
     readonly List<int>[] _neighbours;
     readonly Vector3[] _positions;
-    readonly Region_type?[] _landscapeOf;
-    readonly HashSet<Region_type> _landscapes = new();
+    readonly Landscape?[] _landscapeOf;
+    readonly HashSet<Landscape> _landscapes = new();
 
     WorldMap(int stations)
     {
         _neighbours = Enumerable.Range(0, stations).Select(_ => new List<int>()).ToArray();
         _positions = new Vector3[stations];
-        _landscapeOf = new Region_type?[stations];
+        _landscapeOf = new Landscape?[stations];
     }
 
     public int Landscapes => _landscapes.Count;
@@ -27,7 +27,7 @@ public sealed class WorldMap
     public IEnumerable<string> TermKeys => [];
 
     /// <summary>The map of <paramref name="contentFolder"/> checked against <paramref name="data"/>'s tables; null when there is none or it cannot be read.</summary>
-    public static WorldMap? Read(string contentFolder, Data_manager data, List<string> problems)
+    public static WorldMap? Read(string contentFolder, DataManager data, List<string> problems)
     {
         var path = Path.Combine(contentFolder, "map", "world.json");
         if (!System.IO.File.Exists(path)) return null;
@@ -52,7 +52,7 @@ public sealed class WorldMap
     public Vector3 Position(int station) => _positions[station];
 
     /// <summary>The landscape the track of a leg ending at the station runs through; null when the file gives none.</summary>
-    public Region_type? Landscape(int station) => _landscapeOf[station];
+    public Landscape? Landscape(int station) => _landscapeOf[station];
 
     /// <summary>The stations one leg away, as the file lists them (a link listed on one side only is driven one way).</summary>
     public IReadOnlyList<int> Neighbours(int station) => _neighbours[station];
@@ -72,7 +72,7 @@ public sealed class WorldMap
         return seen;
     }
 
-    sealed class Reader(WorldMap map, Data_manager data, List<string> problems)
+    sealed class Reader(WorldMap map, DataManager data, List<string> problems)
     {
         // One entry per region of regions.json, and the fog lifts from every region exactly once.
         public void Regions(JArray? regions, JArray? fogOrder)
@@ -107,10 +107,10 @@ public sealed class WorldMap
                 map._positions[i] = new Vector3(Coordinate(station, "x", where), Coordinate(station, "y", where), 0);
                 if (Number(station, "landscape", where) is { } landscape)
                 {
-                    if (Enum.IsDefined((Region_type)landscape))
+                    if (Enum.IsDefined((Landscape)landscape))
                     {
-                        map._landscapes.Add((Region_type)landscape);
-                        map._landscapeOf[i] = (Region_type)landscape;
+                        map._landscapes.Add((Landscape)landscape);
+                        map._landscapeOf[i] = (Landscape)landscape;
                     }
                     else problems.Add($"{File}: {where}: field 'landscape' is {landscape}, not a landscape");
                 }

@@ -7,7 +7,7 @@ namespace Railhaul.Game;
 
 public sealed class ChimneySmoke : Component
 {
-    public Train_controller? train;
+    public TrainController? train;
     public ParticleSystem? smoke;
     public float coldRate = 5, hotRate = 36;
     public float coldSize = 0.25f, hotSize = 0.5f;
@@ -16,9 +16,9 @@ public sealed class ChimneySmoke : Component
     {
         if (train == null || smoke == null) return;
         var engine = train.engine;
-        var heat = remap(engine.MinimalTemperature, Math.Max(engine.maxTemperature, engine.MinimalTemperature + 1), 0, 1, engine.CurrentTemperature);
-        smoke.emissionRate = coldRate + (hotRate - coldRate) * heat;
+        var heat = Remap(engine.MinimalTemperature, Math.Max(engine.maxTemperature, engine.MinimalTemperature + 1), 0, 1, engine.CurrentTemperature);
+        smoke.EmissionRate = coldRate + (hotRate - coldRate) * heat;
         var size = coldSize + (hotSize - coldSize) * heat;
-        smoke.startSize = new FloatRange(size * 0.8f, size * 1.2f);
+        smoke.StartSize = new FloatRange(size * 0.8f, size * 1.2f);
     }
 }

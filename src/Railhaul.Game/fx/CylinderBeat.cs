@@ -6,7 +6,7 @@ namespace Railhaul.Game;
 
 public sealed class CylinderBeat : Component
 {
-    public Train_controller? train;
+    public TrainController? train;
     public Transform? wheel;
     public int puffsPerTurn = 4;
 
@@ -14,12 +14,12 @@ public sealed class CylinderBeat : Component
     float _strokes;
     int _halvesDone;
 
-    protected override void Start() => _lastAngle = wheel?.eulerZ ?? 0;
+    protected override void Start() => _lastAngle = wheel?.EulerZ ?? 0;
 
     protected override void Update()
     {
         if (train == null || wheel == null || puffsPerTurn <= 0) return;
-        var angle = wheel.eulerZ;
+        var angle = wheel.EulerZ;
         _strokes += MathF.Abs(Angles.DeltaAngle(_lastAngle, angle)) * puffsPerTurn / 360f;
         _lastAngle = angle;
         var halves = (int)MathF.Floor(_strokes * 2);
@@ -28,8 +28,8 @@ public sealed class CylinderBeat : Component
         while (_halvesDone < halves)
         {
             _halvesDone++;
-            if (_halvesDone % 2 == 1) train.ChoohListener();
-            else train.ChoohListener2();
+            if (_halvesDone % 2 == 1) train.ChuffListener();
+            else train.ChuffListener2();
         }
     }
 }

@@ -8,16 +8,16 @@ namespace Railhaul.Game;
 public static class TripLaunch
 {
     /// <summary>The generator settings of the route through <paramref name="ids"/>, or why it cannot be driven.</summary>
-    public static (Generator_settings? settings, string? error) Settings(IReadOnlyList<string> ids)
+    public static (GeneratorSettings? settings, string? error) Settings(IReadOnlyList<string> ids)
     {
-        var data = EngineObject.FindObjectOfType<Data_manager>() ?? new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("Data_manager").AddComponent<DataManager>();
         var stops = WorldStops.Load(data);
         if (stops == null) return (null, "the world map cannot be read");
         var (path, unknown) = stops.Find(ids);
         if (path == null) return (null, unknown);
-        var handOver = EngineObject.FindObjectsOfType<TransferData>(includeInactive: true).FirstOrDefault(t => t == TransferData.Instance);
+        var handOver = EngineObject.FindObjectsOfType<RunHandOver>(includeInactive: true).FirstOrDefault(t => t == RunHandOver.Instance);
         return TripRoute.Build(path, TripRouteSettings.Load(), tutorialDone: true,
-            handOver?.Mission_Data ?? new Mission_data_sm(), handOver?.AddMission_Data ?? new Mission_data_sm());
+            handOver?.Mission_Data ?? new MissionRecord(), handOver?.AddMission_Data ?? new MissionRecord());
     }
 
     /// <summary>
@@ -33,15 +33,15 @@ public static class TripLaunch
     }
 
     /// <summary>Leaves <paramref name="settings"/> in a hand-over that outlives the next scene change.</summary>
-    public static void HandOver(Generator_settings settings)
+    public static void HandOver(GeneratorSettings settings)
     {
         // The instance may be left over from another game that ran on this thread.
-        var handOver = EngineObject.FindObjectsOfType<TransferData>(includeInactive: true).FirstOrDefault(t => t == TransferData.Instance);
+        var handOver = EngineObject.FindObjectsOfType<RunHandOver>(includeInactive: true).FirstOrDefault(t => t == RunHandOver.Instance);
         if (handOver == null)
         {
-            handOver = new GameObject("TransferData").AddComponent<TransferData>();
-            TransferData.Instance = handOver;
-            EngineObject.DontDestroyOnLoad(handOver!.gameObject);
+            handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+            RunHandOver.Instance = handOver;
+            EngineObject.DontDestroyOnLoad(handOver!.GameObject);
         }
         handOver!.isDefault = false;
         handOver.generator_settings = settings;

@@ -11,33 +11,33 @@ public static class TripRoute
     /// <paramref name="tutorialDone"/> picks the leg factor: the tutorial's, or the one for legs
     /// driven before the mission's cargo is picked up (up to and including the leg to its start).
     /// </summary>
-    public static (Generator_settings? settings, string? error) Build(IReadOnlyList<TripStop> path, TripRouteSettings tuning,
-        bool tutorialDone, Mission_data_sm mission, Mission_data_sm addMission)
+    public static (GeneratorSettings? settings, string? error) Build(IReadOnlyList<TripStop> path, TripRouteSettings tuning,
+        bool tutorialDone, MissionRecord mission, MissionRecord addMission)
     {
         if (path.Count < 2) return (null, $"a route needs at least two stations, not {path.Count}");
         for (var i = 1; i < path.Count; i++)
-            if (!path[i - 1].neighbours.Contains(path[i].id_data))
-                return (null, $"stations '{path[i - 1].record.id}' and '{path[i].record.id}' are not neighbours on the map");
+            if (!path[i - 1].Neighbours.Contains(path[i].IdData))
+                return (null, $"stations '{path[i - 1].Record.id}' and '{path[i].Record.id}' are not neighbours on the map");
 
-        var settings = new Generator_settings { Finish_stantion_id = path[^1].record.id };
+        var settings = new GeneratorSettings { Finish_stantion_id = path[^1].Record.id };
         settings.Region_Containers.Add(RegionContainer(path[0], 0));
         var beforeCargo = true;
         for (var index = 0; index < path.Count; index++)
         {
-            var d = path[index].GetStantion_Data();
+            var d = path[index].GetStationData();
             if (d.id_data == addMission.start || d.id_data == addMission.finish) d.mission = d.AMission = true;
             if (d.id_data == mission.start || d.id_data == mission.finish)
             {
                 d.mission = true;
                 d.Comerce = mission.comerce;
             }
-            d.dist = index == 0 ? 0 : Vector3.Distance(path[index].position, path[index - 1].position) * tuning.k_distance_stantion;
+            d.dist = index == 0 ? 0 : Vector3.Distance(path[index].Position, path[index - 1].Position) * tuning.k_distance_stantion;
             if (!tutorialDone) d.dist *= tuning.tutorial_distance_factor;
             else if (beforeCargo) d.dist *= tuning.multiple_distance_stantion_without_cargo;
             d.num = index;
             settings.Stantions.Add(d);
             // The switch is built on the leg that leaves the station before.
-            if (index > 0 && path[index - 1].landscape.type != path[index].landscape.type)
+            if (index > 0 && path[index - 1].Landscape.type != path[index].Landscape.type)
                 settings.Region_Containers.Add(RegionContainer(path[index], index - 1));
             beforeCargo = beforeCargo && d.id_data != mission.start;
         }
@@ -45,14 +45,14 @@ public static class TripRoute
     }
 
     /// <summary>The region met at <paramref name="next"/>: named after its own region, its track and weather from its landscape.</summary>
-    static Gen_set_region_container RegionContainer(TripStop next, int switchAt) => new()
+    static LandscapeChange RegionContainer(TripStop next, int switchAt) => new()
     {
         id_stantion_switch_region = switchAt,
-        name_region = next.region.getName(),
-        type = next.landscape.type,
-        Tempereture = next.landscape.temereature,
-        max_height = next.landscape.max_height,
-        WeatherSettings = next.landscape.WeatherSettings,
-        Barrier_percents = next.landscape.Barrier_percents,
+        name_region = next.Region.GetName(),
+        type = next.Landscape.type,
+        Tempereture = next.Landscape.temereature,
+        max_height = next.Landscape.max_height,
+        WeatherSettings = next.Landscape.WeatherSettings,
+        Barrier_percents = next.Landscape.Barrier_percents,
     };
 }

@@ -5,22 +5,22 @@ namespace Railhaul.Game;
 
 public sealed class TripStop
 {
-    public Stantion_data_sm record = new();
-    public Vector3 position;
-    public Region_data_sm region = new();
-    public Region_data_sm landscape = new();
-    public List<int> neighbours = new();
+    public StationRecord Record = new();
+    public Vector3 Position;
+    public RegionRecord Region = new();
+    public RegionRecord Landscape = new();
+    public List<int> Neighbours = new();
 
-    public int id_data => record.id_data;
+    public int IdData => Record.id_data;
 
     /// <summary>The route record of this station, its leg length and flags still to be set.</summary>
-    public Stantion_data GetStantion_Data() => new()
+    public RouteStation GetStationData() => new()
     {
-        name = record.getName(),
-        description = record.getDescription(),
-        FabricName = record.FabricName,
-        id = record.id,
-        type = (int)record.type,
-        id_data = record.id_data,
+        name = Record.GetName(),
+        description = Record.GetDescription(),
+        FabricName = Record.FabricName,
+        id = Record.id,
+        type = (int)Record.type,
+        id_data = Record.id_data,
     };
 }

@@ -6,17 +6,17 @@ namespace Railhaul.Game;
 
 public sealed class WorldStops
 {
-    readonly Data_manager _data;
+    readonly DataManager _data;
     readonly WorldMap _map;
 
-    WorldStops(Data_manager data, WorldMap map)
+    WorldStops(DataManager data, WorldMap map)
     {
         _data = data;
         _map = map;
     }
 
     /// <summary>The map of the content folder read against <paramref name="data"/>'s tables; null (logged) when it is missing.</summary>
-    public static WorldStops? Load(Data_manager data, string? contentFolder = null)
+    public static WorldStops? Load(DataManager data, string? contentFolder = null)
     {
         var problems = new List<string>();
         var map = WorldMap.Read(contentFolder ?? ContentFiles.Folder, data, problems);
@@ -52,17 +52,17 @@ public sealed class WorldStops
     TripStop Stop(int index)
     {
         var record = _data.Stantions[index];
-        var region = RegionRecord(record.region) ?? new Region_data_sm();
+        var region = RegionRecord(record.region) ?? new RegionRecord();
         var landscape = _map.Landscape(index) is { } type ? _data.Regions.FirstOrDefault(r => r.type == type) : null;
         return new TripStop
         {
-            record = record,
-            position = _map.Position(index),
-            region = region,
-            landscape = landscape ?? region,
-            neighbours = _map.Neighbours(index).ToList(),
+            Record = record,
+            Position = _map.Position(index),
+            Region = region,
+            Landscape = landscape ?? region,
+            Neighbours = _map.Neighbours(index).ToList(),
         };
     }
 
-    Region_data_sm? RegionRecord(int id) => id >= 0 && id < _data.Regions.Count ? _data.Regions[id] : null;
+    RegionRecord? RegionRecord(int id) => id >= 0 && id < _data.Regions.Count ? _data.Regions[id] : null;
 }

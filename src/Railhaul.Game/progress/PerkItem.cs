@@ -12,9 +12,9 @@ public class PerkItem
     public float Percent;
     public float Value;
     public float Timer;
-    public Perk_Type Type;
-    public Crew_type Crew_Type;
+    public PerkType Type;
+    public CrewType Crew_Type;
     public bool isActivePerk;
     public bool isMomentumPerk;
-    [NonSerialized] public bool isActive;
+    [NonSerialized] public bool IsActive;
 }

@@ -5,12 +5,12 @@ namespace Railhaul.Game.Scenes;
 
 public static class CargoManipulatorScene
 {
-    public const string Name = Scene_names.Cargo_manipulator;
+    public const string Name = SceneNames.CargoManipulator;
 
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var canvas = FlowScreen.Canvas("Cargo_manipulator", "Fill the cars", Color.Hex("#7a6aa8"));
-        FlowScreen.LinkButton(canvas, "ToGameplay", "Back to the trip", Scene_names.scene_gameplay, 0);
+        FlowScreen.LinkButton(canvas, "ToGameplay", "Back to the trip", SceneNames.SceneGameplay, 0);
     }
 }

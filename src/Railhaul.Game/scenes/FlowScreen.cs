@@ -11,9 +11,9 @@ public static class FlowScreen
     /// <summary>The finder first, so it runs before the copies it may discard ever wake.</summary>
     public static void AddPersistentObjects()
     {
-        new GameObject("TD_cheker").AddComponent<TD_cheker>();
-        new GameObject("TransferData").AddComponent<TransferData>();
-        new GameObject("Data_manager").AddComponent<Data_manager>();
+        new GameObject("TD_cheker").AddComponent<GameStateFinder>();
+        new GameObject("TransferData").AddComponent<RunHandOver>();
+        new GameObject("Data_manager").AddComponent<DataManager>();
     }
 
     /// <summary>A canvas filled by the backdrop, with the title plate at the top.</summary>
@@ -49,7 +49,7 @@ public static class FlowScreen
     }
 
     /// <summary>A loading bar across the lower middle of the screen, with a locomotive riding it.</summary>
-    public static (Slider bar, Loader_animation rider) LoadingBar(GameObject canvas)
+    public static (Slider bar, LoadingScreenLocomotive rider) LoadingBar(GameObject canvas)
     {
         var go = UiParts.Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(720, 30));
         var track = go.AddComponent<Image>();
@@ -69,7 +69,7 @@ public static class FlowScreen
         var locoImage = loco.AddComponent<Image>();
         locoImage.sprite = ScreenArt.Locomotive();
         locoImage.raycastTarget = false;
-        var rider = go.AddComponent<Loader_animation>();
+        var rider = go.AddComponent<LoadingScreenLocomotive>();
         rider.track = ride.GetComponent<RectTransform>();
         rider.rider = loco.GetComponent<RectTransform>();
         return (slider, rider);

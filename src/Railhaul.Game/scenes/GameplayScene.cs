@@ -9,32 +9,32 @@ namespace Railhaul.Game.Scenes;
 
 public static class GameplayScene
 {
-    public const string Name = Scene_names.scene_gameplay;
+    public const string Name = SceneNames.SceneGameplay;
 
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var tuning = TripTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
-        SceneryParts.Sky(camera.transform, 2f);
-        var weather = new GameObject("Weather").AddComponent<Wather_controller>();
+        SceneryParts.Sky(camera.Transform, 2f);
+        var weather = new GameObject("Weather").AddComponent<WeatherController>();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         DrivingPanel.Build(canvas, null);
         var limiter = SpeedLimiterPanel.Build(canvas);
         var strip = RouteStripPanel.Build(canvas);
-        MapButton(canvas.gameObject);
+        MapButton(canvas.GameObject);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
         var spawn = new GameObject("Spawn_position");
-        spawn.transform.position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
-        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        spawn.Transform.Position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
+        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
         manager.CineCam = camera.GetComponent<CameraFollow>();
         manager.map_Track_Slider = strip;
-        manager.Spawn_position = spawn.transform;
+        manager.Spawn_position = spawn.Transform;
         manager.weather = weather;
-        var cargo = manager.gameObject.AddComponent<TripStartCargo>();
+        var cargo = manager.GameObject.AddComponent<TripStartCargo>();
         cargo.manager = manager;
         cargo.generator = generator;
         cargo.carLoads = tuning.startCarLoads;
@@ -42,18 +42,18 @@ public static class GameplayScene
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
-    public static Random_location_generator TrackGenerator(Camera camera, SpeedLimiter? limiter, Map_track_slider? strip, Wather_controller? weather)
+    public static TrackGenerator TrackGenerator(Camera camera, SpeedLimiter? limiter, RouteStripSlider? strip, WeatherController? weather)
     {
         var go = new GameObject("Level generator");
-        var generator = go.AddComponent<Random_location_generator>();
-        generator.Location_object = new GameObject("Location").transform;
+        var generator = go.AddComponent<TrackGenerator>();
+        generator.Location_object = new GameObject("Location").Transform;
         generator.speedLimiter = limiter;
         generator.map_Track_Slider = strip;
         generator.WeatherController = weather;
         go.AddComponent<OcclusionCulling>().cam = camera;
         TrackKit.Fill(generator);
         var landscapes = SceneryKit.Landscapes();
-        generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new Parallax_model { type = m.type, model = m.model }).ToArray();
+        generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new ParallaxModel { type = m.type, model = m.model }).ToArray();
         generator.fog_Stantion = SceneryKit.Fog(landscapes.FirstOrDefault());
         return generator;
     }
@@ -67,6 +67,6 @@ public static class GameplayScene
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
         FlowScreen.Label("ToMap label", go, "Map", 22, Palette.Iron, Vector2.Zero, Vector2.One);
-        go.AddComponent<SceneLink>().target = Scene_names.scene_map;
+        go.AddComponent<SceneLink>().target = SceneNames.SceneMap;
     }
 }

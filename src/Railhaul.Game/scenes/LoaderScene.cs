@@ -6,7 +6,7 @@ namespace Railhaul.Game.Scenes;
 
 public static class LoaderScene
 {
-    public const string Name = Scene_names.scene_loading;
+    public const string Name = SceneNames.SceneLoading;
 
     public static void Build(Scene scene)
     {
@@ -20,7 +20,7 @@ public static class LoaderScene
         rect.sizeDelta = new Vector2(240, 24);
         version.alignment = TextAnchor.LowerRight;
 
-        var loader = canvas.AddComponent<Loader>();
+        var loader = canvas.AddComponent<LoadingScreen>();
         loader.MinTime = ScreenTimings.Load().LoaderMinTime;
         loader.slider = bar;
         loader.SplashLoader = rider;

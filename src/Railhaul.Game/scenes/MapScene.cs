@@ -5,14 +5,14 @@ namespace Railhaul.Game.Scenes;
 
 public static class MapScene
 {
-    public const string Name = Scene_names.scene_map;
+    public const string Name = SceneNames.SceneMap;
 
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var canvas = FlowScreen.Canvas("Map", "Choose where the line takes you", Color.Hex("#5a86b8"));
-        FlowScreen.LinkButton(canvas, "ToMenu", "To the menu", Scene_names.Stantion_menu, -0.5f);
-        var start = FlowScreen.LinkButton(canvas, "StartTrip", "Start trip", Scene_names.scene_gameplay, 0.5f);
-        start.gameObject.AddComponent<PlaceholderTrip>();
+        FlowScreen.LinkButton(canvas, "ToMenu", "To the menu", SceneNames.StationMenu, -0.5f);
+        var start = FlowScreen.LinkButton(canvas, "StartTrip", "Start trip", SceneNames.SceneGameplay, 0.5f);
+        start.GameObject.AddComponent<PlaceholderTrip>();
     }
 }

@@ -6,14 +6,14 @@ namespace Railhaul.Game.Scenes;
 
 public static class MenuScene
 {
-    public const string Name = Scene_names.Stantion_menu;
+    public const string Name = SceneNames.StationMenu;
 
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var canvas = FlowScreen.Canvas("Menu", "The depot", Color.Hex("#4a6fb0"));
-        FlowScreen.LinkButton(canvas, "ToMap", "To the map", Scene_names.scene_map, 0);
+        FlowScreen.LinkButton(canvas, "ToMap", "To the map", SceneNames.SceneMap, 0);
         var bank = FlowScreen.Label("Bank", canvas, "", 24, Palette.Ink, new Vector2(0, 0.64f), new Vector2(1, 0.7f));
-        bank.gameObject.AddComponent<BankSummary>();
+        bank.GameObject.AddComponent<BankSummary>();
     }
 }

@@ -8,7 +8,7 @@ public sealed class PlaceholderTrip : Component
 {
     protected override void Start()
     {
-        if (TransferData.Instance is not { } transfer || transfer.generator_settings.Stantions.Count > 1) return;
+        if (RunHandOver.Instance is not { } transfer || transfer.generator_settings.Stantions.Count > 1) return;
         var (settings, error) = TripLaunch.Settings(TripRouteSettings.Load().sampleRoute);
         if (settings == null)
         {

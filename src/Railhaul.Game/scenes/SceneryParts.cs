@@ -10,14 +10,14 @@ public static class SceneryParts
 {
     public static GameObject FollowCamera(float orthographicSize, Vector2 offset, float lookAhead)
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = orthographicSize;
-        camera.backgroundColor = Palette.SkyHorizon;
+        camera.OrthographicSize = orthographicSize;
+        camera.BackgroundColor = Palette.SkyHorizon;
         var follow = go.AddComponent<CameraFollow>();
-        follow.offset = offset;
-        follow.smoothTime = 0.25f;
-        follow.lookAhead = lookAhead;
+        follow.Offset = offset;
+        follow.SmoothTime = 0.25f;
+        follow.LookAhead = lookAhead;
         return go;
     }
 
@@ -25,11 +25,11 @@ public static class SceneryParts
     public static void Sky(Transform view, float heightScale)
     {
         var sky = new GameObject("Sky");
-        sky.transform.SetParent(view, false);
+        sky.Transform.SetParent(view, false);
         var renderer = sky.AddComponent<SpriteRenderer>();
-        renderer.sprite = SceneryArt.Sky();
-        renderer.sortingOrder = -100;
-        sky.transform.localScale = new Vector3(240f, heightScale, 1f);
+        renderer.Sprite = SceneryArt.Sky();
+        renderer.SortingOrder = -100;
+        sky.Transform.LocalScale = new Vector3(240f, heightScale, 1f);
     }
 
     /// <summary>A parallax layer of five tiles (each with copies at <paramref name="offsets"/>) around the view.</summary>
@@ -46,11 +46,11 @@ public static class SceneryParts
             foreach (var offset in offsets)
             {
                 var piece = new GameObject($"{name} {tile}");
-                piece.transform.SetParent(layer.transform, false);
-                piece.transform.localPosition = new Vector3(tile * tileWidth + offset.X, offset.Y, 0);
+                piece.Transform.SetParent(layer.Transform, false);
+                piece.Transform.LocalPosition = new Vector3(tile * tileWidth + offset.X, offset.Y, 0);
                 var renderer = piece.AddComponent<SpriteRenderer>();
-                renderer.sprite = sprite;
-                renderer.sortingOrder = sortingOrder;
+                renderer.Sprite = sprite;
+                renderer.SortingOrder = sortingOrder;
             }
     }
 }

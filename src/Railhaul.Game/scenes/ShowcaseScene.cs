@@ -14,10 +14,10 @@ public static class ShowcaseScene
     {
         var tuning = ShowcaseTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(2.5f, 2.4f), lookAhead: 0.25f);
-        BuildBackdrop(camera.transform);
+        BuildBackdrop(camera.Transform);
         BuildGround(tuning);
         var cart = BuildTrain(tuning);
-        camera.GetComponent<CameraFollow>()!.target = cart.transform;
+        camera.GetComponent<CameraFollow>()!.Target = cart.Transform;
         camera.GetComponent<CameraFollow>()!.Snap();
         BuildGate(tuning);
         BuildPanel(cart);
@@ -47,7 +47,7 @@ public static class ShowcaseScene
         var rideHeight = r + 0.42f;
         var cartBody = Body("Cart", new Vector2(startX, HillProfile.HeightAt(startX, tuning.hillHeight) + rideHeight), tuning.cartMass, new Vector2(2.3f, 0.6f), CartArt.Body(), 10);
         // The picture faces left; the cart runs towards +x.
-        cartBody.GetComponent<SpriteRenderer>()!.flipX = true;
+        cartBody.GetComponent<SpriteRenderer>()!.FlipX = true;
         var wheels = new[] { -0.8f, 0.8f }.Select(x => Wheel(cartBody, "Cart wheel", new Vector2(x, -0.4f), tuning)).ToArray();
 
         var cart = cartBody.AddComponent<ShowcaseCart>();
@@ -61,26 +61,26 @@ public static class ShowcaseScene
         var wagon = Body("Wagon", new Vector2(wagonX, HillProfile.HeightAt(wagonX, tuning.hillHeight) + rideHeight), tuning.trailerMass, new Vector2(1.8f, 0.6f), CartArt.Wagon(), 10);
         foreach (var x in new[] { -0.6f, 0.6f }) Wheel(wagon, "Wagon wheel", new Vector2(x, -0.4f), tuning);
         var coupling = wagon.AddComponent<SpringJoint2D>();
-        coupling.connectedBody = cartBody.GetComponent<Rigidbody2D>();
-        coupling.anchor = new Vector2(0.95f, -0.1f);
-        coupling.connectedAnchor = new Vector2(-1.2f, -0.1f);
-        coupling.distance = tuning.couplingDistance;
-        coupling.frequency = tuning.couplingFrequency;
-        coupling.dampingRatio = tuning.couplingDamping;
+        coupling.ConnectedBody = cartBody.GetComponent<Rigidbody2D>();
+        coupling.Anchor = new Vector2(0.95f, -0.1f);
+        coupling.ConnectedAnchor = new Vector2(-1.2f, -0.1f);
+        coupling.Distance = tuning.couplingDistance;
+        coupling.Frequency = tuning.couplingFrequency;
+        coupling.DampingRatio = tuning.couplingDamping;
 
         var smoke = new GameObject("Smoke");
-        smoke.transform.SetParent(cartBody.transform, false);
-        smoke.transform.localPosition = new Vector3(0.84f, 0.78f, 0);
+        smoke.Transform.SetParent(cartBody.Transform, false);
+        smoke.Transform.LocalPosition = new Vector3(0.84f, 0.78f, 0);
         var particles = smoke.AddComponent<ParticleSystem>();
-        particles.sortingOrder = 9;
-        particles.startLifetime = new FloatRange(1.6f, 2.6f);
-        particles.startSpeed = new FloatRange(0.5f, 1.1f);
-        particles.startSize = new FloatRange(0.3f, 0.5f);
-        particles.sizeOverLifetime = 3.2f;
-        particles.startColor = new Color(0.5f, 0.5f, 0.53f, 0.6f);
-        particles.endColor = new Color(0.93f, 0.93f, 0.96f, 0f);
-        particles.gravity = new Vector2(-0.25f, 0.35f);
-        particles.spreadDegrees = 18f;
+        particles.SortingOrder = 9;
+        particles.StartLifetime = new FloatRange(1.6f, 2.6f);
+        particles.StartSpeed = new FloatRange(0.5f, 1.1f);
+        particles.StartSize = new FloatRange(0.3f, 0.5f);
+        particles.SizeOverLifetime = 3.2f;
+        particles.StartColor = new Color(0.5f, 0.5f, 0.53f, 0.6f);
+        particles.EndColor = new Color(0.93f, 0.93f, 0.96f, 0f);
+        particles.Gravity = new Vector2(-0.25f, 0.35f);
+        particles.SpreadDegrees = 18f;
         var puffs = smoke.AddComponent<CartSmoke>();
         puffs.cart = cart;
         puffs.fullRate = tuning.smokeRate;
@@ -90,32 +90,32 @@ public static class ShowcaseScene
     static GameObject Body(string name, Vector2 position, float mass, Vector2 size, Sprite sprite, int sortingOrder)
     {
         var go = new GameObject(name);
-        go.transform.position = new Vector3(position, 0);
+        go.Transform.Position = new Vector3(position, 0);
         var body = go.AddComponent<Rigidbody2D>();
-        body.mass = mass;
-        go.AddComponent<BoxCollider2D>().size = size;
+        body.Mass = mass;
+        go.AddComponent<BoxCollider2D>().Size = size;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = sortingOrder;
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = sortingOrder;
         return go;
     }
 
     static WheelJoint2D Wheel(GameObject body, string name, Vector2 anchor, ShowcaseTuning tuning)
     {
         var go = new GameObject(name);
-        go.transform.position = body.transform.TransformPoint(new Vector3(anchor, 0));
+        go.Transform.Position = body.Transform.TransformPoint(new Vector3(anchor, 0));
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = tuning.wheelMass;
-        go.AddComponent<CircleCollider2D>().radius = tuning.wheelRadius;
+        rb.Mass = tuning.wheelMass;
+        go.AddComponent<CircleCollider2D>().Radius = tuning.wheelRadius;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = CartArt.Wheel(tuning.wheelRadius);
-        renderer.sortingOrder = 11;
+        renderer.Sprite = CartArt.Wheel(tuning.wheelRadius);
+        renderer.SortingOrder = 11;
 
         var joint = body.AddComponent<WheelJoint2D>();
-        joint.connectedBody = rb;
-        joint.anchor = anchor;
-        joint.connectedAnchor = Vector2.Zero;
-        joint.suspension = new JointSuspension2D(tuning.suspensionDamping, tuning.suspensionFrequency, 90f);
+        joint.ConnectedBody = rb;
+        joint.Anchor = anchor;
+        joint.ConnectedAnchor = Vector2.Zero;
+        joint.Suspension = new JointSuspension2D(tuning.suspensionDamping, tuning.suspensionFrequency, 90f);
         return joint;
     }
 
@@ -123,21 +123,21 @@ public static class ShowcaseScene
     {
         var x = tuning.gateX;
         var gate = new GameObject("Gate");
-        gate.transform.position = new Vector3(x, HillProfile.HeightAt(x, tuning.hillHeight) - 0.1f, 0);
+        gate.Transform.Position = new Vector3(x, HillProfile.HeightAt(x, tuning.hillHeight) - 0.1f, 0);
         var renderer = gate.AddComponent<SpriteRenderer>();
-        renderer.sprite = SceneryArt.Gate();
-        renderer.sortingOrder = 5;
+        renderer.Sprite = SceneryArt.Gate();
+        renderer.SortingOrder = 5;
         var trigger = gate.AddComponent<BoxCollider2D>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector2(1.2f, 3f);
-        trigger.offset = new Vector2(0, 1.5f);
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(1.2f, 3f);
+        trigger.Offset = new Vector2(0, 1.5f);
 
         var lamp = new GameObject("Gate lamp");
-        lamp.transform.SetParent(gate.transform, false);
-        lamp.transform.localPosition = new Vector3(0, 3.05f, 0);
+        lamp.Transform.SetParent(gate.Transform, false);
+        lamp.Transform.LocalPosition = new Vector3(0, 3.05f, 0);
         var lampRenderer = lamp.AddComponent<SpriteRenderer>();
-        lampRenderer.sprite = SceneryArt.Lamp();
-        lampRenderer.sortingOrder = 6;
+        lampRenderer.Sprite = SceneryArt.Lamp();
+        lampRenderer.SortingOrder = 6;
         lamp.AddComponent<BobLoop>();
         gate.AddComponent<GateSignal>().lamp = lampRenderer;
     }
@@ -152,7 +152,7 @@ public static class ShowcaseScene
         panel.AddComponent<Image>().sprite = PanelArt.Panel();
 
         Label("Title", panel, "Railhaul — engine showcase", 22, new Vector2(0, 1), new Vector2(18, -14), new Vector2(390, 30));
-        Label("Subtitle", panel, "Физика, анимация и интерфейс", 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).color = Palette.Brass;
+        Label("Subtitle", panel, "Физика, анимация и интерфейс", 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).Color = Palette.Brass;
 
         var dial = UiParts.Element("Speed dial", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(105, 118), new Vector2(170, 170));
         dial.AddComponent<Image>().sprite = PanelArt.DialFace();
@@ -161,7 +161,7 @@ public static class ShowcaseScene
         needle.GetComponent<Image>()!.raycastTarget = false;
         var speedLabel = Label("Speed label", dial, "0 km/h", 18, new Vector2(0.5f, 0), new Vector2(-60, 44), new Vector2(120, 24));
         speedLabel.alignment = TextAnchor.MiddleCenter;
-        speedLabel.color = Palette.Iron;
+        speedLabel.Color = Palette.Iron;
 
         var horn = UiParts.Element("HornButton", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 190), new Vector2(180, 48));
         var hornImage = horn.AddComponent<Image>();
@@ -170,14 +170,14 @@ public static class ShowcaseScene
         hornButton.targetGraphic = hornImage;
         var hornText = Label("Horn label", horn, "Horn", 20, new Vector2(0, 1), Vector2.Zero, new Vector2(180, 48));
         hornText.alignment = TextAnchor.MiddleCenter;
-        hornText.color = Palette.Iron;
+        hornText.Color = Palette.Iron;
 
         var toggle = UiParts.Element("MotorToggle", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 132), new Vector2(180, 36));
         // Clear, but it makes the whole row, label included, answer the pointer.
-        toggle.AddComponent<Image>().color = Color.Clear;
+        toggle.AddComponent<Image>().Color = Color.Clear;
         var box = UiParts.Element("Box", toggle, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
         var boxImage = box.AddComponent<Image>();
-        boxImage.color = Palette.Ink;
+        boxImage.Color = Palette.Ink;
         var check = UiParts.Element("Check", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         var checkImage = check.AddComponent<Image>();
         checkImage.sprite = PanelArt.CheckMark();
@@ -189,9 +189,9 @@ public static class ShowcaseScene
         Label("Cruise label", panel, "Cruise speed", 16, new Vector2(0, 0), new Vector2(214, 74), new Vector2(180, 22));
         var slider = UiParts.Element("SpeedSlider", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 32), new Vector2(180, 32));
         var track = UiParts.Element("Track", slider, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 8));
-        track.AddComponent<Image>().color = Palette.IronLight;
+        track.AddComponent<Image>().Color = Palette.IronLight;
         var fill = UiParts.Element("Fill", track, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        fill.AddComponent<Image>().color = Palette.Brass;
+        fill.AddComponent<Image>().Color = Palette.Brass;
         var handleArea = UiParts.Element("Handle area", slider, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var knob = UiParts.Element("Handle", handleArea, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 0));
         knob.AddComponent<Image>().sprite = PanelArt.Knob();
@@ -201,14 +201,14 @@ public static class ShowcaseScene
 
         var hintStrip = UiParts.Element("Hint strip", canvasObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(660, 34));
         var strip = hintStrip.AddComponent<Image>();
-        strip.color = Palette.Panel;
+        strip.Color = Palette.Panel;
         strip.raycastTarget = false;
         var hint = Label("Hint", hintStrip, "Right / D  drive      Left / A  reverse      Tab  moves through the panel", 16, new Vector2(0, 1), Vector2.Zero, new Vector2(660, 34));
         hint.alignment = TextAnchor.MiddleCenter;
 
         var hud = canvasObject.AddComponent<ShowcaseHud>();
         hud.cart = cart;
-        hud.needle = needle.transform;
+        hud.needle = needle.Transform;
         hud.speedLabel = speedLabel;
         hud.hornButton = hornButton;
         hud.motorToggle = motorToggle;

@@ -5,7 +5,7 @@ namespace Railhaul.Game.Scenes;
 
 public static class SplashLoaderScene
 {
-    public const string Name = Scene_names.SplashLoader;
+    public const string Name = SceneNames.SplashLoader;
 
     public static void Build(Scene scene)
     {

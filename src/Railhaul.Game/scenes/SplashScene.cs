@@ -6,13 +6,13 @@ namespace Railhaul.Game.Scenes;
 
 public static class SplashScene
 {
-    public const string Name = Scene_names.Splash;
+    public const string Name = SceneNames.Splash;
 
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var screen = SplashScreen.Build(scene);
         screen.TimeToSceneLoad = ScreenTimings.Load().TimeToSceneLoad;
-        screen.onDone = screen.gameObject.AddComponent<SplashLoader>().goSplash;
+        screen.onDone = screen.GameObject.AddComponent<SplashLoader>().GoSplash;
     }
 }

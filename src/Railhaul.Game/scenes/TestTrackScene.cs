@@ -18,7 +18,7 @@ public static class TestTrackScene
     {
         var profile = new TestTrackProfile(tuning);
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), lookAhead: 0.2f);
-        BuildBackdrop(camera.transform);
+        BuildBackdrop(camera.Transform);
         TestTrackGround.Build(profile, tuning);
         BuildPost("Start post", tuning.startX, profile);
         BuildPost(FinishName, tuning.finishX, profile);
@@ -29,9 +29,9 @@ public static class TestTrackScene
     }
 
     /// <summary>The first locomotive of the catalogue with loaded cars behind it, standing at the start.</summary>
-    static Train_controller? BuildTrain(TestTrackTuning tuning, TestTrackProfile profile, CameraFollow camera)
+    static TrainController? BuildTrain(TestTrackTuning tuning, TestTrackProfile profile, CameraFollow camera)
     {
-        var data = Data_manager.Instance ?? OwnDataManager();
+        var data = DataManager.Instance ?? OwnDataManager();
         var record = data.Trains.OrderBy(t => t.sorting_id).FirstOrDefault();
         if (record == null)
         {
@@ -41,9 +41,9 @@ public static class TestTrackScene
         var train = LocomotiveTemplate.Build(record, new Vector3(tuning.startX, profile.HeightAt(tuning.startX), 0));
         if (tuning.normalWeight > 0) train.normal_weight = tuning.normalWeight;
         if (tuning.maxWeight > 0) train.max_weight = tuning.maxWeight;
-        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
         var templates = CarTemplates.FromContent();
-        var kinds = data.TrainCars.Where(c => c.type != cagro_type.manipulator && data.Cargos.Any(g => g.type == c.type)).ToList();
+        var kinds = data.TrainCars.Where(c => c.type != CargoHandling.Manipulator && data.Cargos.Any(g => g.type == c.type)).ToList();
         for (var i = 0; i < tuning.cars && kinds.Count > 0; i++)
         {
             var kind = kinds[i % kinds.Count];
@@ -52,8 +52,8 @@ public static class TestTrackScene
             // Placed roughly behind the train; coupling moves it so the coupling points meet.
             var x = tuning.startX - (i + 1) * 5f;
             var car = EngineObject.Instantiate(template, new Vector3(x, profile.HeightAt(x) + 1f, 0), Quaternion.Identity);
-            car.setCargo(templates.PiecesPerCar(cargo));
-            manager.connect_trainCar(car, train);
+            car.SetCargo(templates.PiecesPerCar(cargo));
+            manager.ConnectTrainCar(car, train);
         }
         OverheatFire.Attach(train, tuning.fireBelowMax, tuning.fireRate, tuning.fireSparkRate);
         train.Init(camera, manager, record.id_data);
@@ -68,20 +68,20 @@ public static class TestTrackScene
     }
 
     /// <summary>Opened straight from the command line there is no data manager yet; the scene needs its tables now.</summary>
-    static Data_manager OwnDataManager()
+    static DataManager OwnDataManager()
     {
-        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = new GameObject("Data_manager").AddComponent<DataManager>();
         foreach (var problem in DeliveredTables.Load(ContentFiles.DataFolder, data)) Debug.LogWarning(problem);
-        Data_manager.Instance = data;
+        DataManager.Instance = data;
         return data;
     }
 
     static void BuildPost(string name, float x, TestTrackProfile profile)
     {
         var post = new GameObject(name);
-        post.transform.position = new Vector3(x, profile.HeightAt(x) - 0.1f, 0);
+        post.Transform.Position = new Vector3(x, profile.HeightAt(x) - 0.1f, 0);
         var renderer = post.AddComponent<SpriteRenderer>();
-        renderer.sprite = SceneryArt.Gate();
-        renderer.sortingOrder = -5;
+        renderer.Sprite = SceneryArt.Gate();
+        renderer.SortingOrder = -5;
     }
 }

@@ -7,6 +7,6 @@ public sealed class TripExit : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Scene_manager.load_scene(Scene_names.scene_map);
+        if (Input.GetKeyDown(Key.Escape)) SceneSwitcher.LoadScene(SceneNames.SceneMap);
     }
 }

@@ -19,7 +19,7 @@ public sealed class AdService : Component
     public bool timingArrived;
     public bool isTutorial;
     /// <summary>Buttons that offer an advertisement, registered by the screens that show them.</summary>
-    public readonly List<Button> rewardButtons = new();
+    public readonly List<Button> RewardButtons = new();
     /// <summary>Real seconds counted since the last interstitial (or since the timing settings arrived).</summary>
     public float secondsSinceInterstitial;
 
@@ -31,7 +31,7 @@ public sealed class AdService : Component
     protected override void Awake()
     {
         var settings = AdSettings.Load();
-        UseProvider(Advertising.providerKind ?? settings.ProviderKind());
+        UseProvider(Advertising.ProviderKind ?? settings.ProviderKind());
         if (settings.TimingUri() is { } address) FetchTiming(address, TimeSpan.FromSeconds(Math.Clamp(settings.timingTimeoutSeconds, 0.5f, 30f)));
         else SettleTiming(new AdTimingSettings());
     }
@@ -59,14 +59,14 @@ public sealed class AdService : Component
         if (_download != null && _download.TryTake(out var result))
         {
             _download = null;
-            if (result.text is { } text) SettleTiming(AdTimingSettings.Parse(text));
+            if (result.Text is { } text) SettleTiming(AdTimingSettings.Parse(text));
             else
             {
-                Debug.LogWarning($"Ad timing settings not fetched ({result.error}); using the defaults");
+                Debug.LogWarning($"Ad timing settings not fetched ({result.Error}); using the defaults");
                 SettleTiming(new AdTimingSettings());
             }
         }
-        else if (timingArrived) secondsSinceInterstitial += Time.unscaledDeltaTime;
+        else if (timingArrived) secondsSinceInterstitial += Time.UnscaledDeltaTime;
     }
 
     void SettleTiming(AdTimingSettings settings)
@@ -83,14 +83,14 @@ public sealed class AdService : Component
             Grant(reward);
             return;
         }
-        var now = Time.realtimeSinceStartup;
+        var now = Time.RealtimeSinceStartup;
         if (now - _lastRewardRequest < RequestGuardSeconds)
         {
             Debug.Log($"Ads: rewarded request '{placement}' ignored, the previous one was {now - _lastRewardRequest:0.00} s ago");
             return;
         }
         _lastRewardRequest = now;
-        if (!provider.available)
+        if (!provider.Available)
         {
             ShowToast(NoAdsMessage);
             return;
@@ -127,7 +127,7 @@ public sealed class AdService : Component
 
     public void RequestInterstitial(string placement)
     {
-        if (isTutorial || !timingArrived || !timing.ivTag || secondsSinceInterstitial < timing.ivTime || !provider.available) return;
+        if (isTutorial || !timingArrived || !timing.ivTag || secondsSinceInterstitial < timing.ivTime || !provider.Available) return;
         if (!provider.ShowInterstitial(placement, CountInterstitial)) return;
         secondsSinceInterstitial = 0f;
     }
@@ -140,12 +140,12 @@ public sealed class AdService : Component
         catch (Exception e) { Debug.LogException(e); }
     }
 
-    void ShowToast(string message) => AdToast.Show(Overlay().gameObject, message);
+    void ShowToast(string message) => AdToast.Show(Overlay().GameObject, message);
 
     Canvas Overlay()
     {
         if (_overlay.Exists()) return _overlay!;
-        _overlay = ServiceUi.Overlay("AdOverlay", transform, OverlayOrder);
+        _overlay = ServiceUi.Overlay("AdOverlay", Transform, OverlayOrder);
         return _overlay;
     }
 }

@@ -27,12 +27,12 @@ public sealed class AdToast : Component
 
     protected override void Update()
     {
-        secondsLeft -= Time.unscaledDeltaTime;
+        secondsLeft -= Time.UnscaledDeltaTime;
         _group.alpha = Math.Clamp(secondsLeft / FadeSeconds, 0f, 1f);
         if (secondsLeft <= 0f)
         {
-            gameObject.SetActive(false);
-            Destroy(gameObject);
+            GameObject.SetActive(false);
+            Destroy(GameObject);
         }
     }
 }

@@ -8,11 +8,11 @@ namespace Railhaul.Game;
 public static class Advertising
 {
     /// <summary>The provider the command line asked for, set before the first scene opens; null leaves it to content/ads.json.</summary>
-    public static AdProviderKind? providerKind;
+    public static AdProviderKind? ProviderKind;
 
     static readonly ConditionalWeakTable<EngineRuntime, AdService> Services = new();
 
-    public static AdService service
+    public static AdService Service
     {
         get
         {
@@ -27,26 +27,26 @@ public static class Advertising
     }
 
     /// <summary>Asks for a rewarded advertisement; <paramref name="cb"/> runs when it pays (at once during the tutorial).</summary>
-    public static void ShowRewardAd(Action cb, string placement) => service.RequestReward(cb, placement);
+    public static void ShowRewardAd(Action cb, string placement) => Service.RequestReward(cb, placement);
 
     /// <summary>Always true: buttons that offer an advertisement stay enabled.</summary>
-    public static bool isRewardReady() => true;
+    public static bool IsRewardReady() => true;
 
-    public static void ShowInterstitialAd(string placement) => service.RequestInterstitial(placement);
+    public static void ShowInterstitialAd(string placement) => Service.RequestInterstitial(placement);
 
-    public static void ShowInterstitial(string position) => service.RequestInterstitial(position);
+    public static void ShowInterstitial(string position) => Service.RequestInterstitial(position);
 
     /// <summary>Whether the tutorial runs; set by the data manager and the tutorial.</summary>
-    public static bool isTutorial
+    public static bool IsTutorial
     {
-        get => service.isTutorial;
-        set => service.isTutorial = value;
+        get => Service.isTutorial;
+        set => Service.isTutorial = value;
     }
 
-    public static List<Button> rewardButtons => service.rewardButtons;
+    public static List<Button> RewardButtons => Service.RewardButtons;
 
     public static void RegisterRewardButton(Button button)
     {
-        if (!rewardButtons.Contains(button)) rewardButtons.Add(button);
+        if (!RewardButtons.Contains(button)) RewardButtons.Add(button);
     }
 }

@@ -10,12 +10,12 @@ public sealed class HouseAdProvider(Canvas overlay) : IAdProvider
     int _sponsorTurn;
     int _tipTurn;
 
-    public bool available => true;
+    public bool Available => true;
 
     public bool ShowRewarded(string placement, Action<string> report)
     {
         if (IsCardOpen()) return false;
-        _open = SponsorCard.Open(overlay.gameObject, NextSponsor(), report).gameObject;
+        _open = SponsorCard.Open(overlay.GameObject, NextSponsor(), report).GameObject;
         return true;
     }
 
@@ -23,11 +23,11 @@ public sealed class HouseAdProvider(Canvas overlay) : IAdProvider
     {
         if (IsCardOpen()) return false;
         var tip = HouseSponsor.Tips[_tipTurn++ % HouseSponsor.Tips.Count];
-        _open = TipCard.Open(overlay.gameObject, NextSponsor(), tip, completed).gameObject;
+        _open = TipCard.Open(overlay.GameObject, NextSponsor(), tip, completed).GameObject;
         return true;
     }
 
-    bool IsCardOpen() => _open.Exists() && _open!.activeSelf;
+    bool IsCardOpen() => _open.Exists() && _open!.ActiveSelf;
 
     HouseSponsor NextSponsor() => HouseSponsor.All[_sponsorTurn++ % HouseSponsor.All.Count];
 }

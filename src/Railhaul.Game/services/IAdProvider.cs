@@ -6,7 +6,7 @@ namespace Railhaul.Game;
 public interface IAdProvider
 {
     /// <summary>False when there is no advertising at all (the service then shows its toast instead).</summary>
-    bool available { get; }
+    bool Available { get; }
 
     /// <summary>Starts a rewarded advertisement; false when it cannot start now (one is already showing).</summary>
     bool ShowRewarded(string placement, Action<string> report);

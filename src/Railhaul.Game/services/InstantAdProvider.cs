@@ -3,7 +3,7 @@ namespace Railhaul.Game;
 
 public sealed class InstantAdProvider : IAdProvider
 {
-    public bool available => true;
+    public bool Available => true;
 
     public bool ShowRewarded(string placement, Action<string> report)
     {

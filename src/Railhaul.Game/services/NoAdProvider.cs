@@ -3,7 +3,7 @@ namespace Railhaul.Game;
 
 public sealed class NoAdProvider : IAdProvider
 {
-    public bool available => false;
+    public bool Available => false;
     public bool ShowRewarded(string placement, Action<string> report) => false;
     public bool ShowInterstitial(string placement, Action completed) => false;
 }

@@ -11,7 +11,7 @@ static class ServiceUi
     public static Canvas Overlay(string name, Transform? parent, int sortingOrder)
     {
         var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
+        if (parent != null) go.Transform.SetParent(parent, false);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         canvas.matchWidthOrHeight = 0.5f;
@@ -22,7 +22,7 @@ static class ServiceUi
     public static GameObject Blocker(string name, GameObject canvas, float shade)
     {
         var go = UiParts.Stretched(name, canvas);
-        go.AddComponent<Image>().color = new Color(0.03f, 0.04f, 0.06f, shade);
+        go.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.06f, shade);
         return go;
     }
 
@@ -39,7 +39,7 @@ static class ServiceUi
         image.sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
+        button.OnClick.AddListener(onClick);
         Label($"{name} label", go, caption, Math.Min(22f, size.Y * 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, color: Palette.Iron);
         return button;
     }

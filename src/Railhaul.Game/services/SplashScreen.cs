@@ -22,14 +22,14 @@ public sealed class SplashScreen : Component
     /// <summary>Builds the screen into the scene being built and returns it for its caller to set onDone.</summary>
     public static SplashScreen Build(Scene scene)
     {
-        var canvas = ServiceUi.Overlay("Splash canvas", null, 0).gameObject;
+        var canvas = ServiceUi.Overlay("Splash canvas", null, 0).GameObject;
         UiParts.Stretched("Splash sky", canvas).AddComponent<Image>().sprite = LogoArt.EveningSky();
         UiParts.Element("Splash logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(720, 300))
             .AddComponent<Image>().sprite = LogoArt.Locomotive();
         var title = ServiceUi.Label("Splash title", canvas, "Railhaul", 84, new Vector2(0.5f, 0.5f), new Vector2(0, -96), new Vector2(760, 100), color: Color.Hex("#fbe7b8"));
         title.fontStyle = FontStyle.Bold;
         ServiceUi.Label("Splash tagline", canvas, Tagline, 26, new Vector2(0.5f, 0.5f), new Vector2(0, -166), new Vector2(760, 40), color: Palette.Ink);
-        ServiceUi.Label("Splash version", canvas, $"Version: {Application.version}", 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
+        ServiceUi.Label("Splash version", canvas, $"Version: {Application.Version}", 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
             TextAnchor.MiddleRight, new Color(1, 1, 1, 0.6f));
 
         var screen = canvas.AddComponent<SplashScreen>();
@@ -45,7 +45,7 @@ public sealed class SplashScreen : Component
         ServiceUi.Label("SplashNoticeTitle", panel, "Welcome aboard", 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
             .fontStyle = FontStyle.Bold;
         ServiceUi.Label("SplashNoticeText", panel,
-            $"Your progress is kept on this computer, in {Application.persistentDataPath}\n\n" +
+            $"Your progress is kept on this computer, in {Application.PersistentDataPath}\n\n" +
             "Railhaul shows no advertisements: where a button offers one, a card from one of our friendly (and entirely made-up) sponsors appears instead.",
             19, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 160), color: Palette.Iron);
         ServiceUi.Button("SplashNoticeOk", panel, "All aboard", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(190, 50), screen.AcknowledgeNotice);
@@ -60,8 +60,8 @@ public sealed class SplashScreen : Component
 
     protected override void Update()
     {
-        if (_done || (notice != null && notice.activeSelf)) return;
-        _waited += Time.unscaledDeltaTime;
+        if (_done || (notice != null && notice.ActiveSelf)) return;
+        _waited += Time.UnscaledDeltaTime;
         if (_waited < TimeToSceneLoad) return;
         _done = true;
         if (onDone == null) Debug.LogWarning("Splash: nothing is set to open next");

@@ -13,13 +13,13 @@ public sealed class BobLoop : Component
 
     protected override void Start()
     {
-        var y = transform.localPosition.Y;
+        var y = Transform.LocalPosition.Y;
         var half = period / 2f;
         _loop = Tweens.Sequence()
-            .Append(transform.DOLocalMoveY(y + height, half).SetEase(Ease.InOutSine))
-            .Join(transform.DOLocalRotate(new Vector3(0, 0, sway), half).SetEase(Ease.InOutSine))
-            .Append(transform.DOLocalMoveY(y, half).SetEase(Ease.InOutSine))
-            .Join(transform.DOLocalRotate(new Vector3(0, 0, -sway), half).SetEase(Ease.InOutSine))
+            .Append(Transform.DOLocalMoveY(y + height, half).SetEase(Ease.InOutSine))
+            .Join(Transform.DOLocalRotate(new Vector3(0, 0, sway), half).SetEase(Ease.InOutSine))
+            .Append(Transform.DOLocalMoveY(y, half).SetEase(Ease.InOutSine))
+            .Join(Transform.DOLocalRotate(new Vector3(0, 0, -sway), half).SetEase(Ease.InOutSine))
             .SetLoops(-1, LoopType.Restart);
     }
 

@@ -16,7 +16,7 @@ public sealed class CartSmoke : Component
     protected override void Update()
     {
         if (_smoke == null || cart == null) return;
-        _smoke.emitting = cart.motorOn;
-        _smoke.emissionRate = idleRate + (fullRate - idleRate) * cart.throttle;
+        _smoke.Emitting = cart.motorOn;
+        _smoke.EmissionRate = idleRate + (fullRate - idleRate) * cart.Throttle;
     }
 }

@@ -13,17 +13,17 @@ public sealed class GateSignal : Component
     int _inside;
 
     /// <summary>How many cart colliders are inside the gate.</summary>
-    public int occupants => _inside;
+    public int Occupants => _inside;
 
-    protected override void Start() { if (lamp != null) lamp.color = idleColor; }
+    protected override void Start() { if (lamp != null) lamp.Color = idleColor; }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (_inside++ > 0 || lamp == null) return;
         Debug.Log("Gate: cart entered");
-        lamp.color = occupiedColor;
-        Tweens.Kill(lamp.transform, complete: true);
-        lamp.transform.DOPunchScale(new Vector3(0.5f, 0.5f, 0), 0.4f);
+        lamp.Color = occupiedColor;
+        Tweens.Kill(lamp.Transform, complete: true);
+        lamp.Transform.DOPunchScale(new Vector3(0.5f, 0.5f, 0), 0.4f);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -31,6 +31,6 @@ public sealed class GateSignal : Component
         if (--_inside > 0 || lamp == null) return;
         _inside = 0;
         Debug.Log("Gate: cart left");
-        lamp.color = idleColor;
+        lamp.Color = idleColor;
     }
 }

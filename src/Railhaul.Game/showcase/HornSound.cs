@@ -9,8 +9,8 @@ public static class HornSound
     {
         var low = ClipSynth.Tone(311f, 0.7f, 0.3f);
         var high = ClipSynth.Tone(370f, 0.7f, 0.25f);
-        var mixed = new float[low.samples.Length];
-        for (var i = 0; i < mixed.Length; i++) mixed[i] = low.samples[i] + high.samples[i];
-        return AudioClip.Create("horn", low.sampleRate, ClipSynth.Fade(mixed, 0.04f, 0.2f));
+        var mixed = new float[low.Samples.Length];
+        for (var i = 0; i < mixed.Length; i++) mixed[i] = low.Samples[i] + high.Samples[i];
+        return AudioClip.Create("horn", low.SampleRate, ClipSynth.Fade(mixed, 0.04f, 0.2f));
     }
 }

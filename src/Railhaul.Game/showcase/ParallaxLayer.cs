@@ -16,10 +16,10 @@ public sealed class ParallaxLayer : Component
     protected override void LateUpdate()
     {
         if (view == null) return;
-        var cam = view.position;
+        var cam = view.Position;
         var x = cam.X * follow;
         // Jump by whole tiles so the tiles stay centred on the view.
         x += MathF.Floor((cam.X - x) / tileWidth + 0.5f) * tileWidth;
-        transform.position = new Vector3(x, cam.Y * verticalFollow + baseHeight, transform.position.Z);
+        Transform.Position = new Vector3(x, cam.Y * verticalFollow + baseHeight, Transform.Position.Z);
     }
 }

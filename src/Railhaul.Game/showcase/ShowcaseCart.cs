@@ -16,23 +16,23 @@ public sealed class ShowcaseCart : Component
     Rigidbody2D? _body;
 
     /// <summary>Ground speed along x, m/s.</summary>
-    public float speed => _body?.velocity.X ?? 0f;
+    public float Speed => _body?.Velocity.X ?? 0f;
 
     /// <summary>How hard the motors pull, 0…1, for smoke and sound.</summary>
-    public float throttle { get; private set; }
+    public float Throttle { get; private set; }
 
     protected override void Awake() => _body = GetComponent<Rigidbody2D>();
 
     protected override void FixedUpdate()
     {
         var target = TargetSpeed();
-        throttle = motorOn ? Math.Clamp(MathF.Abs(target - speed) / 2f + MathF.Abs(target) / maxSpeed * 0.5f, 0f, 1f) : 0f;
+        Throttle = motorOn ? Math.Clamp(MathF.Abs(target - Speed) / 2f + MathF.Abs(target) / maxSpeed * 0.5f, 0f, 1f) : 0f;
         // Negative motor speed rolls a wheel towards +x.
         var motor = new JointMotor2D { motorSpeed = -target / wheelRadius * Angles.Rad2Deg, maxMotorTorque = motorOn ? motorTorque : 0f };
         foreach (var wheel in drivenWheels)
         {
-            wheel.useMotor = motorOn;
-            wheel.motor = motor;
+            wheel.UseMotor = motorOn;
+            wheel.Motor = motor;
         }
     }
 

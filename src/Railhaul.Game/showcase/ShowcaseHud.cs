@@ -18,15 +18,15 @@ public sealed class ShowcaseHud : Component
 
     protected override void Start()
     {
-        if (cart == null) { Debug.LogError("Showcase panel has no cart"); enabled = false; return; }
-        hornButton?.onClick.AddListener(Horn);
-        motorToggle?.onValueChanged.AddListener(on => cart.motorOn = on);
+        if (cart == null) { Debug.LogError("Showcase panel has no cart"); Enabled = false; return; }
+        hornButton?.OnClick.AddListener(Horn);
+        motorToggle?.OnValueChanged.AddListener(on => cart.motorOn = on);
         if (speedSlider != null)
         {
             speedSlider.minValue = 0;
             speedSlider.maxValue = cart.maxSpeed;
             speedSlider.SetValueWithoutNotify(cart.cruiseSpeed);
-            speedSlider.onValueChanged.AddListener(v => cart.cruiseSpeed = v);
+            speedSlider.OnValueChanged.AddListener(v => cart.cruiseSpeed = v);
         }
         motorToggle?.SetIsOnWithoutNotify(cart.motorOn);
     }
@@ -36,16 +36,16 @@ public sealed class ShowcaseHud : Component
         if (clickClip != null) hornSource?.PlayOneShot(clickClip);
         hornSource?.Play();
         if (hornButton == null) return;
-        Tweens.Kill(hornButton.transform, complete: true);
-        hornButton.transform.DOPunchScale(new Vector3(0.15f, 0.15f, 0), 0.3f);
+        Tweens.Kill(hornButton.Transform, complete: true);
+        hornButton.Transform.DOPunchScale(new Vector3(0.15f, 0.15f, 0), 0.3f);
     }
 
     protected override void LateUpdate()
     {
         if (cart == null) return;
-        var kmh = MathF.Abs(cart.speed) * 3.6f;
+        var kmh = MathF.Abs(cart.Speed) * 3.6f;
         var maxKmh = cart.maxSpeed * 3.6f;
-        if (needle != null) needle.localEulerZ = needleAtZero + (needleAtMax - needleAtZero) * Math.Clamp(kmh / maxKmh, 0f, 1f);
+        if (needle != null) needle.LocalEulerZ = needleAtZero + (needleAtMax - needleAtZero) * Math.Clamp(kmh / maxKmh, 0f, 1f);
         if (speedLabel != null) speedLabel.text = $"{kmh:0} km/h";
     }
 }

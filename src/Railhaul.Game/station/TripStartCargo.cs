@@ -7,22 +7,22 @@ namespace Railhaul.Game;
 
 public sealed class TripStartCargo : Component
 {
-    public Train_manager? manager;
-    public Random_location_generator? generator;
+    public TrainManager? manager;
+    public TrackGenerator? generator;
     public float carLoads = 4;
 
     protected override void Update()
     {
         if (manager?.Current_train is not { isInit: true } train || generator is not { LastsChunks.Count: > 0 }) return;
-        enabled = false;
+        Enabled = false;
         if (train.TrainCars.Count > 0 || carLoads <= 0) return;
-        var cargo = FirstExport(generator.Stantions.FirstOrDefault(), manager.data_manager ?? Data_manager.Instance);
+        var cargo = FirstExport(generator.Stantions.FirstOrDefault(), manager.data_manager ?? DataManager.Instance);
         if (cargo < 0) return;
         manager.AddTrainCarCargo(train, cargo, carLoads, false);
         generator.speedLimiter?.Init(null, null);
     }
 
-    static int FirstExport(Stantion_data? station, Data_manager? tables)
+    static int FirstExport(RouteStation? station, DataManager? tables)
     {
         if (station == null || tables == null || station.id_data < 0 || station.id_data >= tables.Stantions.Count) return -1;
         var exports = tables.Stantions[station.id_data].id_cargo_export;

@@ -16,9 +16,9 @@ public sealed class CarTemplates
 
     readonly CarTuning _tuning;
     readonly List<CargoLook> _looks;
-    readonly TableVar_data_sm _table;
+    readonly BalanceTableRecord _table;
 
-    public CarTemplates(CarTuning tuning, List<CargoLook> looks, TableVar_data_sm table)
+    public CarTemplates(CarTuning tuning, List<CargoLook> looks, BalanceTableRecord table)
     {
         _tuning = tuning;
         _looks = looks;
@@ -26,10 +26,10 @@ public sealed class CarTemplates
     }
 
     /// <summary>From the delivered content and the balance table of the data manager (or its defaults).</summary>
-    public static CarTemplates FromContent() => new(CarTuning.Load(), CargoLook.Load(), Data_manager.Instance?.Table ?? new TableVar_data_sm());
+    public static CarTemplates FromContent() => new(CarTuning.Load(), CargoLook.Load(), DataManager.Instance?.Table ?? new BalanceTableRecord());
 
     /// <summary>Pieces of <paramref name="cargo"/> in a full car.</summary>
-    public int PiecesPerCar(Cargo_data_sm cargo)
+    public int PiecesPerCar(CargoRecord cargo)
     {
         if (!(cargo.weight > 0f))
         {
@@ -43,17 +43,17 @@ public sealed class CarTemplates
     /// A car of kind <paramref name="car"/>; with <paramref name="cargo"/> it holds a full load of it as
     /// slot pieces (shown), without it the car is empty and takes its pieces from a saved record.
     /// </summary>
-    public TrainCar_controller Build(TrainCar_data_sm car, Cargo_data_sm? cargo = null)
+    public TrainCarController Build(TrainCarRecord car, CargoRecord? cargo = null)
     {
         var kind = _tuning.KindOf(car.id);
         var t = _tuning;
         var half = kind.length / 2;
 
         var root = GameObject.CreateTemplate($"TrainCar {car.id} {car.name}");
-        root.tag = TrainCar_controller.Tag;
+        root.Tag = TrainCarController.Tag;
         var rb = root.AddComponent<Rigidbody2D>();
-        rb.mass = _table.WeightOneCar;
-        var controller = root.AddComponent<TrainCar_controller>();
+        rb.Mass = _table.WeightOneCar;
+        var controller = root.AddComponent<TrainCarController>();
         controller.rb = rb;
         controller.type = car.type;
         controller.id_data = car.id;
@@ -61,30 +61,30 @@ public sealed class CarTemplates
         controller.BreakForce = t.breakForce;
         controller.CountIterationSpark = t.countIterationSpark;
 
-        if (car.type != cagro_type.manipulator)
+        if (car.type != CargoHandling.Manipulator)
             Picture(root, "Interior", Vector2.Zero, CarArt.Interior(car.type, kind.length, kind.wallHeight), InteriorOrder);
         Picture(root, "Body", Vector2.Zero, CarArt.Body(car.type, kind.length, kind.wallHeight, kind.axles, t.axleDrop, t.frameThickness), BodyOrder);
         BuildColliders(root, car.type, kind);
 
-        controller.Connector_left = Node(root, "Connector_left", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).transform;
-        controller.Connector_right = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).transform;
+        controller.Connector_left = Node(root, "Connector_left", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).Transform;
+        controller.Connector_right = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).Transform;
         var coupler = root.AddComponent<SpringJoint2D>();
-        coupler.autoConfigureConnectedAnchor = false;
-        coupler.distance = t.couplerDistance;
-        coupler.frequency = t.couplerFrequency;
-        coupler.dampingRatio = t.couplerDamping;
-        coupler.anchor = new Vector2(controller.Connector_right.localPosition.X, controller.Connector_right.localPosition.Y);
-        coupler.enabled = false;
+        coupler.AutoConfigureConnectedAnchor = false;
+        coupler.Distance = t.couplerDistance;
+        coupler.Frequency = t.couplerFrequency;
+        coupler.DampingRatio = t.couplerDamping;
+        coupler.Anchor = new Vector2(controller.Connector_right.LocalPosition.X, controller.Connector_right.LocalPosition.Y);
+        coupler.Enabled = false;
         controller.Connector = coupler;
 
         var cargoNode = Node(root, "Cargo", Vector2.Zero);
-        controller.cargo_tr = cargoNode.transform;
+        controller.cargo_tr = cargoNode.Transform;
         var slots = cargo == null ? new List<GameObject>() : BuildSlots(cargoNode, car.type, kind, cargo);
         var area = Node(root, "Cargo area", new Vector2(0, (kind.wallHeight + 0.4f) / 2));
         var areaBox = area.AddComponent<BoxCollider2D>();
-        areaBox.isTrigger = true;
-        areaBox.size = new Vector2(kind.length - 0.25f, kind.wallHeight + 0.4f);
-        var trigger = area.AddComponent<Cargo_save_trigger>();
+        areaBox.IsTrigger = true;
+        areaBox.Size = new Vector2(kind.length - 0.25f, kind.wallHeight + 0.4f);
+        var trigger = area.AddComponent<CarCargoArea>();
         trigger.cargo = slots;
         controller.cargo_Save_Trigger = trigger;
         if (cargo != null) controller.cargo_id_data = cargo.id;
@@ -95,47 +95,47 @@ public sealed class CarTemplates
         // Parents before children: coupling moves the bodies in this order.
         var wheels = kind.axles.Select((x, i) => BuildWheel(root, rb, i, new Vector2(x, -t.axleDrop))).ToArray();
         controller.wheels = wheels;
-        controller.all_RB = new[] { rb }.Concat(wheels.Select(w => w.connectedBody!)).ToArray();
+        controller.all_RB = new[] { rb }.Concat(wheels.Select(w => w.ConnectedBody!)).ToArray();
         return controller;
     }
 
-    void BuildColliders(GameObject root, cagro_type type, CarTuning.Kind kind)
+    void BuildColliders(GameObject root, CargoHandling type, CarTuning.Kind kind)
     {
         var t = _tuning;
         var half = kind.length / 2;
         Box(root, "Frame", new Vector2(0, -t.frameThickness * 0.25f), new Vector2(kind.length, t.frameThickness));
         switch (type)
         {
-            case cagro_type.bulk or cagro_type.manipulator_door:
+            case CargoHandling.Bulk or CargoHandling.ManipulatorDoor:
                 Box(root, "Rear wall", new Vector2(-half + 0.05f, kind.wallHeight / 2), new Vector2(0.1f, kind.wallHeight));
                 Box(root, "Front wall", new Vector2(half - 0.05f, kind.wallHeight / 2), new Vector2(0.1f, kind.wallHeight));
                 break;
-            case cagro_type.liquid or cagro_type.bulk_small:
+            case CargoHandling.Liquid or CargoHandling.BulkSmall:
                 Box(root, "Shell", new Vector2(0, kind.wallHeight / 2), new Vector2(kind.length - 0.3f, kind.wallHeight));
                 break;
         }
     }
 
     /// <summary>Slot pieces in loading order: bottom row first, each row from the rear.</summary>
-    List<GameObject> BuildSlots(GameObject cargoNode, cagro_type type, CarTuning.Kind kind, Cargo_data_sm cargo)
+    List<GameObject> BuildSlots(GameObject cargoNode, CargoHandling type, CarTuning.Kind kind, CargoRecord cargo)
     {
         var count = PiecesPerCar(cargo);
         var width = kind.length - 0.3f;
         var height = kind.wallHeight;
         var (columns, rows) = type switch
         {
-            cagro_type.liquid or cagro_type.bulk_small => (1, count),
-            cagro_type.bulk => ((count + 2) / 3, 3),
-            cagro_type.manipulator => (Math.Min(count, 2), (count + 1) / 2),
+            CargoHandling.Liquid or CargoHandling.BulkSmall => (1, count),
+            CargoHandling.Bulk => ((count + 2) / 3, 3),
+            CargoHandling.Manipulator => (Math.Min(count, 2), (count + 1) / 2),
             _ => ((count + 1) / 2, Math.Min(count, 2)),
         };
         var cellW = width / columns;
-        var cellH = type == cagro_type.manipulator ? Math.Min(height / rows, cellW * 0.6f) : height / rows;
+        var cellH = type == CargoHandling.Manipulator ? Math.Min(height / rows, cellW * 0.6f) : height / rows;
         var look = CargoLook.For(_looks, cargo.id);
         var (drawW, drawH) = type switch
         {
-            cagro_type.bulk => (cellW * 1.3f, cellH * 1.3f),
-            cagro_type.liquid or cagro_type.bulk_small => (cellW, cellH * 1.05f),
+            CargoHandling.Bulk => (cellW * 1.3f, cellH * 1.3f),
+            CargoHandling.Liquid or CargoHandling.BulkSmall => (cellW, cellH * 1.05f),
             _ => (cellW * 0.92f, cellH * 0.92f),
         };
         var sprite = CarArt.CargoPiece(look.shape, look.Color, look.Accent, drawW, drawH);
@@ -147,27 +147,27 @@ public sealed class CarTemplates
             var column = i % columns;
             var x = (column - (inRow - 1) / 2f) * cellW;
             var piece = Picture(cargoNode, $"Cargo {i}", new Vector2(x, (row + 0.5f) * cellH + 0.02f), sprite, CargoOrder);
-            piece.tag = Cargo_save_trigger.CargoTag;
-            piece.AddComponent<Cargo_type>().id_data = cargo.id;
+            piece.Tag = CarCargoArea.CargoTag;
+            piece.AddComponent<CargoPiece>().id_data = cargo.id;
             slots.Add(piece);
         }
         return slots;
     }
 
-    void BuildDoors(GameObject root, TrainCar_controller controller, cagro_type type, CarTuning.Kind kind)
+    void BuildDoors(GameObject root, TrainCarController controller, CargoHandling type, CarTuning.Kind kind)
     {
         var leaves = new List<Transform>();
-        if (type == cagro_type.manipulator_door)
+        if (type == CargoHandling.ManipulatorDoor)
         {
             var rail = Node(root, "Door rail", new Vector2(0, 0.05f));
-            rail.transform.localScale = new Vector3(DoorRailScale, 1, 1);
+            rail.Transform.LocalScale = new Vector3(DoorRailScale, 1, 1);
             for (var i = 0; i < kind.doorLeaves; i++)
             {
                 var leaf = Picture(rail, $"Door {i}", new Vector2(i * DoorWidth / DoorRailScale, 0), CarArt.DoorLeaf(DoorWidth / DoorRailScale, kind.wallHeight - 0.15f), DoorOrder);
-                leaves.Add(leaf.transform);
+                leaves.Add(leaf.Transform);
             }
         }
-        else if (type is cagro_type.liquid or cagro_type.bulk_small)
+        else if (type is CargoHandling.Liquid or CargoHandling.BulkSmall)
         {
             // The first half swing open to the rear, hinged at their rear ends; the rest to the front.
             var hatch = CarArt.Hatch(HatchWidth);
@@ -175,32 +175,32 @@ public sealed class CarTemplates
             {
                 var rearHalf = leaves.Count < kind.doorLeaves / 2;
                 var leaf = Picture(root, $"Hatch {leaves.Count}", new Vector2(rearHalf ? x - HatchWidth / 2 : x + HatchWidth / 2, kind.wallHeight), hatch, DoorOrder);
-                leaf.GetComponent<SpriteRenderer>()!.flipX = !rearHalf;
-                leaves.Add(leaf.transform);
+                leaf.GetComponent<SpriteRenderer>()!.FlipX = !rearHalf;
+                leaves.Add(leaf.Transform);
             }
         }
         controller.Door = leaves.ToArray();
     }
 
-    void BuildZones(GameObject root, TrainCar_controller controller, cagro_type type, CarTuning.Kind kind)
+    void BuildZones(GameObject root, TrainCarController controller, CargoHandling type, CarTuning.Kind kind)
     {
-        if (type == cagro_type.bulk)
+        if (type == CargoHandling.Bulk)
         {
             var zone = Picture(root, "Cargo zone", new Vector2(0, kind.wallHeight * 0.6f), CarArt.Zone(kind.length - 0.4f, kind.wallHeight * 0.8f), ZoneOrder);
             zone.SetActive(false);
             controller.CargoZone = zone;
             return;
         }
-        if (type is not (cagro_type.liquid or cagro_type.bulk_small)) return;
+        if (type is not (CargoHandling.Liquid or CargoHandling.BulkSmall)) return;
         var size = new Vector2(0.6f, 0.4f);
         var sprite = CarArt.Zone(size.X, size.Y);
         controller.LoadZone = Spread(kind.loadZones, kind.length).Select((x, i) =>
         {
             var zone = Picture(root, $"Load zone {i}", new Vector2(x, kind.wallHeight + size.Y), sprite, ZoneOrder);
-            zone.tag = TrainCar_controller.FluidPlaceTag;
+            zone.Tag = TrainCarController.FluidPlaceTag;
             var box = zone.AddComponent<BoxCollider2D>();
-            box.isTrigger = true;
-            box.size = size;
+            box.IsTrigger = true;
+            box.Size = size;
             zone.SetActive(false);
             return zone;
         }).ToArray();
@@ -210,25 +210,25 @@ public sealed class CarTemplates
     {
         var t = _tuning;
         var wheel = Picture(root, $"Wheel {index}", at, CarArt.Wheel(t.wheelRadius), WheelOrder);
-        wheel.tag = TrainCar_controller.Tag;
+        wheel.Tag = TrainCarController.Tag;
         var wheelBody = wheel.AddComponent<Rigidbody2D>();
-        wheelBody.mass = t.wheelMass;
+        wheelBody.Mass = t.wheelMass;
         var circle = wheel.AddComponent<CircleCollider2D>();
-        circle.radius = t.wheelRadius;
-        circle.sharedMaterial = new PhysicsMaterial2D(t.wheelFriction) { name = "car wheel" };
+        circle.Radius = t.wheelRadius;
+        circle.SharedMaterial = new PhysicsMaterial2D(t.wheelFriction) { Name = "car wheel" };
         var spark = wheel.AddComponent<SparkOnSlide>();
         spark.deltaActiovation = t.sparkActivation;
         spark.sparks = BuildSparks(wheel, t.wheelRadius);
 
         var joint = root.AddComponent<WheelJoint2D>();
-        joint.autoConfigureConnectedAnchor = false;
-        joint.connectedBody = wheelBody;
-        joint.anchor = at;
-        joint.connectedAnchor = Vector2.Zero;
-        joint.suspension = new JointSuspension2D(t.suspensionDamping, t.suspensionFrequency, 90f);
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedBody = wheelBody;
+        joint.Anchor = at;
+        joint.ConnectedAnchor = Vector2.Zero;
+        joint.Suspension = new JointSuspension2D(t.suspensionDamping, t.suspensionFrequency, 90f);
         // Released: held at speed 0 by a small torque.
-        joint.useMotor = true;
-        joint.motor = new JointMotor2D(0f, t.neutralBreakForce);
+        joint.UseMotor = true;
+        joint.Motor = new JointMotor2D(0f, t.neutralBreakForce);
         return joint;
     }
 
@@ -237,16 +237,16 @@ public sealed class CarTemplates
     {
         var node = Node(wheel, "Sparks", new Vector2(0, -radius));
         var sparks = node.AddComponent<ParticleSystem>();
-        sparks.emissionRate = _tuning.sparkRate;
-        sparks.startLifetime = new FloatRange(0.15f, 0.35f);
-        sparks.startSpeed = new FloatRange(1.5f, 3f);
-        sparks.startSize = new FloatRange(0.03f, 0.06f);
-        sparks.startColor = Color.Hex("#ffd15a");
-        sparks.endColor = Color.Hex("#ff5a1f").WithAlpha(0f);
-        sparks.direction = new Vector2(-0.7f, 0.7f);
-        sparks.spreadDegrees = 30f;
-        sparks.gravity = new Vector2(0, -6f);
-        sparks.sortingOrder = ZoneOrder;
+        sparks.EmissionRate = _tuning.sparkRate;
+        sparks.StartLifetime = new FloatRange(0.15f, 0.35f);
+        sparks.StartSpeed = new FloatRange(1.5f, 3f);
+        sparks.StartSize = new FloatRange(0.03f, 0.06f);
+        sparks.StartColor = Color.Hex("#ffd15a");
+        sparks.EndColor = Color.Hex("#ff5a1f").WithAlpha(0f);
+        sparks.Direction = new Vector2(-0.7f, 0.7f);
+        sparks.SpreadDegrees = 30f;
+        sparks.Gravity = new Vector2(0, -6f);
+        sparks.SortingOrder = ZoneOrder;
         return sparks;
     }
 
@@ -260,8 +260,8 @@ public sealed class CarTemplates
     static GameObject Node(GameObject parent, string name, Vector2 at)
     {
         var node = GameObject.CreateTemplate(name);
-        node.transform.SetParent(parent.transform, false);
-        node.transform.localPosition = new Vector3(at, 0);
+        node.Transform.SetParent(parent.Transform, false);
+        node.Transform.LocalPosition = new Vector3(at, 0);
         return node;
     }
 
@@ -269,15 +269,15 @@ public sealed class CarTemplates
     {
         var node = Node(parent, name, at);
         var renderer = node.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = order;
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
         return node;
     }
 
     static void Box(GameObject root, string name, Vector2 at, Vector2 size)
     {
         var node = Node(root, name, at);
-        node.tag = TrainCar_controller.Tag;
-        node.AddComponent<BoxCollider2D>().size = size;
+        node.Tag = TrainCarController.Tag;
+        node.AddComponent<BoxCollider2D>().Size = size;
     }
 }

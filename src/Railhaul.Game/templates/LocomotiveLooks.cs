@@ -22,7 +22,7 @@ public sealed class LocomotiveLooks
     public Model model = new();
 
     /// <summary>Wheels seen from the side: one per axle, at least two so a section stands.</summary>
-    public int axles => Math.Max(2, model.drivenWheels / 2);
+    public int Axles => Math.Max(2, model.drivenWheels / 2);
 
     /// <summary>Every entry of the art file; an unreadable file is logged and gives none.</summary>
     public static List<LocomotiveLooks> LoadAll() => ContentFiles.ReadList<LocomotiveLooks>("art/trains.json", "Locomotive looks");

@@ -22,7 +22,7 @@ public static class LocomotiveTemplate
     /// Catalogue locomotive <paramref name="id_data"/> with every part at <paramref name="level"/> (clamped
     /// to each part's levels), its rails' midpoint at <paramref name="position"/>; none when the catalogue has no such locomotive.
     /// </summary>
-    public static Train_controller? Build(int id_data, int level, Vector3 position)
+    public static TrainController? Build(int id_data, int level, Vector3 position)
     {
         var record = CatalogueEntry(id_data);
         if (record == null)
@@ -40,7 +40,7 @@ public static class LocomotiveTemplate
     }
 
     /// <summary>The locomotive of <paramref name="record"/> with its parts at the record's levels, its weight limits and its paint.</summary>
-    public static Train_controller Build(Train_data_sm record, Vector3 position)
+    public static TrainController Build(LocomotiveRecord record, Vector3 position)
     {
         var train = Create(record.id_data, position);
         record.GetWheels().SwitchData(train.wheels);
@@ -53,11 +53,11 @@ public static class LocomotiveTemplate
         var weight = record.GetWeight();
         train.normal_weight = weight.normal_weight;
         train.max_weight = weight.max_weight;
-        train.setColorBody(record.ColorBody);
-        train.setColorSmoke(record.ColorSmoke);
+        train.SetColorBody(record.ColorBody);
+        train.SetColorSmoke(record.ColorSmoke);
         // Until the driver takes over, the wheels are held as in neutral.
-        foreach (var joint in Joints(train)) joint.motor = new JointMotor2D(0, train.engine.NeutralBreakForce);
-        train.gameObject.name = record.name;
+        foreach (var joint in Joints(train)) joint.Motor = new JointMotor2D(0, train.engine.NeutralBreakForce);
+        train.GameObject.Name = record.name;
         return train;
     }
 
@@ -65,7 +65,7 @@ public static class LocomotiveTemplate
     /// The template of locomotive <paramref name="id_data"/> with no part levels applied: bodies,
     /// wheels, emitters and art, its rails' midpoint at <paramref name="position"/>.
     /// </summary>
-    public static Train_controller Create(int id_data, Vector3 position)
+    public static TrainController Create(int id_data, Vector3 position)
     {
         var tuning = LocomotiveTuning.Load();
         var looks = LocomotiveLooks.Of(LocomotiveLooks.LoadAll(), id_data);
@@ -74,27 +74,27 @@ public static class LocomotiveTemplate
         var isDouble = looks.model.sections >= 2;
 
         var root = new GameObject($"Locomotive {id_data}");
-        root.transform.position = position;
-        var train = root.AddComponent<Train_controller>();
+        root.Transform.Position = position;
+        var train = root.AddComponent<TrainController>();
         train.id_data = id_data;
         train.isDubleTrain = isDouble;
         train.min_k_all_friction = tuning.minKAllFriction;
         train.kSpeedAnim = tuning.kSpeedAnim;
 
-        var materials = (normal: new PhysicsMaterial2D(tuning.wheelFriction) { name = "wheel" },
-            broken: new PhysicsMaterial2D(tuning.brokenWheelFriction) { name = "broken wheel" });
+        var materials = (normal: new PhysicsMaterial2D(tuning.wheelFriction) { Name = "wheel" },
+            broken: new PhysicsMaterial2D(tuning.brokenWheelFriction) { Name = "broken wheel" });
         var art = new SectionArt(shape);
-        var half = shape.length / 2 + tuning.sectionGap / 2;
+        var half = shape.Length / 2 + tuning.sectionGap / 2;
         var rear = BuildSection(root, "Section", isDouble ? -half : 0, isDouble, shape, tuning, mass, materials, art);
         var front = isDouble ? BuildSection(root, "Section 2", half, false, shape, tuning, mass, materials, art) : rear;
-        rear.body.gameObject.tag = BodyTag;
+        rear.Body.GameObject.Tag = BodyTag;
 
-        train.Train_rb = rear.body;
-        train.ColorBody = rear.paint;
+        train.Train_rb = rear.Body;
+        train.ColorBody = rear.Paint;
         if (isDouble)
         {
-            train.Train_rb2 = front.body;
-            train.ColorBody2 = front.paint;
+            train.Train_rb2 = front.Body;
+            train.ColorBody2 = front.Paint;
             JoinSections(root, rear, front, shape, tuning);
         }
         // Fuel and water ride on the rear section, the sand box on the front one, by its sanders.
@@ -102,7 +102,7 @@ public static class LocomotiveTemplate
         train.water.tank_rb = Tank(root, rear, "Water tank", 1, shape);
         train.sand.tank_rb = Tank(root, front, "Sand box", isDouble ? 0 : 2, shape);
         FillTanks(train);
-        train.wheels.wheels_suspension = isDouble ? [rear.body.transform, front.body.transform] : [rear.body.transform];
+        train.wheels.wheels_suspension = isDouble ? [rear.Body.Transform, front.Body.Transform] : [rear.Body.Transform];
         train.wheels.normal_physics_material = materials.normal;
         train.wheels.Broken_physics_material = materials.broken;
         train.wheels.BrokenWheelColor = tuning.brokenWheelColor;
@@ -110,15 +110,15 @@ public static class LocomotiveTemplate
         train.wheels.CountIterationSpark = tuning.countIterationSpark;
         train.wheels.minDeltaVelocitySpark = tuning.minDeltaVelocitySpark;
 
-        train.Connector_left = Node(rear.body.transform, "Connector_left", new Vector2(shape.rear - tuning.couplerReach, shape.frameHeight / 2));
-        train.Connector_right = Node(front.body.transform, "Connector_right", new Vector2(shape.front + tuning.couplerReach, shape.frameHeight / 2));
-        var left = rear.body.transform.localPosition.X + shape.rear;
-        var right = front.body.transform.localPosition.X + shape.front;
-        train.leftDown = new Vector2(left, shape.bottom);
-        train.leftUp = new Vector2(left, shape.cabRoofY);
-        train.RightDown = new Vector2(right, shape.bottom);
-        train.rightUp = new Vector2(right, shape.cabRoofY);
-        train.SpawnPoint = Node(root.transform, "SpawnPoint", Vector2.Zero);
+        train.Connector_left = Node(rear.Body.Transform, "Connector_left", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
+        train.Connector_right = Node(front.Body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
+        var left = rear.Body.Transform.LocalPosition.X + shape.Rear;
+        var right = front.Body.Transform.LocalPosition.X + shape.Front;
+        train.leftDown = new Vector2(left, shape.Bottom);
+        train.leftUp = new Vector2(left, shape.CabRoofY);
+        train.RightDown = new Vector2(right, shape.Bottom);
+        train.rightUp = new Vector2(right, shape.CabRoofY);
+        train.SpawnPoint = Node(root.Transform, "SpawnPoint", Vector2.Zero);
 
         train.smokeController = Smoke(train, rear, shape, tuning);
         if (isDouble) train.smokeController2 = Smoke(train, front, shape, tuning);
@@ -126,16 +126,16 @@ public static class LocomotiveTemplate
         train.smokeChooh2 = Puff(front, "Puff right", shape, tuning, 0.06f);
         var beat = root.AddComponent<CylinderBeat>();
         beat.train = train;
-        beat.wheel = front.wheels[shape.mainAxle];
+        beat.wheel = front.Wheels[shape.MainAxle];
         beat.puffsPerTurn = tuning.puffsPerTurn;
         train.sand.particles = [Sand(front, shape, tuning)];
         train.Light = isDouble ? [Lamp(front, shape), Lamp(rear, shape)] : [Lamp(front, shape)];
 
         var cam = new GameObject("Camera target");
-        cam.transform.SetParent(root.transform, false);
-        cam.transform.position = rear.body.transform.position;
+        cam.Transform.SetParent(root.Transform, false);
+        cam.Transform.Position = rear.Body.Transform.Position;
         train.targetCam = cam.AddComponent<TargetCam>();
-        train.targetCam.target = rear.body.transform;
+        train.targetCam.target = rear.Body.Transform;
         train.targetCam.speed = tuning.cameraSpeed;
         return train;
     }
@@ -149,15 +149,15 @@ public static class LocomotiveTemplate
     /// </summary>
     static Rigidbody2D Tank(GameObject root, Section section, string name, int slot, LocomotiveShape s)
     {
-        var local = new Vector2(s.axleX.Average() * section.facing, s.frameHeight + TankSize.Y * (slot + 0.5f));
-        var go = new GameObject(name) { layer = TankLayerIndex() };
-        go.transform.SetParent(root.transform, false);
-        go.transform.position = section.body.transform.TransformPoint(new Vector3(local, 0));
+        var local = new Vector2(s.AxleX.Average() * section.Facing, s.FrameHeight + TankSize.Y * (slot + 0.5f));
+        var go = new GameObject(name) { Layer = TankLayerIndex() };
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.Position = section.Body.Transform.TransformPoint(new Vector3(local, 0));
         var body = go.AddComponent<Rigidbody2D>();
-        go.AddComponent<BoxCollider2D>().size = TankSize;
-        var weld = section.body.gameObject.AddComponent<FixedJoint2D>();
-        weld.connectedBody = body;
-        weld.anchor = local;
+        go.AddComponent<BoxCollider2D>().Size = TankSize;
+        var weld = section.Body.GameObject.AddComponent<FixedJoint2D>();
+        weld.ConnectedBody = body;
+        weld.Anchor = local;
         return body;
     }
 
@@ -173,23 +173,23 @@ public static class LocomotiveTemplate
     }
 
     /// <summary>Full tanks, as the parts start a run: each body weighs its volume × massaPerUnit.</summary>
-    static void FillTanks(Train_controller train)
+    static void FillTanks(TrainController train)
     {
         TankMass.Apply(train.fuel.tank_rb, train.fuel.volume, train.fuel.volume, train.fuel.massaPerUnit);
         TankMass.Apply(train.water.tank_rb, train.water.volume, train.water.volume, train.water.massaPerUnit);
         TankMass.Apply(train.sand.tank_rb, train.sand.volume, train.sand.volume, train.sand.massaPerUnit);
     }
 
-    static IEnumerable<WheelJoint2D> Joints(Train_controller train) =>
-        train.wheels.wheels_suspension.SelectMany(node => node.gameObject.GetComponents<WheelJoint2D>());
+    static IEnumerable<WheelJoint2D> Joints(TrainController train) =>
+        train.wheels.wheels_suspension.SelectMany(node => node.GameObject.GetComponents<WheelJoint2D>());
 
     /// <summary>
     /// A copy of the catalogue entry: the data manager's when one runs (its paint and progress), else the
     /// delivered table's. Levels set on it for one build must not leak into the shared catalogue.
     /// </summary>
-    static Train_data_sm? CatalogueEntry(int id)
+    static LocomotiveRecord? CatalogueEntry(int id)
     {
-        if (Data_manager.Instance is { } data)
+        if (DataManager.Instance is { } data)
             return data.Trains.Find(t => t.id_data == id) is { } entry ? entry.ShallowCopy() : null;
         var path = Path.Combine(ContentFiles.DataFolder, "trains.json");
         if (!File.Exists(path))
@@ -199,7 +199,7 @@ public static class LocomotiveTemplate
         }
         try
         {
-            return RecordJson.FromJson<List<Train_data_sm>>(File.ReadAllText(path)).FirstOrDefault(t => t.id_data == id);
+            return RecordJson.FromJson<List<LocomotiveRecord>>(File.ReadAllText(path)).FirstOrDefault(t => t.id_data == id);
         }
         catch (RecordJsonException e)
         {
@@ -211,17 +211,17 @@ public static class LocomotiveTemplate
     /// <summary>The sprites every section of one locomotive shares, drawn once.</summary>
     sealed class SectionArt(LocomotiveShape shape)
     {
-        public readonly Sprite paint = LocomotiveArt.BodyPaint(shape), fittings = LocomotiveArt.BodyFittings(shape);
-        public readonly Sprite wheel = LocomotiveArt.Wheel(shape.wheelRadius, shape.crankRadius);
-        public readonly Sprite sideRod = LocomotiveArt.Rod("side rod", shape.axleX[^1] - shape.axleX[0], 0.045f);
-        public readonly Sprite mainRod = LocomotiveArt.Rod("main rod", MainRodLength(shape), 0.05f);
-        public readonly Sprite puff = LocomotiveArt.Puff(), spark = LocomotiveArt.Spark();
+        public readonly Sprite Paint = LocomotiveArt.BodyPaint(shape), Fittings = LocomotiveArt.BodyFittings(shape);
+        public readonly Sprite Wheel = LocomotiveArt.Wheel(shape.WheelRadius, shape.CrankRadius);
+        public readonly Sprite SideRod = LocomotiveArt.Rod("side rod", shape.AxleX[^1] - shape.AxleX[0], 0.045f);
+        public readonly Sprite MainRod = LocomotiveArt.Rod("main rod", MainRodLength(shape), 0.05f);
+        public readonly Sprite Puff = LocomotiveArt.Puff(), Spark = LocomotiveArt.Spark();
     }
 
-    static float MainRodLength(LocomotiveShape s) => s.cylinderX - 0.25f - s.axleX[s.mainAxle];
+    static float MainRodLength(LocomotiveShape s) => s.CylinderX - 0.25f - s.AxleX[s.MainAxle];
 
     /// <summary>One built section: its body, painted sprite and wheels (rear to front along the train).</summary>
-    sealed record Section(Rigidbody2D body, SpriteRenderer paint, Transform[] wheels, float facing);
+    sealed record Section(Rigidbody2D Body, SpriteRenderer Paint, Transform[] Wheels, float Facing);
 
     /// <summary>
     /// A section body centred <paramref name="x"/> along the root with its wheels on joints. A section
@@ -231,114 +231,114 @@ public static class LocomotiveTemplate
         (PhysicsMaterial2D normal, PhysicsMaterial2D broken) materials, SectionArt art)
     {
         var facing = facesBack ? -1f : 1f;
-        var go = new GameObject(name) { tag = PartTag };
-        go.transform.SetParent(root.transform, false);
-        go.transform.localPosition = new Vector3(x, -s.bottom + StartLift, 0);
+        var go = new GameObject(name) { Tag = PartTag };
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.LocalPosition = new Vector3(x, -s.Bottom + StartLift, 0);
         var body = go.AddComponent<Rigidbody2D>();
-        body.mass = mass;
+        body.Mass = mass;
         // Weight centred over the wheelbase and low on the frame, so the springs settle level.
-        body.centerOfMass = new Vector2(s.axleX.Average() * facing, s.frameHeight);
+        body.CenterOfMass = new Vector2(s.AxleX.Average() * facing, s.FrameHeight);
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(s.length, s.bodyHeight);
-        box.offset = new Vector2(0, s.bodyHeight / 2);
+        box.Size = new Vector2(s.Length, s.BodyHeight);
+        box.Offset = new Vector2(0, s.BodyHeight / 2);
 
-        var paint = Drawing(go.transform, "Paint", art.paint, PaintOrder, facesBack);
-        Drawing(go.transform, "Fittings", art.fittings, FittingsOrder, facesBack);
+        var paint = Drawing(go.Transform, "Paint", art.Paint, PaintOrder, facesBack);
+        Drawing(go.Transform, "Fittings", art.Fittings, FittingsOrder, facesBack);
 
-        var wheels = new Transform[s.axleX.Length];
-        for (var i = 0; i < s.axleX.Length; i++)
+        var wheels = new Transform[s.AxleX.Length];
+        for (var i = 0; i < s.AxleX.Length; i++)
         {
-            var axle = new Vector2(s.axleX[i] * facing, s.wheelY);
+            var axle = new Vector2(s.AxleX[i] * facing, s.WheelY);
             wheels[i] = Wheel(root, go, $"{name} wheel {i}", axle, mass * tuning.wheelMassShare, s, tuning, materials.normal, art);
         }
         // Rear to front along the train whichever way the section faces.
         if (facesBack) Array.Reverse(wheels);
-        var mainAxle = facesBack ? wheels.Length - 1 - s.mainAxle : s.mainAxle;
+        var mainAxle = facesBack ? wheels.Length - 1 - s.MainAxle : s.MainAxle;
 
         var rods = go.AddComponent<LocomotiveRods>();
         rods.wheels = wheels;
         rods.mainAxle = mainAxle;
-        rods.crankRadius = s.crankRadius;
+        rods.crankRadius = s.CrankRadius;
         rods.mainRodLength = MainRodLength(s);
         rods.facing = facing;
-        rods.sideRod = Drawing(root.transform, $"{name} side rod", art.sideRod, RodOrder, false).transform;
-        rods.mainRod = Drawing(root.transform, $"{name} main rod", art.mainRod, RodOrder, false).transform;
+        rods.sideRod = Drawing(root.Transform, $"{name} side rod", art.SideRod, RodOrder, false).Transform;
+        rods.mainRod = Drawing(root.Transform, $"{name} main rod", art.MainRod, RodOrder, false).Transform;
         return new Section(body, paint, wheels, facing);
     }
 
     static Transform Wheel(GameObject root, GameObject body, string name, Vector2 axle, float mass, LocomotiveShape s, LocomotiveTuning tuning, PhysicsMaterial2D material, SectionArt art)
     {
-        var go = new GameObject(name) { tag = PartTag };
-        go.transform.SetParent(root.transform, false);
-        go.transform.position = body.transform.TransformPoint(new Vector3(axle, 0));
+        var go = new GameObject(name) { Tag = PartTag };
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.Position = body.Transform.TransformPoint(new Vector3(axle, 0));
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = mass;
+        rb.Mass = mass;
         var circle = go.AddComponent<CircleCollider2D>();
-        circle.radius = s.wheelRadius;
-        circle.sharedMaterial = material;
+        circle.Radius = s.WheelRadius;
+        circle.SharedMaterial = material;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = art.wheel;
-        renderer.sortingOrder = WheelOrder;
+        renderer.Sprite = art.Wheel;
+        renderer.SortingOrder = WheelOrder;
 
         // The sparks hang on the body at the rail, so they stay put while the wheel turns.
-        var sparks = Emitter(body.transform, $"{name} sparks", new Vector2(axle.X, axle.Y - s.wheelRadius), art.spark, SparkOrder);
-        sparks.startLifetime = new FloatRange(0.2f, 0.45f);
-        sparks.startSpeed = new FloatRange(1.5f, 3.5f);
-        sparks.startSize = new FloatRange(0.04f, 0.08f);
-        sparks.direction = new Vector2(-1, 0.6f);
-        sparks.spreadDegrees = 35;
-        sparks.gravity = new Vector2(0, -6);
-        sparks.emissionRate = tuning.sparkRate;
-        sparks.emitting = false;
+        var sparks = Emitter(body.Transform, $"{name} sparks", new Vector2(axle.X, axle.Y - s.WheelRadius), art.Spark, SparkOrder);
+        sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
+        sparks.StartSpeed = new FloatRange(1.5f, 3.5f);
+        sparks.StartSize = new FloatRange(0.04f, 0.08f);
+        sparks.Direction = new Vector2(-1, 0.6f);
+        sparks.SpreadDegrees = 35;
+        sparks.Gravity = new Vector2(0, -6);
+        sparks.EmissionRate = tuning.sparkRate;
+        sparks.Emitting = false;
         var spark = go.AddComponent<SparkOnSlide>();
         spark.sparks = sparks;
 
         var joint = body.AddComponent<WheelJoint2D>();
-        joint.connectedBody = rb;
-        joint.anchor = axle;
-        joint.connectedAnchor = Vector2.Zero;
-        joint.suspension = new JointSuspension2D(tuning.suspensionDamping, tuning.suspensionFrequency, 90f);
-        joint.useMotor = true;
-        joint.motor = new JointMotor2D(0, 0);
-        return go.transform;
+        joint.ConnectedBody = rb;
+        joint.Anchor = axle;
+        joint.ConnectedAnchor = Vector2.Zero;
+        joint.Suspension = new JointSuspension2D(tuning.suspensionDamping, tuning.suspensionFrequency, 90f);
+        joint.UseMotor = true;
+        joint.Motor = new JointMotor2D(0, 0);
+        return go.Transform;
     }
 
     /// <summary>The joint and bellows between the inner ends (the cabs) of a double locomotive's sections.</summary>
     static void JoinSections(GameObject root, Section rear, Section front, LocomotiveShape s, LocomotiveTuning tuning)
     {
-        var coupling = rear.body.gameObject.AddComponent<SpringJoint2D>();
-        coupling.connectedBody = front.body;
-        coupling.autoConfigureConnectedAnchor = false;
-        coupling.anchor = new Vector2(s.front, s.frameHeight / 2);
-        coupling.connectedAnchor = new Vector2(s.rear, s.frameHeight / 2);
-        coupling.distance = tuning.sectionGap;
-        coupling.frequency = tuning.sectionCouplingFrequency;
-        coupling.dampingRatio = tuning.sectionCouplingDamping;
+        var coupling = rear.Body.GameObject.AddComponent<SpringJoint2D>();
+        coupling.ConnectedBody = front.Body;
+        coupling.AutoConfigureConnectedAnchor = false;
+        coupling.Anchor = new Vector2(s.Front, s.FrameHeight / 2);
+        coupling.ConnectedAnchor = new Vector2(s.Rear, s.FrameHeight / 2);
+        coupling.Distance = tuning.sectionGap;
+        coupling.Frequency = tuning.sectionCouplingFrequency;
+        coupling.DampingRatio = tuning.sectionCouplingDamping;
 
         var bellows = new GameObject("Bellows");
-        bellows.transform.SetParent(root.transform, false);
-        var gofra = bellows.AddComponent<GofraDual>();
-        gofra.leftPart = Node(rear.body.transform, "Bellows left", new Vector2(s.front, s.boilerY));
-        gofra.rightPart = Node(front.body.transform, "Bellows right", new Vector2(s.rear, s.boilerY));
+        bellows.Transform.SetParent(root.Transform, false);
+        var gofra = bellows.AddComponent<SectionBellows>();
+        gofra.leftPart = Node(rear.Body.Transform, "Bellows left", new Vector2(s.Front, s.BoilerY));
+        gofra.rightPart = Node(front.Body.Transform, "Bellows right", new Vector2(s.Rear, s.BoilerY));
         gofra.maxHeight = tuning.bellowsSag;
         gofra.maxDistance = tuning.sectionGap;
-        var pleat = LocomotiveArt.BellowsPleat(2 * s.boilerRadius + 0.1f);
+        var pleat = LocomotiveArt.BellowsPleat(2 * s.BoilerRadius + 0.1f);
         gofra.parts = Enumerable.Range(0, Math.Max(1, tuning.bellowsPleats))
-            .Select(i => Drawing(bellows.transform, $"Pleat {i}", pleat, BellowsOrder, false).transform).ToArray();
+            .Select(i => Drawing(bellows.Transform, $"Pleat {i}", pleat, BellowsOrder, false).Transform).ToArray();
     }
 
-    static ParticleSystem Smoke(Train_controller train, Section section, LocomotiveShape s, LocomotiveTuning tuning)
+    static ParticleSystem Smoke(TrainController train, Section section, LocomotiveShape s, LocomotiveTuning tuning)
     {
-        var exit = s.smokeExit;
-        var smoke = Emitter(section.body.transform, "Chimney smoke", new Vector2(exit.X * section.facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
-        smoke.startLifetime = new FloatRange(2.2f, 3.4f);
-        smoke.startSpeed = new FloatRange(0.8f, 1.4f);
-        smoke.sizeOverLifetime = 4f;
-        smoke.spreadDegrees = 14;
-        smoke.gravity = new Vector2(-0.6f, 0.3f);
-        smoke.endColor = new Color(1, 1, 1, 0);
-        smoke.emitting = false;
-        var follow = section.body.gameObject.AddComponent<ChimneySmoke>();
+        var exit = s.SmokeExit;
+        var smoke = Emitter(section.Body.Transform, "Chimney smoke", new Vector2(exit.X * section.Facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
+        smoke.StartLifetime = new FloatRange(2.2f, 3.4f);
+        smoke.StartSpeed = new FloatRange(0.8f, 1.4f);
+        smoke.SizeOverLifetime = 4f;
+        smoke.SpreadDegrees = 14;
+        smoke.Gravity = new Vector2(-0.6f, 0.3f);
+        smoke.EndColor = new Color(1, 1, 1, 0);
+        smoke.Emitting = false;
+        var follow = section.Body.GameObject.AddComponent<ChimneySmoke>();
         follow.train = train;
         follow.smoke = smoke;
         follow.coldRate = tuning.smokeColdRate;
@@ -350,71 +350,71 @@ public static class LocomotiveTemplate
 
     static ParticleSystem Puff(Section section, string name, LocomotiveShape s, LocomotiveTuning tuning, float shift)
     {
-        var at = s.cylinderExhaust;
-        var puff = Emitter(section.body.transform, name, new Vector2((at.X + shift) * section.facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
-        puff.startLifetime = new FloatRange(0.5f, 0.9f);
-        puff.startSpeed = new FloatRange(0.6f, 1.4f);
-        puff.startSize = new FloatRange(0.18f, 0.3f);
-        puff.sizeOverLifetime = 3f;
-        puff.direction = new Vector2(section.facing, 0.2f);
-        puff.spreadDegrees = 40;
-        puff.startColor = new Color(0.96f, 0.96f, 0.98f, 0.8f);
-        puff.endColor = new Color(1, 1, 1, 0);
-        puff.emissionRate = tuning.puffRate;
-        puff.emitting = false;
+        var at = s.CylinderExhaust;
+        var puff = Emitter(section.Body.Transform, name, new Vector2((at.X + shift) * section.Facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
+        puff.StartLifetime = new FloatRange(0.5f, 0.9f);
+        puff.StartSpeed = new FloatRange(0.6f, 1.4f);
+        puff.StartSize = new FloatRange(0.18f, 0.3f);
+        puff.SizeOverLifetime = 3f;
+        puff.Direction = new Vector2(section.Facing, 0.2f);
+        puff.SpreadDegrees = 40;
+        puff.StartColor = new Color(0.96f, 0.96f, 0.98f, 0.8f);
+        puff.EndColor = new Color(1, 1, 1, 0);
+        puff.EmissionRate = tuning.puffRate;
+        puff.Emitting = false;
         return puff;
     }
 
     static ParticleSystem Sand(Section section, LocomotiveShape s, LocomotiveTuning tuning)
     {
-        var at = s.sandPoint;
-        var sand = Emitter(section.body.transform, "Sand", new Vector2(at.X * section.facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
-        sand.startLifetime = new FloatRange(0.2f, 0.4f);
-        sand.startSpeed = new FloatRange(0.3f, 0.8f);
-        sand.startSize = new FloatRange(0.025f, 0.045f);
-        sand.direction = new Vector2(0, -1);
-        sand.spreadDegrees = 25;
-        sand.gravity = new Vector2(0, -5);
-        sand.emissionRate = tuning.sandRate;
+        var at = s.SandPoint;
+        var sand = Emitter(section.Body.Transform, "Sand", new Vector2(at.X * section.Facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
+        sand.StartLifetime = new FloatRange(0.2f, 0.4f);
+        sand.StartSpeed = new FloatRange(0.3f, 0.8f);
+        sand.StartSize = new FloatRange(0.025f, 0.045f);
+        sand.Direction = new Vector2(0, -1);
+        sand.SpreadDegrees = 25;
+        sand.Gravity = new Vector2(0, -5);
+        sand.EmissionRate = tuning.sandRate;
         return sand;
     }
 
     static GameObject Lamp(Section section, LocomotiveShape s)
     {
-        var at = s.lampPosition;
-        var glow = Drawing(section.body.transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.facing < 0);
-        glow.transform.localPosition = new Vector3(at.X * section.facing, at.Y, 0);
-        glow.gameObject.SetActive(false);
-        return glow.gameObject;
+        var at = s.LampPosition;
+        var glow = Drawing(section.Body.Transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.Facing < 0);
+        glow.Transform.LocalPosition = new Vector3(at.X * section.Facing, at.Y, 0);
+        glow.GameObject.SetActive(false);
+        return glow.GameObject;
     }
 
     static ParticleSystem Emitter(Transform parent, string name, Vector2 local, Sprite sprite, int order)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(local, 0);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(local, 0);
         var particles = go.AddComponent<ParticleSystem>();
-        particles.sprite = sprite;
-        particles.sortingOrder = order;
+        particles.Sprite = sprite;
+        particles.SortingOrder = order;
         return particles;
     }
 
     static SpriteRenderer Drawing(Transform parent, string name, Sprite sprite, int order, bool mirrored)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
+        go.Transform.SetParent(parent, false);
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = order;
-        renderer.flipX = mirrored;
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        renderer.FlipX = mirrored;
         return renderer;
     }
 
     static Transform Node(Transform parent, string name, Vector2 local)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(local, 0);
-        return go.transform;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(local, 0);
+        return go.Transform;
     }
 }

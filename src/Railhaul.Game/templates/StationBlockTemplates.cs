@@ -15,10 +15,10 @@ public static class StationBlockTemplates
     const float BehindShare = 0.64f;
     const float NameBoardX = 9f;
 
-    public static GameObject Build(Stantion_type kind, float length)
+    public static GameObject Build(StationType kind, float length)
     {
         var go = GameObject.CreateTemplate($"Station {kind}");
-        var station = go.AddComponent<Stantion_gp_base>();
+        var station = go.AddComponent<StationBlock>();
         station.PlacePosition = Vector3.Zero;
 
         var start = -length * BehindShare;
@@ -27,18 +27,18 @@ public static class StationBlockTemplates
         // Ahead of the halted locomotive, where the trip's view shows it on arrival.
         var board = Picture(go, "Name board", StationArt.NameBoard(), new Vector3(NameBoardX, 0.4f, 0), TrackOrders.Buildings);
         // Lettered when the block learns its station; drawn after the board, which comes alive first.
-        var lettering = Child(board.gameObject, "Name", new Vector3(0, StationArt.NameBoardPanelMiddle, 0)).AddComponent<TextRenderer>();
-        lettering.characterSize = StationArt.NameBoardLetterHeight;
-        lettering.maxWidth = StationArt.NameBoardWidth - 0.5f;
-        lettering.color = Color.Hex("#2c4a6e");
-        lettering.sortingOrder = TrackOrders.Buildings;
+        var lettering = Child(board.GameObject, "Name", new Vector3(0, StationArt.NameBoardPanelMiddle, 0)).AddComponent<TextRenderer>();
+        lettering.CharacterSize = StationArt.NameBoardLetterHeight;
+        lettering.MaxWidth = StationArt.NameBoardWidth - 0.5f;
+        lettering.Color = Color.Hex("#2c4a6e");
+        lettering.SortingOrder = TrackOrders.Buildings;
         for (var x = start + 6; x < start + length; x += 20)
             Picture(go, "Lamp", StationArt.LampPost(), new Vector3(x, 0.4f, 0), TrackOrders.Buildings);
         var (name, sprite, at) = kind switch
         {
-            Stantion_type.crane => ("Gantry crane", StationArt.GantryCrane(), 0f),
-            Stantion_type.liquid => ("Tank", StationArt.TankAndPipe(), -4f),
-            Stantion_type.manipulator => ("Warehouse", StationArt.Warehouse(), -6f),
+            StationType.Crane => ("Gantry crane", StationArt.GantryCrane(), 0f),
+            StationType.Liquid => ("Tank", StationArt.TankAndPipe(), -4f),
+            StationType.Manipulator => ("Warehouse", StationArt.Warehouse(), -6f),
             _ => ("Shed and silo", StationArt.ShedAndSilo(), -3f),
         };
         Picture(go, name, sprite, new Vector3(at, 0.2f, 0), TrackOrders.Buildings);

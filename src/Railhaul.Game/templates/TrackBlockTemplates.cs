@@ -34,7 +34,7 @@ public sealed class TrackBlockTemplates
         _band = TrackArt.RailBand(set.type);
     }
 
-    public static Chunks_region Build(TrackBlockContent content, LandscapeBlockSet set, PhysicsMaterial2D material)
+    public static LandscapeBlocks Build(TrackBlockContent content, LandscapeBlockSet set, PhysicsMaterial2D material)
     {
         var kit = new TrackBlockTemplates(content, set, material);
         var chunks = new List<GameObject>();
@@ -51,25 +51,25 @@ public sealed class TrackBlockTemplates
             chunks.Add(kit.Ground($"descent {slope.angle}", descent, slope.width, -rise));
         }
         foreach (var design in set.bridges)
-            foreach (var part in new[] { Bridge.type.Start, Bridge.type.Block, Bridge.type.End })
+            foreach (var part in new[] { Bridge.Kind.Start, Bridge.Kind.Block, Bridge.Kind.End })
                 chunks.Add(kit.BridgePiece(design, part));
         foreach (var design in set.tunnels)
-            foreach (var part in new[] { Tonnel.type.Start, Tonnel.type.Block, Tonnel.type.End })
+            foreach (var part in new[] { Tunnel.Kind.Start, Tunnel.Kind.Block, Tunnel.Kind.End })
                 chunks.Add(kit.TunnelPiece(design, part));
-        return new Chunks_region { chunks = chunks.ToArray(), type = set.type };
+        return new LandscapeBlocks { chunks = chunks.ToArray(), type = set.type };
     }
 
     GameObject Ground(string name, BlockEntry entry, float width, float rise)
     {
         var go = GameObject.CreateTemplate($"{_set.name} {name}");
-        var chunk = go.AddComponent<Chunk_shape>();
+        var chunk = go.AddComponent<GroundBlockShape>();
         Zone(chunk, entry);
         var points = RailProfile.Slope(width, rise, _content.slopeEase, _content.railStep);
         var bottom = -MathF.Abs(rise) / 2 - _content.soilDepth;
         chunk.ShapeController = Fill(go, points, bottom, _soil, TrackOrders.Ground);
         chunk.RoadCollider = Rail(go, points, _material, _band);
-        chunk.calcPointShape();
-        chunk.ascentAngle = chunk.calcAngle();
+        chunk.CalcPointShape();
+        chunk.ascentAngle = chunk.CalcAngle();
         chunk.height = chunk.outputPoint.Y - chunk.inputPoint.Y;
         chunk.UpPoint = Vector3.Zero;
         chunk.DownPoint = new Vector3(0, bottom, 0);
@@ -86,7 +86,7 @@ public sealed class TrackBlockTemplates
     {
         var inward = end.X < 0 ? 1.5f : -1.5f;
         var box = Trigger(block, name, new Vector3(end.X + inward, end.Y + 3, 0), new Vector2(2, 8));
-        var zone = box.gameObject.AddComponent<SlowZone>();
+        var zone = box.GameObject.AddComponent<SlowZone>();
         zone.lineDrag = setting.lineDrag;
         zone.lineDragLeft = setting.lineDragLeft;
         zone.k_Temperature = setting.k_Temperature;
@@ -95,7 +95,7 @@ public sealed class TrackBlockTemplates
         zone.velocityLeft = setting.velocityLeft;
     }
 
-    static void Zone(Chunk_sprite chunk, BlockEntry entry)
+    static void Zone(TrackBlock chunk, BlockEntry entry)
     {
         chunk.chance = entry.chance;
         chunk.priority = entry.priority;
@@ -105,16 +105,16 @@ public sealed class TrackBlockTemplates
     }
 
     /// <summary>Level ends at ∓width/2 and the rail at the origin's height.</summary>
-    static void LevelPiece(Chunk_sprite chunk, float width, float down)
+    static void LevelPiece(TrackBlock chunk, float width, float down)
     {
         chunk.width = width;
         chunk.isAutoWidthPointSet = true;
-        chunk.applyAutoWidth();
+        chunk.ApplyAutoWidth();
         chunk.UpPoint = Vector3.Zero;
         chunk.DownPoint = new Vector3(0, down, 0);
     }
 
-    GameObject BridgePiece(BridgeDesign design, Bridge.type part)
+    GameObject BridgePiece(BridgeDesign design, Bridge.Kind part)
     {
         var stone = design.style == "arch";
         var go = GameObject.CreateTemplate($"{_set.name} bridge {design.variation} {part}");
@@ -122,13 +122,13 @@ public sealed class TrackBlockTemplates
         bridge.Type_block = part;
         bridge.variation = design.variation;
         Zone(bridge, design);
-        var width = part == Bridge.type.Block ? design.spanWidth : design.endWidth;
+        var width = part == Bridge.Kind.Block ? design.spanWidth : design.endWidth;
         var water = _content.DeltaWater;
         LevelPiece(bridge, width, water);
         var half = width / 2;
         var deck = TrackArt.DeckBand(stone);
 
-        if (part == Bridge.type.Block)
+        if (part == Bridge.Kind.Block)
         {
             Rail(go, RailProfile.Flat(width, _content.railStep), _material, deck);
             Picture(go, "Span", stone ? BridgeArt.Arch(width) : BridgeArt.Truss(width, near: false), new Vector3(-half, 0, 0), TrackOrders.BridgeFrame);
@@ -138,7 +138,7 @@ public sealed class TrackBlockTemplates
         }
 
         // An end: the bank runs level, then drops to below the water behind an abutment at the gap.
-        var gapSide = part == Bridge.type.Start ? 1 : -1;
+        var gapSide = part == Bridge.Kind.Start ? 1 : -1;
         var edge = gapSide * (half - 3);
         var rail = RailProfile.Flat(width, _content.railStep);
         Rail(go, rail, _material, null);
@@ -157,31 +157,31 @@ public sealed class TrackBlockTemplates
         return go;
     }
 
-    GameObject TunnelPiece(TunnelDesign design, Tonnel.type part)
+    GameObject TunnelPiece(TunnelDesign design, Tunnel.Kind part)
     {
         var go = GameObject.CreateTemplate($"{_set.name} tunnel {design.variation} {part}");
-        var tunnel = go.AddComponent<Tonnel>();
+        var tunnel = go.AddComponent<Tunnel>();
         tunnel.Type_block = part;
         tunnel.variation = design.variation;
         Zone(tunnel, design);
-        var width = part == Tonnel.type.Block ? design.blockWidth : design.endWidth;
+        var width = part == Tunnel.Kind.Block ? design.blockWidth : design.endWidth;
         var half = width / 2;
         var rail = RailProfile.Flat(width, _content.railStep);
         Fill(go, rail, -_content.soilDepth, _soil, TrackOrders.Ground);
         Rail(go, rail, _material, _band);
         LevelPiece(tunnel, width, -_content.soilDepth);
 
-        if (part == Tonnel.type.Block)
+        if (part == Tunnel.Kind.Block)
         {
             Bore(go, -half, half, mouth: null);
             var trigger = Trigger(go, "Region switch", new Vector3(0, 4, 0), new Vector2(2, 10));
-            tunnel.trigger_Switcher = trigger.gameObject.AddComponent<Parallax_trigger_switcher>();
+            tunnel.trigger_Switcher = trigger.GameObject.AddComponent<ParallaxTriggerSwitcher>();
             go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Cave;
             return go;
         }
 
         // A mouth: the hillside rises behind the track up to the portal; from the portal on, the bore.
-        var inward = part == Tonnel.type.Start ? 1 : -1;
+        var inward = part == Tunnel.Kind.Start ? 1 : -1;
         var portal = inward * 4f;
         var outer = -inward * half;
         var inner = inward * half;
@@ -199,7 +199,7 @@ public sealed class TrackBlockTemplates
         Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal);
         // At the portal the lamps come on going in and off coming out, and the camera looks ahead.
         var mouthTrigger = Trigger(go, "Tunnel mouth", new Vector3(portal, 4, 0), new Vector2(2, 10));
-        mouthTrigger.gameObject.AddComponent<SmokeTrigger>().activeLight = part == Tonnel.type.Start;
+        mouthTrigger.GameObject.AddComponent<SmokeTrigger>().activeLight = part == Tunnel.Kind.Start;
         return go;
     }
 
@@ -220,10 +220,10 @@ public sealed class TrackBlockTemplates
         var wallTo = mouthRight ? to + TunnelArt.MouthHalfWidth : to;
         // Laid in the piece's own units, so the ribs keep their bays from one piece to the next.
         var wall = Fill(Child(go, "Bore wall", Vector3.Zero), [new(wallFrom - 0.05f, ceiling), new(wallTo + 0.05f, ceiling)], 0, TunnelArt.BackWall(), TrackOrders.TunnelWall);
-        wall.worldTexture = false;
+        wall.WorldTexture = false;
         var lining = Fill(Child(go, "Lining", Vector3.Zero), [new(wallFrom, ceiling + TunnelArt.LiningDepth * 0.6f), new(wallTo, ceiling + TunnelArt.LiningDepth * 0.6f)],
             ceiling - TunnelArt.LiningDepth * 0.4f, TunnelArt.Lining(), TrackOrders.TunnelLining);
-        lining.worldTexture = false;
+        lining.WorldTexture = false;
         for (var x = MathF.Ceiling(from / LampSpacing) * LampSpacing; x < to; x += LampSpacing)
             if (mouth is not { } p || MathF.Abs(x - p) > MouthFade)
                 Picture(go, "Lamp", TunnelArt.Lamp(), new Vector3(x + 0.2f, LampHeight, 0), TrackOrders.TunnelLamp);
@@ -234,7 +234,7 @@ public sealed class TrackBlockTemplates
         {
             // The fade sprite is clear at its pivot edge: mirrored when the bore lies left of the portal.
             var fade = Picture(go, "Shade fade", TunnelArt.ShadeFade(), new Vector3(portal, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(MouthFade, ceiling - shadeBottom));
-            fade.flipX = mouthRight;
+            fade.FlipX = mouthRight;
         }
         // See-through, so laid edge to edge: an overlap would show as a darker seam.
         Picture(go, "Shade", TunnelArt.Shade(), new Vector3(shadeFrom, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(shadeTo - shadeFrom, ceiling - shadeBottom));
@@ -267,7 +267,7 @@ public sealed class TrackBlockTemplates
     void Hill(GameObject on, Vector2[] top, float bottom, int order)
     {
         var fill = Fill(on, top, bottom, _soil, order);
-        fill.edgeColor = LandscapeColors.Of(_set.type).surface;
-        fill.edgeThickness = HillSurface;
+        fill.EdgeColor = LandscapeColors.Of(_set.type).Surface;
+        fill.EdgeThickness = HillSurface;
     }
 }

@@ -17,11 +17,11 @@ public static class TrackPieceParts
     public static EdgeCollider2D Rail(GameObject block, Vector2[] points, PhysicsMaterial2D material, Sprite? band)
     {
         var rail = Child(block, RoadColliderName, Vector3.Zero);
-        rail.layer = LayerMask.NameToLayer("ground");
+        rail.Layer = LayerMask.NameToLayer("ground");
         rail.AddComponent<RailEnds>();
         var edge = rail.AddComponent<EdgeCollider2D>();
-        edge.sharedMaterial = material;
-        edge.points = points;
+        edge.SharedMaterial = material;
+        edge.Points = points;
         if (band != null) Band(block, points, band);
         return edge;
     }
@@ -31,47 +31,47 @@ public static class TrackPieceParts
     {
         var go = Child(block, "Rail band", new Vector3(0, RailBelowBandTop - BandThickness / 2, 0));
         var renderer = go.AddComponent<ShapeRenderer>();
-        renderer.points = points;
-        renderer.fillColor = Color.Clear;
-        renderer.edgeSprite = band;
-        renderer.edgeThickness = BandThickness;
-        renderer.worldTexture = true;
-        renderer.sortingOrder = TrackOrders.Rail;
+        renderer.Points = points;
+        renderer.FillColor = Color.Clear;
+        renderer.EdgeSprite = band;
+        renderer.EdgeThickness = BandThickness;
+        renderer.WorldTexture = true;
+        renderer.SortingOrder = TrackOrders.Rail;
     }
 
     public static ShapeRenderer Fill(GameObject on, Vector2[] top, float bottom, Sprite soil, int order)
     {
         var fill = on.AddComponent<ShapeRenderer>();
-        fill.points = top;
-        fill.bottom = bottom;
-        fill.fillSprite = soil;
-        fill.worldTexture = true;
-        fill.sortingOrder = order;
+        fill.Points = top;
+        fill.Bottom = bottom;
+        fill.FillSprite = soil;
+        fill.WorldTexture = true;
+        fill.SortingOrder = order;
         return fill;
     }
 
     public static SpriteRenderer Picture(GameObject parent, string name, Sprite sprite, Vector3 at, int order, Vector2? size = null)
     {
         var renderer = Child(parent, name, at).AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = order;
-        renderer.size = size;
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        renderer.Size = size;
         return renderer;
     }
 
     public static BoxCollider2D Trigger(GameObject parent, string name, Vector3 at, Vector2 size)
     {
         var box = Child(parent, name, at).AddComponent<BoxCollider2D>();
-        box.size = size;
-        box.isTrigger = true;
+        box.Size = size;
+        box.IsTrigger = true;
         return box;
     }
 
     public static GameObject Child(GameObject parent, string name, Vector3 at)
     {
         var go = GameObject.CreateTemplate(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = at;
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = at;
         return go;
     }
 }

@@ -14,8 +14,8 @@ public static class TrackPropTemplates
     {
         var go = GameObject.CreateTemplate(swamp ? "Swamp water tile" : "Water tile");
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = WaterArt.River(swamp);
-        renderer.sortingOrder = TrackOrders.Water;
+        renderer.Sprite = WaterArt.River(swamp);
+        renderer.SortingOrder = TrackOrders.Water;
         return go;
     }
 
@@ -27,12 +27,12 @@ public static class TrackPropTemplates
     {
         var go = GameObject.CreateTemplate("Swamp water");
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = WaterArt.SwampPool();
-        renderer.sortingOrder = TrackOrders.SwampPool;
+        renderer.Sprite = WaterArt.SwampPool();
+        renderer.SortingOrder = TrackOrders.SwampPool;
         var area = go.AddComponent<BoxCollider2D>();
-        area.isTrigger = true;
-        area.size = new Vector2(6, 4);
-        area.offset = new Vector2(0, 1.5f);
+        area.IsTrigger = true;
+        area.Size = new Vector2(6, 4);
+        area.Offset = new Vector2(0, 1.5f);
         var splash = go.AddComponent<SwampWaterSplash>();
         splash.thisCollider = area;
         splash.sr = renderer;
@@ -44,13 +44,13 @@ public static class TrackPropTemplates
     public static GameObject BufferStop()
     {
         var go = GameObject.CreateTemplate("Buffer stop");
-        go.layer = LayerMask.NameToLayer("ground");
+        go.Layer = LayerMask.NameToLayer("ground");
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = TrackArt.BufferStop();
-        renderer.sortingOrder = TrackOrders.BufferStop;
+        renderer.Sprite = TrackArt.BufferStop();
+        renderer.SortingOrder = TrackOrders.BufferStop;
         var block = go.AddComponent<BoxCollider2D>();
-        block.size = new Vector2(3, 2);
-        block.offset = new Vector2(0, 1);
+        block.Size = new Vector2(3, 2);
+        block.Offset = new Vector2(0, 1);
         return go;
     }
 }

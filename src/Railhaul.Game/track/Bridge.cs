@@ -3,12 +3,12 @@ using Railhaul.Engine;
 
 namespace Railhaul.Game;
 
-public class Bridge : Chunk_sprite
+public class Bridge : TrackBlock
 {
 #pragma warning disable CS8981 // the piece kinds keep the name the saved track data uses
-    public enum type { Start = 0, Block = 1, End = 2 }
+    public enum Kind { Start = 0, Block = 1, End = 2 }
 #pragma warning restore CS8981
 
-    public type Type_block;
+    public Kind Type_block;
     public int variation;
 }

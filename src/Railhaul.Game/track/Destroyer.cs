@@ -11,12 +11,12 @@ public sealed class Destroyer : Component
     protected override void Start()
     {
         if (realtime) StartCoroutine(RemoveAfterRealTime());
-        else Destroy(gameObject, time);
+        else Destroy(GameObject, time);
     }
 
     IEnumerator<object?> RemoveAfterRealTime()
     {
         yield return new WaitForSecondsRealtime(time);
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 }

@@ -13,7 +13,7 @@ public static class GroundPieces
     /// <param name="soilDepth">How far below a piece's start the soil is drawn.</param>
     public static void Build(Func<float, float> heightAt, float start, int pieces, int steps, float step, float friction, float soilDepth)
     {
-        var material = new PhysicsMaterial2D(friction) { name = "ground" };
+        var material = new PhysicsMaterial2D(friction) { Name = "ground" };
         var soil = GroundArt.Soil();
         var grass = GroundArt.GrassEdge();
         var groundLayer = LayerMask.NameToLayer("ground");
@@ -23,32 +23,32 @@ public static class GroundPieces
         for (var i = 0; i < pieces; i++)
         {
             var x0 = start + i * pieceLength;
-            var piece = new GameObject($"Ground {i}") { layer = groundLayer };
-            piece.transform.position = new Vector3(x0, 0, 0);
+            var piece = new GameObject($"Ground {i}") { Layer = groundLayer };
+            piece.Transform.Position = new Vector3(x0, 0, 0);
             var points = new Vector2[steps + 1];
             for (var s = 0; s <= steps; s++) points[s] = new Vector2(s * step, heightAt(x0 + s * step));
 
             var edge = piece.AddComponent<EdgeCollider2D>();
-            edge.sharedMaterial = material;
-            edge.points = points;
-            if (i > 0) edge.previousNeighbour = At(x0 - step);
-            if (i < pieces - 1) edge.nextNeighbour = At(x0 + pieceLength + step);
+            edge.SharedMaterial = material;
+            edge.Points = points;
+            if (i > 0) edge.PreviousNeighbour = At(x0 - step);
+            if (i < pieces - 1) edge.NextNeighbour = At(x0 + pieceLength + step);
 
             var fill = piece.AddComponent<ShapeRenderer>();
-            fill.points = points;
-            fill.bottom = heightAt(x0) - soilDepth;
-            fill.fillSprite = soil;
+            fill.Points = points;
+            fill.Bottom = heightAt(x0) - soilDepth;
+            fill.FillSprite = soil;
 
             var turf = new GameObject($"Grass {i}");
-            turf.transform.SetParent(piece.transform, false);
+            turf.Transform.SetParent(piece.Transform, false);
             var band = turf.AddComponent<ShapeRenderer>();
-            band.sortingOrder = 1;
-            band.points = points;
-            band.fillColor = Color.Clear;
-            band.previousNeighbour = edge.previousNeighbour;
-            band.nextNeighbour = edge.nextNeighbour;
-            band.edgeSprite = grass;
-            band.edgeThickness = 0.75f;
+            band.SortingOrder = 1;
+            band.Points = points;
+            band.FillColor = Color.Clear;
+            band.PreviousNeighbour = edge.PreviousNeighbour;
+            band.NextNeighbour = edge.NextNeighbour;
+            band.EdgeSprite = grass;
+            band.EdgeThickness = 0.75f;
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Railhaul.Game;
 public class LandscapeBlockSet
 {
     public string name = "";
-    public Region_type type;
+    public Landscape type;
     public List<FlatBlockEntry> flats = new();
     public List<SlopeBlockEntry> slopes = new();
     public List<BridgeDesign> bridges = new();

@@ -14,7 +14,7 @@ public sealed class OcclusionCulling : Component
 
     public Camera? cam;
     public VisibilityGroup? group;
-    public List<RenderSphera> objects_list = new();
+    public List<RenderSphere> objects_list = new();
     public Color color;
 
     BoundingSphere[] _spheres = [];
@@ -22,7 +22,7 @@ public sealed class OcclusionCulling : Component
 
     protected override void OnEnable()
     {
-        group = new VisibilityGroup { onStateChanged = StateChangedMethod };
+        group = new VisibilityGroup { OnStateChanged = StateChangedMethod };
         if (_count == 0) return;
         // The new query starts with every sphere unseen; the renderers must agree.
         foreach (var sphere in objects_list) Switch(sphere, false);
@@ -45,9 +45,9 @@ public sealed class OcclusionCulling : Component
             if (!node.Exists()) continue;
             var renderers = node.GetComponentsInChildren<Renderer>(true);
             if (renderers.Length == 0) continue;
-            var radius = node.GetComponent<Chunk_sprite>() is { } block ? block.width * BlockRadiusPerWidth : OtherRadius;
-            _spheres[_count++] = new BoundingSphere(node.transform.position, radius);
-            var sphere = new RenderSphera { objects_list = new List<Renderer>(renderers) };
+            var radius = node.GetComponent<TrackBlock>() is { } block ? block.width * BlockRadiusPerWidth : OtherRadius;
+            _spheres[_count++] = new BoundingSphere(node.Transform.Position, radius);
+            var sphere = new RenderSphere { objects_list = new List<Renderer>(renderers) };
             objects_list.Add(sphere);
             Switch(sphere, false);
         }
@@ -58,7 +58,7 @@ public sealed class OcclusionCulling : Component
     {
         if (group == null) return;
         group.SetSpheres(_spheres, _count);
-        group.targetCamera = cam;
+        group.TargetCamera = cam;
     }
 
     public void StateChangedMethod(int index, bool visible)
@@ -66,9 +66,9 @@ public sealed class OcclusionCulling : Component
         if (index >= 0 && index < objects_list.Count) Switch(objects_list[index], visible);
     }
 
-    static void Switch(RenderSphera sphere, bool on)
+    static void Switch(RenderSphere sphere, bool on)
     {
         foreach (var renderer in sphere.objects_list)
-            if (renderer.Exists()) renderer.enabled = on;
+            if (renderer.Exists()) renderer.Enabled = on;
     }
 }

@@ -21,25 +21,25 @@ public sealed class Parallax : Component
 
     protected override void Awake()
     {
-        var lens = Camera.main;
+        var lens = Camera.Main;
         if (lens != null)
         {
-            cameraTransform = lens.transform;
-            viewZone = lens.orthographicSize;
-            lastCameraX = cameraTransform.position.X;
-            lastCameraY = cameraTransform.position.Y;
+            cameraTransform = lens.Transform;
+            viewZone = lens.OrthographicSize;
+            lastCameraX = cameraTransform.Position.X;
+            lastCameraY = cameraTransform.Position.Y;
         }
-        layers = transform.children.ToArray();
+        layers = Transform.Children.ToArray();
         if (layers.Length == 0) return;
         var first = layers[0];
-        backgroundSize = first.gameObject.GetComponent<SpriteRenderer>()?.sprite is { } sprite
-            ? sprite.width / sprite.pixelsPerUnit * first.localScale.X
+        backgroundSize = first.GameObject.GetComponent<SpriteRenderer>()?.Sprite is { } sprite
+            ? sprite.Width / sprite.PixelsPerUnit * first.LocalScale.X
             : 0;
-        var x = transform.position.X;
+        var x = Transform.Position.X;
         for (var i = 0; i < layers.Length; i++)
         {
-            var p = layers[i].position;
-            layers[i].position = new Vector3(x + backgroundSize * (-layers.Length / 2) + (backgroundSize - Overlap) * i, p.Y, p.Z);
+            var p = layers[i].Position;
+            layers[i].Position = new Vector3(x + backgroundSize * (-layers.Length / 2) + (backgroundSize - Overlap) * i, p.Y, p.Z);
         }
         leftIndex = 0;
         rightIndex = layers.Length - 1;
@@ -48,24 +48,24 @@ public sealed class Parallax : Component
     protected override void LateUpdate()
     {
         if (cameraTransform == null || layers.Length == 0) return;
-        var c = cameraTransform.position;
-        transform.position += new Vector3((c.X - lastCameraX) * paralaxSpeed, (c.Y - lastCameraY) * paralaxSpeed * VerticalRatio, 0);
+        var c = cameraTransform.Position;
+        Transform.Position += new Vector3((c.X - lastCameraX) * paralaxSpeed, (c.Y - lastCameraY) * paralaxSpeed * VerticalRatio, 0);
         lastCameraX = c.X;
         lastCameraY = c.Y;
 
         var left = layers[leftIndex];
-        if (c.X - viewZone < left.position.X + backgroundSize)
+        if (c.X - viewZone < left.Position.X + backgroundSize)
         {
             var moved = layers[rightIndex];
-            moved.position = new Vector3(left.position.X - backgroundSize + WrapOverlap, moved.position.Y, left.position.Z);
+            moved.Position = new Vector3(left.Position.X - backgroundSize + WrapOverlap, moved.Position.Y, left.Position.Z);
             leftIndex = rightIndex;
             rightIndex = (rightIndex - 1 + layers.Length) % layers.Length;
         }
         var right = layers[rightIndex];
-        if (c.X + viewZone > right.position.X - backgroundSize)
+        if (c.X + viewZone > right.Position.X - backgroundSize)
         {
             var moved = layers[leftIndex];
-            moved.position = new Vector3(right.position.X + backgroundSize - WrapOverlap, moved.position.Y, moved.position.Z);
+            moved.Position = new Vector3(right.Position.X + backgroundSize - WrapOverlap, moved.Position.Y, moved.Position.Z);
             rightIndex = leftIndex;
             leftIndex = (leftIndex + 1) % layers.Length;
         }

@@ -13,15 +13,15 @@ public sealed class RailEnds : Component
     protected override void OnEnable()
     {
         var rail = GetComponent<EdgeCollider2D>();
-        if (rail == null || rail.pointCount < 2) return;
-        var p = rail.points;
-        rail.previousNeighbour = World(p[0] + Vector2.Normalize(p[0] - p[1]) * Reach);
-        rail.nextNeighbour = World(p[^1] + Vector2.Normalize(p[^1] - p[^2]) * Reach);
+        if (rail == null || rail.PointCount < 2) return;
+        var p = rail.Points;
+        rail.PreviousNeighbour = World(p[0] + Vector2.Normalize(p[0] - p[1]) * Reach);
+        rail.NextNeighbour = World(p[^1] + Vector2.Normalize(p[^1] - p[^2]) * Reach);
     }
 
     Vector2 World(Vector2 local)
     {
-        var w = transform.TransformPoint(new Vector3(local, 0));
+        var w = Transform.TransformPoint(new Vector3(local, 0));
         return new Vector2(w.X, w.Y);
     }
 }

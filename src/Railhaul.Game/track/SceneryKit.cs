@@ -12,14 +12,14 @@ public static class SceneryKit
     public static List<LandscapeScenery> Landscapes() => ContentFiles.ReadList<LandscapeScenery>(ContentFile, "Scenery");
 
     /// <summary>An inactive layer-set template for every landscape the content describes.</summary>
-    public static List<(Region_type type, GameObject model)> Models() => Models(Landscapes());
+    public static List<(Landscape type, GameObject model)> Models() => Models(Landscapes());
 
-    public static List<(Region_type type, GameObject model)> Models(IEnumerable<LandscapeScenery> landscapes)
+    public static List<(Landscape type, GameObject model)> Models(IEnumerable<LandscapeScenery> landscapes)
     {
-        var models = new List<(Region_type, GameObject)>();
+        var models = new List<(Landscape, GameObject)>();
         foreach (var landscape in landscapes)
         {
-            if (!Enum.TryParse<Region_type>(landscape.landscape, out var type))
+            if (!Enum.TryParse<Landscape>(landscape.landscape, out var type))
             {
                 Debug.LogError($"Scenery: '{landscape.landscape}' is not a landscape; its layers are left out");
                 continue;
@@ -30,18 +30,18 @@ public static class SceneryKit
     }
 
     /// <summary>The station fog, coloured like <paramref name="landscape"/> until a layer set gives its own.</summary>
-    public static Fog_stantion Fog(LandscapeScenery? landscape)
+    public static StationFog Fog(LandscapeScenery? landscape)
     {
-        var fog = new GameObject("Fog_stantion").AddComponent<Fog_stantion>();
+        var fog = new GameObject("Fog_stantion").AddComponent<StationFog>();
         if (landscape != null) fog.fog = FogMaterial(landscape);
         return fog;
     }
 
-    public static GameObject BuildSet(Region_type type, LandscapeScenery landscape)
+    public static GameObject BuildSet(Landscape type, LandscapeScenery landscape)
     {
         var root = GameObject.CreateTemplate($"Scenery {type}");
         root.SetActive(false);
-        var set = root.AddComponent<Prlx_layer_gen>();
+        var set = root.AddComponent<ParallaxSet>();
         set.region_Type = type;
         set.SpeedScaleY = landscape.SpeedScaleY;
         set.DeltaYCamera = landscape.DeltaYCamera;
@@ -49,17 +49,17 @@ public static class SceneryKit
         set.CountLayers = landscape.layers.Count(l => !l.background);
         var air = ParseColor(landscape.fogColor, type);
         var fog = FogMaterial(landscape);
-        foreach (var layer in landscape.layers) BuildLayer(root.transform, layer, air, fog, type);
+        foreach (var layer in landscape.layers) BuildLayer(root.Transform, layer, air, fog, type);
         return root;
     }
 
-    static void BuildLayer(Transform set, SceneryLayer layer, Color air, MaterialProperties fog, Region_type type)
+    static void BuildLayer(Transform set, SceneryLayer layer, Color air, MaterialProperties fog, Landscape type)
     {
         var node = GameObject.CreateTemplate(layer.name);
-        node.tag = layer.background ? Prlx_layer_gen.BackgroundLayerTag : Prlx_layer_gen.TreeLayerTag;
-        node.transform.SetParent(set, false);
-        node.transform.localPosition = new Vector3(0, layer.y, 0);
-        var chanks = layer.background ? node.AddComponent<Parallax_bg>() : node.AddComponent<Parallax_chanks>();
+        node.Tag = layer.background ? ParallaxSet.BackgroundLayerTag : ParallaxSet.TreeLayerTag;
+        node.Transform.SetParent(set, false);
+        node.Transform.LocalPosition = new Vector3(0, layer.y, 0);
+        var chanks = layer.background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
         chanks.paralaxSpeed = layer.paralaxSpeed;
         chanks.VerticalRatio = layer.VerticalRatio;
         chanks.countBlocks = layer.countBlocks;
@@ -67,22 +67,22 @@ public static class SceneryKit
         chanks.max_depth_tree = layer.max_depth_tree;
 
         var piece = GameObject.CreateTemplate($"{layer.name} piece");
-        piece.transform.SetParent(node.transform, false);
+        piece.Transform.SetParent(node.Transform, false);
         var picture = piece.AddComponent<SpriteRenderer>();
-        picture.sprite = LandscapeArt.Piece(layer.art, layer.colors.Select(c => ParseColor(c, type)).ToArray(), layer.width, layer.above, layer.below, layer.pixelsPerUnit);
-        picture.sortingOrder = layer.sortingOrder + 1;
-        foreach (var key in new[] { Fog_stantion.FogColor, Fog_stantion.AlphaAdditColor }) picture.material.SetColor(key, fog.GetColor(key));
+        picture.Sprite = LandscapeArt.Piece(layer.art, layer.colors.Select(c => ParseColor(c, type)).ToArray(), layer.width, layer.above, layer.below, layer.pixelsPerUnit);
+        picture.SortingOrder = layer.sortingOrder + 1;
+        foreach (var key in new[] { StationFog.FogColor, StationFog.AlphaAdditColor }) picture.Material.SetColor(key, fog.GetColor(key));
         // The sky is a narrow picture stretched across the view.
-        var stretch = layer.width / picture.sprite.worldSize.X;
-        piece.transform.localScale = new Vector3(stretch, 1, 1);
+        var stretch = layer.width / picture.Sprite.WorldSize.X;
+        piece.Transform.LocalScale = new Vector3(stretch, 1, 1);
 
-        var trees = piece.AddComponent<Rnd_trees>();
+        var trees = piece.AddComponent<RandomTrees>();
         trees.spriteRenderer = picture;
         trees.width_block = layer.width;
         trees.chance_active = layer.chance_active;
         trees.chance_invert = layer.chance_invert;
         trees.chance_move = layer.chance_move;
-        trees.trees = BuildTrees(piece.transform, layer, air, stretch);
+        trees.trees = BuildTrees(piece.Transform, layer, air, stretch);
     }
 
     /// <summary>Pictures spread evenly along the piece, each a little off its slot and of its own size.</summary>
@@ -96,15 +96,15 @@ public static class SceneryKit
         for (var i = 0; i < result.Length; i++)
         {
             var tree = GameObject.CreateTemplate($"{layer.name} tree {i}");
-            tree.transform.SetParent(piece, false);
+            tree.Transform.SetParent(piece, false);
             var x = -layer.width / 2 + slot * (i + 0.2f + 0.6f * LandscapeArt.Hash01(i * 19 + layer.name.Length));
             var size = layer.treeScale * (0.8f + 0.4f * LandscapeArt.Hash01(i * 23 + 5));
             // Undo the piece's stretch, so trees keep their shape.
-            tree.transform.localPosition = new Vector3(x / stretch, layer.treeY, 0);
-            tree.transform.localScale = new Vector3(size / stretch, size, 1);
+            tree.Transform.LocalPosition = new Vector3(x / stretch, layer.treeY, 0);
+            tree.Transform.LocalScale = new Vector3(size / stretch, size, 1);
             var renderer = tree.AddComponent<SpriteRenderer>();
-            renderer.sprite = TreeArt.Tree(kinds[i % kinds.Length], layer.treeHaze, air);
-            renderer.sortingOrder = layer.sortingOrder;
+            renderer.Sprite = TreeArt.Tree(kinds[i % kinds.Length], layer.treeHaze, air);
+            renderer.SortingOrder = layer.sortingOrder;
             result[i] = renderer;
         }
         return result;
@@ -113,12 +113,12 @@ public static class SceneryKit
     static MaterialProperties FogMaterial(LandscapeScenery landscape)
     {
         var material = new MaterialProperties();
-        material.SetColor(Fog_stantion.FogColor, ParseColor(landscape.fogColor, null));
-        material.SetColor(Fog_stantion.AlphaAdditColor, ParseColor(landscape.alphaAdditColor, null));
+        material.SetColor(StationFog.FogColor, ParseColor(landscape.fogColor, null));
+        material.SetColor(StationFog.AlphaAdditColor, ParseColor(landscape.alphaAdditColor, null));
         return material;
     }
 
-    static Color ParseColor(string hex, Region_type? type)
+    static Color ParseColor(string hex, Landscape? type)
     {
         try
         {

@@ -14,17 +14,17 @@ public sealed class SlowZone : Component
     public float k_TemperatureLeft = 1;
     public Vector3 velocity;
     public Vector3 velocityLeft;
-    public Train_controller? train;
-    public TrainCar_controller? trainCar;
-    public Chunk_shape? chunk;
+    public TrainController? train;
+    public TrainCarController? trainCar;
+    public GroundBlockShape? chunk;
     public bool StartZone = true;
     public bool OneTime = true;
     public bool OneTime2 = true;
 
     protected override void Awake()
     {
-        chunk = GetComponentInParent<Chunk_shape>();
-        if (chunk != null && transform.position.X > chunk.transform.position.X) StartZone = false;
+        chunk = GetComponentInParent<GroundBlockShape>();
+        if (chunk != null && Transform.Position.X > chunk.Transform.Position.X) StartZone = false;
     }
 
     // The end zone keeps its "still due" flag on the slope's start zone, which re-arms it; on its
@@ -39,26 +39,26 @@ public sealed class SlowZone : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        var body = other.attachedRigidbody;
-        if (body != null) body.drag = body.velocity.X > 0 ? lineDrag : lineDragLeft;
+        var body = other.AttachedRigidbody;
+        if (body != null) body.Drag = body.Velocity.X > 0 ? lineDrag : lineDragLeft;
 
         if (other.CompareTag(LocomotiveTemplate.PartTag))
         {
-            var locomotive = other.GetComponentInParent<Train_controller>();
+            var locomotive = other.GetComponentInParent<TrainController>();
             if (locomotive != null) Meet(locomotive);
         }
-        else if (other.CompareTag(TrainCar_controller.Tag))
+        else if (other.CompareTag(TrainCarController.Tag))
         {
-            trainCar = other.GetComponentInParent<TrainCar_controller>();
-            if (trainCar?.rb != null) trainCar.addVelocity = trainCar.rb.velocity.X > 0 ? velocity : velocityLeft;
+            trainCar = other.GetComponentInParent<TrainCarController>();
+            if (trainCar?.rb != null) trainCar.addVelocity = trainCar.rb.Velocity.X > 0 ? velocity : velocityLeft;
         }
     }
 
-    void Meet(Train_controller locomotive)
+    void Meet(TrainController locomotive)
     {
         train = locomotive;
         var engine = locomotive.engine;
-        var movingRight = (locomotive.Train_rb?.velocity.X ?? 0) > 0;
+        var movingRight = (locomotive.Train_rb?.Velocity.X ?? 0) > 0;
         if (!movingRight)
         {
             engine.curentTempPerSec = engine.TemperaturePerSec * k_TemperatureLeft;
@@ -77,15 +77,15 @@ public sealed class SlowZone : Component
             OneTime = false;
             if (uphill)
             {
-                perks?.ActivePerk(Perk_Type.Afterburner, false);
-                perks?.ActivePerk(Perk_Type.DegressHeatEngine, false);
-                perks?.ActivePerk(Perk_Type.MoreFriction, false);
-                locomotive.setUphillStatus(true);
+                perks?.ActivePerk(PerkType.Afterburner, false);
+                perks?.ActivePerk(PerkType.DegressHeatEngine, false);
+                perks?.ActivePerk(PerkType.MoreFriction, false);
+                locomotive.SetUphillStatus(true);
             }
             else
             {
-                perks?.ActivePerk(Perk_Type.Overspeed, false);
-                locomotive.setDownhillStatus(true);
+                perks?.ActivePerk(PerkType.Overspeed, false);
+                locomotive.SetDownhillStatus(true);
             }
             return;
         }
@@ -95,10 +95,10 @@ public sealed class SlowZone : Component
         arming.OneTime2 = false;
         if (uphill)
         {
-            perks?.DeactivePerk(Perk_Type.Afterburner);
-            perks?.DeactivePerk(Perk_Type.DegressHeatEngine);
-            locomotive.setUphillStatus(false);
+            perks?.DeactivePerk(PerkType.Afterburner);
+            perks?.DeactivePerk(PerkType.DegressHeatEngine);
+            locomotive.SetUphillStatus(false);
         }
-        else locomotive.setDownhillStatus(false);
+        else locomotive.SetDownhillStatus(false);
     }
 }

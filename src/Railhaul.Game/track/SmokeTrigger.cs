@@ -16,23 +16,23 @@ public sealed class SmokeTrigger : Component
     public void Change(Collider2D other)
     {
         if (!other.CompareTag(tag_activation)) return;
-        Train_controller? main = null, tow = null;
-        foreach (var train in FindObjectsOfType<Train_controller>())
+        TrainController? main = null, tow = null;
+        foreach (var train in FindObjectsOfType<TrainController>())
         {
             if (train.isTow) tow = train;
             else main = train;
         }
-        var forward = (other.attachedRigidbody?.velocity.X ?? 0) > 0;
+        var forward = (other.AttachedRigidbody?.Velocity.X ?? 0) > 0;
         if (main == null) return;
 
-        main.RightCam(tow == null || tow.autoPilot ? null : tow.transform, true);
+        main.RightCam(tow == null || tow.autoPilot ? null : tow.Transform, true);
 
         var light = forward ? activeLight : !activeLight;
         if (tow != null && tow.Light.Length > 0)
         {
-            tow.setLight(light);
-            main.setLight(light);
+            tow.SetLight(light);
+            main.SetLight(light);
         }
-        else if (main.Light.Length > 0) main.setLight(light);
+        else if (main.Light.Length > 0) main.SetLight(light);
     }
 }

@@ -9,7 +9,7 @@ namespace Railhaul.Game;
 public sealed class SpeedLimiter : Component
 {
 #pragma warning disable CS8981 // the lower-case name is the one the game uses
-    public enum flag { up = 0, norm = 1, down = 2 }
+    public enum Trend { Up = 0, Norm = 1, Down = 2 }
 #pragma warning restore CS8981
 
     /// <summary>Past the last zone the distance counts down to this far beyond its end.</summary>
@@ -20,10 +20,10 @@ public sealed class SpeedLimiter : Component
     public Text? TargetSpeed, NextSpeed, distNextSpeed;
     public GameObject? upSpeed, downSpeed, okSpeed;
     public float deltaActiovation = 5;
-    public List<speed_zone> zones = new();
+    public List<SpeedZone> zones = new();
     public int current_zone;
     public int drawZone;
-    public Train_controller? Train;
+    public TrainController? Train;
     public Transform? train_tr;
     public bool isInit;
     public GameObject? panel;
@@ -33,7 +33,7 @@ public sealed class SpeedLimiter : Component
     public float lastPos, LastDist, dist;
 
     /// <summary>The sign lit now; none before the first change.</summary>
-    public flag? shownFlag { get; private set; }
+    public Trend? ShownFlag { get; private set; }
 
     protected override void OnDestroy()
     {
@@ -41,7 +41,7 @@ public sealed class SpeedLimiter : Component
     }
 
     /// <summary>Follows <paramref name="T"/> through <paramref name="z"/>; either may be left out to keep the one given before.</summary>
-    public void Init(List<speed_zone>? z, Train_controller? T)
+    public void Init(List<SpeedZone>? z, TrainController? T)
     {
         Instance ??= this;
         if (z != null) zones = z;
@@ -51,15 +51,15 @@ public sealed class SpeedLimiter : Component
             Debug.LogError("SpeedLimiter: поезд или зоны нулевые");
             return;
         }
-        train_tr = Train.Train_rb?.transform ?? Train.transform;
+        train_tr = Train.Train_rb?.Transform ?? Train.Transform;
         isInit = true;
-        updateTargetSpeed();
+        UpdateTargetSpeed();
         var hasCars = Train.TrainCars.Count > 0;
         panel?.SetActive(hasCars);
         if (!hasCars) isInit = false;
     }
 
-    public void updateTargetSpeed()
+    public void UpdateTargetSpeed()
     {
         if (zones.Count == 0) return;
         current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
@@ -72,7 +72,7 @@ public sealed class SpeedLimiter : Component
     protected override void Update()
     {
         if (!isInit || train_tr == null || Train == null) return;
-        Follow(train_tr.position.X, Train.engine.CurrentSpeedKMH);
+        Follow(train_tr.Position.X, Train.engine.CurrentSpeedKMH);
     }
 
     /// <summary>One frame of following: the train's body at <paramref name="x"/> going <paramref name="v"/> km/h.</summary>
@@ -92,9 +92,9 @@ public sealed class SpeedLimiter : Component
         if (zone.start < x && x < zone.end)
         {
             var limit = zone.speed;
-            if (limit < v - deltaActiovation) setFlag(flag.down);
-            else if (limit > v + deltaActiovation) setFlag(flag.up);
-            else if ((shownFlag == flag.down && v < limit) || (shownFlag == flag.up && v > limit)) setFlag(flag.norm);
+            if (limit < v - deltaActiovation) SetFlag(Trend.Down);
+            else if (limit > v + deltaActiovation) SetFlag(Trend.Up);
+            else if ((ShownFlag == Trend.Down && v < limit) || (ShownFlag == Trend.Up && v > limit)) SetFlag(Trend.Norm);
             return;
         }
 
@@ -110,10 +110,10 @@ public sealed class SpeedLimiter : Component
         }
         else return;
         current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
-        updateTargetSpeed();
+        UpdateTargetSpeed();
     }
 
-    void ShowDistance(float x, speed_zone zone)
+    void ShowDistance(float x, SpeedZone zone)
     {
         var last = current_zone + 1 >= zones.Count;
         if (last)
@@ -127,11 +127,11 @@ public sealed class SpeedLimiter : Component
         if (distNextSpeed != null) distNextSpeed.text = Rounded(dist) + "m";
     }
 
-    public void setFlag(flag f)
+    public void SetFlag(Trend f)
     {
-        shownFlag = f;
-        downSpeed?.SetActive(f == flag.down);
-        upSpeed?.SetActive(f == flag.up);
-        okSpeed?.SetActive(f == flag.norm);
+        ShownFlag = f;
+        downSpeed?.SetActive(f == Trend.Down);
+        upSpeed?.SetActive(f == Trend.Up);
+        okSpeed?.SetActive(f == Trend.Norm);
     }
 }

@@ -9,7 +9,7 @@ public static class TestTrackGround
     {
         var step = Math.Max(0.1f, tuning.sampleStep);
         var steps = Math.Max(1, (int)MathF.Round(Math.Max(step, tuning.pieceLength) / step));
-        var pieces = (int)MathF.Ceiling((profile.end - profile.start) / (steps * step));
-        GroundPieces.Build(profile.HeightAt, profile.start, pieces, steps, step, tuning.groundFriction, SoilDepth);
+        var pieces = (int)MathF.Ceiling((profile.End - profile.Start) / (steps * step));
+        GroundPieces.Build(profile.HeightAt, profile.Start, pieces, steps, step, tuning.groundFriction, SoilDepth);
     }
 }

@@ -7,30 +7,30 @@ public sealed class TestTrackProfile
     readonly float _start, _step;
     readonly float[] _heights;
 
-    public float climbStart { get; }
-    public float climbEnd { get; }
-    public float descentStart { get; }
-    public float descentEnd { get; }
-    public float start => _start;
-    public float end => _start + (_heights.Length - 1) * _step;
+    public float ClimbStart { get; }
+    public float ClimbEnd { get; }
+    public float DescentStart { get; }
+    public float DescentEnd { get; }
+    public float Start => _start;
+    public float End => _start + (_heights.Length - 1) * _step;
 
     public TestTrackProfile(TestTrackTuning tuning)
     {
         _step = Math.Max(0.1f, tuning.sampleStep);
         _start = -tuning.runOut;
-        climbStart = tuning.flatLength;
-        climbEnd = climbStart + tuning.climbLength;
-        descentStart = climbEnd + tuning.crestLength;
-        descentEnd = descentStart + tuning.descentLength;
-        var trackEnd = descentEnd + tuning.finishLength;
+        ClimbStart = tuning.flatLength;
+        ClimbEnd = ClimbStart + tuning.climbLength;
+        DescentStart = ClimbEnd + tuning.crestLength;
+        DescentEnd = DescentStart + tuning.descentLength;
+        var trackEnd = DescentEnd + tuning.finishLength;
 
         // Grade as a step function smoothed by a moving average over the blend length, then summed.
         var count = (int)MathF.Ceiling((trackEnd - _start) / _step) + 1;
         _heights = new float[count];
         var blend = Math.Max(_step, tuning.blendLength);
         float RawGrade(float x) =>
-            x >= climbStart && x < climbEnd ? tuning.climbGrade :
-            x >= descentStart && x < descentEnd ? -tuning.descentGrade : 0f;
+            x >= ClimbStart && x < ClimbEnd ? tuning.climbGrade :
+            x >= DescentStart && x < DescentEnd ? -tuning.descentGrade : 0f;
         float Grade(float x)
         {
             const int taps = 16;

@@ -18,13 +18,13 @@ public sealed class ToggleFog : Component
             // Culled track pieces are switched off, so switched-off renderers count too.
             foreach (var sr in FindObjectsOfType<SpriteRenderer>(includeInactive: true))
             {
-                if (!ReferenceEquals(sr.material, Fog)) continue;
+                if (!ReferenceEquals(sr.Material, Fog)) continue;
                 sprites.Add(sr);
-                sr.material = Default;
+                sr.Material = Default;
             }
             return;
         }
         foreach (var sr in sprites)
-            if (sr.Exists()) sr.material = ReferenceEquals(sr.material, Fog) ? Default : Fog;
+            if (sr.Exists()) sr.Material = ReferenceEquals(sr.Material, Fog) ? Default : Fog;
     }
 }

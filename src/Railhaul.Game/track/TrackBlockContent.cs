@@ -35,5 +35,5 @@ public class TrackBlockContent
 
     public static TrackBlockContent Load() => ContentFiles.Overlay(File, new TrackBlockContent(), "Track blocks");
 
-    public LandscapeBlockSet? Landscape(Region_type type) => landscapes.Find(l => l.type == type);
+    public LandscapeBlockSet? Landscape(Landscape type) => landscapes.Find(l => l.type == type);
 }

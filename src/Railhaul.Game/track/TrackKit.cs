@@ -11,58 +11,58 @@ public sealed class TrackKit
     static readonly ConditionalWeakTable<Scene, TrackKit> PerScene = new();
     static readonly ConditionalWeakTable<EngineRuntime, TrackKit> Detached = new();
 
-    public readonly TrackBlockContent content;
-    public readonly Chunks_region[] regions;
-    public readonly GameObject water, swampWater, swampModel, bufferStop;
-    public readonly GameObject craneStation, liquidStation, manipulatorStation, plainStation;
+    public readonly TrackBlockContent Content;
+    public readonly LandscapeBlocks[] Regions;
+    public readonly GameObject Water, SwampWater, SwampModel, BufferStop;
+    public readonly GameObject CraneStation, LiquidStation, ManipulatorStation, PlainStation;
 
     TrackKit(TrackBlockContent content)
     {
-        this.content = content;
-        var material = new PhysicsMaterial2D(content.railFriction) { name = "rail" };
-        var sets = new List<Chunks_region>();
+        this.Content = content;
+        var material = new PhysicsMaterial2D(content.railFriction) { Name = "rail" };
+        var sets = new List<LandscapeBlocks>();
         foreach (var landscape in content.landscapes) sets.Add(TrackBlockTemplates.Build(content, landscape, material));
-        foreach (var type in Enum.GetValues<Region_type>())
+        foreach (var type in Enum.GetValues<Landscape>())
             if (content.Landscape(type) == null) Debug.LogError($"Track blocks: no block set for the landscape {type}");
-        regions = sets.ToArray();
-        water = TrackPropTemplates.WaterTile(false);
-        swampWater = TrackPropTemplates.WaterTile(true);
-        swampModel = TrackPropTemplates.SwampWater(content.swampDragByCars);
-        bufferStop = TrackPropTemplates.BufferStop();
-        craneStation = StationBlockTemplates.Build(Stantion_type.crane, content.stationLength);
-        liquidStation = StationBlockTemplates.Build(Stantion_type.liquid, content.stationLength);
-        manipulatorStation = StationBlockTemplates.Build(Stantion_type.manipulator, content.stationLength);
-        plainStation = StationBlockTemplates.Build(Stantion_type.non_craft, content.stationLength);
+        Regions = sets.ToArray();
+        Water = TrackPropTemplates.WaterTile(false);
+        SwampWater = TrackPropTemplates.WaterTile(true);
+        SwampModel = TrackPropTemplates.SwampWater(content.swampDragByCars);
+        BufferStop = TrackPropTemplates.BufferStop();
+        CraneStation = StationBlockTemplates.Build(StationType.Crane, content.stationLength);
+        LiquidStation = StationBlockTemplates.Build(StationType.Liquid, content.stationLength);
+        ManipulatorStation = StationBlockTemplates.Build(StationType.Manipulator, content.stationLength);
+        PlainStation = StationBlockTemplates.Build(StationType.NonCraft, content.stationLength);
     }
 
     /// <summary>The kit of the generator's scene, built from the content file on first use.</summary>
-    public static TrackKit For(Random_location_generator generator)
+    public static TrackKit For(TrackGenerator generator)
     {
-        var scene = generator.gameObject.scene;
+        var scene = generator.GameObject.Scene;
         return scene != null
             ? PerScene.GetValue(scene, _ => new TrackKit(TrackBlockContent.Load()))
             : Detached.GetValue(EngineRuntime.Current, _ => new TrackKit(TrackBlockContent.Load()));
     }
 
-    public static void Fill(Random_location_generator generator) => For(generator).AssignTo(generator);
+    public static void Fill(TrackGenerator generator) => For(generator).AssignTo(generator);
 
-    public void AssignTo(Random_location_generator generator)
+    public void AssignTo(TrackGenerator generator)
     {
-        generator.Regions_bloks = regions;
-        generator.Water_model = water;
-        generator.WaterSwamp_model = swampWater;
-        generator.SwampWaterModel = swampModel;
-        generator.Stantion_crane_model = craneStation;
-        generator.Stantion_liquid_model = liquidStation;
-        generator.Stantion_manipulator_model = manipulatorStation;
-        generator.Stantion_non_craft_model = plainStation;
-        generator.stopor = bufferStop;
-        generator.DeltaWater = content.DeltaWater;
-        generator.MinMax_flat = content.MinMax_flat;
-        generator.max_bridge_dist = content.max_bridge_dist;
-        generator.max_tonnel_dist = content.max_tonnel_dist;
-        generator.frontStantionDist = content.frontStantionDist;
-        generator.postStantionDist = content.postStantionDist;
+        generator.Regions_bloks = Regions;
+        generator.Water_model = Water;
+        generator.WaterSwamp_model = SwampWater;
+        generator.SwampWaterModel = SwampModel;
+        generator.Stantion_crane_model = CraneStation;
+        generator.Stantion_liquid_model = LiquidStation;
+        generator.Stantion_manipulator_model = ManipulatorStation;
+        generator.Stantion_non_craft_model = PlainStation;
+        generator.stopor = BufferStop;
+        generator.DeltaWater = Content.DeltaWater;
+        generator.MinMax_flat = Content.MinMax_flat;
+        generator.max_bridge_dist = Content.max_bridge_dist;
+        generator.max_tonnel_dist = Content.max_tonnel_dist;
+        generator.frontStantionDist = Content.frontStantionDist;
+        generator.postStantionDist = Content.postStantionDist;
     }
 
     /// <summary>A kit built from given content, for tools and checks that lay blocks themselves.</summary>

@@ -11,6 +11,6 @@ public sealed class BetweenAngle : Component
     protected override void Update()
     {
         if (Transform1 == null || Transform2 == null) return;
-        transform.rotation = Quaternion.Slerp(Transform1.rotation, Transform2.rotation, 0.5f);
+        Transform.Rotation = Quaternion.Slerp(Transform1.Rotation, Transform2.Rotation, 0.5f);
     }
 }

@@ -11,40 +11,40 @@ public class Filter
     public float temperaturePerSec = 0.5f;
     public float damagePerSec = 1;
     public float TempWather;
-    Train_controller? Train;
-    bool ChanseRepairAvaible = true;
+    TrainController? _train;
+    bool _chanceRepairAvailable = true;
 
-    public void Init(Train_controller T)
+    public void Init(TrainController T)
     {
-        Train = T;
+        _train = T;
         Heals = maxHeals;
     }
 
-    public void cooling(Engine engine, float time)
+    public void Cooling(LocomotiveEngine engine, float time)
     {
         if (Heals > 0)
         {
-            var notPulling = Train?.State != Train_controller.state_type.Drive ? 3.5f : 1f;
-            engine.CurrentTemperature -= temperaturePerSec * remap(-200, 200, -1, 1, engine.CurrentTemperature - TempWather) * time * notPulling;
-            if (engine.CurrentSpeed > 1 && Train?.autoPilot != true) Heals -= damagePerSec * time;
+            var notPulling = _train?.State != TrainController.DriveState.Drive ? 3.5f : 1f;
+            engine.CurrentTemperature -= temperaturePerSec * Remap(-200, 200, -1, 1, engine.CurrentTemperature - TempWather) * time * notPulling;
+            if (engine.CurrentSpeed > 1 && _train?.autoPilot != true) Heals -= damagePerSec * time;
             return;
         }
-        if (!ChanseRepairAvaible) return;
-        ChanseRepairAvaible = false;
-        if (Train?.perkTable?.ActivePerk(Perk_Type.ReplaceFilter, true) == true)
+        if (!_chanceRepairAvailable) return;
+        _chanceRepairAvailable = false;
+        if (_train?.perkTable?.ActivePerk(PerkType.ReplaceFilter, true) == true)
         {
             Heals = maxHeals * 1.03f;
-            ChanseRepairAvaible = true;
+            _chanceRepairAvailable = true;
         }
     }
 
-    public void repair()
+    public void Repair()
     {
-        ChanseRepairAvaible = true;
+        _chanceRepairAvailable = true;
         Heals = maxHeals * 1.03f;
     }
 
-    public void setParams(Filter f, bool without_maxheals)
+    public void SetParams(Filter f, bool without_maxheals)
     {
         Heals = f.Heals;
         if (!without_maxheals) maxHeals = f.maxHeals;

@@ -12,39 +12,39 @@ public class Fuel
     public float fuelPerSec = 1;
     public Rigidbody2D? tank_rb;
     public float massaPerUnit = 0.002f;
-    Train_controller? Train;
+    TrainController? _train;
 
-    public void init(Train_controller Tr)
+    public void Init(TrainController Tr)
     {
-        Train = Tr;
+        _train = Tr;
         currentFuel = volume;
     }
 
     /// <summary>Burns fuel for one frame at the given throttle; false when the tank is empty.</summary>
-    public bool getFuel(float pressure, float time)
+    public bool GetFuel(float pressure, float time)
     {
         if (currentFuel <= 0)
         {
             currentFuel = 0;
             TankMass.Apply(tank_rb, currentFuel, volume, massaPerUnit);
-            Train?.setTargetSpeed(0);
-            Train?.Neutral();
+            _train?.SetTargetSpeed(0);
+            _train?.Neutral();
             return false;
         }
-        var infinite = Train?.activeBooster?.Invoke()?.infinityFuel == true;
-        if (Train?.autoPilot != true && !infinite) currentFuel -= fuelPerSec * pressure * time;
+        var infinite = _train?.activeBooster?.Invoke()?.infinityFuel == true;
+        if (_train?.autoPilot != true && !infinite) currentFuel -= fuelPerSec * pressure * time;
         TankMass.Apply(tank_rb, currentFuel, volume, massaPerUnit);
         return true;
     }
 
     /// <summary>Refills the tank to the volume of the locomotive's current catalogue level.</summary>
-    public void repair()
+    public void Repair()
     {
-        var record = Train == null ? null : Data_manager.Instance?.GetTrain(Train.id_data);
+        var record = _train == null ? null : DataManager.Instance?.GetTrain(_train.id_data);
         currentFuel = record?.GetFuel().volume ?? volume;
     }
 
-    public void setParams(Fuel f, bool without_maxheals)
+    public void SetParams(Fuel f, bool without_maxheals)
     {
         currentFuel = f.currentFuel;
         if (!without_maxheals) volume = f.volume;

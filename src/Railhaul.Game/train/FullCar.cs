@@ -7,5 +7,5 @@ public class FullCar
     public string name = "НАЗВАНИЕ ГРУЗА ДЛЯ УДОБСТВА";
     public int id_data_cargo;
     public int id_data_car;
-    public TrainCar_controller? car_GO;
+    public TrainCarController? car_GO;
 }

@@ -4,5 +4,5 @@ namespace Railhaul.Game;
 
 public interface ICargoWeightListener
 {
-    void addWeight(float weight);
+    void AddWeight(float weight);
 }

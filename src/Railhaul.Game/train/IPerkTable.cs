@@ -5,15 +5,15 @@ namespace Railhaul.Game;
 public interface IPerkTable
 {
     /// <summary>Tries to fire the first perk of this kind whose crew member has reached it.</summary>
-    bool ActivePerk(Perk_Type type, bool OneTime);
+    bool ActivePerk(PerkType type, bool OneTime);
 
     /// <summary>Tries to fire this one record.</summary>
     bool Active(PerkItem perk, bool OneTime);
 
     /// <summary>Ends a lasting perk of this kind (a slope's perks end at its top).</summary>
-    void DeactivePerk(Perk_Type type);
+    void DeactivePerk(PerkType type);
 
-    bool getStatus(Perk_Type type);
+    bool GetStatus(PerkType type);
 
-    PerkItem? getPerk(Perk_Type type);
+    PerkItem? GetPerk(PerkType type);
 }

@@ -19,25 +19,25 @@ public sealed class LocomotiveRods : Component
     protected override void LateUpdate()
     {
         if (wheels.Length == 0) return;
-        var turn = wheels[mainAxle].eulerZ * Angles.Deg2Rad;
+        var turn = wheels[mainAxle].EulerZ * Angles.Deg2Rad;
         var pinOffset = crankRadius * new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
-        Vector2 Pin(int i) => wheels[i].position2 + pinOffset;
+        Vector2 Pin(int i) => wheels[i].Position2 + pinOffset;
 
         if (sideRod != null && wheels.Length > 1) Place(sideRod, Pin(0), Pin(wheels.Length - 1));
         if (mainRod == null) return;
-        var axis = new Vector2(transform.right.X, transform.right.Y) * facing;
-        var up = new Vector2(transform.up.X, transform.up.Y);
+        var axis = new Vector2(Transform.Right.X, Transform.Right.Y) * facing;
+        var up = new Vector2(Transform.Up.X, Transform.Up.Y);
         var along = Vector2.Dot(pinOffset, axis);
         var across = Vector2.Dot(pinOffset, up);
         var reach = MathF.Sqrt(Math.Max(0, mainRodLength * mainRodLength - across * across));
-        var crosshead = wheels[mainAxle].position2 + axis * (along + reach);
+        var crosshead = wheels[mainAxle].Position2 + axis * (along + reach);
         Place(mainRod, Pin(mainAxle), crosshead);
     }
 
     static void Place(Transform rod, Vector2 from, Vector2 to)
     {
         var d = to - from;
-        rod.position = new Vector3((from + to) / 2, rod.position.Z);
-        rod.eulerZ = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
+        rod.Position = new Vector3((from + to) / 2, rod.Position.Z);
+        rod.EulerZ = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
     }
 }

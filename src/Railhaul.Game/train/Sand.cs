@@ -16,81 +16,81 @@ public class Sand
     public float massaPerUnit = 0.002f;
     public float pressure;
     public List<ParticleSystem> particles = new();
-    readonly List<sand_fx> sand_Fxes = new();
-    Train_controller? Train;
-    bool soundShot;
-    float standartValue;
-    float standartValue2;
+    readonly List<SandEffect> _sandFxes = new();
+    TrainController? _train;
+    bool _soundShot;
+    float _standardValue;
+    float _standardValue2;
 
     /// <summary>A sand effect with the emission rate it was authored with.</summary>
-    sealed class sand_fx
+    sealed class SandEffect
     {
-        public required ParticleSystem particles;
-        public float startEmission;
+        public required ParticleSystem Particles;
+        public float StartEmission;
     }
 
-    public void init(Train_controller Tr)
+    public void Init(TrainController Tr)
     {
-        Train = Tr;
+        _train = Tr;
         currentSand = volume;
-        sand_Fxes.Clear();
+        _sandFxes.Clear();
         foreach (var effect in particles)
         {
             if (effect == null) continue;
-            effect.emitting = true;
+            effect.Emitting = true;
             foreach (var fx in effect.GetComponentsInChildren<ParticleSystem>(true))
-                sand_Fxes.Add(new sand_fx { particles = fx, startEmission = fx.emissionRate });
+                _sandFxes.Add(new SandEffect { Particles = fx, StartEmission = fx.EmissionRate });
         }
-        setPressure(0, false);
+        SetPressure(0, false);
     }
 
-    public void setPressure(float p, bool nosound)
+    public void SetPressure(float p, bool nosound)
     {
-        if (!nosound) Train?.RaiseSand(p, true);
-        var booster = Train?.activeBooster?.Invoke();
-        standartValue = currentSand;
-        standartValue2 = k_Friction;
+        if (!nosound) _train?.RaiseSand(p, true);
+        var booster = _train?.activeBooster?.Invoke();
+        _standardValue = currentSand;
+        _standardValue2 = k_Friction;
         if (booster?.infinitySand == true) currentSand = 100;
         if (booster != null && booster.Friction != 0) k_Friction *= booster.Friction;
         if (p == 0 || currentSand > 0)
         {
             pressure = p;
-            Train?.wheels.setFriction(k_Friction, p);
-            foreach (var fx in sand_Fxes) fx.particles.emissionRate = fx.startEmission * p;
+            _train?.wheels.SetFriction(k_Friction, p);
+            foreach (var fx in _sandFxes) fx.Particles.EmissionRate = fx.StartEmission * p;
         }
-        currentSand = standartValue;
-        k_Friction = standartValue2;
+        currentSand = _standardValue;
+        k_Friction = _standardValue2;
     }
 
-    public void pour(float time)
+    public void Pour(float time)
     {
         if (currentSand > 0)
         {
-            soundShot = false;
-            var infinite = Train?.activeBooster?.Invoke()?.infinitySand == true;
-            if (Train?.autoPilot != true && !infinite) currentSand -= sandPerSec * pressure * time;
+            _soundShot = false;
+            var infinite = _train?.activeBooster?.Invoke()?.infinitySand == true;
+            if (_train?.autoPilot != true && !infinite) currentSand -= sandPerSec * pressure * time;
             TankMass.Apply(tank_rb, currentSand, volume, massaPerUnit);
             return;
         }
         TankMass.Apply(tank_rb, 0, volume, massaPerUnit);
-        if (soundShot) return;
-        Train?.UI?.sand_slider?.setPosition(0);
-        soundShot = true;
-        Train?.perkTable?.ActivePerk(Perk_Type.WaterSandFulling, false);
+        if (_soundShot) return;
+        _train?.UI?.sand_slider?.SetPosition(0);
+        _soundShot = true;
+        _train?.perkTable?.ActivePerk(PerkType.WaterSandFulling, false);
         currentSand = 0;
         pressure = 0;
-        Train?.wheels.setFriction(k_Friction, 0);
-        foreach (var fx in sand_Fxes) fx.particles.emissionRate = 0;
+        _train?.wheels.SetFriction(k_Friction, 0);
+        foreach (var fx in _sandFxes) fx.Particles.EmissionRate = 0;
     }
 
     /// <summary>Refills the box to the volume of the locomotive's current catalogue level.</summary>
-    public void repair()
+    public void Repair()
     {
-        var record = Train == null ? null : Data_manager.Instance?.GetTrain(Train.id_data);
+        var record = _train == null ? null : DataManager.Instance?.GetTrain(_train.id_data);
         currentSand = record?.GetSand().volume ?? volume;
     }
 
-    public void setParams(Sand s, bool without_maxheals)
+    public void SetParams(Sand s, bool without_maxheals)
     {
         currentSand = s.currentSand;
         if (!without_maxheals) volume = s.volume;

@@ -12,77 +12,77 @@ public sealed class SparkOnSlide : Component
     public float radius;
     public float LengthRay = 0.5f;
     public ParticleSystem? sparks;
-    Rigidbody2D? curRigidbody;
-    int layer;
-    float DTime;
-    CircleCollider2D? WheelCollider;
-    SequenceHandle? autoIterationCorutine;
-    float speed;
-    float deltaVelocity;
-    float Velocity;
-    float SandertEmisionCount;
-    RaycastHit2D raycast;
-    Quaternion NormalRot, ReveseRot;
-    float DPS;
-    float VelocityBody;
+    Rigidbody2D? _curRigidbody;
+    int _layer;
+    float _dTime;
+    CircleCollider2D? _wheelCollider;
+    SequenceHandle? _autoIterationCoroutine;
+    float _speed;
+    float _deltaVelocity;
+    float _velocity;
+    float _sanderEmissionCount;
+    RaycastHit2D _raycast;
+    Quaternion _normalRot, _reverseRot;
+    float _dps;
+    float _velocityBody;
 
     public void Init(float delta)
     {
         deltaActiovation = delta;
-        curRigidbody = GetComponent<Rigidbody2D>();
-        WheelCollider = GetComponent<CircleCollider2D>();
-        if (WheelCollider != null) radius = WheelCollider.radius * transform.lossyScale.X;
-        layer = LayerMask.GetMask("ground");
+        _curRigidbody = GetComponent<Rigidbody2D>();
+        _wheelCollider = GetComponent<CircleCollider2D>();
+        if (_wheelCollider != null) radius = _wheelCollider.Radius * Transform.LossyScale.X;
+        _layer = LayerMask.GetMask("ground");
         if (sparks != null)
         {
-            SandertEmisionCount = sparks.emissionRate;
-            sparks.emissionRate = 0;
-            sparks.emitting = true;
-            NormalRot = sparks.transform.localRotation;
+            _sanderEmissionCount = sparks.EmissionRate;
+            sparks.EmissionRate = 0;
+            sparks.Emitting = true;
+            _normalRot = sparks.Transform.LocalRotation;
         }
-        ReveseRot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 10313.24f * Angles.Deg2Rad);
+        _reverseRot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 10313.24f * Angles.Deg2Rad);
     }
 
     /// <summary>One measurement; returns the sliding difference, 0 below the threshold or off the ground.</summary>
     public float Iteration()
     {
-        var origin = transform.position2 - new Vector2(0, radius);
-        raycast = Physics2D.Raycast(origin, -Vector2.UnitY, LengthRay, layer);
-        if (!raycast)
+        var origin = Transform.Position2 - new Vector2(0, radius);
+        _raycast = Physics2D.Raycast(origin, -Vector2.UnitY, LengthRay, _layer);
+        if (!_raycast)
         {
-            off();
+            Off();
             return 0;
         }
-        DPS = curRigidbody?.angularVelocity ?? Train_controller.Instance?.engine.currentRPM ?? 0;
-        speed = DPS / 360 * radius * 2 * MathF.PI;
-        VelocityBody = curRigidbody?.velocity.X ?? Train_controller.Instance?.Train_rb?.velocity.X ?? 0;
-        Velocity = VelocityBody;
-        deltaVelocity = MathF.Abs(speed) - MathF.Abs(Velocity);
-        if (MathF.Abs(deltaVelocity) <= deltaActiovation)
+        _dps = _curRigidbody?.AngularVelocity ?? TrainController.Instance?.engine.currentRPM ?? 0;
+        _speed = _dps / 360 * radius * 2 * MathF.PI;
+        _velocityBody = _curRigidbody?.Velocity.X ?? TrainController.Instance?.Train_rb?.Velocity.X ?? 0;
+        _velocity = _velocityBody;
+        _deltaVelocity = MathF.Abs(_speed) - MathF.Abs(_velocity);
+        if (MathF.Abs(_deltaVelocity) <= deltaActiovation)
         {
-            off();
+            Off();
             return 0;
         }
         if (sparks != null)
         {
-            var forward = MathF.Abs(Velocity) <= 1 ? speed < 0 : Velocity > 0;
-            sparks.transform.localRotation = forward ? NormalRot : ReveseRot;
-            sparks.emissionRate = SandertEmisionCount * remap(0, 10, 0, 1, MathF.Abs(deltaVelocity));
+            var forward = MathF.Abs(_velocity) <= 1 ? _speed < 0 : _velocity > 0;
+            sparks.Transform.LocalRotation = forward ? _normalRot : _reverseRot;
+            sparks.EmissionRate = _sanderEmissionCount * Remap(0, 10, 0, 1, MathF.Abs(_deltaVelocity));
         }
-        return deltaVelocity;
+        return _deltaVelocity;
     }
 
-    public void off()
+    public void Off()
     {
-        if (sparks != null) sparks.emissionRate = 0;
+        if (sparks != null) sparks.EmissionRate = 0;
     }
 
     /// <summary>Measures every <paramref name="time"/> seconds (0: every frame) until the wheel goes.</summary>
     public void AutoIterationStart(float time)
     {
-        StopCoroutine(autoIterationCorutine);
-        DTime = time;
-        autoIterationCorutine = StartCoroutine(AutoIteration());
+        StopCoroutine(_autoIterationCoroutine);
+        _dTime = time;
+        _autoIterationCoroutine = StartCoroutine(AutoIteration());
     }
 
     IEnumerator<object?> AutoIteration()
@@ -90,7 +90,7 @@ public sealed class SparkOnSlide : Component
         while (true)
         {
             Iteration();
-            yield return DTime > 0 ? new WaitForSeconds(DTime) : null;
+            yield return _dTime > 0 ? new WaitForSeconds(_dTime) : null;
         }
     }
 }

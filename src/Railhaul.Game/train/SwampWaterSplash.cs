@@ -15,25 +15,25 @@ public sealed class SwampWaterSplash : Component
     public float linerDrag = 1;
     public Vector2 linerDragMinMax;
     // Drag a body has outside the water.
-    const float linerDragOld = 0;
+    const float LinerDragOld = 0;
 
     protected override void Awake()
     {
         if (isGenereal) return;
-        if (thisCollider != null) thisCollider.enabled = false;
-        enabled = false;
+        if (thisCollider != null) thisCollider.Enabled = false;
+        Enabled = false;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (!enabled || other.attachedRigidbody is not { } body) return;
-        var cars = Train_controller.Instance?.TrainCars.Count ?? 0;
-        body.drag = remap(0, 10, linerDragMinMax.X, linerDragMinMax.Y, cars);
+        if (!Enabled || other.AttachedRigidbody is not { } body) return;
+        var cars = TrainController.Instance?.TrainCars.Count ?? 0;
+        body.Drag = Remap(0, 10, linerDragMinMax.X, linerDragMinMax.Y, cars);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!enabled || other.attachedRigidbody is not { } body) return;
-        body.drag = linerDragOld;
+        if (!Enabled || other.AttachedRigidbody is not { } body) return;
+        body.Drag = LinerDragOld;
     }
 }

@@ -14,7 +14,7 @@ public static class TankMass
     /// <summary>The mass of a tank of <paramref name="volume"/> holding <paramref name="contents"/>; bad numbers weigh as empty.</summary>
     public static float Of(float contents, float volume, float massaPerUnit)
     {
-        var mass = remap(0, volume, 0, volume * massaPerUnit, contents);
+        var mass = Remap(0, volume, 0, volume * massaPerUnit, contents);
         return float.IsFinite(mass) && mass > Empty ? mass : Empty;
     }
 
@@ -24,6 +24,6 @@ public static class TankMass
         if (tank == null) return;
         var mass = Of(contents, volume, massaPerUnit);
         // Setting a mass rebuilds the body's mass data: skip it while an empty tank stays empty.
-        if (tank.mass != mass) tank.mass = mass;
+        if (tank.Mass != mass) tank.Mass = mass;
     }
 }

@@ -18,15 +18,15 @@ public sealed class TargetCam : Component
     protected override void Update()
     {
         if (target == null) return;
-        var from = transform.position;
-        var to = target.position;
-        if (nonSmooth) transform.position = to;
-        else if (useLerp) transform.position = Vector3.Lerp(from, to, Math.Clamp(Time.deltaTime * speed, 0, 1));
-        else if (useSmoothDump) transform.position = SmoothDamp(from, to, Time.deltaTime);
+        var from = Transform.Position;
+        var to = target.Position;
+        if (nonSmooth) Transform.Position = to;
+        else if (useLerp) Transform.Position = Vector3.Lerp(from, to, Math.Clamp(Time.DeltaTime * speed, 0, 1));
+        else if (useSmoothDump) Transform.Position = SmoothDamp(from, to, Time.DeltaTime);
         else
         {
             var gap = to - from;
-            transform.position = gap.Length() < 0.01f ? to : from + Vector3.Normalize(gap) * 0.01f;
+            Transform.Position = gap.Length() < 0.01f ? to : from + Vector3.Normalize(gap) * 0.01f;
         }
     }
 

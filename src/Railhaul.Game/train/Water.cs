@@ -18,61 +18,61 @@ public class Water
     public bool useWaterTankInEngel;
     public float tempDamagWater = 25;
     public float damagePerSec = 1;
-    bool soundShot;
-    Train_controller? Train;
-    float standartValue;
+    bool _soundShot;
+    TrainController? _train;
+    float _standardValue;
 
-    public void init(Train_controller Tr)
+    public void Init(TrainController Tr)
     {
-        Train = Tr;
+        _train = Tr;
         currentWater = volume;
     }
 
-    public void setPressure(float p, bool nosound)
+    public void SetPressure(float p, bool nosound)
     {
         pressure = p;
-        if (!nosound) Train?.RaiseWater(p, true);
+        if (!nosound) _train?.RaiseWater(p, true);
     }
 
     /// <summary>Uses water for one frame and cools the engine with it; returns the litres used.</summary>
-    public float getWater(float time)
+    public float GetWater(float time)
     {
         if (currentWater <= 0)
         {
             currentWater = 0;
             TankMass.Apply(tank_rb, currentWater, volume, massaPerUnit);
-            if (!soundShot)
+            if (!_soundShot)
             {
-                Train?.perkTable?.ActivePerk(Perk_Type.WaterSandFulling, false);
-                Train?.UI?.water_slider?.setPosition(0);
-                soundShot = true;
+                _train?.perkTable?.ActivePerk(PerkType.WaterSandFulling, false);
+                _train?.UI?.water_slider?.SetPosition(0);
+                _soundShot = true;
             }
             return 0;
         }
-        soundShot = false;
-        var booster = Train?.activeBooster?.Invoke();
+        _soundShot = false;
+        var booster = _train?.activeBooster?.Invoke();
         var used = waterPerSec * pressure * time;
-        if (Train?.autoPilot != true && booster?.infinityWater != true) currentWater -= used;
+        if (_train?.autoPilot != true && booster?.infinityWater != true) currentWater -= used;
         TankMass.Apply(tank_rb, currentWater, volume, massaPerUnit);
-        if (!useWaterTankInEngel && Train != null)
+        if (!useWaterTankInEngel && _train != null)
         {
-            standartValue = k_Temperature;
+            _standardValue = k_Temperature;
             if (booster != null) k_Temperature *= booster.K_temperature_water;
-            var engine = Train.engine;
-            engine.CurrentTemperature -= used * k_Temperature * remap(-200, 200, -1, 1, engine.CurrentTemperature);
-            k_Temperature = standartValue;
+            var engine = _train.engine;
+            engine.CurrentTemperature -= used * k_Temperature * Remap(-200, 200, -1, 1, engine.CurrentTemperature);
+            k_Temperature = _standardValue;
         }
         return used;
     }
 
     /// <summary>Refills the tank to the volume of the locomotive's current catalogue level.</summary>
-    public void repair()
+    public void Repair()
     {
-        var record = Train == null ? null : Data_manager.Instance?.GetTrain(Train.id_data);
+        var record = _train == null ? null : DataManager.Instance?.GetTrain(_train.id_data);
         currentWater = record?.GetWater().volume ?? volume;
     }
 
-    public void setParams(Water w, bool without_maxheals)
+    public void SetParams(Water w, bool without_maxheals)
     {
         currentWater = w.currentWater;
         if (!without_maxheals) volume = w.volume;

@@ -19,11 +19,11 @@ public class Wheel
     {
         heals = h;
         joint2D = j;
-        var body = j.connectedBody;
+        var body = j.ConnectedBody;
         collider2D = body?.GetComponent<CircleCollider2D>();
         spark = body?.GetComponentInChildren<SparkOnSlide>(true);
         spriteRenderer = body?.GetComponentInChildren<SpriteRenderer>(true);
     }
 
-    public Rigidbody2D? body => joint2D?.connectedBody;
+    public Rigidbody2D? Body => joint2D?.ConnectedBody;
 }

@@ -4,17 +4,17 @@ namespace Railhaul.Game;
 
 public static class WheelSlip
 {
-    public static float Of(Train_controller train)
+    public static float Of(TrainController train)
     {
         var body = train.Train_rb;
         if (body == null) return 0;
-        var ground = body.velocity.X;
+        var ground = body.Velocity.X;
         var worst = 0f;
         foreach (var wheel in train.wheels.wheels)
         {
-            if (wheel.body == null || wheel.collider2D == null) continue;
+            if (wheel.Body == null || wheel.collider2D == null) continue;
             // A negative spin rolls towards +x.
-            var rim = -wheel.body.angularVelocity * MathF.PI / 180f * wheel.collider2D.radius * wheel.body.transform.lossyScale.X;
+            var rim = -wheel.Body.AngularVelocity * MathF.PI / 180f * wheel.collider2D.Radius * wheel.Body.Transform.LossyScale.X;
             worst = Math.Max(worst, MathF.Abs(rim - ground));
         }
         return worst;

@@ -24,156 +24,156 @@ public class Wheels
     public bool DamagAllWheel;
     public float AllHeals = 600;
     public int AllHealsCount = 6;
-    Train_controller? Train;
-    float maxVelocity_wheel;
-    bool isInit;
-    float rpm;
-    JointMotor2D motor;
-    PerkItem? Overspeed, Afterburner, MoreFriction;
-    float bonusFriction = 1;
-    float KbonusFriction = 1;
-    float deltaVelocity;
+    TrainController? _train;
+    float _maxVelocityWheel;
+    bool _isInit;
+    float _rpm;
+    JointMotor2D _motor;
+    PerkItem? _overspeed, _afterburner, _moreFriction;
+    float _bonusFriction = 1;
+    float _kbonusFriction = 1;
+    float _deltaVelocity;
     public float curSlide;
     public float standartValue;
 
-    public void init(Train_controller Tr)
+    public void Init(TrainController Tr)
     {
-        Train = Tr;
+        _train = Tr;
         if (wheels.Count == 0)
             foreach (var node in wheels_suspension)
-                foreach (var joint in node.gameObject.GetComponents<WheelJoint2D>())
+                foreach (var joint in node.GameObject.GetComponents<WheelJoint2D>())
                     wheels.Add(new Wheel(100, joint));
         foreach (var wheel in wheels) wheel.spark?.Init(minDeltaVelocitySpark);
         AllHeals = 100;
         AllHealsCount = wheels.Count - 1;
-        var radius = wheels.FirstOrDefault()?.collider2D?.radius ?? 0;
-        maxVelocity_wheel = Tr.engine.MaxSpeed / 360 * radius * 2 * MathF.PI;
-        isInit = true;
-        MoreFriction = Tr.perkTable?.getPerk(Perk_Type.MoreFriction);
-        Overspeed = Tr.perkTable?.getPerk(Perk_Type.Overspeed);
-        Afterburner = Tr.perkTable?.getPerk(Perk_Type.Afterburner);
+        var radius = wheels.FirstOrDefault()?.collider2D?.Radius ?? 0;
+        _maxVelocityWheel = Tr.engine.MaxSpeed / 360 * radius * 2 * MathF.PI;
+        _isInit = true;
+        _moreFriction = Tr.perkTable?.GetPerk(PerkType.MoreFriction);
+        _overspeed = Tr.perkTable?.GetPerk(PerkType.Overspeed);
+        _afterburner = Tr.perkTable?.GetPerk(PerkType.Afterburner);
     }
 
-    Engine engine => Train!.engine;
+    LocomotiveEngine Engine => _train!.engine;
 
     public void Accelerate()
     {
-        if (!isInit || !CanPull()) return;
-        setWheels(engine.TargetSpeed * -engine.MaxSpeed, engine.getAccelerateForce());
+        if (!_isInit || !CanPull()) return;
+        SetWheels(Engine.TargetSpeed * -Engine.MaxSpeed, Engine.GetAccelerateForce());
         ReleaseCars();
-        setFriction(engine.MinMaxFriction.X, 1);
+        SetFriction(Engine.MinMaxFriction.X, 1);
     }
 
     public void ReverseAccelerate()
     {
-        if (!isInit || !CanPull()) return;
-        setWheels(engine.TargetSpeed * engine.MaxSpeed * engine.MaxSpeedReversPercent / 100, engine.getAccelerateForce());
+        if (!_isInit || !CanPull()) return;
+        SetWheels(Engine.TargetSpeed * Engine.MaxSpeed * Engine.MaxSpeedReversPercent / 100, Engine.GetAccelerateForce());
         ReleaseCars();
-        setFriction(engine.MinMaxFriction.X, 1);
+        SetFriction(Engine.MinMaxFriction.X, 1);
     }
 
     /// <summary>A dead engine falls back to neutral; an empty tank drops the throttle and leaves the motors.</summary>
     bool CanPull()
     {
-        if (engine.heals <= 0)
+        if (Engine.heals <= 0)
         {
             Neutral();
             return false;
         }
-        if (Train!.fuel.currentFuel > 0) return true;
-        Train.fuel.currentFuel = 0;
-        engine.TargetSpeed = 0;
+        if (_train!.fuel.currentFuel > 0) return true;
+        _train.fuel.currentFuel = 0;
+        Engine.TargetSpeed = 0;
         return false;
     }
 
     public void Break(float P, bool breakCars)
     {
-        if (!isInit) return;
-        setWheels(0, engine.BreakForce * P);
+        if (!_isInit) return;
+        SetWheels(0, Engine.BreakForce * P);
         if (breakCars)
         {
-            foreach (var car in Train!.TrainCars) car.Break();
-            setFriction(5, 1);
+            foreach (var car in _train!.TrainCars) car.Break();
+            SetFriction(5, 1);
         }
-        else setFriction(FrictionBreak, 1);
+        else SetFriction(FrictionBreak, 1);
     }
 
     public void Neutral()
     {
-        if (!isInit) return;
-        setWheels(0, engine.NeutralBreakForce);
+        if (!_isInit) return;
+        SetWheels(0, Engine.NeutralBreakForce);
         ReleaseCars();
     }
 
     void ReleaseCars()
     {
-        foreach (var car in Train!.TrainCars) car.Neutral();
+        foreach (var car in _train!.TrainCars) car.Neutral();
     }
 
-    public void setWheels(float speed, float force)
+    public void SetWheels(float speed, float force)
     {
-        if (Train!.activeBooster?.Invoke() is { } booster)
+        if (_train!.activeBooster?.Invoke() is { } booster)
         {
             speed *= booster.Speed;
             force *= booster.Power;
         }
-        if (Afterburner?.isActive == true) force *= Afterburner.Value;
-        if (Overspeed?.isActive == true)
+        if (_afterburner?.IsActive == true) force *= _afterburner.Value;
+        if (_overspeed?.IsActive == true)
         {
-            force *= Overspeed.Value;
-            speed *= Overspeed.Value;
+            force *= _overspeed.Value;
+            speed *= _overspeed.Value;
         }
         foreach (var wheel in wheels)
-            if (wheel.heals > 0) setWheel(speed, force, wheel);
+            if (wheel.heals > 0) SetWheel(speed, force, wheel);
     }
 
-    public void setWheel(float speed, float force, Wheel wheel)
+    public void SetWheel(float speed, float force, Wheel wheel)
     {
-        motor = new JointMotor2D(speed, force);
+        _motor = new JointMotor2D(speed, force);
         if (wheel.joint2D == null) return;
-        wheel.joint2D.useMotor = true;
-        wheel.joint2D.motor = motor;
+        wheel.joint2D.UseMotor = true;
+        wheel.joint2D.Motor = _motor;
     }
 
     /// <summary>The motor settings last given to a wheel.</summary>
-    public JointMotor2D lastMotor => motor;
+    public JointMotor2D LastMotor => _motor;
 
-    public void setFriction(float k_Friction, float pressure)
+    public void SetFriction(float k_Friction, float pressure)
     {
-        if (Train == null) return;
-        bonusFriction = MoreFriction?.isActive == true ? MoreFriction.Value : 0;
-        KbonusFriction = Afterburner?.isActive == true ? Afterburner.Value : 1;
-        var sand = Train.sand;
-        var friction = remap(0, 1, engine.MinMaxFriction.Y, engine.MinMaxFriction.X, engine.TargetSpeed)
-            + k_Friction * pressure + FrictionWeather + sand.k_Friction * KbonusFriction * sand.pressure + bonusFriction;
+        if (_train == null) return;
+        _bonusFriction = _moreFriction?.IsActive == true ? _moreFriction.Value : 0;
+        _kbonusFriction = _afterburner?.IsActive == true ? _afterburner.Value : 1;
+        var sand = _train.sand;
+        var friction = Remap(0, 1, Engine.MinMaxFriction.Y, Engine.MinMaxFriction.X, Engine.TargetSpeed)
+            + k_Friction * pressure + FrictionWeather + sand.k_Friction * _kbonusFriction * sand.pressure + _bonusFriction;
         foreach (var wheel in wheels)
         {
             if (wheel.heals <= 0 || wheel.collider2D == null) continue;
-            var material = wheel.collider2D.sharedMaterial ??= normal_physics_material ??= new PhysicsMaterial2D { name = "wheel" };
-            material.friction = friction;
-            wheel.collider2D.enabled = false;
-            wheel.collider2D.enabled = true;
+            var material = wheel.collider2D.SharedMaterial ??= normal_physics_material ??= new PhysicsMaterial2D { Name = "wheel" };
+            material.Friction = friction;
+            wheel.collider2D.Enabled = false;
+            wheel.collider2D.Enabled = true;
         }
     }
 
     /// <summary>The friction of the first sound wheel's surface (what the last recomputation gave).</summary>
-    public float currentFriction => wheels.FirstOrDefault(w => w.heals > 0)?.collider2D?.friction ?? 0;
+    public float CurrentFriction => wheels.FirstOrDefault(w => w.heals > 0)?.collider2D?.Friction ?? 0;
 
-    public float getRPM()
+    public float GetRpm()
     {
         if (wheels.Count == 0) return 0;
-        rpm = wheels.Average(w => w.body?.angularVelocity ?? 0);
-        return rpm;
+        _rpm = wheels.Average(w => w.Body?.AngularVelocity ?? 0);
+        return _rpm;
     }
 
-    public float getHeals()
+    public float GetHealth()
     {
         if (wheels.Count == 0) return 0;
-        if (DamagAllWheel) return remap(0, wheels.Count * 100, 0, 100, AllHeals + AllHealsCount * 100);
+        if (DamagAllWheel) return Remap(0, wheels.Count * 100, 0, 100, AllHeals + AllHealsCount * 100);
         return wheels.Average(w => w.heals);
     }
 
-    public void repair()
+    public void Repair()
     {
         if (DamagAllWheel)
         {
@@ -183,7 +183,7 @@ public class Wheels
         foreach (var wheel in wheels) Restore(wheel);
     }
 
-    public void repairOne()
+    public void RepairOne()
     {
         if (DamagAllWheel) AllHealsCount = Math.Clamp(AllHealsCount + 1, 0, Math.Max(0, wheels.Count - 1));
         var broken = wheels.FirstOrDefault(w => w.heals == 0);
@@ -193,12 +193,12 @@ public class Wheels
     void Restore(Wheel wheel)
     {
         wheel.heals = 100;
-        if (wheel.spriteRenderer != null) wheel.spriteRenderer.color = Color.White;
-        if (wheel.collider2D != null && normal_physics_material != null) wheel.collider2D.sharedMaterial = normal_physics_material;
+        if (wheel.spriteRenderer != null) wheel.spriteRenderer.Color = Color.White;
+        if (wheel.collider2D != null && normal_physics_material != null) wheel.collider2D.SharedMaterial = normal_physics_material;
     }
 
     /// <summary>Repairs the pool by <paramref name="per"/> percent of one wheel for every wheel.</summary>
-    public void repair(float per)
+    public void Repair(float per)
     {
         var a = wheels.Count * per;
         if (a > 100 - AllHeals)
@@ -206,7 +206,7 @@ public class Wheels
             a -= 100 - AllHeals;
             while (AllHealsCount < wheels.Count - 1)
             {
-                repairOne();
+                RepairOne();
                 if (a <= 100 - AllHeals) break;
                 a -= 100 - AllHeals;
             }
@@ -214,13 +214,13 @@ public class Wheels
         AllHeals = Math.Clamp(AllHeals + a, 0, 100);
     }
 
-    public void setParams(Wheels whs)
+    public void SetParams(Wheels whs)
     {
         for (var i = 0; i < wheels.Count && i < whs.wheels.Count; i++)
         {
             wheels[i].heals = whs.wheels[i].heals;
             if (wheels[i].spriteRenderer != null && whs.wheels[i].spriteRenderer != null)
-                wheels[i].spriteRenderer!.color = whs.wheels[i].spriteRenderer!.color;
+                wheels[i].spriteRenderer!.Color = whs.wheels[i].spriteRenderer!.Color;
         }
         AllHeals = whs.AllHeals;
         AllHealsCount = whs.AllHealsCount;
@@ -235,33 +235,33 @@ public class Wheels
             yield return new WaitForSeconds(1f / Math.Max(1, CountIterationSpark));
             foreach (var wheel in wheels.ToArray())
             {
-                if (Time.timeScale == 0 || Train?.autoPilot == true)
+                if (Time.TimeScale == 0 || _train?.autoPilot == true)
                 {
-                    wheel.spark?.off();
+                    wheel.spark?.Off();
                     continue;
                 }
-                slide(wheel, wheel.spark?.Iteration() ?? 0);
+                Slide(wheel, wheel.spark?.Iteration() ?? 0);
             }
         }
     }
 
     /// <summary>One step of the sliding loop for one wheel, given its measured sliding difference.</summary>
-    public void slide(Wheel wheel, float measured)
+    public void Slide(Wheel wheel, float measured)
     {
-        deltaVelocity = measured;
+        _deltaVelocity = measured;
         if (wheel.heals <= 0)
         {
             LockBroken(wheel);
             return;
         }
-        var booster = Train?.activeBooster?.Invoke();
+        var booster = _train?.activeBooster?.Invoke();
         standartValue = DemagePerSec;
         if (booster != null) DemagePerSec = booster.WheelDamage;
-        var slideShare = remap(0, maxVelocity_wheel, 0, 1, deltaVelocity);
+        var slideShare = Remap(0, _maxVelocityWheel, 0, 1, _deltaVelocity);
         if (DamagAllWheel)
         {
             curSlide = slideShare;
-            Train?.RaiseWheelsSlide(curSlide, Train.State == Train_controller.state_type.BreakStop);
+            _train?.RaiseWheelsSlide(curSlide, _train.State == TrainController.DriveState.BrakeStop);
             AllHeals = Math.Clamp(AllHeals - DemagePerSec * curSlide / CountIterationSpark, 0, 100);
             if (AllHeals == 0)
             {
@@ -279,15 +279,15 @@ public class Wheels
 
     void LockBroken(Wheel wheel)
     {
-        setWheel(0, engine.BreakForce, wheel);
-        if (wheel.spriteRenderer != null && wheel.spriteRenderer.color != BrokenWheelColor)
+        SetWheel(0, Engine.BreakForce, wheel);
+        if (wheel.spriteRenderer != null && wheel.spriteRenderer.Color != BrokenWheelColor)
         {
-            var t = Math.Clamp(Time.deltaTime / Math.Max(TimeColored, 1e-6f), 0, 1);
-            wheel.spriteRenderer.color = Color.Lerp(wheel.spriteRenderer.color, BrokenWheelColor, t);
+            var t = Math.Clamp(Time.DeltaTime / Math.Max(TimeColored, 1e-6f), 0, 1);
+            wheel.spriteRenderer.Color = Color.Lerp(wheel.spriteRenderer.Color, BrokenWheelColor, t);
         }
-        if (wheel.collider2D != null && Broken_physics_material != null) wheel.collider2D.sharedMaterial = Broken_physics_material;
+        if (wheel.collider2D != null && Broken_physics_material != null) wheel.collider2D.SharedMaterial = Broken_physics_material;
     }
 
     /// <summary>Rim speed of a wheel at the engine's top turning speed, taken at init.</summary>
-    public float maxVelocityWheel => maxVelocity_wheel;
+    public float MaxVelocityWheel => _maxVelocityWheel;
 }

@@ -6,25 +6,25 @@ namespace Railhaul.Game;
 public sealed class BankSummary : Component
 {
     Text? _text;
-    Data_manager? _data;
+    DataManager? _data;
 
     protected override void Start()
     {
         _text = GetComponent<Text>();
-        _data = Data_manager.Instance;
+        _data = DataManager.Instance;
         if (_data == null) { Debug.LogWarning("Bank summary: no data manager in the scene"); return; }
-        _data.onBankUpdate += Show;
+        _data.OnBankUpdate += Show;
         Show();
     }
 
     protected override void OnDestroy()
     {
-        if (_data != null) _data.onBankUpdate -= Show;
+        if (_data != null) _data.OnBankUpdate -= Show;
     }
 
     void Show()
     {
         if (_text == null || _data?.Player is not { } player) return;
-        _text.text = $"Silver {player.currentSilver:0}   ·   Gold {player.currentGold:0}   ·   Blueprints {player.currentBlueprint}";
+        _text.text = $"Silver {player.CurrentSilver:0}   ·   Gold {player.CurrentGold:0}   ·   Blueprints {player.CurrentBlueprint}";
     }
 }

@@ -21,7 +21,7 @@ public static class DrivingHelpOverlay
     {
         var overlay = UiParts.Element("DrivingHelp", root, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(640, 230));
         var back = overlay.AddComponent<Image>();
-        back.color = Palette.Panel;
+        back.Color = Palette.Panel;
         back.raycastTarget = false;
         var text = UiParts.Element("DrivingHelpText", overlay, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, -30));
         UiParts.Text(text, string.Join("\n", Lines), 20, Palette.Ink, TextAnchor.MiddleLeft).lineSpacing = 1.3f;

@@ -11,7 +11,7 @@ namespace Railhaul.Game;
 
 public class DrivingKeys : Component
 {
-    public UI_train_controller? panel;
+    public DrivingPanelController? panel;
     public GameObject? help;
     /// <summary>Lever travel of one key notch, as a share of full power or full brake.</summary>
     public float leverNotch = 0.25f;
@@ -24,7 +24,7 @@ public class DrivingKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F1) || Input.GetButtonDown(GamepadButton.Select)) help?.SetActive(!help.activeSelf);
+        if (Input.GetKeyDown(Key.F1) || Input.GetButtonDown(GamepadButton.Select)) help?.SetActive(!help.ActiveSelf);
         var p = panel;
         if (p == null || !p.isInit) return;
         Lever(p);
@@ -37,7 +37,7 @@ public class DrivingKeys : Component
         if (Input.GetKeyDown(Key.V) || Input.GetButtonDown(GamepadButton.RightShoulder)) p.Train?.RightCam();
     }
 
-    void Lever(UI_train_controller p)
+    void Lever(DrivingPanelController p)
     {
         var lever = p.force_slider;
         if (lever == null) return;
@@ -58,7 +58,7 @@ public class DrivingKeys : Component
             lever.Release();
         }
 
-        if (Input.GetKeyDown(Key.X)) { lever.setForce0(); return; }
+        if (Input.GetKeyDown(Key.X)) { lever.SetForce0(); return; }
         var up = Input.GetKey(Key.W) || Input.GetKey(Key.Up) || Input.GetButton(GamepadButton.DpadUp);
         var down = Input.GetKey(Key.S) || Input.GetKey(Key.Down) || Input.GetButton(GamepadButton.DpadDown);
         var direction = (up ? 1 : 0) - (down ? 1 : 0);
@@ -66,7 +66,7 @@ public class DrivingKeys : Component
             || Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DpadDown);
         if (direction == 0) return;
         if (pressed) _repeatIn = notchRepeatSeconds;
-        else if ((_repeatIn -= Time.deltaTime) > 0) return;
+        else if ((_repeatIn -= Time.DeltaTime) > 0) return;
         else _repeatIn += notchRepeatSeconds;
         lever.TurnTo(lever.AngleFor(NextNotch(lever.currentValue, direction)));
     }
@@ -81,10 +81,10 @@ public class DrivingKeys : Component
         return Math.Clamp(index * step, -1, 1);
     }
 
-    static void FlipValve(Vertical_slider? valve)
+    static void FlipValve(VerticalSlider? valve)
     {
         if (valve == null) return;
         if (valve.useToogle) valve.Toggle();
-        else valve.setPosition(valve.value > 0.5f ? 0 : 1);
+        else valve.SetPosition(valve.value > 0.5f ? 0 : 1);
     }
 }

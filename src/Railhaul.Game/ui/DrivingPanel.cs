@@ -13,14 +13,14 @@ public static class DrivingPanel
     const float NeedleUp = 90;
 
     /// <summary>The panel on <paramref name="canvas"/>; without a locomotive it waits for the one the trip's set-up gives it.</summary>
-    public static UI_train_controller Build(Canvas canvas, IDrivingTrain? train)
+    public static DrivingPanelController Build(Canvas canvas, IDrivingTrain? train)
     {
         var settings = DrivingPanelSettings.Load();
         canvas.matchWidthOrHeight = 0.5f;
-        var root = canvas.gameObject;
+        var root = canvas.GameObject;
         var strip = UiParts.Element("DrivingPanel", root, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-12, StripHeight));
         Plate(strip);
-        var ui = strip.AddComponent<UI_train_controller>();
+        var ui = strip.AddComponent<DrivingPanelController>();
 
         var reverser = UiParts.Element("TransmissionPanel", strip, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(120, 180));
         ui.TransmissionPanel = reverser;
@@ -67,11 +67,11 @@ public static class DrivingPanel
         return UiParts.Text(go, text, size, color, TextAnchor.MiddleCenter);
     }
 
-    static Transmission_toggle BuildReverser(GameObject panel, DrivingPanelSettings settings)
+    static TransmissionToggle BuildReverser(GameObject panel, DrivingPanelSettings settings)
     {
         var quadrant = UiParts.Element("Reverser", panel, new Vector2(0.5f, 0.5f), new Vector2(-22, 0), new Vector2(40, 170));
         quadrant.AddComponent<Image>().sprite = DrivingPanelArt.Slot();
-        var toggle = quadrant.AddComponent<Transmission_toggle>();
+        var toggle = quadrant.AddComponent<TransmissionToggle>();
         toggle.Sensitive = settings.reverserSensitive;
         toggle.MinDeltaToggle = settings.reverserSwipe;
         toggle.Delta = settings.reverserSpeedBand;
@@ -93,11 +93,11 @@ public static class DrivingPanel
         toggle.Arrow = knob.GetComponent<RectTransform>();
         toggle.Positions = poses;
         toggle.Trans_Chars = labels;
-        toggle.DefaultTransmission = Transmission_toggle.NeutralPosition;
+        toggle.DefaultTransmission = TransmissionToggle.NeutralPosition;
         return toggle;
     }
 
-    static Vertical_slider BuildValve(string name, string title, GameObject parent, Vector2 position, Canvas canvas)
+    static VerticalSlider BuildValve(string name, string title, GameObject parent, Vector2 position, Canvas canvas)
     {
         var slot = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position + new Vector2(0, -8), new Vector2(44, 150));
         slot.AddComponent<Image>().sprite = DrivingPanelArt.Slot();
@@ -107,10 +107,10 @@ public static class DrivingPanel
         image.raycastTarget = false;
         var arm = UiParts.Element(name + "Arm", slot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(6, 60));
         var armImage = arm.AddComponent<Image>();
-        armImage.color = Palette.Brass;
+        armImage.Color = Palette.Brass;
         armImage.raycastTarget = false;
-        arm.transform.SetSiblingIndex(0);
-        var valve = slot.AddComponent<Vertical_slider>();
+        arm.Transform.SetSiblingIndex(0);
+        var valve = slot.AddComponent<VerticalSlider>();
         valve.Slider = knob.GetComponent<RectTransform>();
         valve.Arm = arm.GetComponent<RectTransform>();
         valve.canvas = canvas;
@@ -119,7 +119,7 @@ public static class DrivingPanel
     }
 
     /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials.</summary>
-    static Arrow_indicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
+    static ArrowIndicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
     {
         const float startDirection = 225;
         var sweep = settings.dialSweep;
@@ -127,7 +127,7 @@ public static class DrivingPanel
         var face = dial.AddComponent<Image>();
         face.sprite = DrivingPanelArt.DialFace(name + " face", startDirection, sweep, 12);
         face.raycastTarget = false;
-        var gauge = dial.AddComponent<Arrow_indicator>();
+        var gauge = dial.AddComponent<ArrowIndicator>();
         gauge.MaxAngle = sweep;
         if (zones)
         {
@@ -139,15 +139,15 @@ public static class DrivingPanel
                 var node = UiParts.Element(name + " zone " + i, dial, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
                 // Turns the fill's bottom origin onto the needle's direction at the zone start.
                 var ring = UiParts.Element(name + " zone ring " + i, node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
-                ring.GetComponent<RectTransform>()!.localEulerZ = NeedleUp + 270 - sweep;
+                ring.GetComponent<RectTransform>()!.LocalEulerZ = NeedleUp + 270 - sweep;
                 var image = ring.AddComponent<Image>();
                 image.sprite = DrivingPanelArt.ZoneRing();
                 image.type = ImageType.Filled;
                 image.fillMethod = FillMethod.Radial360;
                 image.fillOrigin = 0;
                 image.fillClockwise = sweep < 0;
-                image.fillAmount = 0;
-                image.color = colors[i];
+                image.FillAmount = 0;
+                image.Color = colors[i];
                 image.raycastTarget = false;
                 images[i] = image;
                 nodes[i] = node.GetComponent<RectTransform>()!;
@@ -162,17 +162,17 @@ public static class DrivingPanel
         needleImage.sprite = DrivingPanelArt.Needle();
         needleImage.raycastTarget = false;
         var needleRect = needle.GetComponent<RectTransform>()!;
-        needleRect.localEulerZ = startDirection - NeedleUp;
+        needleRect.LocalEulerZ = startDirection - NeedleUp;
         gauge.Arrow = needleRect;
         return gauge;
     }
 
-    static Lamp_indicator BuildLamp(string name, string title, GameObject parent, Vector2 position, DrivingPanelSettings settings)
+    static LampIndicator BuildLamp(string name, string title, GameObject parent, Vector2 position, DrivingPanelSettings settings)
     {
         var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(44, 44));
         var image = go.AddComponent<Image>();
         image.raycastTarget = false;
-        var lamp = go.AddComponent<Lamp_indicator>();
+        var lamp = go.AddComponent<LampIndicator>();
         lamp.Lamp = image;
         lamp.Norm = DrivingPanelArt.Lamp(false);
         lamp.Alarm = DrivingPanelArt.Lamp(true);
@@ -185,21 +185,21 @@ public static class DrivingPanel
         return lamp;
     }
 
-    static void BuildHorn(GameObject parent, UI_train_controller ui, Vector2 position)
+    static void BuildHorn(GameObject parent, DrivingPanelController ui, Vector2 position)
     {
         var go = UiParts.Element("HornButton", parent, new Vector2(0.5f, 0.5f), position, new Vector2(80, 40));
         var image = go.AddComponent<Image>();
         image.sprite = DrivingPanelArt.Button();
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
-        button.onClick.AddListener(() => ui.Beep(1));
+        button.OnClick.AddListener(() => ui.Beep(1));
         Label("HornLabel", go, "HORN", Vector2.Zero, 16, Palette.Iron);
     }
 
-    static Force_slider BuildLever(GameObject panel, DrivingPanelSettings settings, Canvas canvas)
+    static ForceSlider BuildLever(GameObject panel, DrivingPanelSettings settings, Canvas canvas)
     {
         var area = UiParts.Element("PowerLever", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
-        area.AddComponent<Image>().color = Color.Clear;
+        area.AddComponent<Image>().Color = Color.Clear;
         Label("LeverPower", panel, "POWER", new Vector2(70, 70), 16, Palette.Grass);
         Label("LeverBrake", panel, "BRAKE", new Vector2(-70, 70), 16, Palette.CartRedLight);
         var handle = UiParts.Element("LeverHandle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(20f / 160f, 0.5f), new Vector2(0, -60), new Vector2(150, 38));
@@ -207,8 +207,8 @@ public static class DrivingPanel
         image.sprite = DrivingPanelArt.LeverHandle();
         image.raycastTarget = false;
         var rect = handle.GetComponent<RectTransform>()!;
-        rect.localEulerZ = settings.leverRestAngle;
-        var lever = area.AddComponent<Force_slider>();
+        rect.LocalEulerZ = settings.leverRestAngle;
+        var lever = area.AddComponent<ForceSlider>();
         lever.Arrow = rect;
         lever.MinAngle = settings.leverTractionAngle;
         lever.MaxAngle = settings.leverBrakeAngle;

@@ -14,12 +14,12 @@ public class GraphRenderUI : Component
     public float ofX;
     public float ofY;
 
-    public UiMesh mesh => GetComponent<UiMesh>() ?? gameObject.AddComponent<UiMesh>();
+    public UiMesh Mesh => GetComponent<UiMesh>() ?? GameObject.AddComponent<UiMesh>();
 
-    public void setGraph(Vector2[] points, float thickness, float kX, float kY, float offsetX, float offsetY) =>
-        setGraph(points, null, thickness, kX, kY, offsetX, offsetY);
+    public void SetGraph(Vector2[] points, float thickness, float kX, float kY, float offsetX, float offsetY) =>
+        SetGraph(points, null, thickness, kX, kY, offsetX, offsetY);
 
-    public void setGraph(Vector2[] points, Vector2[]? Recomend, float thickness, float kX, float kY, float offsetX, float offsetY)
+    public void SetGraph(Vector2[] points, Vector2[]? Recomend, float thickness, float kX, float kY, float offsetX, float offsetY)
     {
         this.points = points ?? Array.Empty<Vector2>();
         this.Recomend = Recomend;
@@ -44,7 +44,7 @@ public class GraphRenderUI : Component
             else
                 AddFailureRuns(vertices, triangles);
         }
-        mesh.SetMesh(vertices, triangles);
+        Mesh.SetMesh(vertices, triangles);
     }
 
     /// <summary>Segments where the line is above the recommended one; a run restarts at the first point above after a gap.</summary>
@@ -52,7 +52,7 @@ public class GraphRenderUI : Component
     {
         var count = Math.Min(points.Length, Recomend!.Length);
         if (count < points.Length)
-            Debug.LogWarning("Chart " + name + ": " + points.Length + " points but " + Recomend.Length + " recommended; the rest is left out");
+            Debug.LogWarning("Chart " + Name + ": " + points.Length + " points but " + Recomend.Length + " recommended; the rest is left out");
         var runStart = Place(points[0]);
         var broken = false;
         for (var i = 1; i < count; i++)

@@ -5,23 +5,23 @@ namespace Railhaul.Game;
 
 public interface IDrivingTrain
 {
-    Engine engine { get; }
-    Water water { get; }
-    Sand sand { get; }
-    Fuel fuel { get; }
-    Filter filter { get; }
-    bool isTow { get; }
+    LocomotiveEngine Engine { get; }
+    Water Water { get; }
+    Sand Sand { get; }
+    Fuel Fuel { get; }
+    Filter Filter { get; }
+    bool IsTow { get; }
     /// <summary>The locomotive body's horizontal velocity, m/s (positive = forwards).</summary>
-    float horizontalVelocity { get; }
+    float HorizontalVelocity { get; }
     int State { get; set; }
 
-    void setTargetSpeed(float speed);
+    void SetTargetSpeed(float speed);
     void Accelerate();
     void ReverseAccelerate();
     void Break(float forceP, bool breakCars);
     void Neutral();
-    void setWaterPressure(float value);
-    void setSandPressure(float value);
+    void SetWaterPressure(float value);
+    void SetSandPressure(float value);
 
     /// <summary>Camera target one step towards the front / the back of the train.</summary>
     void LeftCam();
@@ -30,8 +30,8 @@ public interface IDrivingTrain
     void RaiseTransmition();
     void RaiseBeep(float value);
     void RaiseLampSignal();
-    event Action? isWaterFail;
+    event Action? IsWaterFail;
 
     /// <summary>The panel is set up: the locomotive keeps it as its UI and starts reacting to stations.</summary>
-    void PanelReady(UI_train_controller panel);
+    void PanelReady(DrivingPanelController panel);
 }

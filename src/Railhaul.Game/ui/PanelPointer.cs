@@ -6,12 +6,12 @@ namespace Railhaul.Game;
 
 public static class PanelPointer
 {
-    public static Vector2 Position(PointerEventData eventData) => new(eventData.position.X, -eventData.position.Y);
+    public static Vector2 Position(PointerEventData eventData) => new(eventData.Position.X, -eventData.Position.Y);
 
     /// <summary>The scale factor of the canvas the control sits on (1 without one).</summary>
     public static float ScaleOf(Canvas? canvas)
     {
-        var scale = canvas?.scaleFactor ?? 1f;
+        var scale = canvas?.ScaleFactor ?? 1f;
         return scale > 0f && float.IsFinite(scale) ? scale : 1f;
     }
 

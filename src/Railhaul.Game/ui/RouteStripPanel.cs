@@ -13,14 +13,14 @@ public static class RouteStripPanel
     static readonly Vector2 LabelSize = new(240, 34);
 
     /// <summary>The strip on <paramref name="canvas"/> with its Map_track_slider wired up; stations come from setSlider.</summary>
-    public static Map_track_slider Build(Canvas canvas)
+    public static RouteStripSlider Build(Canvas canvas)
     {
         canvas.matchWidthOrHeight = 0.5f;
-        var strip = UiParts.Element("RouteStrip", canvas.gameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, StripHeight));
+        var strip = UiParts.Element("RouteStrip", canvas.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, StripHeight));
         var plate = strip.AddComponent<Image>();
-        plate.color = Palette.Panel;
+        plate.Color = Palette.Panel;
         plate.raycastTarget = false;
-        var map = strip.AddComponent<Map_track_slider>();
+        var map = strip.AddComponent<RouteStripSlider>();
         map.canvas = canvas;
 
         Picture("RouteStart", strip, RouteStripArt.StartEnd(), new Vector2(0, 0.5f), new Vector2(EndInset, 0), new Vector2(EndSize, EndSize));
@@ -29,7 +29,7 @@ public static class RouteStripPanel
         var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + 8), 20));
         // Plain colours: a stretched picture would squeeze its rounded ends over the bar's length.
         var rim = bar.AddComponent<Image>();
-        rim.color = Palette.BrassDark;
+        rim.Color = Palette.BrassDark;
         rim.raycastTarget = false;
         var slider = bar.AddComponent<Slider>();
         // The strip shows progress; the player cannot drag it.
@@ -40,16 +40,16 @@ public static class RouteStripPanel
         var area = UiParts.Element("RouteFillArea", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
         map.FillRect = area.GetComponent<RectTransform>();
         var groove = area.AddComponent<Image>();
-        groove.color = Palette.Iron;
+        groove.Color = Palette.Iron;
         groove.raycastTarget = false;
         var fill = UiParts.Stretched("RouteFill", area);
         var fillImage = fill.AddComponent<Image>();
-        fillImage.color = Palette.Grass;
+        fillImage.Color = Palette.Grass;
         fillImage.raycastTarget = false;
         slider.fillRect = fill.GetComponent<RectTransform>();
 
         var dots = UiParts.Stretched("RouteStations", area);
-        map.parent_dots = dots.transform;
+        map.parent_dots = dots.Transform;
         map.stantion_image = MarkerTemplate(dots);
 
         var handleArea = UiParts.Stretched("RouteTrainArea", area);
@@ -66,17 +66,17 @@ public static class RouteStripPanel
     }
 
     /// <summary>The marker copied once per intermediate station; it stays hidden itself.</summary>
-    static Map_slider_stantion MarkerTemplate(GameObject dots)
+    static RouteStripStation MarkerTemplate(GameObject dots)
     {
         var go = UiParts.Element("StationMarker", dots, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22));
         var image = go.AddComponent<Image>();
         image.sprite = RouteStripArt.Marker();
         image.raycastTarget = false;
-        var marker = go.AddComponent<Map_slider_stantion>();
+        var marker = go.AddComponent<RouteStripStation>();
         marker.comerceFlag = Flag("CommerceFlag", go, RouteStripArt.CommerceFlag());
         marker.nonComerceFlag = Flag("NonCommerceFlag", go, RouteStripArt.NonCommerceFlag());
         marker.ADMissionFlag = Flag("ExtraJobFlag", go, RouteStripArt.ExtraJobFlag());
-        marker.setFlag(Map_slider_stantion.NoFlag);
+        marker.SetFlag(RouteStripStation.NoFlag);
         go.SetActive(false);
         return marker;
     }

@@ -14,9 +14,9 @@ public static class SpeedLimiterPanel
     /// <summary>The panel on <paramref name="canvas"/> and the limiter wired to its texts and signs; hidden until a train with cars is followed.</summary>
     public static SpeedLimiter Build(Canvas canvas)
     {
-        var panel = UiParts.Element("SpeedLimiterPanel", canvas.gameObject, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -84), new Vector2(300, 140));
+        var panel = UiParts.Element("SpeedLimiterPanel", canvas.GameObject, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -84), new Vector2(300, 140));
         var plate = panel.AddComponent<Image>();
-        plate.color = Palette.Panel;
+        plate.Color = Palette.Panel;
         plate.raycastTarget = false;
         var limiter = panel.AddComponent<SpeedLimiter>();
         limiter.panel = panel;

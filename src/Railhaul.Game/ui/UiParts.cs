@@ -10,7 +10,7 @@ public static class UiParts
     public static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
+        go.Transform.SetParent(parent.Transform, false);
         var rect = go.AddComponent<RectTransform>();
         rect.anchorMin = anchorMin;
         rect.anchorMax = anchorMax;
@@ -34,7 +34,7 @@ public static class UiParts
         var label = element.AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
-        label.color = color;
+        label.Color = color;
         label.alignment = alignment;
         label.raycastTarget = false;
         return label;

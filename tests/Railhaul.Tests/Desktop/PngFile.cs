@@ -8,36 +8,36 @@ namespace Railhaul.Tests.Desktop;
 
 public sealed class PngFile
 {
-    public int width { get; }
-    public int height { get; }
+    public int Width { get; }
+    public int Height { get; }
     /// <summary>RGBA, rows top to bottom.</summary>
-    public byte[] rgba { get; }
+    public byte[] Rgba { get; }
 
-    PngFile(int width, int height, byte[] rgba) { this.width = width; this.height = height; this.rgba = rgba; }
+    PngFile(int width, int height, byte[] rgba) { this.Width = width; this.Height = height; this.Rgba = rgba; }
 
     public (byte r, byte g, byte b, byte a) Pixel(int x, int y)
     {
-        var i = (y * width + x) * 4;
-        return (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+        var i = (y * Width + x) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
     /// <summary>How many different colours the picture holds (RGB only).</summary>
     public int DistinctColours() =>
-        Enumerable.Range(0, width * height).Select(i => rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]).Distinct().Count();
+        Enumerable.Range(0, Width * Height).Select(i => Rgba[i * 4] << 16 | Rgba[i * 4 + 1] << 8 | Rgba[i * 4 + 2]).Distinct().Count();
 
     /// <summary>Pixels matching <paramref name="test"/> in a region given as fractions of the width and height.</summary>
     public int Count(double x0, double x1, double y0, double y1, Func<(byte r, byte g, byte b, byte a), bool> test)
     {
         var n = 0;
-        for (var y = (int)(y0 * height); y < (int)(y1 * height); y++)
-            for (var x = (int)(x0 * width); x < (int)(x1 * width); x++)
+        for (var y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
+            for (var x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
                 if (test(Pixel(x, y))) n++;
         return n;
     }
 
     /// <summary>The share of a region's pixels that match <paramref name="test"/>.</summary>
     public double Fraction(double x0, double x1, double y0, double y1, Func<(byte r, byte g, byte b, byte a), bool> test) =>
-        Count(x0, x1, y0, y1, test) / (double)Math.Max(1, ((int)(x1 * width) - (int)(x0 * width)) * ((int)(y1 * height) - (int)(y0 * height)));
+        Count(x0, x1, y0, y1, test) / (double)Math.Max(1, ((int)(x1 * Width) - (int)(x0 * Width)) * ((int)(y1 * Height) - (int)(y0 * Height)));
 
     public static PngFile Read(string path)
     {

@@ -73,7 +73,7 @@ public sealed class RaylibRenderBackendTests : IDisposable
         finally { Raylib.CloseWindow(); }
 
         var png = PngFile.Read(shot);
-        Assert.Equal((320, 240), (png.width, png.height));
+        Assert.Equal((320, 240), (png.Width, png.Height));
         (byte, byte, byte) Rgb(int x, int y) { var p = png.Pixel(x, y); return (p.r, p.g, p.b); }
         (byte, byte, byte) black = (0, 0, 0), red = (255, 0, 0), green = (0, 255, 0), blue = (0, 0, 255);
         var (yr, yg, yb, _) = Color.Yellow.ToBytes();

@@ -31,7 +31,7 @@ public sealed class TripScreenshotTests : IDisposable
         ReviewCopies.Keep(shots["past the tunnel"], "trip-past-tunnel.png");
         foreach (var (name, png) in new[] { ("start", start), ("past the tunnel", past) })
         {
-            Assert.Equal((1280, 720), (png.width, png.height));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
             var sky = png.Fraction(0.15, 0.85, 0.15, 0.35, p => p.b >= p.r && p.b + 30 >= p.g);
             var ground = png.Fraction(0.0, 1.0, 0.67, 0.71, p => p.b + 20 < Math.Max(p.r, p.g));
             var red = png.Count(0.1, 0.8, 0.35, 0.7, p => p.r > 120 && p.g < 60 && p.b < 60);
@@ -67,9 +67,9 @@ public sealed class TripScreenshotTests : IDisposable
         GameBoot.RegisterScenes(window.Host.Runtime.Scenes);
         Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
         Director? director = null;
-        window.Host.Runtime.Scenes.sceneLoaded += scene =>
+        window.Host.Runtime.Scenes.SceneLoaded += scene =>
         {
-            if (scene.name != Scene_names.scene_gameplay) return;
+            if (scene.Name != SceneNames.SceneGameplay) return;
             // A light engine runs through the tunnel quickly; the pictures are about the landscapes.
             EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = 0;
             director = new GameObject("Picture director").AddComponent<Director>();
@@ -81,7 +81,7 @@ public sealed class TripScreenshotTests : IDisposable
             if (window.Render.SaveScreenshot(path)) shots[name] = path;
             director.due = null;
         };
-        window.Host.Runtime.Scenes.LoadScene(Scene_names.scene_gameplay);
+        window.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
         window.Run(90);
         return shots;
     }
@@ -97,27 +97,27 @@ public sealed class TripScreenshotTests : IDisposable
         protected internal override void Update()
         {
             if (due != null) return;
-            var train = FindObjectOfType<Train_manager>()?.Current_train;
-            var generator = FindObjectOfType<Random_location_generator>();
+            var train = FindObjectOfType<TrainManager>()?.Current_train;
+            var generator = FindObjectOfType<TrackGenerator>();
             if (train?.Train_rb == null || generator == null) return;
             switch (_stage)
             {
-                case 0 when Time.unscaledTime > SettleSeconds:
+                case 0 when Time.UnscaledTime > SettleSeconds:
                     due = "start";
                     _stage = 1;
                     break;
                 case 1:
                     var blocks = generator.LastsChunksSprits;
-                    var start = blocks.FindIndex(b => b is Tonnel { Type_block: Tonnel.type.Start });
-                    var end = blocks.FindIndex(start + 1, b => b is Tonnel { Type_block: Tonnel.type.End });
+                    var start = blocks.FindIndex(b => b is Tunnel { Type_block: Tunnel.Kind.Start });
+                    var end = blocks.FindIndex(start + 1, b => b is Tunnel { Type_block: Tunnel.Kind.End });
                     Assert.True(start > 0 && end > start, "the sample route has no tunnel");
-                    _tunnelEnd = blocks[end].transform.position.X;
-                    MoveTrain(train, generator, blocks[start].transform.position.X - BeforeTunnel);
-                    train.setTargetSpeed(1);
+                    _tunnelEnd = blocks[end].Transform.Position.X;
+                    MoveTrain(train, generator, blocks[start].Transform.Position.X - BeforeTunnel);
+                    train.SetTargetSpeed(1);
                     train.Accelerate();
                     _stage = 2;
                     break;
-                case 2 when train.Train_rb.position.X > _tunnelEnd + PastTunnel:
+                case 2 when train.Train_rb.Position.X > _tunnelEnd + PastTunnel:
                     due = "past the tunnel";
                     _stage = 3;
                     break;
@@ -128,21 +128,21 @@ public sealed class TripScreenshotTests : IDisposable
         }
 
         /// <summary>Puts every body of the train down at <paramref name="x"/>, as high above the rail there as it stands now.</summary>
-        static void MoveTrain(Train_controller train, Random_location_generator generator, float x)
+        static void MoveTrain(TrainController train, TrackGenerator generator, float x)
         {
-            var from = train.Train_rb!.position;
+            var from = train.Train_rb!.Position;
             var shift = new Vector2(x - from.X, RailY(generator, x) - RailY(generator, from.X));
             foreach (var body in train.GetComponentsInChildren<Rigidbody2D>())
             {
-                body.position += shift;
-                body.velocity = Vector2.Zero;
+                body.Position += shift;
+                body.Velocity = Vector2.Zero;
             }
         }
 
-        static float RailY(Random_location_generator generator, float x)
+        static float RailY(TrackGenerator generator, float x)
         {
             var block = generator.FindBlockPosition(x + generator.delta_start_pos)!;
-            return block.transform.position.Y + block.inputPoint.Y;
+            return block.Transform.Position.Y + block.inputPoint.Y;
         }
     }
 }

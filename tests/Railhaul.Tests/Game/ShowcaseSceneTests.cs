@@ -36,14 +36,14 @@ public sealed class ShowcaseSceneTests : IDisposable
         var gate = GameObject.Find("Gate")!.GetComponent<GateSignal>()!;
         var lamp = GameObject.Find("Gate lamp")!.GetComponent<SpriteRenderer>()!;
 
-        _driver.WaitUntil(() => gate.occupants > 0, 15f);
-        Assert.Equal(gate.occupiedColor, lamp.color);
-        _driver.WaitUntil(() => gate.occupants == 0, 10f);
-        Assert.Equal(gate.idleColor, lamp.color);
+        _driver.WaitUntil(() => gate.Occupants > 0, 15f);
+        Assert.Equal(gate.occupiedColor, lamp.Color);
+        _driver.WaitUntil(() => gate.Occupants == 0, 10f);
+        Assert.Equal(gate.idleColor, lamp.Color);
 
         Assert.True(_log.Contains("Gate: cart entered") && _log.Contains("Gate: cart left"));
-        Assert.True(Cart.transform.position.X > gate.transform.position.X + 2f, "the cart should have passed the gate");
-        Assert.InRange(Cart.speed, 2f, 6f);
+        Assert.True(Cart.Transform.Position.X > gate.Transform.Position.X + 2f, "the cart should have passed the gate");
+        Assert.InRange(Cart.Speed, 2f, 6f);
     }
 
     [Fact]
@@ -62,11 +62,11 @@ public sealed class ShowcaseSceneTests : IDisposable
         _driver.Drag("SpeedSlider/Handle area/Handle", new Vector2(-400, 0));
         Assert.Equal(0f, Cart.cruiseSpeed, 2);
         _driver.Seconds(4);
-        Assert.InRange(Cart.speed, -0.3f, 0.3f);
+        Assert.InRange(Cart.Speed, -0.3f, 0.3f);
 
         // Holding Right drives at full speed whatever the slider says.
         _driver.HoldKey(Key.Right);
         _driver.Seconds(4);
-        Assert.True(Cart.speed > 5f, $"speed {Cart.speed} with Right held");
+        Assert.True(Cart.Speed > 5f, $"speed {Cart.Speed} with Right held");
     }
 }

@@ -22,7 +22,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             Constraint.FixedColumnCount => constraintCount,
             Constraint.FixedRowCount => (int)MathF.Ceiling(count / (float)Math.Max(1, constraintCount)),
-            _ => (int)MathF.Floor((width - padding.horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)),
+            _ => (int)MathF.Floor((width - padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)),
         };
         return Math.Clamp(columns, 1, count);
     }
@@ -35,7 +35,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var count = LaidOutChildren().Count;
         if (axis == 1) return PreferredSize(1);
         var columns = constraint == Constraint.Flexible ? Math.Min(1, count) : Columns(count, 0f);
-        return Extent(0, columns) + padding.horizontal;
+        return Extent(0, columns) + padding.Horizontal;
     }
 
     internal override float PreferredSize(int axis)
@@ -44,10 +44,10 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (axis == 0)
         {
             var columns = constraint == Constraint.Flexible ? (int)MathF.Ceiling(MathF.Sqrt(count)) : Columns(count, 0f);
-            return Extent(0, columns) + padding.horizontal;
+            return Extent(0, columns) + padding.Horizontal;
         }
         var rows = count == 0 ? 0 : (int)MathF.Ceiling(count / (float)Columns(count, Size.X));
-        return Extent(1, rows) + padding.vertical;
+        return Extent(1, rows) + padding.Vertical;
     }
 
     internal override void Arrange()

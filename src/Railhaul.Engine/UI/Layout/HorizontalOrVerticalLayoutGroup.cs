@@ -14,7 +14,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childControlWidth = true, childControlHeight = true;
     public bool childForceExpandWidth = true, childForceExpandHeight = true;
 
-    protected abstract int mainAxis { get; }
+    protected abstract int MainAxis { get; }
 
     bool Controls(int axis) => axis == 0 ? childControlWidth : childControlHeight;
     bool Expands(int axis) => axis == 0 ? childForceExpandWidth : childForceExpandHeight;
@@ -40,7 +40,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     (float min, float preferred, float flexible) Totals(int axis, List<RectTransform> children)
     {
         float min = 0, preferred = 0, flexible = 0;
-        var along = axis == mainAxis;
+        var along = axis == MainAxis;
         foreach (var child in children)
         {
             var s = ChildSizes(child, axis);
@@ -59,8 +59,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     internal override void Arrange()
     {
         var children = LaidOutChildren();
-        ArrangeAlong(mainAxis, children);
-        ArrangeAcross(1 - mainAxis, children);
+        ArrangeAlong(MainAxis, children);
+        ArrangeAcross(1 - MainAxis, children);
     }
 
     void ArrangeAlong(int axis, List<RectTransform> children)
@@ -103,11 +103,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 /// <summary>Children side by side, left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
-    protected override int mainAxis => 0;
+    protected override int MainAxis => 0;
 }
 
 /// <summary>Children one below the other, top to bottom.</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
-    protected override int mainAxis => 1;
+    protected override int MainAxis => 1;
 }

@@ -7,9 +7,9 @@ public sealed class RectOffset
     public float left, right, top, bottom;
     public RectOffset() { }
     public RectOffset(float left, float right, float top, float bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
-    public float horizontal => left + right;
-    public float vertical => top + bottom;
-    internal float Total(int axis) => axis == 0 ? horizontal : vertical;
+    public float Horizontal => left + right;
+    public float Vertical => top + bottom;
+    internal float Total(int axis) => axis == 0 ? Horizontal : Vertical;
     internal float Start(int axis) => axis == 0 ? left : top;
 }
 
@@ -22,7 +22,7 @@ public abstract class LayoutGroup : Component
     public RectOffset padding = new();
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    public RectTransform rectTransform => UiElement.RectOf(this);
+    public RectTransform RectTransform => UiElement.RectOf(this);
 
     internal abstract float MinSize(int axis);
     internal abstract float PreferredSize(int axis);
@@ -32,11 +32,11 @@ public abstract class LayoutGroup : Component
     protected List<RectTransform> LaidOutChildren()
     {
         var list = new List<RectTransform>();
-        foreach (var child in transform.children)
+        foreach (var child in Transform.Children)
         {
-            var go = child.gameObject;
-            if (!go.activeSelf || go.GetComponent<RectTransform>() is not { } rt) continue;
-            if (go.GetComponent<LayoutElement>() is { enabled: true, ignoreLayout: true }) continue;
+            var go = child.GameObject;
+            if (!go.ActiveSelf || go.GetComponent<RectTransform>() is not { } rt) continue;
+            if (go.GetComponent<LayoutElement>() is { Enabled: true, ignoreLayout: true }) continue;
             list.Add(rt);
         }
         return list;
@@ -51,7 +51,7 @@ public abstract class LayoutGroup : Component
 
     protected Vector2 Size
     {
-        get { var r = rectTransform.rect; return new Vector2(r.width, r.height); }
+        get { var r = RectTransform.Rect; return new Vector2(r.Width, r.Height); }
     }
 
     /// <summary>Puts a child <paramref name="position"/> units from the group's left (x) or top (y) edge, optionally sizing it.</summary>
@@ -68,7 +68,7 @@ public abstract class LayoutGroup : Component
 
     protected static float CurrentSize(RectTransform child, int axis)
     {
-        var r = child.rect;
-        return axis == 0 ? r.width : r.height;
+        var r = child.Rect;
+        return axis == 0 ? r.Width : r.Height;
     }
 }

@@ -31,12 +31,12 @@ public static class LayoutUtility
         var group = Group(rt);
         if (group != null) return group.PreferredSize(axis);
         var text = rt.GetComponent<Text>();
-        if (text is { enabled: true }) return axis == 0 ? text.preferredWidth : text.preferredHeight;
+        if (text is { Enabled: true }) return axis == 0 ? text.PreferredWidth : text.PreferredHeight;
         var image = rt.GetComponent<Image>();
-        if (image is { enabled: true, sprite: not null }) return axis == 0 ? image.sprite.width : image.sprite.height;
+        if (image is { Enabled: true, sprite: not null }) return axis == 0 ? image.sprite.Width : image.sprite.Height;
         return 0f;
     }
 
-    static LayoutElement? Element(RectTransform rt) => rt.GetComponent<LayoutElement>() is { enabled: true } e ? e : null;
-    static LayoutGroup? Group(RectTransform rt) => rt.GetComponent<LayoutGroup>() is { enabled: true } g ? g : null;
+    static LayoutElement? Element(RectTransform rt) => rt.GetComponent<LayoutElement>() is { Enabled: true } e ? e : null;
+    static LayoutGroup? Group(RectTransform rt) => rt.GetComponent<LayoutGroup>() is { Enabled: true } g ? g : null;
 }

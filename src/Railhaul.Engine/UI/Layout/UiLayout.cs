@@ -6,12 +6,12 @@ internal static class UiLayout
 {
     public static void Apply(RectTransform rt)
     {
-        var go = rt.gameObject;
-        if (!go.activeInHierarchy) return;
-        if (go.GetComponent<ContentSizeFitter>() is { enabled: true } fitter) fitter.Fit();
-        if (go.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange();
-        foreach (var child in go.transform.children)
-            if (child.gameObject.GetComponent<RectTransform>() is { } childRect) Apply(childRect);
-        if (go.GetComponent<ScrollRect>() is { enabled: true } scroll) scroll.AfterLayout();
+        var go = rt.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        if (go.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter) fitter.Fit();
+        if (go.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange();
+        foreach (var child in go.Transform.Children)
+            if (child.GameObject.GetComponent<RectTransform>() is { } childRect) Apply(childRect);
+        if (go.GetComponent<ScrollRect>() is { Enabled: true } scroll) scroll.AfterLayout();
     }
 }

@@ -45,9 +45,9 @@ public class AudioClipTests
 
         var clip = AudioClip.FromWav(bytes, "horn");
 
-        Assert.Equal(("horn", 8000, 2, 3), (clip.name, clip.sampleRate, clip.channels, clip.frames));
-        Assert.Equal(new[] { -1f, 0.5f, 0f, 32767 / 32768f, 100 / 32768f, -100 / 32768f }, clip.samples);
-        Assert.Equal(3f / 8000f, clip.length, 6);
+        Assert.Equal(("horn", 8000, 2, 3), (clip.Name, clip.SampleRate, clip.Channels, clip.Frames));
+        Assert.Equal(new[] { -1f, 0.5f, 0f, 32767 / 32768f, 100 / 32768f, -100 / 32768f }, clip.Samples);
+        Assert.Equal(3f / 8000f, clip.Length, 6);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class AudioClipTests
 
         var clip = AudioClip.FromWav(cut);
 
-        Assert.Equal(new[] { 1000 / 32768f }, clip.samples);
+        Assert.Equal(new[] { 1000 / 32768f }, clip.Samples);
         Assert.True(log.Contains("cut short"));
     }
 
@@ -89,22 +89,22 @@ public class AudioClipTests
     public void SynthesizedClipsHaveTheAskedLengthLevelAndSoftEdges()
     {
         var tone = ClipSynth.Tone(440f, 0.25f, 0.4f);
-        Assert.Equal(0.25f, tone.length, 3);
-        Assert.InRange(tone.samples.Max(), 0.39f, 0.4f);
-        Assert.Equal(0f, tone.samples[0]);
-        Assert.InRange(Math.Abs(tone.samples[^1]), 0f, 0.001f);
+        Assert.Equal(0.25f, tone.Length, 3);
+        Assert.InRange(tone.Samples.Max(), 0.39f, 0.4f);
+        Assert.Equal(0f, tone.Samples[0]);
+        Assert.InRange(Math.Abs(tone.Samples[^1]), 0f, 0.001f);
 
-        Assert.Equal(ClipSynth.Noise(0.1f, seed: 5).samples, ClipSynth.Noise(0.1f, seed: 5).samples);
-        Assert.NotEqual(ClipSynth.Noise(0.1f, seed: 5).samples, ClipSynth.Noise(0.1f, seed: 6).samples);
+        Assert.Equal(ClipSynth.Noise(0.1f, seed: 5).Samples, ClipSynth.Noise(0.1f, seed: 5).Samples);
+        Assert.NotEqual(ClipSynth.Noise(0.1f, seed: 5).Samples, ClipSynth.Noise(0.1f, seed: 6).Samples);
 
         var click = ClipSynth.Click();
-        Assert.True(click.length < 0.05f);
-        Assert.True(click.samples.TakeLast(100).Max(Math.Abs) < 0.01f, "a click must die away");
+        Assert.True(click.Length < 0.05f);
+        Assert.True(click.Samples.TakeLast(100).Max(Math.Abs) < 0.01f, "a click must die away");
 
         // A sweep from 200 to 2000 Hz crosses zero more often in its second half.
         var chirp = ClipSynth.Chirp(200f, 2000f, 0.5f);
         int Crossings(IEnumerable<float> s) => s.Zip(s.Skip(1)).Count(p => p.First < 0 != p.Second < 0);
-        var half = chirp.samples.Length / 2;
-        Assert.True(Crossings(chirp.samples.Skip(half)) > 2 * Crossings(chirp.samples.Take(half)));
+        var half = chirp.Samples.Length / 2;
+        Assert.True(Crossings(chirp.Samples.Skip(half)) > 2 * Crossings(chirp.Samples.Take(half)));
     }
 }

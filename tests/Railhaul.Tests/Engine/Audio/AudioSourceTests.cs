@@ -28,13 +28,13 @@ public class AudioSourceTests
         source.pitch = pitch;
         source.Play();
         // Audio runs on real time: a stopped game clock does not hold it.
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
 
         host.Seconds(seconds);
 
-        Assert.Equal(playing, source.isPlaying);
-        Assert.Equal(time, source.time, 3);
-        var sounding = ((NullAudioBackend)host.Backends.Audio).lastSounding;
+        Assert.Equal(playing, source.IsPlaying);
+        Assert.Equal(time, source.Time, 3);
+        var sounding = ((NullAudioBackend)host.Backends.Audio).LastSounding;
         Assert.Equal(playing, sounding.Contains(source));
     }
 
@@ -49,14 +49,14 @@ public class AudioSourceTests
         source.PlayOneShot(click, 0.5f);
         source.PlayOneShot(click);
         host.Frames(1);
-        Assert.Equal(2, backend.oneShotsPlayed);
-        Assert.Equal(new[] { 0.5f, 1f }, backend.lastOneShots.Select(s => s.volumeScale));
-        Assert.All(backend.lastOneShots, s => Assert.Same(click, s.clip));
-        Assert.False(source.isPlaying);
+        Assert.Equal(2, backend.OneShotsPlayed);
+        Assert.Equal(new[] { 0.5f, 1f }, backend.LastOneShots.Select(s => s.VolumeScale));
+        Assert.All(backend.LastOneShots, s => Assert.Same(click, s.Clip));
+        Assert.False(source.IsPlaying);
 
         host.Frames(2);
-        Assert.Equal(2, backend.oneShotsPlayed);
-        Assert.Empty(backend.lastOneShots);
+        Assert.Equal(2, backend.OneShotsPlayed);
+        Assert.Empty(backend.LastOneShots);
     }
 
     [Fact]
@@ -71,23 +71,23 @@ public class AudioSourceTests
         menu.Play();
         host.Seconds(0.2f);
 
-        AudioListener.pause = true;
+        AudioListener.Pause = true;
         world.PlayOneShot(ClipSynth.Click());
         menu.PlayOneShot(ClipSynth.Click());
         host.Frames(1);
-        Assert.Equal(new[] { menu }, backend.lastOneShots.Select(s => s.source));
-        Assert.Equal(new[] { menu }, backend.lastSounding);
+        Assert.Equal(new[] { menu }, backend.LastOneShots.Select(s => s.Source));
+        Assert.Equal(new[] { menu }, backend.LastSounding);
         host.Seconds(1f);
-        Assert.True(world.isPlaying);
-        Assert.Equal(0.2f, world.time, 3);
-        Assert.False(menu.isPlaying);
-        Assert.Equal(1, backend.oneShotsPlayed);
+        Assert.True(world.IsPlaying);
+        Assert.Equal(0.2f, world.Time, 3);
+        Assert.False(menu.IsPlaying);
+        Assert.Equal(1, backend.OneShotsPlayed);
 
-        AudioListener.pause = false;
+        AudioListener.Pause = false;
         host.Seconds(0.2f);
-        Assert.Equal(0.4f, world.time, 3);
+        Assert.Equal(0.4f, world.Time, 3);
         host.Seconds(0.2f);
-        Assert.False(world.isPlaying);
+        Assert.False(world.IsPlaying);
     }
 
     [Fact]
@@ -99,31 +99,31 @@ public class AudioSourceTests
         host.Seconds(0.2f);
 
         source.Pause();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         host.Seconds(0.5f);
         source.UnPause();
         host.Seconds(0.2f);
-        Assert.Equal(0.4f, source.time, 3);
+        Assert.Equal(0.4f, source.Time, 3);
 
-        source.gameObject.SetActive(false);
-        Assert.False(source.isPlaying);
-        Assert.Empty(host.Runtime.Audio.sources);
+        source.GameObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(host.Runtime.Audio.Sources);
         using (var log = LogBook.Capture())
         {
             source.Play();
-            Assert.False(source.isPlaying);
+            Assert.False(source.IsPlaying);
             Assert.True(log.Contains("cannot play"));
         }
 
         // Activation starts a play-on-awake source from the beginning.
-        source.gameObject.SetActive(true);
-        Assert.True(source.isPlaying);
-        Assert.Equal(0f, source.time);
+        source.GameObject.SetActive(true);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
 
         source.Stop();
         host.Frames(1);
-        Assert.False(source.isPlaying);
-        Assert.Equal(0f, source.time);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
     }
 
     [Fact]
@@ -131,11 +131,11 @@ public class AudioSourceTests
     {
         using var host = new HeadlessHost();
         var source = SourceWith(Silence(1f));
-        source.volume = 0.5f;
-        AudioListener.volume = 0.5f;
+        source.Volume = 0.5f;
+        AudioListener.Volume = 0.5f;
         Assert.Equal(0.125f, host.Runtime.Audio.VolumeOf(source, 0.5f), 5);
-        source.volume = 7f;
-        Assert.Equal(1f, source.volume);
+        source.Volume = 7f;
+        Assert.Equal(1f, source.Volume);
         source.mute = true;
         Assert.Equal(0f, host.Runtime.Audio.VolumeOf(source));
     }

@@ -53,20 +53,20 @@ public class FrameOrderTests
         using var host = new HeadlessHost();
         var counter = new GameObject("c").AddComponent<StepCounter>();
         host.Frames(10);
-        Time.timeScale = 0;
-        var (steps, game, real) = (counter.Steps, Time.time, Time.unscaledTime);
+        Time.TimeScale = 0;
+        var (steps, game, real) = (counter.Steps, Time.Elapsed, Time.UnscaledTime);
         host.Frames(25);
         Assert.Equal(steps, counter.Steps);
-        Assert.Equal(game, Time.time);
-        Assert.Equal(real + 0.5f, Time.unscaledTime, 3);
-        Assert.Equal(35, Time.frameCount);
+        Assert.Equal(game, Time.Elapsed);
+        Assert.Equal(real + 0.5f, Time.UnscaledTime, 3);
+        Assert.Equal(35, Time.FrameCount);
     }
 
     [Fact]
     public void DeltaTimeInsideFixedUpdateIsTheFixedStep()
     {
         using var host = new HeadlessHost { FrameSeconds = 0.05f };
-        Time.fixedDeltaTime = 0.03f;
+        Time.FixedDeltaTime = 0.03f;
         var counter = new GameObject("c").AddComponent<StepCounter>();
         host.Frames(3);
         Assert.All(counter.DeltaSeen, d => Assert.Equal(0.03f, d));
@@ -77,6 +77,6 @@ public class FrameOrderTests
     {
         public int Steps;
         public readonly List<float> DeltaSeen = new();
-        protected internal override void FixedUpdate() { Steps++; DeltaSeen.Add(Time.deltaTime); }
+        protected internal override void FixedUpdate() { Steps++; DeltaSeen.Add(Time.DeltaTime); }
     }
 }

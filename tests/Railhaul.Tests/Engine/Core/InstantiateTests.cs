@@ -14,7 +14,7 @@ public class InstantiateTests
         public float load = 3;
         [NotCloned] public object? handle = new();
         public Vector3 positionAtAwake;
-        protected internal override void Awake() => positionAtAwake = transform.position;
+        protected internal override void Awake() => positionAtAwake = Transform.Position;
     }
 
     [Fact]
@@ -24,26 +24,26 @@ public class InstantiateTests
         var outside = new GameObject("depot");
         var template = GameObject.CreateTemplate("wagon");
         var wheelGo = GameObject.CreateTemplate("wheel");
-        wheelGo.transform.SetParent(template.transform, false);
-        wheelGo.transform.localPosition = new Vector3(1, 0, 0);
+        wheelGo.Transform.SetParent(template.Transform, false);
+        wheelGo.Transform.LocalPosition = new Vector3(1, 0, 0);
         var w = template.AddComponent<Wagon>();
-        w.wheel = wheelGo.transform;
+        w.wheel = wheelGo.Transform;
         w.outside = outside;
-        w.parts.Add(wheelGo.transform);
+        w.parts.Add(wheelGo.Transform);
 
         var copy = EngineObject.Instantiate(template, new Vector3(10, 5, 0), Quaternion.Identity);
         var cw = copy.GetComponent<Wagon>()!;
 
-        Assert.Equal("wagon(Clone)", copy.name);
+        Assert.Equal("wagon(Clone)", copy.Name);
         Assert.NotSame(w, cw);
-        Assert.Same(copy.transform.Find("wheel"), cw.wheel);
+        Assert.Same(copy.Transform.Find("wheel"), cw.wheel);
         Assert.Same(outside, cw.outside);
         Assert.Same(cw.wheel, cw.parts.Single());
         Assert.NotSame(w.parts, cw.parts);
         Assert.NotSame(w.numbers, cw.numbers);
         Assert.Null(cw.handle);
         Assert.Equal(new Vector3(10, 5, 0), cw.positionAtAwake);
-        Assert.Equal(new Vector3(11, 5, 0), cw.wheel!.position);
+        Assert.Equal(new Vector3(11, 5, 0), cw.wheel!.Position);
 
         cw.load = 9;
         cw.numbers[0] = 7;
@@ -87,20 +87,20 @@ public class InstantiateTests
     {
         using var host = new HeadlessHost();
         var a = new GameObject("a");
-        a.transform.position = new Vector3(2, 0, 0);
-        a.transform.eulerZ = 90;
+        a.Transform.Position = new Vector3(2, 0, 0);
+        a.Transform.EulerZ = 90;
         var b = new GameObject("b");
-        b.transform.SetParent(a.transform, worldPositionStays: false);
-        b.transform.localPosition = new Vector3(1, 0, 0);
-        AssertClose(new Vector3(2, 1, 0), b.transform.position);
-        Assert.Equal(90, b.transform.eulerZ, 3);
+        b.Transform.SetParent(a.Transform, worldPositionStays: false);
+        b.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(2, 1, 0), b.Transform.Position);
+        Assert.Equal(90, b.Transform.EulerZ, 3);
 
-        b.transform.SetParent(null);
-        AssertClose(new Vector3(2, 1, 0), b.transform.position);
-        Assert.Equal(90, b.transform.eulerZ, 3);
+        b.Transform.SetParent(null);
+        AssertClose(new Vector3(2, 1, 0), b.Transform.Position);
+        Assert.Equal(90, b.Transform.EulerZ, 3);
 
-        b.transform.SetParent(a.transform);
-        Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
+        b.Transform.SetParent(a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 
     static void AssertClose(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");

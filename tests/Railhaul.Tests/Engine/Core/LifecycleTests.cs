@@ -47,13 +47,13 @@ public class LifecycleTests
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, rec.Calls);
 
         rec.Calls.Clear();
-        rec.gameObject.SetActive(false);
+        rec.GameObject.SetActive(false);
         host.Frames(2);
         Assert.Equal(new[] { "OnDisable" }, rec.Calls);
 
         rec.Calls.Clear();
-        rec.gameObject.SetActive(true);
-        EngineObject.Destroy(rec.gameObject);
+        rec.GameObject.SetActive(true);
+        EngineObject.Destroy(rec.GameObject);
         Assert.False(rec.IsDestroyed);
         host.Frames(1);
         // Destruction happens after LateUpdate of the frame it was asked in; Start never runs twice.
@@ -69,7 +69,7 @@ public class LifecycleTests
         var parent = new GameObject("parent");
         parent.SetActive(false);
         var child = new GameObject("child");
-        child.transform.SetParent(parent.transform);
+        child.Transform.SetParent(parent.Transform);
         var rec = child.AddComponent<Recorder>();
         host.Frames(1);
         Assert.Empty(rec.Calls);
@@ -87,10 +87,10 @@ public class LifecycleTests
         using var host = new HeadlessHost();
         var parent = new GameObject("parent");
         var child = new GameObject("child");
-        child.transform.SetParent(parent.transform);
+        child.Transform.SetParent(parent.Transform);
         child.SetActive(false);
         var grandchild = new GameObject("grandchild");
-        grandchild.transform.SetParent(child.transform);
+        grandchild.Transform.SetParent(child.Transform);
         var rec = grandchild.AddComponent<Recorder>();
 
         parent.SetActive(false);
@@ -114,7 +114,7 @@ public class LifecycleTests
         public List<string>? order;
         protected internal override void OnEnable()
         {
-            order!.Add(name);
+            order!.Add(Name);
             other?.SetActive(true);
         }
     }
@@ -127,7 +127,7 @@ public class LifecycleTests
         GameObject Node(string name, Transform? parent, GameObject? wakes = null)
         {
             var go = new GameObject(name);
-            if (parent != null) go.transform.SetParent(parent);
+            if (parent != null) go.Transform.SetParent(parent);
             var waker = go.AddComponent<Waker>();
             waker.order = order;
             waker.other = wakes;
@@ -136,19 +136,19 @@ public class LifecycleTests
 
         var other = Node("other", null);
         other.SetActive(false);
-        Node("other/a", other.transform);
-        Node("other/b", other.transform);
+        Node("other/a", other.Transform);
+        Node("other/b", other.Transform);
         var root = Node("root", null);
         root.SetActive(false);
         order.Clear();
-        Node("first", root.transform, wakes: other);
-        Node("second", root.transform);
-        Node("third", root.transform).SetActive(false);
-        Node("fourth", root.transform);
+        Node("first", root.Transform, wakes: other);
+        Node("second", root.Transform);
+        Node("third", root.Transform).SetActive(false);
+        Node("fourth", root.Transform);
 
         root.SetActive(true);
         Assert.Equal(new[] { "root", "first", "other", "other/a", "other/b", "second", "fourth" }, order);
-        Assert.All(new[] { root, other }, go => Assert.True(go.GetComponentsInChildren<Waker>().All(w => w.isActiveAndEnabled)));
+        Assert.All(new[] { root, other }, go => Assert.True(go.GetComponentsInChildren<Waker>().All(w => w.IsActiveAndEnabled)));
     }
 
     [Fact]
@@ -159,10 +159,10 @@ public class LifecycleTests
         EngineObject.Destroy(go, 0.5f);
         host.Seconds(0.4f);
         Assert.False(go.IsDestroyed);
-        Time.timeScale = 0;
+        Time.TimeScale = 0;
         host.Seconds(1f);
         Assert.False(go.IsDestroyed);
-        Time.timeScale = 1;
+        Time.TimeScale = 1;
         host.Seconds(0.2f);
         Assert.True(go.IsDestroyed);
     }

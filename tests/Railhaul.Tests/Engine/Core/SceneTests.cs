@@ -45,8 +45,8 @@ public class SceneTests
         Assert.True(inA.IsDestroyed);
         Assert.NotNull(GameObject.Find("inB"));
         Assert.Same(keeper, GameObject.Find("keeper"));
-        Assert.Equal("B", host.Runtime.Scenes.activeScene.name);
-        Assert.Single(host.Runtime.Scenes.loadedScenes);
+        Assert.Equal("B", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Single(host.Runtime.Scenes.LoadedScenes);
     }
 
     [Fact]
@@ -54,21 +54,21 @@ public class SceneTests
     {
         using var host = HostWithScenes();
         var op = host.Runtime.Scenes.LoadSceneAsync("Slow")!;
-        op.allowSceneActivation = false;
+        op.AllowSceneActivation = false;
         var progress = new List<float>();
-        for (var i = 0; i < 8; i++) { host.Frames(1); progress.Add(op.progress); }
+        for (var i = 0; i < 8; i++) { host.Frames(1); progress.Add(op.Progress); }
 
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.Equal(0.9f, progress[^1], 3);
-        Assert.False(op.isDone);
+        Assert.False(op.IsDone);
         // Built but not running: not found, not awake.
         Assert.Null(GameObject.Find("piece1"));
 
         var completed = false;
-        op.completed += _ => completed = true;
-        op.allowSceneActivation = true;
+        op.Completed += _ => completed = true;
+        op.AllowSceneActivation = true;
         host.Frames(1);
-        Assert.True(op.isDone && completed);
+        Assert.True(op.IsDone && completed);
         Assert.True(GameObject.Find("piece4")!.GetComponent<Marker>()!.woke);
     }
 
@@ -84,7 +84,7 @@ public class SceneTests
         Assert.NotNull(GameObject.Find("inB"));
         host.Runtime.Scenes.UnloadScene(host.Runtime.Scenes.GetSceneByName("B")!);
         Assert.Null(GameObject.Find("inB"));
-        Assert.Equal("A", host.Runtime.Scenes.activeScene.name);
+        Assert.Equal("A", host.Runtime.Scenes.ActiveScene.Name);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public class LocalizerTests
         LocalizationManager.LoadFolder(loc);
         LocalizationManager.LoadFolder(dir.File("nowhere"));
 
-        Assert.Equal(new[] { "en", "ja" }, LocalizationManager.languages.Select(l => l.code));
+        Assert.Equal(new[] { "en", "ja" }, LocalizationManager.Languages.Select(l => l.Code));
         Assert.Equal("Coal", LocalizationManager.GetTranslation("coal"));
         Assert.True(LocalizationManager.SetLanguage("Japanese", "ja"));
         Assert.Equal("穀物", LocalizationManager.Translate("grain", "Grain"));

@@ -13,15 +13,15 @@ public class BodyTests
     {
         using var host = new HeadlessHost();
         var ball = PhysicsFixture.Ball(new Vector2(0, 100), 0.5f);
-        ball.gravityScale = scale;
+        ball.GravityScale = scale;
         host.Seconds(1f);
 
         // Semi-implicit Euler over 50 steps of 0.02 s: the n-th step adds g·dt²·n.
         const float dt = 0.02f;
         var expected = 9.81f * scale * dt * dt * (50 * 51 / 2);
-        var fallen = 100f - ball.position.Y;
+        var fallen = 100f - ball.Position.Y;
         Assert.InRange(fallen, expected - 0.02f, expected + 0.02f);
-        Assert.Equal(ball.position.Y, ball.transform.position.Y, 4);
+        Assert.Equal(ball.Position.Y, ball.Transform.Position.Y, 4);
     }
 
     [Theory]
@@ -31,25 +31,25 @@ public class BodyTests
     {
         using var host = new HeadlessHost();
         var box = PhysicsFixture.Box(new Vector2(0, 10), new Vector2(2, 1));
-        if (setMass > 0) box.mass = setMass;
-        Assert.Equal(expectedMass, box.mass, 3);
+        if (setMass > 0) box.Mass = setMass;
+        Assert.Equal(expectedMass, box.Mass, 3);
         host.Frames(5);
 
-        box.bodyType = RigidbodyType2D.Static;
+        box.BodyType = RigidbodyType2D.Static;
         host.Frames(5);
-        var heldAt = box.position.Y;
-        box.bodyType = RigidbodyType2D.Kinematic;
+        var heldAt = box.Position.Y;
+        box.BodyType = RigidbodyType2D.Kinematic;
         host.Frames(5);
-        Assert.Equal(heldAt, box.position.Y, 4);
+        Assert.Equal(heldAt, box.Position.Y, 4);
 
-        box.bodyType = RigidbodyType2D.Dynamic;
-        Assert.Equal(expectedMass, box.mass, 3);
+        box.BodyType = RigidbodyType2D.Dynamic;
+        Assert.Equal(expectedMass, box.Mass, 3);
         host.Frames(5);
-        Assert.True(box.position.Y < heldAt - 0.05f, "falls again once dynamic");
+        Assert.True(box.Position.Y < heldAt - 0.05f, "falls again once dynamic");
         // An impulse of m·1 N·s makes 1 m/s only if the solver's mass is the one we report.
-        var before = box.velocity.X;
+        var before = box.Velocity.X;
         box.AddForce(new Vector2(expectedMass, 0), ForceMode2D.Impulse);
-        Assert.Equal(before + 1f, box.velocity.X, 3);
+        Assert.Equal(before + 1f, box.Velocity.X, 3);
     }
 
     [Fact]
@@ -57,21 +57,21 @@ public class BodyTests
     {
         using var host = new HeadlessHost();
         var platform = PhysicsFixture.Box(new Vector2(0, 0), new Vector2(4, 0.5f), "platform");
-        platform.bodyType = RigidbodyType2D.Kinematic;
-        platform.velocity = new Vector2(1, 0);
+        platform.BodyType = RigidbodyType2D.Kinematic;
+        platform.Velocity = new Vector2(1, 0);
         host.Seconds(1f);
-        Assert.Equal(1f, platform.transform.position.X, 2);
+        Assert.Equal(1f, platform.Transform.Position.X, 2);
 
-        platform.velocity = Vector2.Zero;
-        platform.transform.position = new Vector3(10, 3, 0);
+        platform.Velocity = Vector2.Zero;
+        platform.Transform.Position = new Vector3(10, 3, 0);
         host.Frames(1);
-        Assert.Equal(new Vector2(10, 3), platform.position);
+        Assert.Equal(new Vector2(10, 3), platform.Position);
         var hit = Physics2D.Raycast(new Vector2(10, 10), -Vector2.UnitY, 20f);
-        Assert.Same(platform.GetComponent<Collider2D>(), hit.collider);
+        Assert.Same(platform.GetComponent<Collider2D>(), hit.Collider);
 
-        platform.rotation = 90f;
+        platform.Rotation = 90f;
         host.Frames(1);
-        Assert.Equal(90f, platform.transform.eulerZ, 2);
+        Assert.Equal(90f, platform.Transform.EulerZ, 2);
     }
 
     [Fact]
@@ -79,26 +79,26 @@ public class BodyTests
     {
         using var host = new HeadlessHost();
         var root = new GameObject("root");
-        root.transform.position2 = new Vector2(0, 5);
+        root.Transform.Position2 = new Vector2(0, 5);
         // The collider exists before the body: it must move from its own static body onto the new one.
         var child = new GameObject("child");
-        child.transform.SetParent(root.transform);
-        child.transform.localPosition = new Vector3(2, 0, 0);
+        child.Transform.SetParent(root.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
         var circle = child.AddComponent<CircleCollider2D>();
-        circle.radius = 0.5f;
+        circle.Radius = 0.5f;
         var rb = root.AddComponent<Rigidbody2D>();
-        rb.gravityScale = 0f;
+        rb.GravityScale = 0f;
 
-        Assert.Same(rb, circle.attachedRigidbody);
-        Assert.Equal(MathF.PI * 0.25f, rb.mass, 3);
-        Assert.Equal(1, host.Runtime.Physics.bodyCount);
+        Assert.Same(rb, circle.AttachedRigidbody);
+        Assert.Equal(MathF.PI * 0.25f, rb.Mass, 3);
+        Assert.Equal(1, host.Runtime.Physics.BodyCount);
         host.Frames(1);
         var hit = Physics2D.Raycast(new Vector2(2, 10), -Vector2.UnitY, 20f);
-        Assert.Same(circle, hit.collider);
-        Assert.Equal(5.5f, hit.point.Y, 3);
+        Assert.Same(circle, hit.Collider);
+        Assert.Equal(5.5f, hit.Point.Y, 3);
 
-        rb.enabled = false;
-        Assert.Null(circle.attachedRigidbody);
+        rb.Enabled = false;
+        Assert.Null(circle.AttachedRigidbody);
         Assert.True(Physics2D.OverlapPoint(new Vector2(2, 5)) == circle, "the collider stands alone where it was");
     }
 }

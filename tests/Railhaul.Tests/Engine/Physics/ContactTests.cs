@@ -10,19 +10,19 @@ public class ContactTests
         public readonly List<string> Events = new();
         public Action<Collider2D>? OnEnter;
         public Collision2D? Landed;
-        protected internal override void OnTriggerEnter2D(Collider2D other) { Events.Add("enter " + other.name); OnEnter?.Invoke(other); }
-        protected internal override void OnTriggerStay2D(Collider2D other) => Events.Add("stay " + other.name);
-        protected internal override void OnTriggerExit2D(Collider2D other) => Events.Add("exit " + other.name);
-        protected internal override void OnCollisionEnter2D(Collision2D c) { Events.Add("hit " + c.collider.name); Landed = c; }
-        protected internal override void OnCollisionExit2D(Collision2D c) => Events.Add("part " + c.collider.name);
+        protected internal override void OnTriggerEnter2D(Collider2D other) { Events.Add("enter " + other.Name); OnEnter?.Invoke(other); }
+        protected internal override void OnTriggerStay2D(Collider2D other) => Events.Add("stay " + other.Name);
+        protected internal override void OnTriggerExit2D(Collider2D other) => Events.Add("exit " + other.Name);
+        protected internal override void OnCollisionEnter2D(Collision2D c) { Events.Add("hit " + c.Collider.Name); Landed = c; }
+        protected internal override void OnCollisionExit2D(Collision2D c) => Events.Add("part " + c.Collider.Name);
     }
 
     static BoxCollider2D TriggerZone()
     {
         var zone = new GameObject("zone");
         var box = zone.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(4, 2);
-        box.isTrigger = true;
+        box.Size = new Vector2(4, 2);
+        box.IsTrigger = true;
         return box;
     }
 
@@ -33,9 +33,9 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var zone = TriggerZone();
-        var zoneLog = zone.gameObject.AddComponent<Recorder>();
+        var zoneLog = zone.GameObject.AddComponent<Recorder>();
         var ball = PhysicsFixture.Ball(new Vector2(0, 3), 0.25f);
-        var ballLog = ball.gameObject.AddComponent<Recorder>();
+        var ballLog = ball.GameObject.AddComponent<Recorder>();
         host.Seconds(2f);
 
         foreach (var (log, other) in new[] { (zoneLog, "ball"), (ballLog, "zone") })
@@ -55,14 +55,14 @@ public class ContactTests
         using var host = new HeadlessHost();
         using var log = LogBook.Capture();
         var zone = TriggerZone();
-        var zoneLog = zone.gameObject.AddComponent<Recorder>();
-        zoneLog.OnEnter = other => other.enabled = false;
+        var zoneLog = zone.GameObject.AddComponent<Recorder>();
+        zoneLog.OnEnter = other => other.Enabled = false;
         var ball = PhysicsFixture.Ball(new Vector2(0, 3), 0.25f);
         host.Seconds(2f);
 
         Assert.Equal(new[] { "enter ball", "exit ball" }, zoneLog.Events);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
-        Assert.True(ball.position.Y < -5f, "the ball keeps falling without its collider");
+        Assert.True(ball.Position.Y < -5f, "the ball keeps falling without its collider");
     }
 
     [Fact]
@@ -70,22 +70,22 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var ground = PhysicsFixture.Ground();
-        var groundLog = ground.gameObject.AddComponent<Recorder>();
+        var groundLog = ground.GameObject.AddComponent<Recorder>();
         var box = PhysicsFixture.Box(new Vector2(0, 2), new Vector2(1, 1));
-        var boxLog = box.gameObject.AddComponent<Recorder>();
+        var boxLog = box.GameObject.AddComponent<Recorder>();
         host.Seconds(1.5f);
 
         Assert.Equal(new[] { "hit ground" }, boxLog.Events);
         Assert.Equal(new[] { "hit box" }, groundLog.Events);
         var landing = boxLog.Landed!;
-        Assert.Same(box.GetComponent<Collider2D>(), landing.otherCollider);
-        Assert.Null(landing.rigidbody);
-        Assert.NotEmpty(landing.contacts);
-        Assert.All(landing.contacts, c => Assert.True(c.normal.Y > 0.99f, $"normal {c.normal} points up at the box"));
-        Assert.True(landing.relativeVelocity.Y > 3f, $"ground approached the box at {landing.relativeVelocity}");
-        Assert.True(groundLog.Landed!.contacts[0].normal.Y < -0.99f);
+        Assert.Same(box.GetComponent<Collider2D>(), landing.OtherCollider);
+        Assert.Null(landing.Rigidbody);
+        Assert.NotEmpty(landing.Contacts);
+        Assert.All(landing.Contacts, c => Assert.True(c.Normal.Y > 0.99f, $"normal {c.Normal} points up at the box"));
+        Assert.True(landing.RelativeVelocity.Y > 3f, $"ground approached the box at {landing.RelativeVelocity}");
+        Assert.True(groundLog.Landed!.Contacts[0].Normal.Y < -0.99f);
 
-        ground.enabled = false;
+        ground.Enabled = false;
         host.Frames(1);
         Assert.Equal("part ground", boxLog.Events[^1]);
         Assert.Equal("part box", groundLog.Events[^1]);
@@ -96,21 +96,21 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var ground = PhysicsFixture.Ground(-200f, 200f);
-        ground.sharedMaterial = new PhysicsMaterial2D(friction: 1f);
+        ground.SharedMaterial = new PhysicsMaterial2D(friction: 1f);
         var changing = new PhysicsMaterial2D(friction: 0f);
         var slippery = new PhysicsMaterial2D(friction: 0f);
         var braked = PhysicsFixture.Box(new Vector2(0, 0.5f), new Vector2(1, 1), "braked");
-        braked.GetComponent<Collider2D>()!.sharedMaterial = changing;
+        braked.GetComponent<Collider2D>()!.SharedMaterial = changing;
         var control = PhysicsFixture.Box(new Vector2(-50, 0.5f), new Vector2(1, 1), "control");
-        control.GetComponent<Collider2D>()!.sharedMaterial = slippery;
+        control.GetComponent<Collider2D>()!.SharedMaterial = slippery;
         host.Frames(5);
-        braked.velocity = control.velocity = new Vector2(5, 0);
+        braked.Velocity = control.Velocity = new Vector2(5, 0);
         host.Seconds(0.5f);
-        Assert.InRange(braked.velocity.X, 4.9f, 5.1f);
+        Assert.InRange(braked.Velocity.X, 4.9f, 5.1f);
 
-        changing.friction = 1f;
+        changing.Friction = 1f;
         host.Seconds(1f);
-        Assert.True(braked.velocity.X < 0.1f, $"still sliding at {braked.velocity.X} m/s");
-        Assert.InRange(control.velocity.X, 4.9f, 5.1f);
+        Assert.True(braked.Velocity.X < 0.1f, $"still sliding at {braked.Velocity.X} m/s");
+        Assert.InRange(control.Velocity.X, 4.9f, 5.1f);
     }
 }

@@ -9,25 +9,25 @@ internal static class PhysicsFixture
     {
         var go = new GameObject("ground");
         var edge = go.AddComponent<EdgeCollider2D>();
-        edge.points = new[] { new Vector2(fromX, y), new Vector2(toX, y) };
+        edge.Points = new[] { new Vector2(fromX, y), new Vector2(toX, y) };
         return edge;
     }
 
     public static Rigidbody2D Box(Vector2 at, Vector2 size, string name = "box")
     {
         var go = new GameObject(name);
-        go.transform.position2 = at;
+        go.Transform.Position2 = at;
         var rb = go.AddComponent<Rigidbody2D>();
-        go.AddComponent<BoxCollider2D>().size = size;
+        go.AddComponent<BoxCollider2D>().Size = size;
         return rb;
     }
 
     public static Rigidbody2D Ball(Vector2 at, float radius, string name = "ball")
     {
         var go = new GameObject(name);
-        go.transform.position2 = at;
+        go.Transform.Position2 = at;
         var rb = go.AddComponent<Rigidbody2D>();
-        go.AddComponent<CircleCollider2D>().radius = radius;
+        go.AddComponent<CircleCollider2D>().Radius = radius;
         return rb;
     }
 
@@ -43,9 +43,9 @@ internal static class PhysicsFixture
         {
             var side = i == 0 ? -0.7f : 0.7f;
             wheels[i] = Ball(new Vector2(x + side, wheelRadius), wheelRadius, $"wheel{i}");
-            var joint = chassis.gameObject.AddComponent<WheelJoint2D>();
-            joint.connectedBody = wheels[i];
-            joint.anchor = new Vector2(side, -0.6f);
+            var joint = chassis.GameObject.AddComponent<WheelJoint2D>();
+            joint.ConnectedBody = wheels[i];
+            joint.Anchor = new Vector2(side, -0.6f);
             joints[i] = joint;
         }
         return new Cart(chassis, wheels, joints);

@@ -9,14 +9,14 @@ public class QueryTests
     static Collider2D[] Row()
     {
         var trigger = new GameObject("trigger").AddComponent<CircleCollider2D>();
-        trigger.transform.position2 = new Vector2(1, 0);
-        trigger.isTrigger = true;
+        trigger.Transform.Position2 = new Vector2(1, 0);
+        trigger.IsTrigger = true;
         var layers = new[] { 0, LayerMask.NameToLayer("QueryNear"), LayerMask.NameToLayer("QueryFar") };
         var boxes = new Collider2D[3];
         for (var i = 0; i < 3; i++)
         {
-            var go = new GameObject($"box{i}") { layer = layers[i] };
-            go.transform.position2 = new Vector2(2 + 2 * i, 0);
+            var go = new GameObject($"box{i}") { Layer = layers[i] };
+            go.Transform.Position2 = new Vector2(2 + 2 * i, 0);
             boxes[i] = go.AddComponent<BoxCollider2D>();
         }
         return boxes;
@@ -39,12 +39,12 @@ public class QueryTests
             return;
         }
         Assert.True(hit);
-        Assert.Same(boxes[expected], hit.collider);
+        Assert.Same(boxes[expected], hit.Collider);
         var face = 1.5f + 2 * expected;
-        Assert.Equal(face, hit.point.X, 3);
-        Assert.Equal(face, hit.distance, 3);
-        Assert.Equal(face / 10f, hit.fraction, 3);
-        Assert.Equal(new Vector2(-1, 0), hit.normal);
+        Assert.Equal(face, hit.Point.X, 3);
+        Assert.Equal(face, hit.Distance, 3);
+        Assert.Equal(face / 10f, hit.Fraction, 3);
+        Assert.Equal(new Vector2(-1, 0), hit.Normal);
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class QueryTests
         var boxes = Row();
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 1.4f));
         var all = Physics2D.RaycastAll(new Vector2(10, 0), -Vector2.UnitX, 20f);
-        Assert.Equal(boxes.Reverse(), all.Select(h => h.collider));
-        Assert.Equal(new[] { 3.5f, 5.5f, 7.5f }, all.Select(h => MathF.Round(h.distance, 3)));
+        Assert.Equal(boxes.Reverse(), all.Select(h => h.Collider));
+        Assert.Equal(new[] { 3.5f, 5.5f, 7.5f }, all.Select(h => MathF.Round(h.Distance, 3)));
     }
 
     [Fact]
@@ -73,11 +73,11 @@ public class QueryTests
         var far = LayerMask.NameToLayer("QueryFar");
         Physics2D.IgnoreLayerCollision(far, far);
         var ball = PhysicsFixture.Ball(new Vector2(6, 2), 0.25f);
-        ball.gameObject.layer = far;
-        ball.GetComponent<Collider2D>()!.enabled = false;
-        ball.GetComponent<Collider2D>()!.enabled = true;
+        ball.GameObject.Layer = far;
+        ball.GetComponent<Collider2D>()!.Enabled = false;
+        ball.GetComponent<Collider2D>()!.Enabled = true;
         host.Seconds(1.5f);
-        Assert.True(ball.position.Y < -2f, $"ball stopped at {ball.position.Y}");
+        Assert.True(ball.Position.Y < -2f, $"ball stopped at {ball.Position.Y}");
         Assert.True(Physics2D.GetIgnoreLayerCollision(far, far));
     }
 }

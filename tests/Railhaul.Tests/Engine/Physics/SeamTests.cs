@@ -17,25 +17,25 @@ public class SeamTests
             for (var i = 0; i < pieces; i++)
             {
                 var go = new GameObject($"piece{i}");
-                go.transform.position2 = new Vector2(i, 0);
+                go.Transform.Position2 = new Vector2(i, 0);
                 var edge = go.AddComponent<EdgeCollider2D>();
                 // Points are local to the piece; neighbours are world points on the adjoining pieces.
-                edge.points = new[] { Vector2.Zero, new Vector2(1, 0) };
+                edge.Points = new[] { Vector2.Zero, new Vector2(1, 0) };
                 if (track == Track.PiecesWithNeighbours)
                 {
-                    edge.previousNeighbour = new Vector2(i - 1, 0);
-                    edge.nextNeighbour = new Vector2(i + 2, 0);
+                    edge.PreviousNeighbour = new Vector2(i - 1, 0);
+                    edge.NextNeighbour = new Vector2(i + 2, 0);
                 }
             }
         var wheel = PhysicsFixture.Ball(new Vector2(1, 0.5f), 0.5f, "wheel");
-        wheel.velocity = new Vector2(8, 0);
-        wheel.angularVelocity = -8f / 0.5f * Angles.Rad2Deg;
+        wheel.Velocity = new Vector2(8, 0);
+        wheel.AngularVelocity = -8f / 0.5f * Angles.Rad2Deg;
         host.Frames(5);
         var max = 0f;
-        while (wheel.position.X < pieces - 2 && wheel.position.Y > -1f)
+        while (wheel.Position.X < pieces - 2 && wheel.Position.Y > -1f)
         {
             host.Frames(1);
-            max = Math.Max(max, MathF.Abs(wheel.velocity.Y));
+            max = Math.Max(max, MathF.Abs(wheel.Velocity.Y));
         }
         return max;
     }

@@ -9,8 +9,8 @@ public class CameraTests
     static Camera MakeCamera()
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.transform.position = new Vector3(10, 5, -10);
-        camera.orthographicSize = 3;
+        camera.Transform.Position = new Vector3(10, 5, -10);
+        camera.OrthographicSize = 3;
         return camera;
     }
 
@@ -39,25 +39,25 @@ public class CameraTests
         using var host = RecordingRenderBackend.Host(out var backend);
         var camera = MakeCamera();
         host.Frames(1);
-        Assert.Equal(new RectF(6, 2, 8, 6), camera.worldBounds);
+        Assert.Equal(new RectF(6, 2, 8, 6), camera.WorldBounds);
         Assert.Equal(new Vector3(6, 2, -10), camera.ViewportToWorldPoint(Vector3.Zero));
         Assert.Equal(new Vector3(14, 8, -10), camera.ViewportToWorldPoint(new Vector3(1, 1, 0)));
 
         backend.ScreenWidth = 1200; // wider window: same height in view, more width
         host.Frames(1);
-        Assert.Equal(new RectF(4, 2, 12, 6), camera.worldBounds);
+        Assert.Equal(new RectF(4, 2, 12, 6), camera.WorldBounds);
     }
 
     [Fact]
     public void MainCameraIsTheTaggedOneElseTheFirst()
     {
         using var host = new HeadlessHost();
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
         var first = new GameObject("a").AddComponent<Camera>();
-        var tagged = new GameObject("b") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        Assert.Same(tagged, Camera.main);
-        tagged.enabled = false;
-        Assert.Same(first, Camera.main);
+        var tagged = new GameObject("b") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(tagged, Camera.Main);
+        tagged.Enabled = false;
+        Assert.Same(first, Camera.Main);
     }
 
     [Fact]
@@ -65,23 +65,23 @@ public class CameraTests
     {
         using var host = RecordingRenderBackend.Host(out var backend);
         var window = MakeCamera();
-        window.backgroundColor = Color.Blue;
-        window.depth = -1;
+        window.BackgroundColor = Color.Blue;
+        window.Depth = -1;
         var overlay = MakeCamera();
-        overlay.backgroundColor = Color.Red;
+        overlay.BackgroundColor = Color.Red;
         var texture = new RenderTexture(64, 32);
         var mirror = MakeCamera();
-        mirror.depth = 5;
-        mirror.targetTexture = texture;
-        mirror.orthographicSize = 1;
+        mirror.Depth = 5;
+        mirror.TargetTexture = texture;
+        mirror.OrthographicSize = 1;
         var dot = new GameObject("s").AddComponent<SpriteRenderer>();
-        dot.sprite = new PixelCanvas(4, 4).ToSprite("dot");
-        dot.transform.position = new Vector3(10, 5, 0);
+        dot.Sprite = new PixelCanvas(4, 4).ToSprite("dot");
+        dot.Transform.Position = new Vector3(10, 5, 0);
 
         host.Frames(2);
         Assert.Equal(Color.Blue, backend.LastClear);
         Assert.Equal(new[] { "target", "sprite:dot", "end target", "sprite:dot", "sprite:dot" }, backend.Calls);
-        Assert.Equal(new RectF(0, 0, 64, 32), mirror.pixelRect);
-        Assert.Equal(16, mirror.pixelsPerUnit);
+        Assert.Equal(new RectF(0, 0, 64, 32), mirror.PixelRect);
+        Assert.Equal(16, mirror.PixelsPerUnit);
     }
 }

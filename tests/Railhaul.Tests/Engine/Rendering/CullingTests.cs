@@ -16,17 +16,17 @@ public class CullingTests
     static Camera MakeCamera()
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.orthographicSize = 3;
+        camera.OrthographicSize = 3;
         return camera;
     }
 
     static SpriteRenderer Piece(string name, float x, int order = 0)
     {
         var go = new GameObject(name);
-        go.transform.position = new Vector3(x, 0, 0);
+        go.Transform.Position = new Vector3(x, 0, 0);
         var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.FromPixels(name, 10, 10, new byte[400], 10);
-        r.sortingOrder = order;
+        r.Sprite = Sprite.FromPixels(name, 10, 10, new byte[400], 10);
+        r.SortingOrder = order;
         return r;
     }
 
@@ -38,24 +38,24 @@ public class CullingTests
         var near = Piece("near", 0);
         var far = Piece("far", 50);
         var edge = Piece("edge", 4.4f); // half a unit wide each side: pokes into view
-        var probe = far.gameObject.AddComponent<VisibilityProbe>();
+        var probe = far.GameObject.AddComponent<VisibilityProbe>();
         for (var i = 0; i < 2000; i++) Piece("track", 100 + i);
 
         host.Frames(1);
         Assert.Equal(new[] { "sprite:near", "sprite:edge" }, backend.Calls);
-        Assert.True(near.isVisible);
-        Assert.False(far.isVisible);
+        Assert.True(near.IsVisible);
+        Assert.False(far.IsVisible);
         Assert.Empty(probe.Heard);
 
-        camera.transform.position = new Vector3(50, 0, 0);
+        camera.Transform.Position = new Vector3(50, 0, 0);
         host.Frames(1);
         Assert.Equal(new[] { "sprite:far" }, backend.Calls);
         Assert.Equal(new[] { "visible" }, probe.Heard);
-        Assert.False(near.isVisible);
+        Assert.False(near.IsVisible);
 
         host.Frames(3);
         Assert.Equal(new[] { "visible" }, probe.Heard);
-        far.transform.position = new Vector3(-50, 0, 0);
+        far.Transform.Position = new Vector3(-50, 0, 0);
         host.Frames(1);
         Assert.Equal(new[] { "visible", "invisible" }, probe.Heard);
         Assert.Empty(backend.Calls);
@@ -67,11 +67,11 @@ public class CullingTests
         using var host = RecordingRenderBackend.Host(out _);
         MakeCamera();
         var piece = Piece("p", 0);
-        var probe = piece.gameObject.AddComponent<VisibilityProbe>();
+        var probe = piece.GameObject.AddComponent<VisibilityProbe>();
         host.Frames(1);
-        piece.enabled = false;
+        piece.Enabled = false;
         Assert.Equal(new[] { "visible", "invisible" }, probe.Heard);
-        Assert.False(piece.isVisible);
+        Assert.False(piece.IsVisible);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class CullingTests
         Piece("a", 0, order: 1);
         Piece("c", 0, order: 2);
         var front = Piece("front", 0, order: -5);
-        front.sortingLayer = 1;
+        front.SortingLayer = 1;
         Piece("back", 0, order: -9);
         host.Frames(1);
         Assert.Equal(new[] { "sprite:back", "sprite:a", "sprite:b", "sprite:c", "sprite:front" }, backend.Calls);
@@ -95,12 +95,12 @@ public class CullingTests
         using var host = RecordingRenderBackend.Host(out var backend);
         var camera = MakeCamera();
         var ui = Piece("ui", 0);
-        ui.gameObject.layer = 5;
+        ui.GameObject.Layer = 5;
         Piece("world", 0);
-        camera.cullingMask = ~(1 << 5);
+        camera.CullingMask = ~(1 << 5);
         host.Frames(1);
         Assert.Equal(new[] { "sprite:world" }, backend.Calls);
-        Assert.False(ui.isVisible);
+        Assert.False(ui.IsVisible);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class CullingTests
         using var host = RecordingRenderBackend.Host(out _);
         MakeCamera();
         var heard = new List<(int, bool)>();
-        var group = new VisibilityGroup { onStateChanged = (i, v) => heard.Add((i, v)) };
+        var group = new VisibilityGroup { OnStateChanged = (i, v) => heard.Add((i, v)) };
         var spheres = new[]
         {
             new BoundingSphere(new Vector2(0, 0), 0.5f),
@@ -125,14 +125,14 @@ public class CullingTests
         Assert.False(group.IsVisible(3));
 
         heard.Clear();
-        spheres[0].position = new Vector3(-20, 0, 0);
-        spheres[1].position = new Vector3(3, 0, 0);
+        spheres[0].Position = new Vector3(-20, 0, 0);
+        spheres[1].Position = new Vector3(3, 0, 0);
         host.Frames(1);
         Assert.Equal(new[] { (0, false), (1, true) }, heard);
 
         heard.Clear();
         group.Dispose();
-        spheres[3].position = Vector3.Zero;
+        spheres[3].Position = Vector3.Zero;
         host.Frames(1);
         Assert.Empty(heard);
     }
@@ -144,25 +144,25 @@ public class CullingTests
         MakeCamera();
         var template = GameObject.CreateTemplate("car");
         var renderer = template.AddComponent<SpriteRenderer>();
-        renderer.sprite = Sprite.FromPixels("car", 10, 10, new byte[400], 10);
-        renderer.material.SetFloat("fill", 0.25f);
+        renderer.Sprite = Sprite.FromPixels("car", 10, 10, new byte[400], 10);
+        renderer.Material.SetFloat("fill", 0.25f);
 
         var first = EngineObject.Instantiate(template).GetComponent<SpriteRenderer>()!;
         var second = EngineObject.Instantiate(template).GetComponent<SpriteRenderer>()!;
-        first.material.SetFloat("fill", 0.9f);
+        first.Material.SetFloat("fill", 0.9f);
         host.Frames(1);
 
         Assert.Equal(new[] { "sprite:car", "sprite:car" }, backend.Calls);
-        Assert.Equal(0.9f, first.material.GetFloat("fill"));
-        Assert.Equal(0.25f, second.material.GetFloat("fill"));
-        Assert.Equal(0.25f, renderer.material.GetFloat("fill"));
-        Assert.False(second.material.HasProperty("fog"));
+        Assert.Equal(0.9f, first.Material.GetFloat("fill"));
+        Assert.Equal(0.25f, second.Material.GetFloat("fill"));
+        Assert.Equal(0.25f, renderer.Material.GetFloat("fill"));
+        Assert.False(second.Material.HasProperty("fog"));
         // A kind of value the template never had is the copy's own too.
-        first.material.SetColor("fog", Color.White);
-        Assert.Equal(Color.White, first.material.GetColor("fog"));
-        Assert.False(second.material.HasProperty("fog") || renderer.material.HasProperty("fog"));
+        first.Material.SetColor("fog", Color.White);
+        Assert.Equal(Color.White, first.Material.GetColor("fog"));
+        Assert.False(second.Material.HasProperty("fog") || renderer.Material.HasProperty("fog"));
 
-        EngineObject.Destroy(first.gameObject);
+        EngineObject.Destroy(first.GameObject);
         host.Frames(1);
         Assert.Equal(new[] { "sprite:car" }, backend.Calls);
     }
@@ -171,7 +171,7 @@ public class CullingTests
     sealed class CountingRenderer : Renderer
     {
         public int boundsAsked;
-        internal override RectF ComputeBounds() { boundsAsked++; return new RectF(transform.position.X, 0, 1, 1); }
+        internal override RectF ComputeBounds() { boundsAsked++; return new RectF(Transform.Position.X, 0, 1, 1); }
         internal override void Draw(RenderContext context) { }
     }
 
@@ -181,22 +181,22 @@ public class CullingTests
         using var host = RecordingRenderBackend.Host(out _);
         MakeCamera();
         var pieces = Enumerable.Range(0, 3000).Select(i => new GameObject($"track {i}").AddComponent<CountingRenderer>()).ToArray();
-        var listed = host.Runtime.Rendering.rendererCount;
+        var listed = host.Runtime.Rendering.RendererCount;
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (i % 2 == 0) pieces[i].enabled = false;
-            else pieces[i].gameObject.SetActive(false);
+            if (i % 2 == 0) pieces[i].Enabled = false;
+            else pieces[i].GameObject.SetActive(false);
         }
         foreach (var p in pieces) p.boundsAsked = 0;
 
         host.Frames(3);
-        Assert.Equal(listed - pieces.Length, host.Runtime.Rendering.rendererCount);
+        Assert.Equal(listed - pieces.Length, host.Runtime.Rendering.RendererCount);
         Assert.All(pieces, p => Assert.Equal(0, p.boundsAsked));
 
-        pieces[10].enabled = true;
-        pieces[11].gameObject.SetActive(true);
+        pieces[10].Enabled = true;
+        pieces[11].GameObject.SetActive(true);
         host.Frames(1);
-        Assert.True(pieces[10].isVisible && pieces[11].isVisible);
+        Assert.True(pieces[10].IsVisible && pieces[11].IsVisible);
         Assert.Equal(0, pieces[12].boundsAsked + pieces[13].boundsAsked);
     }
 

@@ -8,11 +8,11 @@ public class ParticleSystemTests
     static ParticleSystem Emitter(float rate, float lifetime)
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.orthographicSize = 20;
+        camera.OrthographicSize = 20;
         var ps = new GameObject("smoke").AddComponent<ParticleSystem>();
-        ps.emissionRate = rate;
-        ps.startLifetime = lifetime;
-        ps.startSpeed = new FloatRange(1, 2);
+        ps.EmissionRate = rate;
+        ps.StartLifetime = lifetime;
+        ps.StartSpeed = new FloatRange(1, 2);
         return ps;
     }
 
@@ -22,14 +22,14 @@ public class ParticleSystemTests
         using var host = new HeadlessHost();
         var ps = Emitter(20, 1.5f);
         host.Seconds(1);
-        Assert.InRange(ps.particleCount, 19, 20);
+        Assert.InRange(ps.ParticleCount, 19, 20);
 
-        ps.emitting = false;
-        var before = ps.particleCount;
+        ps.Emitting = false;
+        var before = ps.ParticleCount;
         host.Seconds(0.4f);
-        Assert.Equal(before, ps.particleCount);
+        Assert.Equal(before, ps.ParticleCount);
         host.Seconds(1.2f);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
@@ -38,14 +38,14 @@ public class ParticleSystemTests
         using var host = new HeadlessHost();
         var ps = Emitter(50, 0.5f);
         host.Seconds(0.3f);
-        var (count, bounds) = (ps.particleCount, ps.bounds);
-        Time.timeScale = 0;
+        var (count, bounds) = (ps.ParticleCount, ps.Bounds);
+        Time.TimeScale = 0;
         host.Seconds(2);
-        Assert.Equal(count, ps.particleCount);
-        Assert.Equal(bounds, ps.bounds);
-        Time.timeScale = 1;
+        Assert.Equal(count, ps.ParticleCount);
+        Assert.Equal(bounds, ps.Bounds);
+        Time.TimeScale = 1;
         host.Seconds(1);
-        Assert.InRange(ps.particleCount, 20, 26); // back to rate × lifetime
+        Assert.InRange(ps.ParticleCount, 20, 26); // back to rate × lifetime
     }
 
     [Fact]
@@ -53,21 +53,21 @@ public class ParticleSystemTests
     {
         using var host = RecordingRenderBackend.Host(out var backend);
         var ps = Emitter(0, 5);
-        ps.maxParticles = 30;
-        ps.startSpeed = 0;
-        ps.gravity = new Vector2(0, -2);
+        ps.MaxParticles = 30;
+        ps.StartSpeed = 0;
+        ps.Gravity = new Vector2(0, -2);
         ps.Emit(50);
-        Assert.Equal(30, ps.particleCount);
+        Assert.Equal(30, ps.ParticleCount);
 
         host.Seconds(1);
         // Fallen about g·t²/2 = 1 unit.
-        Assert.InRange(ps.bounds.center.Y, -1.1f, -0.9f);
+        Assert.InRange(ps.Bounds.Center.Y, -1.1f, -0.9f);
         var batch = Assert.Single(backend.Triangles);
-        Assert.Equal(30 * 6, batch.positions.Length);
-        Assert.NotNull(batch.sprite);
+        Assert.Equal(30 * 6, batch.Positions.Length);
+        Assert.NotNull(batch.Sprite);
 
         ps.Clear();
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
@@ -75,17 +75,17 @@ public class ParticleSystemTests
     {
         using var host = RecordingRenderBackend.Host(out var backend);
         var ps = Emitter(0, 2);
-        ps.startSpeed = 0;
-        ps.startSize = 1;
-        ps.sizeOverLifetime = 3;
-        ps.startColor = Color.White;
-        ps.endColor = Color.Black.WithAlpha(0);
+        ps.StartSpeed = 0;
+        ps.StartSize = 1;
+        ps.SizeOverLifetime = 3;
+        ps.StartColor = Color.White;
+        ps.EndColor = Color.Black.WithAlpha(0);
         ps.Emit(1);
         host.Seconds(1); // halfway: size 2 units, colour half way
         var quad = Assert.Single(backend.Triangles);
         var pixelsPerUnit = 600 / 40f;
-        Assert.Equal(2 * pixelsPerUnit, quad.positions[1].X - quad.positions[0].X, 0.5f);
-        Assert.Equal(0.5f, quad.colors[0].r, 0.05f);
-        Assert.Equal(0.5f, quad.colors[0].a, 0.05f);
+        Assert.Equal(2 * pixelsPerUnit, quad.Positions[1].X - quad.Positions[0].X, 0.5f);
+        Assert.Equal(0.5f, quad.Colors[0].r, 0.05f);
+        Assert.Equal(0.5f, quad.Colors[0].a, 0.05f);
     }
 }

@@ -8,8 +8,8 @@ public class PixelCanvasTests
     static float TotalAlpha(PixelCanvas canvas)
     {
         var sum = 0f;
-        for (var y = 0; y < canvas.height; y++)
-            for (var x = 0; x < canvas.width; x++) sum += canvas.GetPixel(x, y).a;
+        for (var y = 0; y < canvas.Height; y++)
+            for (var x = 0; x < canvas.Width; x++) sum += canvas.GetPixel(x, y).a;
         return sum;
     }
 
@@ -26,8 +26,8 @@ public class PixelCanvasTests
 
         // The outline leaves a ring of partly covered pixels; well inside is full, well outside empty.
         var partial = 0;
-        for (var y = 0; y < canvas.height; y++)
-            for (var x = 0; x < canvas.width; x++)
+        for (var y = 0; y < canvas.Height; y++)
+            for (var x = 0; x < canvas.Width; x++)
                 if (canvas.GetPixel(x, y).a is > 0.02f and < 0.98f) partial++;
         Assert.InRange(partial, MathF.PI * r * visibleFraction, 4 * MathF.PI * r * visibleFraction);
         Assert.Equal(1f, canvas.GetPixel((int)(cx + r / 2), (int)cy).a, 3);
@@ -160,8 +160,8 @@ public class PixelCanvasTests
         var canvas = new PixelCanvas(8, 4);
         canvas.FillRect(0, 0, 8, 4, Color.White);
         var sprite = canvas.ToSprite("block", 4, new Vector2(0.5f, 0));
-        Assert.Equal(new Vector2(2, 1), sprite.worldSize);
-        Assert.Equal(new Vector2(0.5f, 0), sprite.pivot);
+        Assert.Equal(new Vector2(2, 1), sprite.WorldSize);
+        Assert.Equal(new Vector2(0.5f, 0), sprite.Pivot);
         Assert.All(sprite.GetPixels(), b => Assert.Equal(255, b));
     }
 }

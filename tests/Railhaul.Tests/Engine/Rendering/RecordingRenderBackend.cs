@@ -5,9 +5,9 @@ namespace Railhaul.Tests.Engine.Rendering;
 /// <summary>A backend that keeps the world drawing calls of the last frame, for tests to inspect.</summary>
 sealed class RecordingRenderBackend : IRenderBackend
 {
-    public sealed record SpriteCall(Sprite sprite, Matrix3x2 matrix, Color tint);
-    public sealed record TextCall(string text, Vector2 position, float fontSize, Color color);
-    public sealed record TrianglesCall(Sprite? sprite, Vector2[] positions, Vector2[] uv, Color[] colors);
+    public sealed record SpriteCall(Sprite Sprite, Matrix3x2 Matrix, Color Tint);
+    public sealed record TextCall(string Text, Vector2 Position, float FontSize, Color Color);
+    public sealed record TrianglesCall(Sprite? Sprite, Vector2[] Positions, Vector2[] Uv, Color[] Colors);
 
     readonly Stack<(int w, int h)> _targets = new();
 
@@ -15,9 +15,9 @@ sealed class RecordingRenderBackend : IRenderBackend
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
-    public int width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
-    public int height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
-    public bool drawsAnything => true;
+    public int Width => _targets.Count > 0 ? _targets.Peek().w : ScreenWidth;
+    public int Height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
+    public bool DrawsAnything => true;
 
     /// <summary>In call order; "sprite:name", "triangles:name", "target", "end target", "rect", "clear".</summary>
     public List<string> Calls { get; } = new();
@@ -28,18 +28,18 @@ sealed class RecordingRenderBackend : IRenderBackend
 
     public void BeginFrame(Color clear) { Calls.Clear(); Sprites.Clear(); Triangles.Clear(); Texts.Clear(); LastClear = clear; }
     public void EndFrame() { }
-    public void BeginTarget(RenderTexture target, Color clear) { _targets.Push((target.width, target.height)); Calls.Add("target"); }
+    public void BeginTarget(RenderTexture target, Color clear) { _targets.Push((target.Width, target.Height)); Calls.Add("target"); }
     public void EndTarget() { _targets.Pop(); Calls.Add("end target"); }
 
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
     {
-        Calls.Add("sprite:" + sprite.name);
+        Calls.Add("sprite:" + sprite.Name);
         Sprites.Add(new(sprite, spriteToScreen, tint));
     }
 
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
     {
-        Calls.Add("triangles:" + sprite?.name);
+        Calls.Add("triangles:" + sprite?.Name);
         Triangles.Add(new(sprite, positions.ToArray(), uv.ToArray(), colors.ToArray()));
     }
 

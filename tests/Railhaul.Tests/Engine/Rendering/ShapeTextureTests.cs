@@ -15,14 +15,14 @@ public sealed class ShapeTextureTests
     static ShapeRenderer Piece(Vector2 at, Vector2[] points, bool world)
     {
         var go = new GameObject("piece");
-        go.transform.position = new Vector3(at, 0);
+        go.Transform.Position = new Vector3(at, 0);
         var shape = go.AddComponent<ShapeRenderer>();
-        shape.points = points;
-        shape.bottom = -3;
-        shape.fillSprite = Soil;
-        shape.edgeSprite = Band;
-        shape.edgeThickness = 0.5f;
-        shape.worldTexture = world;
+        shape.Points = points;
+        shape.Bottom = -3;
+        shape.FillSprite = Soil;
+        shape.EdgeSprite = Band;
+        shape.EdgeThickness = 0.5f;
+        shape.WorldTexture = world;
         return shape;
     }
 
@@ -34,14 +34,14 @@ public sealed class ShapeTextureTests
     public void PiecesJoinedAtOddPlacesShareTheirTextureAtTheJoinOnlyInWorldSpace(bool world)
     {
         using var host = RecordingRenderBackend.Host(out var backend);
-        new GameObject("cam").AddComponent<Camera>().orthographicSize = 4;
+        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 4;
         // A climb then a descent, meeting at (3.3, 1.25): neither origin sits on a whole tile.
         Piece(new Vector2(0.3f, 0.25f), [new(0, 0), new(3, 1)], world);
         Piece(new Vector2(3.3f, 1.25f), [new(0, 0), new(2, -0.5f)], world);
         host.Frames(1);
 
         Assert.Equal(4, backend.Triangles.Count);
-        var (leftFill, leftBand, rightFill, rightBand) = (backend.Triangles[0].uv, backend.Triangles[1].uv, backend.Triangles[2].uv, backend.Triangles[3].uv);
+        var (leftFill, leftBand, rightFill, rightBand) = (backend.Triangles[0].Uv, backend.Triangles[1].Uv, backend.Triangles[2].Uv, backend.Triangles[3].Uv);
         var joinFill = new Vector2(3.3f / 2, -1.25f / 2);
         Assert.Equal(world, Has(leftFill, joinFill) && Has(rightFill, joinFill));
         // The band's u at the join: the left band's last vertices and the right band's first ones.
@@ -55,14 +55,14 @@ public sealed class ShapeTextureTests
     public void AMovedShapeTakesTheTextureOfItsNewPlace()
     {
         using var host = RecordingRenderBackend.Host(out var backend);
-        new GameObject("cam").AddComponent<Camera>().orthographicSize = 4;
+        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 4;
         var shape = Piece(new Vector2(0.5f, 0), [new(0, 0), new(2, 0)], world: true);
         host.Frames(1);
-        Assert.True(Has(backend.Triangles[0].uv, new Vector2(0.25f, 0)));
+        Assert.True(Has(backend.Triangles[0].Uv, new Vector2(0.25f, 0)));
 
-        shape.transform.position = new Vector3(1.1f, 0.4f, 0);
+        shape.Transform.Position = new Vector3(1.1f, 0.4f, 0);
         host.Frames(1);
-        Assert.True(Has(backend.Triangles[0].uv, new Vector2(0.55f, -0.2f)), string.Join(" ", backend.Triangles[0].uv));
-        Assert.Equal(1.1f, backend.Triangles[1].uv[0].X, 4);
+        Assert.True(Has(backend.Triangles[0].Uv, new Vector2(0.55f, -0.2f)), string.Join(" ", backend.Triangles[0].Uv));
+        Assert.Equal(1.1f, backend.Triangles[1].Uv[0].X, 4);
     }
 }

@@ -10,17 +10,17 @@ public class SpriteRendererTests
     {
         var host = RecordingRenderBackend.Host(out var backend);
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.transform.position = new Vector3(10, 5, -10);
-        camera.orthographicSize = 3;
+        camera.Transform.Position = new Vector3(10, 5, -10);
+        camera.OrthographicSize = 3;
         // 40×20 pixels at 20 per unit (2×1 units), pivot a quarter in from the left on the bottom edge.
         var sprite = Sprite.FromPixels("car", 40, 20, new byte[40 * 20 * 4], 20, new Vector2(0.25f, 0));
         var go = new GameObject("car");
-        go.transform.position = new Vector3(10, 5, 0);
-        go.transform.eulerZ = rotation;
+        go.Transform.Position = new Vector3(10, 5, 0);
+        go.Transform.EulerZ = rotation;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.flipX = flipX;
-        renderer.flipY = flipY;
+        renderer.Sprite = sprite;
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
         host.Frames(1);
         return (host, backend, renderer);
     }
@@ -37,10 +37,10 @@ public class SpriteRendererTests
         var (host, backend, _) = Scene(rotation, flipX, flipY);
         using var _host = host;
         var call = Assert.Single(backend.Sprites);
-        var pivot = Vector2.Transform(new Vector2(10, 20), call.matrix);
+        var pivot = Vector2.Transform(new Vector2(10, 20), call.Matrix);
         Assert.Equal(400, pivot.X, 2);
         Assert.Equal(300, pivot.Y, 2);
-        var corner = Vector2.Transform(new Vector2(40, 0), call.matrix);
+        var corner = Vector2.Transform(new Vector2(40, 0), call.Matrix);
         Assert.Equal(cornerX, corner.X, 2);
         Assert.Equal(cornerY, corner.Y, 2);
     }
@@ -50,17 +50,17 @@ public class SpriteRendererTests
     {
         var (host, backend, renderer) = Scene(0, false, false);
         using var _host = host;
-        renderer.transform.localScale = new Vector3(2, 3, 1);
-        renderer.color = new Color(1, 0, 0, 0.5f);
-        Assert.Equal(new RectF(9, 5, 4, 3), renderer.bounds);
+        renderer.Transform.LocalScale = new Vector3(2, 3, 1);
+        renderer.Color = new Color(1, 0, 0, 0.5f);
+        Assert.Equal(new RectF(9, 5, 4, 3), renderer.Bounds);
         host.Frames(1);
         var call = Assert.Single(backend.Sprites);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), call.tint);
-        Assert.Equal(new Vector2(700, 0), Vector2.Transform(new Vector2(40, 0), call.matrix));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), call.Tint);
+        Assert.Equal(new Vector2(700, 0), Vector2.Transform(new Vector2(40, 0), call.Matrix));
 
-        renderer.transform.localScale = Vector3.One;
-        renderer.size = new Vector2(4, 4);
-        Assert.Equal(new RectF(9, 5, 4, 4), renderer.bounds);
+        renderer.Transform.LocalScale = Vector3.One;
+        renderer.Size = new Vector2(4, 4);
+        Assert.Equal(new RectF(9, 5, 4, 4), renderer.Bounds);
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public class SpriteRendererTests
         var (host, backend, renderer) = Scene(0, false, false);
         using var _host = host;
         var parent = new GameObject("train");
-        parent.transform.position = new Vector3(1, 1, 0);
-        renderer.transform.SetParent(parent.transform, false);
-        renderer.transform.localPosition = new Vector3(10, 5, 0);
+        parent.Transform.Position = new Vector3(1, 1, 0);
+        renderer.Transform.SetParent(parent.Transform, false);
+        renderer.Transform.LocalPosition = new Vector3(10, 5, 0);
         host.Frames(1);
-        var pivot = Vector2.Transform(new Vector2(10, 20), Assert.Single(backend.Sprites).matrix);
+        var pivot = Vector2.Transform(new Vector2(10, 20), Assert.Single(backend.Sprites).Matrix);
         Assert.Equal(new Vector2(500, 200), pivot);
     }
 }

@@ -18,24 +18,24 @@ public class TextRendererTests
     {
         using var host = RecordingRenderBackend.Host(out var backend);
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.transform.position = new Vector3(10, 5, -10);
-        camera.orthographicSize = 3;
+        camera.Transform.Position = new Vector3(10, 5, -10);
+        camera.OrthographicSize = 3;
         var sign = new GameObject("sign");
-        sign.transform.position = new Vector3(10, 5, 0);
-        sign.transform.localScale = new Vector3(scale, scale, 1);
+        sign.Transform.Position = new Vector3(10, 5, 0);
+        sign.Transform.LocalScale = new Vector3(scale, scale, 1);
         var text = sign.AddComponent<TextRenderer>();
-        text.text = "ABCD";
-        text.characterSize = 0.4f;
-        text.maxWidth = maxWidth;
-        text.color = Color.Hex("#102030");
+        text.Text = "ABCD";
+        text.CharacterSize = 0.4f;
+        text.MaxWidth = maxWidth;
+        text.Color = Color.Hex("#102030");
         host.Frames(1);
 
         var call = Assert.Single(backend.Texts);
-        Assert.Equal("ABCD", call.text);
-        Assert.Equal(size, call.fontSize, 3);
-        Assert.Equal(x, call.position.X, 3);
-        Assert.Equal(y, call.position.Y, 3);
-        Assert.Equal(Color.Hex("#102030"), call.color);
+        Assert.Equal("ABCD", call.Text);
+        Assert.Equal(size, call.FontSize, 3);
+        Assert.Equal(x, call.Position.X, 3);
+        Assert.Equal(y, call.Position.Y, 3);
+        Assert.Equal(Color.Hex("#102030"), call.Color);
     }
 
     [Fact]
@@ -43,17 +43,17 @@ public class TextRendererTests
     {
         using var host = RecordingRenderBackend.Host(out var backend);
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.orthographicSize = 3;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = 3;
         var far = new GameObject("far").AddComponent<TextRenderer>();
-        far.text = "far away";
-        far.transform.position = new Vector3(50, 0, 0);
+        far.Text = "far away";
+        far.Transform.Position = new Vector3(50, 0, 0);
         var empty = new GameObject("empty").AddComponent<TextRenderer>();
         host.Frames(1);
         Assert.Empty(backend.Texts);
 
-        far.transform.position = new Vector3(4.5f, 0, 0);   // only its left half in view
+        far.Transform.Position = new Vector3(4.5f, 0, 0);   // only its left half in view
         host.Frames(1);
-        Assert.Equal("far away", Assert.Single(backend.Texts).text);
+        Assert.Equal("far away", Assert.Single(backend.Texts).Text);
     }
 }

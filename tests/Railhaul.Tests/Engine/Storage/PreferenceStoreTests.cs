@@ -69,7 +69,7 @@ public class PreferenceStoreTests
         var store = PreferenceStore.Open(path);
 
         Assert.False(store.HasKey("a"));
-        var aside = Assert.Single(Directory.GetFiles(dir.path, "prefs.json.broken-*"));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.broken-*"));
         Assert.Matches(@"prefs\.json\.broken-\d{8}-\d{6}$", aside);
         Assert.Equal(content, File.ReadAllText(aside));
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
@@ -79,7 +79,7 @@ public class PreferenceStoreTests
         store.SetString("a", "fresh");
         store.Save();
         Assert.Equal("fresh", PreferenceStore.Open(path).GetString("a"));
-        Assert.Single(Directory.GetFiles(dir.path, "prefs.json.broken-*"));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.broken-*"));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class PreferenceStoreTests
 
         Assert.False(store.HasKey("a"));
         Assert.Empty(log.Entries);
-        Assert.Empty(Directory.GetFiles(dir.path));
+        Assert.Empty(Directory.GetFiles(dir.Path));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class PreferenceStoreTests
         Assert.False(File.Exists(path));
         host.Frames(1);
         Assert.Equal(3, PreferenceStore.Open(path).GetInt("level"));
-        Assert.False(host.Runtime.Prefs.isDirty);
+        Assert.False(host.Runtime.Prefs.IsDirty);
 
         PlayerPrefs.SetString("lang", "ru");
         host.Dispose();

@@ -41,7 +41,7 @@ public class PrefsCrashTests
             Assert.Equal($"{round}|{body}|{round}", store.GetString("k"));
             Assert.True(round > lastRound, $"round {round} after {lastRound}: the writer made no progress");
             lastRound = round;
-            Assert.Empty(Directory.GetFiles(dir.path, "*.tmp"));
+            Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
         }
     }
 

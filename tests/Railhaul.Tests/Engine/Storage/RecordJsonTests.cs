@@ -27,9 +27,9 @@ public class RecordJsonTests
         public Quaternion rotation;
         public DateTime builtAt;
         public DateTimeOffset? lastSeen;
-        [NonSerialized] public int cache;
-        public readonly int fixedValue = 9;
-        public int speed { get; set; }
+        [NonSerialized] public int Cache;
+        public readonly int FixedValue = 9;
+        public int Speed { get; set; }
         public Sprite? icon;
         public GameObject? owner;
         public Transform? anchor;
@@ -58,8 +58,8 @@ public class RecordJsonTests
             id = 3, title = "Tank", load = 0.1f, cargo = Cargo.Oil,
             paint = new Color(1f, 0.5f, 0.25f, 1f), offset = new Vector2(-1.5f, 2f),
             position = new Vector3(1, 2, 3), rotation = new Quaternion(0, 0, 0.7071068f, 0.7071068f),
-            builtAt = new DateTime(2020, 1, 2), lastSeen = DateTimeOffset.UnixEpoch, cache = 42, speed = 80,
-            icon = Pixel("tank icon"), owner = owner, anchor = owner.transform, gallery = [Pixel("a"), Pixel("b")],
+            builtAt = new DateTime(2020, 1, 2), lastSeen = DateTimeOffset.UnixEpoch, Cache = 42, Speed = 80,
+            icon = Pixel("tank icon"), owner = owner, anchor = owner.Transform, gallery = [Pixel("a"), Pixel("b")],
             axles = [1, 2], part = new Part { a = 5, b = 6 },
         };
 

@@ -7,13 +7,13 @@ public class TransformTweenTests
 {
     sealed class Tinted : Component, ITintable
     {
-        public Color color { get; set; } = new(1, 0.5f, 0.25f, 1);
+        public Color Color { get; set; } = new(1, 0.5f, 0.25f, 1);
     }
 
     static Transform Box(Vector3 position)
     {
-        var t = new GameObject("box").transform;
-        t.position = position;
+        var t = new GameObject("box").Transform;
+        t.Position = position;
         return t;
     }
 
@@ -24,13 +24,13 @@ public class TransformTweenTests
     {
         using var host = new HeadlessHost { FrameSeconds = 0.01f };
         var t = Box(Vector3.Zero);
-        t.localScale = new Vector3(2, 2, 1);
+        t.LocalScale = new Vector3(2, 2, 1);
         var seen = new List<float>();
-        var tween = t.DOPunchScale(new Vector3(1, 1, 0), 0.5f, vibrato: 6, elasticity).OnUpdate(() => seen.Add(t.localScale.X));
+        var tween = t.DOPunchScale(new Vector3(1, 1, 0), 0.5f, vibrato: 6, elasticity).OnUpdate(() => seen.Add(t.LocalScale.X));
         host.Frames(60);
 
         Assert.False(tween.IsActive());
-        Assert.Equal(new Vector3(2, 2, 1), t.localScale);
+        Assert.Equal(new Vector3(2, 2, 1), t.LocalScale);
         Assert.True(seen.Max() > 2.5f);
         if (elasticity == 0) Assert.True(seen.Min() >= 2f, "without elasticity it never dips below the original");
         else Assert.True(seen.Min() < 1.8f, "with elasticity it swings back past the original");
@@ -48,7 +48,7 @@ public class TransformTweenTests
         var tween = t.DOPath(points, 1, type).SetEase(Ease.Linear).SetAutoKill(false);
 
         var samples = new List<Vector3>();
-        for (var i = 0; i <= 2000; i++) { tween.Goto(i / 2000f); samples.Add(t.position); }
+        for (var i = 0; i <= 2000; i++) { tween.Goto(i / 2000f); samples.Add(t.Position); }
 
         Assert.True(Vector3.Distance(start, samples[0]) < 1e-5f);
         Assert.True(Vector3.Distance(points[^1], samples[^1]) < 1e-5f);
@@ -70,18 +70,18 @@ public class TransformTweenTests
     {
         using var host = new HeadlessHost { FrameSeconds = 0.01f };
         var t = Box(Vector3.Zero);
-        t.localEulerZ = from;
+        t.LocalEulerZ = from;
         var turned = 0f;
         var last = from;
         t.DOLocalRotate(new Vector3(0, 0, to), 1, mode).OnUpdate(() =>
         {
-            turned += Angles.DeltaAngle(last, t.localEulerZ);
-            last = t.localEulerZ;
+            turned += Angles.DeltaAngle(last, t.LocalEulerZ);
+            last = t.LocalEulerZ;
         });
         host.Frames(110);
 
         Assert.Equal(expectedTurn, turned, 1);
-        Assert.Equal(0f, Angles.DeltaAngle(to, t.localEulerZ), 2);
+        Assert.Equal(0f, Angles.DeltaAngle(to, t.LocalEulerZ), 2);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class TransformTweenTests
         var parent = Box(new Vector3(10, 0, 0));
         var child = Box(Vector3.Zero);
         child.SetParent(parent);
-        var tinted = child.gameObject.AddComponent<Tinted>();
+        var tinted = child.GameObject.AddComponent<Tinted>();
 
         parent.DOMoveY(3, 0.5f);
         child.DOLocalMoveX(2, 0.5f).SetRelative();
@@ -99,14 +99,14 @@ public class TransformTweenTests
         tinted.DOFade(0, 0.5f);
         host.Frames(30);
 
-        Assert.Equal(new Vector3(10, 3, 0), parent.position);
-        Assert.Equal(new Vector3(-8, 0, 0), child.localPosition); // 2 to the right of where it started
-        Assert.Equal(new Vector3(2, 3, 0), child.position);
-        Assert.Equal(new Vector3(0.5f), child.localScale);
-        Assert.Equal(new Color(1, 0.5f, 0.25f, 0), tinted.color);
+        Assert.Equal(new Vector3(10, 3, 0), parent.Position);
+        Assert.Equal(new Vector3(-8, 0, 0), child.LocalPosition); // 2 to the right of where it started
+        Assert.Equal(new Vector3(2, 3, 0), child.Position);
+        Assert.Equal(new Vector3(0.5f), child.LocalScale);
+        Assert.Equal(new Color(1, 0.5f, 0.25f, 0), tinted.Color);
 
         tinted.DOColor(Color.Blue, 0.5f);
         host.Frames(30);
-        Assert.Equal(Color.Blue, tinted.color);
+        Assert.Equal(Color.Blue, tinted.Color);
     }
 }

@@ -20,15 +20,15 @@ public class TweenPlaybackTests
         host.Frames(2);
         Assert.Equal((0.25f, 0.25f), (game, real));
 
-        Time.timeScale = 0;
+        Time.TimeScale = 0;
         host.Frames(8);
         Assert.Equal((0.25f, 1f), (game, real));
-        Assert.Equal(1, Tweens.playingCount);
+        Assert.Equal(1, Tweens.PlayingCount);
 
-        Time.timeScale = 1;
+        Time.TimeScale = 1;
         host.Frames(6);
         Assert.Equal(1f, game);
-        Assert.Equal(0, Tweens.playingCount);
+        Assert.Equal(0, Tweens.PlayingCount);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class TweenPlaybackTests
         tween.ChangeEndValue(-4f, snapStartValue: true);
         host.Frames(4);
         Assert.Equal(0f, value);
-        Assert.Equal((4f, -4f), (tween.startValue, tween.endValue));
+        Assert.Equal((4f, -4f), (tween.StartValue, tween.EndValue));
         host.Frames(4);
         Assert.Equal(-4f, value);
         Assert.False(tween.IsActive());

@@ -10,7 +10,7 @@ public class TweenRunnerTests
 {
     sealed class Tinted : Component, ITintable
     {
-        public Color color { get; set; } = Color.White;
+        public Color Color { get; set; } = Color.White;
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class TweenRunnerTests
         Assert.Equal(["killed"], log);
         host.Frames(1);
         Assert.Equal(["killed", "created started"], log);
-        Assert.Equal(2, Tweens.playingCount);
+        Assert.Equal(2, Tweens.PlayingCount);
     }
 
     [Fact]
@@ -60,23 +60,23 @@ public class TweenRunnerTests
         var tinted = new GameObject("tinted").AddComponent<Tinted>();
         var keeper = new GameObject("keeper");
         var kills = 0;
-        var move = mover.transform.DOMoveX(5, 1).OnKill(() => kills++);
+        var move = mover.Transform.DOMoveX(5, 1).OnKill(() => kills++);
         var fade = tinted.DOFade(0, 1).OnKill(() => kills++);
         var sequence = Tweens.Sequence()
-            .Append(mover.transform.DOMoveY(5, 1).SetEase(Ease.Linear))
-            .Join(keeper.transform.DOMoveY(5, 1).SetEase(Ease.Linear));
+            .Append(mover.Transform.DOMoveY(5, 1).SetEase(Ease.Linear))
+            .Join(keeper.Transform.DOMoveY(5, 1).SetEase(Ease.Linear));
         host.Frames(5);
 
         EngineObject.Destroy(mover);
-        EngineObject.Destroy(tinted.gameObject);
+        EngineObject.Destroy(tinted.GameObject);
         host.Frames(60);
 
         Assert.False(move.IsActive());
         Assert.False(fade.IsActive());
         Assert.Equal(0, kills);
-        Assert.False(Tweens.IsTweening(mover.transform));
+        Assert.False(Tweens.IsTweening(mover.Transform));
         Assert.True(sequence.IsComplete()); // the tween of the surviving object played to its end
-        Assert.Equal(5f, keeper.transform.position.Y);
+        Assert.Equal(5f, keeper.Transform.Position.Y);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -84,8 +84,8 @@ public class TweenRunnerTests
     public void KillAndIsTweeningFindTweensByTargetOrIdButNotInsideSequences()
     {
         using var host = new HeadlessHost();
-        var a = new GameObject("a").transform;
-        var b = new GameObject("b").transform;
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
         var completed = new List<string>();
         a.DOMoveX(1, 1).OnComplete(() => completed.Add("a x"));
         a.DOScale(2, 1);
@@ -94,10 +94,10 @@ public class TweenRunnerTests
         var nested = b.DOScale(3, 1);
         Tweens.Sequence().Append(nested).SetId("intro");
 
-        Assert.Equal(5, Tweens.playingCount);
+        Assert.Equal(5, Tweens.PlayingCount);
         Assert.Equal(2, Tweens.Kill(a, complete: true));
         Assert.Equal(["a x"], completed);
-        Assert.Equal(1f, a.position.X);
+        Assert.Equal(1f, a.Position.X);
         Assert.False(Tweens.IsTweening(a));
         Assert.True(Tweens.IsTweening(b));
 
@@ -108,6 +108,6 @@ public class TweenRunnerTests
 
         Tweens.KillAll();
         Assert.False(nested.IsActive());
-        Assert.Equal(0, Tweens.playingCount);
+        Assert.Equal(0, Tweens.PlayingCount);
     }
 }

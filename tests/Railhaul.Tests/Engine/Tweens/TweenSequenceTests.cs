@@ -24,12 +24,12 @@ public class TweenSequenceTests
             .Append(Part("a", 1, v => a = v))
             .Join(Part("b", 0.5f, v => b = v))
             .AppendInterval(0.5f)
-            .AppendCallback(() => { callbackAt = Time.time; events.Add("callback"); })
+            .AppendCallback(() => { callbackAt = Time.Elapsed; events.Add("callback"); })
             .Append(Part("c", 0.5f, v => c = v))
             .Insert(0.25f, Part("d", 0.25f, v => d = v))
             .OnComplete(() => events.Add("sequence done"));
         Assert.Equal(2f, sequence.Duration());
-        Assert.Equal(1, Tweens.playingCount); // the parts play only through the sequence
+        Assert.Equal(1, Tweens.PlayingCount); // the parts play only through the sequence
 
         host.Frames(3); // 0.375 s
         Assert.Equal((0.375f, 0.75f, 0.5f), (a, b, d));
@@ -48,7 +48,7 @@ public class TweenSequenceTests
     public void RestartLoopsPutEveryTweenBackAtItsStartAndFireCallbacksEachPass()
     {
         using var host = Host();
-        var t = new GameObject("box").transform;
+        var t = new GameObject("box").Transform;
         int atStart = 0, atEnd = 0, steps = 0;
         Tweens.Sequence().InsertCallback(0, () => atStart++).AppendInterval(1).SetLoops(3);
         Tweens.Sequence()
@@ -59,11 +59,11 @@ public class TweenSequenceTests
             .OnStepComplete(() => steps++);
 
         host.Frames(9); // 0.125 s into the second loop
-        Assert.Equal(new Vector3(0.25f, 0, 0), t.position);
+        Assert.Equal(new Vector3(0.25f, 0, 0), t.Position);
         host.Frames(1);
         Assert.Equal((2, 1, 1), (atStart, atEnd, steps));
         host.Frames(20);
-        Assert.Equal(new Vector3(3, 0, 0), t.position);
+        Assert.Equal(new Vector3(3, 0, 0), t.Position);
         Assert.Equal((3, 3, 3), (atStart, atEnd, steps));
     }
 
@@ -71,7 +71,7 @@ public class TweenSequenceTests
     public void YoyoLoopsPlayTheTimelineBackwards()
     {
         using var host = Host();
-        var t = new GameObject("box").transform;
+        var t = new GameObject("box").Transform;
         var callbacks = 0;
         var sequence = Tweens.Sequence()
             .Append(t.DOMoveX(1, 0.3f).SetEase(Ease.Linear))
@@ -80,7 +80,7 @@ public class TweenSequenceTests
             .SetLoops(2, LoopType.Yoyo);
 
         var seen = new List<float>();
-        for (var i = 0; i < 16; i++) { host.Frames(1); seen.Add(t.position.X); }
+        for (var i = 0; i < 16; i++) { host.Frames(1); seen.Add(t.Position.X); }
         // Frames step over the join at 0.3 s both ways, so the later tween must not undo the earlier one.
         static float X(float playhead) => playhead <= 0.3f ? playhead / 0.3f : 1 + 2 * (playhead - 0.3f) / 0.7f;
         for (var k = 1; k <= 16; k++) Assert.Equal(X(k <= 8 ? k / 8f : 2 - k / 8f), seen[k - 1], 4);

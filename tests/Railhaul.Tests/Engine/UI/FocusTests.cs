@@ -18,29 +18,29 @@ public class FocusTests
         var sound = Ui.Element("Sound", canvas, new Vector2(40, 40)).With<Toggle>();
         var quit = Ui.Button("Quit", canvas, new Vector2(100, 40), new Vector2(0, -50));
         var log = new List<string>();
-        play.onClick.AddListener(() => log.Add("play"));
-        quit.onClick.AddListener(() => log.Add("quit"));
-        locked.onClick.AddListener(() => log.Add("locked"));
+        play.OnClick.AddListener(() => log.Add("play"));
+        quit.OnClick.AddListener(() => log.Add("quit"));
+        locked.OnClick.AddListener(() => log.Add("locked"));
         host.Frames(1);
         var ui = host.Runtime.Ui;
 
         driver.PressKey(Key.Tab);
-        Assert.Same(play, ui.focused);
-        Assert.Equal(4, backend.lines); // the focus outline
+        Assert.Same(play, ui.Focused);
+        Assert.Equal(4, backend.Lines); // the focus outline
         driver.PressKey(Key.Tab);
-        Assert.Same(sound, ui.focused); // skips the locked button
+        Assert.Same(sound, ui.Focused); // skips the locked button
         driver.PressKey(Key.Space);
-        Assert.True(sound.isOn);
+        Assert.True(sound.IsOn);
         driver.PressKey(Key.Tab);
         driver.PressKey(Key.Enter);
         Assert.Equal(new[] { "quit" }, log);
 
         driver.PressKey(Key.Tab); // wraps round
-        Assert.Same(play, ui.focused);
+        Assert.Same(play, ui.Focused);
         driver.HoldKey(Key.LeftShift);
         driver.PressKey(Key.Tab);
         driver.ReleaseKey(Key.LeftShift);
-        Assert.Same(quit, ui.focused);
+        Assert.Same(quit, ui.Focused);
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public class FocusTests
         var a = Ui.Button("A", canvas, new Vector2(100, 40), new Vector2(0, 100));
         Ui.Button("B", canvas, new Vector2(100, 40));
         var presses = 0;
-        a.onClick.AddListener(() => presses++);
+        a.OnClick.AddListener(() => presses++);
         host.Frames(1);
         driver.PressKey(Key.Tab);
         driver.Click("B");
-        Assert.Null(host.Runtime.Ui.focused);
+        Assert.Null(host.Runtime.Ui.Focused);
         driver.PressKey(Key.Space);
         Assert.Equal(0, presses);
     }
@@ -74,6 +74,6 @@ public class FocusTests
         driver.PressKey(Key.Right);
         driver.PressKey(Key.Right);
         driver.PressKey(Key.Left);
-        Assert.Equal(1f, slider.value);
+        Assert.Equal(1f, slider.Value);
     }
 }

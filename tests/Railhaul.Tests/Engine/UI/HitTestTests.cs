@@ -21,15 +21,15 @@ public class HitTestTests
         Assert.Same(label, ui.RaycastAt(Centre));
         label.raycastTarget = false;
         Assert.Same(front, ui.RaycastAt(Centre));
-        front.gameObject.SetActive(false);
+        front.GameObject.SetActive(false);
         Assert.Same(back, ui.RaycastAt(Centre));
         Assert.Null(ui.RaycastAt(new Vector2(5, 5)));
 
-        var group = back.gameObject.AddComponent<CanvasGroup>();
+        var group = back.GameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         Assert.Null(ui.RaycastAt(Centre));
         group.blocksRaycasts = true;
-        canvas.enabled = false;
+        canvas.Enabled = false;
         Assert.Null(ui.RaycastAt(Centre));
     }
 
@@ -62,10 +62,10 @@ public class HitTestTests
         using var host = new HeadlessHost();
         Ui.Element("panel", Ui.Canvas(), new Vector2(100, 100)).With<Image>();
         var probe = new GameObject("world").AddComponent<WorldClickProbe>();
-        host.Runtime.Input.mousePosition = Centre;
+        host.Runtime.Input.MousePosition = Centre;
         host.Frames(1);
         Assert.True(probe.overUi);
-        host.Runtime.Input.mousePosition = new Vector2(10, 10);
+        host.Runtime.Input.MousePosition = new Vector2(10, 10);
         host.Frames(1);
         Assert.False(probe.overUi);
     }

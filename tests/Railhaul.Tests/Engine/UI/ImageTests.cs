@@ -28,13 +28,13 @@ public class ImageTests
         // Starting at an edge's middle, every eighth of a turn sweeps an eighth of the rectangle.
         foreach (var amount in new[] { 0.125f, 0.25f, 0.5f, 0.625f, 0.75f, 1f })
         {
-            image.fillAmount = amount;
+            image.FillAmount = amount;
             host.Frames(1);
-            Assert.Equal(amount * 200 * 100, RecordingBackend.Area(backend.triangleLists.Single()), 0);
+            Assert.Equal(amount * 200 * 100, RecordingBackend.Area(backend.TriangleLists.Single()), 0);
         }
-        image.fillAmount = 0;
+        image.FillAmount = 0;
         host.Frames(1);
-        Assert.Empty(backend.triangleLists);
+        Assert.Empty(backend.TriangleLists);
     }
 
     [Fact]
@@ -42,12 +42,12 @@ public class ImageTests
     {
         var (host, backend, image) = Dial();
         using var _ = host;
-        image.rectTransform.sizeDelta = new Vector2(100, 100);
+        image.RectTransform.sizeDelta = new Vector2(100, 100);
         image.fillOrigin = 0; // bottom
         image.fillClockwise = true;
-        image.fillAmount = 0.1f;
+        image.FillAmount = 0.1f;
         host.Frames(1);
-        var tris = backend.triangleLists.Single();
+        var tris = backend.TriangleLists.Single();
         // Screen y is down: from the centre the sweep starts straight down and turns clockwise on screen.
         var centre = new Vector2(640, 360);
         Assert.Equal(new Vector2(640, 410), tris[1]);
@@ -66,9 +66,9 @@ public class ImageTests
         using var _ = host;
         image.fillMethod = method;
         image.fillOrigin = origin;
-        image.fillAmount = 0.4f;
+        image.FillAmount = 0.4f;
         host.Frames(1);
-        var tris = backend.triangleLists.Single();
+        var tris = backend.TriangleLists.Single();
         var min = tris.Aggregate(Vector2.Min);
         var max = tris.Aggregate(Vector2.Max);
         Ui.AssertRect(new RectF(x, y, w, h), new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
@@ -83,7 +83,7 @@ public class ImageTests
         image.sprite = Sprite.FromPixels("s", 10, 10, new byte[400]);
         image.preserveAspect = true;
         host.Frames(1);
-        var m = backend.sprites.Single().m;
+        var m = backend.Sprites.Single().m;
         Assert.Equal(new Vector2(590, 310), Vector2.Transform(Vector2.Zero, m));
         Assert.Equal(new Vector2(690, 410), Vector2.Transform(new Vector2(10, 10), m));
     }

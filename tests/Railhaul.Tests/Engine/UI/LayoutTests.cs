@@ -27,9 +27,9 @@ public class LayoutTests
         Ui.AssertRect(new RectF(500, 235, 270, 50), rows[1].GetScreenRect());
         Ui.AssertRect(new RectF(500, 290, 270, 60), rows[2].GetScreenRect());
 
-        rows[1].gameObject.SetActive(false);
+        rows[1].GameObject.SetActive(false);
         host.Frames(1);
-        Assert.Equal(235f, rows[2].GetScreenRect().y, 2);
+        Assert.Equal(235f, rows[2].GetScreenRect().Y, 2);
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public class LayoutTests
         var two = Ui.Element("two", bar, Vector2.Zero);
         two.With<LayoutElement>().flexibleWidth = 2;
         host.Frames(1);
-        Assert.Equal(new[] { 100f, 100f, 200f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().width)));
-        Assert.Equal(new[] { 440f, 540f, 640f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().x)));
-        Assert.All(new[] { fixedPart, one, two }, r => Assert.Equal(50f, r.GetScreenRect().height, 2));
+        Assert.Equal(new[] { 100f, 100f, 200f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().Width)));
+        Assert.Equal(new[] { 440f, 540f, 640f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().X)));
+        Assert.All(new[] { fixedPart, one, two }, r => Assert.Equal(50f, r.GetScreenRect().Height, 2));
     }
 
     [Fact]
@@ -103,8 +103,8 @@ public class LayoutTests
         content.With<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         for (var i = 0; i < 4; i++) Ui.Element("row" + i, content, Vector2.Zero).With<LayoutElement>().preferredHeight = 30;
         host.Frames(1);
-        Assert.Equal(6 + 4 * 30 + 3 * 4 + 6, content.rect.height, 2);
-        Assert.Equal(200f, content.rect.width, 2);
+        Assert.Equal(6 + 4 * 30 + 3 * 4 + 6, content.Rect.Height, 2);
+        Assert.Equal(200f, content.Rect.Width, 2);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class LayoutTests
         label.text = "one two three four five";
         label.fontSize = 10;
         // The recording font is 5 units a character at size 10.
-        Assert.Equal(115f, LayoutUtility.GetPreferredSize(label.rectTransform, 0), 2);
+        Assert.Equal(115f, LayoutUtility.GetPreferredSize(label.RectTransform, 0), 2);
         // Wrapped at its width of 100: two lines.
-        Assert.Equal(20f, LayoutUtility.GetPreferredSize(label.rectTransform, 1), 2);
+        Assert.Equal(20f, LayoutUtility.GetPreferredSize(label.RectTransform, 1), 2);
     }
 }

@@ -5,33 +5,33 @@ namespace Railhaul.Tests.Engine.UI;
 
 sealed class RecordingBackend : IRenderBackend
 {
-    public sealed record TextCall(string text, Vector2 position, float fontSize);
+    public sealed record TextCall(string Text, Vector2 Position, float FontSize);
 
-    public int width { get; set; } = 1280;
-    public int height { get; set; } = 720;
-    public bool drawsAnything => true;
-    public readonly List<Vector2[]> triangleLists = new();
-    public readonly List<RectF> rects = new();
-    public readonly List<(Sprite sprite, Matrix3x2 m)> sprites = new();
-    public readonly List<TextCall> texts = new();
-    public readonly List<RectF> clips = new();
-    public int lines;
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool DrawsAnything => true;
+    public readonly List<Vector2[]> TriangleLists = new();
+    public readonly List<RectF> Rects = new();
+    public readonly List<(Sprite sprite, Matrix3x2 m)> Sprites = new();
+    public readonly List<TextCall> Texts = new();
+    public readonly List<RectF> Clips = new();
+    public int Lines;
 
     public void BeginFrame(Color clear)
     {
-        triangleLists.Clear(); rects.Clear(); sprites.Clear(); texts.Clear(); clips.Clear(); lines = 0;
+        TriangleLists.Clear(); Rects.Clear(); Sprites.Clear(); Texts.Clear(); Clips.Clear(); Lines = 0;
     }
     public void EndFrame() { }
     public void BeginTarget(RenderTexture target, Color clear) { }
     public void EndTarget() { }
-    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) => sprites.Add((sprite, spriteToScreen));
-    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) => triangleLists.Add(positions.ToArray());
-    public void DrawRect(RectF rect, Color color) => rects.Add(rect);
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => lines++;
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) => texts.Add(new TextCall(text, position, fontSize));
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) => Sprites.Add((sprite, spriteToScreen));
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) => TriangleLists.Add(positions.ToArray());
+    public void DrawRect(RectF rect, Color color) => Rects.Add(rect);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Lines++;
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => Texts.Add(new TextCall(text, position, fontSize));
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
     public void PrepareFont(string languageCode, IEnumerable<string> texts) { }
-    public void PushClip(RectF rect) => clips.Add(rect);
+    public void PushClip(RectF rect) => Clips.Add(rect);
     public void PopClip() { }
     public bool SaveScreenshot(string path) => false;
 

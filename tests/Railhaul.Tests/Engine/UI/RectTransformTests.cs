@@ -20,21 +20,21 @@ public class RectTransformTests
 
         var panel = Ui.Element("panel", canvas, Vector2.Zero);
         panel.Stretch();
-        panel.offsetMin = new Vector2(10, 20);
-        panel.offsetMax = new Vector2(-30, -40);
+        panel.OffsetMin = new Vector2(10, 20);
+        panel.OffsetMax = new Vector2(-30, -40);
 
         var inner = Ui.Element("inner", panel, new Vector2(20, 10));
         inner.SetAnchors(new Vector2(0, 1));
         inner.pivot = new Vector2(0, 1);
 
         host.Frames(1);
-        Assert.Equal(scale, canvas.scaleFactor, 4);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
         Ui.AssertRect(new RectF(w - 110 * scale, h - 70 * scale, 100 * scale, 50 * scale), corner.GetScreenRect());
         Ui.AssertRect(new RectF(10 * scale, 40 * scale, w - 40 * scale, h - 60 * scale), panel.GetScreenRect());
         Ui.AssertRect(new RectF(10 * scale, 40 * scale, 20 * scale, 10 * scale), inner.GetScreenRect());
         // Local rectangles are in canvas units, relative to the pivot.
-        Assert.Equal(new RectF(-100, 0, 100, 50), corner.rect);
-        Assert.Equal(new Vector2(1280 - 40, 720 - 60), new Vector2(panel.rect.width, panel.rect.height));
+        Assert.Equal(new RectF(-100, 0, 100, 50), corner.Rect);
+        Assert.Equal(new Vector2(1280 - 40, 720 - 60), new Vector2(panel.Rect.Width, panel.Rect.Height));
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public class RectTransformTests
         var canvas = Ui.Canvas();
         canvas.matchWidthOrHeight = match;
         host.Frames(1);
-        Assert.Equal(expected, canvas.scaleFactor, 3);
+        Assert.Equal(expected, canvas.ScaleFactor, 3);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class RectTransformTests
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
         canvas.scaleWithScreen = false;
-        canvas.scaleFactor = 1.5f;
+        canvas.ScaleFactor = 1.5f;
         var box = Ui.Element("box", canvas, new Vector2(100, 100));
         host.Frames(1);
         Ui.AssertRect(new RectF(640 - 75, 360 - 75, 150, 150), box.GetScreenRect());
@@ -69,8 +69,8 @@ public class RectTransformTests
         var canvas = Ui.Canvas();
         var needle = Ui.Element("needle", canvas, new Vector2(100, 10));
         needle.pivot = new Vector2(0, 0.5f);
-        needle.localEulerZ = 90;
-        needle.transform.localScale = new Vector3(2, 1, 1);
+        needle.LocalEulerZ = 90;
+        needle.Transform.LocalScale = new Vector3(2, 1, 1);
         host.Frames(1);
         // Pointing up from the screen centre, twice as long.
         Ui.AssertRect(new RectF(635, 160, 10, 200), needle.GetScreenRect());

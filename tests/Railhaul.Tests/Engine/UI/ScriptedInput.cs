@@ -5,16 +5,16 @@ namespace Railhaul.Tests.Engine.UI;
 
 sealed class ScriptedInput : IInputBackend
 {
-    public Vector2 mouse;
-    public bool left;
-    public float wheel;
+    public Vector2 Mouse;
+    public bool Left;
+    public float Wheel;
 
     public void Poll(InputState state)
     {
-        state.mousePosition = mouse;
-        state.SetMouseButton(MouseButton.Left, left);
-        state.scrollDelta = wheel;
-        wheel = 0;
+        state.MousePosition = Mouse;
+        state.SetMouseButton(MouseButton.Left, Left);
+        state.ScrollDelta = Wheel;
+        Wheel = 0;
     }
 
     public static HeadlessHost Host(out ScriptedInput input)

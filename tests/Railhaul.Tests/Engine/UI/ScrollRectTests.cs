@@ -26,22 +26,22 @@ public class ScrollRectTests
     {
         using var host = ScriptedInput.Host(out var input);
         var (scroll, content) = List(Ui.Canvas());
-        input.mouse = new Vector2(640, 360);
+        input.Mouse = new Vector2(640, 360);
         host.Frames(1);
-        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 
-        input.wheel = -2; // towards the user: further down the list
+        input.Wheel = -2; // towards the user: further down the list
         host.Frames(1);
         Assert.Equal(60f, content.anchoredPosition.Y, 2);
-        input.wheel = -50;
+        input.Wheel = -50;
         host.Frames(1);
         Assert.Equal(300f, content.anchoredPosition.Y, 2);
-        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
-        input.wheel = 50;
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        input.Wheel = 50;
         host.Frames(1);
         Assert.Equal(0f, content.anchoredPosition.Y, 2);
 
-        scroll.verticalNormalizedPosition = 0.5f;
+        scroll.VerticalNormalizedPosition = 0.5f;
         Assert.Equal(150f, content.anchoredPosition.Y, 2);
     }
 
@@ -53,12 +53,12 @@ public class ScrollRectTests
         var driver = new TestDriver(host);
         var (scroll, content) = List(Ui.Canvas());
         var clicks = 0;
-        content.transform.GetChild(0).gameObject.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
+        content.Transform.GetChild(0).GameObject.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
         var moves = new List<Vector2>();
-        scroll.onValueChanged.AddListener(moves.Add);
+        scroll.OnValueChanged.AddListener(moves.Add);
         host.Frames(1);
         Assert.False(driver.IsShown("Row3"));
-        Assert.Contains(new RectF(540, 310, 200, 100), backend.clips);
+        Assert.Contains(new RectF(540, 310, 200, 100), backend.Clips);
 
         driver.Drag("Row0", new Vector2(0, -250)); // upwards on screen
         Assert.Equal(0, clicks);

@@ -14,7 +14,7 @@ public class SelectableTests
         var driver = new TestDriver(host);
         var button = Ui.Button("Go", Ui.Canvas(), new Vector2(200, 60));
         var count = 0;
-        button.onClick.AddListener(() => count++);
+        button.OnClick.AddListener(() => count++);
         host.Frames(1);
         driver.Drag("Go", new Vector2(moveBy, 0));
         Assert.Equal(clicks, count);
@@ -29,10 +29,10 @@ public class SelectableTests
         var a = Ui.Button("A", canvas, new Vector2(100, 100), new Vector2(-100, 0));
         var b = Ui.Button("B", canvas, new Vector2(100, 100), new Vector2(100, 0));
         var clicks = new List<string>();
-        a.onClick.AddListener(() => clicks.Add("A"));
-        b.onClick.AddListener(() => clicks.Add("B"));
+        a.OnClick.AddListener(() => clicks.Add("A"));
+        b.OnClick.AddListener(() => clicks.Add("B"));
         host.Frames(1);
-        host.Runtime.Ui.dragThreshold = 1000;
+        host.Runtime.Ui.DragThreshold = 1000;
         driver.Press("A");
         driver.Release("B");
         Assert.Empty(clicks);
@@ -47,16 +47,16 @@ public class SelectableTests
         var driver = new TestDriver(host);
         var brake = Ui.Button("Brake", Ui.Canvas(), new Vector2(100, 100));
         var log = new List<string>();
-        brake.onDown.AddListener(() => log.Add("down"));
-        brake.onUp.AddListener(() => log.Add("up"));
-        brake.onClick.AddListener(() => log.Add("click"));
+        brake.OnDown.AddListener(() => log.Add("down"));
+        brake.OnUp.AddListener(() => log.Add("up"));
+        brake.OnClick.AddListener(() => log.Add("click"));
         host.Frames(1);
         driver.Press("Brake");
-        Assert.True(brake.isPressed);
+        Assert.True(brake.IsPressed);
         driver.Frames(5);
-        Assert.True(brake.isPressed);
+        Assert.True(brake.IsPressed);
         driver.Release("Brake");
-        Assert.False(brake.isPressed);
+        Assert.False(brake.IsPressed);
         Assert.Equal(new[] { "down", "up", "click" }, log);
     }
 
@@ -67,13 +67,13 @@ public class SelectableTests
         var canvas = Ui.Canvas();
         var button = Ui.Button("Buy", canvas, new Vector2(100, 100));
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
-        input.mouse = new Vector2(640, 360);
+        button.OnClick.AddListener(() => clicks++);
+        input.Mouse = new Vector2(640, 360);
         void ClickByHand()
         {
-            input.left = true;
+            input.Left = true;
             host.Frames(1);
-            input.left = false;
+            input.Left = false;
             host.Frames(1);
         }
         ClickByHand();
@@ -81,7 +81,7 @@ public class SelectableTests
         button.interactable = false;
         ClickByHand();
         Assert.Equal(1, clicks);
-        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.stateTint);
+        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.StateTint);
 
         var driver = new TestDriver(host);
         var error = Assert.Throws<InvalidOperationException>(() => driver.Click("Buy"));
@@ -89,7 +89,7 @@ public class SelectableTests
         Assert.Contains("not interactable", error.Message);
 
         button.interactable = true;
-        canvas.gameObject.AddComponent<CanvasGroup>().interactable = false;
+        canvas.GameObject.AddComponent<CanvasGroup>().interactable = false;
         Assert.Throws<InvalidOperationException>(() => driver.Click("Buy"));
         ClickByHand();
         Assert.Equal(1, clicks);
@@ -101,35 +101,35 @@ public class SelectableTests
         using var host = new HeadlessHost();
         var driver = new TestDriver(host);
         var canvas = Ui.Canvas();
-        var group = canvas.gameObject.AddComponent<ToggleGroup>();
+        var group = canvas.GameObject.AddComponent<ToggleGroup>();
         Toggle Option(string name, float x)
         {
             var rt = Ui.Element(name, canvas, new Vector2(50, 50), new Vector2(x, 0));
             rt.With<Image>();
             var toggle = rt.With<Toggle>();
             toggle.graphic = Ui.Element(name + "Mark", rt, new Vector2(20, 20)).With<Image>();
-            toggle.group = group;
+            toggle.Group = group;
             return toggle;
         }
         var slow = Option("Slow", -100);
         var fast = Option("Fast", 100);
         var changes = new List<bool>();
-        fast.onValueChanged.AddListener(changes.Add);
-        slow.isOn = true;
+        fast.OnValueChanged.AddListener(changes.Add);
+        slow.IsOn = true;
         host.Frames(1);
-        Assert.False(fast.graphic!.enabled);
+        Assert.False(fast.graphic!.Enabled);
 
         driver.Click("Fast");
-        Assert.True(fast.isOn);
-        Assert.False(slow.isOn);
-        Assert.True(fast.graphic.enabled);
-        Assert.False(slow.graphic!.enabled);
+        Assert.True(fast.IsOn);
+        Assert.False(slow.IsOn);
+        Assert.True(fast.graphic.Enabled);
+        Assert.False(slow.graphic!.Enabled);
         driver.Click("Fast");
-        Assert.True(fast.isOn); // the group may not be all off
+        Assert.True(fast.IsOn); // the group may not be all off
 
         group.allowSwitchOff = true;
         driver.Click("Fast");
-        Assert.False(fast.isOn);
+        Assert.False(fast.IsOn);
         fast.SetIsOnWithoutNotify(true);
         Assert.Equal(new[] { true, false }, changes);
     }
@@ -162,20 +162,20 @@ public class SelectableTests
         var slider = MakeSlider(Ui.Canvas());
         slider.minValue = 0;
         slider.maxValue = 100;
-        slider.value = 25;
+        slider.Value = 25;
         var seen = new List<float>();
-        slider.onValueChanged.AddListener(seen.Add);
+        slider.OnValueChanged.AddListener(seen.Add);
         host.Frames(1);
-        Assert.Equal(540f, slider.handleRect!.GetScreenRect().center.X, 2);
+        Assert.Equal(540f, slider.handleRect!.GetScreenRect().Center.X, 2);
 
         driver.Drag("Handle", new Vector2(100, 0));
-        Assert.Equal(50f, slider.value, 2);
-        Assert.Equal(640f, slider.handleRect.GetScreenRect().center.X, 2);
-        Assert.Equal(640f, slider.fillRect!.GetScreenRect().xMax, 2);
+        Assert.Equal(50f, slider.Value, 2);
+        Assert.Equal(640f, slider.handleRect.GetScreenRect().Center.X, 2);
+        Assert.Equal(640f, slider.fillRect!.GetScreenRect().XMax, 2);
         Assert.Equal(50f, seen[^1], 2);
 
         driver.Drag("Handle", new Vector2(1000, 0));
-        Assert.Equal(100f, slider.value);
+        Assert.Equal(100f, slider.Value);
         slider.SetValueWithoutNotify(10);
         Assert.Equal(100f, seen[^1]);
     }
@@ -189,10 +189,10 @@ public class SelectableTests
         slider.wholeNumbers = true;
         host.Frames(1);
         // 0.28 of the way from the right end, the start of a right-to-left slider.
-        input.mouse = new Vector2(840 - 112, 360);
-        input.left = true;
+        input.Mouse = new Vector2(840 - 112, 360);
+        input.Left = true;
         host.Frames(1);
-        Assert.Equal(3f, slider.value);
+        Assert.Equal(3f, slider.Value);
         Assert.Equal(new Vector2(0.7f, 0), slider.fillRect!.anchorMin);
     }
 }

@@ -13,7 +13,7 @@ public class TestDriverTests
         var canvas = Ui.Canvas();
         Ui.Button("Depart", canvas, new Vector2(100, 40));
         Ui.Element("Curtain", canvas, new Vector2(400, 400)).With<Image>();
-        Ui.Button("Hidden", canvas, new Vector2(100, 40)).gameObject.SetActive(false);
+        Ui.Button("Hidden", canvas, new Vector2(100, 40)).GameObject.SetActive(false);
         var label = Ui.Element("Label", canvas, new Vector2(100, 40), new Vector2(0, 300));
         label.With<Text>().raycastTarget = false;
         // A switch with no graphic of its own on a panel: a click would land on the panel, not on it.
@@ -55,7 +55,7 @@ public class TestDriverTests
         Assert.False(driver.IsShown("Offscreen"));
         Assert.False(driver.IsShown("Nothing"));
 
-        panel.gameObject.AddComponent<CanvasGroup>().alpha = 0;
+        panel.GameObject.AddComponent<CanvasGroup>().alpha = 0;
         Assert.Equal(new[] { "1 200" }, driver.Texts());
         Assert.False(driver.IsShown("Title"));
     }
@@ -70,7 +70,7 @@ public class TestDriverTests
         driver.Frames(3);
         driver.ReleaseKey(Key.W);
         driver.PressKey(Key.W);
-        Assert.Equal("down held held held up down up", string.Join(" ", probe.log));
+        Assert.Equal("down held held held up down up", string.Join(" ", probe.Log));
     }
 
     [Fact]
@@ -78,20 +78,20 @@ public class TestDriverTests
     {
         using var host = new HeadlessHost();
         var driver = new TestDriver(host);
-        driver.WaitUntil(() => Time.time >= 0.5f, 1f);
-        Assert.InRange(Time.time, 0.5f, 0.52f);
+        driver.WaitUntil(() => Time.Elapsed >= 0.5f, 1f);
+        Assert.InRange(Time.Elapsed, 0.5f, 0.52f);
         Assert.Throws<TimeoutException>(() => driver.WaitUntil(() => false, 0.2f));
-        Assert.InRange(Time.time, 0.69f, 0.72f);
+        Assert.InRange(Time.Elapsed, 0.69f, 0.72f);
     }
 
     sealed class KeyProbe : Component
     {
-        public readonly List<string> log = new();
+        public readonly List<string> Log = new();
         protected internal override void Update()
         {
-            if (Input.GetKeyDown(Key.W)) log.Add("down");
-            else if (Input.GetKey(Key.W)) log.Add("held");
-            if (Input.GetKeyUp(Key.W)) log.Add("up");
+            if (Input.GetKeyDown(Key.W)) Log.Add("down");
+            else if (Input.GetKey(Key.W)) Log.Add("held");
+            if (Input.GetKeyUp(Key.W)) Log.Add("up");
         }
     }
 }

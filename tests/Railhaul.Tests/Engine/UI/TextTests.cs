@@ -7,7 +7,7 @@ public class TextTests
 {
     static (HeadlessHost, RecordingBackend, Text) Label(int screenWidth = 1280, int screenHeight = 720)
     {
-        var backend = new RecordingBackend { width = screenWidth, height = screenHeight };
+        var backend = new RecordingBackend { Width = screenWidth, Height = screenHeight };
         var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
         var text = Ui.Element("label", Ui.Canvas(), new Vector2(100, 60)).With<Text>();
         text.fontSize = 10;
@@ -25,10 +25,10 @@ public class TextTests
         text.alignment = alignment;
         text.text = "one two three four five"; // "one two three four" is 90 wide, "five" 20
         host.Frames(1);
-        Assert.Equal(new[] { "one two three four", "five" }, backend.texts.Select(t => t.text));
-        Assert.Equal(new Vector2(firstX, firstY), backend.texts[0].position);
-        Assert.Equal(secondX, backend.texts[1].position.X);
-        Assert.Equal(firstY + 10, backend.texts[1].position.Y);
+        Assert.Equal(new[] { "one two three four", "five" }, backend.Texts.Select(t => t.Text));
+        Assert.Equal(new Vector2(firstX, firstY), backend.Texts[0].Position);
+        Assert.Equal(secondX, backend.Texts[1].Position.X);
+        Assert.Equal(firstY + 10, backend.Texts[1].Position.Y);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class TextTests
         using var _ = host;
         text.text = "Depart";
         host.Frames(1);
-        Assert.Equal(20f, backend.texts.Single().fontSize);
+        Assert.Equal(20f, backend.Texts.Single().FontSize);
     }
 
     [Fact]
@@ -52,6 +52,6 @@ public class TextTests
         text.resizeTextMaxSize = 40;
         text.text = "ten chars!"; // 10 characters at size s are 5s wide: fits 100 at 20
         host.Frames(1);
-        Assert.Equal(20f, backend.texts.Single().fontSize);
+        Assert.Equal(20f, backend.Texts.Single().FontSize);
     }
 }

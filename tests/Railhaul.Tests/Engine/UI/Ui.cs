@@ -16,14 +16,14 @@ static class Ui
     public static RectTransform Element(string name, Component parent, Vector2 size, Vector2 position = default)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
+        go.Transform.SetParent(parent.Transform, false);
         var rt = go.AddComponent<RectTransform>();
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
         return rt;
     }
 
-    public static T With<T>(this RectTransform rt) where T : Component, new() => rt.gameObject.AddComponent<T>();
+    public static T With<T>(this RectTransform rt) where T : Component, new() => rt.GameObject.AddComponent<T>();
 
     public static Button Button(string name, Component parent, Vector2 size, Vector2 position = default)
     {
@@ -32,13 +32,13 @@ static class Ui
         return rt.With<Button>();
     }
 
-    public static RectF Screen(this Component c) => c.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+    public static RectF Screen(this Component c) => c.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
 
     public static void AssertRect(RectF expected, RectF actual)
     {
-        Xunit.Assert.Equal(expected.x, actual.x, 2);
-        Xunit.Assert.Equal(expected.y, actual.y, 2);
-        Xunit.Assert.Equal(expected.width, actual.width, 2);
-        Xunit.Assert.Equal(expected.height, actual.height, 2);
+        Xunit.Assert.Equal(expected.X, actual.X, 2);
+        Xunit.Assert.Equal(expected.Y, actual.Y, 2);
+        Xunit.Assert.Equal(expected.Width, actual.Width, 2);
+        Xunit.Assert.Equal(expected.Height, actual.Height, 2);
     }
 }

@@ -14,17 +14,17 @@ public class CatalogueTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public void TheShippedTablesLoadWithoutProblems() => Assert.Empty(_content.problems);
+    public void TheShippedTablesLoadWithoutProblems() => Assert.Empty(_content.Problems);
 
     [Fact]
     public void LevelFactorArraysHaveMoreEntriesThanAnyLocomotiveLevelPlusPartLevel()
     {
-        var table = _content.table;
-        Assert.NotEmpty(_content.data.Trains);
-        foreach (var train in _content.data.Trains)
-            foreach (var type in Enum.GetValues<Detail_type>())
+        var table = _content.Table;
+        Assert.NotEmpty(_content.Data.Trains);
+        foreach (var train in _content.Data.Trains)
+            foreach (var type in Enum.GetValues<PartType>())
             {
-                var highest = train.level + train.getMaxLevel(type) - 1;
+                var highest = train.level + train.GetMaxLevel(type) - 1;
                 Assert.True(highest < table.repairTrainKlevel.Length && highest < table.upgradeTrainKlevel.Length,
                     $"{train.name} {type}: index {highest} beyond the level factors");
             }
@@ -33,29 +33,29 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void PriceFactorsAreTheCalculatedCurveAndEveryPriceIsPositive()
     {
-        var table = _content.table;
+        var table = _content.Table;
         for (var j = 1; j < table.upgradeTrainKlevel.Length; j++)
             Assert.Equal(MathF.Pow(j, table.kUpgradeK1), table.upgradeTrainKlevel[j], 3);
         for (var j = 1; j < table.repairTrainKlevel.Length; j++)
             Assert.Equal(MathF.Pow(j, table.kRepairK1), table.repairTrainKlevel[j], 3);
-        foreach (var train in _content.data.Trains)
-            foreach (var type in Enum.GetValues<Detail_type>())
+        foreach (var train in _content.Data.Trains)
+            foreach (var type in Enum.GetValues<PartType>())
             {
-                Assert.True(table.getCostRepair(type, train) > 0, $"{train.name} {type} repair");
-                Assert.True(table.getCostsUpgrade(type, train) > 0, $"{train.name} {type} upgrade");
+                Assert.True(table.GetCostRepair(type, train) > 0, $"{train.name} {type} repair");
+                Assert.True(table.GetCostsUpgrade(type, train) > 0, $"{train.name} {type} upgrade");
             }
     }
 
     [Fact]
     public void EveryPartGrowsStrongerWithEachLevel()
     {
-        foreach (var train in _content.data.Trains)
+        foreach (var train in _content.Data.Trains)
         {
-            foreach (var type in Enum.GetValues<Detail_type>())
+            foreach (var type in Enum.GetValues<PartType>())
             {
-                Assert.InRange(train.getMaxLevel(type), 3, 6);
-                for (var level = 1; level < train.getMaxLevel(type); level++)
-                    Assert.True(train.getSliderValue(type, level) > train.getSliderValue(type, level - 1), $"{train.name} {type} level {level}");
+                Assert.InRange(train.GetMaxLevel(type), 3, 6);
+                for (var level = 1; level < train.GetMaxLevel(type); level++)
+                    Assert.True(train.GetSliderValue(type, level) > train.GetSliderValue(type, level - 1), $"{train.name} {type} level {level}");
             }
             for (var level = 1; level < train.engine.Length; level++)
             {
@@ -71,11 +71,11 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void LaterLocomotivesAreHeavierHaulersStrongerAndFaster()
     {
-        var order = _content.unlockOrder;
+        var order = _content.UnlockOrder;
         Assert.True(order.Count >= 7, $"{order.Count} locomotives in the unlock order");
         for (var i = 1; i < order.Count; i++)
         {
-            Train_data_sm before = order[i - 1], after = order[i];
+            LocomotiveRecord before = order[i - 1], after = order[i];
             var what = $"{after.name} after {before.name}";
             Assert.True(after.level > before.level, what + ": level");
             Assert.True(after.engine[0].AccelerateForce > before.engine[0].AccelerateForce, what + ": force");
@@ -90,29 +90,29 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void OnlyTheStartingLocomotiveIsOwnedAndTheSpecialOneStandsOutsideTheOrder()
     {
-        var order = _content.unlockOrder;
+        var order = _content.UnlockOrder;
         Assert.True(order[0].isOpen);
         Assert.All(order.Skip(1), t => Assert.False(t.isOpen, t.name));
-        Assert.Equal(order[0].id_data, _content.data.Player.id_data);
-        Assert.Equal(order[1].id_data, _content.data.getNextTrain());
-        var special = Assert.Single(_content.data.Trains, t => t.isDonut);
+        Assert.Equal(order[0].id_data, _content.Data.Player.id_data);
+        Assert.Equal(order[1].id_data, _content.Data.GetNextTrain());
+        var special = Assert.Single(_content.Data.Trains, t => t.isDonut);
         Assert.False(special.isOpen);
-        Assert.True(_content.data.Trains.Select(t => t.id_data).Distinct().Count() == _content.data.Trains.Count);
+        Assert.True(_content.Data.Trains.Select(t => t.id_data).Distinct().Count() == _content.Data.Trains.Count);
     }
 
     [Fact]
     public void TheTenPerksAreSharedByTheCrewAndOpenWithinTheirProgress()
     {
-        var perks = _content.data.Perks.perks;
-        Assert.Equal(Enum.GetValues<Perk_Type>().OrderBy(t => t), perks.Select(p => p.Type).OrderBy(t => t));
-        foreach (var crew in Enum.GetValues<Crew_type>())
+        var perks = _content.Data.Perks.perks;
+        Assert.Equal(Enum.GetValues<PerkType>().OrderBy(t => t), perks.Select(p => p.Type).OrderBy(t => t));
+        foreach (var crew in Enum.GetValues<CrewType>())
             Assert.InRange(perks.Count(p => p.Crew_Type == crew), 4, 6);
         foreach (var perk in perks)
         {
             Assert.InRange(perk.openLevel, 1, 100);
             // Felt but not dominant: every perk may fail, none is a rarity nobody sees.
             Assert.InRange(perk.Percent, 10, 60);
-            var lasting = !perk.isMomentumPerk && perk.Type is not Perk_Type.AntiOverheat;
+            var lasting = !perk.isMomentumPerk && perk.Type is not PerkType.AntiOverheat;
             if (lasting) Assert.True(perk.Timer > 0, $"{perk.PerkName} lasts but has no timer");
         }
     }
@@ -120,7 +120,7 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void EachCrewMemberHasThreeLooksOfThreeClothesAndStartsInTheFirst()
     {
-        foreach (var person in new[] { _content.data.Crew.Driver, _content.data.Crew.Mechanic })
+        foreach (var person in new[] { _content.Data.Crew.Driver, _content.Data.Crew.Mechanic })
         {
             Assert.True(person.Skins.Count >= 3);
             Assert.True(person.Skins[0].isOpen);
@@ -142,14 +142,14 @@ public class CatalogueTests : IDisposable
     public void EveryCatalogueCrewAndPerkTextHasItsTerm(string code)
     {
         var terms = (JObject)JObject.Parse(File.ReadAllText(ContentFiles.PathOf(Path.Combine("loc", code + ".json"))))["terms"]!;
-        var keys = _content.data.Trains.SelectMany(t => new[] { $"Train_{t.id_data}_name", $"Train_{t.id_data}_level_text" })
-            .Concat(_content.data.Perks.perks.SelectMany(p => new[] { $"Perks_{(int)p.Type}_name", $"Perks_{(int)p.Type}_description" }))
-            .Concat(new[] { _content.data.Crew.Driver, _content.data.Crew.Mechanic }.SelectMany(c =>
+        var keys = _content.Data.Trains.SelectMany(t => new[] { $"Train_{t.id_data}_name", $"Train_{t.id_data}_level_text" })
+            .Concat(_content.Data.Perks.perks.SelectMany(p => new[] { $"Perks_{(int)p.Type}_name", $"Perks_{(int)p.Type}_description" }))
+            .Concat(new[] { _content.Data.Crew.Driver, _content.Data.Crew.Mechanic }.SelectMany(c =>
                 Enumerable.Range(0, c.Skins.Count).Select(k => $"Crew_{(int)c.Type}_skin_{k}_name").Append($"Crew_{(int)c.Type}_name")));
         foreach (var key in keys)
             Assert.False(string.IsNullOrWhiteSpace((string?)terms[key]), $"{code}: {key}");
         if (code == "en")
-            foreach (var train in _content.data.Trains)
+            foreach (var train in _content.Data.Trains)
                 Assert.Equal(train.name, (string?)terms[$"Train_{train.id_data}_name"]);
     }
 }

@@ -16,7 +16,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         foreach (var file in Directory.EnumerateFiles(ContentFiles.Folder, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(_copy.path, Path.GetRelativePath(ContentFiles.Folder, file));
+            var target = Path.Combine(_copy.Path, Path.GetRelativePath(ContentFiles.Folder, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
@@ -29,8 +29,8 @@ public sealed class ContentCheckTests : IDisposable
     {
         var result = ContentCheck.Run(ContentFiles.Folder);
 
-        Assert.True(result.ok, string.Join("\n", result.problems.Take(20)));
-        Assert.Matches(@"^stations: \d+, regions: 8, landscapes: 8, employers: 13, cargos: 16, locomotives: \d+, terms: en \d+ ru \d+$", result.counts);
+        Assert.True(result.Ok, string.Join("\n", result.Problems.Take(20)));
+        Assert.Matches(@"^stations: \d+, regions: 8, landscapes: 8, employers: 13, cargos: 16, locomotives: \d+, terms: en \d+ ru \d+$", result.Counts);
     }
 
     [Fact]
@@ -95,16 +95,16 @@ public sealed class ContentCheckTests : IDisposable
     {
         var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--check-content");
 
-        Assert.True(run.exitCode == 0, run.stderr);
-        Assert.StartsWith("stations: ", run.stdout.Trim());
-        Assert.Equal(ContentCheck.Run(ContentFiles.Folder).counts, run.stdout.Trim());
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.StartsWith("stations: ", run.Stdout.Trim());
+        Assert.Equal(ContentCheck.Run(ContentFiles.Folder).Counts, run.Stdout.Trim());
     }
 
     // The shipped map with its stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
     void WriteRingMap(int count, int? cutOff, int? dropRoad = null)
     {
         var stations = (JArray)Json("data/stations.json");
-        var map = JObject.Parse(File.ReadAllText(Path.Combine(_copy.path, "map", "world.json")));
+        var map = JObject.Parse(File.ReadAllText(Path.Combine(_copy.Path, "map", "world.json")));
         map.Merge(new JObject
         {
             ["stations"] = new JArray(Enumerable.Range(0, count).Select(i => new JObject
@@ -118,17 +118,17 @@ public sealed class ContentCheckTests : IDisposable
             })),
             ["roads"] = new JArray(Enumerable.Range(0, count).Where(i => i != dropRoad).Select(i => new JObject { ["start"] = i, ["finish"] = (i + 1) % count })),
         }, new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Replace });
-        File.WriteAllText(Path.Combine(_copy.path, "map", "world.json"), map.ToString());
+        File.WriteAllText(Path.Combine(_copy.Path, "map", "world.json"), map.ToString());
     }
 
-    IReadOnlyList<string> Check() => ContentCheck.Run(_copy.path).problems;
+    IReadOnlyList<string> Check() => ContentCheck.Run(_copy.Path).Problems;
 
-    JToken Json(string file) => JToken.Parse(File.ReadAllText(Path.Combine(_copy.path, file)));
+    JToken Json(string file) => JToken.Parse(File.ReadAllText(Path.Combine(_copy.Path, file)));
 
     void Edit(string file, Action<JToken> change)
     {
         var json = Json(file);
         change(json);
-        File.WriteAllText(Path.Combine(_copy.path, file), json.ToString());
+        File.WriteAllText(Path.Combine(_copy.Path, file), json.ToString());
     }
 }

@@ -18,7 +18,7 @@ public sealed class LanguageStartTests : IDisposable
     public LanguageStartTests()
     {
         _host.Runtime.Prefs = PreferenceStore.Open(_data.File("prefs.json"));
-        var loc = Directory.CreateDirectory(Path.Combine(_content.path, "loc")).FullName;
+        var loc = Directory.CreateDirectory(Path.Combine(_content.Path, "loc")).FullName;
         // "de" sorts before "en": the fallback must not depend on file names.
         File.WriteAllText(Path.Combine(loc, "de.json"), """{"language": "German", "code": "de", "terms": {"Cargo_0_name": "Kohle"}}""");
         File.WriteAllText(Path.Combine(loc, "en.json"), """{"language": "English", "code": "en", "terms": {"Cargo_0_name": "Coal"}}""");
@@ -42,9 +42,9 @@ public sealed class LanguageStartTests : IDisposable
     {
         if (saved != null) PlayerPrefs.SetString(Localizer.LanguagePrefKey, saved);
 
-        GameLanguages.Start(_content.path, asked);
+        GameLanguages.Start(_content.Path, asked);
 
-        Assert.Equal("en", LocalizationManager.languages[0].code);
+        Assert.Equal("en", LocalizationManager.Languages[0].Code);
         Assert.Equal(expected, LocalizationManager.CurrentLanguageCode);
         Assert.Equal(coal, LocalizationManager.Translate("Cargo_0_name", "?"));
         Assert.Equal(asked ?? saved ?? "", PlayerPrefs.GetString(Localizer.LanguagePrefKey, ""));
@@ -53,24 +53,24 @@ public sealed class LanguageStartTests : IDisposable
     [Fact]
     public void OnlyTheTablesLanguagesWithAFileAreAvailable()
     {
-        File.Copy(Path.Combine(ContentFiles.Folder, LanguageTable.FileName), Path.Combine(_content.path, LanguageTable.FileName));
-        File.WriteAllText(Path.Combine(_content.path, "loc", "xx.json"), """{"language": "Nowhere", "code": "xx", "terms": {}}""");
+        File.Copy(Path.Combine(ContentFiles.Folder, LanguageTable.FileName), Path.Combine(_content.Path, LanguageTable.FileName));
+        File.WriteAllText(Path.Combine(_content.Path, "loc", "xx.json"), """{"language": "Nowhere", "code": "xx", "terms": {}}""");
 
-        Assert.Equal(new[] { "en", "ru", "de" }, GameLanguages.Available(_content.path));
+        Assert.Equal(new[] { "en", "ru", "de" }, GameLanguages.Available(_content.Path));
         Assert.Equal(18, LanguageTable.Read(ContentFiles.Folder).languages.Count);
     }
 
     [Fact]
     public void TheExecutableRefusesAnUnknownLanguageAndStartsInAKnownOne()
     {
-        string[] Args(params string[] more) => more.Concat(new[] { "--data-dir", _data.path, "--log", _data.File("r.log") }).ToArray();
+        string[] Args(params string[] more) => more.Concat(new[] { "--data-dir", _data.Path, "--log", _data.File("r.log") }).ToArray();
 
         var refused = GameProcess.Run(TimeSpan.FromSeconds(60), Args("--lang", "xx"));
-        Assert.Equal(2, refused.exitCode);
-        Assert.StartsWith("railhaul: unknown language 'xx'; languages: en, ru", refused.stderr);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.StartsWith("railhaul: unknown language 'xx'; languages: en, ru", refused.Stderr);
 
         var started = GameProcess.Run(TimeSpan.FromSeconds(60), Args("--lang", "ru", "--headless", "--scene", "Showcase", "--quit-after", "0.1"));
-        Assert.True(started.exitCode == 0, started.stderr);
+        Assert.True(started.ExitCode == 0, started.Stderr);
         Assert.Contains("Language: Russian (ru)", File.ReadAllText(_data.File("r.log")));
     }
 }

@@ -27,13 +27,13 @@ public class PacingTests : IDisposable
     public PacingTests(ITestOutputHelper output)
     {
         _output = output;
-        _jobDistance = meanJobDistance();
+        _jobDistance = MeanJobDistance();
     }
 
     public void Dispose() => _content.Dispose();
 
-    TableVar_data_sm table => _content.table;
-    Train_data_sm starter => _content.unlockOrder[0];
+    BalanceTableRecord Table => _content.Table;
+    LocomotiveRecord Starter => _content.UnlockOrder[0];
 
     [Theory]
     [InlineData(0.3f, 0f)]    // a share of exactly 0.3 car adds nothing
@@ -41,13 +41,13 @@ public class PacingTests : IDisposable
     [InlineData(2.5f, 2.5f)]
     [InlineData(1.9f, 1.75f)] // 0.9 of a car holds three whole pieces of 0.5 out of a load of 2
     public void CarLoadsCountWholePiecesOfEachCarShare(float cars, float expected) =>
-        Assert.Equal(expected, carLoads(cars, 2f, 0.5f), 4);
+        Assert.Equal(expected, CarLoads(cars, 2f, 0.5f), 4);
 
     [Fact]
     public void TheFirstUpgradeComesAfterOneToThreeTrips()
     {
-        var trips = new Player(this).tripsUntil(p => p.upgrades >= 1);
-        _output.WriteLine($"first upgrade after {trips} trips; job distance {_jobDistance:0.##}, commerce job {commerceSilver(starter):0} silver, service {serviceCost(starter):0}");
+        var trips = new Player(this).TripsUntil(p => p.Upgrades >= 1);
+        _output.WriteLine($"first upgrade after {trips} trips; job distance {_jobDistance:0.##}, commerce job {CommerceSilver(Starter):0} silver, service {ServiceCost(Starter):0}");
         Assert.InRange(trips, 1, 3);
     }
 
@@ -55,20 +55,20 @@ public class PacingTests : IDisposable
     public void TheSecondLocomotiveOpensAfterTwelveToThirtyTrips()
     {
         var player = new Player(this);
-        var trips = player.tripsUntil(p => !starter.isUpgradeAvaible());
-        _output.WriteLine($"starter fully upgraded after {trips} trips ({player.reputationTrips} of them for blueprints), {player.upgrades} upgrades");
-        Assert.Equal(_content.unlockOrder[1].id_data, _content.data.getNextTrain());
+        var trips = player.TripsUntil(p => !Starter.IsUpgradeAvailable());
+        _output.WriteLine($"starter fully upgraded after {trips} trips ({player.ReputationTrips} of them for blueprints), {player.Upgrades} upgrades");
+        Assert.Equal(_content.UnlockOrder[1].id_data, _content.Data.GetNextTrain());
         Assert.InRange(trips, 12, 30);
-        Assert.InRange(player.reputationTrips, 2, trips / 2);
+        Assert.InRange(player.ReputationTrips, 2, trips / 2);
     }
 
     [Fact]
     public void TheNextRegionOpensAfterAboutOneReputationTripPerStationOfTheStartingRegion()
     {
-        Assert.True(table.maxRegionProgress <= table.maxStantionProgress, "a region's mean progress could never reach its share");
-        var stations = _content.data.Stantions.Count(s => s.region == StartingRegion);
-        var perJob = jobs().Average(j => j.carLoads) * table.calcRepairStantion(starter.getCurrentLevel());
-        var tripsPerStation = ShareOfProgressToOpenNextRegion * table.maxRegionProgress / perJob;
+        Assert.True(Table.maxRegionProgress <= Table.maxStantionProgress, "a region's mean progress could never reach its share");
+        var stations = _content.Data.Stantions.Count(s => s.region == StartingRegion);
+        var perJob = Jobs().Average(j => j.carLoads) * Table.CalcRepairStation(Starter.GetCurrentLevel());
+        var tripsPerStation = ShareOfProgressToOpenNextRegion * Table.maxRegionProgress / perJob;
         _output.WriteLine($"region 0 opens after {tripsPerStation * stations:0.#} reputation trips over {stations} stations ({perJob:0.#} progress a job)");
         Assert.InRange(tripsPerStation, 0.8f, 1.5f);
     }
@@ -77,68 +77,68 @@ public class PacingTests : IDisposable
     // cheapest upgrade as soon as both silver and a blueprint are there.
     sealed class Player(PacingTests pacing)
     {
-        float _silver = pacing._content.data.Player.silver;
-        int _blueprints = pacing._content.data.Player.blueprint;
-        public int upgrades, reputationTrips;
+        float _silver = pacing._content.Data.Player.silver;
+        int _blueprints = pacing._content.Data.Player.blueprint;
+        public int Upgrades, ReputationTrips;
 
-        public int tripsUntil(Func<Player, bool> done)
+        public int TripsUntil(Func<Player, bool> done)
         {
-            var train = pacing.starter;
+            var train = pacing.Starter;
             var trips = 0;
             while (!done(this) && trips < 1000)
             {
-                var next = Enum.GetValues<Detail_type>().Where(train.isUpgradeAvaible).MinBy(t => pacing.table.getCostsUpgrade(t, train));
-                var price = pacing.table.getCostsUpgrade(next, train);
+                var next = Enum.GetValues<PartType>().Where(train.IsUpgradeAvailable).MinBy(t => pacing.Table.GetCostsUpgrade(t, train));
+                var price = pacing.Table.GetCostsUpgrade(next, train);
                 if (_silver >= price && _blueprints > 0)
                 {
                     _silver -= price;
                     _blueprints--;
-                    train.detail_upgrade(next);
-                    upgrades++;
+                    train.DetailUpgrade(next);
+                    Upgrades++;
                     continue;
                 }
                 trips++;
-                _silver -= pacing.serviceCost(train);
-                if (_blueprints > 0) _silver += pacing.commerceSilver(train);
+                _silver -= pacing.ServiceCost(train);
+                if (_blueprints > 0) _silver += pacing.CommerceSilver(train);
                 else
                 {
-                    _blueprints += (int)Math.Ceiling(pacing._jobDistance / pacing.table.CountBlueprintForKM);
-                    reputationTrips++;
+                    _blueprints += (int)Math.Ceiling(pacing._jobDistance / pacing.Table.CountBlueprintForKM);
+                    ReputationTrips++;
                 }
             }
             return trips;
         }
     }
 
-    float commerceSilver(Train_data_sm train) =>
-        jobs(train).Average(j => _jobDistance * table.minMaxKReputation.X * j.carLoads * table.CargoCostSilver * j.cargo.k_silver)
-        * table.minMaxRegionalSilver.X;
+    float CommerceSilver(LocomotiveRecord train) =>
+        Jobs(train).Average(j => _jobDistance * Table.minMaxKReputation.X * j.carLoads * Table.CargoCostSilver * j.cargo.k_silver)
+        * Table.minMaxRegionalSilver.X;
 
-    float serviceCost(Train_data_sm train) => WearPerTrip * Enum.GetValues<Detail_type>().Sum(t => table.getCostRepair(t, train));
+    float ServiceCost(LocomotiveRecord train) => WearPerTrip * Enum.GetValues<PartType>().Sum(t => Table.GetCostRepair(t, train));
 
-    IEnumerable<(Cargo_data_sm cargo, float carLoads)> jobs(Train_data_sm? train = null)
+    IEnumerable<(CargoRecord cargo, float carLoads)> Jobs(LocomotiveRecord? train = null)
     {
-        train ??= starter;
-        var region = _content.data.Stantions.Where(s => s.region == StartingRegion).ToList();
+        train ??= Starter;
+        var region = _content.Data.Stantions.Where(s => s.region == StartingRegion).ToList();
         var pairs = (from start in region
                      from finish in region
                      where finish != start
-                     from cargo in start.id_cargo_export.Where(finish.isImportCargo).Distinct()
-                     select _content.data.Cargos[cargo]).ToList();
+                     from cargo in start.id_cargo_export.Where(finish.IsImportCargo).Distinct()
+                     select _content.Data.Cargos[cargo]).ToList();
         Assert.NotEmpty(pairs);
-        return pairs.Select(c => (c, meanCarLoads(train, c.weight)));
+        return pairs.Select(c => (c, MeanCarLoads(train, c.weight)));
     }
 
     // Mean job distance over the trading pairs of the starting region: the sum of the straight-line
     // distances from the route's first station to each later one, on the fewest-stations route.
-    float meanJobDistance()
+    float MeanJobDistance()
     {
         var map = JObject.Parse(File.ReadAllText(ContentFiles.PathOf(Path.Combine("map", "world.json"))));
         var places = ((JArray)map["stations"]!).ToDictionary(s => (int)s["id_data"]!, s => (x: (float)s["x"]!, y: (float)s["y"]!, region: (int)s["region"]!, links: s["neighbours"]!.Select(n => (int)n).ToList()));
-        var region = _content.data.Stantions.Where(s => s.region == StartingRegion).ToList();
+        var region = _content.Data.Stantions.Where(s => s.region == StartingRegion).ToList();
         var distances = (from start in region
                          from finish in region
-                         where finish != start && start.id_cargo_export.Any(finish.isImportCargo)
+                         where finish != start && start.id_cargo_export.Any(finish.IsImportCargo)
                          select route(start.id_data, finish.id_data)).Select(path =>
                              path.Skip(1).Sum(id => MathF.Sqrt(MathF.Pow(places[id].x - places[path[0]].x, 2) + MathF.Pow(places[id].y - places[path[0]].y, 2)))).ToList();
         Assert.NotEmpty(distances);
@@ -167,17 +167,17 @@ public class PacingTests : IDisposable
     }
 
     // Mean amount of a job over the locomotive's uniform draw of cars between its two weight bounds.
-    float meanCarLoads(Train_data_sm train, float pieceWeight)
+    float MeanCarLoads(LocomotiveRecord train, float pieceWeight)
     {
         var limits = train.GetWeight();
-        var perCar = table.MaxWeightCargoInOneCar + table.WeightOneCar;
+        var perCar = Table.MaxWeightCargoInOneCar + Table.WeightOneCar;
         var low = Math.Max(limits.normal_weight / perCar * 0.5f, 1f);
         var high = limits.max_weight / perCar;
         const int steps = 400;
-        return Enumerable.Range(0, steps + 1).Average(i => carLoads(low + (high - low) * i / steps, table.MaxWeightCargoInOneCar, pieceWeight));
+        return Enumerable.Range(0, steps + 1).Average(i => CarLoads(low + (high - low) * i / steps, Table.MaxWeightCargoInOneCar, pieceWeight));
     }
 
-    static float carLoads(float cars, float carLoad, float pieceWeight)
+    static float CarLoads(float cars, float carLoad, float pieceWeight)
     {
         var amount = 0f;
         for (var t = cars; t > 0; t -= 1)

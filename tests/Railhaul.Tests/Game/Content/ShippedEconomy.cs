@@ -8,20 +8,20 @@ namespace Railhaul.Tests.Game.Content;
 sealed class ShippedEconomy : IDisposable
 {
     readonly HeadlessHost _host = new();
-    public readonly Data_manager data;
-    public readonly IReadOnlyList<string> problems;
+    public readonly DataManager Data;
+    public readonly IReadOnlyList<string> Problems;
 
     public ShippedEconomy()
     {
         using var log = LogBook.Capture();
-        data = new GameObject("Data_manager").AddComponent<Data_manager>();
-        problems = DeliveredTables.Load(ContentFiles.PathOf("data"), data);
+        Data = new GameObject("Data_manager").AddComponent<DataManager>();
+        Problems = DeliveredTables.Load(ContentFiles.PathOf("data"), Data);
     }
 
-    public TableVar_data_sm table => data.Table;
+    public BalanceTableRecord Table => Data.Table;
 
     /// <summary>The locomotives a player unlocks one after another, in unlock order (special ones left out).</summary>
-    public List<Train_data_sm> unlockOrder => data.Trains.Where(t => !t.isDonut).OrderBy(t => t.sorting_id).ToList();
+    public List<LocomotiveRecord> UnlockOrder => Data.Trains.Where(t => !t.isDonut).OrderBy(t => t.sorting_id).ToList();
 
     public void Dispose() => _host.Dispose();
 }

@@ -13,17 +13,17 @@ public class TradeTests
     static readonly string[] TradeFiles = ["cargos.json", "employers.json", "traincars.json", "missions.json"];
 
     // The shared id plan: how each cargo is handled, by id.
-    static readonly cagro_type[] PlannedKinds =
+    static readonly CargoHandling[] PlannedKinds =
     [
-        cagro_type.bulk, cagro_type.bulk, cagro_type.bulk_small, cagro_type.bulk_small,
-        cagro_type.manipulator, cagro_type.manipulator, cagro_type.manipulator_door, cagro_type.manipulator_door,
-        cagro_type.manipulator_door, cagro_type.liquid, cagro_type.liquid, cagro_type.liquid,
-        cagro_type.manipulator, cagro_type.bulk_small, cagro_type.manipulator_door, cagro_type.bulk_small,
+        CargoHandling.Bulk, CargoHandling.Bulk, CargoHandling.BulkSmall, CargoHandling.BulkSmall,
+        CargoHandling.Manipulator, CargoHandling.Manipulator, CargoHandling.ManipulatorDoor, CargoHandling.ManipulatorDoor,
+        CargoHandling.ManipulatorDoor, CargoHandling.Liquid, CargoHandling.Liquid, CargoHandling.Liquid,
+        CargoHandling.Manipulator, CargoHandling.BulkSmall, CargoHandling.ManipulatorDoor, CargoHandling.BulkSmall,
     ];
 
-    static Data_manager Shipped(out IReadOnlyList<string> problems)
+    static DataManager Shipped(out IReadOnlyList<string> problems)
     {
-        var data = new Data_manager();
+        var data = new DataManager();
         problems = DeliveredTables.Load(ContentFiles.PathOf("data"), data);
         return data;
     }
@@ -43,7 +43,7 @@ public class TradeTests
         Assert.Equal(PlannedKinds, data.Cargos.Select(c => c.type));
         Assert.Equal(13, data.Employers.Count);
         Assert.Equal(
-            [cagro_type.bulk, cagro_type.manipulator, cagro_type.manipulator_door, cagro_type.liquid, cagro_type.bulk_small],
+            [CargoHandling.Bulk, CargoHandling.Manipulator, CargoHandling.ManipulatorDoor, CargoHandling.Liquid, CargoHandling.BulkSmall],
             data.TrainCars.Select(c => c.type));
     }
 
@@ -52,7 +52,7 @@ public class TradeTests
     {
         var data = Shipped(out _);
 
-        foreach (var kind in Enum.GetValues<cagro_type>())
+        foreach (var kind in Enum.GetValues<CargoHandling>())
         {
             Assert.Contains(data.Cargos, c => c.type == kind);
             Assert.Single(data.TrainCars, c => c.type == kind);
@@ -70,7 +70,7 @@ public class TradeTests
             var pieces = carLoad / cargo.weight;
             Assert.True(Math.Abs(pieces - Math.Round(pieces)) < 1e-4, $"{cargo.name}: {carLoad} / {cargo.weight} is not a whole number of pieces");
             // A crane moves few heavy pieces; hoppers, spouts and chutes many small ones.
-            var (fewest, most) = cargo.type is cagro_type.manipulator or cagro_type.manipulator_door ? (2, 10) : (10, 25);
+            var (fewest, most) = cargo.type is CargoHandling.Manipulator or CargoHandling.ManipulatorDoor ? (2, 10) : (10, 25);
             Assert.InRange((int)Math.Round(pieces), fewest, most);
             Assert.InRange(cargo.timeToNormalLoad, 20, 180);
             Assert.True(cargo.k_silver > 0 && cargo.k_gold > 0 && cargo.k_reputation > 0, $"{cargo.name}: reward factors must be positive");
@@ -129,9 +129,9 @@ public class TradeTests
         {
             host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
             var data = Shipped(out _);
-            var names = () => data.Cargos.Select(c => c.getName())
-                .Concat(data.Employers.Select(e => e.getName()))
-                .Concat(data.TrainCars.Select(c => c.getName())).ToList();
+            var names = () => data.Cargos.Select(c => c.GetName())
+                .Concat(data.Employers.Select(e => e.GetName()))
+                .Concat(data.TrainCars.Select(c => c.GetName())).ToList();
             var recordNames = data.Cargos.Select(c => c.name).Concat(data.Employers.Select(e => e.name)).Concat(data.TrainCars.Select(c => c.name));
 
             Assert.Equal(recordNames, names());
@@ -163,7 +163,7 @@ public class TradeTests
     {
         var data = Shipped(out _);
         var table = data.Table;
-        var level = data.Trains.Single(t => t.id_data == data.Player.id_data).getCurrentLevel();
+        var level = data.Trains.Single(t => t.id_data == data.Player.id_data).GetCurrentLevel();
         var regionSize = data.Stantions.Count(s => s.region == 2);
 
         // Fewer than three rows would show the board's empty-list panel.
@@ -175,7 +175,7 @@ public class TradeTests
             Assert.InRange(job.finish, 0, 11);
             var (start, finish, cargo) = (data.Stantions[job.start], data.Stantions[job.finish], data.Cargos[job.id_cargo]);
             Assert.Equal((2, 2), (start.region, finish.region));
-            Assert.True(start.isExportCargo(job.id_cargo) && finish.isImportCargo(job.id_cargo), $"{job.name}: {cargo.name} from {start.name} to {finish.name}");
+            Assert.True(start.IsExportCargo(job.id_cargo) && finish.IsImportCargo(job.id_cargo), $"{job.name}: {cargo.name} from {start.name} to {finish.name}");
             Assert.Equal(start.employer, job.employer);
             Assert.Contains(job.id_cargo, data.Employers[job.employer].cargos);
             Assert.True(job.active && !job.comerce && job.inRegion && !job.isFire && !job.isLock, $"{job.name}: flags");
@@ -183,7 +183,7 @@ public class TradeTests
             var pieces = job.percent_cargo * table.MaxWeightCargoInOneCar / cargo.weight;
             Assert.True(Math.Abs(pieces - Math.Round(pieces)) < 1e-4, $"{job.name}: not a whole number of pieces");
             Assert.Equal(Math.Round(job.percent_cargo * table.CargoCostRep * cargo.k_reputation, MidpointRounding.ToEven), job.reward_reputation, 3);
-            Assert.Equal(job.percent_cargo * table.calcRepairStantion(level), job.progress_stantion + job.progress_stantion2, 3);
+            Assert.Equal(job.percent_cargo * table.CalcRepairStation(level), job.progress_stantion + job.progress_stantion2, 3);
             Assert.Equal((regionSize, regionSize), (job.CountStantionInRegion1, job.CountStantionInRegion2));
             Assert.Equal(job.progress_stantion / regionSize, job.progress_region_start, 3);
             Assert.Equal(job.progress_stantion2 / regionSize, job.progress_region_finish, 3);

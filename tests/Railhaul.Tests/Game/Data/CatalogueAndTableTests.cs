@@ -12,14 +12,14 @@ public sealed class CatalogueAndTableTests : IDisposable
 
     public void Dispose() => _log.Dispose();
 
-    static Train_data_sm Locomotive(int levels = 3) => new()
+    static LocomotiveRecord Locomotive(int levels = 3) => new()
     {
-        engine = Enumerable.Range(0, levels).Select(i => new Engine_data_sm { AccelerateForce = 10 * (i + 1) }).ToArray(),
-        wheels = Enumerable.Range(0, levels).Select(_ => new Wheels_data_sm()).ToArray(),
-        filter = Enumerable.Range(0, levels).Select(_ => new Filter_data_sm()).ToArray(),
-        water = Enumerable.Range(0, levels).Select(i => new Water_data_sm { volume = 1100 * (i + 1) }).ToArray(),
-        sand = Enumerable.Range(0, levels).Select(_ => new Sand_data_sm()).ToArray(),
-        fuel = Enumerable.Range(0, levels).Select(_ => new Fuel_data_sm()).ToArray(),
+        engine = Enumerable.Range(0, levels).Select(i => new EngineRecord { AccelerateForce = 10 * (i + 1) }).ToArray(),
+        wheels = Enumerable.Range(0, levels).Select(_ => new WheelsRecord()).ToArray(),
+        filter = Enumerable.Range(0, levels).Select(_ => new FilterRecord()).ToArray(),
+        water = Enumerable.Range(0, levels).Select(i => new WaterRecord { volume = 1100 * (i + 1) }).ToArray(),
+        sand = Enumerable.Range(0, levels).Select(_ => new SandRecord()).ToArray(),
+        fuel = Enumerable.Range(0, levels).Select(_ => new FuelRecord()).ToArray(),
         Weight = [new() { normal_weight = 10, max_weight = 20, min_k_all_friction = 0.5f }, new() { normal_weight = 30, max_weight = 60, min_k_all_friction = 0.2f }],
     };
 
@@ -37,48 +37,48 @@ public sealed class CatalogueAndTableTests : IDisposable
     [Fact]
     public void WeightWithoutPartTablesIsTheFirstEntry()
     {
-        var train = new Train_data_sm { engineLevel = 3, Weight = Locomotive().Weight };
+        var train = new LocomotiveRecord { engineLevel = 3, Weight = Locomotive().Weight };
         Assert.Equal(10, train.GetWeight().normal_weight);
     }
 
     [Fact]
     public void LevelIsTheBasePlusTheLeastUpgradedPart()
     {
-        var train = new Train_data_sm { level = 1, wheelsLevel = 2, engineLevel = 0, filterLevel = 3, waterLevel = 3, sandLevel = 1, fuelLevel = 2 };
-        Assert.Equal(1, train.getCurrentLevel());
-        Assert.Equal(3, train.getCurrentLevel(Detail_type.filter));
-        Assert.Equal(-1, train.getCurrentLevel((Detail_type)6));
-        Assert.Equal(-1, train.getMaxLevel((Detail_type)(-1)));
+        var train = new LocomotiveRecord { level = 1, wheelsLevel = 2, engineLevel = 0, filterLevel = 3, waterLevel = 3, sandLevel = 1, fuelLevel = 2 };
+        Assert.Equal(1, train.GetCurrentLevel());
+        Assert.Equal(3, train.GetCurrentLevel(PartType.Filter));
+        Assert.Equal(-1, train.GetCurrentLevel((PartType)6));
+        Assert.Equal(-1, train.GetMaxLevel((PartType)(-1)));
     }
 
     [Fact]
     public void UpgradeRaisesOneLevelUntilTheTopOfItsTable()
     {
         var train = Locomotive();
-        Assert.True(train.detail_upgrade(Detail_type.engine));
-        Assert.True(train.detail_upgrade(Detail_type.engine));
-        Assert.False(train.detail_upgrade(Detail_type.engine));
+        Assert.True(train.DetailUpgrade(PartType.Engine));
+        Assert.True(train.DetailUpgrade(PartType.Engine));
+        Assert.False(train.DetailUpgrade(PartType.Engine));
         Assert.Equal(2, train.engineLevel);
-        Assert.False(train.isUpgradeAvaible(Detail_type.engine));
-        Assert.False(train.detail_upgrade((Detail_type)9));
+        Assert.False(train.IsUpgradeAvailable(PartType.Engine));
+        Assert.False(train.DetailUpgrade((PartType)9));
 
-        foreach (var kind in Enum.GetValues<Detail_type>()) while (train.detail_upgrade(kind)) { }
-        Assert.False(train.isUpgradeAvaible());
-        Assert.Equal(new[] { 2, 2, 2, 2, 2, 2 }, Enum.GetValues<Detail_type>().Select(train.getCurrentLevel));
+        foreach (var kind in Enum.GetValues<PartType>()) while (train.DetailUpgrade(kind)) { }
+        Assert.False(train.IsUpgradeAvailable());
+        Assert.Equal(new[] { 2, 2, 2, 2, 2, 2 }, Enum.GetValues<PartType>().Select(train.GetCurrentLevel));
     }
 
     [Theory]
-    [InlineData(Detail_type.water, -1, 0, 0.5f)]    // 1100 of 2200 at the current level
-    [InlineData(Detail_type.water, -1, 2, 1f)]      // 3300 clamps to a full bar
-    [InlineData(Detail_type.water, 7, 0, 1f)]       // level clamped to the top of the table
-    [InlineData(Detail_type.engine, -5, 2, 0.4f)]   // level clamped to the bottom: 10 of 25
-    [InlineData(Detail_type.sand, -1, 0, 0.5f)]     // 1000 of 2000
-    [InlineData((Detail_type)8, -1, 0, -1f)]
-    public void BarsShowOneValueAgainstItsFullValue(Detail_type kind, int level, int currentLevel, float bar)
+    [InlineData(PartType.Water, -1, 0, 0.5f)]    // 1100 of 2200 at the current level
+    [InlineData(PartType.Water, -1, 2, 1f)]      // 3300 clamps to a full bar
+    [InlineData(PartType.Water, 7, 0, 1f)]       // level clamped to the top of the table
+    [InlineData(PartType.Engine, -5, 2, 0.4f)]   // level clamped to the bottom: 10 of 25
+    [InlineData(PartType.Sand, -1, 0, 0.5f)]     // 1000 of 2000
+    [InlineData((PartType)8, -1, 0, -1f)]
+    public void BarsShowOneValueAgainstItsFullValue(PartType kind, int level, int currentLevel, float bar)
     {
         var train = Locomotive();
         train.waterLevel = train.engineLevel = currentLevel;
-        Assert.Equal(bar, train.getSliderValue(kind, level), 4);
+        Assert.Equal(bar, train.GetSliderValue(kind, level), 4);
     }
 
     [Fact]
@@ -86,9 +86,9 @@ public sealed class CatalogueAndTableTests : IDisposable
     {
         var train = Locomotive();
         train.engineLevel = 1;
-        Assert.Equal(1f, train.getSliderValueAddLevel(Detail_type.engine, 1), 4); // 30 of 25
-        Assert.Equal(0.4f, train.getSliderValueAddLevel(Detail_type.engine, -1), 4);
-        Assert.Equal(-1f, train.getSliderValueAddLevel((Detail_type)7, 1));
+        Assert.Equal(1f, train.GetSliderValueAddLevel(PartType.Engine, 1), 4); // 30 of 25
+        Assert.Equal(0.4f, train.GetSliderValueAddLevel(PartType.Engine, -1), 4);
+        Assert.Equal(-1f, train.GetSliderValueAddLevel((PartType)7, 1));
     }
 
     [Theory]
@@ -99,10 +99,10 @@ public sealed class CatalogueAndTableTests : IDisposable
     {
         var factory = new Color(1, 0, 0, factoryAlpha);
         var painted = new Color(0, 0, 1, savedAlpha);
-        var table = new Train_data_sm { level = 4, ColorBodyStandart = factory, ColorSmokeStandart = factory, costPaint = 300 };
-        var saved = new Train_data_sm { level = 9, engineLevel = 2, fuelLevel = 1, isOpen = true, ColorBody = painted, ColorSmoke = painted, costPaint = 1 };
+        var table = new LocomotiveRecord { level = 4, ColorBodyStandart = factory, ColorSmokeStandart = factory, costPaint = 300 };
+        var saved = new LocomotiveRecord { level = 9, engineLevel = 2, fuelLevel = 1, isOpen = true, ColorBody = painted, ColorSmoke = painted, costPaint = 1 };
 
-        table.setParams(saved);
+        table.SetParams(saved);
 
         var expected = keepsPaint ? painted : factory;
         Assert.Equal((expected, expected), (table.ColorBody, table.ColorSmoke));
@@ -112,17 +112,17 @@ public sealed class CatalogueAndTableTests : IDisposable
     [Fact]
     public void LevelRecordsGoOntoTheLiveParts()
     {
-        var engine = new Engine_data_sm { AccelerateForce = 12, MinMaxFriction = new(1, 2), maxTemperature = 110 }.SwitchData(new global::Railhaul.Game.Engine { heals = 40 });
+        var engine = new EngineRecord { AccelerateForce = 12, MinMaxFriction = new(1, 2), maxTemperature = 110 }.SwitchData(new global::Railhaul.Game.LocomotiveEngine { heals = 40 });
         Assert.Equal((12f, new Vector2(1, 2), 110f, 40f), (engine.AccelerateForce, engine.MinMaxFriction, engine.maxTemperature, engine.heals));
-        var water = new Water_data_sm { volume = 900, tempDamagWater = 30 }.SwitchData(new Water { currentWater = 5 });
+        var water = new WaterRecord { volume = 900, tempDamagWater = 30 }.SwitchData(new Water { currentWater = 5 });
         Assert.Equal((900f, 30f, 5f), (water.volume, water.tempDamagWater, water.currentWater));
     }
 
     [Fact]
     public void CalcFillsLevelFactorsFromIndexOne()
     {
-        var table = new TableVar_data_sm { kRepairK1 = 2, kUpgradeK1 = 0.5f, repairTrainKlevel = [7, 0, 0, 0, 0], upgradeTrainKlevel = [3] };
-        table.calc();
+        var table = new BalanceTableRecord { kRepairK1 = 2, kUpgradeK1 = 0.5f, repairTrainKlevel = [7, 0, 0, 0, 0], upgradeTrainKlevel = [3] };
+        table.Calc();
         Assert.Equal(new[] { 7f, 1, 4, 9, 16 }, table.repairTrainKlevel);
         Assert.Equal(new[] { 3f }, table.upgradeTrainKlevel);
     }
@@ -135,34 +135,34 @@ public sealed class CatalogueAndTableTests : IDisposable
     [InlineData(100f, 1.1f, false, 110)] // float noise does not add a coin
     public void RepairPricesRoundUpAndSpecialLocomotivesPayTheirShare(float basePrice, float factor, bool donut, int price)
     {
-        var table = new TableVar_data_sm { EngineRepair = basePrice, repairTrainKlevel = [0, 0, 0, factor] };
-        var train = new Train_data_sm { level = 1, engineLevel = 2, isDonut = donut };
-        Assert.Equal(price, table.getCostRepair(Detail_type.engine, train));
+        var table = new BalanceTableRecord { EngineRepair = basePrice, repairTrainKlevel = [0, 0, 0, factor] };
+        var train = new LocomotiveRecord { level = 1, engineLevel = 2, isDonut = donut };
+        Assert.Equal(price, table.GetCostRepair(PartType.Engine, train));
     }
 
     [Fact]
     public void PricesPickTheRowOfTheirPartKind()
     {
-        var table = new TableVar_data_sm
+        var table = new BalanceTableRecord
         {
             FuelRepair = 3, SandUpgrade = 5, WheelsUpgrade = 7,
             repairTrainKlevel = [1, 2, 4], upgradeTrainKlevel = [1, 10, 100],
         };
-        var train = new Train_data_sm { fuelLevel = 2, sandLevel = 1, isDonut = true, costBuster = 1 };
-        Assert.Equal(6, table.getCostRepair(Detail_type.fuel, train)); // half of 3 × 4, as a special locomotive
-        Assert.Equal(50, table.getCostsUpgrade(Detail_type.sand, train)); // no share on upgrades
-        Assert.Equal(7, table.getCostsUpgrade(Detail_type.wheels, train));
-        Assert.Equal(0, table.getCostRepair((Detail_type)6, train));
-        Assert.Equal(0, table.getCostsUpgrade((Detail_type)(-1), train));
+        var train = new LocomotiveRecord { fuelLevel = 2, sandLevel = 1, isDonut = true, costBuster = 1 };
+        Assert.Equal(6, table.GetCostRepair(PartType.Fuel, train)); // half of 3 × 4, as a special locomotive
+        Assert.Equal(50, table.GetCostsUpgrade(PartType.Sand, train)); // no share on upgrades
+        Assert.Equal(7, table.GetCostsUpgrade(PartType.Wheels, train));
+        Assert.Equal(0, table.GetCostRepair((PartType)6, train));
+        Assert.Equal(0, table.GetCostsUpgrade((PartType)(-1), train));
     }
 
     [Fact]
     public void AFactorTableTooShortIsLoggedAndPricedAtItsLastFactor()
     {
-        var table = new TableVar_data_sm { EngineUpgrade = 10, upgradeTrainKlevel = [1, 2] };
-        Assert.Equal(20, table.getCostsUpgradeEngine(new Train_data_sm { level = 3 }));
+        var table = new BalanceTableRecord { EngineUpgrade = 10, upgradeTrainKlevel = [1, 2] };
+        Assert.Equal(20, table.GetCostsUpgradeEngine(new LocomotiveRecord { level = 3 }));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Equal(0, new TableVar_data_sm { EngineUpgrade = 10 }.getCostsUpgradeEngine(new Train_data_sm()));
+        Assert.Equal(0, new BalanceTableRecord { EngineUpgrade = 10 }.GetCostsUpgradeEngine(new LocomotiveRecord()));
     }
 
     [Theory]
@@ -171,8 +171,8 @@ public sealed class CatalogueAndTableTests : IDisposable
     [InlineData(6f, 1f, 8f)]   // curve 3 adds 3
     public void StationProgressCurveRoundsHalvesToEven(float k1, float k2, float result)
     {
-        var table = new TableVar_data_sm { StantionProgressForOneCar = 5, k1 = k1, k2 = k2, k3 = 0, k4 = 1 };
-        Assert.Equal(result, table.calcRepairStantion(1));
+        var table = new BalanceTableRecord { StantionProgressForOneCar = 5, k1 = k1, k2 = k2, k3 = 0, k4 = 1 };
+        Assert.Equal(result, table.CalcRepairStation(1));
     }
 
     [Theory]
@@ -181,8 +181,8 @@ public sealed class CatalogueAndTableTests : IDisposable
     [InlineData(10f, 2f, 0.5f, 0.3f)]
     public void StationProgressAtLevelZeroIsTheBaseForAnyCoefficients(float k1, float k2, float k3, float k4)
     {
-        var table = new TableVar_data_sm { StantionProgressForOneCar = 5, k1 = k1, k2 = k2, k3 = k3, k4 = k4 };
-        Assert.Equal(5, table.calcRepairStantion(0));
+        var table = new BalanceTableRecord { StantionProgressForOneCar = 5, k1 = k1, k2 = k2, k3 = k3, k4 = k4 };
+        Assert.Equal(5, table.CalcRepairStation(0));
     }
 
     [Theory]
@@ -195,7 +195,7 @@ public sealed class CatalogueAndTableTests : IDisposable
     [InlineData(-200f, 200f, -1f, 1f, 100f, 0.5f)]
     public void RemapClampsItsInputAndTreatsEmptyRangesAsTheLowEnd(float aLow, float aHigh, float bLow, float bHigh, float value, float result)
     {
-        Assert.Equal(result, GameMath.remap(aLow, aHigh, bLow, bHigh, value), 5);
+        Assert.Equal(result, GameMath.Remap(aLow, aHigh, bLow, bHigh, value), 5);
     }
 
     [Theory]
@@ -204,10 +204,10 @@ public sealed class CatalogueAndTableTests : IDisposable
     [InlineData(-2.5f, -2f)]
     [InlineData(-3.5f, -4f)]
     [InlineData(2.51f, 3f)]
-    public void RoundingSendsHalvesToTheEvenNeighbour(float value, float result) => Assert.Equal(result, GameMath.rounded(value));
+    public void RoundingSendsHalvesToTheEvenNeighbour(float value, float result) => Assert.Equal(result, GameMath.Rounded(value));
 
     [Theory]
     [InlineData(12.25f, 12.2f)]
     [InlineData(12.35f, 12.4f)]
-    public void RoundingToDecimals(float value, float result) => Assert.Equal(result, GameMath.rounded(value, 1), 4);
+    public void RoundingToDecimals(float value, float result) => Assert.Equal(result, GameMath.Rounded(value, 1), 4);
 }

@@ -8,7 +8,7 @@ public class DataManagerContentTests
     [Fact]
     public void TheFixtureTablesLoadWithoutProblems()
     {
-        var data = new Data_manager();
+        var data = new DataManager();
         var problems = DeliveredTables.Load(FixtureContent.DataFolder, data);
 
         Assert.Empty(problems);
@@ -17,12 +17,12 @@ public class DataManagerContentTests
         Assert.Equal(Enumerable.Range(0, data.Regions.Count), data.Regions.Select(r => r.id));
         Assert.True(data.Player.wheels.wheels.Count > 0);
         Assert.NotEmpty(data.Perks.perks);
-        Assert.Equal(23117, data.salt);
+        Assert.Equal(23117, data.Salt);
     }
 
     [Theory]
     [InlineData("cargos.json", "[{\"id\": 0, \"weight\": \"heavy\"}]", "content/data/cargos.json: entry 0: field 'weight': ")]
-    [InlineData("cargos.json", "[{\"id\": 0, \"wieght\": 1}]", "content/data/cargos.json: entry 0: field 'wieght' is not a field of Cargo_data_sm")]
+    [InlineData("cargos.json", "[{\"id\": 0, \"wieght\": 1}]", "content/data/cargos.json: entry 0: field 'wieght' is not a field of CargoRecord")]
     [InlineData("cargos.json", "[{\"id\": 0}, {\"name\": \"Руда\", \"id\": 5}]", "content/data/cargos.json: entry 1: field 'id' is 5 but must equal the entry's position 1")]
     [InlineData("cargos.json", "{\"id\": 0}", "content/data/cargos.json: the top level must be a list of entries, found object")]
     [InlineData("cargos.json", "[{\"id\": 0,", "content/data/cargos.json: is not JSON: ")]
@@ -34,10 +34,10 @@ public class DataManagerContentTests
     public void AProblemNamesTheFileTheEntryTheFieldAndWhatIsWrong(string file, string text, string expected)
     {
         using var folder = new ContentCopy();
-        File.WriteAllText(Path.Combine(folder.path, file), text);
+        File.WriteAllText(Path.Combine(folder.Path, file), text);
 
-        var data = new Data_manager();
-        var problems = DeliveredTables.Load(folder.path, data);
+        var data = new DataManager();
+        var problems = DeliveredTables.Load(folder.Path, data);
 
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
     }
@@ -46,10 +46,10 @@ public class DataManagerContentTests
     public void AMissingRequiredFileLeavesItsTableEmptyAndSaysSo()
     {
         using var folder = new ContentCopy();
-        File.Delete(Path.Combine(folder.path, "regions.json"));
-        var data = new Data_manager();
+        File.Delete(Path.Combine(folder.Path, "regions.json"));
+        var data = new DataManager();
 
-        var problems = DeliveredTables.Load(folder.path, data);
+        var problems = DeliveredTables.Load(folder.Path, data);
 
         Assert.Empty(data.Regions);
         Assert.Contains("content/data/regions.json: the file is missing; its table stays empty", problems);
@@ -57,14 +57,14 @@ public class DataManagerContentTests
 
     sealed class ContentCopy : IDisposable
     {
-        public readonly string path = Directory.CreateTempSubdirectory("railhaul-content-").FullName;
+        public readonly string Path = Directory.CreateTempSubdirectory("railhaul-content-").FullName;
 
         public ContentCopy()
         {
             foreach (var file in Directory.GetFiles(FixtureContent.DataFolder))
-                File.Copy(file, Path.Combine(path, Path.GetFileName(file)));
+                File.Copy(file, System.IO.Path.Combine(Path, System.IO.Path.GetFileName(file)));
         }
 
-        public void Dispose() => Directory.Delete(path, recursive: true);
+        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

@@ -7,43 +7,43 @@ namespace Railhaul.Tests.Game.Data;
 
 sealed class DataManagerGame : IDisposable
 {
-    public readonly string folder = Directory.CreateTempSubdirectory("railhaul-data-").FullName;
-    public HeadlessHost host = null!;
-    public Data_manager data = null!;
-    public readonly LogBook log = LogBook.Capture();
+    public readonly string Folder = Directory.CreateTempSubdirectory("railhaul-data-").FullName;
+    public HeadlessHost Host = null!;
+    public DataManager Data = null!;
+    public readonly LogBook Log = LogBook.Capture();
 
     public DataManagerGame() => Start();
 
-    public string prefsPath => Path.Combine(folder, "prefs.json");
+    public string PrefsPath => Path.Combine(Folder, "prefs.json");
 
     /// <summary>Saves nothing itself: quits the running game (its store is flushed on shutdown) and starts a new one.</summary>
-    public Data_manager Restart()
+    public DataManager Restart()
     {
-        host.Dispose();
+        Host.Dispose();
         Start();
-        return data;
+        return Data;
     }
 
     /// <summary>The manager after the first load, as the scene finder does it.</summary>
-    public Data_manager Loaded()
+    public DataManager Loaded()
     {
-        data.LoadJson("");
-        return data;
+        Data.LoadJson("");
+        return Data;
     }
 
-    public string[] RejectedFiles() => Directory.GetFiles(folder, "save-rejected-*.json");
+    public string[] RejectedFiles() => Directory.GetFiles(Folder, "save-rejected-*.json");
 
     void Start()
     {
-        host = FixtureContent.Use(new HeadlessHost());
-        host.Runtime.Prefs = PreferenceStore.Open(prefsPath);
-        data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        Host = FixtureContent.Use(new HeadlessHost());
+        Host.Runtime.Prefs = PreferenceStore.Open(PrefsPath);
+        Data = new GameObject("Data_manager").AddComponent<DataManager>();
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        log.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        Host.Dispose();
+        Log.Dispose();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

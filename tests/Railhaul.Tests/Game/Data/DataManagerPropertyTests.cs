@@ -13,10 +13,10 @@ public class DataManagerPropertyTests
     {
         using var game = new DataManagerGame();
         var data = game.Loaded();
-        data.Player.addReward(123, 4, 5);
+        data.Player.AddReward(123, 4, 5);
         data.Stantions[0].progress = 17;
         data.SaveJson(false);
-        return data.json;
+        return data.Json;
     });
 
     [Property(MaxTest = 150)]
@@ -43,10 +43,10 @@ public class DataManagerPropertyTests
     {
         using var game = new DataManagerGame();
         PlayerPrefs.SetString("Save", text);
-        PlayerPrefs.SetString("Save2", validChecksum ? SaveChecksum.Compute(text, game.data.salt) : "x");
+        PlayerPrefs.SetString("Save2", validChecksum ? SaveChecksum.Compute(text, game.Data.Salt) : "x");
         var data = game.Loaded();
         data.SaveJson(false);
-        game.host.Frames(1);
+        game.Host.Frames(1);
         return data.isLoad && data.GetTrain(-1) != null && PlayerPrefs.GetString("Save").Length > 0;
     }
 }

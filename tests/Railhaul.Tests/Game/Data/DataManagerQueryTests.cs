@@ -14,15 +14,15 @@ public class DataManagerQueryTests
     public void GetTrainFindsByIdWithMinusOneMeaningTheChosenOne(int id, int chosen, int? expected)
     {
         using var game = new DataManagerGame();
-        game.data.Player.id_data = chosen;
-        Assert.Equal(expected, game.data.GetTrain(id)?.id_data);
+        game.Data.Player.id_data = chosen;
+        Assert.Equal(expected, game.Data.GetTrain(id)?.id_data);
     }
 
     [Fact]
     public void RegionsOpenOneAtATimeInTheirOrderEachAfterItsPredecessorPassesSixtyPercent()
     {
         using var game = new DataManagerGame();
-        var data = game.data;
+        var data = game.Data;
         data.Table.maxRegionProgress = 100;
         foreach (var r in data.Regions) (r.isActive, r.isOpenNextRegion) = (false, false);
         data.Regions[2].isActive = true;
@@ -56,56 +56,56 @@ public class DataManagerQueryTests
     public void RegionProgressIsTheMeanOfItsStationsWithNotANumberCountedOutAndReset()
     {
         using var game = new DataManagerGame();
-        var data = game.data;
+        var data = game.Data;
         data.Stantions = [Station(2, 10), Station(2, 20), Station(2, float.NaN, "Болото"), Station(0, 90)];
 
-        Assert.Equal(15, data.getRegionProgress(2));
+        Assert.Equal(15, data.GetRegionProgress(2));
         Assert.Equal(15, data.Regions[2].progress);
         Assert.Equal(0, data.Stantions[2].progress);
-        Assert.Contains(game.log.Entries, e => e.Level == LogLevel.Error && e.Message == "Болото прогресс NAN!");
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Болото прогресс NAN!");
 
         data.Regions[5].progress = 8;
-        Assert.Equal(-1, data.getRegionProgress(5));
+        Assert.Equal(-1, data.GetRegionProgress(5));
         Assert.Equal(8, data.Regions[5].progress);
 
         data.Stantions = [Station(4, float.NaN)];
-        Assert.Equal(0, data.getRegionProgress(4));
+        Assert.Equal(0, data.GetRegionProgress(4));
     }
 
     [Fact]
     public void CountOfStationsInARegionIsLogged()
     {
         using var game = new DataManagerGame();
-        Assert.Equal(3, game.data.getCountStantionInRegion(2));
-        Assert.True(game.log.Contains("В регионе 3 станций"));
+        Assert.Equal(3, game.Data.GetCountStationInRegion(2));
+        Assert.True(game.Log.Contains("В регионе 3 станций"));
     }
 
-    static Stantion_data_sm Station(int region, float progress, string name = "Ст") => new() { region = region, progress = progress, name = name };
+    static StationRecord Station(int region, float progress, string name = "Ст") => new() { region = region, progress = progress, name = name };
 
     [Fact]
     public void TheNextLocomotiveFollowsTheUnlockOrderAndOpensOnlyOnceTheBestOwnedIsFullyUpgraded()
     {
         using var game = new DataManagerGame();
-        var data = game.data;
+        var data = game.Data;
         data.Trains = [Train(10, sorting: 2), Train(11, sorting: 0, open: true), Train(12, sorting: 1), Train(13, sorting: -1, donut: true)];
 
-        Assert.Equal(12, data.getNextTrain());
-        Assert.False(data.isAvaibleOpenNextTrain());
+        Assert.Equal(12, data.GetNextTrain());
+        Assert.False(data.IsAvailableOpenNextTrain());
         data.Trains[1].engineLevel = data.Trains[1].wheelsLevel = 1; // every part at its top level
-        Assert.True(data.isAvaibleOpenNextTrain());
+        Assert.True(data.IsAvailableOpenNextTrain());
 
         var opened = new List<int>();
-        data.onTrainAvaibleUpdate += opened.Add;
-        data.openTrain(12);
+        data.OnTrainAvailableUpdate += opened.Add;
+        data.OpenTrain(12);
         Assert.Equal(new[] { 12 }, opened);
-        Assert.Equal(10, data.getNextTrain());
-        Assert.False(data.isAvaibleOpenNextTrain()); // locomotive 12 is now the most advanced owned
+        Assert.Equal(10, data.GetNextTrain());
+        Assert.False(data.IsAvailableOpenNextTrain()); // locomotive 12 is now the most advanced owned
 
-        data.openTrain(10);
-        Assert.Equal(-1, data.getNextTrain());
+        data.OpenTrain(10);
+        Assert.Equal(-1, data.GetNextTrain());
     }
 
-    static Train_data_sm Train(int id, int sorting, bool open = false, bool donut = false) => new()
+    static LocomotiveRecord Train(int id, int sorting, bool open = false, bool donut = false) => new()
     {
         id_data = id, sorting_id = sorting, isOpen = open, isDonut = donut,
         engine = [new(), new()], wheels = [new(), new()], filter = [new()], water = [new()], sand = [new()], fuel = [new()],
@@ -115,13 +115,13 @@ public class DataManagerQueryTests
     public void PaintCountsOnlyWhenAColourReallyDiffersFromTheFactoryOne()
     {
         using var game = new DataManagerGame();
-        var data = game.data;
-        Assert.False(data.isPaintExecute());
+        var data = game.Data;
+        Assert.False(data.IsPaintExecute());
         var body = data.Trains[1].ColorBodyStandart;
         data.Trains[1].ColorBody = new Color(body.r + 1e-6f, body.g, body.b, body.a);
-        Assert.False(data.isPaintExecute());
+        Assert.False(data.IsPaintExecute());
         data.Trains[1].ColorSmoke = new Color(0, 0, 1, 1);
-        Assert.True(data.isPaintExecute());
+        Assert.True(data.IsPaintExecute());
     }
 
     [Fact]
@@ -132,9 +132,9 @@ public class DataManagerQueryTests
         data.SaveJson(false);
         var next = game.Restart();
         var raised = 0;
-        next.onBankUpdate += () => raised++;
+        next.OnBankUpdate += () => raised++;
         next.LoadJson("");
-        next.Player.addReward(10, 0, 0);
+        next.Player.AddReward(10, 0, 0);
         Assert.Equal(1, raised);
     }
 }

@@ -11,19 +11,19 @@ public class DataManagerSaveTests
     {
         using var game = new DataManagerGame();
         var data = game.Loaded();
-        data.Player.addReward(250, 3, 7);
+        data.Player.AddReward(250, 3, 7);
         data.Stantions[1].progress = 42;
         data.Employers[2].reputation = 310;
         data.Regions[0].isActive = true;
         data.Trains[1].engineLevel = 2;
-        data.openTrain(1);
+        data.OpenTrain(1);
         data.SaveJson(false);
 
         var next = game.Restart();
         Assert.False(next.isLoad);
         next.LoadJson("");
 
-        Assert.Equal((1250f, 23f, 12), (next.Player.currentSilver, next.Player.currentGold, next.Player.currentBlueprint));
+        Assert.Equal((1250f, 23f, 12), (next.Player.CurrentSilver, next.Player.CurrentGold, next.Player.CurrentBlueprint));
         Assert.Equal(42, next.Stantions[1].progress);
         Assert.Equal(310, next.Employers[2].reputation);
         Assert.True(next.Regions[0].isActive);
@@ -37,7 +37,7 @@ public class DataManagerSaveTests
     {
         using var game = new DataManagerGame();
         var data = game.Loaded();
-        data.Player.addReward(500, 0, 0);
+        data.Player.AddReward(500, 0, 0);
         data.SaveJson(false);
         var saved = PlayerPrefs.GetString("Save");
         var tampered = saved.Replace("\"silver\":1500", "\"silver\":9500");
@@ -48,14 +48,14 @@ public class DataManagerSaveTests
         var next = game.Restart();
         next.LoadJson("");
 
-        Assert.Equal(1000, next.Player.currentSilver); // the delivered start
+        Assert.Equal(1000, next.Player.CurrentSilver); // the delivered start
         Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
-        Assert.False(next.isTutorial());
-        Assert.True(game.log.Contains("Читерить не хорошо: "));
+        Assert.False(next.IsTutorial());
+        Assert.True(game.Log.Contains("Читерить не хорошо: "));
         Assert.Equal(tampered, PlayerPrefs.GetString(RejectedSaves.PreferenceKey));
         var file = Assert.Single(game.RejectedFiles());
         Assert.Equal(tampered, File.ReadAllText(file));
-        Assert.True(game.log.Contains(file));
+        Assert.True(game.Log.Contains(file));
     }
 
     [Fact]
@@ -78,13 +78,13 @@ public class DataManagerSaveTests
     public void AnOlderSaveWithFewerStationsKeepsItsStationsAndTheDeliveredRest()
     {
         using var game = new DataManagerGame();
-        var older = new Data_manager
+        var older = new DataManager
         {
-            Stantions = [new Stantion_data_sm { progress = 11 }, new Stantion_data_sm { progress = 22 }],
-            Regions = [new Region_data_sm { progress = 5, isActive = false }],
+            Stantions = [new StationRecord { progress = 11 }, new StationRecord { progress = 22 }],
+            Regions = [new RegionRecord { progress = 5, isActive = false }],
         };
         StoreProgress(game, RecordJson.ToJson(older));
-        game.data.Stantions[2].progress = 33; // stands for a delivered value
+        game.Data.Stantions[2].progress = 33; // stands for a delivered value
 
         var data = game.Loaded();
 
@@ -110,7 +110,7 @@ public class DataManagerSaveTests
 
         var data = game.Loaded();
         data.SaveJson(false);
-        game.host.Frames(2);
+        game.Host.Frames(2);
 
         Assert.True(data.isLoad);
         Assert.NotNull(data.GetTrain(-1)?.GetEngine());
@@ -129,7 +129,7 @@ public class DataManagerSaveTests
         var data = game.Loaded();
 
         Assert.Empty(data.Missions);
-        Assert.True(game.log.Contains("has more than"));
+        Assert.True(game.Log.Contains("has more than"));
         Assert.Single(game.RejectedFiles());
         Assert.False(SavedProgressLimits.Check(new string(' ', SavedProgressLimits.MaxCharacters + 1), out _));
     }
@@ -138,15 +138,15 @@ public class DataManagerSaveTests
     public void APreferenceFileOfGarbageGivesACleanFreshStart()
     {
         using var game = new DataManagerGame();
-        game.host.Dispose();
-        File.WriteAllText(game.prefsPath, "\u0001\u0002 garbage {{{");
+        game.Host.Dispose();
+        File.WriteAllText(game.PrefsPath, "\u0001\u0002 garbage {{{");
         var data = game.Restart();
 
         data.LoadJson("");
 
         Assert.True(data.isLoad);
-        Assert.Equal(1000, data.Player.currentSilver);
-        Assert.True(game.log.Contains("is damaged"));
+        Assert.Equal(1000, data.Player.CurrentSilver);
+        Assert.True(game.Log.Contains("is damaged"));
     }
 
     [Fact]
@@ -158,22 +158,22 @@ public class DataManagerSaveTests
         saver.data = data;
         for (var frame = 0; frame < 5; frame++)
         {
-            game.host.Frames(1);
+            game.Host.Frames(1);
             // What a crash at this moment would leave: the file as it is on disk.
-            var onDisk = new PreferenceStore(game.prefsPath);
-            Assert.Equal(SaveChecksum.Compute(onDisk.GetString("Save"), data.salt), onDisk.GetString("Save2"));
+            var onDisk = new PreferenceStore(game.PrefsPath);
+            Assert.Equal(SaveChecksum.Compute(onDisk.GetString("Save"), data.Salt), onDisk.GetString("Save2"));
             Assert.Contains($"\"silver\":{1000 + frame + 1}", onDisk.GetString("Save"));
         }
-        Assert.False(game.host.Runtime.Prefs.isDirty);
+        Assert.False(game.Host.Runtime.Prefs.IsDirty);
     }
 
     sealed class SaverEveryFrame : Component
     {
-        public Data_manager data = null!;
+        public DataManager data = null!;
 
         protected internal override void Update()
         {
-            data.Player.addReward(1, 0, 0);
+            data.Player.AddReward(1, 0, 0);
             data.SaveJson(false);
         }
     }
@@ -184,32 +184,32 @@ public class DataManagerSaveTests
         using var game = new DataManagerGame();
         var cloud = new RecordingCloud();
         var data = game.Loaded();
-        data.cloudSave = cloud;
-        Assert.True(data.isTutorial());
+        data.CloudSave = cloud;
+        Assert.True(data.IsTutorial());
 
         data.SaveJson(true);
-        Assert.Empty(cloud.uploads);
+        Assert.Empty(cloud.Uploads);
 
-        data.setTutorialState(false);
+        data.SetTutorialState(false);
         data.SaveJson(false);
-        Assert.Empty(cloud.uploads);
+        Assert.Empty(cloud.Uploads);
         data.SaveJson(true);
-        Assert.Equal(PlayerPrefs.GetString("Save"), System.Text.Encoding.UTF8.GetString(Assert.Single(cloud.uploads)));
+        Assert.Equal(PlayerPrefs.GetString("Save"), System.Text.Encoding.UTF8.GetString(Assert.Single(cloud.Uploads)));
     }
 
     sealed class RecordingCloud : ICloudSave
     {
-        public readonly List<byte[]> uploads = new();
-        public bool isSignedIn => true;
-        public string userId => "player-1";
-        public void Upload(byte[] progress) => uploads.Add(progress);
+        public readonly List<byte[]> Uploads = new();
+        public bool IsSignedIn => true;
+        public string UserId => "player-1";
+        public void Upload(byte[] progress) => Uploads.Add(progress);
     }
 
     [Fact]
     public void SavesAreRefusedBeforeTheFirstLoad()
     {
         using var game = new DataManagerGame();
-        game.data.SaveJson(false);
+        game.Data.SaveJson(false);
         Assert.False(PlayerPrefs.HasKey("Save"));
     }
 
@@ -223,17 +223,17 @@ public class DataManagerSaveTests
         PlayerPrefs.SetInt("tutorial_slide", 4);
 
         var next = game.Restart();
-        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
-        next.transferData = handOver;
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        next.TransferData = handOver;
         next.LoadJson("");
 
-        Assert.False(next.isTutorial());
+        Assert.False(next.IsTutorial());
         Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
         Assert.Equal(("Menu", "Menu"), (next.Player.scene, handOver.scene));
-        Assert.Equal(2, game.log.Messages.Count(m => m == "Сброс"));
-        Advertising.isTutorial = true;
-        game.host.Seconds(3.1f);
-        Assert.False(Advertising.isTutorial);
+        Assert.Equal(2, game.Log.Messages.Count(m => m == "Сброс"));
+        Advertising.IsTutorial = true;
+        game.Host.Seconds(3.1f);
+        Assert.False(Advertising.IsTutorial);
     }
 
     [Fact]
@@ -241,16 +241,16 @@ public class DataManagerSaveTests
     {
         using var game = new DataManagerGame();
         var data = game.Loaded();
-        data.cloudSave = new RecordingCloud();
+        data.CloudSave = new RecordingCloud();
         var loads = 0;
-        data.onLoadDone += () => loads++;
-        var cloudText = RecordJson.ToJson(new Data_manager { Player = new Player_data_sm { silver = 77 } });
+        data.OnLoadDone += () => loads++;
+        var cloudText = RecordJson.ToJson(new DataManager { Player = new PlayerRecord { silver = 77 } });
 
         data.LoadJson("");
         data.LoadJson(cloudText);
 
         Assert.Equal(1, loads);
-        Assert.Equal(77, data.Player.currentSilver);
+        Assert.Equal(77, data.Player.CurrentSilver);
         Assert.True(data.Player.isCloudLoad);
         Assert.Equal("player-1", data.Player.Accaunt);
     }
@@ -258,6 +258,6 @@ public class DataManagerSaveTests
     static void StoreProgress(DataManagerGame game, string text)
     {
         PlayerPrefs.SetString("Save", text);
-        PlayerPrefs.SetString("Save2", SaveChecksum.Compute(text, game.data.salt));
+        PlayerPrefs.SetString("Save2", SaveChecksum.Compute(text, game.Data.Salt));
     }
 }

@@ -10,7 +10,7 @@ public class DataManagerToolsTests
     public void LocalizationTableCreatesReplacesAndRemovesTermsAndRenumbersTheTables()
     {
         using var game = new DataManagerGame();
-        var data = game.data;
+        var data = game.Data;
         data.Cargos[1].id = 9;
         data.Stantions[3].FabricName = "Название производства";
         data.Employers[0].addMission_texts = ["Ещё вагон?"];
@@ -29,10 +29,10 @@ public class DataManagerToolsTests
         Assert.Equal(data.Trains[1].level_text, terms["Train_1_level_text"]);
         Assert.DoesNotContain("Stantion_3_name", terms.Keys);
         Assert.Contains("Stantion_4_fabric", terms.Keys);
-        Assert.True(game.log.Contains("Старое имя|||ЗАМЕНА НА|||" + data.Cargos[0].name));
-        Assert.True(game.log.Contains("Cargo_1_name Создан " + data.Cargos[1].name));
-        Assert.True(game.log.Contains("Stantion_3_name удален "));
-        Assert.False(game.log.Contains("Regions_2_name")); // unchanged terms are left alone quietly
+        Assert.True(game.Log.Contains("Старое имя|||ЗАМЕНА НА|||" + data.Cargos[0].name));
+        Assert.True(game.Log.Contains("Cargo_1_name Создан " + data.Cargos[1].name));
+        Assert.True(game.Log.Contains("Stantion_3_name удален "));
+        Assert.False(game.Log.Contains("Regions_2_name")); // unchanged terms are left alone quietly
     }
 
     [Fact]
@@ -41,11 +41,11 @@ public class DataManagerToolsTests
         using var game = new DataManagerGame();
         var data = game.Loaded();
         var raised = 0;
-        data.onBankUpdate += () => raised++;
+        data.OnBankUpdate += () => raised++;
 
-        DataManagerTools.getBankTest(data);
+        DataManagerTools.GetBankTest(data);
 
-        Assert.Equal((2500f, 10020f, 1005), (data.Player.currentSilver, data.Player.currentGold, data.Player.currentBlueprint));
+        Assert.Equal((2500f, 10020f, 1005), (data.Player.CurrentSilver, data.Player.CurrentGold, data.Player.CurrentBlueprint));
         Assert.Equal(1, raised);
     }
 }

@@ -8,25 +8,25 @@ public class DataManagerTrainTests
 {
     sealed class LiveTrain(int id, int wheels) : ILiveTrain
     {
-        public int id_data { get; } = id;
-        public Railhaul.Game.Engine engine { get; } = new() { heals = 100 };
-        public Wheels wheels { get; } = new() { wheels = Enumerable.Range(0, wheels).Select(_ => new Wheel { heals = 100 }).ToList() };
-        public Water water { get; } = new() { volume = 900, currentWater = 900 };
-        public Filter filter { get; } = new() { maxHeals = 120, Heals = 120 };
-        public Sand sand { get; } = new() { volume = 700, currentSand = 700 };
-        public Fuel fuel { get; } = new() { volume = 800, currentFuel = 800 };
-        public List<TrainCar_cargo_settings> cars = new();
-        public IEnumerable<TrainCar_cargo_settings> saveCars() => cars;
+        public int IdData { get; } = id;
+        public Railhaul.Game.LocomotiveEngine Engine { get; } = new() { heals = 100 };
+        public Wheels Wheels { get; } = new() { wheels = Enumerable.Range(0, wheels).Select(_ => new Wheel { heals = 100 }).ToList() };
+        public Water Water { get; } = new() { volume = 900, currentWater = 900 };
+        public Filter Filter { get; } = new() { maxHeals = 120, Heals = 120 };
+        public Sand Sand { get; } = new() { volume = 700, currentSand = 700 };
+        public Fuel Fuel { get; } = new() { volume = 800, currentFuel = 800 };
+        public List<SavedCar> Cars = new();
+        public IEnumerable<SavedCar> SaveCars() => Cars;
 
         public void Wear()
         {
-            engine.heals = 61;
-            foreach (var (wheel, i) in wheels.wheels.Select((w, i) => (w, i))) wheel.heals = 50 + i;
-            wheels.AllHeals = 321;
-            water.currentWater = 400;
-            filter.Heals = 30;
-            sand.currentSand = 200;
-            fuel.currentFuel = 100;
+            Engine.heals = 61;
+            foreach (var (wheel, i) in Wheels.wheels.Select((w, i) => (w, i))) wheel.heals = 50 + i;
+            Wheels.AllHeals = 321;
+            Water.currentWater = 400;
+            Filter.Heals = 30;
+            Sand.currentSand = 200;
+            Fuel.currentFuel = 100;
         }
     }
 
@@ -35,10 +35,10 @@ public class DataManagerTrainTests
     {
         using var game = new DataManagerGame();
         var data = game.Loaded();
-        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
-        data.transferData = handOver;
-        var trip = new LiveTrain(0, 4) { cars = [new TrainCar_cargo_settings { trainCar_id_data = 3, isAddmission = true }] };
-        data.setTrain(trip);
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        data.TransferData = handOver;
+        var trip = new LiveTrain(0, 4) { Cars = [new SavedCar { trainCar_id_data = 3, isAddmission = true }] };
+        data.SetTrain(trip);
         trip.Wear();
         data.SaveJson(false);
         Assert.True(handOver.train_save);
@@ -47,12 +47,12 @@ public class DataManagerTrainTests
         var next = game.Restart();
         next.LoadJson("");
         var again = new LiveTrain(0, 4);
-        next.setTrain(again);
+        next.SetTrain(again);
 
-        Assert.Equal(61, again.engine.heals);
-        Assert.Equal(new[] { 50f, 51f, 52f, 53f }, again.wheels.wheels.Select(w => w.heals));
-        Assert.Equal((321f, 400f, 30f, 200f, 100f), (again.wheels.AllHeals, again.water.currentWater, again.filter.Heals, again.sand.currentSand, again.fuel.currentFuel));
-        Assert.Equal((900f, 120f), (again.water.volume, again.filter.maxHeals)); // capacities come from the upgrade level
+        Assert.Equal(61, again.Engine.heals);
+        Assert.Equal(new[] { 50f, 51f, 52f, 53f }, again.Wheels.wheels.Select(w => w.heals));
+        Assert.Equal((321f, 400f, 30f, 200f, 100f), (again.Wheels.AllHeals, again.Water.currentWater, again.Filter.Heals, again.Sand.currentSand, again.Fuel.currentFuel));
+        Assert.Equal((900f, 120f), (again.Water.volume, again.Filter.maxHeals)); // capacities come from the upgrade level
     }
 
     [Fact]
@@ -61,19 +61,19 @@ public class DataManagerTrainTests
         using var game = new DataManagerGame();
         var data = game.Loaded();
         var worn = new LiveTrain(0, 4);
-        data.setTrain(worn);
+        data.SetTrain(worn);
         worn.Wear();
         data.SaveJson(false);
 
         var other = new LiveTrain(1, 4);
-        data.setTrain(other);
-        Assert.Equal(100, other.engine.heals);
-        Assert.True(game.log.Contains("Параметры поезда НЕ загружены"));
+        data.SetTrain(other);
+        Assert.Equal(100, other.Engine.heals);
+        Assert.True(game.Log.Contains("Параметры поезда НЕ загружены"));
 
         data.Player.id_data = 0;
         var moreWheels = new LiveTrain(0, 6);
-        data.setTrain(moreWheels);
-        Assert.Equal(100, moreWheels.engine.heals);
+        data.SetTrain(moreWheels);
+        Assert.Equal(100, moreWheels.Engine.heals);
     }
 
     [Fact]
@@ -81,18 +81,18 @@ public class DataManagerTrainTests
     {
         using var game = new DataManagerGame();
         var data = game.Loaded();
-        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
-        data.transferData = handOver;
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        data.TransferData = handOver;
         handOver.isLoadRestart = true;
         handOver.train_save = true;
         handOver.saved_id_train = 0;
-        handOver.engine = new Railhaul.Game.Engine { heals = 12 };
+        handOver.engine = new Railhaul.Game.LocomotiveEngine { heals = 12 };
         handOver.wheels = new Wheels { wheels = [new() { heals = 1 }, new() { heals = 2 }] };
 
         var live = new LiveTrain(0, 2);
-        data.setTrain(live);
+        data.SetTrain(live);
 
-        Assert.Equal(12, live.engine.heals);
-        Assert.Equal(new[] { 1f, 2f }, live.wheels.wheels.Select(w => w.heals));
+        Assert.Equal(12, live.Engine.heals);
+        Assert.Equal(new[] { 1f, 2f }, live.Wheels.wheels.Select(w => w.heals));
     }
 }

@@ -55,15 +55,15 @@ public sealed class DataToolTests : IDisposable
     {
         var content = CopyOfContent();
         var balance = Path.Combine(content, "data", "balance.json");
-        var table = RecordJson.FromJson<TableVar_data_sm>(File.ReadAllText(balance));
+        var table = RecordJson.FromJson<BalanceTableRecord>(File.ReadAllText(balance));
         table.kRepairK1 = 2f;
         File.WriteAllText(balance, RecordJson.ToJson(table));
 
         var run = Run("calc-table", "--content", content);
 
         Assert.True(run.code == 0, run.stderr);
-        var written = RecordJson.FromJson<TableVar_data_sm>(File.ReadAllText(balance));
-        table.calc();
+        var written = RecordJson.FromJson<BalanceTableRecord>(File.ReadAllText(balance));
+        table.Calc();
         Assert.Equal(table.repairTrainKlevel, written.repairTrainKlevel);
         Assert.Equal(9f, written.repairTrainKlevel[3], 3); // 3 squared
     }

@@ -14,17 +14,17 @@ public class OldSaveTests
     public void AStoreWrittenBeforeTheRenamingLoadsIntoTheSameValuesAndSavesBackUnchanged()
     {
         using var game = new DataManagerGame();
-        game.host.Dispose();
-        File.Copy(FixturePath, game.prefsPath, overwrite: true);
+        game.Host.Dispose();
+        File.Copy(FixturePath, game.PrefsPath, overwrite: true);
         var data = game.Restart();
-        var handOver = new GameObject("TransferData").AddComponent<TransferData>();
-        data.transferData = handOver;
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        data.TransferData = handOver;
         var oldSave = PlayerPrefs.GetString("Save");
         var oldRestart = PlayerPrefs.GetString("RestartData");
 
         data.LoadJson("");
 
-        Assert.Equal((1650f, 37f, 14), (data.Player.currentSilver, data.Player.currentGold, data.Player.currentBlueprint));
+        Assert.Equal((1650f, 37f, 14), (data.Player.CurrentSilver, data.Player.CurrentGold, data.Player.CurrentBlueprint));
         Assert.Equal((1, 71.5f, 3, 0.4f, 4), (data.Player.id_data, data.Player.engine.heals, data.Player.SandBusterCount, data.Player.MusicVolume, data.Player.CurrentDay));
         Assert.True(data.Player.AvaibleFreeUpgrade && data.Player.AvaibleGudok);
         Assert.Equal(64.25f, data.Player.wheels.wheels[^1].heals);
@@ -48,7 +48,7 @@ public class OldSaveTests
         Assert.Equal(["Mind the salt"], handOver.Mission_Data.messages);
 
         data.SaveJson(false);
-        handOver.saveRestartData();
+        handOver.SaveRestartData();
         Assert.Equal(oldSave, PlayerPrefs.GetString("Save"));
         Assert.Equal(oldRestart, PlayerPrefs.GetString("RestartData"));
     }

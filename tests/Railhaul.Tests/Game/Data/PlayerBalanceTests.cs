@@ -12,10 +12,10 @@ public sealed class PlayerBalanceTests : IDisposable
 
     public void Dispose() => _log.Dispose();
 
-    static Player_data_sm PlayerWith(float silver, float gold = 0, int blueprint = 0)
+    static PlayerRecord PlayerWith(float silver, float gold = 0, int blueprint = 0)
     {
-        var player = new Player_data_sm { silver = silver, gold = gold, blueprint = blueprint };
-        player.buildMaskedMoney();
+        var player = new PlayerRecord { silver = silver, gold = gold, blueprint = blueprint };
+        player.BuildMaskedMoney();
         return player;
     }
 
@@ -30,11 +30,11 @@ public sealed class PlayerBalanceTests : IDisposable
     {
         var player = PlayerWith(10, 10, 1);
         var raised = 0;
-        player.onBankUpdate += () => raised++;
+        player.OnBankUpdate += () => raised++;
 
-        player.addReward(silver, gold, 3);
+        player.AddReward(silver, gold, 3);
 
-        Assert.Equal((10 + silverAdded, 10 + goldAdded, 4), (player.currentSilver, player.currentGold, player.currentBlueprint));
+        Assert.Equal((10 + silverAdded, 10 + goldAdded, 4), (player.CurrentSilver, player.CurrentGold, player.CurrentBlueprint));
         Assert.Equal(1, raised);
     }
 
@@ -48,8 +48,8 @@ public sealed class PlayerBalanceTests : IDisposable
     {
         var player = PlayerWith(silver);
 
-        Assert.Equal(paid, player.getSilver(cost, minus));
-        Assert.Equal(left, player.currentSilver);
+        Assert.Equal(paid, player.GetSilver(cost, minus));
+        Assert.Equal(left, player.CurrentSilver);
         Assert.Equal("Запрос серебра " + cost.ToString(System.Globalization.CultureInfo.InvariantCulture), Messages.First());
         var outcome = Messages.Last();
         if (minus) Assert.Equal("Покупка совершена с возможностью уйти в минус", outcome);
@@ -61,7 +61,7 @@ public sealed class PlayerBalanceTests : IDisposable
     public void ARefusedPurchaseNamesCostAndBalance()
     {
         var player = PlayerWith(99.5f);
-        player.getSilver(100, false);
+        player.GetSilver(100, false);
         Assert.Equal("Недостаточно денег: 100 / 99.5", Messages.Last());
     }
 
@@ -72,8 +72,8 @@ public sealed class PlayerBalanceTests : IDisposable
     public void BlueprintsFollowTheSameRule(int cost, int owned, bool minus, bool paid, int left)
     {
         var player = PlayerWith(0, blueprint: owned);
-        Assert.Equal(paid, player.getBlueprint(cost, minus));
-        Assert.Equal(left, player.currentBlueprint);
+        Assert.Equal(paid, player.GetBlueprint(cost, minus));
+        Assert.Equal(left, player.CurrentBlueprint);
         Assert.Equal(paid && !minus, Messages.Contains("Покупка совершена " + cost));
     }
 
@@ -84,8 +84,8 @@ public sealed class PlayerBalanceTests : IDisposable
     public void GoldFollowsTheSameRule(float owned, float cost, bool minus, bool paid, float left)
     {
         var player = PlayerWith(0, gold: owned);
-        Assert.Equal(paid, player.getGold(cost, minus));
-        Assert.Equal(left, player.currentGold);
+        Assert.Equal(paid, player.GetGold(cost, minus));
+        Assert.Equal(left, player.CurrentGold);
     }
 
     [Theory]
@@ -95,24 +95,24 @@ public sealed class PlayerBalanceTests : IDisposable
     public void SilverAndBlueprintsArePaidTogetherOrNotAtAll(float silver, int blueprints, bool paid, float silverLeft, int blueprintsLeft)
     {
         var player = PlayerWith(silver, blueprint: blueprints);
-        Assert.Equal(paid, player.getSilverBlueprint(50, 3));
-        Assert.Equal((silverLeft, blueprintsLeft), (player.currentSilver, player.currentBlueprint));
+        Assert.Equal(paid, player.GetSilverBlueprint(50, 3));
+        Assert.Equal((silverLeft, blueprintsLeft), (player.CurrentSilver, player.CurrentBlueprint));
     }
 
     [Fact]
     public void LiveMoneyReachesTheSavedFieldsOnlyWhenCopiedAndSurvivesAReload()
     {
         var player = PlayerWith(1500.5f, 7, 3);
-        player.addReward(100, 1, 2);
+        player.AddReward(100, 1, 2);
         Assert.Equal((1500.5f, 7f, 3), (player.silver, player.gold, player.blueprint));
 
-        player.copyMoneyForSave();
+        player.CopyMoneyForSave();
         var json = RecordJson.ToJson(player);
         Assert.DoesNotContain("safe", json);
-        var loaded = new Player_data_sm();
+        var loaded = new PlayerRecord();
         RecordJson.FromJsonOverwrite(json, loaded);
-        loaded.buildMaskedMoney();
+        loaded.BuildMaskedMoney();
 
-        Assert.Equal((1600.5f, 8f, 5), (loaded.currentSilver, loaded.currentGold, loaded.currentBlueprint));
+        Assert.Equal((1600.5f, 8f, 5), (loaded.CurrentSilver, loaded.CurrentGold, loaded.CurrentBlueprint));
     }
 }

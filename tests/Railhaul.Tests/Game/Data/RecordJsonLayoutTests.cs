@@ -12,7 +12,7 @@ public class RecordJsonLayoutTests
     [Fact]
     public void PlayerKeysFollowDeclarationOrderWithoutTheLiveOnlyValues()
     {
-        var keys = JObject.Parse(RecordJson.ToJson(new Player_data_sm())).Properties().Select(p => p.Name);
+        var keys = JObject.Parse(RecordJson.ToJson(new PlayerRecord())).Properties().Select(p => p.Name);
 
         Assert.Equal(new[]
         {
@@ -26,22 +26,22 @@ public class RecordJsonLayoutTests
     [Fact]
     public void CrewSkinKeepsItsCyrillicKeyAndPerkStateIsNotSaved()
     {
-        var skin = JObject.Parse(RecordJson.ToJson(new Crew_person_skin_data_sm { SelectClothes = 2 }));
+        var skin = JObject.Parse(RecordJson.ToJson(new CrewSkinRecord { SelectClothes = 2 }));
         Assert.Equal(2, (int)skin["Select\u0421lothes"]!);
         Assert.Null(skin["SelectClothes"]);
 
-        var read = new Crew_person_skin_data_sm();
+        var read = new CrewSkinRecord();
         RecordJson.FromJsonOverwrite(skin.ToString(), read);
         Assert.Equal(2, read.SelectClothes);
 
-        Assert.Null(JObject.Parse(RecordJson.ToJson(new PerkItem { isActive = true }))["isActive"]);
+        Assert.Null(JObject.Parse(RecordJson.ToJson(new PerkItem { IsActive = true }))["isActive"]);
     }
 
     [Fact]
     public void ALocomotiveRoundTripsItsProgressAndColours()
     {
-        var train = new Train_data_sm { engineLevel = 2, isOpen = true, ColorBody = new Color(0.2f, 0.4f, 0.6f, 1), engine = [new(), new(), new() { AccelerateForce = 12 }] };
-        var read = new Train_data_sm();
+        var train = new LocomotiveRecord { engineLevel = 2, isOpen = true, ColorBody = new Color(0.2f, 0.4f, 0.6f, 1), engine = [new(), new(), new() { AccelerateForce = 12 }] };
+        var read = new LocomotiveRecord();
         RecordJson.FromJsonOverwrite(RecordJson.ToJson(train), read);
 
         Assert.Equal((2, true, new Color(0.2f, 0.4f, 0.6f, 1)), (read.engineLevel, read.isOpen, read.ColorBody));

@@ -12,7 +12,7 @@ public sealed class WorldRecordTests : IDisposable
     readonly LogBook _log = LogBook.Capture();
     readonly TempFolder _dir = new();
     readonly HeadlessHost _host = new();
-    static readonly TableVar_data_sm Table = new() { maxStantionProgress = 100, maxRegionProgress = 50 };
+    static readonly BalanceTableRecord Table = new() { maxStantionProgress = 100, maxRegionProgress = 50 };
 
     public WorldRecordTests() => _host.Runtime.Prefs = PreferenceStore.Open(_dir.File("prefs.json"));
 
@@ -32,15 +32,15 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData(float.NaN, 1f)]
     public void ReputationMultiplierFollowsReputationWithinItsRange(float reputation, float k)
     {
-        var employer = new Employer_data_sm { reputation = reputation };
-        Assert.Equal(k, employer.getK(new TableVar_data_sm()), 5);
+        var employer = new EmployerRecord { reputation = reputation };
+        Assert.Equal(k, employer.GetK(new BalanceTableRecord()), 5);
     }
 
     [Fact]
     public void ReputationIsAddedWithoutClampAndLogged()
     {
-        var employer = new Employer_data_sm { reputation = 990 };
-        employer.addReputation(25.5f);
+        var employer = new EmployerRecord { reputation = 990 };
+        employer.AddReputation(25.5f);
         Assert.Equal(1015.5f, employer.reputation);
         Assert.Equal(new[] { "Репутация была 990", "Стала 1015.5" }, _log.Entries.Select(e => e.Message));
     }
@@ -52,8 +52,8 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData(30f, float.PositiveInfinity, 100f)]
     public void StationProgressStaysWithinZeroAndTheTableMaximum(float progress, float added, float result)
     {
-        var station = new Stantion_data_sm { progress = progress };
-        station.addProgress(added, Table);
+        var station = new StationRecord { progress = progress };
+        station.AddProgress(added, Table);
         Assert.Equal(result, station.progress);
         Assert.StartsWith("Прогресс станции был ", _log.Entries[0].Message);
         Assert.StartsWith("Стал ", _log.Entries[1].Message);
@@ -62,8 +62,8 @@ public sealed class WorldRecordTests : IDisposable
     [Fact]
     public void ABadStationIncrementIsRefusedWithAnError()
     {
-        var station = new Stantion_data_sm { progress = 30 };
-        station.addProgress(float.NaN, Table);
+        var station = new StationRecord { progress = 30 };
+        station.AddProgress(float.NaN, Table);
 
         Assert.Equal(30, station.progress);
         var only = Assert.Single(_log.Entries);
@@ -73,8 +73,8 @@ public sealed class WorldRecordTests : IDisposable
     [Fact]
     public void AnInfiniteIncrementOverInfiniteProgressIsRolledBack()
     {
-        var station = new Stantion_data_sm { progress = float.PositiveInfinity };
-        station.addProgress(float.NegativeInfinity, new TableVar_data_sm { maxStantionProgress = float.PositiveInfinity });
+        var station = new StationRecord { progress = float.PositiveInfinity };
+        station.AddProgress(float.NegativeInfinity, new BalanceTableRecord { maxStantionProgress = float.PositiveInfinity });
         Assert.Equal(float.PositiveInfinity, station.progress);
     }
 
@@ -84,8 +84,8 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData(5f, float.NaN, 5f)]
     public void RegionProgressStaysWithinZeroAndTheTableMaximum(float progress, float added, float result)
     {
-        var region = new Region_data_sm { progress = progress };
-        region.addProgress(added, Table);
+        var region = new RegionRecord { progress = progress };
+        region.AddProgress(added, Table);
         Assert.Equal(result, region.progress);
     }
 
@@ -95,16 +95,16 @@ public sealed class WorldRecordTests : IDisposable
     [InlineData(new int[0], new[] { 1 }, -1)]
     public void CargoTransferPicksAnImportAmongTheExports(int[] imports, int[] exports, int expected)
     {
-        var station = new Stantion_data_sm { id_cargo_import = imports };
-        Assert.Equal(expected, station.returnCargoTransfer(exports));
+        var station = new StationRecord { id_cargo_import = imports };
+        Assert.Equal(expected, station.ReturnCargoTransfer(exports));
     }
 
     [Fact]
     public void CargoTransferWeighsRepeatedMatches()
     {
         GameRandom.InitState(7);
-        var station = new Stantion_data_sm { id_cargo_import = [3, 5] };
-        var draws = Enumerable.Range(0, 3000).Select(_ => station.returnCargoTransfer([3, 5, 5])).ToList();
+        var station = new StationRecord { id_cargo_import = [3, 5] };
+        var draws = Enumerable.Range(0, 3000).Select(_ => station.ReturnCargoTransfer([3, 5, 5])).ToList();
         Assert.Equal(new[] { 3, 5 }, draws.Distinct().Order());
         Assert.InRange(draws.Count(d => d == 5) / 3000.0, 0.6, 0.73);
     }
@@ -117,29 +117,29 @@ public sealed class WorldRecordTests : IDisposable
         {
             ["Stantion_4_name"] = "Угольная", ["Stantion_4_fabric"] = "", ["Emplayer_2_NCOR_0"] = "Перевод", ["Regions_1_name"] = "Степь",
         });
-        var station = new Stantion_data_sm { id_data = 4 };
-        var employer = new Employer_data_sm { id = 2, NonCommerce_OutRegion_texts = ["свой текст"], addMission_texts = [] };
+        var station = new StationRecord { id_data = 4 };
+        var employer = new EmployerRecord { id = 2, NonCommerce_OutRegion_texts = ["свой текст"], addMission_texts = [] };
 
-        Assert.Equal("Угольная", station.getName());
-        Assert.Equal("Название производства не назначено", station.getFabricName());
-        Assert.Equal("ОПИСАНИЕ", station.getDescription());
-        Assert.Equal("Перевод", employer.getDialog(false, false));
-        Assert.Equal("НЕТ ЗАПИСИ", employer.getDialog(true, true));
-        Assert.Equal("НЕТ ЗАПИСИ", employer.getAddDialog());
-        Assert.Equal("Степь", new Region_data_sm { id = 1 }.getName());
-        Assert.Equal("ИМЯ", new TrainCar_data_sm { id = 9 }.getName());
+        Assert.Equal("Угольная", station.GetName());
+        Assert.Equal("Название производства не назначено", station.GetFactoryName());
+        Assert.Equal("ОПИСАНИЕ", station.GetDescription());
+        Assert.Equal("Перевод", employer.GetDialog(false, false));
+        Assert.Equal("НЕТ ЗАПИСИ", employer.GetDialog(true, true));
+        Assert.Equal("НЕТ ЗАПИСИ", employer.GetAddDialog());
+        Assert.Equal("Степь", new RegionRecord { id = 1 }.GetName());
+        Assert.Equal("ИМЯ", new TrainCarRecord { id = 9 }.GetName());
     }
 
     [Fact]
     public void MissionsSortByRouteLengthAndCargoPiecesFromTheTop()
     {
-        var station = new GameObject("st").AddComponent<Stantion>();
-        Mission_data_sm Route(int stations) => new() { name = stations.ToString(), path = Enumerable.Repeat(station, stations).ToList() };
-        var missions = new List<Mission_data_sm> { Route(4), Route(1), Route(3) };
+        var station = new GameObject("st").AddComponent<MapStation>();
+        MissionRecord Route(int stations) => new() { name = stations.ToString(), path = Enumerable.Repeat(station, stations).ToList() };
+        var missions = new List<MissionRecord> { Route(4), Route(1), Route(3) };
         missions.Sort();
         Assert.Equal(new[] { "1", "3", "4" }, missions.Select(m => m.name));
 
-        var pieces = new List<Cargo_type_saver> { new() { id_data = 1, position = new(0, 1, 0) }, new() { id_data = 2, position = new(0, 3, 0) } };
+        var pieces = new List<SavedCargoPiece> { new() { id_data = 1, position = new(0, 1, 0) }, new() { id_data = 2, position = new(0, 3, 0) } };
         pieces.Sort();
         Assert.Equal(new[] { 2, 1 }, pieces.Select(p => p.id_data));
     }

@@ -18,36 +18,36 @@ public sealed class FinderTests : IDisposable
     [Fact]
     public void OfTwoHandOversTheDefaultOneIsDiscardedAndTheUsedOneKept()
     {
-        _game.scenes.Register("Two copies", _ =>
+        _game.Scenes.Register("Two copies", _ =>
         {
-            new GameObject("TD_cheker").AddComponent<TD_cheker>();
-            new GameObject("Default copy").AddComponent<TransferData>();
-            var used = new GameObject("Used copy").AddComponent<TransferData>();
+            new GameObject("TD_cheker").AddComponent<GameStateFinder>();
+            new GameObject("Default copy").AddComponent<RunHandOver>();
+            var used = new GameObject("Used copy").AddComponent<RunHandOver>();
             used.isDefault = false;
             used.scene = "Map";
-            new GameObject("Data_manager").AddComponent<Data_manager>();
+            new GameObject("Data_manager").AddComponent<DataManager>();
         });
         _game.Open("Two copies");
 
-        Assert.Equal(1, Count<TransferData>());
-        Assert.Equal("Used copy", _game.transfer.name);
-        Assert.Equal("Map", _game.transfer.scene);
-        Assert.Equal(SceneManager.PersistentSceneName, _game.transfer.gameObject.scene!.name);
-        Assert.True(_game.log.Contains("TransferData DontDestroy"));
+        Assert.Equal(1, Count<RunHandOver>());
+        Assert.Equal("Used copy", _game.Transfer.Name);
+        Assert.Equal("Map", _game.Transfer.scene);
+        Assert.Equal(SceneManager.PersistentSceneName, _game.Transfer.GameObject.Scene!.Name);
+        Assert.True(_game.Log.Contains("TransferData DontDestroy"));
 
-        var finder = TD_cheker.Instance!;
-        Assert.Same(_game.transfer, finder.transferData);
-        Assert.Same(Data_manager.Instance, finder.data);
-        Assert.Same(_game.transfer, Data_manager.Instance!.transferData);
-        Assert.True(Data_manager.Instance.isLoad);
+        var finder = GameStateFinder.Instance!;
+        Assert.Same(_game.Transfer, finder.transferData);
+        Assert.Same(DataManager.Instance, finder.data);
+        Assert.Same(_game.Transfer, DataManager.Instance!.TransferData);
+        Assert.True(DataManager.Instance.isLoad);
     }
 
     [Fact]
     public void TheLiveHandOverOutlivesEveryLaterSceneAndItsCopiesEvenWhileStillDefault()
     {
         _game.Open(SplashScene.Name);
-        var live = _game.transfer;
-        var manager = Data_manager.Instance;
+        var live = _game.Transfer;
+        var manager = DataManager.Instance;
         // The splash hands over without the switcher, so the live copy is still marked default.
         live.scene = "Menu";
         Assert.True(live.isDefault);
@@ -55,10 +55,10 @@ public sealed class FinderTests : IDisposable
         foreach (var scene in new[] { SplashLoaderScene.Name, MenuScene.Name, MapScene.Name })
         {
             _game.Open(scene);
-            Assert.Same(live, TransferData.Instance);
-            Assert.Same(manager, Data_manager.Instance);
-            Assert.Equal(1, Count<TransferData>());
-            Assert.Equal(1, Count<Data_manager>());
+            Assert.Same(live, RunHandOver.Instance);
+            Assert.Same(manager, DataManager.Instance);
+            Assert.Equal(1, Count<RunHandOver>());
+            Assert.Equal(1, Count<DataManager>());
         }
         Assert.Equal("Menu", live.scene);
     }
@@ -66,15 +66,15 @@ public sealed class FinderTests : IDisposable
     [Fact]
     public void ASceneWithoutADataManagerSaysSoAndStillKeepsTheHandOver()
     {
-        _game.scenes.Register("No manager", _ =>
+        _game.Scenes.Register("No manager", _ =>
         {
-            new GameObject("TD_cheker").AddComponent<TD_cheker>();
-            new GameObject("TransferData").AddComponent<TransferData>();
+            new GameObject("TD_cheker").AddComponent<GameStateFinder>();
+            new GameObject("TransferData").AddComponent<RunHandOver>();
         });
         _game.Open("No manager");
 
-        Assert.True(_game.log.Contains("На этом база как бы..усе"));
-        Assert.NotNull(TransferData.Instance);
-        Assert.Null(TD_cheker.Instance!.data);
+        Assert.True(_game.Log.Contains("На этом база как бы..усе"));
+        Assert.NotNull(RunHandOver.Instance);
+        Assert.Null(GameStateFinder.Instance!.data);
     }
 }

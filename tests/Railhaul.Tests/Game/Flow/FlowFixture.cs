@@ -10,33 +10,33 @@ namespace Railhaul.Tests.Game.Flow;
 public sealed class FlowFixture : IDisposable
 {
     readonly TempFolder _folder = new();
-    public readonly LogBook log = LogBook.Capture();
-    public readonly HeadlessHost host = FixtureContent.Use(new HeadlessHost());
+    public readonly LogBook Log = LogBook.Capture();
+    public readonly HeadlessHost Host = FixtureContent.Use(new HeadlessHost());
 
     public FlowFixture()
     {
-        host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
-        GameBoot.RegisterScenes(host.Runtime.Scenes);
+        Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
+        GameBoot.RegisterScenes(Host.Runtime.Scenes);
     }
 
-    public SceneManager scenes => host.Runtime.Scenes;
-    public string activeScene => scenes.activeScene.name;
-    public TransferData transfer => TransferData.Instance!;
+    public SceneManager Scenes => Host.Runtime.Scenes;
+    public string ActiveScene => Scenes.ActiveScene.Name;
+    public RunHandOver Transfer => RunHandOver.Instance!;
 
     /// <summary>Opens <paramref name="scene"/> directly and runs its first frame.</summary>
     public void Open(string scene)
     {
-        scenes.LoadScene(scene);
-        host.Frames(1);
+        Scenes.LoadScene(scene);
+        Host.Frames(1);
     }
 
     /// <summary>Runs frames until <paramref name="scene"/> is active; false after <paramref name="timeout"/> seconds.</summary>
-    public bool RunUntilActive(string scene, float timeout = 20f) => host.RunUntil(() => activeScene == scene, timeout);
+    public bool RunUntilActive(string scene, float timeout = 20f) => Host.RunUntil(() => ActiveScene == scene, timeout);
 
     public void Dispose()
     {
-        host.Dispose();
-        log.Dispose();
+        Host.Dispose();
+        Log.Dispose();
         _folder.Dispose();
     }
 }

@@ -18,26 +18,26 @@ public sealed class HandOverTests : IDisposable
     [Fact]
     public void ARestartRestoresTheTripAndStaysMarkedAfterwards()
     {
-        var transfer = _game.transfer;
-        transfer.scene = Scene_names.scene_gameplay;
+        var transfer = _game.Transfer;
+        transfer.scene = SceneNames.SceneGameplay;
         transfer.id_train = 3;
         transfer.current_station_id = "st_7";
-        transfer.saveRestartData();
+        transfer.SaveRestartData();
 
-        transfer.scene = Scene_names.scene_map;
+        transfer.scene = SceneNames.SceneMap;
         transfer.id_train = 0;
         transfer.current_station_id = "";
-        Assert.True(transfer.loadRestartData());
+        Assert.True(transfer.LoadRestartData());
 
         Assert.True(transfer.isLoadRestart);
-        Assert.Equal((Scene_names.scene_gameplay, 3, "st_7"), (transfer.scene, transfer.id_train, transfer.current_station_id));
+        Assert.Equal((SceneNames.SceneGameplay, 3, "st_7"), (transfer.scene, transfer.id_train, transfer.current_station_id));
 
         // Nothing clears the mark: not a scene change, not a second read of older data.
-        Scene_manager.load_scene(Scene_names.scene_map);
-        Assert.True(_game.RunUntilActive(Scene_names.scene_map));
-        Assert.Same(transfer, TransferData.Instance);
+        SceneSwitcher.LoadScene(SceneNames.SceneMap);
+        Assert.True(_game.RunUntilActive(SceneNames.SceneMap));
+        Assert.Same(transfer, RunHandOver.Instance);
         Assert.True(transfer.isLoadRestart);
-        Assert.Contains("\"isLoadRestart\":true", transfer.toJson());
+        Assert.Contains("\"isLoadRestart\":true", transfer.ToJson());
     }
 
     [Theory]
@@ -46,39 +46,39 @@ public sealed class HandOverTests : IDisposable
     [InlineData("{\"scene\":\"Gameplay\",\"id_train\":\"three\"}")]
     public void RestartDataThatDoesNotReadIsIgnoredWithALogLine(string stored)
     {
-        var transfer = _game.transfer;
-        transfer.scene = Scene_names.scene_map;
-        PlayerPrefs.SetString(TransferData.RestartDataKey, stored);
+        var transfer = _game.Transfer;
+        transfer.scene = SceneNames.SceneMap;
+        PlayerPrefs.SetString(RunHandOver.RestartDataKey, stored);
 
-        Assert.False(transfer.loadRestartData());
+        Assert.False(transfer.LoadRestartData());
 
         Assert.False(transfer.isLoadRestart);
-        Assert.Equal(Scene_names.scene_map, transfer.scene);
-        Assert.True(_game.log.Contains("Restart data ignored"));
+        Assert.Equal(SceneNames.SceneMap, transfer.scene);
+        Assert.True(_game.Log.Contains("Restart data ignored"));
     }
 
     [Fact]
     public void WithoutRestartDataThereIsNothingToRestart()
     {
-        var transfer = _game.transfer;
-        transfer.saveRestartData();
-        Assert.True(PlayerPrefs.HasKey(TransferData.RestartDataKey));
-        transfer.clearRestartData();
+        var transfer = _game.Transfer;
+        transfer.SaveRestartData();
+        Assert.True(PlayerPrefs.HasKey(RunHandOver.RestartDataKey));
+        transfer.ClearRestartData();
 
-        Assert.False(PlayerPrefs.HasKey(TransferData.RestartDataKey));
-        Assert.False(transfer.loadRestartData());
-        Assert.True(_game.log.Contains("Не чего перезагружать"));
+        Assert.False(PlayerPrefs.HasKey(RunHandOver.RestartDataKey));
+        Assert.False(transfer.LoadRestartData());
+        Assert.True(_game.Log.Contains("Не чего перезагружать"));
         Assert.False(transfer.isLoadRestart);
     }
 
     [Fact]
     public void TheHandOverJsonCarriesThePlayersPartStatesAndNeverTheMapPicture()
     {
-        var transfer = _game.transfer;
-        var json = transfer.toJson();
+        var transfer = _game.Transfer;
+        var json = transfer.ToJson();
 
-        Assert.Same(Data_manager.Instance!.Player.wheels, transfer.wheels);
-        Assert.Same(Data_manager.Instance.Player.fuel, transfer.fuel);
+        Assert.Same(DataManager.Instance!.Player.wheels, transfer.wheels);
+        Assert.Same(DataManager.Instance.Player.fuel, transfer.fuel);
         Assert.DoesNotContain("ScreenshotPath", json);
         Assert.DoesNotContain("isMissionComlited", json);
         Assert.StartsWith("{\"isDefault\":", json);

@@ -14,21 +14,21 @@ public sealed class LoaderTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    static List<Stantion_data> Route(int stations) =>
-        Enumerable.Range(0, stations).Select(i => new Stantion_data { id = $"s{i}", id_data = i, num = i }).ToList();
+    static List<RouteStation> Route(int stations) =>
+        Enumerable.Range(0, stations).Select(i => new RouteStation { id = $"s{i}", id_data = i, num = i }).ToList();
 
     [Theory]
-    [InlineData(0, Scene_names.scene_map)]
-    [InlineData(1, Scene_names.scene_map)]
-    [InlineData(2, Scene_names.scene_gameplay)]
+    [InlineData(0, SceneNames.SceneMap)]
+    [InlineData(1, SceneNames.SceneMap)]
+    [InlineData(2, SceneNames.SceneGameplay)]
     public void ATripNeedsARouteOfTwoStationsOrTheMapOpensInstead(int stations, string opened)
     {
-        _game.transfer.generator_settings.Stantions = Route(stations);
-        Scene_manager.load_scene(Scene_names.scene_gameplay);
+        _game.Transfer.generator_settings.Stantions = Route(stations);
+        SceneSwitcher.LoadScene(SceneNames.SceneGameplay);
 
         Assert.True(_game.RunUntilActive(opened));
-        Assert.Equal(opened, Scene_manager.lastScene);
-        Assert.Equal(Scene_names.scene_gameplay, _game.transfer.scene);
+        Assert.Equal(opened, SceneSwitcher.LastScene);
+        Assert.Equal(SceneNames.SceneGameplay, _game.Transfer.scene);
     }
 
     [Theory]
@@ -37,20 +37,20 @@ public sealed class LoaderTests : IDisposable
     [InlineData(0.1f)]
     public void TheLoadingScreenShowsAtLeastMinTimeOfGameTimeAtAnyFrameRate(float frameSeconds)
     {
-        _game.host.FrameSeconds = frameSeconds;
+        _game.Host.FrameSeconds = frameSeconds;
         float? shown = null, left = null;
-        _game.scenes.sceneLoaded += s =>
+        _game.Scenes.SceneLoaded += s =>
         {
-            if (s.name == Scene_names.scene_loading) shown = Time.time;
-            else if (shown != null) left ??= Time.time;
+            if (s.Name == SceneNames.SceneLoading) shown = Time.Elapsed;
+            else if (shown != null) left ??= Time.Elapsed;
         };
-        Scene_manager.load_scene(Scene_names.scene_map);
-        Assert.True(_game.RunUntilActive(Scene_names.scene_loading));
-        var minTime = EngineObject.FindObjectOfType<Loader>()!.MinTime;
-        var bar = EngineObject.FindObjectOfType<Loader>()!.slider!;
+        SceneSwitcher.LoadScene(SceneNames.SceneMap);
+        Assert.True(_game.RunUntilActive(SceneNames.SceneLoading));
+        var minTime = EngineObject.FindObjectOfType<LoadingScreen>()!.MinTime;
+        var bar = EngineObject.FindObjectOfType<LoadingScreen>()!.slider!;
 
         var fills = new List<float>();
-        Assert.True(_game.host.RunUntil(() => { fills.Add(bar.value); return _game.activeScene == Scene_names.scene_map; }, 20f));
+        Assert.True(_game.Host.RunUntil(() => { fills.Add(bar.Value); return _game.ActiveScene == SceneNames.SceneMap; }, 20f));
 
         Assert.InRange(left!.Value - shown!.Value, minTime, minTime + 1.5f);
         Assert.Equal(fills.OrderBy(v => v), fills);
@@ -60,23 +60,23 @@ public sealed class LoaderTests : IDisposable
     [Fact]
     public void ATargetThatDoesNotExistOpensTheMenuWithAWarning()
     {
-        Scene_manager.load_scene("Atlantis");
+        SceneSwitcher.LoadScene("Atlantis");
 
-        Assert.True(_game.RunUntilActive(Scene_names.scene_loading));
-        Assert.True(_game.RunUntilActive(Scene_names.Stantion_menu));
-        Assert.True(_game.log.Contains("НЕТ СЦЕНЫ В БИЛДЕ"));
-        Assert.Equal(Scene_names.Stantion_menu, Scene_manager.lastScene);
+        Assert.True(_game.RunUntilActive(SceneNames.SceneLoading));
+        Assert.True(_game.RunUntilActive(SceneNames.StationMenu));
+        Assert.True(_game.Log.Contains("НЕТ СЦЕНЫ В БИЛДЕ"));
+        Assert.Equal(SceneNames.StationMenu, SceneSwitcher.LastScene);
     }
 
     [Fact]
     public void WithoutAHandOverTheLoadingScreenStaysAndSaysWhy()
     {
-        _game.scenes.Register("Bare loader", _ => new GameObject("Loader").AddComponent<Loader>());
-        TransferData.Instance = null;
+        _game.Scenes.Register("Bare loader", _ => new GameObject("Loader").AddComponent<LoadingScreen>());
+        RunHandOver.Instance = null;
         _game.Open("Bare loader");
-        _game.host.Seconds(3f);
+        _game.Host.Seconds(3f);
 
-        Assert.True(_game.log.Contains("обьект Transfer data не найден!"));
-        Assert.Equal("Bare loader", _game.activeScene);
+        Assert.True(_game.Log.Contains("обьект Transfer data не найден!"));
+        Assert.Equal("Bare loader", _game.ActiveScene);
     }
 }

@@ -21,15 +21,15 @@ public sealed class SceneManagerTests : IDisposable
     public void ASwitchRecordsTheTargetAndSavesUnlessToldNot(bool noSave)
     {
         PlayerPrefs.DeleteKey("Save");
-        Scene_manager.load_scene(Scene_names.scene_map, noSave);
+        SceneSwitcher.LoadScene(SceneNames.SceneMap, noSave);
 
-        Assert.Equal(Scene_names.scene_map, _game.transfer.scene);
-        Assert.False(_game.transfer.isDefault);
-        Assert.Equal(Scene_names.scene_map, Data_manager.Instance!.Player.scene);
+        Assert.Equal(SceneNames.SceneMap, _game.Transfer.scene);
+        Assert.False(_game.Transfer.isDefault);
+        Assert.Equal(SceneNames.SceneMap, DataManager.Instance!.Player.scene);
         Assert.Equal(!noSave, PlayerPrefs.HasKey("Save"));
-        _game.host.Frames(1);
-        Assert.Equal(Scene_names.scene_loading, _game.activeScene);
-        Assert.True(_game.RunUntilActive(Scene_names.scene_map));
+        _game.Host.Frames(1);
+        Assert.Equal(SceneNames.SceneLoading, _game.ActiveScene);
+        Assert.True(_game.RunUntilActive(SceneNames.SceneMap));
     }
 
     [Fact]
@@ -37,23 +37,23 @@ public sealed class SceneManagerTests : IDisposable
     {
         PlayerPrefs.DeleteKey("Save");
         var seen = new List<string>();
-        _game.scenes.sceneLoaded += s => seen.Add(s.name);
+        _game.Scenes.SceneLoaded += s => seen.Add(s.Name);
 
-        Scene_manager.ReloadScene();
+        SceneSwitcher.ReloadScene();
 
-        Assert.True(_game.host.RunUntil(() => seen.Count == 2, 20f));
-        Assert.Equal(new[] { Scene_names.scene_loading, Scene_names.Stantion_menu }, seen);
+        Assert.True(_game.Host.RunUntil(() => seen.Count == 2, 20f));
+        Assert.Equal(new[] { SceneNames.SceneLoading, SceneNames.StationMenu }, seen);
         Assert.False(PlayerPrefs.HasKey("Save"));
     }
 
     [Fact]
     public void ADirectSwitchSkipsTheLoaderAndLeavesTheHandOverAlone()
     {
-        Scene_manager.load_scene(Scene_names.scene_map, noLoadingScene: true);
-        _game.host.Frames(1);
+        SceneSwitcher.LoadScene(SceneNames.SceneMap, noLoadingScene: true);
+        _game.Host.Frames(1);
 
-        Assert.Equal(Scene_names.scene_map, _game.activeScene);
-        Assert.True(_game.transfer.isDefault);
-        Assert.NotEqual(Scene_names.scene_map, _game.transfer.scene);
+        Assert.Equal(SceneNames.SceneMap, _game.ActiveScene);
+        Assert.True(_game.Transfer.isDefault);
+        Assert.NotEqual(SceneNames.SceneMap, _game.Transfer.scene);
     }
 }

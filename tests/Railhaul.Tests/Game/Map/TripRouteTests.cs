@@ -18,28 +18,28 @@ public sealed class TripRouteTests : IDisposable
         _log.Dispose();
     }
 
-    static Region_data_sm Landscape(Region_type type, string name) =>
+    static RegionRecord Landscape(Landscape type, string name) =>
         new() { type = type, NameRegion = name, temereature = (int)type * 10 - 5, max_height = (int)type + 7 };
 
-    static readonly Region_data_sm Steppe = Landscape(Region_type.Steppe, "Steppe"), Forest = Landscape(Region_type.Forest, "Forest");
+    static readonly RegionRecord Steppe = Landscape(Railhaul.Game.Landscape.Steppe, "Steppe"), Forest = Landscape(Railhaul.Game.Landscape.Forest, "Forest");
 
     /// <summary>A line of stations, each listing the next (and the one before) as neighbours; map legs 5, 2 and 1 long.</summary>
-    static List<TripStop> Line(params Region_data_sm[] landscapes)
+    static List<TripStop> Line(params RegionRecord[] landscapes)
     {
         var places = new[] { new Vector3(0, 0, 0), new Vector3(3, 4, 0), new Vector3(3, 6, 0), new Vector3(3, 6, 1), new Vector3(3, 6, 2) };
         return landscapes.Select((landscape, i) => new TripStop
         {
-            record = new Stantion_data_sm { id = $"st_{i}", id_data = 10 + i, name = $"Station {i}", type = Stantion_type.liquid },
-            position = places[i],
-            region = new Region_data_sm { NameRegion = $"Region of {i}" },
-            landscape = landscape,
-            neighbours = new[] { 10 + i - 1, 10 + i + 1 }.ToList(),
+            Record = new StationRecord { id = $"st_{i}", id_data = 10 + i, name = $"Station {i}", type = StationType.Liquid },
+            Position = places[i],
+            Region = new RegionRecord { NameRegion = $"Region of {i}" },
+            Landscape = landscape,
+            Neighbours = new[] { 10 + i - 1, 10 + i + 1 }.ToList(),
         }).ToList();
     }
 
-    static Generator_settings Built(List<TripStop> path, bool tutorialDone, int missionStart = -1, int missionFinish = -5)
+    static GeneratorSettings Built(List<TripStop> path, bool tutorialDone, int missionStart = -1, int missionFinish = -5)
     {
-        var (settings, error) = TripRoute.Build(path, Tuning, tutorialDone, new Mission_data_sm { start = missionStart, finish = missionFinish, comerce = true }, new Mission_data_sm { start = -5, finish = -5 });
+        var (settings, error) = TripRoute.Build(path, Tuning, tutorialDone, new MissionRecord { start = missionStart, finish = missionFinish, comerce = true }, new MissionRecord { start = -5, finish = -5 });
         Assert.Null(error);
         return settings!;
     }
@@ -65,10 +65,10 @@ public sealed class TripRouteTests : IDisposable
     public void StationsCarryTheirRecordAndTheMissionsMarks()
     {
         var path = Line(Steppe, Steppe, Steppe);
-        var (settings, _) = TripRoute.Build(path, Tuning, true, new Mission_data_sm { start = 11, finish = 12, comerce = true }, new Mission_data_sm { start = 10, finish = 11 });
+        var (settings, _) = TripRoute.Build(path, Tuning, true, new MissionRecord { start = 11, finish = 12, comerce = true }, new MissionRecord { start = 10, finish = 11 });
 
         var stations = settings!.Stantions;
-        Assert.Equal(("st_0", 10, (int)Stantion_type.liquid, "Station 0"), (stations[0].id, stations[0].id_data, stations[0].type, stations[0].name));
+        Assert.Equal(("st_0", 10, (int)StationType.Liquid, "Station 0"), (stations[0].id, stations[0].id_data, stations[0].type, stations[0].name));
         Assert.Equal(new[] { (true, true, false), (true, true, true), (true, false, true) },
             stations.Select(s => (s.mission, s.AMission, s.Comerce)).ToArray());
     }
@@ -79,7 +79,7 @@ public sealed class TripRouteTests : IDisposable
         var settings = Built(Line(Steppe, Steppe, Forest, Forest, Steppe), true);
 
         var containers = settings.Region_Containers;
-        Assert.Equal(new[] { (0, Region_type.Steppe, "Region of 0"), (1, Region_type.Forest, "Region of 2"), (3, Region_type.Steppe, "Region of 4") },
+        Assert.Equal(new[] { (0, Railhaul.Game.Landscape.Steppe, "Region of 0"), (1, Railhaul.Game.Landscape.Forest, "Region of 2"), (3, Railhaul.Game.Landscape.Steppe, "Region of 4") },
             containers.Select(c => (c.id_stantion_switch_region, c.type, c.name_region)).ToArray());
         Assert.Equal((Forest.temereature, Forest.max_height, Forest.Barrier_percents, Forest.WeatherSettings),
             (containers[1].Tempereture, containers[1].max_height, containers[1].Barrier_percents, containers[1].WeatherSettings));
@@ -101,8 +101,8 @@ public sealed class TripRouteTests : IDisposable
     public void RoutesThatCannotBeDrivenAreRefused(string _, int[] picks, string message)
     {
         var line = Line(Steppe, Steppe, Steppe);
-        line[1].neighbours.Remove(10);
-        var (settings, error) = TripRoute.Build(picks.Select(i => line[i]).ToList(), Tuning, true, new Mission_data_sm(), new Mission_data_sm());
+        line[1].Neighbours.Remove(10);
+        var (settings, error) = TripRoute.Build(picks.Select(i => line[i]).ToList(), Tuning, true, new MissionRecord(), new MissionRecord());
 
         Assert.Null(settings);
         Assert.Equal(message, error);

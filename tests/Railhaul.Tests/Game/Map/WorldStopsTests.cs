@@ -13,7 +13,7 @@ public sealed class WorldStopsTests : IDisposable
 
     public WorldStopsTests()
     {
-        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = new GameObject("Data_manager").AddComponent<DataManager>();
         _stops = WorldStops.Load(data)!;
     }
 
@@ -29,13 +29,13 @@ public sealed class WorldStopsTests : IDisposable
         var tuning = TripRouteSettings.Load();
         var (stops, error) = _stops.Find(tuning.sampleRoute);
         Assert.Null(error);
-        var (settings, refusal) = TripRoute.Build(stops!, tuning, true, new Mission_data_sm(), new Mission_data_sm());
+        var (settings, refusal) = TripRoute.Build(stops!, tuning, true, new MissionRecord(), new MissionRecord());
 
         Assert.Null(refusal);
         Assert.InRange(tuning.sampleRoute.Count, 4, 6);
-        Assert.Equal(new[] { Region_type.Steppe, Region_type.Forest }, settings!.Region_Containers.Select(c => c.type));
+        Assert.Equal(new[] { Landscape.Steppe, Landscape.Forest }, settings!.Region_Containers.Select(c => c.type));
         Assert.All(settings.Stantions.Skip(1), s => Assert.InRange(s.dist, 300, 3000));
-        Assert.Equal(stops![0].position, new Vector3(2.12f, -3.1f, 0));
+        Assert.Equal(stops![0].Position, new Vector3(2.12f, -3.1f, 0));
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public sealed class WorldStopsTests : IDisposable
     {
         var (stops, error) = _stops.Find(["st_mayak", " 8 "]);
         Assert.Null(error);
-        Assert.Equal(new[] { 6, 8 }, stops!.Select(s => s.id_data));
-        Assert.Equal(Region_type.Steppe, stops![0].landscape.type);
+        Assert.Equal(new[] { 6, 8 }, stops!.Select(s => s.IdData));
+        Assert.Equal(Landscape.Steppe, stops![0].Landscape.type);
 
         Assert.Equal("unknown station 'st_nowhere'", _stops.Find(["st_mayak", "st_nowhere"]).error);
         Assert.Equal("unknown station '106'", _stops.Find(["106"]).error);

@@ -69,9 +69,9 @@ public sealed class AdTimingTests : IDisposable
     public void FetchedSettingsArriveOnTheMainThreadAndOnlyThenDoInterstitialsCount(string document, int expectedIvTime)
     {
         using var server = new OneShotServer("200 OK", document);
-        var service = Advertising.service;
+        var service = Advertising.Service;
         service.UseProvider(AdProviderKind.Instant);
-        service.FetchTiming(server.address, TimeSpan.FromSeconds(5));
+        service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
 
         Advertising.ShowInterstitial("地图");
         Assert.True(WaitForNetwork(() => service.timingArrived));
@@ -87,8 +87,8 @@ public sealed class AdTimingTests : IDisposable
     public void AServerErrorOrNoServerGivesTheDefaults()
     {
         using var server = new OneShotServer("500 Internal Server Error", "{\"ivTime\": 1}");
-        var service = Advertising.service;
-        service.FetchTiming(server.address, TimeSpan.FromSeconds(5));
+        var service = Advertising.Service;
+        service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
         Assert.True(WaitForNetwork(() => service.timingArrived));
         AssertDefaults(service.timing);
         Assert.True(_log.Contains("server answered 500"));
@@ -117,7 +117,7 @@ public sealed class AdTimingTests : IDisposable
         public OneShotServer(string status, string body)
         {
             _listener.Start();
-            address = new Uri($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ads.json");
+            Address = new Uri($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ads.json");
             _ = Task.Run(async () =>
             {
                 using var client = await _listener.AcceptTcpClientAsync();
@@ -131,7 +131,7 @@ public sealed class AdTimingTests : IDisposable
             });
         }
 
-        public Uri address { get; }
+        public Uri Address { get; }
 
         public static int UnusedPort()
         {

@@ -30,7 +30,7 @@ public sealed class AdvertisingTests : IDisposable
 
     AdService Service(AdProviderKind kind)
     {
-        var service = Advertising.service;
+        var service = Advertising.Service;
         service.UseProvider(kind);
         return service;
     }
@@ -43,7 +43,7 @@ public sealed class AdvertisingTests : IDisposable
     public void DuringTheTutorialTheRewardRunsAtOnceWithoutAnAdvertisement()
     {
         Service(AdProviderKind.House);
-        Advertising.isTutorial = true;
+        Advertising.IsTutorial = true;
 
         Advertising.ShowRewardAd(Reward, "upgrade");
         Advertising.ShowRewardAd(Reward, "upgrade");
@@ -51,7 +51,7 @@ public sealed class AdvertisingTests : IDisposable
         Assert.Equal(2, _rewards);
         _driver.Frames(1);
         Assert.False(_driver.IsShown("AdCard"));
-        Assert.True(Advertising.isRewardReady());
+        Assert.True(Advertising.IsRewardReady());
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class AdvertisingTests : IDisposable
     public void SponsorCardsCountDownOnRealTimeWhileTheGameIsPaused()
     {
         Service(AdProviderKind.House);
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         Advertising.ShowRewardAd(Reward, "upgrade");
         _driver.Seconds(5.1f);
         Assert.Equal(1, _rewards);
@@ -131,10 +131,10 @@ public sealed class AdvertisingTests : IDisposable
         service.provider = sdk;
 
         Advertising.ShowRewardAd(Reward, "fast_travel");
-        sdk.report!(message);
-        sdk.report!(AdMessages.Reward);
+        sdk.Report!(message);
+        sdk.Report!(AdMessages.Reward);
 
-        Assert.Equal("fast_travel", sdk.placement);
+        Assert.Equal("fast_travel", sdk.Placement);
         Assert.Equal(expected, _rewards);
     }
 
@@ -194,7 +194,7 @@ public sealed class AdvertisingTests : IDisposable
     {
         var service = Service(AdProviderKind.Instant);
         service.timing.ivTag = ivTag;
-        Advertising.isTutorial = tutorial;
+        Advertising.IsTutorial = tutorial;
         _driver.Seconds(30f);
 
         Advertising.ShowInterstitialAd("level_end_tutorial");
@@ -223,15 +223,15 @@ public sealed class AdvertisingTests : IDisposable
     public void EachRunningGameHasItsOwnServiceKeptAcrossScenes()
     {
         _host.Runtime.Scenes.Register("Empty", _ => { });
-        var first = Advertising.service;
-        Advertising.isTutorial = true;
+        var first = Advertising.Service;
+        Advertising.IsTutorial = true;
         _host.Runtime.Scenes.LoadScene("Empty");
         _driver.Frames(2);
-        Assert.Same(first, Advertising.service);
+        Assert.Same(first, Advertising.Service);
 
         using var other = new HeadlessHost();
-        Assert.NotSame(first, Advertising.service);
-        Assert.False(Advertising.isTutorial);
+        Assert.NotSame(first, Advertising.Service);
+        Assert.False(Advertising.IsTutorial);
         _host.Runtime.MakeCurrent();
     }
 
@@ -239,11 +239,11 @@ public sealed class AdvertisingTests : IDisposable
     {
         var canvas = new GameObject("Game canvas").AddComponent<Canvas>();
         var go = new GameObject("Depart");
-        go.transform.SetParent(canvas.transform, false);
+        go.Transform.SetParent(canvas.Transform, false);
         go.AddComponent<RectTransform>().sizeDelta = new Vector2(200, 60);
         go.AddComponent<Image>();
         var counter = go.AddComponent<ClickCounter>();
-        go.AddComponent<Button>().onClick.AddListener(() => counter.clicks++);
+        go.AddComponent<Button>().OnClick.AddListener(() => counter.clicks++);
         _driver.Frames(1);
         return counter;
     }
@@ -255,14 +255,14 @@ public sealed class AdvertisingTests : IDisposable
 
     sealed class RecordingProvider : IAdProvider
     {
-        public string? placement;
-        public Action<string>? report;
-        public bool available => true;
+        public string? Placement;
+        public Action<string>? Report;
+        public bool Available => true;
 
         public bool ShowRewarded(string placement, Action<string> report)
         {
-            this.placement = placement;
-            this.report = report;
+            this.Placement = placement;
+            this.Report = report;
             return true;
         }
 

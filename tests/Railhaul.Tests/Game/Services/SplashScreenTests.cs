@@ -45,7 +45,7 @@ public sealed class SplashScreenTests : IDisposable
         var texts = string.Join("\n", driver.Texts());
         Assert.Contains("Railhaul", driver.Texts());
         Assert.Contains(SplashScreen.Tagline, driver.Texts());
-        Assert.Contains(Application.persistentDataPath, texts);
+        Assert.Contains(Application.PersistentDataPath, texts);
         Assert.Contains("sponsor", texts);
 
         driver.Seconds(5f);
@@ -68,7 +68,7 @@ public sealed class SplashScreenTests : IDisposable
 
         var (driver, done) = Start();
         Assert.False(driver.IsShown("SplashNotice"));
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         driver.Seconds(2.1f);
         Assert.Equal(1, done());
     }

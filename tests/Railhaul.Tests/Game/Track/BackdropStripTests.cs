@@ -14,9 +14,9 @@ public sealed class BackdropStripTests : IDisposable
 
     public BackdropStripTests()
     {
-        var lens = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        lens.AddComponent<Camera>().orthographicSize = 5;
-        _camera = lens.transform;
+        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        lens.AddComponent<Camera>().OrthographicSize = 5;
+        _camera = lens.Transform;
     }
 
     public void Dispose() => _host.Dispose();
@@ -30,25 +30,25 @@ public sealed class BackdropStripTests : IDisposable
         for (var i = 0; i < 6; i++)
         {
             var picture = new GameObject($"picture {i}");
-            picture.transform.SetParent(strip.transform, false);
-            picture.AddComponent<SpriteRenderer>().sprite = TenWide;
+            picture.Transform.SetParent(strip.Transform, false);
+            picture.AddComponent<SpriteRenderer>().Sprite = TenWide;
         }
         var parallax = strip.AddComponent<Parallax>();
         parallax.paralaxSpeed = 0;
-        float X(int i) => parallax.layers[i].position.X;
+        float X(int i) => parallax.layers[i].Position.X;
 
         // Laid from −3 widths, 0.3 overlapping: −30, −20.3, −10.6, −0.9, 8.8, 18.5.
         Assert.Equal(-20.3f, X(1), 3);
         _host.Frames(1);
         Assert.Equal((0, 5), (parallax.leftIndex, parallax.rightIndex));
 
-        _camera.position = new Vector3(20, 0, 0);
+        _camera.Position = new Vector3(20, 0, 0);
         _host.Frames(3);
         Assert.Equal(28.4f, X(0), 3);
         Assert.Equal(38.3f, X(1), 3);
         Assert.Equal((2, 1), (parallax.leftIndex, parallax.rightIndex));
 
-        _camera.position = new Vector3(-40, 0, 0);
+        _camera.Position = new Vector3(-40, 0, 0);
         _host.Frames(1);
         Assert.Equal(-20.5f, X(1), 3);
         Assert.Equal((1, 0), (parallax.leftIndex, parallax.rightIndex));
@@ -59,33 +59,33 @@ public sealed class BackdropStripTests : IDisposable
     {
         var cloud = new GameObject("cloud");
         var first = new GameObject("item");
-        first.transform.SetParent(cloud.transform, false);
+        first.Transform.SetParent(cloud.Transform, false);
         first.AddComponent<SpriteRenderer>();
-        first.AddComponent<random_parallax_item>();
-        var scatter = cloud.AddComponent<Random_parallax>();
+        first.AddComponent<ScatteredParallaxItem>();
+        var scatter = cloud.AddComponent<ScatteredParallax>();
         Assert.Equal(20, scatter.trees.Count);
 
-        void AssertDressedByDepth(random_parallax_item item)
+        void AssertDressedByDepth(ScatteredParallaxItem item)
         {
-            var z = item.transform.localPosition.Z;
+            var z = item.Transform.LocalPosition.Z;
             Assert.InRange(z, 2, 10);
             Assert.Equal(0.1f + (z - 2) * 0.1f, item.rateX, 3);
             Assert.Equal(item.rateX, item.rateY);
-            Assert.Equal(0.3f + 2.7f * Math.Clamp((8 - z) / 8, 0, 1), item.transform.localScale.X, 3);
-            Assert.Equal(-(int)((z - 2) / 8 * 1000) - 1000, item.GetComponent<SpriteRenderer>()!.sortingOrder);
+            Assert.Equal(0.3f + 2.7f * Math.Clamp((8 - z) / 8, 0, 1), item.Transform.LocalScale.X, 3);
+            Assert.Equal(-(int)((z - 2) / 8 * 1000) - 1000, item.GetComponent<SpriteRenderer>()!.SortingOrder);
         }
         foreach (var item in scatter.trees)
         {
-            Assert.InRange(item.transform.localPosition.X, -10, 10);
+            Assert.InRange(item.Transform.LocalPosition.X, -10, 10);
             AssertDressedByDepth(item);
         }
 
         // Far ahead in one frame: every item, following at most 0.9 of the move, falls behind.
-        _camera.position = new Vector3(1000, 0, 0);
+        _camera.Position = new Vector3(1000, 0, 0);
         _host.Frames(1);
         foreach (var item in scatter.trees)
         {
-            Assert.InRange(item.transform.localPosition.X, 1000 + 10 + 2, 1000 + 10 + 10);
+            Assert.InRange(item.Transform.LocalPosition.X, 1000 + 10 + 2, 1000 + 10 + 10);
             AssertDressedByDepth(item);
         }
     }

@@ -19,51 +19,51 @@ public sealed class BlockJoinTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Region_type.Forest)]
-    [InlineData(Region_type.Mountain)]
-    public void AWheelRollsOverHillsWithoutAKick(Region_type type)
+    [InlineData(Landscape.Forest)]
+    [InlineData(Landscape.Mountain)]
+    public void AWheelRollsOverHillsWithoutAKick(Landscape type)
     {
-        var set = Array.Find(TrackKit.From(TrackBlockContent.Load()).regions, r => r.type == type)!;
-        var ground = set.chunks.Select(c => c.GetComponent<Chunk_sprite>()!).Where(c => c.GetType() == typeof(Chunk_shape)).ToArray();
+        var set = Array.Find(TrackKit.From(TrackBlockContent.Load()).Regions, r => r.type == type)!;
+        var ground = set.chunks.Select(c => c.GetComponent<TrackBlock>()!).Where(c => c.GetType() == typeof(GroundBlockShape)).ToArray();
         var flat = ground.First(b => b.ascentAngle == 0);
         var climb = ground.OrderBy(b => b.ascentAngle).Last();
         var descent = ground.First(b => MathF.Abs(b.ascentAngle + climb.ascentAngle) < 0.5f);
 
         float offsetX = 0, offsetY = 0;
-        var rail = new List<(float x0, float x1, Chunk_sprite block)>();
+        var rail = new List<(float x0, float x1, TrackBlock block)>();
         foreach (var template in new[] { flat, flat, climb, flat, descent, flat, flat })
         {
             var position = new Vector3(-0.001f + offsetX - template.inputPoint.X, offsetY - template.inputPoint.Y, 0);
             var copy = EngineObject.Instantiate(template, position, Quaternion.Identity);
-            offsetX = copy.transform.position.X + template.outputPoint.X;
-            offsetY = copy.transform.position.Y + template.outputPoint.Y;
+            offsetX = copy.Transform.Position.X + template.outputPoint.X;
+            offsetY = copy.Transform.Position.Y + template.outputPoint.Y;
             rail.Add((position.X + template.inputPoint.X, offsetX, copy));
         }
 
         const float radius = 0.5f;
         var wheel = new GameObject("wheel");
-        wheel.transform.position2 = new Vector2(rail[0].x0 + 5, radius + 0.01f);
+        wheel.Transform.Position2 = new Vector2(rail[0].x0 + 5, radius + 0.01f);
         var body = wheel.AddComponent<Rigidbody2D>();
-        body.mass = 2;
-        wheel.AddComponent<CircleCollider2D>().radius = radius;
+        body.Mass = 2;
+        wheel.AddComponent<CircleCollider2D>().Radius = radius;
         // Already rolling, fast enough to crest the steepest climb.
-        body.velocity = new Vector2(18, 0);
-        body.angularVelocity = -18 / radius * Angles.Rad2Deg;
+        body.Velocity = new Vector2(18, 0);
+        body.AngularVelocity = -18 / radius * Angles.Rad2Deg;
 
         var end = rail[^1].x1 - 5;
         var previousVy = 0f;
         var worstKick = 0f;
         var worstGap = 0f;
-        for (var step = 0; step < 3000 && body.position.X < end; step++)
+        for (var step = 0; step < 3000 && body.Position.X < end; step++)
         {
             _host.Frames(1);
-            var vy = body.velocity.Y;
+            var vy = body.Velocity.Y;
             worstKick = MathF.Max(worstKick, MathF.Abs(vy - previousVy) / _host.FrameSeconds);
             previousVy = vy;
-            worstGap = MathF.Max(worstGap, MathF.Abs(body.position.Y - radius - RailHeight(rail, body.position.X)));
+            worstGap = MathF.Max(worstGap, MathF.Abs(body.Position.Y - radius - RailHeight(rail, body.Position.X)));
         }
 
-        Assert.True(body.position.X >= end, $"the wheel stopped at {body.position.X} before {end}");
+        Assert.True(body.Position.X >= end, $"the wheel stopped at {body.Position.X} before {end}");
         // The eases ask under 0.5 g at this speed and the contact solver adds about 1 g of jitter where the
         // bend begins; a bump at a seam (rails without their neighbour points) kicks by about 10 g.
         Assert.True(worstKick < 20f, $"vertical acceleration reached {worstKick} m/s²");
@@ -71,12 +71,12 @@ public sealed class BlockJoinTests : IDisposable
     }
 
     // Under the wheel's centre the rail's contact point is offset on a slope; its height there is close enough at these grades.
-    static float RailHeight(List<(float x0, float x1, Chunk_sprite block)> rail, float x)
+    static float RailHeight(List<(float x0, float x1, TrackBlock block)> rail, float x)
     {
         var (x0, _, block) = rail.Last(r => r.x0 <= x);
-        var shape = (Chunk_shape)block;
-        var points = shape.RoadCollider!.points;
-        var origin = block.transform.position;
+        var shape = (GroundBlockShape)block;
+        var points = shape.RoadCollider!.Points;
+        var origin = block.Transform.Position;
         for (var i = 1; i < points.Length; i++)
         {
             var a = points[i - 1] + new Vector2(origin.X, origin.Y);

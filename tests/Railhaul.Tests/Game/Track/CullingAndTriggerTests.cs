@@ -9,13 +9,13 @@ public class CullingAndTriggerTests
     static GameObject Piece(string name, float x, bool block = false, bool childRenderer = false)
     {
         var go = new GameObject(name);
-        go.transform.position = new Vector3(x, 0, 0);
-        if (block) go.AddComponent<Chunk_sprite>().width = 50;
+        go.Transform.Position = new Vector3(x, 0, 0);
+        if (block) go.AddComponent<TrackBlock>().width = 50;
         var holder = go;
         if (childRenderer)
         {
             holder = new GameObject(name + " picture");
-            holder.transform.SetParent(go.transform, false);
+            holder.Transform.SetParent(go.Transform, false);
         }
         holder.AddComponent<SpriteRenderer>();
         return go;
@@ -38,13 +38,13 @@ public class CullingAndTriggerTests
 
         Assert.Equal(3, culling.objects_list.Count);
         Assert.Same(farStation.GetComponentInChildren<SpriteRenderer>(true), culling.objects_list[1].objects_list.Single());
-        Assert.All(culling.objects_list.SelectMany(s => s.objects_list), r => Assert.False(r.enabled));
+        Assert.All(culling.objects_list.SelectMany(s => s.objects_list), r => Assert.False(r.Enabled));
 
         host.Frames(1);
-        Assert.Equal([true, false, false], culling.objects_list.Select(s => s.objects_list[0].enabled));
-        cam.transform.position = new Vector3(5000, 0, 0);
+        Assert.Equal([true, false, false], culling.objects_list.Select(s => s.objects_list[0].Enabled));
+        cam.Transform.Position = new Vector3(5000, 0, 0);
         host.Frames(1);
-        Assert.Equal([false, false, true], culling.objects_list.Select(s => s.objects_list[0].enabled));
+        Assert.Equal([false, false, true], culling.objects_list.Select(s => s.objects_list[0].Enabled));
     }
 
     [Fact]
@@ -54,13 +54,13 @@ public class CullingAndTriggerTests
         var culling = new GameObject("Generator").AddComponent<OcclusionCulling>();
         var piece = Piece("tiles", 0);
         var second = new GameObject("tile 2").AddComponent<SpriteRenderer>();
-        second.transform.SetParent(piece.transform, false);
+        second.Transform.SetParent(piece.Transform, false);
         culling.BakeOcclusion([piece]);
         EngineObject.DestroyImmediate(piece.GetComponent<SpriteRenderer>());
 
         culling.StateChangedMethod(0, true);
 
-        Assert.True(second.enabled);
+        Assert.True(second.Enabled);
     }
 
     [Fact]
@@ -70,10 +70,10 @@ public class CullingAndTriggerTests
         var fog = new MaterialProperties();
         var plain = new MaterialProperties();
         var foggy = new GameObject("hill").AddComponent<SpriteRenderer>();
-        foggy.material = fog;
+        foggy.Material = fog;
         var culled = new GameObject("culled hill").AddComponent<SpriteRenderer>();
-        culled.material = fog;
-        culled.enabled = false;
+        culled.Material = fog;
+        culled.Enabled = false;
         var other = new GameObject("sky").AddComponent<SpriteRenderer>();
         var toggle = new GameObject("Fog toggle").AddComponent<ToggleFog>();
         toggle.Fog = fog;
@@ -81,10 +81,10 @@ public class CullingAndTriggerTests
 
         toggle.Switch();
         Assert.Equal(2, toggle.sprites.Count);
-        Assert.All(toggle.sprites, s => Assert.Same(plain, s.material));
+        Assert.All(toggle.sprites, s => Assert.Same(plain, s.Material));
         toggle.Switch();
-        Assert.All(toggle.sprites, s => Assert.Same(fog, s.material));
-        Assert.NotSame(fog, other.material);
-        Assert.NotSame(plain, other.material);
+        Assert.All(toggle.sprites, s => Assert.Same(fog, s.Material));
+        Assert.NotSame(fog, other.Material);
+        Assert.NotSame(plain, other.Material);
     }
 }

@@ -17,23 +17,23 @@ public class GeneratorChoiceTests
     [InlineData("shape down", -1f, 0, "2,4")]
     [InlineData("shape down", 2f, 0, "")]
     [InlineData("shape up", 0f, 0, "")]
-    [InlineData("bridge", (float)Bridge.type.Start, 99, "5")]
-    [InlineData("bridge", (float)Bridge.type.Block, 1, "6")]
-    [InlineData("bridge", (float)Bridge.type.Block, 2, "")]
-    [InlineData("tunnel", (float)Tonnel.type.End, 1, "10")]
+    [InlineData("bridge", (float)Bridge.Kind.Start, 99, "5")]
+    [InlineData("bridge", (float)Bridge.Kind.Block, 1, "6")]
+    [InlineData("bridge", (float)Bridge.Kind.Block, 2, "")]
+    [InlineData("tunnel", (float)Tunnel.Kind.End, 1, "10")]
     public void ChoiceDrawsOnlyItsCandidatesAndMinusOneWithoutAny(string op, float arg, int variation, string expected)
     {
         using var rig = new GeneratorRig();
-        var g = rig.gen;
+        var g = rig.Gen;
         var seen = new SortedSet<int>();
         for (var i = 0; i < 60; i++)
             seen.Add(op switch
             {
                 "angle" => g.FindChunkAngle(arg),
-                "shape up" => g.getRandShapeBlock(true, arg),
-                "shape down" => g.getRandShapeBlock(false, arg),
-                "bridge" => g.FindBridgeBloks((Bridge.type)(int)arg, variation),
-                _ => g.FindTonnelBloks((Tonnel.type)(int)arg, variation),
+                "shape up" => g.GetRandShapeBlock(true, arg),
+                "shape down" => g.GetRandShapeBlock(false, arg),
+                "bridge" => g.FindBridgeBloks((Bridge.Kind)(int)arg, variation),
+                _ => g.FindTunnelBloks((Tunnel.Kind)(int)arg, variation),
             });
         var want = expected == "" ? new SortedSet<int> { -1 } : new SortedSet<int>(expected.Split(',').Select(int.Parse));
         Assert.Equal(want, seen);
@@ -42,10 +42,10 @@ public class GeneratorChoiceTests
     [Fact]
     public void ChoiceFollowsTheBlocksChances()
     {
-        var set = new Chunks_region { chunks = [GeneratorRig.Ground(0, chance: 300), GeneratorRig.Ground(0, chance: 0), GeneratorRig.Ground(0, chance: 100)] };
+        var set = new LandscapeBlocks { chunks = [GeneratorRig.Ground(0, chance: 300), GeneratorRig.Ground(0, chance: 0), GeneratorRig.Ground(0, chance: 100)] };
         using var rig = new GeneratorRig(set);
         var counts = new int[3];
-        for (var i = 0; i < 4000; i++) counts[rig.gen.FindChunkAngle(0)]++;
+        for (var i = 0; i < 4000; i++) counts[rig.Gen.FindChunkAngle(0)]++;
         Assert.Equal(0, counts[1]);
         Assert.InRange(counts[0] / 4000.0, 0.72, 0.78);
     }
@@ -59,7 +59,7 @@ public class GeneratorChoiceTests
     {
         using var rig = new GeneratorRig();
         var seen = new SortedSet<float>();
-        for (var i = 0; i < 60; i++) seen.Add(Random_location_generator.PickSpeed(range));
+        for (var i = 0; i < 60; i++) seen.Add(TrackGenerator.PickSpeed(range));
         Assert.Equal(new SortedSet<float>(expected.Split(',').Select(float.Parse)), seen);
     }
 
@@ -71,7 +71,7 @@ public class GeneratorChoiceTests
     public void FlatRunReachesItsLengthOvershootingByLessThanABlock(float dist, int blocks)
     {
         using var rig = new GeneratorRig();
-        var g = rig.gen;
+        var g = rig.Gen;
         g.stopor = GameObject.CreateTemplate("Stop");
         g.PlaceFlatChunksDistance(dist);
 
@@ -80,17 +80,17 @@ public class GeneratorChoiceTests
         for (var i = 1; i < blocks; i++)
         {
             var (prev, next) = (g.LastsChunksSprits[i - 1], g.LastsChunksSprits[i]);
-            Assert.Equal(prev.transform.position.X + prev.outputPoint.X + g.AllBlockDeltaSpawn, next.transform.position.X + next.inputPoint.X, 3);
+            Assert.Equal(prev.Transform.Position.X + prev.outputPoint.X + g.AllBlockDeltaSpawn, next.Transform.Position.X + next.inputPoint.X, 3);
         }
         // The end stop sits behind the first block only.
-        Assert.Equal(blocks > 0 ? "1,0" : "", string.Join(",", g.LastsChunks.Take(2).Select(b => b.transform.childCount)));
+        Assert.Equal(blocks > 0 ? "1,0" : "", string.Join(",", g.LastsChunks.Take(2).Select(b => b.Transform.ChildCount)));
     }
 
     [Fact]
     public void BridgesNeverFollowEachOtherAndABridgesOnlyTableEndsInAFlatStretch()
     {
         using var rig = new GeneratorRig();
-        var g = rig.gen;
+        var g = rig.Gen;
         g.PlaceFlatChunksDistance(50);
         g.Barrier_percents = GeneratorRig.Shares((BarrierType.Bridge, 50), (BarrierType.Flat, 50));
         for (var i = 0; i < 40; i++) g.RandChunk();
@@ -99,7 +99,7 @@ public class GeneratorChoiceTests
         Assert.DoesNotContain(labels.Zip(labels.Skip(1)), pair => pair is ("Мост", "Мост"));
 
         g.speed_Zones.Clear();
-        g.last_type_chunks = BarrierType.none;
+        g.last_type_chunks = BarrierType.None;
         g.Barrier_percents = GeneratorRig.Shares((BarrierType.Bridge, 100));
         g.RandChunk();
         g.RandChunk();
@@ -110,21 +110,21 @@ public class GeneratorChoiceTests
     public void BridgeLaysWaterUnderItsLengthAndKeepsOneReverbZoneInTheMiddle()
     {
         using var rig = new GeneratorRig();
-        var g = rig.gen;
+        var g = rig.Gen;
         var water = GameObject.CreateTemplate("Water");
-        water.AddComponent<SpriteRenderer>().sprite = Sprite.FromPixels("water", 100, 10, new byte[100 * 10 * 4], 10);
+        water.AddComponent<SpriteRenderer>().Sprite = Sprite.FromPixels("water", 100, 10, new byte[100 * 10 * 4], 10);
         g.Water_model = water;
         g.PlaceFlatChunksDistance(50);
 
         Assert.True(g.PlaceBrigde(true));
 
         var pieces = g.LastsChunksSprits.OfType<Bridge>().ToList();
-        var middle = pieces.Where(p => p.Type_block == Bridge.type.Block).ToList();
+        var middle = pieces.Where(p => p.Type_block == Bridge.Kind.Block).ToList();
         Assert.InRange(middle.Count, 3, 6);
-        var span = pieces[^1].transform.position.X - pieces[0].transform.position.X;
-        Assert.Equal((int)MathF.Ceiling(span / 10) + 1, g.OcclusionObjects.Count(o => o.name.StartsWith("Water")));
+        var span = pieces[^1].Transform.Position.X - pieces[0].Transform.Position.X;
+        Assert.Equal((int)MathF.Ceiling(span / 10) + 1, g.OcclusionObjects.Count(o => o.Name.StartsWith("Water")));
         var reverbs = middle.Select(p => p.GetComponent<AudioReverbZone>()!).ToList();
-        var kept = Assert.Single(reverbs, r => r.enabled);
+        var kept = Assert.Single(reverbs, r => r.Enabled);
         Assert.Same(reverbs[middle.Count / 2], kept);
         Assert.Equal(span * 0.5f, kept.minDistance, 3);
         Assert.Equal(span * 0.5f * 1.05f, kept.maxDistance, 3);
@@ -139,10 +139,10 @@ public class GeneratorChoiceTests
     [InlineData(BarrierType.Flat, BarrierType.UpHill, -1f, "-4,-2,-1,1,2,4")]
     public void HillFirstSlopeAndItsOpposite(BarrierType before, BarrierType hill, float maxHeight, string firstSlopes)
     {
-        var set = GeneratorRig.Landscape(Region_type.Forest);
+        var set = GeneratorRig.Landscape(Landscape.Forest);
         set.chunks = [.. set.chunks, GeneratorRig.Ground(1), GeneratorRig.Ground(-1)];
         using var rig = new GeneratorRig(set);
-        var g = rig.gen;
+        var g = rig.Gen;
         g.max_height = maxHeight;
         g.Barrier_percents = [];
         var seen = new SortedSet<float>();
@@ -162,11 +162,11 @@ public class GeneratorChoiceTests
     [Fact]
     public void HillWithoutTheOppositeSlopeLogsTheAngleAndFails()
     {
-        var set = new Chunks_region { chunks = [GeneratorRig.Ground(0), GeneratorRig.Ground(3)] };
+        var set = new LandscapeBlocks { chunks = [GeneratorRig.Ground(0), GeneratorRig.Ground(3)] };
         using var rig = new GeneratorRig(set);
         using var log = LogBook.Capture();
-        rig.gen.Barrier_percents = [];
-        Assert.ThrowsAny<Exception>(() => rig.gen.PlaceHill(BarrierType.UpHill));
+        rig.Gen.Barrier_percents = [];
+        Assert.ThrowsAny<Exception>(() => rig.Gen.PlaceHill(BarrierType.UpHill));
         Assert.Contains("Не удалось найти блок на угол -3", log.Messages);
     }
 }

@@ -6,45 +6,45 @@ namespace Railhaul.Tests.Game.Track;
 
 public class GeneratorInitTests
 {
-    static readonly Stantion_type[] Kinds = [Stantion_type.crane, Stantion_type.liquid, Stantion_type.bulk];
+    static readonly StationType[] Kinds = [StationType.Crane, StationType.Liquid, StationType.Bulk];
 
     // A route of three stations 400 units apart, station blocks named after their kind, a table of their kinds.
-    static TransferData Route(GeneratorRig rig)
+    static RunHandOver Route(GeneratorRig rig)
     {
         using (LogBook.Capture())
         {
-            var data = new GameObject("Data_manager").AddComponent<Data_manager>();
-            data.Stantions = Kinds.Select((k, i) => new Stantion_data_sm { id_data = i, type = k }).ToList();
-            Data_manager.Instance = data;
+            var data = new GameObject("Data_manager").AddComponent<DataManager>();
+            data.Stantions = Kinds.Select((k, i) => new StationRecord { id_data = i, type = k }).ToList();
+            DataManager.Instance = data;
         }
-        var g = rig.gen;
+        var g = rig.Gen;
         g.Stantion_crane_model = StationBlock("crane");
         g.Stantion_liquid_model = StationBlock("liquid");
         g.Stantion_manipulator_model = StationBlock("manipulator");
         g.Stantion_non_craft_model = StationBlock("plain");
         g.Barrier_percents = GeneratorRig.Shares((BarrierType.UpHill, 30), (BarrierType.DownHill, 30), (BarrierType.Bridge, 20), (BarrierType.Flat, 20));
-        var hand = new GameObject("TransferData").AddComponent<TransferData>();
+        var hand = new GameObject("TransferData").AddComponent<RunHandOver>();
         hand.generator_settings.Stantions = Enumerable.Range(0, 3)
-            .Select(i => new Stantion_data { id = $"st{i}", id_data = i, num = i, dist = i == 0 ? 0 : 400 }).ToList();
+            .Select(i => new RouteStation { id = $"st{i}", id_data = i, num = i, dist = i == 0 ? 0 : 400 }).ToList();
         return hand;
     }
 
     static GameObject StationBlock(string kind)
     {
         var go = GameObject.CreateTemplate("Station " + kind);
-        go.AddComponent<Stantion_gp_base>().PlacePosition = new Vector3(0, -0.5f, 0);
+        go.AddComponent<StationBlock>().PlacePosition = new Vector3(0, -0.5f, 0);
         return go;
     }
 
-    static List<Stantion_gp_base> Stations(Random_location_generator g) =>
-        g.OcclusionObjects.Select(o => o.GetComponent<Stantion_gp_base>()).OfType<Stantion_gp_base>().ToList();
+    static List<StationBlock> Stations(TrackGenerator g) =>
+        g.OcclusionObjects.Select(o => o.GetComponent<StationBlock>()).OfType<StationBlock>().ToList();
 
     [Fact]
     public void BuildsTheRouteWithStationsInOrderAndShiftsItToTheFirstStation()
     {
         using var rig = new GeneratorRig();
         var hand = Route(rig);
-        var g = rig.gen;
+        var g = rig.Gen;
         using var log = LogBook.Capture();
 
         g.Init(hand);
@@ -53,17 +53,17 @@ public class GeneratorInitTests
         var route = hand.generator_settings.Stantions;
         var stations = Stations(g);
         Assert.Equal(route, stations.Select(s => s.data));
-        Assert.Equal(["Station crane(Clone)", "Station liquid(Clone)", "Station plain(Clone)"], stations.Select(s => s.name));
+        Assert.Equal(["Station crane(Clone)", "Station liquid(Clone)", "Station plain(Clone)"], stations.Select(s => s.Name));
         Assert.Equal([null, route[0], route[1]], stations.Select(s => s.prev_data));
         Assert.Equal([route[1], route[2], null], stations.Select(s => s.next_data));
         Assert.Equal("st0", hand.current_station_id);
 
-        var x = stations.Select(s => s.transform.position.X).ToList();
+        var x = stations.Select(s => s.Transform.Position.X).ToList();
         Assert.InRange(x[0], -GeneratorRig.FlatWidth, GeneratorRig.FlatWidth);
         Assert.True(x[1] - x[0] >= 400 && x[2] - x[1] >= 400, string.Join(" ", x));
         // Each station sits on the rail of the block it stands on.
-        var seatBlock = g.FindBlockPosition(stations[1].transform.localPosition.X)!;
-        Assert.Equal(seatBlock.transform.position.Y + seatBlock.UpPoint.Y + 0.5f, stations[1].transform.position.Y, 3);
+        var seatBlock = g.FindBlockPosition(stations[1].Transform.LocalPosition.X)!;
+        Assert.Equal(seatBlock.Transform.Position.Y + seatBlock.UpPoint.Y + 0.5f, stations[1].Transform.Position.Y, 3);
 
         var zones = g.speed_Zones;
         Assert.Equal(-1000, zones[0].start);
@@ -83,9 +83,9 @@ public class GeneratorInitTests
             PlayerPrefs.SetInt("tutorial_done", 0);
             var hand = Route(rig);
             GameRandom.InitState(noise);
-            using (LogBook.Capture()) rig.gen.Init(hand);
-            return string.Join(";", rig.gen.LastsChunksSprits.Select(b => $"{b.name}@{b.transform.position.X:F2}"))
-                + "|" + string.Join(";", rig.gen.speed_Zones.Select(z => $"{z.start:F1} {z.end:F1} {z.speed}"));
+            using (LogBook.Capture()) rig.Gen.Init(hand);
+            return string.Join(";", rig.Gen.LastsChunksSprits.Select(b => $"{b.Name}@{b.Transform.Position.X:F2}"))
+                + "|" + string.Join(";", rig.Gen.speed_Zones.Select(z => $"{z.start:F1} {z.end:F1} {z.speed}"));
         }
         var first = Build(1);
         Assert.Equal(first, Build(2));
@@ -95,11 +95,11 @@ public class GeneratorInitTests
     [Fact]
     public void AFailedBuildIsLoggedAndStopsBeforeTheZonesAreHandedOver()
     {
-        using var rig = new GeneratorRig(new Chunks_region { chunks = [GeneratorRig.Ground(2)] });
+        using var rig = new GeneratorRig(new LandscapeBlocks { chunks = [GeneratorRig.Ground(2)] });
         var hand = Route(rig);
         using var log = LogBook.Capture();
-        rig.gen.Init(hand);
+        rig.Gen.Init(hand);
         Assert.Contains(log.Messages, m => m.StartsWith("Загрузка не из того места: "));
-        Assert.Empty(Stations(rig.gen));
+        Assert.Empty(Stations(rig.Gen));
     }
 }

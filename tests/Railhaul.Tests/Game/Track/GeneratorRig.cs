@@ -8,34 +8,34 @@ namespace Railhaul.Tests.Game.Track;
 sealed class GeneratorRig : IDisposable
 {
     public const float FlatWidth = 50;
-    public readonly HeadlessHost host = new();
-    public readonly Random_location_generator gen;
+    public readonly HeadlessHost Host = new();
+    public readonly TrackGenerator Gen;
     readonly string _prefsPath = Path.Combine(Path.GetTempPath(), $"railhaul-track-{Guid.NewGuid():N}.prefs");
 
-    public GeneratorRig(params Chunks_region[] sets)
+    public GeneratorRig(params LandscapeBlocks[] sets)
     {
-        host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
+        Host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
         PlayerPrefs.SetInt("tutorial_done", 1);
-        gen = new GameObject("Generator").AddComponent<Random_location_generator>();
-        gen.Regions_bloks = sets.Length > 0 ? sets : [Landscape(Region_type.Forest)];
-        gen.MinMax_flat = new Vector2(100, 200);
-        gen.max_bridge_dist = new Vector2(3, 6);
-        gen.max_tonnel_dist = new Vector2(5, 5);
-        gen.max_height = 3;
+        Gen = new GameObject("Generator").AddComponent<TrackGenerator>();
+        Gen.Regions_bloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Landscape.Forest)];
+        Gen.MinMax_flat = new Vector2(100, 200);
+        Gen.max_bridge_dist = new Vector2(3, 6);
+        Gen.max_tonnel_dist = new Vector2(5, 5);
+        Gen.max_height = 3;
         GameRandom.InitState(7);
     }
 
     public static GameObject Ground(float angle, float width = FlatWidth, float chance = 100, bool shape = false)
     {
         var go = GameObject.CreateTemplate($"Ground {angle}");
-        Chunk_sprite block = shape ? go.AddComponent<Chunk_shape>() : go.AddComponent<Chunk_sprite>();
+        TrackBlock block = shape ? go.AddComponent<GroundBlockShape>() : go.AddComponent<TrackBlock>();
         Shape(block, width, angle, chance);
         block.speedRange = [40, 60, 80];
         go.AddComponent<SpriteRenderer>();
         return go;
     }
 
-    public static GameObject BridgePiece(Bridge.type type, int variation = 1)
+    public static GameObject BridgePiece(Bridge.Kind type, int variation = 1)
     {
         var go = GameObject.CreateTemplate($"Bridge {type} {variation}");
         var piece = go.AddComponent<Bridge>();
@@ -43,30 +43,30 @@ sealed class GeneratorRig : IDisposable
         piece.Type_block = type;
         piece.variation = variation;
         piece.speedRange = [30, 50];
-        if (type == Bridge.type.Block) go.AddComponent<AudioReverbZone>();
+        if (type == Bridge.Kind.Block) go.AddComponent<AudioReverbZone>();
         return go;
     }
 
     /// <summary>A tunnel piece; a middle piece has a reverb zone and a landscape switch on a child.</summary>
-    public static GameObject TunnelPiece(Tonnel.type type, int variation = 1)
+    public static GameObject TunnelPiece(Tunnel.Kind type, int variation = 1)
     {
         var go = GameObject.CreateTemplate($"Tunnel {type} {variation}");
-        var piece = go.AddComponent<Tonnel>();
+        var piece = go.AddComponent<Tunnel>();
         Shape(piece, 20, 0, 100);
         piece.Type_block = type;
         piece.variation = variation;
         piece.speedRange = [25];
-        if (type == Tonnel.type.Block)
+        if (type == Tunnel.Kind.Block)
         {
             go.AddComponent<AudioReverbZone>();
             var trigger = GameObject.CreateTemplate("Switch");
-            trigger.transform.SetParent(go.transform, false);
-            piece.trigger_Switcher = trigger.AddComponent<Parallax_trigger_switcher>();
+            trigger.Transform.SetParent(go.Transform, false);
+            piece.trigger_Switcher = trigger.AddComponent<ParallaxTriggerSwitcher>();
         }
         return go;
     }
 
-    static void Shape(Chunk_sprite block, float width, float angle, float chance)
+    static void Shape(TrackBlock block, float width, float angle, float chance)
     {
         var rise = width * MathF.Tan(angle * Angles.Deg2Rad);
         block.width = width;
@@ -78,23 +78,23 @@ sealed class GeneratorRig : IDisposable
         block.UpPoint = new Vector3(0, 1, 0);
     }
 
-    public static Chunks_region Landscape(Region_type type) => new()
+    public static LandscapeBlocks Landscape(Landscape type) => new()
     {
         type = type,
         chunks =
         [
             Ground(0), Ground(2), Ground(-2), Ground(4), Ground(-4),
-            BridgePiece(Bridge.type.Start), BridgePiece(Bridge.type.Block), BridgePiece(Bridge.type.End),
-            TunnelPiece(Tonnel.type.Start), TunnelPiece(Tonnel.type.Block), TunnelPiece(Tonnel.type.End),
+            BridgePiece(Bridge.Kind.Start), BridgePiece(Bridge.Kind.Block), BridgePiece(Bridge.Kind.End),
+            TunnelPiece(Tunnel.Kind.Start), TunnelPiece(Tunnel.Kind.Block), TunnelPiece(Tunnel.Kind.End),
         ],
     };
 
-    public static Barrier_percent[] Shares(params (BarrierType type, float percent)[] shares) =>
-        shares.Select(s => new Barrier_percent { type = s.type, percent = s.percent }).ToArray();
+    public static BarrierPercent[] Shares(params (BarrierType type, float percent)[] shares) =>
+        shares.Select(s => new BarrierPercent { type = s.type, percent = s.percent }).ToArray();
 
     public void Dispose()
     {
-        host.Dispose();
+        Host.Dispose();
         try { File.Delete(_prefsPath); } catch (IOException) { }
     }
 }

@@ -12,25 +12,25 @@ public class GeneratorTrackTests
     [InlineData(0, -1)]
     public void TunnelSwitchesTheLandscapeAtAQuarterOfItsLength(int n, int switchAt)
     {
-        var forest = GeneratorRig.Landscape(Region_type.Forest);
-        var swamp = GeneratorRig.Landscape(Region_type.Swamp);
-        foreach (var t in swamp.chunks) t.name = "Swamp " + t.name;
+        var forest = GeneratorRig.Landscape(Landscape.Forest);
+        var swamp = GeneratorRig.Landscape(Landscape.Swamp);
+        foreach (var t in swamp.chunks) t.Name = "Swamp " + t.Name;
         using var rig = new GeneratorRig(forest, swamp);
-        var g = rig.gen;
+        var g = rig.Gen;
         g.max_tonnel_dist = new Vector2(n, n);
-        var prev = new Gen_set_region_container { type = Region_type.Forest };
-        var next = new Gen_set_region_container { type = Region_type.Swamp, max_height = 7, Barrier_percents = GeneratorRig.Shares((BarrierType.Flat, 1)) };
+        var prev = new LandscapeChange { type = Landscape.Forest };
+        var next = new LandscapeChange { type = Landscape.Swamp, max_height = 7, Barrier_percents = GeneratorRig.Shares((BarrierType.Flat, 1)) };
         g.PlaceFlatChunksDistance(50);
 
-        g.PlaceTonnelBlock(next, prev);
+        g.PlaceTunnelBlock(next, prev);
 
-        var middle = g.LastsChunksSprits.OfType<Tonnel>().Where(p => p.Type_block == Tonnel.type.Block).ToList();
+        var middle = g.LastsChunksSprits.OfType<Tunnel>().Where(p => p.Type_block == Tunnel.Kind.Block).ToList();
         Assert.Equal(n, middle.Count);
         for (var i = 0; i < n; i++)
         {
-            Assert.Equal(i > switchAt && switchAt >= 0, middle[i].name.StartsWith("Swamp"));
-            Assert.Equal(i == switchAt, middle[i].trigger_Switcher!.gameObject.activeSelf);
-            Assert.Equal(i == switchAt, middle[i].GetComponent<AudioReverbZone>()!.enabled);
+            Assert.Equal(i > switchAt && switchAt >= 0, middle[i].Name.StartsWith("Swamp"));
+            Assert.Equal(i == switchAt, middle[i].trigger_Switcher!.GameObject.ActiveSelf);
+            Assert.Equal(i == switchAt, middle[i].GetComponent<AudioReverbZone>()!.Enabled);
         }
         Assert.Equal(switchAt < 0, next.Active);
         Assert.Equal(switchAt < 0 ? 0 : 1, g.cur_region);
@@ -40,8 +40,8 @@ public class GeneratorTrackTests
         Assert.Same(prev, switcher.prev_region);
         Assert.Equal(7, g.max_height);
         Assert.Same(next.Barrier_percents, g.Barrier_percents);
-        var tunnel = g.LastsChunksSprits.OfType<Tonnel>().ToList();
-        Assert.Equal(MathF.Abs(tunnel[^1].transform.position.X - tunnel[0].transform.position.X) * 0.5f,
+        var tunnel = g.LastsChunksSprits.OfType<Tunnel>().ToList();
+        Assert.Equal(MathF.Abs(tunnel[^1].Transform.Position.X - tunnel[0].Transform.Position.X) * 0.5f,
             middle[switchAt].GetComponent<AudioReverbZone>()!.minDistance, 3);
     }
 
@@ -53,8 +53,8 @@ public class GeneratorTrackTests
     {
         using var rig = new GeneratorRig();
         using var log = LogBook.Capture();
-        rig.gen.Switchs_region = [new() { id_stantion_switch_region = -1 }, new() { id_stantion_switch_region = 2 }, new() { id_stantion_switch_region = 5 }];
-        Assert.Equal(expected, rig.gen.FindFirstRegion(station));
+        rig.Gen.Switchs_region = [new() { id_stantion_switch_region = -1 }, new() { id_stantion_switch_region = 2 }, new() { id_stantion_switch_region = 5 }];
+        Assert.Equal(expected, rig.Gen.FindFirstRegion(station));
         Assert.Contains("Выбрали первым регионом " + expected, log.Messages);
         Assert.Contains("Первая станция " + station, log.Messages);
     }
@@ -63,26 +63,26 @@ public class GeneratorTrackTests
     public void FlatPlaceIsTheMiddleOfThreeFlatBlocksRightOfTheGivenX()
     {
         using var rig = new GeneratorRig();
-        var g = rig.gen;
-        Assert.Equal(Vector2.Zero, g.getPositionFlat(-1000));
+        var g = rig.Gen;
+        Assert.Equal(Vector2.Zero, g.GetPositionFlat(-1000));
         foreach (var id in new[] { 0, 1, 0, 0, 0 }) g.PlaceNextBlock(id);
         var blocks = g.LastsChunksSprits;
 
-        var place = g.getPositionFlat(-1000);
-        var third = blocks[3].transform.position;
+        var place = g.GetPositionFlat(-1000);
+        var third = blocks[3].Transform.Position;
         Assert.Equal(new Vector2(third.X + blocks[3].UpPoint.X, third.Y + blocks[3].UpPoint.Y), place);
-        Assert.Equal(Vector2.Zero, g.getPositionFlat(blocks[2].transform.position.X));
+        Assert.Equal(Vector2.Zero, g.GetPositionFlat(blocks[2].Transform.Position.X));
     }
 
     [Fact]
     public void NearestGroundBlockPrefersTheEarlierOnATieAndSkipsBridges()
     {
         using var rig = new GeneratorRig();
-        var g = rig.gen;
+        var g = rig.Gen;
         Assert.Null(g.FindBlockPosition(0));
         foreach (var id in new[] { 0, 0, 5, 0 }) g.PlaceNextBlock(id);
         var b = g.LastsChunksSprits;
-        float X(int i) => b[i].transform.localPosition.X;
+        float X(int i) => b[i].Transform.LocalPosition.X;
 
         Assert.Same(b[0], g.FindBlockPosition((X(0) + X(1)) / 2));
         Assert.Same(b[1], g.FindBlockPosition(X(1) + 1));

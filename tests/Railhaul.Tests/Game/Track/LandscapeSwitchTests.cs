@@ -20,25 +20,25 @@ public sealed class LandscapeSwitchTests : IDisposable
     }
 
     /// <summary>A shown, set-up layer set whose first piece's picture carries <paramref name="fog"/>.</summary>
-    static Prlx_layer_gen Set(Region_type type, Color fog)
+    static ParallaxSet Set(Landscape type, Color fog)
     {
-        var set = new GameObject($"set {type}").AddComponent<Prlx_layer_gen>();
+        var set = new GameObject($"set {type}").AddComponent<ParallaxSet>();
         set.region_Type = type;
         set.CountLayers = 1;
-        var layer = new GameObject("layer") { tag = Prlx_layer_gen.TreeLayerTag };
-        layer.transform.SetParent(set.transform, false);
-        layer.AddComponent<Parallax_chanks>().countBlocks = 0;
+        var layer = new GameObject("layer") { Tag = ParallaxSet.TreeLayerTag };
+        layer.Transform.SetParent(set.Transform, false);
+        layer.AddComponent<ParallaxChunks>().countBlocks = 0;
         var piece = new GameObject("piece");
-        piece.transform.SetParent(layer.transform, false);
+        piece.Transform.SetParent(layer.Transform, false);
         var picture = piece.AddComponent<SpriteRenderer>();
-        picture.material.SetColor(Fog_stantion.FogColor, fog);
-        picture.material.SetColor(Fog_stantion.AlphaAdditColor, fog.Scaled(0.5f));
-        piece.AddComponent<Rnd_trees>().width_block = 10;
-        set.init();
+        picture.Material.SetColor(StationFog.FogColor, fog);
+        picture.Material.SetColor(StationFog.AlphaAdditColor, fog.Scaled(0.5f));
+        piece.AddComponent<RandomTrees>().width_block = 10;
+        set.Init();
         return set;
     }
 
-    static Gen_set_region_container Region(Region_type type, float temperature, WeatherSetting weather) =>
+    static LandscapeChange Region(Landscape type, float temperature, WeatherSetting weather) =>
         new() { type = type, Tempereture = temperature, WeatherSettings = [weather] };
 
     [Theory]
@@ -46,41 +46,41 @@ public sealed class LandscapeSwitchTests : IDisposable
     [InlineData(true)]
     public void DrivingThroughSetsTheNextLandscapeAndBackingOutRestoresThePrevious(bool tow)
     {
-        var forest = Set(Region_type.Forest, ForestFog);
-        var desert = Set(Region_type.Desert, DesertFog);
-        desert.gameObject.SetActive(false);
-        var fog = new GameObject("Fog_stantion").AddComponent<Fog_stantion>();
-        fog.fog.SetColor(Fog_stantion.FogColor, new Color(0, 0, 0, 0.4f));
-        var weather = new GameObject("Wather_controller").AddComponent<Wather_controller>();
+        var forest = Set(Landscape.Forest, ForestFog);
+        var desert = Set(Landscape.Desert, DesertFog);
+        desert.GameObject.SetActive(false);
+        var fog = new GameObject("Fog_stantion").AddComponent<StationFog>();
+        fog.fog.SetColor(StationFog.FogColor, new Color(0, 0, 0, 0.4f));
+        var weather = new GameObject("Wather_controller").AddComponent<WeatherController>();
         WeatherSetting forestWeather = new(), desertWeather = new();
         weather.WeatherSettings = [forestWeather];
 
         var trigger = new GameObject("tunnel switch");
-        trigger.AddComponent<BoxCollider2D>().isTrigger = true;
-        trigger.GetComponent<BoxCollider2D>()!.size = new Vector2(1, 4);
-        var switcher = trigger.AddComponent<Parallax_trigger_switcher>();
-        switcher.prev_region = Region(Region_type.Forest, 15, forestWeather);
-        switcher.next_region = Region(Region_type.Desert, 40, desertWeather);
+        trigger.AddComponent<BoxCollider2D>().IsTrigger = true;
+        trigger.GetComponent<BoxCollider2D>()!.Size = new Vector2(1, 4);
+        var switcher = trigger.AddComponent<ParallaxTriggerSwitcher>();
+        switcher.prev_region = Region(Landscape.Forest, 15, forestWeather);
+        switcher.next_region = Region(Landscape.Desert, 40, desertWeather);
         switcher.paralaxs = [forest, desert];
 
-        var locomotive = new GameObject("locomotive").AddComponent<Train_controller>();
+        var locomotive = new GameObject("locomotive").AddComponent<TrainController>();
         locomotive.isTow = tow;
         locomotive.filter.TempWather = 15;
-        var body = new GameObject("body") { tag = Parallax_trigger_switcher.TrainBodyTag };
-        body.transform.SetParent(locomotive.transform, false);
-        body.transform.position = new Vector3(-5, 0, 0);
+        var body = new GameObject("body") { Tag = ParallaxTriggerSwitcher.TrainBodyTag };
+        body.Transform.SetParent(locomotive.Transform, false);
+        body.Transform.Position = new Vector3(-5, 0, 0);
         var rigidbody = body.AddComponent<Rigidbody2D>();
-        rigidbody.gravityScale = 0;
-        body.AddComponent<BoxCollider2D>().size = new Vector2(2, 1);
+        rigidbody.GravityScale = 0;
+        body.AddComponent<BoxCollider2D>().Size = new Vector2(2, 1);
 
         void Drive(float speed, float seconds)
         {
-            rigidbody.velocity = new Vector2(speed, 0);
+            rigidbody.Velocity = new Vector2(speed, 0);
             _host.Seconds(seconds);
         }
 
         (bool forest, bool desert, Color fog, float temperature, WeatherSetting weather) Scene() =>
-            (forest.gameObject.activeSelf, desert.gameObject.activeSelf, fog.fog.GetColor(Fog_stantion.FogColor),
+            (forest.GameObject.ActiveSelf, desert.GameObject.ActiveSelf, fog.fog.GetColor(StationFog.FogColor),
                 locomotive.filter.TempWather, weather.WeatherSettings[0]);
 
         var before = Scene();
@@ -97,22 +97,22 @@ public sealed class LandscapeSwitchTests : IDisposable
         }
         Assert.Equal((false, true, DesertFog.WithAlpha(0.4f), 40f, desertWeather), through);
         Assert.Equal((true, false, ForestFog.WithAlpha(0.4f), 15f, forestWeather), back);
-        Assert.Equal(Region_type.Forest, switcher.type);
+        Assert.Equal(Landscape.Forest, switcher.type);
         Assert.Same(switcher.prev_region, switcher.region);
     }
 
     [Fact]
     public void FogTakesRedGreenAndBlueOfBothColoursAndKeepsItsOwnAlpha()
     {
-        var fog = new GameObject("fog").AddComponent<Fog_stantion>();
-        fog.fog.SetColor(Fog_stantion.FogColor, new Color(1, 1, 1, 0.3f));
-        fog.fog.SetColor(Fog_stantion.AlphaAdditColor, new Color(1, 1, 1, 0.7f));
+        var fog = new GameObject("fog").AddComponent<StationFog>();
+        fog.fog.SetColor(StationFog.FogColor, new Color(1, 1, 1, 0.3f));
+        fog.fog.SetColor(StationFog.AlphaAdditColor, new Color(1, 1, 1, 0.7f));
         var landscape = new MaterialProperties();
-        landscape.SetColor(Fog_stantion.FogColor, new Color(0.1f, 0.2f, 0.3f, 1));
-        fog.setFog(landscape);
+        landscape.SetColor(StationFog.FogColor, new Color(0.1f, 0.2f, 0.3f, 1));
+        fog.SetFog(landscape);
 
-        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.3f), fog.fog.GetColor(Fog_stantion.FogColor));
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.3f), fog.fog.GetColor(StationFog.FogColor));
         // A colour the landscape's material lacks stays as it was.
-        Assert.Equal(new Color(1, 1, 1, 0.7f), fog.fog.GetColor(Fog_stantion.AlphaAdditColor));
+        Assert.Equal(new Color(1, 1, 1, 0.7f), fog.fog.GetColor(StationFog.AlphaAdditColor));
     }
 }

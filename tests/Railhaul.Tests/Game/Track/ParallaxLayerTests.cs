@@ -19,21 +19,21 @@ public sealed class ParallaxLayerTests : IDisposable
     }
 
     /// <summary>A layer under <paramref name="parent"/> with one picture-less piece of <paramref name="width"/> carrying <paramref name="trees"/> trees.</summary>
-    static Parallax_chanks Layer(float width, int countBlocks, float speed = 0, int trees = 0, Transform? parent = null, bool background = false)
+    static ParallaxChunks Layer(float width, int countBlocks, float speed = 0, int trees = 0, Transform? parent = null, bool background = false)
     {
-        var node = new GameObject("layer") { tag = background ? Prlx_layer_gen.BackgroundLayerTag : Prlx_layer_gen.TreeLayerTag };
-        if (parent != null) node.transform.SetParent(parent, false);
-        var layer = background ? node.AddComponent<Parallax_bg>() : node.AddComponent<Parallax_chanks>();
+        var node = new GameObject("layer") { Tag = background ? ParallaxSet.BackgroundLayerTag : ParallaxSet.TreeLayerTag };
+        if (parent != null) node.Transform.SetParent(parent, false);
+        var layer = background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
         layer.paralaxSpeed = speed;
         layer.countBlocks = countBlocks;
         var piece = new GameObject("piece");
-        piece.transform.SetParent(node.transform, false);
-        var chunk = piece.AddComponent<Rnd_trees>();
+        piece.Transform.SetParent(node.Transform, false);
+        var chunk = piece.AddComponent<RandomTrees>();
         chunk.width_block = width;
         chunk.trees = Enumerable.Range(0, trees).Select(i =>
         {
             var tree = new GameObject($"tree {i}");
-            tree.transform.SetParent(piece.transform, false);
+            tree.Transform.SetParent(piece.Transform, false);
             return tree.AddComponent<SpriteRenderer>();
         }).ToArray();
         return layer;
@@ -46,84 +46,84 @@ public sealed class ParallaxLayerTests : IDisposable
     public void ACameraJumpBringsThePieceWithinOneWidthInOneFrame(float widths, float expected)
     {
         const float width = 2;
-        var camera = new GameObject("camera").transform;
+        var camera = new GameObject("camera").Transform;
         var layer = Layer(width, countBlocks: 0);
-        layer.init(0, camera, 0, null, 0);
+        layer.Init(0, camera, 0, null, 0);
         Assert.Single(layer.Chunks);
 
-        camera.position = new Vector3(widths * width, 0, 0);
+        camera.Position = new Vector3(widths * width, 0, 0);
         layer.UpdateChanck();
 
-        Assert.Equal(expected, layer.Chunks[0].transform.position.X, 3);
+        Assert.Equal(expected, layer.Chunks[0].Transform.Position.X, 3);
         Assert.Equal(100, layer.countReqursion);
         // Still there next frame: nothing more to move.
         layer.UpdateChanck();
-        Assert.Equal(expected, layer.Chunks[0].transform.position.X, 3);
+        Assert.Equal(expected, layer.Chunks[0].Transform.Position.X, 3);
     }
 
     [Fact]
     public void PiecesAreLaidInARowAndThoseLeftBehindComeRoundToTheFront()
     {
-        var camera = new GameObject("camera").transform;
+        var camera = new GameObject("camera").Transform;
         var layer = Layer(10, countBlocks: 6);   // view zone 10 × 6 = 60 units: five more pieces
-        layer.init(0, camera, 0, null, 0);
+        layer.Init(0, camera, 0, null, 0);
         Assert.Equal(6, layer.Chunks.Count);
-        Assert.Equal(new[] { 0f, 0f, 10f, 20f, 30f, 40f }, layer.Chunks.Select(c => c.transform.position.X));
+        Assert.Equal(new[] { 0f, 0f, 10f, 20f, 30f, 40f }, layer.Chunks.Select(c => c.Transform.Position.X));
 
         // The copy left at the layer's origin is recycled like any other piece.
-        camera.position = new Vector3(65, 0, 0);
+        camera.Position = new Vector3(65, 0, 0);
         layer.UpdateChanck();
-        Assert.Equal(new[] { 30f, 40f, 50f, 60f, 70f, 80f }, layer.Chunks.Select(c => c.transform.position.X));
-        Assert.Same(layer.Chunks[3].transform, layer.middleChunk);
+        Assert.Equal(new[] { 30f, 40f, 50f, 60f, 70f, 80f }, layer.Chunks.Select(c => c.Transform.Position.X));
+        Assert.Same(layer.Chunks[3].Transform, layer.middleChunk);
     }
 
     [Fact]
     public void TreesThinOutStrictlyInsideTheStretchAroundEachStation()
     {
-        var strip = new GameObject("strip").AddComponent<Map_track_slider>();
+        var strip = new GameObject("strip").AddComponent<RouteStripSlider>();
         // First station skipped; the others at 100 and 160: stretches 70…110 and 130…170 (centre − 10 ± 20).
         strip.stantions = [0, 100, 160];
         var layer = Layer(10, countBlocks: 20, trees: 1);
-        layer.init(0, new GameObject("camera").transform, 0, strip, distToOff: 40);
+        layer.Init(0, new GameObject("camera").Transform, 0, strip, distToOff: 40);
 
         // Pieces every 10 units from 0 to 180, and one copy not yet placed at the layer's origin.
         Assert.Equal(20, layer.Chunks.Count);
         int[] bare = [80, 90, 100, 140, 150, 160];
         foreach (var piece in layer.Chunks)
         {
-            var x = (int)MathF.Round(piece.transform.position.X);
+            var x = (int)MathF.Round(piece.Transform.Position.X);
             Assert.True(piece.minusChance == (bare.Contains(x) ? 100 : 0), $"piece at {x}: minusChance {piece.minusChance}");
-            if (piece.minusChance == 100) Assert.False(piece.trees[0].gameObject.activeSelf);
+            if (piece.minusChance == 100) Assert.False(piece.trees[0].GameObject.ActiveSelf);
         }
-        Assert.Contains(layer.Chunks, p => p.transform.position.X == 70);
-        Assert.Contains(layer.Chunks, p => p.transform.position.X == 110);
+        Assert.Contains(layer.Chunks, p => p.Transform.Position.X == 70);
+        Assert.Contains(layer.Chunks, p => p.Transform.Position.X == 110);
     }
 
     [Fact]
     public void PiecesRecycledNearLaterStationsAreTreeFreeAndElsewhereTheyCarryTrees()
     {
-        var strip = new GameObject("strip").AddComponent<Map_track_slider>();
+        var strip = new GameObject("strip").AddComponent<RouteStripSlider>();
         // At half speed a stretch is 10 wide each side of (station × 0.5 − 10), in the coordinates the
         // pieces were laid in; with the camera standing at a station that is (station − 20, station)
         // in the world. Twelve pieces of 5 cover only the start, so both stations are met by recycling.
         strip.stantions = [0, 200, 400];
         var layer = Layer(5, countBlocks: 6, speed: 0.5f, trees: 3);
-        var camera = new GameObject("camera").transform;
-        layer.init(0, camera, 0, strip, distToOff: 40);
+        var camera = new GameObject("camera").Transform;
+        layer.Init(0, camera, 0, strip, distToOff: 40);
 
         void DriveTo(float x)
         {
-            var step = MathF.Sign(x - camera.position.X) * 2.5f;
-            while (MathF.Abs(camera.position.X - x) > 1e-3f)
+            var step = MathF.Sign(x - camera.Position.X) * 2.5f;
+            while (MathF.Abs(camera.Position.X - x) > 1e-3f)
             {
-                camera.position += new Vector3(step, 0, 0);
+                camera.Position += new Vector3(step, 0, 0);
                 layer.UpdateChanck();
             }
         }
 
-        List<Rnd_trees> NearCamera()
+        List<RandomTrees> NearCamera()
         {
-            var near = layer.Chunks.Where(p => MathF.Abs(p.transform.position.X - camera.position.X) <= 20).ToList();
+            var near = layer.Chunks.Where(p => MathF.Abs(p.Transform.Position.X - camera.Position.X) <= 20).ToList();
             Assert.NotEmpty(near);
             return near;
         }
@@ -132,10 +132,10 @@ public sealed class ParallaxLayerTests : IDisposable
         {
             foreach (var piece in NearCamera())
             {
-                var x = piece.transform.position.X;
+                var x = piece.Transform.Position.X;
                 var bare = x > from + 1e-3f && x < to - 1e-3f;
                 Assert.True(piece.minusChance == (bare ? 100 : 0), $"piece at {x}: minusChance {piece.minusChance}");
-                if (bare) Assert.All(piece.trees, t => Assert.False(t.gameObject.activeSelf));
+                if (bare) Assert.All(piece.trees, t => Assert.False(t.GameObject.ActiveSelf));
             }
         }
 
@@ -144,7 +144,7 @@ public sealed class ParallaxLayerTests : IDisposable
         DriveTo(300);
         Assert.All(NearCamera(), p => Assert.Equal(0, p.minusChance));
         // Away from the stations trees show (each with a chance of 100 in 101).
-        Assert.Contains(layer.Chunks.SelectMany(p => p.trees), t => t.gameObject.activeSelf);
+        Assert.Contains(layer.Chunks.SelectMany(p => p.trees), t => t.GameObject.ActiveSelf);
         DriveTo(400);
         AssertTreeFreeStrictlyBetween(380, 400);
         // Backing up brings pieces round to the front: they decide afresh too.
@@ -159,7 +159,7 @@ public sealed class ParallaxLayerTests : IDisposable
     [InlineData(101f, 0f, 1.0)]
     public void ATreeShowsWhenItsChanceBeatsADrawOfZeroToAHundred(float active, float minus, double share)
     {
-        var piece = new GameObject("piece").AddComponent<Rnd_trees>();
+        var piece = new GameObject("piece").AddComponent<RandomTrees>();
         var tree = new GameObject("tree").AddComponent<SpriteRenderer>();
         piece.trees = [tree];
         piece.chance_active = active;
@@ -168,8 +168,8 @@ public sealed class ParallaxLayerTests : IDisposable
         var shown = 0;
         for (var i = 0; i < draws; i++)
         {
-            piece.Places_trees(0);
-            if (tree.gameObject.activeSelf) shown++;
+            piece.PlacesTrees(0);
+            if (tree.GameObject.ActiveSelf) shown++;
         }
         // Five standard deviations: 100 of 101 is still told apart from always.
         var tolerance = 5 * Math.Sqrt(share * (1 - share) / draws) + 1e-9;
@@ -179,50 +179,50 @@ public sealed class ParallaxLayerTests : IDisposable
     [Fact]
     public void ASetsLayersFollowTheCameraAtTheirSharesAndMissingTreeLayersAreCopied()
     {
-        var lens = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.AddComponent<Camera>();
-        var set = new GameObject("set").AddComponent<Prlx_layer_gen>();
+        var set = new GameObject("set").AddComponent<ParallaxSet>();
         set.CountLayers = 2;
         set.SpeedScaleY = 0.2f;
         set.DeltaYCamera = 3;
-        var trees = Layer(1000, 0, speed: 0.5f, parent: set.transform);
+        var trees = Layer(1000, 0, speed: 0.5f, parent: set.Transform);
         trees.VerticalRatio = 0.4f;
-        var far = Layer(1000, 0, speed: 0.9f, parent: set.transform, background: true);
-        set.init();
+        var far = Layer(1000, 0, speed: 0.9f, parent: set.Transform, background: true);
+        set.Init();
 
         Assert.Equal(2, set.layers.Count);
         Assert.Equal(0.2f, far.VerticalRatio);
         _host.Frames(1);
-        lens.transform.position = new Vector3(10, 5, 0);
+        lens.Transform.Position = new Vector3(10, 5, 0);
         _host.Frames(1);
 
-        Assert.Equal(5 - 3, set.transform.position.Y, 4);
-        Assert.Equal(new Vector3(5, 2 + 5 * 0.5f * 0.4f, 0), trees.transform.position);
-        Assert.Equal(new Vector3(9, 2 + 5 * 0.9f * 0.2f, 0), far.transform.position);
+        Assert.Equal(5 - 3, set.Transform.Position.Y, 4);
+        Assert.Equal(new Vector3(5, 2 + 5 * 0.5f * 0.4f, 0), trees.Transform.Position);
+        Assert.Equal(new Vector3(9, 2 + 5 * 0.9f * 0.2f, 0), far.Transform.Position);
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
 
-        set.Remove_clone_objects();
+        set.RemoveCloneObjects();
         Assert.Equal([trees], set.layers);
-        Assert.Single(trees.transform.children);
+        Assert.Single(trees.Transform.Children);
     }
 
     [Fact]
     public void ALayerFixedToTheCameraIsPlacedAfterTheCameraRigMovesInTheSameFrame()
     {
         // The set comes alive before the camera rig, as a set shown early would.
-        var set = new GameObject("set").AddComponent<Prlx_layer_gen>();
-        var sky = Layer(1000, 0, speed: 1, parent: set.transform, background: true);
-        var target = new GameObject("target").transform;
-        var lens = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var set = new GameObject("set").AddComponent<ParallaxSet>();
+        var sky = Layer(1000, 0, speed: 1, parent: set.Transform, background: true);
+        var target = new GameObject("target").Transform;
+        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.AddComponent<Camera>();
-        lens.AddComponent<CameraFollow>().target = target;
-        set.init();
+        lens.AddComponent<CameraFollow>().Target = target;
+        set.Init();
 
         for (var frame = 0; frame < 5; frame++)
         {
-            target.position += new Vector3(2, 0, 0);
+            target.Position += new Vector3(2, 0, 0);
             _host.Frames(1);
-            Assert.Equal(lens.transform.position.X, sky.transform.position.X, 4);
+            Assert.Equal(lens.Transform.Position.X, sky.Transform.Position.X, 4);
         }
     }
 }

@@ -31,21 +31,21 @@ public sealed class SceneryScreensTests
         foreach (var (type, model) in models)
         {
             Transform? target = null;
-            Prlx_layer_gen? set = null;
+            ParallaxSet? set = null;
             host.Runtime.Scenes.Register($"Scenery {type}", _ => (target, set) = Build(model));
             host.Runtime.Scenes.LoadScene($"Scenery {type}");
             host.Frame(0.02f);
             Raylib.EndDrawing();
             // As the track generator does once the scene runs: set up, then shown.
-            set!.init();
-            set.gameObject.SetActive(true);
+            set!.Init();
+            set.GameObject.SetActive(true);
             host.Frame(0.02f);
             Raylib.EndDrawing();
             var path = Path.Combine(screens, $"scenery-{type.ToString().ToLowerInvariant()}.png");
             // Ride 600 units, then take the shot.
             for (var i = 0; i < 200 && target != null; i++)
             {
-                target.position += new Vector3(3f, MathF.Sin(i * 0.06f) * 0.1f, 0);
+                target.Position += new Vector3(3f, MathF.Sin(i * 0.06f) * 0.1f, 0);
                 host.Frame(1 / 60f);
                 Raylib.EndDrawing();
             }
@@ -63,18 +63,18 @@ public sealed class SceneryScreensTests
     }
 
     /// <summary>A camera on a moving target as in a trip, and a copy of the landscape's layer set.</summary>
-    static (Transform, Prlx_layer_gen) Build(GameObject model)
+    static (Transform, ParallaxSet) Build(GameObject model)
     {
         var camera = SceneryParts.FollowCamera(7, new Vector2(4, 1), lookAhead: 0);
-        camera.GetComponent<Camera>()!.backgroundColor = Color.Black;
+        camera.GetComponent<Camera>()!.BackgroundColor = Color.Black;
         var target = new GameObject("Camera target");
         target.AddComponent<TargetCam>();
-        target.transform.position = new Vector3(20, 3, 0);
+        target.Transform.Position = new Vector3(20, 3, 0);
         var follow = camera.GetComponent<CameraFollow>()!;
-        follow.target = target.transform;
-        follow.smoothTime = 0;
+        follow.Target = target.Transform;
+        follow.SmoothTime = 0;
         follow.Snap();
-        return (target.transform, EngineObject.Instantiate(model).GetComponent<Prlx_layer_gen>()!);
+        return (target.Transform, EngineObject.Instantiate(model).GetComponent<ParallaxSet>()!);
     }
 
     static string ScreensFolder()

@@ -11,8 +11,8 @@ public sealed class SlowZoneTests : IDisposable
 {
     readonly LogBook _log = LogBook.Capture();
     readonly HeadlessHost _host = new();
-    readonly Chunk_shape _climb;
-    readonly Train_controller _train;
+    readonly GroundBlockShape _climb;
+    readonly TrainController _train;
     readonly Rigidbody2D _body;
     readonly RecordingPerks _perks = new();
 
@@ -23,22 +23,22 @@ public sealed class SlowZoneTests : IDisposable
     {
         var content = new TrackBlockContent { climbStart = Start, climbEnd = End };
         content.landscapes.Add(new LandscapeBlockSet { name = "test", slopes = { new SlopeBlockEntry { width = 40, angle = 3 } } });
-        var template = TrackKit.From(content).regions[0].chunks.First(c => c.GetComponent<Chunk_shape>()!.ascentAngle > 0);
-        _climb = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity).GetComponent<Chunk_shape>()!;
+        var template = TrackKit.From(content).Regions[0].chunks.First(c => c.GetComponent<GroundBlockShape>()!.ascentAngle > 0);
+        _climb = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity).GetComponent<GroundBlockShape>()!;
 
         // Two colliders of the locomotive, both tagged as its parts, well above the rail.
         var loco = new GameObject("locomotive");
-        loco.transform.position2 = new Vector2(_climb.inputPoint.X - 6, 2);
+        loco.Transform.Position2 = new Vector2(_climb.inputPoint.X - 6, 2);
         _body = loco.AddComponent<Rigidbody2D>();
-        _body.gravityScale = 0;
+        _body.GravityScale = 0;
         foreach (var x in new[] { -1f, 1f })
         {
-            var part = new GameObject("part") { tag = "Train" };
-            part.transform.SetParent(loco.transform, false);
-            part.transform.localPosition = new Vector3(x, 0, 0);
-            part.AddComponent<BoxCollider2D>().size = new Vector2(1, 0.5f);
+            var part = new GameObject("part") { Tag = "Train" };
+            part.Transform.SetParent(loco.Transform, false);
+            part.Transform.LocalPosition = new Vector3(x, 0, 0);
+            part.AddComponent<BoxCollider2D>().Size = new Vector2(1, 0.5f);
         }
-        _train = loco.AddComponent<Train_controller>();
+        _train = loco.AddComponent<TrainController>();
         _train.Train_rb = _body;
         _train.perkTable = _perks;
         _train.engine.TemperaturePerSec = 2;
@@ -53,37 +53,37 @@ public sealed class SlowZoneTests : IDisposable
 
     void DriveTo(float x)
     {
-        var speed = MathF.Sign(x - _body.position.X) * 8;
-        for (var i = 0; i < 2000 && MathF.Sign(x - _body.position.X) == MathF.Sign(speed); i++)
+        var speed = MathF.Sign(x - _body.Position.X) * 8;
+        for (var i = 0; i < 2000 && MathF.Sign(x - _body.Position.X) == MathF.Sign(speed); i++)
         {
-            _body.velocity = new Vector2(speed, 0);
+            _body.Velocity = new Vector2(speed, 0);
             _host.Frames(1);
         }
     }
 
-    float Left => _climb.transform.position.X + _climb.inputPoint.X;
-    float Right => _climb.transform.position.X + _climb.outputPoint.X;
-    float Middle => _climb.transform.position.X;
+    float Left => _climb.Transform.Position.X + _climb.inputPoint.X;
+    float Right => _climb.Transform.Position.X + _climb.outputPoint.X;
+    float Middle => _climb.Transform.Position.X;
 
     [Fact]
     public void ThePerksFireOncePerPassAndEndAtTheTop()
     {
         DriveTo(Middle);
-        Assert.Equal([Perk_Type.Afterburner, Perk_Type.DegressHeatEngine, Perk_Type.MoreFriction], _perks.slope);
-        Assert.True(_train.uphill);
+        Assert.Equal([PerkType.Afterburner, PerkType.DegressHeatEngine, PerkType.MoreFriction], _perks.Slope);
+        Assert.True(_train.Uphill);
 
         DriveTo(Right + 6);
-        Assert.Equal([Perk_Type.Afterburner, Perk_Type.DegressHeatEngine], _perks.ended);
-        Assert.False(_train.uphill);
+        Assert.Equal([PerkType.Afterburner, PerkType.DegressHeatEngine], _perks.Ended);
+        Assert.False(_train.Uphill);
 
         // Back over the end zone leftwards: no perk changes; the start zone leftwards re-arms both ends.
         DriveTo(Middle);
-        Assert.Equal(3, _perks.slope.Count());
+        Assert.Equal(3, _perks.Slope.Count());
         DriveTo(Left - 6);
         DriveTo(Right + 6);
-        Assert.Equal(6, _perks.slope.Count());
-        Assert.Equal(4, _perks.ended.Count);
-        Assert.False(_train.uphill);
+        Assert.Equal(6, _perks.Slope.Count());
+        Assert.Equal(4, _perks.Ended.Count);
+        Assert.False(_train.Uphill);
     }
 
     [Fact]
@@ -101,20 +101,20 @@ public sealed class SlowZoneTests : IDisposable
 
     void AssertZone(float drag, float heating, Vector3 push)
     {
-        Assert.Equal(drag, _body.drag, 4);
+        Assert.Equal(drag, _body.Drag, 4);
         Assert.Equal(2 * heating, _train.engine.curentTempPerSec, 4);
         Assert.Equal(push, _train.addVelocity);
     }
 
     sealed class RecordingPerks : IPerkTable
     {
-        public readonly List<Perk_Type> fired = new(), ended = new();
+        public readonly List<PerkType> Fired = new(), Ended = new();
         // The locomotive itself asks for a wheel repair as it leaves a climb.
-        public IEnumerable<Perk_Type> slope => fired.Where(p => p != Perk_Type.ReplaceWheel);
-        public bool ActivePerk(Perk_Type type, bool OneTime) { fired.Add(type); return true; }
+        public IEnumerable<PerkType> Slope => Fired.Where(p => p != PerkType.ReplaceWheel);
+        public bool ActivePerk(PerkType type, bool OneTime) { Fired.Add(type); return true; }
         public bool Active(PerkItem perk, bool OneTime) => ActivePerk(perk.Type, OneTime);
-        public void DeactivePerk(Perk_Type type) => ended.Add(type);
-        public bool getStatus(Perk_Type type) => fired.Contains(type) && !ended.Contains(type);
-        public PerkItem? getPerk(Perk_Type type) => null;
+        public void DeactivePerk(PerkType type) => Ended.Add(type);
+        public bool GetStatus(PerkType type) => Fired.Contains(type) && !Ended.Contains(type);
+        public PerkItem? GetPerk(PerkType type) => null;
     }
 }

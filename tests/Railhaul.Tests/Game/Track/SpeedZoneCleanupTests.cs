@@ -23,31 +23,31 @@ public class SpeedZoneCleanupTests
     public void CleanUpPass(string zones, string expected)
     {
         using var rig = new GeneratorRig();
-        rig.gen.speed_Zones = Parse(zones);
-        rig.gen.prepareSpeedZone(0);
-        Assert.Equal(expected, Format(rig.gen.speed_Zones));
+        rig.Gen.speed_Zones = Parse(zones);
+        rig.Gen.PrepareSpeedZone(0);
+        Assert.Equal(expected, Format(rig.Gen.speed_Zones));
     }
 
     [Fact]
     public void ShiftAndSpeedsBelowTopSpeed()
     {
         using var rig = new GeneratorRig();
-        var train = new GameObject("Train").AddComponent<Train_controller>();
+        var train = new GameObject("Train").AddComponent<TrainController>();
         train.engine.MaxSpeedKMH = 80;
-        rig.gen.Train = train;
-        rig.gen.speed_Zones = Parse("500 600 50 0; 600 700 -20 0");
-        rig.gen.prepareSpeedZone(500);
+        rig.Gen.Train = train;
+        rig.Gen.speed_Zones = Parse("500 600 50 0; 600 700 -20 0");
+        rig.Gen.PrepareSpeedZone(500);
         // The reset to −1000 comes before the shift; the passes without a shift put it back.
-        Assert.Equal("-1500 100 50 0; 100 200 60 0", Format(rig.gen.speed_Zones));
-        rig.gen.prepareSpeedZone(0);
-        Assert.Equal("-1000 100 50 0; 100 200 60 0", Format(rig.gen.speed_Zones));
+        Assert.Equal("-1500 100 50 0; 100 200 60 0", Format(rig.Gen.speed_Zones));
+        rig.Gen.PrepareSpeedZone(0);
+        Assert.Equal("-1000 100 50 0; 100 200 60 0", Format(rig.Gen.speed_Zones));
     }
 
-    static List<speed_zone> Parse(string text) => text.Split(';').Select(z =>
+    static List<SpeedZone> Parse(string text) => text.Split(';').Select(z =>
     {
         var v = z.Trim().Split(' ').Select(float.Parse).ToArray();
-        return new speed_zone { start = v[0], end = v[1], speed = v[2], priority = (int)v[3] };
+        return new SpeedZone { start = v[0], end = v[1], speed = v[2], priority = (int)v[3] };
     }).ToList();
 
-    static string Format(List<speed_zone> zones) => string.Join("; ", zones.Select(z => $"{z.start} {z.end} {z.speed} {z.priority}"));
+    static string Format(List<SpeedZone> zones) => string.Join("; ", zones.Select(z => $"{z.start} {z.end} {z.speed} {z.priority}"));
 }

@@ -20,22 +20,22 @@ public sealed class TrackContentTests : IDisposable
         _log.Dispose();
     }
 
-    static bool IsGround(Chunk_sprite c) => c.GetType() == typeof(Chunk_sprite) || c.GetType() == typeof(Chunk_shape);
+    static bool IsGround(TrackBlock c) => c.GetType() == typeof(TrackBlock) || c.GetType() == typeof(GroundBlockShape);
 
     [Theory]
-    [InlineData(Region_type.Forest)]
-    [InlineData(Region_type.Mine)]
-    [InlineData(Region_type.Steppe)]
-    [InlineData(Region_type.City)]
-    [InlineData(Region_type.Winter)]
-    [InlineData(Region_type.Swamp)]
-    [InlineData(Region_type.Mountain)]
-    [InlineData(Region_type.Desert)]
-    public void EveryLandscapeHasWhatTheGeneratorLooksFor(Region_type type)
+    [InlineData(Landscape.Forest)]
+    [InlineData(Landscape.Mine)]
+    [InlineData(Landscape.Steppe)]
+    [InlineData(Landscape.City)]
+    [InlineData(Landscape.Winter)]
+    [InlineData(Landscape.Swamp)]
+    [InlineData(Landscape.Mountain)]
+    [InlineData(Landscape.Desert)]
+    public void EveryLandscapeHasWhatTheGeneratorLooksFor(Landscape type)
     {
-        var set = Array.Find(_kit.regions, r => r.type == type);
+        var set = Array.Find(_kit.Regions, r => r.type == type);
         Assert.NotNull(set);
-        var blocks = set.chunks.Select(c => c.GetComponent<Chunk_sprite>()!).ToArray();
+        var blocks = set.chunks.Select(c => c.GetComponent<TrackBlock>()!).ToArray();
         var ground = blocks.Where(IsGround).ToArray();
 
         Assert.Contains(ground, b => MathF.Abs(b.ascentAngle) < 0.5f && b.width >= 40);
@@ -51,26 +51,26 @@ public sealed class TrackContentTests : IDisposable
         Assert.Contains(bridges, b => b.variation == 0);
         Assert.Contains(bridges, b => b.variation == 1);
         foreach (var v in bridges.Select(b => b.variation).Distinct())
-            foreach (var part in Enum.GetValues<Bridge.type>())
+            foreach (var part in Enum.GetValues<Bridge.Kind>())
                 Assert.Contains(bridges, b => b.variation == v && b.Type_block == part);
 
         // Past a tunnel's switch the rest of it comes from the next landscape: every landscape needs
         // every variation's middle and end.
-        var tunnelVariations = _kit.regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tonnel>()).OfType<Tonnel>().Select(t => t.variation).Distinct();
-        var tunnels = blocks.OfType<Tonnel>().ToArray();
+        var tunnelVariations = _kit.Regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tunnel>()).OfType<Tunnel>().Select(t => t.variation).Distinct();
+        var tunnels = blocks.OfType<Tunnel>().ToArray();
         foreach (var v in tunnelVariations)
-            foreach (var part in Enum.GetValues<Tonnel.type>())
+            foreach (var part in Enum.GetValues<Tunnel.Kind>())
                 Assert.Contains(tunnels, t => t.variation == v && t.Type_block == part);
-        foreach (var middle in tunnels.Where(t => t.Type_block == Tonnel.type.Block))
+        foreach (var middle in tunnels.Where(t => t.Type_block == Tunnel.Kind.Block))
         {
             Assert.NotNull(middle.trigger_Switcher);
-            Assert.True(middle.trigger_Switcher.GetComponent<BoxCollider2D>() is { isTrigger: true, size.Y: >= 6 });
+            Assert.True(middle.trigger_Switcher.GetComponent<BoxCollider2D>() is { IsTrigger: true, Size.Y: >= 6 });
             Assert.NotNull(middle.GetComponentInChildren<AudioReverbZone>(true));
         }
         // Lamps on going into a tunnel, off coming out.
-        foreach (var mouth in tunnels.Where(t => t.Type_block != Tonnel.type.Block))
-            Assert.True(mouth.GetComponentInChildren<SmokeTrigger>(true) is { activeLight: var on } && on == (mouth.Type_block == Tonnel.type.Start));
-        Assert.All(bridges.Where(b => b.Type_block == Bridge.type.Block), b => Assert.NotNull(b.GetComponentInChildren<AudioReverbZone>(true)));
+        foreach (var mouth in tunnels.Where(t => t.Type_block != Tunnel.Kind.Block))
+            Assert.True(mouth.GetComponentInChildren<SmokeTrigger>(true) is { activeLight: var on } && on == (mouth.Type_block == Tunnel.Kind.Start));
+        Assert.All(bridges.Where(b => b.Type_block == Bridge.Kind.Block), b => Assert.NotNull(b.GetComponentInChildren<AudioReverbZone>(true)));
         Assert.All(blocks, b => Assert.Equal(b.width, b.outputPoint.X - b.inputPoint.X, 3));
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -78,11 +78,11 @@ public sealed class TrackContentTests : IDisposable
     [Fact]
     public void StationBlocksHaveTheirBaseAndStopZone()
     {
-        foreach (var station in new[] { _kit.craneStation, _kit.liquidStation, _kit.manipulatorStation, _kit.plainStation })
+        foreach (var station in new[] { _kit.CraneStation, _kit.LiquidStation, _kit.ManipulatorStation, _kit.PlainStation })
         {
-            Assert.NotNull(station.GetComponent<Stantion_gp_base>());
-            var zone = station.transform.Find(StationBlockTemplates.StopZoneName);
-            Assert.True(zone?.gameObject.GetComponent<BoxCollider2D>() is { isTrigger: true });
+            Assert.NotNull(station.GetComponent<StationBlock>());
+            var zone = station.Transform.Find(StationBlockTemplates.StopZoneName);
+            Assert.True(zone?.GameObject.GetComponent<BoxCollider2D>() is { IsTrigger: true });
             Assert.Null(station.GetComponentInChildren<EdgeCollider2D>(true));
         }
     }
@@ -90,19 +90,19 @@ public sealed class TrackContentTests : IDisposable
     [Fact]
     public void AStationsNameIsLetteredInsideItsNameBoard()
     {
-        var station = EngineObject.Instantiate(_kit.craneStation, new Vector3(100, 20, 0), Quaternion.Identity).GetComponent<Stantion_gp_base>()!;
-        var board = station.transform.Find("Name board")!.gameObject.GetComponent<SpriteRenderer>()!;
+        var station = EngineObject.Instantiate(_kit.CraneStation, new Vector3(100, 20, 0), Quaternion.Identity).GetComponent<StationBlock>()!;
+        var board = station.Transform.Find("Name board")!.GameObject.GetComponent<SpriteRenderer>()!;
         var lettering = station.GetComponentInChildren<TextRenderer>()!;
 
         const string name = "Woodcutters' Halt and a name far too long for any board";
-        station.init(new Stantion_data { name = name }, null, null);
-        Assert.Equal(name, lettering.text);
-        RectF letters = lettering.bounds, frame = board.bounds;
-        Assert.True(letters.x > frame.x && letters.xMax < frame.xMax && letters.y > frame.y && letters.yMax < frame.yMax,
+        station.Init(new RouteStation { name = name }, null, null);
+        Assert.Equal(name, lettering.Text);
+        RectF letters = lettering.Bounds, frame = board.Bounds;
+        Assert.True(letters.X > frame.X && letters.XMax < frame.XMax && letters.Y > frame.Y && letters.YMax < frame.YMax,
             $"letters {letters} outside the board {frame}");
-        Assert.True(letters.y > frame.y + frame.height / 2, "the letters are not on the panel at the board's top");
+        Assert.True(letters.Y > frame.Y + frame.Height / 2, "the letters are not on the panel at the board's top");
 
-        station.init(null, null, null);
-        Assert.Equal("", lettering.text);
+        station.Init(null, null, null);
+        Assert.Equal("", lettering.Text);
     }
 }

@@ -28,48 +28,48 @@ public sealed class TrackPictureTests : IDisposable
         using var window = new RaylibHost(1280, 720, false);
         using var log = LogBook.Capture();
         var kit = TrackKit.From(TrackBlockContent.Load());
-        Chunk_sprite Piece(Region_type type, Func<Chunk_sprite, bool> which) =>
-            Array.Find(kit.regions, r => r.type == type)!.chunks.Select(c => c.GetComponent<Chunk_sprite>()!).First(which);
-        bool Flat(Chunk_sprite c) => c.GetType() == typeof(Chunk_shape) && c.ascentAngle == 0;
-        bool BridgePart(Chunk_sprite c, int v, Bridge.type t) => c is Bridge b && b.variation == v && b.Type_block == t;
-        bool TunnelPart(Chunk_sprite c, Tonnel.type t) => c is Tonnel n && n.variation == 0 && n.Type_block == t;
+        TrackBlock Piece(Landscape type, Func<TrackBlock, bool> which) =>
+            Array.Find(kit.Regions, r => r.type == type)!.chunks.Select(c => c.GetComponent<TrackBlock>()!).First(which);
+        bool Flat(TrackBlock c) => c.GetType() == typeof(GroundBlockShape) && c.ascentAngle == 0;
+        bool BridgePart(TrackBlock c, int v, Bridge.Kind t) => c is Bridge b && b.variation == v && b.Type_block == t;
+        bool TunnelPart(TrackBlock c, Tunnel.Kind t) => c is Tunnel n && n.variation == 0 && n.Type_block == t;
 
-        var forest = Region_type.Forest; var winter = Region_type.Winter;
-        var line = new List<Chunk_sprite>
+        var forest = Landscape.Forest; var winter = Landscape.Winter;
+        var line = new List<TrackBlock>
         {
-            Piece(forest, Flat), Piece(forest, c => BridgePart(c, 0, Bridge.type.Start)), Piece(forest, c => BridgePart(c, 0, Bridge.type.Block)),
-            Piece(forest, c => BridgePart(c, 0, Bridge.type.Block)), Piece(forest, c => BridgePart(c, 0, Bridge.type.End)), Piece(forest, Flat),
-            Piece(forest, c => TunnelPart(c, Tonnel.type.Start)), Piece(forest, c => TunnelPart(c, Tonnel.type.Block)),
-            Piece(winter, c => TunnelPart(c, Tonnel.type.Block)), Piece(winter, c => TunnelPart(c, Tonnel.type.End)),
-            Piece(winter, c => c.GetType() == typeof(Chunk_shape) && c.ascentAngle > 2), Piece(winter, Flat),
-            Piece(winter, c => BridgePart(c, 1, Bridge.type.Start)), Piece(winter, c => BridgePart(c, 1, Bridge.type.Block)),
-            Piece(winter, c => BridgePart(c, 1, Bridge.type.Block)), Piece(winter, c => BridgePart(c, 1, Bridge.type.End)),
+            Piece(forest, Flat), Piece(forest, c => BridgePart(c, 0, Bridge.Kind.Start)), Piece(forest, c => BridgePart(c, 0, Bridge.Kind.Block)),
+            Piece(forest, c => BridgePart(c, 0, Bridge.Kind.Block)), Piece(forest, c => BridgePart(c, 0, Bridge.Kind.End)), Piece(forest, Flat),
+            Piece(forest, c => TunnelPart(c, Tunnel.Kind.Start)), Piece(forest, c => TunnelPart(c, Tunnel.Kind.Block)),
+            Piece(winter, c => TunnelPart(c, Tunnel.Kind.Block)), Piece(winter, c => TunnelPart(c, Tunnel.Kind.End)),
+            Piece(winter, c => c.GetType() == typeof(GroundBlockShape) && c.ascentAngle > 2), Piece(winter, Flat),
+            Piece(winter, c => BridgePart(c, 1, Bridge.Kind.Start)), Piece(winter, c => BridgePart(c, 1, Bridge.Kind.Block)),
+            Piece(winter, c => BridgePart(c, 1, Bridge.Kind.Block)), Piece(winter, c => BridgePart(c, 1, Bridge.Kind.End)),
             Piece(winter, Flat), Piece(winter, Flat), Piece(winter, Flat),
         };
         float offsetX = -40, offsetY = 0;
         var placed = new List<GameObject>();
         foreach (var template in line)
         {
-            var copy = EngineObject.Instantiate(template.gameObject, new Vector3(offsetX - 0.001f - template.inputPoint.X, offsetY - template.inputPoint.Y, 0), Quaternion.Identity);
+            var copy = EngineObject.Instantiate(template.GameObject, new Vector3(offsetX - 0.001f - template.inputPoint.X, offsetY - template.inputPoint.Y, 0), Quaternion.Identity);
             placed.Add(copy);
-            offsetX = copy.transform.position.X + template.outputPoint.X;
-            offsetY = copy.transform.position.Y + template.outputPoint.Y;
-            var water = template is Bridge { Type_block: Bridge.type.Start } ? kit.water : null;
+            offsetX = copy.Transform.Position.X + template.outputPoint.X;
+            offsetY = copy.Transform.Position.Y + template.outputPoint.Y;
+            var water = template is Bridge { Type_block: Bridge.Kind.Start } ? kit.Water : null;
             if (water != null)
-                for (var i = 0; i < 8; i++) EngineObject.Instantiate(water, new Vector3(copy.transform.position.X + 8 * i, offsetY + kit.content.DeltaWater, 0), Quaternion.Identity);
+                for (var i = 0; i < 8; i++) EngineObject.Instantiate(water, new Vector3(copy.Transform.Position.X + 8 * i, offsetY + kit.Content.DeltaWater, 0), Quaternion.Identity);
         }
-        var last = placed[^2].transform.position;
-        EngineObject.Instantiate(kit.craneStation, last, Quaternion.Identity);
+        var last = placed[^2].Transform.Position;
+        EngineObject.Instantiate(kit.CraneStation, last, Quaternion.Identity);
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 16;
-        camera.backgroundColor = Color.Hex("#bcd9ee");
-        var shots = new[] { ("forest", placed[3].transform.position.X + 8), ("tunnel", placed[8].transform.position.X), ("winter", placed[13].transform.position.X + 10), ("station", last.X) };
+        camera.OrthographicSize = 16;
+        camera.BackgroundColor = Color.Hex("#bcd9ee");
+        var shots = new[] { ("forest", placed[3].Transform.Position.X + 8), ("tunnel", placed[8].Transform.Position.X), ("winter", placed[13].Transform.Position.X + 10), ("station", last.X) };
         var files = new List<string>();
         foreach (var (name, x) in shots)
         {
-            cameraObject.transform.position = new Vector3(x, placed[0].transform.position.Y + (name == "station" ? 4 : 2), -10);
+            cameraObject.Transform.Position = new Vector3(x, placed[0].Transform.Position.Y + (name == "station" ? 4 : 2), -10);
             window.Host.Frame(0.02f);
             var shot = Path.Combine(_dir, $"track-{name}.png");
             Assert.True(window.Render.SaveScreenshot(shot));

@@ -23,37 +23,37 @@ public sealed class TunnelRockTests : IDisposable
     public void ABoresRockReachesOverTheNextPieceWithAJaggedEdgeAboveTheCeiling()
     {
         var kit = TrackKit.From(TrackBlockContent.Load());
-        var tunnels = kit.regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tonnel>()).OfType<Tonnel>().ToList();
+        var tunnels = kit.Regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tunnel>()).OfType<Tunnel>().ToList();
         Assert.NotEmpty(tunnels);
         foreach (var piece in tunnels)
         {
-            var seam = piece.transform.Find("Rock seam")?.gameObject.GetComponent<ShapeRenderer>();
-            if (piece.Type_block == Tonnel.type.End)
+            var seam = piece.Transform.Find("Rock seam")?.GameObject.GetComponent<ShapeRenderer>();
+            if (piece.Type_block == Tunnel.Kind.End)
             {
                 Assert.Null(seam);
                 continue;
             }
             Assert.NotNull(seam);
-            var rock = piece.transform.Find("Rock")!.gameObject.GetComponent<ShapeRenderer>()!;
-            Assert.True(seam.sortingOrder > rock.sortingOrder, $"{piece.name}: the edge is drawn under the next piece's rock");
-            Assert.Equal(rock.bottom, seam.bottom);
-            Assert.Equal(TunnelArt.Clearance, seam.bottom);
+            var rock = piece.Transform.Find("Rock")!.GameObject.GetComponent<ShapeRenderer>()!;
+            Assert.True(seam.SortingOrder > rock.SortingOrder, $"{piece.Name}: the edge is drawn under the next piece's rock");
+            Assert.Equal(rock.Bottom, seam.Bottom);
+            Assert.Equal(TunnelArt.Clearance, seam.Bottom);
 
-            var edge = seam.points;
+            var edge = seam.Points;
             var end = piece.outputPoint.X;
             // Starts at the full height of the rock at this piece's end and runs down to the ceiling.
             Assert.InRange(edge[0].X, end - 0.1f, end);
-            Assert.Equal(rock.points.Max(p => p.Y), edge[0].Y);
+            Assert.Equal(rock.Points.Max(p => p.Y), edge[0].Y);
             Assert.Equal(TunnelArt.Clearance, edge[^1].Y);
             for (var i = 1; i < edge.Length; i++)
-                Assert.True(edge[i].X >= edge[i - 1].X && edge[i].Y <= edge[i - 1].Y, $"{piece.name}: the edge turns back at point {i}");
-            var next = tunnels.Where(t => t.Type_block != Tonnel.type.Start).Min(t => t.width);
+                Assert.True(edge[i].X >= edge[i - 1].X && edge[i].Y <= edge[i - 1].Y, $"{piece.Name}: the edge turns back at point {i}");
+            var next = tunnels.Where(t => t.Type_block != Tunnel.Kind.Start).Min(t => t.width);
             Assert.InRange(edge[^1].X - end, 1f, next / 2);
 
             // Jagged: far off the straight line between its ends somewhere.
             Vector2 a = edge[0], b = edge[^1];
             var off = edge.Max(p => MathF.Abs((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)) / Vector2.Distance(a, b));
-            Assert.True(off > 0.2f, $"{piece.name}: the edge is straight (off by {off:0.00} m at most)");
+            Assert.True(off > 0.2f, $"{piece.Name}: the edge is straight (off by {off:0.00} m at most)");
         }
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
     }

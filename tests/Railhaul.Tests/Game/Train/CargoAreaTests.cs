@@ -8,13 +8,13 @@ public class CargoAreaTests
 {
     static GameObject Piece(Vector2 at, float mass, bool kinematic = false)
     {
-        var go = new GameObject("Piece") { tag = Cargo_save_trigger.CargoTag };
-        go.transform.position = new Vector3(at, 0);
+        var go = new GameObject("Piece") { Tag = CarCargoArea.CargoTag };
+        go.Transform.Position = new Vector3(at, 0);
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = mass;
-        if (kinematic) rb.bodyType = RigidbodyType2D.Kinematic;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
-        go.AddComponent<Cargo_type>().id_data = 0;
+        rb.Mass = mass;
+        if (kinematic) rb.BodyType = RigidbodyType2D.Kinematic;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.3f);
+        go.AddComponent<CargoPiece>().id_data = 0;
         return go;
     }
 
@@ -25,19 +25,19 @@ public class CargoAreaTests
         var car = game.Car(0);
         var weights = new WeightLog();
         car.cargo_Save_Trigger!.Train_Car_Manager = weights;
-        game.host.Seconds(1);
-        var piece = Piece(car.rb.position + new Vector2(0, 0.6f), 0.1f);
-        game.host.Seconds(3);
+        game.Host.Seconds(1);
+        var piece = Piece(car.rb.Position + new Vector2(0, 0.6f), 0.1f);
+        game.Host.Seconds(3);
 
         Assert.Equal(new[] { piece }, car.cargo_Save_Trigger.cargo);
-        Assert.Equal(new[] { 0.1f }, weights.reports);
-        Assert.Single(car.GetTrainCar_Cargo_Settings(true).cargo);
+        Assert.Equal(new[] { 0.1f }, weights.Reports);
+        Assert.Single(car.GetTrainCarCargoSettings(true).cargo);
 
-        piece.transform.position = new Vector3(50, 5, 0);
-        game.host.Frames(3);
+        piece.Transform.Position = new Vector3(50, 5, 0);
+        game.Host.Frames(3);
         Assert.Empty(car.cargo_Save_Trigger.cargo);
-        Assert.Equal(new[] { 0.1f, -0.1f }, weights.reports);
-        Assert.Empty(car.GetTrainCar_Cargo_Settings(true).cargo);
+        Assert.Equal(new[] { 0.1f, -0.1f }, weights.Reports);
+        Assert.Empty(car.GetTrainCarCargoSettings(true).cargo);
     }
 
     [Fact]
@@ -47,15 +47,15 @@ public class CargoAreaTests
         var car = game.Car(0);
         var weights = new WeightLog();
         car.cargo_Save_Trigger!.Train_Car_Manager = weights;
-        game.host.Seconds(1);
-        var passing = Piece(car.rb.position + new Vector2(-2.5f, 0.6f), 0.1f, kinematic: true);
-        passing.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0.5f, 0);
-        var held = Piece(car.rb.position + new Vector2(0, 0.6f), 0.1f);
-        held.AddComponent<FixedJoint2D>().enabled = false;
-        game.host.Seconds(3);
+        game.Host.Seconds(1);
+        var passing = Piece(car.rb.Position + new Vector2(-2.5f, 0.6f), 0.1f, kinematic: true);
+        passing.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0.5f, 0);
+        var held = Piece(car.rb.Position + new Vector2(0, 0.6f), 0.1f);
+        held.AddComponent<FixedJoint2D>().Enabled = false;
+        game.Host.Seconds(3);
 
         Assert.Empty(car.cargo_Save_Trigger.cargo);
-        Assert.Empty(weights.reports);
+        Assert.Empty(weights.Reports);
     }
 
     [Fact]
@@ -63,23 +63,23 @@ public class CargoAreaTests
     {
         using var game = new CarFixture();
         var car = game.Car(1, loaded: true);
-        game.host.Frames(1);
+        game.Host.Frames(1);
         var slots = car.cargo_Save_Trigger!.cargo;
-        var carWeight = game.data.Table.WeightOneCar;
-        var pieceWeight = game.data.Cargos[car.cargo_id_data].weight;
+        var carWeight = game.Data.Table.WeightOneCar;
+        var pieceWeight = game.Data.Cargos[car.cargo_id_data].weight;
 
-        car.setCargo(0);
-        Assert.All(slots, s => Assert.False(s.activeSelf));
-        Assert.Equal(carWeight, car.rb.mass, 4);
+        car.SetCargo(0);
+        Assert.All(slots, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(carWeight, car.rb.Mass, 4);
 
-        car.setCargo(2);
-        Assert.Equal(slots.Select((s, i) => i >= slots.Count - 2), slots.Select(s => s.activeSelf));
-        Assert.Equal(carWeight + 2 * pieceWeight, car.rb.mass, 4);
+        car.SetCargo(2);
+        Assert.Equal(slots.Select((s, i) => i >= slots.Count - 2), slots.Select(s => s.ActiveSelf));
+        Assert.Equal(carWeight + 2 * pieceWeight, car.rb.Mass, 4);
 
         using var log = LogBook.Capture();
-        car.setCargo(slots.Count + 5);
+        car.SetCargo(slots.Count + 5);
         Assert.True(log.Contains($"Невозможно добавить столько груза в один вагон. {slots.Count + 5}/{slots.Count}"));
-        Assert.All(slots, s => Assert.True(s.activeSelf));
+        Assert.All(slots, s => Assert.True(s.ActiveSelf));
     }
 
     [Fact]
@@ -89,9 +89,9 @@ public class CargoAreaTests
         var car = game.Car(1, loaded: true);
         var weights = new WeightLog();
         car.cargo_Save_Trigger!.Train_Car_Manager = weights;
-        game.host.Frames(1);
-        car.setCargo(0);
-        Assert.Equal(float.PositiveInfinity, car.getMinPlaceDistance(Vector3.Zero));
+        game.Host.Frames(1);
+        car.SetCargo(0);
+        Assert.Equal(float.PositiveInfinity, car.GetMinPlaceDistance(Vector3.Zero));
 
         car.DrawCargoPlace();
         var slots = car.cargo_Save_Trigger.cargo;
@@ -99,16 +99,16 @@ public class CargoAreaTests
         Assert.Same(slots[0], car.current_cargo_go);
 
         var delivered = new List<GameObject> { Piece(new Vector2(30, 5), 0.25f), Piece(new Vector2(32, 5), 0.25f) };
-        car.cargoPlace(delivered, 0);
-        game.host.Frames(1);
+        car.PlaceCargo(delivered, 0);
+        game.Host.Frames(1);
 
         Assert.Equal(2, car.countCargo);
-        Assert.True(slots[0].activeSelf && slots[1].activeSelf && !slots[2].activeSelf);
-        Assert.Equal(new[] { 0.25f, 0.25f }, weights.reports);
+        Assert.True(slots[0].ActiveSelf && slots[1].ActiveSelf && !slots[2].ActiveSelf);
+        Assert.Equal(new[] { 0.25f, 0.25f }, weights.Reports);
         Assert.Empty(delivered);
         Assert.Single(car.places);
         Assert.Same(slots[2], car.current_cargo_go);
-        Assert.Equal(Vector3.Distance(Vector3.Zero, slots[2].transform.position), car.getMinPlaceDistance(Vector3.Zero), 3);
+        Assert.Equal(Vector3.Distance(Vector3.Zero, slots[2].Transform.Position), car.GetMinPlaceDistance(Vector3.Zero), 3);
     }
 
     [Fact]
@@ -116,13 +116,13 @@ public class CargoAreaTests
     {
         using var game = new CarFixture();
         var car = game.Car(4);
-        game.host.Frames(1);
+        game.Host.Frames(1);
         Assert.Equal(4, car.LoadZone.Length);
         var shown = new List<GameObject>();
         for (var i = 0; i < 40; i++)
         {
             car.ChangeLoadZone();
-            shown.Add(Assert.Single(car.LoadZone, z => z.activeSelf));
+            shown.Add(Assert.Single(car.LoadZone, z => z.ActiveSelf));
         }
         for (var i = 0; i + 2 < shown.Count; i++)
             Assert.True(shown[i] != shown[i + 1] && shown[i] != shown[i + 2], $"zone shown again at change {i + 1}");
@@ -133,15 +133,15 @@ public class CargoAreaTests
     {
         using var game = new CarFixture();
         var car = game.Car(3);
-        game.host.Frames(1);
-        car.openDoor();
-        game.host.Seconds(0.5f);
-        Assert.Equal(new[] { 135f, -135f, -135f }, car.Door.Select(d => MathF.Round(d.localEulerZ)));
+        game.Host.Frames(1);
+        car.OpenDoor();
+        game.Host.Seconds(0.5f);
+        Assert.Equal(new[] { 135f, -135f, -135f }, car.Door.Select(d => MathF.Round(d.LocalEulerZ)));
 
         var closed = false;
-        car.closeDoor(() => closed = true);
-        game.host.Seconds(0.5f);
+        car.CloseDoor(() => closed = true);
+        game.Host.Seconds(0.5f);
         Assert.True(closed);
-        Assert.All(car.Door, d => Assert.Equal(0f, MathF.Round(d.localEulerZ)));
+        Assert.All(car.Door, d => Assert.Equal(0f, MathF.Round(d.LocalEulerZ)));
     }
 }

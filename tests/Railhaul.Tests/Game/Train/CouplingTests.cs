@@ -7,19 +7,19 @@ namespace Railhaul.Tests.Game.Train;
 public class CouplingTests
 {
     /// <summary>A bare locomotive body with its rear coupling point, not switched on.</summary>
-    internal static Railhaul.Game.Train_controller Locomotive()
+    internal static Railhaul.Game.TrainController Locomotive()
     {
         var go = new GameObject("Locomotive");
-        go.transform.position = new Vector3(10, 1, 0);
+        go.Transform.Position = new Vector3(10, 1, 0);
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = 8;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(3, 1);
+        rb.Mass = 8;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(3, 1);
         var rear = new GameObject("Connector_left");
-        rear.transform.SetParent(go.transform, false);
-        rear.transform.localPosition = new Vector3(-1.6f, -0.3f, 0);
-        var train = go.AddComponent<Railhaul.Game.Train_controller>();
+        rear.Transform.SetParent(go.Transform, false);
+        rear.Transform.LocalPosition = new Vector3(-1.6f, -0.3f, 0);
+        var train = go.AddComponent<Railhaul.Game.TrainController>();
         train.Train_rb = rb;
-        train.Connector_left = rear.transform;
+        train.Connector_left = rear.Transform;
         return train;
     }
 
@@ -28,28 +28,28 @@ public class CouplingTests
     {
         using var game = new CarFixture();
         var train = Locomotive();
-        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
         var first = game.Car(0, x: -20);
         var second = game.Car(3, x: -40);
-        game.host.Frames(1);
+        game.Host.Frames(1);
 
-        manager.connect_trainCar(first, train);
-        manager.connect_trainCar(second, train);
+        manager.ConnectTrainCar(first, train);
+        manager.ConnectTrainCar(second, train);
 
         Assert.Equal(new[] { first, second }, train.TrainCars);
-        Assert.Same(train.Train_rb, first.Connector.connectedBody);
-        Assert.Same(first.rb, second.Connector.connectedBody);
-        Assert.True(second.Connector.enabled);
-        var rear = first.Connector_left.localPosition;
-        Assert.Equal(new Vector2(rear.X, rear.Y), second.Connector.connectedAnchor);
+        Assert.Same(train.Train_rb, first.Connector.ConnectedBody);
+        Assert.Same(first.rb, second.Connector.ConnectedBody);
+        Assert.True(second.Connector.Enabled);
+        var rear = first.Connector_left.LocalPosition;
+        Assert.Equal(new Vector2(rear.X, rear.Y), second.Connector.ConnectedAnchor);
         // Moved whole so that its front coupling point meets the first car's rear one, wheels included.
-        Assert.True(Vector3.Distance(second.Connector_right.position, first.Connector_left.position) < 1e-3f);
-        var wheelOffset = second.all_RB[1].position - second.rb.position;
-        Assert.True(Vector2.Distance(wheelOffset, new Vector2(second.wheels[0].anchor.X, second.wheels[0].anchor.Y)) < 1e-3f);
+        Assert.True(Vector3.Distance(second.Connector_right.Position, first.Connector_left.Position) < 1e-3f);
+        var wheelOffset = second.all_RB[1].Position - second.rb.Position;
+        Assert.True(Vector2.Distance(wheelOffset, new Vector2(second.wheels[0].Anchor.X, second.wheels[0].Anchor.Y)) < 1e-3f);
         Assert.All(second.spark, s => Assert.Equal(2f, s.deltaActiovation));
 
-        game.host.Seconds(2);
-        Assert.InRange(Vector2.Distance(second.Connector_right.position2, first.Connector_left.position2), 0f, 0.2f);
+        game.Host.Seconds(2);
+        Assert.InRange(Vector2.Distance(second.Connector_right.Position2, first.Connector_left.Position2), 0f, 0.2f);
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public class CouplingTests
     {
         using var game = new CarFixture();
         var train = Locomotive();
-        var manager = new GameObject("Train_manager").AddComponent<Train_manager>();
+        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
         var cars = Enumerable.Range(0, 3).Select(i => game.Car(1, x: -10 - 6 * i)).ToArray();
-        game.host.Frames(1);
-        foreach (var car in cars) manager.connect_trainCar(car, train);
+        game.Host.Frames(1);
+        foreach (var car in cars) manager.ConnectTrainCar(car, train);
         using var log = LogBook.Capture();
 
         manager.DetachTraincar(1, train);
@@ -70,9 +70,9 @@ public class CouplingTests
         Assert.True(log.Contains("id вагона вне диапозона вагонов данного поезда"));
 
         manager.DetachTraincar(2, train);
-        game.host.Frames(2);
+        game.Host.Frames(2);
         Assert.Equal(cars.Take(2), train.TrainCars);
-        Assert.True(cars[2].gameObject.IsDestroyed);
-        Assert.False(cars[1].gameObject.IsDestroyed);
+        Assert.True(cars[2].GameObject.IsDestroyed);
+        Assert.False(cars[1].GameObject.IsDestroyed);
     }
 }

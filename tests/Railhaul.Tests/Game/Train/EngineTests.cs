@@ -1,6 +1,6 @@
 using Railhaul.Game;
 using Xunit;
-using State = Railhaul.Game.Train_controller.state_type;
+using State = Railhaul.Game.TrainController.DriveState;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -10,7 +10,7 @@ public class EngineTests
     public void TopTurningSpeedComesFromTopSpeedAndWheelRadius()
     {
         using var rig = new TrainRig(wheelRadius: 0.5f, configure: t => t.engine.MaxSpeedKMH = 72);
-        Assert.Equal(7200 / MathF.PI, rig.train.engine.MaxSpeed, 1);
+        Assert.Equal(7200 / MathF.PI, rig.Train.engine.MaxSpeed, 1);
     }
 
     [Theory]
@@ -20,16 +20,16 @@ public class EngineTests
     public void CruiseControlPullsBelowTheThrottleShareOfTopSpeed(float kmh, State expected)
     {
         using var rig = new TrainRig();
-        var engine = rig.train.engine;
+        var engine = rig.Train.engine;
         engine.MaxSpeedKMH = 80;
         engine.TargetSpeed = 0.5f;
         engine.CurrentSpeedKMH = kmh;
-        rig.train.State = State.Neutral;
+        rig.Train.State = State.Neutral;
 
-        engine.update(0.02f);
+        engine.Update(0.02f);
 
-        Assert.Equal(expected, rig.train.State);
-        var motor = rig.wheel(0).joint2D!.motor;
+        Assert.Equal(expected, rig.Train.State);
+        var motor = rig.Wheel(0).joint2D!.Motor;
         if (expected == State.Drive) Assert.Equal(-0.5f * engine.MaxSpeed, motor.motorSpeed, 2);
         else Assert.Equal((0f, engine.NeutralBreakForce), (motor.motorSpeed, motor.maxMotorTorque));
     }
@@ -41,10 +41,10 @@ public class EngineTests
     public void HeatDamagesTheEngineInTwoBandsBelowTheLimit(float temperature, float lossPerSecond)
     {
         using var rig = new TrainRig();
-        var engine = rig.train.engine;
+        var engine = rig.Train.engine;
         engine.CurrentTemperature = temperature;
 
-        engine.update(0.5f);
+        engine.Update(0.5f);
 
         Assert.Equal(100 - lossPerSecond * 0.5f, engine.heals, 3);
     }
@@ -52,29 +52,29 @@ public class EngineTests
     [Fact]
     public void AntiOverheatFiresOnceAndIsArmedAgainOnlyBelowThirtyUnderTheLimit()
     {
-        var perk = new PerkItem { Type = Perk_Type.AntiOverheat };
+        var perk = new PerkItem { Type = PerkType.AntiOverheat };
         var perks = new FixedPerkTable(perk);
         using var rig = new TrainRig(configure: t => t.perkTable = perks);
-        var engine = rig.train.engine;
+        var engine = rig.Train.engine;
 
         engine.CurrentTemperature = 81;
-        engine.update(0.02f);
-        Assert.Single(perks.fired);
+        engine.Update(0.02f);
+        Assert.Single(perks.Fired);
         Assert.Equal(80, engine.CurrentTemperature);
 
-        perk.isActive = false;
+        perk.IsActive = false;
         engine.CurrentTemperature = 75;
-        engine.update(0.02f);
+        engine.Update(0.02f);
         engine.CurrentTemperature = 85;
-        engine.update(0.02f);
-        Assert.Single(perks.fired);
+        engine.Update(0.02f);
+        Assert.Single(perks.Fired);
         Assert.Equal(85, engine.CurrentTemperature);
 
         engine.CurrentTemperature = 69;
-        engine.update(0.02f);
+        engine.Update(0.02f);
         engine.CurrentTemperature = 81;
-        engine.update(0.02f);
-        Assert.Equal(2, perks.fired.Count);
+        engine.Update(0.02f);
+        Assert.Equal(2, perks.Fired.Count);
     }
 
     [Theory]
@@ -84,11 +84,11 @@ public class EngineTests
     public void WaterPouredIntoAColdEngineDamagesIt(float temperature, float pressure, float lossPerSecond)
     {
         using var rig = new TrainRig();
-        var engine = rig.train.engine;
+        var engine = rig.Train.engine;
         engine.CurrentTemperature = temperature;
-        rig.train.water.pressure = pressure;
+        rig.Train.water.pressure = pressure;
 
-        engine.update(1);
+        engine.Update(1);
 
         Assert.Equal(100 - lossPerSecond, engine.heals, 3);
     }
@@ -98,37 +98,37 @@ public class EngineTests
     {
         using var rig = new TrainRig();
         var bangs = 0;
-        rig.train.EngineBangEvent += () => bangs++;
-        rig.train.engine.heals = 0;
+        rig.Train.EngineBangEvent += () => bangs++;
+        rig.Train.engine.heals = 0;
 
-        rig.train.engine.update(0.02f);
-        rig.train.engine.update(0.02f);
+        rig.Train.engine.Update(0.02f);
+        rig.Train.engine.Update(0.02f);
 
         Assert.Equal(1, bangs);
-        Assert.Single(rig.log.Messages, m => m == "Взрыв");
-        Assert.True(rig.train.engine.isCrashed);
-        rig.train.engine.repair();
-        rig.train.engine.update(0.02f);
-        Assert.False(rig.train.engine.isCrashed);
+        Assert.Single(rig.Log.Messages, m => m == "Взрыв");
+        Assert.True(rig.Train.engine.IsCrashed);
+        rig.Train.engine.Repair();
+        rig.Train.engine.Update(0.02f);
+        Assert.False(rig.Train.engine.IsCrashed);
     }
 
     [Fact]
     public void AnEmptyTankDropsTheThrottleAndReportsNoPower()
     {
         using var rig = new TrainRig();
-        var train = rig.train;
-        train.setTargetSpeed(1);
+        var train = rig.Train;
+        train.SetTargetSpeed(1);
         train.Accelerate();
-        var before = rig.wheel(0).joint2D!.motor;
+        var before = rig.Wheel(0).joint2D!.Motor;
         var powers = new List<float>();
         train.PowerEvent += powers.Add;
 
         train.fuel.currentFuel = 0;
         train.Accelerate();
-        Assert.Equal(before, rig.wheel(0).joint2D!.motor);
+        Assert.Equal(before, rig.Wheel(0).joint2D!.Motor);
         Assert.Equal(0, train.engine.TargetSpeed);
 
-        train.setTargetSpeed(1);
+        train.SetTargetSpeed(1);
         Assert.Equal(0, train.engine.TargetSpeed);
         Assert.Equal(-1, powers.Last());
     }

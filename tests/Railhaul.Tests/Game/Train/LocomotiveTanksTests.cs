@@ -19,8 +19,8 @@ public sealed class LocomotiveTanksTests : IDisposable
         _log.Dispose();
     }
 
-    static Train_data_sm CatalogueEntry(int id) =>
-        RecordJson.FromJson<List<Train_data_sm>>(File.ReadAllText(ContentFiles.PathOf("data/trains.json"))).Single(t => t.id_data == id);
+    static LocomotiveRecord CatalogueEntry(int id) =>
+        RecordJson.FromJson<List<LocomotiveRecord>>(File.ReadAllText(ContentFiles.PathOf("data/trains.json"))).Single(t => t.id_data == id);
 
     /// <summary>The weight a section's wheels carry, averaged over a second of standing still.</summary>
     float Load(Rigidbody2D section)
@@ -31,7 +31,7 @@ public sealed class LocomotiveTanksTests : IDisposable
         for (var i = 0; i < frames; i++)
         {
             _host.Frames(1);
-            sum += joints.Sum(j => j.reactionForce.Y);
+            sum += joints.Sum(j => j.ReactionForce.Y);
         }
         return MathF.Abs(sum / frames);
     }
@@ -41,8 +41,8 @@ public sealed class LocomotiveTanksTests : IDisposable
     [InlineData(5, true)]
     public void TheWheelsCarryWhatTheTanksHoldAndTheSectionsStayLevel(int id, bool isDouble)
     {
-        var ground = new GameObject("Ground") { layer = LayerMask.NameToLayer("ground") };
-        ground.AddComponent<EdgeCollider2D>().points = [new Vector2(-40, 0), new Vector2(40, 0)];
+        var ground = new GameObject("Ground") { Layer = LayerMask.NameToLayer("ground") };
+        ground.AddComponent<EdgeCollider2D>().Points = [new Vector2(-40, 0), new Vector2(40, 0)];
         var record = CatalogueEntry(id);
         var train = LocomotiveTemplate.Build(id, 0, Vector3.Zero)!;
         Assert.Equal(isDouble, train.isDubleTrain);
@@ -68,7 +68,7 @@ public sealed class LocomotiveTanksTests : IDisposable
         // Found empty (as a saved empty tank is): each tank keeps only its small positive mass.
         train.fuel.currentFuel = train.water.currentWater = train.sand.currentSand = 0;
         var empty = (rear: Load(rear), front: isDouble ? Load(front) : 0);
-        Assert.All(new[] { train.fuel.tank_rb!, train.water.tank_rb!, train.sand.tank_rb! }, tank => Assert.Equal(TankMass.Empty, tank.mass));
+        Assert.All(new[] { train.fuel.tank_rb!, train.water.tank_rb!, train.sand.tank_rb! }, tank => Assert.Equal(TankMass.Empty, tank.Mass));
         var emptied = isDouble
             ? (rear: fuelMass + waterMass - 2 * TankMass.Empty, front: sandMass - TankMass.Empty)
             : (rear: fuelMass + waterMass + sandMass - 3 * TankMass.Empty, front: 0f);
@@ -80,7 +80,7 @@ public sealed class LocomotiveTanksTests : IDisposable
         void AssertLevel()
         {
             foreach (var section in new[] { rear, front })
-                Assert.InRange(section.rotation, -0.2f, 0.2f);
+                Assert.InRange(section.Rotation, -0.2f, 0.2f);
         }
     }
 

@@ -18,8 +18,8 @@ public sealed class LocomotiveTemplateTests : IDisposable
         _log.Dispose();
     }
 
-    static List<Train_data_sm> Catalogue() =>
-        RecordJson.FromJson<List<Train_data_sm>>(File.ReadAllText(ContentFiles.PathOf("data/trains.json")));
+    static List<LocomotiveRecord> Catalogue() =>
+        RecordJson.FromJson<List<LocomotiveRecord>>(File.ReadAllText(ContentFiles.PathOf("data/trains.json")));
 
     public static TheoryData<int> CatalogueIds()
     {
@@ -32,20 +32,20 @@ public sealed class LocomotiveTemplateTests : IDisposable
     sealed class SelfContactProbe : Component
     {
         public Transform root = null!;
-        public readonly List<string> contacts = new();
+        public readonly List<string> Contacts = new();
 
         protected internal override void OnCollisionEnter2D(Collision2D collision)
         {
-            if (collision.transform.root == root) contacts.Add($"{name} touched {collision.gameObject.name}");
+            if (collision.Transform.Root == root) Contacts.Add($"{Name} touched {collision.GameObject.Name}");
         }
     }
 
     static void FlatGround()
     {
-        var ground = new GameObject("Ground") { layer = LayerMask.NameToLayer("ground") };
+        var ground = new GameObject("Ground") { Layer = LayerMask.NameToLayer("ground") };
         var edge = ground.AddComponent<EdgeCollider2D>();
-        edge.sharedMaterial = new PhysicsMaterial2D(0.9f);
-        edge.points = [new Vector2(-40, 0), new Vector2(40, 0)];
+        edge.SharedMaterial = new PhysicsMaterial2D(0.9f);
+        edge.Points = [new Vector2(-40, 0), new Vector2(40, 0)];
     }
 
     [Theory]
@@ -63,26 +63,26 @@ public sealed class LocomotiveTemplateTests : IDisposable
             Assert.Equal(id, train.id_data);
             Assert.Equal(isDouble, train.isDubleTrain);
             Assert.Equal(isDouble, train.Train_rb2 != null);
-            Assert.Equal(LocomotiveTemplate.BodyTag, train.Train_rb!.gameObject.tag);
+            Assert.Equal(LocomotiveTemplate.BodyTag, train.Train_rb!.GameObject.Tag);
 
-            var joints = train.wheels.wheels_suspension.SelectMany(n => n.gameObject.GetComponents<WheelJoint2D>()).ToArray();
-            Assert.Equal(looks.axles * (isDouble ? 2 : 1), joints.Length);
-            Assert.All(joints, j => Assert.Equal(LocomotiveTemplate.PartTag, j.connectedBody!.gameObject.tag));
-            Assert.All(joints, j => Assert.True(j.useMotor));
+            var joints = train.wheels.wheels_suspension.SelectMany(n => n.GameObject.GetComponents<WheelJoint2D>()).ToArray();
+            Assert.Equal(looks.Axles * (isDouble ? 2 : 1), joints.Length);
+            Assert.All(joints, j => Assert.Equal(LocomotiveTemplate.PartTag, j.ConnectedBody!.GameObject.Tag));
+            Assert.All(joints, j => Assert.True(j.UseMotor));
 
             var engine = record.engine[Math.Min(level, record.engine.Length - 1)];
             Assert.Equal(engine.AccelerateForce, train.engine.AccelerateForce);
             Assert.Equal(record.water[Math.Min(level, record.water.Length - 1)].volume, train.water.volume);
 
-            Assert.True(train.Connector_left!.position.X < train.Train_rb.position.X);
-            Assert.True(train.Connector_right!.position.X > (train.Train_rb2 ?? train.Train_rb).position.X);
+            Assert.True(train.Connector_left!.Position.X < train.Train_rb.Position.X);
+            Assert.True(train.Connector_right!.Position.X > (train.Train_rb2 ?? train.Train_rb).Position.X);
             Assert.True(train.leftDown.X < train.RightDown.X && train.leftDown.Y < train.leftUp.Y);
-            Assert.Equal(record.ColorBody, train.ColorBody!.color);
+            Assert.Equal(record.ColorBody, train.ColorBody!.Color);
             if (isDouble)
             {
-                Assert.Equal(record.ColorBody, train.ColorBody2!.color);
+                Assert.Equal(record.ColorBody, train.ColorBody2!.Color);
                 Assert.NotNull(train.smokeController2);
-                Assert.True(train.Train_rb2!.position.X > train.Train_rb.position.X, "the second section leads");
+                Assert.True(train.Train_rb2!.Position.X > train.Train_rb.Position.X, "the second section leads");
             }
             Assert.NotNull(train.smokeController);
             Assert.NotNull(train.smokeChooh);
@@ -94,7 +94,7 @@ public sealed class LocomotiveTemplateTests : IDisposable
             Assert.Equal(joints.Length, train.wheels.wheels.Count);
             Assert.All(train.wheels.wheels, w => Assert.NotNull(w.spark?.sparks));
             Assert.All(train.wheels.wheels, w => Assert.NotNull(w.spriteRenderer));
-            EngineObject.Destroy(train.gameObject);
+            EngineObject.Destroy(train.GameObject);
             _host.Frames(1);
         }
     }
@@ -113,11 +113,11 @@ public sealed class LocomotiveTemplateTests : IDisposable
         var train = LocomotiveTemplate.Build(id, 0, Vector3.Zero)!;
         foreach (var renderer in train.GetComponentsInChildren<SpriteRenderer>(true))
         {
-            var pixels = renderer.sprite!.GetPixels();
+            var pixels = renderer.Sprite!.GetPixels();
             var opaque = 0;
             for (var i = 3; i < pixels.Length; i += 4)
                 if (pixels[i] > 0) opaque++;
-            Assert.True(opaque > pixels.Length / 4 / 20, $"{renderer.name} of locomotive {id} is nearly empty");
+            Assert.True(opaque > pixels.Length / 4 / 20, $"{renderer.Name} of locomotive {id} is nearly empty");
         }
     }
 
@@ -128,38 +128,38 @@ public sealed class LocomotiveTemplateTests : IDisposable
         FlatGround();
         var train = LocomotiveTemplate.Build(id, 0, Vector3.Zero)!;
         var probes = train.GetComponentsInChildren<Rigidbody2D>()
-            .Select(rb => { var p = rb.gameObject.AddComponent<SelfContactProbe>(); p.root = train.transform; return p; }).ToArray();
+            .Select(rb => { var p = rb.GameObject.AddComponent<SelfContactProbe>(); p.root = train.Transform; return p; }).ToArray();
         train.Init(null, null, id);
         train.Break(1, false);
         _host.Seconds(2);
 
         var bodies = new[] { train.Train_rb!, train.Train_rb2 }.OfType<Rigidbody2D>().ToArray();
-        var start = bodies.Select(b => b.position).ToArray();
+        var start = bodies.Select(b => b.Position).ToArray();
         float drift = 0, speed = 0, spin = 0;
         for (var frame = 0; frame < 500; frame++)
         {
             _host.Frames(1);
             for (var i = 0; i < bodies.Length; i++)
             {
-                drift = Math.Max(drift, Vector2.Distance(start[i], bodies[i].position));
-                speed = Math.Max(speed, bodies[i].velocity.Length());
-                spin = Math.Max(spin, MathF.Abs(bodies[i].angularVelocity));
+                drift = Math.Max(drift, Vector2.Distance(start[i], bodies[i].Position));
+                speed = Math.Max(speed, bodies[i].Velocity.Length());
+                spin = Math.Max(spin, MathF.Abs(bodies[i].AngularVelocity));
             }
         }
 
         Assert.True(drift < 0.005f, $"drifted {drift} m");
         Assert.True(speed < 0.02f, $"moved at up to {speed} m/s");
         Assert.True(spin < 0.5f, $"rocked at up to {spin} deg/s");
-        Assert.Empty(probes.SelectMany(p => p.contacts));
-        Assert.All(bodies, b => Assert.InRange(b.position.Y, 0.2f, 2f));
+        Assert.Empty(probes.SelectMany(p => p.Contacts));
+        Assert.All(bodies, b => Assert.InRange(b.Position.Y, 0.2f, 2f));
     }
 
     [Fact]
     public void BuildsFromTheDataManagersCatalogueWithoutChangingIt()
     {
-        var data = new GameObject("Data_manager").AddComponent<Data_manager>();
+        var data = new GameObject("Data_manager").AddComponent<DataManager>();
         Assert.Empty(DeliveredTables.Load(ContentFiles.DataFolder, data));
-        Data_manager.Instance = data;
+        DataManager.Instance = data;
         try
         {
             var entry = data.Trains.First(t => t.engine.Length > 1 && t.water.Length > 1);
@@ -176,8 +176,8 @@ public sealed class LocomotiveTemplateTests : IDisposable
             Assert.Equal(entry.water[0].volume, lowest.water.volume);
             Assert.Equal(levelsBefore, Levels(entry));
         }
-        finally { Data_manager.Instance = null; }
+        finally { DataManager.Instance = null; }
 
-        static int[] Levels(Train_data_sm t) => [t.wheelsLevel, t.engineLevel, t.filterLevel, t.waterLevel, t.sandLevel, t.fuelLevel];
+        static int[] Levels(LocomotiveRecord t) => [t.wheelsLevel, t.engineLevel, t.filterLevel, t.waterLevel, t.sandLevel, t.fuelLevel];
     }
 }

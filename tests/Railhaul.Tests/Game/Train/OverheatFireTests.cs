@@ -12,24 +12,24 @@ public sealed class OverheatFireTests
     public void FlamesGrowThroughTheHeatBandAndBurnOnAfterTheEngineFails()
     {
         using var rig = new TestTrackRig();
-        var fire = rig.train.GetComponentInChildren<OverheatFire>()!;
-        var engine = rig.train.engine;
+        var fire = rig.Train.GetComponentInChildren<OverheatFire>()!;
+        var engine = rig.Train.engine;
         float RateAt(float belowMax)
         {
             engine.CurrentTemperature = engine.maxTemperature - belowMax;
-            rig.driver.Frames(1);
-            return fire.flames!.emissionRate;
+            rig.Driver.Frames(1);
+            return fire.flames!.EmissionRate;
         }
 
         Assert.Equal(0, RateAt(30));
         var warm = RateAt(15);
         var hot = RateAt(2);
         Assert.True(warm > 0 && hot > warm, $"{warm} then {hot}");
-        Assert.True(fire.sparks!.emissionRate > 0);
+        Assert.True(fire.sparks!.EmissionRate > 0);
 
         engine.heals = 0;
         RateAt(60);
-        Assert.True(engine.isCrashed);
-        Assert.Equal(fire.flameRate, fire.flames!.emissionRate);
+        Assert.True(engine.IsCrashed);
+        Assert.Equal(fire.flameRate, fire.flames!.EmissionRate);
     }
 }

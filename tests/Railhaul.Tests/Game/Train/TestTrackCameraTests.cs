@@ -12,29 +12,29 @@ public sealed class TestTrackCameraTests
     {
         using var rig = new TestTrackRig();
         var follow = EngineObject.FindObjectOfType<CameraFollow>()!;
-        var node = rig.train.targetCam!;
-        Assert.Same(node.transform, follow.target);
-        Assert.Same(rig.body.transform, node.target);
+        var node = rig.Train.targetCam!;
+        Assert.Same(node.Transform, follow.Target);
+        Assert.Same(rig.Body.Transform, node.target);
 
-        rig.driver.PressKey(Key.C);
-        Assert.Same(rig.train.TrainCars[0].transform, node.target);
-        rig.driver.PressKey(Key.C);
-        Assert.Same(rig.train.TrainCars[1].transform, node.target);
-        rig.driver.PressKey(Key.V);
-        rig.driver.PressKey(Key.V);
-        Assert.Same(rig.body.transform, node.target);
+        rig.Driver.PressKey(Key.C);
+        Assert.Same(rig.Train.TrainCars[0].Transform, node.target);
+        rig.Driver.PressKey(Key.C);
+        Assert.Same(rig.Train.TrainCars[1].Transform, node.target);
+        rig.Driver.PressKey(Key.V);
+        rig.Driver.PressKey(Key.V);
+        Assert.Same(rig.Body.Transform, node.target);
 
         // The camera gets there.
-        rig.driver.PressKey(Key.C);
-        rig.driver.Seconds(4);
-        Assert.InRange(Vector2.Distance(node.transform.position2, rig.train.TrainCars[0].transform.position2), 0, 0.5f);
+        rig.Driver.PressKey(Key.C);
+        rig.Driver.Seconds(4);
+        Assert.InRange(Vector2.Distance(node.Transform.Position2, rig.Train.TrainCars[0].Transform.Position2), 0, 0.5f);
     }
 
     [Fact]
     public void AMissingWeatherControllerIsReportedOnceNotEveryFrame()
     {
         using var rig = new TestTrackRig();
-        rig.driver.Seconds(2);
-        Assert.Single(rig.log.Entries, e => e.Message == "Погодный контроллер не найден");
+        rig.Driver.Seconds(2);
+        Assert.Single(rig.Log.Entries, e => e.Message == "Погодный контроллер не найден");
     }
 }

@@ -20,16 +20,16 @@ public sealed class TestTrackProfileTests
     {
         var profile = new TestTrackProfile(Tuning);
         Assert.Equal(0f, profile.GradeAt(50), 3);
-        Assert.Equal(0.1f, profile.GradeAt((profile.climbStart + profile.climbEnd) / 2), 3);
-        Assert.Equal(0f, profile.GradeAt((profile.climbEnd + profile.descentStart) / 2), 3);
-        Assert.Equal(-0.05f, profile.GradeAt((profile.descentStart + profile.descentEnd) / 2), 3);
-        Assert.Equal(0f, profile.GradeAt(profile.end - 10), 3);
+        Assert.Equal(0.1f, profile.GradeAt((profile.ClimbStart + profile.ClimbEnd) / 2), 3);
+        Assert.Equal(0f, profile.GradeAt((profile.ClimbEnd + profile.DescentStart) / 2), 3);
+        Assert.Equal(-0.05f, profile.GradeAt((profile.DescentStart + profile.DescentEnd) / 2), 3);
+        Assert.Equal(0f, profile.GradeAt(profile.End - 10), 3);
         // Climbed 8, came down 3.
-        Assert.Equal(5f, profile.HeightAt(profile.end), 1);
+        Assert.Equal(5f, profile.HeightAt(profile.End), 1);
 
         // No sharp corner: the grade never jumps by more than a small part of a section's change per unit.
         var steepestChange = 0f;
-        for (var x = profile.start + 1; x < profile.end - 1; x += 1)
+        for (var x = profile.Start + 1; x < profile.End - 1; x += 1)
             steepestChange = Math.Max(steepestChange, Math.Abs(profile.GradeAt(x + 1) - profile.GradeAt(x)));
         Assert.InRange(steepestChange, 0.001f, 0.1f / 8);
     }
@@ -47,22 +47,22 @@ public sealed class TestTrackProfileTests
         var wheel = new GameObject("probe wheel");
         const float radius = 0.4f;
         // On the flat finish, clear of the train at the start.
-        var from = profile.descentEnd + 20;
-        wheel.transform.position = new Vector3(from, profile.HeightAt(from) + radius + 0.05f, 0);
+        var from = profile.DescentEnd + 20;
+        wheel.Transform.Position = new Vector3(from, profile.HeightAt(from) + radius + 0.05f, 0);
         var body = wheel.AddComponent<Rigidbody2D>();
-        body.mass = 1;
-        wheel.AddComponent<CircleCollider2D>().radius = radius;
-        body.velocity = new Vector2(12, 0);
+        body.Mass = 1;
+        wheel.AddComponent<CircleCollider2D>().Radius = radius;
+        body.Velocity = new Vector2(12, 0);
 
         var worstGap = 0f;
         host.RunUntil(() =>
         {
-            var p = body.position;
+            var p = body.Position;
             if (p.X > from + 2) worstGap = Math.Max(worstGap, Math.Abs(p.Y - radius - profile.HeightAt(p.X)));
-            return p.X > from + 100 || body.velocity.X < 1;
+            return p.X > from + 100 || body.Velocity.X < 1;
         }, 30f);
 
-        Assert.True(body.position.X > from + 100, $"the wheel stopped at x={body.position.X}");
+        Assert.True(body.Position.X > from + 100, $"the wheel stopped at x={body.Position.X}");
         Assert.InRange(worstGap, 0f, 0.08f);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }

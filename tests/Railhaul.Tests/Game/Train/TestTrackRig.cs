@@ -8,30 +8,30 @@ namespace Railhaul.Tests.Game.Train;
 
 internal sealed class TestTrackRig : IDisposable
 {
-    public readonly LogBook log = LogBook.Capture();
-    public readonly HeadlessHost host = new();
-    public readonly TestDriver driver;
-    public readonly TestTrackTuning tuning;
-    public readonly TestTrackProfile profile;
-    public readonly Train_controller train;
-    public readonly UI_train_controller panel;
+    public readonly LogBook Log = LogBook.Capture();
+    public readonly HeadlessHost Host = new();
+    public readonly TestDriver Driver;
+    public readonly TestTrackTuning Tuning;
+    public readonly TestTrackProfile Profile;
+    public readonly TrainController Train;
+    public readonly DrivingPanelController Panel;
 
     public TestTrackRig(TestTrackTuning? tuning = null)
     {
         // Which worn wheel gives out first is a random draw: the same one every run.
         GameRandom.InitState(1);
         // A data manager left on this thread by an earlier test may hold a catalogue it changed.
-        Data_manager.Instance = null;
-        host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-track-" + Guid.NewGuid() + ".prefs"));
-        this.tuning = tuning ?? TestTrackTuning.Load();
-        profile = new TestTrackProfile(this.tuning);
-        host.Runtime.Scenes.Register("Track under test", _ => TestTrackScene.Build(this.tuning));
-        host.Runtime.Scenes.LoadScene("Track under test");
-        driver = new TestDriver(host);
-        driver.Frames(2);
+        DataManager.Instance = null;
+        Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-track-" + Guid.NewGuid() + ".prefs"));
+        this.Tuning = tuning ?? TestTrackTuning.Load();
+        Profile = new TestTrackProfile(this.Tuning);
+        Host.Runtime.Scenes.Register("Track under test", _ => TestTrackScene.Build(this.Tuning));
+        Host.Runtime.Scenes.LoadScene("Track under test");
+        Driver = new TestDriver(Host);
+        Driver.Frames(2);
         // Found in this host: the class-wide instances are shared by hosts running side by side.
-        train = EngineObject.FindObjectOfType<Train_controller>()!;
-        panel = EngineObject.FindObjectOfType<UI_train_controller>()!;
+        Train = EngineObject.FindObjectOfType<TrainController>()!;
+        Panel = EngineObject.FindObjectOfType<DrivingPanelController>()!;
     }
 
     /// <summary>The shipped layout with every grade levelled out.</summary>
@@ -45,13 +45,13 @@ internal sealed class TestTrackRig : IDisposable
         return tuning;
     }
 
-    public Rigidbody2D body => train.Train_rb!;
+    public Rigidbody2D Body => Train.Train_rb!;
 
-    public float kmh => body.velocity.X * 3.6f;
+    public float Kmh => Body.Velocity.X * 3.6f;
 
     public void Dispose()
     {
-        host.Dispose();
-        log.Dispose();
+        Host.Dispose();
+        Log.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using Railhaul.Engine;
 using Railhaul.Game;
 using Xunit;
-using State = Railhaul.Game.Train_controller.state_type;
+using State = Railhaul.Game.TrainController.DriveState;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -11,20 +11,20 @@ public class TrainControllerTests
     public void OnAutopilotDriverCommandsChangeNothingButAutoBreakBrakes()
     {
         using var rig = new TrainRig();
-        var train = rig.train;
+        var train = rig.Train;
         train.Neutral();
-        var neutral = rig.wheel(0).joint2D!.motor;
+        var neutral = rig.Wheel(0).joint2D!.Motor;
         train.autoPilot = true;
-        train.setTargetSpeed(1);
+        train.SetTargetSpeed(1);
 
         train.Accelerate();
         train.ReverseAccelerate();
         train.Break(1, false);
-        Assert.Equal(neutral, rig.wheel(0).joint2D!.motor);
+        Assert.Equal(neutral, rig.Wheel(0).joint2D!.Motor);
         Assert.Equal(0, train.lastBrakeForce);
 
         train.AutoBreak(0.5f, false);
-        Assert.Equal(new JointMotor2D(0, 0.5f * train.engine.BreakForce), rig.wheel(0).joint2D!.motor);
+        Assert.Equal(new JointMotor2D(0, 0.5f * train.engine.BreakForce), rig.Wheel(0).joint2D!.Motor);
         Assert.Equal(0.5f, train.lastBrakeForce);
     }
 
@@ -34,10 +34,10 @@ public class TrainControllerTests
     public void StopForceBringsTheTrainToRestAtThePosition(float ahead, float distance)
     {
         using var rig = new TrainRig(x: 10);
-        rig.train.engine.CurrentSpeed = 5;
-        var m = rig.body.mass;
+        rig.Train.engine.CurrentSpeed = 5;
+        var m = rig.Body.Mass;
 
-        var force = rig.train.getStopForce(rig.body.position.X + ahead);
+        var force = rig.Train.GetStopForce(rig.Body.Position.X + ahead);
 
         Assert.Equal(25 / (2 * distance) * m * 140, force, 1);
     }
@@ -46,17 +46,17 @@ public class TrainControllerTests
     public void AStopInPositionHaltsTheRunningTrainAndCallsBack()
     {
         using var rig = new TrainRig();
-        var train = rig.train;
+        var train = rig.Train;
         train.isInit = true;
         train.State = State.Drive;
-        train.setTargetSpeed(1);
-        rig.host.RunUntil(() => train.engine.CurrentSpeed > 5, 10);
+        train.SetTargetSpeed(1);
+        rig.Host.RunUntil(() => train.engine.CurrentSpeed > 5, 10);
         var stopped = false;
 
-        train.StopInPosition(rig.body.position.X + 10, 0, 0, () => stopped = true, true);
+        train.StopInPosition(rig.Body.Position.X + 10, 0, 0, () => stopped = true, true);
 
         Assert.True(train.autoPilot);
-        Assert.True(rig.host.RunUntil(() => stopped, 10), $"still at {train.engine.CurrentSpeed} m/s");
+        Assert.True(rig.Host.RunUntil(() => stopped, 10), $"still at {train.engine.CurrentSpeed} m/s");
         Assert.True(train.engine.CurrentSpeed <= 1);
         Assert.Equal(Vector3.Zero, train.addVelocity);
     }
@@ -65,11 +65,11 @@ public class TrainControllerTests
     public void RepairGoesWhollyToTheOnlyPartThatLacks()
     {
         using var rig = new TrainRig();
-        var train = rig.train;
+        var train = rig.Train;
         train.engine.heals = 80;
         var amount = 0.1f * (100 + 100 + train.fuel.volume + train.sand.volume + train.water.volume + 100);
 
-        train.repairPercent(10);
+        train.RepairPercent(10);
 
         Assert.Equal(80 + amount, train.engine.heals, 2);
         Assert.Equal((100f, 1000f, 1000f, 500f), (train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater));
@@ -79,12 +79,12 @@ public class TrainControllerTests
     public void RepairOfAnEmptyLocomotiveIsSharedEqually()
     {
         using var rig = new TrainRig();
-        var train = rig.train;
+        var train = rig.Train;
         (train.engine.heals, train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater) = (0, 0, 0, 0, 0);
         foreach (var wheel in train.wheels.wheels) wheel.heals = 0;
         var share = 0.1f * (100 + 100 + train.fuel.volume + train.sand.volume + train.water.volume + 100) / 6;
 
-        train.repairPercent(10);
+        train.RepairPercent(10);
 
         Assert.All(new[] { train.engine.heals, train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater },
             v => Assert.Equal(share, v, 2));
@@ -94,13 +94,13 @@ public class TrainControllerTests
     public void ConditionIsTheMeanOfTheSixParts()
     {
         using var rig = new TrainRig();
-        var train = rig.train;
-        Assert.Equal(1, train.getHeals(), 4);
+        var train = rig.Train;
+        Assert.Equal(1, train.GetHealth(), 4);
 
         train.fuel.currentFuel = train.fuel.volume / 2;
         train.engine.heals = 150; // counted as full
         train.filter.Heals = 40;
-        Assert.Equal((1 + 1 + 0.5f + 1 + 0.4f + 1) / 6, train.getHeals(), 4);
+        Assert.Equal((1 + 1 + 0.5f + 1 + 0.4f + 1) / 6, train.GetHealth(), 4);
     }
 
     [Theory]
@@ -110,16 +110,16 @@ public class TrainControllerTests
     public void ReversingPastTheTrackStartDropsToNeutral(float x, State state, bool stops)
     {
         using var rig = new TrainRig(x: x);
-        var train = rig.train;
+        var train = rig.Train;
         train.isInit = true;
-        train.setTargetSpeed(1);
+        train.SetTargetSpeed(1);
         train.ReverseAccelerate();
         train.State = state;
 
-        rig.host.Frames(1);
+        rig.Host.Frames(1);
 
-        Assert.Equal(stops, rig.log.Contains("Дальше ехать нельзя"));
-        Assert.Equal(stops, rig.wheel(0).joint2D!.motor.maxMotorTorque == train.engine.NeutralBreakForce);
+        Assert.Equal(stops, rig.Log.Contains("Дальше ехать нельзя"));
+        Assert.Equal(stops, rig.Wheel(0).joint2D!.Motor.maxMotorTorque == train.engine.NeutralBreakForce);
     }
 
     [Theory]
@@ -138,12 +138,12 @@ public class TrainControllerTests
     public void CameraTargetIndexWrapsAroundTheTrain(bool doubleTrain, bool withTow, string moves, int expected)
     {
         using var rig = new TrainRig(configure: t => t.isDubleTrain = doubleTrain);
-        var train = rig.train;
+        var train = rig.Train;
         train.targetCam = new GameObject("cam target").AddComponent<TargetCam>();
         var second = new GameObject("second section").AddComponent<Rigidbody2D>();
         train.Train_rb2 = second;
-        for (var i = 0; i < 2; i++) train.TrainCars.Add(new GameObject($"car{i}").AddComponent<TrainCar_controller>());
-        var tow = withTow ? new GameObject("tow").transform : null;
+        for (var i = 0; i < 2; i++) train.TrainCars.Add(new GameObject($"car{i}").AddComponent<TrainCarController>());
+        var tow = withTow ? new GameObject("tow").Transform : null;
 
         foreach (var move in moves)
         {
@@ -151,12 +151,12 @@ public class TrainControllerTests
             else train.RightCam(tow, toEnd: move == 'E');
         }
 
-        Assert.Equal(expected, train.cameraIndex);
+        Assert.Equal(expected, train.CameraIndex);
         var target = expected switch
         {
-            >= 0 => train.TrainCars[expected].transform,
-            -1 => rig.body.transform,
-            -2 => doubleTrain ? second.transform : tow,
+            >= 0 => train.TrainCars[expected].Transform,
+            -1 => rig.Body.Transform,
+            -2 => doubleTrain ? second.Transform : tow,
             _ => tow,
         };
         Assert.Same(target, train.targetCam.target);

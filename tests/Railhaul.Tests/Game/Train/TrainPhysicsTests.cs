@@ -15,17 +15,17 @@ public sealed class TrainPhysicsTests
     public void ATenCarTrainOnTheFlatSettlesAtItsThrottlesSpeed(float throttle)
     {
         using var rig = new TestTrackRig(TestTrackRig.Flat(10));
-        Assert.Equal(10, rig.train.TrainCars.Count);
-        rig.train.setTargetSpeed(throttle);
-        rig.train.Accelerate();
-        rig.driver.Seconds(50);
+        Assert.Equal(10, rig.Train.TrainCars.Count);
+        rig.Train.SetTargetSpeed(throttle);
+        rig.Train.Accelerate();
+        rig.Driver.Seconds(50);
 
-        var cruise = rig.train.engine.MaxSpeedKMH * throttle;
+        var cruise = rig.Train.engine.MaxSpeedKMH * throttle;
         var speeds = new List<float>();
         for (var i = 0; i < 100; i++)
         {
-            rig.driver.Frames(5);
-            speeds.Add(rig.kmh);
+            rig.Driver.Frames(5);
+            speeds.Add(rig.Kmh);
         }
         Assert.InRange(speeds.Average(), cruise * 0.9f, cruise * 1.05f);
         Assert.InRange(speeds.Max() - speeds.Min(), 0, cruise * 0.15f);
@@ -37,23 +37,23 @@ public sealed class TrainPhysicsTests
         float Highest(bool sand, out float slipSeconds)
         {
             using var rig = new TestTrackRig();
-            new Railhaul.Game.Bots.DriverControls(rig.driver).PutInForward(rig.panel, rig.body);
-            rig.driver.HoldKey(Key.W);
+            new Railhaul.Game.Bots.DriverControls(rig.Driver).PutInForward(rig.Panel, rig.Body);
+            rig.Driver.HoldKey(Key.W);
             var highest = float.MinValue;
             slipSeconds = 0;
             var sanding = false;
-            for (var t = 0f; t < 90f && rig.body.position.X < rig.profile.descentStart; t += TestDriver.FrameSeconds)
+            for (var t = 0f; t < 90f && rig.Body.Position.X < rig.Profile.DescentStart; t += TestDriver.FrameSeconds)
             {
-                var x = rig.body.position.X;
-                if (sand && !sanding && x >= rig.profile.climbStart)
+                var x = rig.Body.Position.X;
+                if (sand && !sanding && x >= rig.Profile.ClimbStart)
                 {
-                    rig.driver.PressKey(Key.E);
+                    rig.Driver.PressKey(Key.E);
                     sanding = true;
                 }
-                if (x > rig.profile.climbStart && x < rig.profile.climbEnd && WheelSlip.Of(rig.train) > rig.tuning.botSlipSpeed)
+                if (x > rig.Profile.ClimbStart && x < rig.Profile.ClimbEnd && WheelSlip.Of(rig.Train) > rig.Tuning.botSlipSpeed)
                     slipSeconds += TestDriver.FrameSeconds;
                 highest = Math.Max(highest, x);
-                rig.driver.Frames(1);
+                rig.Driver.Frames(1);
             }
             return highest;
         }
@@ -62,9 +62,9 @@ public sealed class TrainPhysicsTests
         var sanded = Highest(sand: true, out var sandedSlip);
         var profile = new TestTrackProfile(TestTrackTuning.Load());
 
-        Assert.True(dry > profile.climbStart && dry < profile.climbEnd, $"without sand it got to x={dry}");
+        Assert.True(dry > profile.ClimbStart && dry < profile.ClimbEnd, $"without sand it got to x={dry}");
         Assert.True(drySlip > 10, $"slid {drySlip} s on the climb");
-        Assert.True(sanded > profile.climbEnd + 10, $"with sand it got to x={sanded}");
+        Assert.True(sanded > profile.ClimbEnd + 10, $"with sand it got to x={sanded}");
         Assert.True(sandedSlip < drySlip, $"sand slid {sandedSlip} s, dry {drySlip} s");
     }
 
@@ -74,19 +74,19 @@ public sealed class TrainPhysicsTests
     public void StopInPositionHaltsTheTrainOnTheMark(float ahead)
     {
         using var rig = new TestTrackRig(TestTrackRig.Flat(10));
-        rig.train.setTargetSpeed(0.6f);
-        rig.train.Accelerate();
-        rig.driver.Seconds(20);
-        Assert.True(rig.kmh > 15, $"running at {rig.kmh} km/h");
+        rig.Train.SetTargetSpeed(0.6f);
+        rig.Train.Accelerate();
+        rig.Driver.Seconds(20);
+        Assert.True(rig.Kmh > 15, $"running at {rig.Kmh} km/h");
 
-        var mark = rig.body.position.X + ahead;
+        var mark = rig.Body.Position.X + ahead;
         var stopped = false;
-        rig.train.StopInPosition(mark, 0, 0, () => stopped = true, true);
-        rig.driver.WaitUntil(() => stopped, 60f);
-        rig.driver.Seconds(5);
+        rig.Train.StopInPosition(mark, 0, 0, () => stopped = true, true);
+        rig.Driver.WaitUntil(() => stopped, 60f);
+        rig.Driver.Seconds(5);
 
-        Assert.InRange(rig.body.position.X, mark - 1, mark + 1);
-        Assert.InRange(MathF.Abs(rig.body.velocity.X), 0, 0.1f);
+        Assert.InRange(rig.Body.Position.X, mark - 1, mark + 1);
+        Assert.InRange(MathF.Abs(rig.Body.Velocity.X), 0, 0.1f);
     }
 
     [Fact]
@@ -96,26 +96,26 @@ public sealed class TrainPhysicsTests
         tuning.cars = 20;
         tuning.runOut = 140;
         using var rig = new TestTrackRig(tuning);
-        Assert.Equal(20, rig.train.TrainCars.Count);
+        Assert.Equal(20, rig.Train.TrainCars.Count);
         var bodies = EngineObject.FindObjectsOfType<Rigidbody2D>();
-        var couplers = rig.train.TrainCars.Select(c => c.Connector).ToList();
-        float Stretch(SpringJoint2D c) => (c.transform.TransformPoint(new Vector3(c.anchor, 0)) - c.connectedBody!.transform.TransformPoint(new Vector3(c.connectedAnchor, 0))).Length();
+        var couplers = rig.Train.TrainCars.Select(c => c.Connector).ToList();
+        float Stretch(SpringJoint2D c) => (c.Transform.TransformPoint(new Vector3(c.Anchor, 0)) - c.ConnectedBody!.Transform.TransformPoint(new Vector3(c.ConnectedAnchor, 0))).Length();
 
         // Pull, brake, back up, brake with the cars, coast: over and over.
-        Action<Train_controller>[] moves =
+        Action<TrainController>[] moves =
         [
-            t => { t.setTargetSpeed(0.5f); t.Accelerate(); },
+            t => { t.SetTargetSpeed(0.5f); t.Accelerate(); },
             t => t.Break(1, false),
-            t => { t.setTargetSpeed(1); t.ReverseAccelerate(); },
+            t => { t.SetTargetSpeed(1); t.ReverseAccelerate(); },
             t => t.Break(1, true),
             t => t.Neutral(),
         ];
         var longest = 0f;
         for (var t = 0; t < 300; t++)
         {
-            if (t % 12 == 0) moves[t / 12 % moves.Length](rig.train);
-            rig.driver.Seconds(1);
-            Assert.All(bodies, b => Assert.True(float.IsFinite(b.position.X) && float.IsFinite(b.position.Y) && float.IsFinite(b.velocity.X), $"{b.name} at {b.position}"));
+            if (t % 12 == 0) moves[t / 12 % moves.Length](rig.Train);
+            rig.Driver.Seconds(1);
+            Assert.All(bodies, b => Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Velocity.X), $"{b.Name} at {b.Position}"));
             longest = Math.Max(longest, couplers.Max(Stretch));
         }
         Assert.InRange(longest, 0, 0.5f);

@@ -7,74 +7,74 @@ namespace Railhaul.Tests.Game.Train;
 
 internal sealed class TrainRig : IDisposable
 {
-    public readonly HeadlessHost host = new();
-    public readonly LogBook log = LogBook.Capture();
-    public readonly Train_controller train;
-    public readonly Rigidbody2D body;
+    public readonly HeadlessHost Host = new();
+    public readonly LogBook Log = LogBook.Capture();
+    public readonly TrainController Train;
+    public readonly Rigidbody2D Body;
 
-    public TrainRig(float x = 0, int wheelCount = 2, float wheelRadius = 0.5f, Action<Train_controller>? configure = null)
+    public TrainRig(float x = 0, int wheelCount = 2, float wheelRadius = 0.5f, Action<TrainController>? configure = null)
     {
-        var ground = new GameObject("ground") { layer = LayerMask.NameToLayer("ground") };
-        ground.AddComponent<EdgeCollider2D>().points = [new Vector2(-400, 0), new Vector2(400, 0)];
+        var ground = new GameObject("ground") { Layer = LayerMask.NameToLayer("ground") };
+        ground.AddComponent<EdgeCollider2D>().Points = [new Vector2(-400, 0), new Vector2(400, 0)];
 
         var chassis = new GameObject("locomotive");
-        chassis.transform.position2 = new Vector2(x, wheelRadius + 0.6f);
-        body = chassis.AddComponent<Rigidbody2D>();
-        chassis.AddComponent<BoxCollider2D>().size = new Vector2(3, 0.4f);
-        train = chassis.AddComponent<Train_controller>();
-        train.Train_rb = body;
+        chassis.Transform.Position2 = new Vector2(x, wheelRadius + 0.6f);
+        Body = chassis.AddComponent<Rigidbody2D>();
+        chassis.AddComponent<BoxCollider2D>().Size = new Vector2(3, 0.4f);
+        Train = chassis.AddComponent<TrainController>();
+        Train.Train_rb = Body;
         for (var i = 0; i < wheelCount; i++)
         {
             var side = -1.2f + 2.4f * i / Math.Max(1, wheelCount - 1);
             var wheel = new GameObject($"wheel{i}");
-            wheel.transform.position2 = new Vector2(x + side, wheelRadius);
+            wheel.Transform.Position2 = new Vector2(x + side, wheelRadius);
             var wheelBody = wheel.AddComponent<Rigidbody2D>();
-            wheel.AddComponent<CircleCollider2D>().radius = wheelRadius;
+            wheel.AddComponent<CircleCollider2D>().Radius = wheelRadius;
             wheel.AddComponent<SparkOnSlide>();
             var joint = chassis.AddComponent<WheelJoint2D>();
-            joint.connectedBody = wheelBody;
-            joint.anchor = new Vector2(side, -0.6f);
+            joint.ConnectedBody = wheelBody;
+            joint.Anchor = new Vector2(side, -0.6f);
         }
-        train.wheels.wheels_suspension = [chassis.transform];
-        train.engine.AccelerateForce = 40;
-        train.engine.BreakForce = 60;
-        train.engine.MaxSpeedKMH = 36;
-        train.engine.maxTemperature = 100;
-        train.engine.MinMaxFriction = new Vector2(1, 1);
-        train.water.volume = 500;
-        configure?.Invoke(train);
-        train.Init(null, null, 0);
+        Train.wheels.wheels_suspension = [chassis.Transform];
+        Train.engine.AccelerateForce = 40;
+        Train.engine.BreakForce = 60;
+        Train.engine.MaxSpeedKMH = 36;
+        Train.engine.maxTemperature = 100;
+        Train.engine.MinMaxFriction = new Vector2(1, 1);
+        Train.water.volume = 500;
+        configure?.Invoke(Train);
+        Train.Init(null, null, 0);
     }
 
-    public Wheel wheel(int i) => train.wheels.wheels[i];
+    public Wheel Wheel(int i) => Train.wheels.wheels[i];
 
     public void Dispose()
     {
-        host.Dispose();
-        log.Dispose();
+        Host.Dispose();
+        Log.Dispose();
     }
 }
 
 /// <summary>A perk table holding given records; firing one always succeeds and makes it active.</summary>
 internal sealed class FixedPerkTable(params PerkItem[] perks) : IPerkTable
 {
-    public readonly List<Perk_Type> fired = new();
+    public readonly List<PerkType> Fired = new();
 
-    public bool ActivePerk(Perk_Type type, bool OneTime) => getPerk(type) is { } perk && Active(perk, OneTime);
+    public bool ActivePerk(PerkType type, bool OneTime) => GetPerk(type) is { } perk && Active(perk, OneTime);
 
     public bool Active(PerkItem perk, bool OneTime)
     {
-        fired.Add(perk.Type);
-        if (!OneTime) perk.isActive = true;
+        Fired.Add(perk.Type);
+        if (!OneTime) perk.IsActive = true;
         return true;
     }
 
-    public void DeactivePerk(Perk_Type type)
+    public void DeactivePerk(PerkType type)
     {
-        if (getPerk(type) is { } perk) perk.isActive = false;
+        if (GetPerk(type) is { } perk) perk.IsActive = false;
     }
 
-    public bool getStatus(Perk_Type type) => getPerk(type)?.isActive == true;
+    public bool GetStatus(PerkType type) => GetPerk(type)?.IsActive == true;
 
-    public PerkItem? getPerk(Perk_Type type) => perks.FirstOrDefault(p => p.Type == type);
+    public PerkItem? GetPerk(PerkType type) => perks.FirstOrDefault(p => p.Type == type);
 }

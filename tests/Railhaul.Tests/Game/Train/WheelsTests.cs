@@ -13,13 +13,13 @@ public class WheelsTests
     public void OnlyWheelSpinWearsAWheel(float slideOfTopRimSpeed, float healthLostPerSecond)
     {
         using var rig = new TrainRig(configure: t => t.wheels.DemagePerSec = 4);
-        var wheels = rig.train.wheels;
-        var slide = slideOfTopRimSpeed * wheels.maxVelocityWheel;
+        var wheels = rig.Train.wheels;
+        var slide = slideOfTopRimSpeed * wheels.MaxVelocityWheel;
 
-        for (var step = 0; step < wheels.CountIterationSpark; step++) wheels.slide(rig.wheel(0), slide);
+        for (var step = 0; step < wheels.CountIterationSpark; step++) wheels.Slide(rig.Wheel(0), slide);
 
-        Assert.Equal(100 - 4 * healthLostPerSecond, rig.wheel(0).heals, 3);
-        Assert.Equal(100, rig.wheel(1).heals);
+        Assert.Equal(100 - 4 * healthLostPerSecond, rig.Wheel(0).heals, 3);
+        Assert.Equal(100, rig.Wheel(1).heals);
     }
 
     [Fact]
@@ -30,20 +30,20 @@ public class WheelsTests
             t.wheels.DamagAllWheel = true;
             t.wheels.DemagePerSec = 1000; // one full-slide step empties the pool
         });
-        var wheels = rig.train.wheels;
-        var full = wheels.maxVelocityWheel;
+        var wheels = rig.Train.wheels;
+        var full = wheels.MaxVelocityWheel;
         Wheel sound() => wheels.wheels.First(w => w.heals > 0);
 
         for (var emptied = 1; emptied <= 3; emptied++)
         {
-            wheels.slide(sound(), full);
+            wheels.Slide(sound(), full);
             Assert.Equal((100f, 3 - emptied), (wheels.AllHeals, wheels.AllHealsCount));
         }
-        wheels.slide(sound(), full);
+        wheels.Slide(sound(), full);
         Assert.Equal((0f, 0), (wheels.AllHeals, wheels.AllHealsCount));
 
         // without sliding at all, every further step breaks a drawn wheel
-        for (var step = 0; step < 300 && wheels.wheels.Any(w => w.heals > 0); step++) wheels.slide(sound(), 0);
+        for (var step = 0; step < 300 && wheels.wheels.Any(w => w.heals > 0); step++) wheels.Slide(sound(), 0);
         Assert.All(wheels.wheels, w => Assert.Equal(0, w.heals));
     }
 
@@ -51,26 +51,26 @@ public class WheelsTests
     public void PooledHealthCountsTheSpareWheels()
     {
         using var rig = new TrainRig(wheelCount: 6, configure: t => t.wheels.DamagAllWheel = true);
-        rig.train.wheels.AllHeals = 50;
-        rig.train.wheels.AllHealsCount = 2;
-        Assert.Equal(250f / 600 * 100, rig.train.wheels.getHeals(), 3);
+        rig.Train.wheels.AllHeals = 50;
+        rig.Train.wheels.AllHealsCount = 2;
+        Assert.Equal(250f / 600 * 100, rig.Train.wheels.GetHealth(), 3);
     }
 
     [Fact]
     public void ABrokenWheelIsLockedAndTakesNoMoreDriveCommands()
     {
         using var rig = new TrainRig();
-        var broken = rig.wheel(0);
+        var broken = rig.Wheel(0);
         broken.heals = 0;
-        rig.train.wheels.slide(broken, 5);
-        Assert.Equal(new JointMotor2D(0, rig.train.engine.BreakForce), broken.joint2D!.motor);
+        rig.Train.wheels.Slide(broken, 5);
+        Assert.Equal(new JointMotor2D(0, rig.Train.engine.BreakForce), broken.joint2D!.Motor);
 
-        rig.train.setTargetSpeed(1);
-        rig.train.Accelerate();
-        Assert.Equal(new JointMotor2D(0, rig.train.engine.BreakForce), broken.joint2D.motor);
-        Assert.Equal(-rig.train.engine.MaxSpeed, rig.wheel(1).joint2D!.motor.motorSpeed, 2);
+        rig.Train.SetTargetSpeed(1);
+        rig.Train.Accelerate();
+        Assert.Equal(new JointMotor2D(0, rig.Train.engine.BreakForce), broken.joint2D.Motor);
+        Assert.Equal(-rig.Train.engine.MaxSpeed, rig.Wheel(1).joint2D!.Motor.motorSpeed, 2);
 
-        rig.train.wheels.repairOne();
+        rig.Train.wheels.RepairOne();
         Assert.Equal(100, broken.heals);
     }
 
@@ -78,45 +78,45 @@ public class WheelsTests
     public void BrakingWithTheCarsGripsWithFactorFive()
     {
         using var rig = new TrainRig();
-        rig.train.Break(1, true);
+        rig.Train.Break(1, true);
         // zero throttle maps onto the second friction value (1 in the rig), plus 5 × full pressure
-        Assert.Equal(6, rig.train.wheels.currentFriction, 3);
-        Assert.Equal(new JointMotor2D(0, rig.train.engine.BreakForce), rig.wheel(0).joint2D!.motor);
+        Assert.Equal(6, rig.Train.wheels.CurrentFriction, 3);
+        Assert.Equal(new JointMotor2D(0, rig.Train.engine.BreakForce), rig.Wheel(0).joint2D!.Motor);
     }
 
     [Fact]
     public void SandRequestedFromAnEmptyBoxIsAnnouncedButChangesNothing()
     {
         using var rig = new TrainRig();
-        var sand = rig.train.sand;
+        var sand = rig.Train.sand;
         var events = new List<(float, bool)>();
-        rig.train.SandEvent += (p, s) => events.Add((p, s));
+        rig.Train.SandEvent += (p, s) => events.Add((p, s));
         sand.currentSand = 0;
-        var friction = rig.train.wheels.currentFriction;
+        var friction = rig.Train.wheels.CurrentFriction;
 
-        sand.setPressure(1, false);
+        sand.SetPressure(1, false);
 
         Assert.Equal([(1f, true)], events);
         Assert.Equal(0, sand.pressure);
-        Assert.Equal(friction, rig.train.wheels.currentFriction);
+        Assert.Equal(friction, rig.Train.wheels.CurrentFriction);
     }
 
     [Fact]
     public void SandRunningOutClosesTheValveOnce()
     {
-        var perk = new PerkItem { Type = Perk_Type.WaterSandFulling };
+        var perk = new PerkItem { Type = PerkType.WaterSandFulling };
         var perks = new FixedPerkTable(perk);
         using var rig = new TrainRig(configure: t => t.perkTable = perks);
-        var sand = rig.train.sand;
-        sand.setPressure(1, true);
+        var sand = rig.Train.sand;
+        sand.SetPressure(1, true);
         Assert.Equal(1, sand.pressure);
         sand.currentSand = 0.5f;
 
-        sand.pour(1);
-        sand.pour(1);
-        sand.pour(1);
+        sand.Pour(1);
+        sand.Pour(1);
+        sand.Pour(1);
 
         Assert.Equal((0f, 0f), (sand.currentSand, sand.pressure));
-        Assert.Equal([Perk_Type.WaterSandFulling], perks.fired);
+        Assert.Equal([PerkType.WaterSandFulling], perks.Fired);
     }
 }

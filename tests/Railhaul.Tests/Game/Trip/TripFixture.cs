@@ -9,34 +9,34 @@ namespace Railhaul.Tests.Game.Trip;
 public sealed class TripFixture : IDisposable
 {
     readonly TempFolder _folder = new();
-    public readonly LogBook log = LogBook.Capture();
-    public readonly HeadlessHost host = new();
-    public readonly TestDriver driver;
+    public readonly LogBook Log = LogBook.Capture();
+    public readonly HeadlessHost Host = new();
+    public readonly TestDriver Driver;
 
     public TripFixture()
     {
-        host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
-        GameBoot.RegisterScenes(host.Runtime.Scenes);
-        driver = new TestDriver(host);
+        Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
+        GameBoot.RegisterScenes(Host.Runtime.Scenes);
+        Driver = new TestDriver(Host);
     }
 
-    public string activeScene => host.Runtime.Scenes.activeScene.name;
+    public string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
 
     /// <summary>Opens the trip scene, after handing over the route through <paramref name="stations"/> when given.</summary>
     public void OpenTrip(IReadOnlyList<string>? stations = null)
     {
         if (stations != null && TripLaunch.HandOver(stations) is { } error) throw new InvalidOperationException(error);
-        host.Runtime.Scenes.LoadScene(Scene_names.scene_gameplay);
-        host.Frames(2);
+        Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
+        Host.Frames(2);
     }
 
-    public Random_location_generator generator => EngineObject.FindObjectOfType<Random_location_generator>()!;
-    public Train_controller train => EngineObject.FindObjectOfType<Train_manager>()!.Current_train!;
+    public TrackGenerator Generator => EngineObject.FindObjectOfType<TrackGenerator>()!;
+    public TrainController Train => EngineObject.FindObjectOfType<TrainManager>()!.Current_train!;
 
     public void Dispose()
     {
-        host.Dispose();
-        log.Dispose();
+        Host.Dispose();
+        Log.Dispose();
         _folder.Dispose();
     }
 }

@@ -8,28 +8,28 @@ public class DrivingPanelTests
 {
     sealed class Rig : IDisposable
     {
-        public readonly HeadlessHost host = new();
-        public readonly TestDriver driver;
-        public readonly RecordingTrain train = new();
-        public readonly UI_train_controller ui;
+        public readonly HeadlessHost Host = new();
+        public readonly TestDriver Driver;
+        public readonly RecordingTrain Train = new();
+        public readonly DrivingPanelController Ui;
 
         public Rig()
         {
-            host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-panel-" + Guid.NewGuid() + ".prefs"));
-            driver = new TestDriver(host);
+            Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-panel-" + Guid.NewGuid() + ".prefs"));
+            Driver = new TestDriver(Host);
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-            ui = DrivingPanel.Build(canvas, train);
-            host.Frames(2);
+            Ui = DrivingPanel.Build(canvas, Train);
+            Host.Frames(2);
         }
 
-        public void Dispose() => host.Dispose();
+        public void Dispose() => Host.Dispose();
     }
 
     [Fact]
     public void LeverReleasedNearRestSendsZeroAndSitsAtRest()
     {
         using var rig = new Rig();
-        var lever = rig.ui.force_slider!;
+        var lever = rig.Ui.force_slider!;
         lever.returnZeroPosition = false;
         var sent = new List<float>();
         lever.ChangeForce += sent.Add;
@@ -37,11 +37,11 @@ public class DrivingPanelTests
         Assert.True(lever.currentValue > 0);
         lever.Release();
         Assert.Equal(0, sent[^1]);
-        Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.localEulerZ), 3);
+        Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.LocalEulerZ), 3);
 
         lever.TurnTo(lever.StartAngle - 10);
         lever.Release();
-        Assert.Equal(lever.StartAngle - 10, PanelPointer.Normalized(lever.Arrow.localEulerZ), 3);
+        Assert.Equal(lever.StartAngle - 10, PanelPointer.Normalized(lever.Arrow.LocalEulerZ), 3);
         Assert.True(lever.currentValue > 0);
     }
 
@@ -49,30 +49,30 @@ public class DrivingPanelTests
     public void KeysHoldTheLeverAtPartPowerAndBrakeInNotches()
     {
         using var rig = new Rig();
-        var lever = rig.ui.force_slider!;
-        rig.driver.PressKey(Key.D);
+        var lever = rig.Ui.force_slider!;
+        rig.Driver.PressKey(Key.D);
 
-        rig.driver.PressKey(Key.W);
-        rig.driver.PressKey(Key.Up);
-        rig.driver.Frames(60);
+        rig.Driver.PressKey(Key.W);
+        rig.Driver.PressKey(Key.Up);
+        rig.Driver.Frames(60);
         Assert.Equal(0.5f, lever.currentValue, 3);
-        Assert.Equal(0.5f, rig.train.targetSpeed, 3);
-        Assert.Equal("Accelerate", rig.train.commands[^1]);
+        Assert.Equal(0.5f, rig.Train.TargetSpeed, 3);
+        Assert.Equal("Accelerate", rig.Train.Commands[^1]);
 
-        for (var i = 0; i < 3; i++) rig.driver.PressKey(Key.S);
+        for (var i = 0; i < 3; i++) rig.Driver.PressKey(Key.S);
         Assert.Equal(-0.25f, lever.currentValue, 3);
-        Assert.Equal("Break 0.25 False", rig.train.commands[^1]);
+        Assert.Equal("Break 0.25 False", rig.Train.Commands[^1]);
 
-        rig.driver.PressKey(Key.X);
+        rig.Driver.PressKey(Key.X);
         Assert.Equal(0, lever.currentValue);
-        Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.localEulerZ), 3);
-        Assert.Equal("Neutral", rig.train.commands[^1]);
+        Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.LocalEulerZ), 3);
+        Assert.Equal("Neutral", rig.Train.Commands[^1]);
 
         // Held, a notch key goes on notch by notch up to full power, and the lever stays there.
-        rig.driver.HoldKey(Key.W);
-        rig.driver.Seconds(2);
-        rig.driver.ReleaseKey(Key.W);
-        rig.driver.Frames(30);
+        rig.Driver.HoldKey(Key.W);
+        rig.Driver.Seconds(2);
+        rig.Driver.ReleaseKey(Key.W);
+        rig.Driver.Frames(30);
         Assert.Equal(1, lever.currentValue, 3);
     }
 
@@ -80,28 +80,28 @@ public class DrivingPanelTests
     public void HeldBrakeAndMouseDragLetGoAsTheMouseDoes()
     {
         using var rig = new Rig();
-        var lever = rig.ui.force_slider!;
-        rig.driver.PressKey(Key.D);
-        rig.driver.PressKey(Key.W);
+        var lever = rig.Ui.force_slider!;
+        rig.Driver.PressKey(Key.D);
+        rig.Driver.PressKey(Key.W);
 
-        rig.driver.HoldKey(Key.Space);
+        rig.Driver.HoldKey(Key.Space);
         Assert.Equal(-1, lever.currentValue, 3);
-        Assert.Equal("Break 1 False", rig.train.commands[^1]);
-        Assert.Equal(UI_train_controller.Break, rig.train.State);
-        rig.driver.ReleaseKey(Key.Space);
+        Assert.Equal("Break 1 False", rig.Train.Commands[^1]);
+        Assert.Equal(DrivingPanelController.Break, rig.Train.State);
+        rig.Driver.ReleaseKey(Key.Space);
         Assert.Equal(0, lever.currentValue);
 
         // A drag part way and a release springs back; the next notch key counts from rest.
         lever.TurnTo(lever.AngleFor(0.6f));
         lever.Release();
         Assert.Equal(0, lever.currentValue);
-        rig.driver.PressKey(Key.W);
+        rig.Driver.PressKey(Key.W);
         Assert.Equal(0.25f, lever.currentValue, 3);
 
         // Without the spring the lever stays where the brake key left it.
         lever.returnZeroPosition = false;
-        rig.driver.HoldKey(Key.Space);
-        rig.driver.ReleaseKey(Key.Space);
+        rig.Driver.HoldKey(Key.Space);
+        rig.Driver.ReleaseKey(Key.Space);
         Assert.Equal(-1, lever.currentValue, 3);
     }
 
@@ -125,92 +125,92 @@ public class DrivingPanelTests
     public void ReverserLocksAgainstTheRoll()
     {
         using var rig = new Rig();
-        var reverser = rig.ui.transmission_Toggle!;
-        reverser.setTransmission(Transmission_toggle.ReversePosition);
-        rig.train.horizontalVelocity = -1;
-        rig.driver.PressKey(Key.D);
-        Assert.Equal(Transmission_toggle.NeutralPosition, reverser.currentTrans);
-        rig.driver.PressKey(Key.D);
-        Assert.Equal(Transmission_toggle.NeutralPosition, reverser.currentTrans);
+        var reverser = rig.Ui.transmission_Toggle!;
+        reverser.SetTransmission(TransmissionToggle.ReversePosition);
+        rig.Train.HorizontalVelocity = -1;
+        rig.Driver.PressKey(Key.D);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        rig.Driver.PressKey(Key.D);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
 
-        rig.train.horizontalVelocity = 1;
-        rig.driver.PressKey(Key.A);
-        Assert.Equal(Transmission_toggle.NeutralPosition, reverser.currentTrans);
-        rig.driver.PressKey(Key.D);
-        Assert.Equal(Transmission_toggle.ForwardPosition, reverser.currentTrans);
+        rig.Train.HorizontalVelocity = 1;
+        rig.Driver.PressKey(Key.A);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        rig.Driver.PressKey(Key.D);
+        Assert.Equal(TransmissionToggle.ForwardPosition, reverser.currentTrans);
     }
 
     [Fact]
     public void ReverserSwipeWithTheMouseStepsOncePerGesture()
     {
         using var rig = new Rig();
-        var reverser = rig.ui.transmission_Toggle!;
-        Assert.Equal(Transmission_toggle.NeutralPosition, reverser.currentTrans);
-        rig.driver.Drag("Reverser", new Vector2(0, -200));
-        Assert.Equal(Transmission_toggle.ForwardPosition, reverser.currentTrans);
+        var reverser = rig.Ui.transmission_Toggle!;
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        rig.Driver.Drag("Reverser", new Vector2(0, -200));
+        Assert.Equal(TransmissionToggle.ForwardPosition, reverser.currentTrans);
         // Forward with the lever at rest coasts.
-        Assert.Equal(UI_train_controller.Neutral, rig.train.State);
-        rig.driver.Drag("Reverser", new Vector2(0, 200));
-        Assert.Equal(Transmission_toggle.NeutralPosition, reverser.currentTrans);
-        Assert.Equal("Break 1 True", rig.train.commands.Last(c => c.StartsWith("Break")));
+        Assert.Equal(DrivingPanelController.Neutral, rig.Train.State);
+        rig.Driver.Drag("Reverser", new Vector2(0, 200));
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        Assert.Equal("Break 1 True", rig.Train.Commands.Last(c => c.StartsWith("Break")));
     }
 
     [Fact]
     public void WaterFailurePutsTheReverserForward()
     {
         using var rig = new Rig();
-        rig.train.FailWater();
-        Assert.Equal(Transmission_toggle.ForwardPosition, rig.ui.transmission_Toggle!.currentTrans);
+        rig.Train.FailWater();
+        Assert.Equal(TransmissionToggle.ForwardPosition, rig.Ui.transmission_Toggle!.currentTrans);
     }
 
     [Fact]
     public void ValveFlipsWithClickAndKeyAlike()
     {
         using var rig = new Rig();
-        rig.driver.Click("WaterValve");
-        Assert.Equal(1, rig.train.waterPressure);
-        rig.driver.PressKey(Key.Q);
-        Assert.Equal(0, rig.train.waterPressure);
-        rig.driver.PressKey(Key.E);
-        Assert.Equal(1, rig.train.sandPressure);
-        rig.driver.Click("SandValve");
-        Assert.Equal(0, rig.train.sandPressure);
+        rig.Driver.Click("WaterValve");
+        Assert.Equal(1, rig.Train.WaterPressure);
+        rig.Driver.PressKey(Key.Q);
+        Assert.Equal(0, rig.Train.WaterPressure);
+        rig.Driver.PressKey(Key.E);
+        Assert.Equal(1, rig.Train.SandPressure);
+        rig.Driver.Click("SandValve");
+        Assert.Equal(0, rig.Train.SandPressure);
     }
 
     [Fact]
     public void HornAndCameraKeysReachTheTrain()
     {
         using var rig = new Rig();
-        rig.driver.Click("HornButton");
-        rig.driver.PressKey(Key.H);
-        rig.driver.PressKey(Key.C);
-        rig.driver.PressKey(Key.V);
-        Assert.Equal(new[] { "Beep", "Beep", "LeftCam", "RightCam" }, rig.train.commands.Where(c => c is "Beep" or "LeftCam" or "RightCam"));
+        rig.Driver.Click("HornButton");
+        rig.Driver.PressKey(Key.H);
+        rig.Driver.PressKey(Key.C);
+        rig.Driver.PressKey(Key.V);
+        Assert.Equal(new[] { "Beep", "Beep", "LeftCam", "RightCam" }, rig.Train.Commands.Where(c => c is "Beep" or "LeftCam" or "RightCam"));
     }
 
     [Fact]
     public void HelpToggles()
     {
         using var rig = new Rig();
-        Assert.False(rig.driver.IsShown("DrivingHelp"));
-        rig.driver.PressKey(Key.F1);
-        Assert.True(rig.driver.IsShown("DrivingHelp"));
-        rig.driver.PressKey(Key.F1);
-        Assert.False(rig.driver.IsShown("DrivingHelp"));
+        Assert.False(rig.Driver.IsShown("DrivingHelp"));
+        rig.Driver.PressKey(Key.F1);
+        Assert.True(rig.Driver.IsShown("DrivingHelp"));
+        rig.Driver.PressKey(Key.F1);
+        Assert.False(rig.Driver.IsShown("DrivingHelp"));
     }
 
     [Fact]
     public void LampSignalsOnceWithinThePause()
     {
         using var rig = new Rig();
-        var lamp = rig.ui.filter_Indicator!;
-        lamp.setValue(5);
-        rig.host.Seconds(2);
-        lamp.setValue(90);
-        rig.host.Seconds(0.5f);
-        lamp.setValue(5);
-        rig.host.Seconds(2);
-        Assert.Equal(1, rig.train.lampSignals);
+        var lamp = rig.Ui.filter_Indicator!;
+        lamp.SetValue(5);
+        rig.Host.Seconds(2);
+        lamp.SetValue(90);
+        rig.Host.Seconds(0.5f);
+        lamp.SetValue(5);
+        rig.Host.Seconds(2);
+        Assert.Equal(1, rig.Train.LampSignals);
         Assert.Same(lamp.Alarm, lamp.Lamp!.sprite);
     }
 }

@@ -1,0 +1,23 @@
+// One kind of cargo (table Cargos): its looks, weight, reward factors and how it is loaded.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class CargoRecord
+{
+    public string name = "НАЗВАНИЕ";
+    public string description = "ОПИСАНИЕ";
+    public int id;
+    public Sprite? icon;
+    public GameObject? iconModel;
+    public float weight;
+    public float k_silver;
+    public float k_gold;
+    public float k_reputation;
+    public GameObject? model;
+    public GameObject? model_without_physics;
+    public CargoHandling type;
+    public int timeToNormalLoad = 120;
+
+    public string GetName() => Terms.Lookup(Terms.Key("Cargo_", id, "_name"), name);
+}

@@ -1,0 +1,8 @@
+// The two members of a locomotive crew. Saved as its integer value.
+namespace Railhaul.Game;
+
+public enum CrewType
+{
+    Driver = 0,
+    Mechanic = 1,
+}

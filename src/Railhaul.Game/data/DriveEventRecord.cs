@@ -1,0 +1,6 @@
+// A drive event (table Events_drive): a reserved table entry with the placeholder layout.
+namespace Railhaul.Game;
+
+public class DriveEventRecord : ReservedTableRecord
+{
+}

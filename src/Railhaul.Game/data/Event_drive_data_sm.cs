@@ -1,6 +1,0 @@
-// A drive event (table Events_drive): a reserved table entry with the placeholder layout.
-namespace Railhaul.Game;
-
-public class Event_drive_data_sm : Placeholder_data_sm
-{
-}

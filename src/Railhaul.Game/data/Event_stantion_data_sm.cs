@@ -1,6 +1,0 @@
-// A station event (table Events_stantion): a reserved table entry with the placeholder layout.
-namespace Railhaul.Game;
-
-public class Event_stantion_data_sm : Placeholder_data_sm
-{
-}

@@ -1,0 +1,17 @@
+// The filter's values at one upgrade level of a locomotive.
+namespace Railhaul.Game;
+
+public class FilterRecord
+{
+    public int level;
+    public float temperaturePerSec = 0.5f;
+    public float damagePerSec = 1;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Filter SwitchData(Filter part)
+    {
+        part.temperaturePerSec = temperaturePerSec;
+        part.damagePerSec = damagePerSec;
+        return part;
+    }
+}

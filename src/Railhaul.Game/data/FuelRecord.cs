@@ -1,0 +1,19 @@
+// The fuel tank's values at one upgrade level of a locomotive.
+namespace Railhaul.Game;
+
+public class FuelRecord
+{
+    public int level;
+    public float volume = 1000;
+    public float fuelPerSec = 1;
+    public float massaPerUnit = 0.002f;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Fuel SwitchData(Fuel part)
+    {
+        part.volume = volume;
+        part.fuelPerSec = fuelPerSec;
+        part.massaPerUnit = massaPerUnit;
+        return part;
+    }
+}

@@ -1,0 +1,55 @@
+// The finder every scene holds: keeps exactly one run hand-over and one data manager alive across
+// scene changes, links them, starts the first load of progress and tells the scene's objects when
+// both are ready. It must be the scene's first object, so copies it discards never wake up.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class GameStateFinder : Component
+{
+    [ThreadStatic] static GameStateFinder? _instance;
+    public static GameStateFinder? Instance { get => _instance; set => _instance = value; }
+
+    public RunHandOver? transferData;
+    public DataManager? data;
+    public event Action<RunHandOver>? Init;
+    public event Action<DataManager>? IsLoadedData;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        transferData = KeepOne(RunHandOver.Instance, t => !t.isDefault);
+        if (transferData != null)
+        {
+            RunHandOver.Instance = transferData;
+            DontDestroyOnLoad(transferData.GameObject);
+            Debug.Log("TransferData DontDestroy");
+            Init?.Invoke(transferData);
+        }
+
+        data = KeepOne(DataManager.Instance, d => d.isLoad);
+        if (data == null)
+        {
+            Debug.Log("На этом база как бы..усе");
+            return;
+        }
+        DataManager.Instance = data;
+        data.TransferData = transferData;
+        if (!data.isLoad) data.LoadJson("");
+        DontDestroyOnLoad(data.GameObject);
+        IsLoadedData?.Invoke(data);
+    }
+
+    /// <summary>
+    /// The one object of its kind to keep: the live instance if this game holds it, else the last copy
+    /// that is <paramref name="preferred"/>, else the last copy. Every other copy is removed at once.
+    /// </summary>
+    static T? KeepOne<T>(T? live, Func<T, bool> preferred) where T : Component
+    {
+        var all = FindObjectsOfType<T>(includeInactive: true).Where(c => c.Exists()).ToList();
+        var kept = live != null && all.Contains(live) ? live : all.LastOrDefault(preferred) ?? all.LastOrDefault();
+        foreach (var other in all)
+            if (other != kept) DestroyImmediate(other.GameObject);
+        return kept;
+    }
+}

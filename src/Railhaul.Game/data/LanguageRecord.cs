@@ -1,0 +1,11 @@
+// One interface language of the settings screen's table: its place there, the code and name the
+// localization knows it by, and the line the settings screen logs when it is chosen.
+namespace Railhaul.Game;
+
+public class LanguageRecord
+{
+    public int id;
+    public string code = "";
+    public string name = "";
+    public string logLine = "";
+}

@@ -1,0 +1,142 @@
+// The loading screen between scenes: opens the scene the hand-over names in the background while a
+// bar fills, shows itself for at least MinTime seconds, asks for the interstitials that mark the
+// start, restart and end of a trip, and falls back to the menu when the target does not exist.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class LoadingScreen : Component
+{
+    const float Step = 0.01f;
+    const float ActivationProgress = 0.9f;
+
+    public RunHandOver? TransferData;
+    /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
+    public float MinTime = 1.5f;
+    public Slider? slider;
+    public Text? Version;
+    /// <summary>Optional animation whose percentage follows the bar.</summary>
+    public LoadingScreenLocomotive? SplashLoader;
+
+    float _timer;
+    string _sceneName = "";
+    SequenceHandle? _coroutineLoad;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        SetBar(0f);
+        TransferData = Game.RunHandOver.Instance;
+        if (TransferData == null)
+        {
+            Debug.LogError("обьект Transfer data не найден!");
+            return;
+        }
+        _sceneName = Target(TransferData);
+        if (PlayerPrefs.GetInt("tutorial_done") != 0) ShowInterstitial(TransferData, SceneSwitcher.LastScene, _sceneName);
+        if (Version != null) Version.text = "Version: " + Application.Version;
+        _coroutineLoad = StartCoroutine(Load());
+    }
+
+    /// <summary>The scene to open: the hand-over's, except that a trip needs a route of at least two stations.</summary>
+    static string Target(RunHandOver transfer)
+    {
+        var target = transfer.scene;
+        if (target == SceneNames.SceneGameplay && (transfer.generator_settings?.Stantions?.Count ?? 0) <= 1)
+            return SceneNames.SceneMap;
+        return target;
+    }
+
+    static void ShowInterstitial(RunHandOver transfer, string from, string to)
+    {
+        var intoTrip = to is SceneNames.SceneGameplay or SceneNames.CargoManipulator;
+        if (from == SceneNames.SceneMap && intoTrip)
+            Advertising.ShowInterstitial("start_mission");
+        else if (from == SceneNames.SceneGameplay && intoTrip && transfer.IsMissionRestart())
+        {
+            transfer.SetMissionRestart(false);
+            Advertising.ShowInterstitial("restart_mission");
+        }
+        else if (from == SceneNames.SceneGameplay && (to is SceneNames.SceneMap or SceneNames.StationMenu) && transfer.IsMissionCompleted())
+        {
+            transfer.SetMissionCompleted(false);
+            Advertising.ShowInterstitial("buttons_finish");
+        }
+    }
+
+    IEnumerator<object?> Load()
+    {
+        var scenes = EngineRuntime.Current.Scenes;
+        if (string.IsNullOrEmpty(_sceneName)) _sceneName = SceneNames.StationMenu;
+
+        if (NeedsMapRender(TransferData!, _sceneName)) yield return RenderMap(scenes);
+
+        var operation = scenes.LoadSceneAsync(_sceneName);
+        if (operation == null)
+        {
+            Debug.LogWarning("НЕТ СЦЕНЫ В БИЛДЕ");
+            _sceneName = SceneNames.StationMenu;
+            operation = scenes.LoadSceneAsync(_sceneName);
+            if (operation == null) yield break;
+        }
+        operation.AllowSceneActivation = false;
+        GC.Collect();
+
+        // Timed by the game time that really passed, so the screen lasts MinTime at any frame rate.
+        var last = Time.Elapsed;
+        while (_timer < MinTime)
+        {
+            yield return new WaitForSeconds(Step);
+            _timer += Time.Elapsed - last;
+            last = Time.Elapsed;
+            SetBar(Math.Min(_timer / MinTime - 0.1f, operation.Progress / ActivationProgress));
+        }
+        while (operation.Progress < ActivationProgress)
+        {
+            SetBar(operation.Progress / ActivationProgress - 0.1f);
+            yield return new WaitForSeconds(Step);
+        }
+        SetBar(1f);
+        yield return new WaitForSeconds(0.5f);
+
+        SceneSwitcher.LastScene = _sceneName;
+        operation.AllowSceneActivation = true;
+        Time.TimeScale = 1f;
+    }
+
+    static bool NeedsMapRender(RunHandOver transfer, string target) =>
+        target == SceneNames.SceneGameplay
+        && transfer.AddMission_Data is { employer: not -1 }
+        && transfer.ScreenshotPath == null
+        && Application.SystemMemorySize >= 1024;
+
+    /// <summary>Opens the map beside the loading screen so that it can draw the route of the extra mission, then closes it.</summary>
+    IEnumerator<object?> RenderMap(SceneManager scenes)
+    {
+        Debug.Log("Попытка получения текстуры карты заново");
+        var map = scenes.LoadSceneAsync(SceneNames.SceneMap, LoadSceneMode.Additive);
+        if (map == null)
+        {
+            Debug.LogWarning("НЕТ СЦЕНЫ В БИЛДЕ");
+            yield break;
+        }
+        map.AllowSceneActivation = false;
+        var bar = 0f;
+        while (map.Progress < ActivationProgress)
+        {
+            bar += Step;
+            SetBar(bar);
+            yield return new WaitForSeconds(Step);
+        }
+        map.AllowSceneActivation = true;
+        yield return new WaitUntil(() => map.IsDone);
+        if (scenes.GetSceneByName(SceneNames.SceneMap) is { } opened) scenes.UnloadScene(opened);
+    }
+
+    void SetBar(float value)
+    {
+        value = Math.Clamp(value, 0f, 1f);
+        if (slider != null) slider.SetValueWithoutNotify(value);
+        if (SplashLoader != null) SplashLoader.percentage = value;
+    }
+}

@@ -1,0 +1,20 @@
+// The loading screen's little locomotive: it rides along the progress bar as the percentage rises.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class LoadingScreenLocomotive : Component
+{
+    /// <summary>0…1, set by the loader.</summary>
+    public float percentage;
+    /// <summary>The rider and the track it runs along (its width is the whole ride).</summary>
+    public RectTransform? rider;
+    public RectTransform? track;
+
+    protected override void LateUpdate()
+    {
+        if (rider == null || track == null) return;
+        var width = track.Rect.Width;
+        rider.anchoredPosition = new Vector2(Math.Clamp(percentage, 0f, 1f) * width, rider.anchoredPosition.Y);
+    }
+}

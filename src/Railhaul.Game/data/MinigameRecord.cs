@@ -1,0 +1,6 @@
+// A minigame (table Minigames): a reserved table entry with the placeholder layout.
+namespace Railhaul.Game;
+
+public class MinigameRecord : ReservedTableRecord
+{
+}

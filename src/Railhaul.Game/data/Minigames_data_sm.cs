@@ -1,6 +1,0 @@
-// A minigame (table Minigames): a reserved table entry with the placeholder layout.
-namespace Railhaul.Game;
-
-public class Minigames_data_sm : Placeholder_data_sm
-{
-}

@@ -1,0 +1,130 @@
+// The player's progress: balances, the chosen locomotive and the saved state of its parts, settings,
+// boosters and daily-bonus stamps. Live balances are held masked and change only through the
+// balance operations; the plain silver, gold and blueprint fields carry them into and out of the save.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class PlayerRecord
+{
+    public float silver;
+    public float gold;
+    public int blueprint;
+    MaskedFloat _safeSilver;
+    MaskedFloat _safeGold;
+    MaskedInt _safeBlueprint;
+    public string scene = "";
+    public int id_data = -1;
+    public LocomotiveEngine engine = new();
+    public Wheels wheels = new();
+    public Fuel fuel = new();
+    public Water water = new();
+    public Filter filter = new();
+    public Sand sand = new();
+    public long TimerDataString;
+    public DateTime TimerToOpenTrain;
+    public bool waitOpenTrain;
+    public bool AvaibleFreeUpgrade;
+    public bool AvaibleFreeStore;
+    public bool FreeStoreAdsUsed;
+    public bool AvaibleGudok;
+    public int Offer_blueprint;
+    public bool MusicOn = true;
+    public bool SoundOn = true;
+    public float MusicVolume = 1;
+    public float SoundVolume = 1;
+    public int SandBusterCount = -29;
+    public int WaterBusterCount = -29;
+    public int EngineBusterCount = -29;
+    public int CurrentDay = 1;
+    public long EventDay;
+    public long LastSession;
+    public bool isCloudLoad;
+    public string Accaunt = "";
+
+    /// <summary>Raised when a reward changes the balances; the data manager passes it on as its onBankUpdate.</summary>
+    public event Action? OnBankUpdate;
+
+    public float CurrentSilver => _safeSilver.Value;
+    public float CurrentGold => _safeGold.Value;
+    public int CurrentBlueprint => _safeBlueprint.Value;
+
+    /// <summary>Live balances from the plain fields, just after a load.</summary>
+    public void BuildMaskedMoney()
+    {
+        _safeSilver = new MaskedFloat(silver);
+        _safeGold = new MaskedFloat(gold);
+        _safeBlueprint = new MaskedInt(blueprint);
+    }
+
+    /// <summary>The live balances into the plain fields, just before a save.</summary>
+    public void CopyMoneyForSave()
+    {
+        silver = CurrentSilver;
+        gold = CurrentGold;
+        blueprint = CurrentBlueprint;
+    }
+
+    /// <summary>Adds silver and gold rounded halves-to-even, and blueprints; negative amounts subtract.</summary>
+    public void AddReward(float _silver, float _gold, int _blueprint)
+    {
+        _safeSilver = new MaskedFloat(CurrentSilver + GameMath.Rounded(_silver));
+        _safeGold = new MaskedFloat(CurrentGold + GameMath.Rounded(_gold));
+        _safeBlueprint = new MaskedInt(CurrentBlueprint + _blueprint);
+        OnBankUpdate?.Invoke();
+    }
+
+    /// <summary>Takes <paramref name="cost"/> silver; with <paramref name="minus"/> the balance may go below zero.</summary>
+    public bool GetSilver(float cost, bool minus)
+    {
+        Debug.Log("Запрос серебра " + GameMath.Text(cost));
+        var left = CurrentSilver - cost;
+        if (minus)
+        {
+            _safeSilver = new MaskedFloat(left);
+            Debug.Log("Покупка совершена с возможностью уйти в минус");
+            return true;
+        }
+        if (left >= 0)
+        {
+            _safeSilver = new MaskedFloat(left);
+            Debug.Log("Покупка совершена " + GameMath.Text(cost));
+            return true;
+        }
+        Debug.Log("Недостаточно денег: " + GameMath.Text(cost) + " / " + GameMath.Text(CurrentSilver));
+        return false;
+    }
+
+    public bool GetGold(float cost, bool minus)
+    {
+        var left = CurrentGold - cost;
+        if (!minus && !(left >= 0)) return false;
+        _safeGold = new MaskedFloat(left);
+        Debug.Log("Покупка совершена " + GameMath.Text(cost));
+        return true;
+    }
+
+    public bool GetBlueprint(int cost, bool minus)
+    {
+        var left = CurrentBlueprint - cost;
+        if (minus)
+        {
+            _safeBlueprint = new MaskedInt(left);
+            return true;
+        }
+        if (left < 0) return false;
+        _safeBlueprint = new MaskedInt(left);
+        Debug.Log("Покупка совершена " + GameMath.Text(cost));
+        return true;
+    }
+
+    /// <summary>Pays silver and blueprints together, or neither.</summary>
+    public bool GetSilverBlueprint(float _silver, int _blueprint)
+    {
+        var before = _safeSilver;
+        if (!GetSilver(_silver, false)) return false;
+        if (GetBlueprint(_blueprint, false)) return true;
+        _safeSilver = before;
+        return false;
+    }
+}

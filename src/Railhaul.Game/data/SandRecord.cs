@@ -1,0 +1,21 @@
+// The sand box's values at one upgrade level of a locomotive.
+namespace Railhaul.Game;
+
+public class SandRecord
+{
+    public int level;
+    public float volume = 1000;
+    public float sandPerSec = 1;
+    public float k_Friction = 1;
+    public float massaPerUnit = 0.002f;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Sand SwitchData(Sand part)
+    {
+        part.volume = volume;
+        part.sandPerSec = sandPerSec;
+        part.k_Friction = k_Friction;
+        part.massaPerUnit = massaPerUnit;
+        return part;
+    }
+}

@@ -1,0 +1,6 @@
+// A station event (table Events_stantion): a reserved table entry with the placeholder layout.
+namespace Railhaul.Game;
+
+public class StationEventRecord : ReservedTableRecord
+{
+}

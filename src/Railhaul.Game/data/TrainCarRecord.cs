@@ -1,0 +1,15 @@
+// One kind of freight car (table TrainCars): its template and the kind of cargo it takes.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class TrainCarRecord
+{
+    public string name = "ИМЯ";
+    public string description = "ОПИСАНИЕ";
+    public int id;
+    public GameObject? model;
+    public CargoHandling type;
+
+    public string GetName() => Terms.Lookup(Terms.Key("TrainCars_", id, "_name"), name);
+}

@@ -1,0 +1,11 @@
+// The train-weight limits of a locomotive: up to normal_weight adhesion is full, beyond max_weight
+// it falls towards min_k_all_friction.
+namespace Railhaul.Game;
+
+public class WeightRecord
+{
+    public int level;
+    public float normal_weight = 10;
+    public float max_weight = 20;
+    public float min_k_all_friction = 0.001f;
+}

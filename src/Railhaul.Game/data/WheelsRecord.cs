@@ -1,0 +1,17 @@
+// The wheels' values at one upgrade level of a locomotive.
+namespace Railhaul.Game;
+
+public class WheelsRecord
+{
+    public int level;
+    public float FrictionBreak = 0.05f;
+    public float DemagePerSec = 1;
+
+    /// <summary>Puts this level's values on the live part.</summary>
+    public Wheels SwitchData(Wheels part)
+    {
+        part.FrictionBreak = FrictionBreak;
+        part.DemagePerSec = DemagePerSec;
+        return part;
+    }
+}

@@ -1,0 +1,16 @@
+// The weather of the trip: the current region's weather kinds and the locomotive they act on.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class WeatherController : Component
+{
+    public WeatherSetting[] WeatherSettings = [new()];
+    public TrainController? Train;
+
+    /// <summary>Takes the region's weather; a landscape switch passes no locomotive and keeps the one it has.</summary>
+    public void Init(TrainController? t)
+    {
+        if (t != null) Train = t;
+    }
+}

@@ -1,0 +1,13 @@
+// One crew member: progress towards the perks, the milestones passed, and the looks on offer.
+namespace Railhaul.Game;
+
+public class CrewMemberRecord
+{
+    public int id;
+    public List<CrewSkinRecord> Skins = new();
+    public int SelectSkin;
+    public float Progress;
+    public int EventProgressId;
+    public float[] eventProgressPoint = [50, 70, 90, 100];
+    public CrewType Type;
+}

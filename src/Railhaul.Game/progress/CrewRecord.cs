@@ -1,0 +1,9 @@
+// The locomotive's crew of two, saved with the player's progress.
+namespace Railhaul.Game;
+
+public class CrewRecord
+{
+    public CrewMemberRecord Driver = new() { Type = CrewType.Driver };
+    public CrewMemberRecord Mechanic = new() { id = 1, Type = CrewType.Mechanic };
+
+}

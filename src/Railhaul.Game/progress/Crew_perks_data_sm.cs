@@ -1,9 +1,0 @@
-// The perk table of the crew: every perk with its trigger chance, strength and duration. A game
-// table; the save writes it but never reads it back.
-namespace Railhaul.Game;
-
-public class Crew_perks_data_sm
-{
-    public PerkItem[] perks = [];
-
-}

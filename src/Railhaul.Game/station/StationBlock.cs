@@ -1,0 +1,23 @@
+// The root of a station block on the track: which route station it is, with its neighbours, and the
+// point that sits on the rail height of the block before it. The station's name goes on the block's
+// name board.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class StationBlock : Component
+{
+    public RouteStation? data;
+    public RouteStation? prev_data;
+    public RouteStation? next_data;
+    public Vector3 PlacePosition;
+
+    public void Init(RouteStation? d, RouteStation? p, RouteStation? n)
+    {
+        data = d;
+        prev_data = p;
+        next_data = n;
+        if (GetComponentInChildren<TextRenderer>(true) is { } board)
+            board.Text = d?.name ?? "";
+    }
+}

@@ -1,0 +1,9 @@
+// What the map hands the track generator for a trip: the route's stations and the regions it crosses.
+namespace Railhaul.Game;
+
+public class GeneratorSettings
+{
+    public string Finish_stantion_id = "";
+    public List<RouteStation> Stantions = new();
+    public List<LandscapeChange> Region_Containers = new();
+}

@@ -1,0 +1,23 @@
+// A ground block drawn as a shape along its rail line, with the rail's edge collider.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class GroundBlockShape : TrackBlock
+{
+    public ShapeRenderer? ShapeController;
+    public EdgeCollider2D? RoadCollider;
+
+    /// <summary>Input and output from the rail collider's first and last points, in world scale; a mirrored block swaps them.</summary>
+    public void CalcPointShape()
+    {
+        if (RoadCollider == null || RoadCollider.Points.Length == 0) return;
+        var scale = Transform.LossyScale;
+        var first = RoadCollider.Points[0];
+        var last = RoadCollider.Points[^1];
+        inputPoint = new Vector3(first.X * scale.X, first.Y * scale.Y, 0);
+        outputPoint = new Vector3(last.X * scale.X, last.Y * scale.Y, 0);
+        if (scale.X < 0) (inputPoint, outputPoint) = (outputPoint, inputPoint);
+        width = MathF.Abs(outputPoint.X - inputPoint.X);
+    }
+}

@@ -1,0 +1,10 @@
+// The block templates of one landscape.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class LandscapeBlocks
+{
+    public GameObject[] chunks = [];
+    public Landscape type;
+}

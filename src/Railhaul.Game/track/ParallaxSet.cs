@@ -1,0 +1,109 @@
+// The scenery of one landscape: tree layers and background layers that follow the camera at their
+// own shares of its movement. The track generator makes one set per landscape of the route and shows
+// only the set of the landscape the train is in; hidden sets do not update.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class ParallaxSet : Component
+{
+    public const string TreeLayerTag = "prlx_trees_layer";
+    public const string BackgroundLayerTag = "prlx_bg_layer";
+    /// <summary>Track beyond the last station that still gets scenery.</summary>
+    const float TrackRunOut = 500;
+
+    public Landscape region_Type;
+    /// <summary>Vertical ratio given to every background layer.</summary>
+    public float SpeedScaleY;
+    /// <summary>Tree layers wanted; missing ones are copies of the set's own.</summary>
+    public int CountLayers;
+    /// <summary>How far below the camera the set hangs.</summary>
+    public float DeltaYCamera;
+    public RouteStripSlider? map_slider;
+    /// <summary>Width of the tree-free stretch around a station.</summary>
+    public float CutoffTreeDistance = 500;
+    public List<ParallaxChunks> layers = new();
+    public List<BackgroundLayer> layers_bg = new();
+    /// <summary>The scene camera's follow rig: the set moves its layers after it, in the same frame.</summary>
+    public CameraFollow? CMBrain;
+    public Transform? cameraTr;
+
+    /// <summary>Sets the layers up once the track is built.</summary>
+    public void Init()
+    {
+        map_slider = FindObjectOfType<RouteStripSlider>(includeInactive: true);
+        var lens = Camera.Main;
+        cameraTr = lens?.Transform;
+        CMBrain = lens?.GetComponent<CameraFollow>();
+        if (FindObjectOfType<TargetCam>() is { } target) cameraTr = target.Transform;
+        if (cameraTr == null) Debug.LogWarning($"Scenery '{Name}': the scene has no camera to follow");
+        ArrangeObjects();
+        // Late updates run in the order components came alive: coming alive again puts the set after
+        // the camera rig, so layers are placed against this frame's camera.
+        if (IsActiveAndEnabled && CMBrain != null)
+        {
+            Enabled = false;
+            Enabled = true;
+        }
+    }
+
+    public void ArrangeObjects()
+    {
+        FindChailds();
+        var length = (map_slider is { stantions.Count: > 0 } slider ? slider.stantions[^1] : 0) + TrackRunOut;
+        var found = layers.Count;
+        for (var index = 0; index < CountLayers && found > 0; index++)
+        {
+            if (index >= found)
+            {
+                var model = layers[GameRandom.Range(0, found)].GameObject;
+                layers.Add(Instantiate(model, Transform.Position, Quaternion.Identity, Transform).GetComponent<ParallaxChunks>()!);
+            }
+            layers[index].Init(0, cameraTr, length, map_slider, CutoffTreeDistance);
+        }
+        foreach (var layer in layers_bg)
+        {
+            layer.VerticalRatio = SpeedScaleY;
+            layer.Init(0, cameraTr, length, map_slider, CutoffTreeDistance);
+        }
+    }
+
+    public void FindChailds()
+    {
+        layers.Clear();
+        layers_bg.Clear();
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.CompareTag(TreeLayerTag) && child.GameObject.GetComponent<ParallaxChunks>() is { } trees) layers.Add(trees);
+            else if (child.GameObject.CompareTag(BackgroundLayerTag) && child.GameObject.GetComponent<BackgroundLayer>() is { } bg) layers_bg.Add(bg);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (cameraTr == null) return;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, cameraTr.Position.Y - DeltaYCamera, p.Z);
+        foreach (var layer in layers) layer.UpdateChanck();
+        foreach (var layer in layers_bg) layer.UpdateChanck();
+    }
+
+    /// <summary>Deletes at once every layer, background layer and piece under the set that is a copy made by a set-up.</summary>
+    public void RemoveCloneObjects()
+    {
+        foreach (var layer in GetComponentsInChildren<ParallaxChunks>(includeInactive: true))
+        {
+            if (layer.Name.Contains("(Clone)"))
+            {
+                DestroyImmediate(layer.GameObject);
+                continue;
+            }
+            foreach (var piece in layer.Transform.Children.ToArray())
+                if (piece.Name.Contains("(Clone)")) DestroyImmediate(piece.GameObject);
+        }
+        FindChailds();
+    }
+
+    /// <summary>The picture material of the first piece of the first tree layer, or none.</summary>
+    public MaterialProperties? GetMaterial() => layers.Count > 0 ? layers[0].GetMaterial() : null;
+}

@@ -1,7 +1,0 @@
-// A background layer of a scenery set (far hills, skyline, sky): a layer like any other, told apart
-// so the set gives it the set's vertical ratio.
-namespace Railhaul.Game;
-
-public sealed class Parallax_bg : Parallax_chanks
-{
-}

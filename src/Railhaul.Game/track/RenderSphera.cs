@@ -1,9 +1,0 @@
-// The renderers of one culled track piece, switched together when its sphere comes into or leaves view.
-using Railhaul.Engine;
-
-namespace Railhaul.Game;
-
-public class RenderSphera
-{
-    public List<Renderer> objects_list = new();
-}

@@ -1,0 +1,9 @@
+// The renderers of one culled track piece, switched together when its sphere comes into or leaves view.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class RenderSphere
+{
+    public List<Renderer> objects_list = new();
+}

@@ -1,0 +1,60 @@
+// One block of generated track: where its rail enters and leaves, how steep it is, how it weighs in
+// random choices and which speed limits a zone taken from it may get. The generator copies block
+// templates end to end; the distance counter grows by each block's width.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class TrackBlock : Component
+{
+    /// <summary>Weight of the block among the candidates of a random choice.</summary>
+    public float chance = 100;
+    public Vector3 inputPoint;
+    public Vector3 outputPoint;
+    /// <summary>A point on the rail near the middle; triggers hang there.</summary>
+    public Vector3 UpPoint;
+    public Vector3 DownPoint;
+    /// <summary>Degrees: 0 flat, positive rising to the right.</summary>
+    public float ascentAngle;
+    public bool isAutoWidthPointSet = true;
+    public float PercentLayer = 0.995f;
+    public float width;
+    public float height;
+    public float height_sprite;
+    public Sprite? sprite;
+    public float SpeedZoneStart;
+    public float SpeedZoneEnd;
+    public int priority;
+    /// <summary>Candidate limits in km/h; a negative entry is that much below the locomotive's top speed.</summary>
+    public float[] speedRange = [];
+
+    /// <summary>Size from the picture: the block is a share of the picture's drawn size.</summary>
+    public void CalcPoint()
+    {
+        if (sprite == null) return;
+        var scale = Transform.LocalScale;
+        width = PercentLayer * sprite.Width / sprite.PixelsPerUnit * scale.X;
+        height_sprite = PercentLayer * sprite.Height / sprite.PixelsPerUnit * scale.Y;
+        DownPoint.Y = -height_sprite / 2;
+        UpPoint.Y = height_sprite / 2;
+    }
+
+    /// <summary>The rail's slope in degrees; a mirrored block (over 12°) is brought back by 180.</summary>
+    public float CalcAngle()
+    {
+        var d = outputPoint - inputPoint;
+        var angle = MathF.Acos(Math.Clamp(d.X / MathF.Max(d.Length(), 1e-9f), -1f, 1f)) * Angles.Rad2Deg;
+        if (outputPoint.Y < inputPoint.Y) angle = -angle;
+        if (angle > 12) angle -= 180;
+        return angle;
+    }
+
+    /// <summary>The authoring rule: input and output sit at the ends of <see cref="width"/>.</summary>
+    public void ApplyAutoWidth()
+    {
+        if (!isAutoWidthPointSet) return;
+        inputPoint.X = -width / 2;
+        outputPoint.X = width / 2;
+        height = outputPoint.Y - inputPoint.Y;
+    }
+}

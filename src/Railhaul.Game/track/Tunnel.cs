@@ -1,0 +1,16 @@
+// A piece of a tunnel: its mouth, a middle piece or its exit. A middle piece may carry the switch
+// into the next landscape.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class Tunnel : TrackBlock
+{
+#pragma warning disable CS8981 // the piece kinds keep the name the saved track data uses
+    public enum Kind { Start = 0, Block = 1, End = 2 }
+#pragma warning restore CS8981
+
+    public ParallaxTriggerSwitcher? trigger_Switcher;
+    public Kind Type_block;
+    public int variation;
+}

@@ -1,0 +1,13 @@
+// One cargo piece as saved in a car: its cargo id and its place local to the car. Pieces order from
+// the highest to the lowest.
+namespace Railhaul.Game;
+
+public class SavedCargoPiece : IComparable<SavedCargoPiece>
+{
+    public int id_data;
+    public Vector3 position;
+    public Quaternion rotation = Quaternion.Identity;
+
+    /// <summary>Higher pieces first.</summary>
+    public int CompareTo(SavedCargoPiece? other) => other == null ? -1 : other.position.Y.CompareTo(position.Y);
+}

@@ -1,0 +1,322 @@
+// A freight car: its body on motored wheels, the coupler to the vehicle ahead, and the car's own
+// operations in the loading scene (glides, doors, load zones, place markers, filling slot pieces).
+// The same template serves the trip, where the locomotive's wheels brake and release it.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class TrainCarController : Component
+{
+    public const string Tag = "TrainCar";
+    public const string FluidPlaceTag = "FluidPlace";
+    public const float GlideSeconds = 1.5f;
+    const float HatchAngle = 135f, HatchSeconds = 0.3f;
+    const float SlideDistance = 2.25f, SlideSeconds = 1.2f;
+    const float MarkerAlpha = 0.5f, MarkerBlinkSeconds = 0.5f;
+
+    /// <summary>A blinking marker where the next piece belongs.</summary>
+    public sealed class CargoSlot
+    {
+        public SpriteRenderer? sprite;
+        public GameObject? marker;
+    }
+
+    public Rigidbody2D rb = null!;
+    public Transform[] Door = [];
+    public GameObject[] LoadZone = [];
+    public GameObject? CargoZone;
+    public MaterialProperties? CargoMaterialFuller;
+    public SpriteRenderer? CargoLoadedSprite;
+    public CargoHandling type;
+    public SpriteRenderer? cargo_image;
+    public Vector3 addVelocity;
+    public SpringJoint2D Connector = null!;
+    public Transform Connector_left = null!, Connector_right = null!;
+    public WheelJoint2D[] wheels = [];
+    public SparkOnSlide[] spark = [];
+    public Rigidbody2D[] all_RB = [];
+    public CarCargoArea? cargo_Save_Trigger;
+    public Transform cargo_tr = null!;
+    public float NeutralBreakForce = 0.01f;
+    public float BreakForce = 1;
+    public float CountIterationSpark = 2;
+    public int id_data;
+    public int cargo_id_data;
+    public bool isAddMission;
+    public TrainController.DriveState state = TrainController.DriveState.Neutral;
+    public JointMotor2D motor;
+    public int countCargo;
+    public List<GameObject> lastLoadZone = new();
+    public List<CargoSlot> places = new();
+    public GameObject? current_cargo_go;
+    public int countDraw;
+    public int countDrawMax = 1;
+
+    SequenceHandle? _sparks;
+
+    /// <summary>The slot pieces and loose pieces in the car, in loading order.</summary>
+    List<GameObject> Slots => cargo_Save_Trigger?.cargo ?? new List<GameObject>();
+
+    protected override void Awake()
+    {
+        cargo_Save_Trigger = GetComponentInChildren<CarCargoArea>(true);
+        if (cargo_tr != null && cargo_tr.GameObject.GetComponentInChildren<CargoPiece>(true) is { } piece) cargo_id_data = piece.id_data;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (addVelocity != Vector3.Zero) rb.AddForce(new Vector2(addVelocity.X, addVelocity.Y) * Time.FixedDeltaTime);
+    }
+
+    // Brakes.
+
+    public void Break()
+    {
+        if (state == TrainController.DriveState.Brake) return;
+        state = TrainController.DriveState.Brake;
+        WriteMotor(BreakForce);
+        _sparks = StartCoroutine(UpdateSparks());
+    }
+
+    public void Neutral()
+    {
+        if (state == TrainController.DriveState.Neutral) return;
+        state = TrainController.DriveState.Neutral;
+        WriteMotor(NeutralBreakForce);
+        if (_sparks == null) return;
+        StopCoroutine(_sparks);
+        _sparks = null;
+        foreach (var s in spark) s.Off();
+    }
+
+    void WriteMotor(float torque)
+    {
+        motor = new JointMotor2D(0f, torque);
+        foreach (var wheel in wheels)
+        {
+            wheel.UseMotor = true;
+            wheel.Motor = motor;
+        }
+    }
+
+    IEnumerator<object?> UpdateSparks()
+    {
+        var wait = new WaitForSeconds(1f / CountIterationSpark);
+        while (true)
+        {
+            yield return wait;
+            foreach (var s in spark) s.Iteration();
+        }
+    }
+
+    // Moves and doors in the loading scene.
+
+    /// <summary>Glides the car to a world position with gravity off, then calls back.</summary>
+    public void Move(Vector3 pos, Action? callback, bool onlyX)
+    {
+        foreach (var body in all_RB) body.GravityScale = 0f;
+        Tween glide = onlyX ? Transform.DOMoveX(pos.X, GlideSeconds) : Transform.DOMove(pos, GlideSeconds);
+        glide.OnComplete(() =>
+        {
+            foreach (var body in all_RB) if (body.Exists()) body.GravityScale = 1f;
+            callback?.Invoke();
+        });
+    }
+
+    public void OpenDoor()
+    {
+        switch (Kind())
+        {
+            case CargoHandling.Liquid or CargoHandling.BulkSmall:
+                for (var i = 0; i < Door.Length; i++)
+                    Door[i].DOLocalRotate(new Vector3(0, 0, i < Door.Length / 2 ? HatchAngle : -HatchAngle), HatchSeconds);
+                break;
+            case CargoHandling.ManipulatorDoor:
+                foreach (var leaf in Door) leaf.DOLocalMoveX(leaf.LocalPosition.X + SlideDistance, SlideSeconds);
+                break;
+        }
+    }
+
+    /// <summary>Hides the load zones and closes the doors; <paramref name="callback"/> runs when the last door has closed.</summary>
+    public void CloseDoor(Action? callback)
+    {
+        HideLoadZone();
+        Tween last = Transform.DOLocalMoveX(Transform.LocalPosition.X, 0f);
+        switch (Kind())
+        {
+            case CargoHandling.Liquid or CargoHandling.BulkSmall:
+                foreach (var leaf in Door) last = leaf.DOLocalRotate(Vector3.Zero, HatchSeconds);
+                break;
+            case CargoHandling.ManipulatorDoor:
+                foreach (var leaf in Door) last = leaf.DOLocalMoveX(leaf.LocalPosition.X - SlideDistance, SlideSeconds);
+                break;
+        }
+        last.OnComplete(callback);
+    }
+
+    /// <summary>The kind as the car table has it (doors and markers follow the table), else the template's.</summary>
+    CargoHandling Kind()
+    {
+        var table = DataManager.Instance?.TrainCars;
+        return table != null && id_data >= 0 && id_data < table.Count ? table[id_data].type : type;
+    }
+
+    // Load zones: a zone does not come back until about half of them have been shown.
+
+    public void ChangeLoadZone()
+    {
+        HideLoadZone();
+        var fresh = LoadZone.Where(zone => !lastLoadZone.Contains(zone)).ToList();
+        if (fresh.Count == 0) return;
+        var zone = fresh[GameRandom.Range(0, fresh.Count)];
+        zone.SetActive(true);
+        lastLoadZone.Add(zone);
+        if (lastLoadZone.Count > LoadZone.Length / 2) lastLoadZone.RemoveAt(0);
+    }
+
+    public void HideLoadZone()
+    {
+        foreach (var zone in LoadZone) zone.SetActive(false);
+    }
+
+    // Filling.
+
+    /// <summary>Shows the last <paramref name="countCargo"/> slot pieces and sets the body's mass to the car plus that load.</summary>
+    public void SetCargo(int countCargo)
+    {
+        var slots = Slots;
+        var size = slots.Count;
+        if (countCargo > size)
+        {
+            Debug.Log("Невозможно добавить столько груза в один вагон. " + countCargo + "/" + size);
+            countCargo = size;
+        }
+        var mass = CarWeight();
+        var pieceWeight = CargoWeight(cargo_id_data);
+        for (var i = 0; i < size; i++)
+        {
+            var shown = i >= size - countCargo;
+            slots[i].SetActive(shown);
+            if (shown) mass += pieceWeight;
+        }
+        rb.Mass = mass;
+    }
+
+    /// <summary>Shows where the next piece belongs: the car's target zone, or blinking copies of the first empty slots.</summary>
+    public void DrawCargoPlace()
+    {
+        countDraw = countDrawMax;
+        if (Kind() is CargoHandling.Liquid or CargoHandling.BulkSmall) return;
+        if (CargoZone.Exists())
+        {
+            CargoZone!.SetActive(true);
+            return;
+        }
+        foreach (var slot in Slots)
+        {
+            if (countDraw <= 0) break;
+            if (!slot.Exists() || slot.ActiveSelf) continue;
+            var marker = Instantiate(slot, slot.Transform.Position, slot.Transform.Rotation, cargo_tr);
+            marker.Name = "Place marker";
+            marker.SetActive(true);
+            var sprite = marker.GetComponentInChildren<SpriteRenderer>(true);
+            if (sprite != null)
+            {
+                sprite.Color = new Color(0f, 1f, 0f, MarkerAlpha);
+                sprite.DOFade(1f, MarkerBlinkSeconds).SetLoops(-1, LoopType.Yoyo);
+            }
+            places.Add(new CargoSlot { sprite = sprite, marker = marker });
+            current_cargo_go = slot;
+            countDraw--;
+        }
+    }
+
+    /// <summary>
+    /// Fills empty slots: one per delivered piece (the pieces themselves go), or, without pieces,
+    /// one slot worth <paramref name="mass"/> from a pour. Then the markers are drawn afresh.
+    /// </summary>
+    public void PlaceCargo(List<GameObject>? cargos, float mass)
+    {
+        if (cargos != null)
+        {
+            foreach (var slot in Slots)
+            {
+                if (cargos.Count == 0) break;
+                if (slot.ActiveSelf) continue;
+                countCargo++;
+                slot.SetActive(true);
+                var piece = cargos[0];
+                ReportWeight(PieceMass(piece));
+                if (piece.Exists()) Destroy(piece);
+                cargos.RemoveAt(0);
+                RemoveFirstMarker();
+            }
+        }
+        else if (Slots.FirstOrDefault(slot => !slot.ActiveSelf) is { } empty)
+        {
+            empty.SetActive(true);
+            countCargo++;
+            ReportWeight(mass);
+            RemoveFirstMarker();
+        }
+        foreach (var place in places) Destroy(place.marker);
+        places.Clear();
+        DrawCargoPlace();
+    }
+
+    void RemoveFirstMarker()
+    {
+        if (places.Count == 0) return;
+        Destroy(places[0].marker);
+        places.RemoveAt(0);
+    }
+
+    void ReportWeight(float weight) => cargo_Save_Trigger?.Train_Car_Manager?.AddWeight(weight);
+
+    float PieceMass(GameObject piece)
+    {
+        if (piece.Exists() && piece.GetComponent<Rigidbody2D>() is { } body) return body.Mass;
+        return piece.Exists() && piece.GetComponent<CargoPiece>() is { } type ? CargoWeight(type.id_data) : 0f;
+    }
+
+    /// <summary>Distance to the target zone, or to the nearest marker; infinite when there is neither.</summary>
+    public float GetMinPlaceDistance(Vector3 point)
+    {
+        if (CargoZone.Exists()) return Vector3.Distance(point, CargoZone!.Transform.Position);
+        var nearest = float.PositiveInfinity;
+        foreach (var place in places)
+            if (place.marker.Exists()) nearest = Math.Min(nearest, Vector3.Distance(point, place.marker!.Transform.Position));
+        return nearest;
+    }
+
+    // Saving and coupling.
+
+    public SavedCar GetTrainCarCargoSettings(bool gameplay)
+    {
+        if (cargo_Save_Trigger == null)
+        {
+            Debug.LogError($"{Name}: the car has no cargo area; saved empty");
+            return new SavedCar { trainCar_id_data = id_data, isAddmission = isAddMission };
+        }
+        var record = cargo_Save_Trigger.SaveCargo(id_data, gameplay);
+        record.isAddmission = isAddMission;
+        return record;
+    }
+
+    public void SetConnector(Rigidbody2D body)
+    {
+        Connector.ConnectedBody = body;
+        Connector.Enabled = true;
+    }
+
+    static float CarWeight() => DataManager.Instance?.Table.WeightOneCar ?? new BalanceTableRecord().WeightOneCar;
+
+    static float CargoWeight(int id)
+    {
+        var cargos = DataManager.Instance?.Cargos;
+        if (cargos == null) return 0f;
+        if (id >= 0 && id < cargos.Count) return cargos[id].weight;
+        Debug.LogError("Груза с id " + id + " нет в системе данных");
+        return 0f;
+    }
+}

@@ -1,0 +1,107 @@
+// The power lever: a handle turned by vertical drags. One side of its rest angle is traction 0 … 1,
+// the other braking 0 … 1 (sent as 0 … −1); released near rest it snaps back.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public event Action<float>? ChangeForce;
+    public RectTransform? Arrow;
+    public float Sensitive = 0.01f;
+    public float MinAngle;
+    public float MaxAngle;
+    public bool returnZeroPosition = true;
+    public float AngleMagnitic = 3;
+    public float StartPosition;
+    public float StartAngle;
+    public float rpm;
+    public float speed;
+    public Canvas? canvas;
+    public float factor;
+    public float currentValue;
+
+    /// <summary>The rest angle is wherever the handle stands now.</summary>
+    public void Init()
+    {
+        StartAngle = HandleAngle;
+        factor = MaxAngle != 0 ? MathF.Abs(MinAngle / MaxAngle) : 0;
+    }
+
+    float HandleAngle
+    {
+        get => Arrow == null ? StartAngle : PanelPointer.Normalized(Arrow.LocalEulerZ);
+        set { if (Arrow != null) Arrow.LocalEulerZ = value; }
+    }
+
+    public void SetRpm(float value) => rpm = value;
+    public void SetSpeed(float value) => speed = value * 3.6f;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        eventData.UseDragThreshold = false;
+        StartPosition = PanelPointer.Position(eventData).Y;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var y = PanelPointer.Position(eventData).Y;
+        TurnTo(HandleAngle + Sensitive * (y - StartPosition) * 0.001f / PanelPointer.ScaleOf(canvas));
+        StartPosition = y;
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    /// <summary>Turns the handle (clamped to its range) and sends the value that angle stands for.</summary>
+    public void TurnTo(float angle)
+    {
+        angle = Math.Clamp(angle, StartAngle + MinAngle, StartAngle + MaxAngle);
+        HandleAngle = angle;
+        currentValue = ValueAt(angle);
+        ChangeForce?.Invoke(currentValue);
+    }
+
+    /// <summary>Lets go of the handle: back to rest when it springs, and a snap to rest when close.</summary>
+    public void Release()
+    {
+        if (returnZeroPosition)
+        {
+            HandleAngle = StartAngle;
+            currentValue = 0;
+            ChangeForce?.Invoke(0);
+        }
+        var angle = Math.Clamp(HandleAngle, StartAngle + MinAngle, StartAngle + MaxAngle);
+        if (MathF.Abs(angle - StartAngle) <= AngleMagnitic)
+        {
+            HandleAngle = StartAngle;
+            currentValue = 0;
+            ChangeForce?.Invoke(0);
+        }
+    }
+
+    float ValueAt(float angle) => angle > StartAngle
+        ? GameMath.Remap(StartAngle, StartAngle + MaxAngle, 0, -1, angle)
+        : GameMath.Remap(StartAngle + MinAngle, StartAngle, 1, 0, angle);
+
+    /// <summary>The angle that stands for <paramref name="value"/> (−1 full brake … 1 full traction).</summary>
+    public float AngleFor(float value) => value >= 0
+        ? StartAngle + MinAngle * Math.Clamp(value, 0, 1)
+        : StartAngle + MaxAngle * Math.Clamp(-value, 0, 1);
+
+    public void SetForce0()
+    {
+        HandleAngle = StartAngle;
+        currentValue = 0;
+        ChangeForce?.Invoke(0);
+    }
+
+    /// <summary>Full traction; the panel's geometry puts the absolute angle <see cref="MaxAngle"/> at the traction end.</summary>
+    public void SetForce1()
+    {
+        HandleAngle = MaxAngle;
+        currentValue = 1;
+        ChangeForce?.Invoke(1);
+    }
+
+    public void SetCurrentAgain() => ChangeForce?.Invoke(currentValue);
+}

@@ -1,0 +1,100 @@
+// A warning lamp (filter, engine condition): normal, a single blink back to normal, or alarm when
+// the value falls low. Each lit change can sound the locomotive's signal, at most once per pause.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class LampIndicator : Component
+{
+    public Image? Lamp;
+    public Sprite? Alarm;
+    public Sprite? Norm;
+    public bool Sound = true;
+    public bool isMore = true;
+    public Vector2 minMaxBlink = new(20, 50);
+    public float MinimalBetweenTime = 10;
+    public float TimeBlink = 1;
+    public float UpdatePercent = 1;
+    public float minValue;
+    public float maxValue = 100;
+    public float currentValue;
+    public float CurPercent = -100;
+    public IDrivingTrain? Train;
+    public bool pause;
+    public SequenceHandle? blink;
+    public bool isBlink;
+    public Sprite? lastS;
+    public float tempPercent;
+
+    public void Init(float maxV, IDrivingTrain? t, float curValue)
+    {
+        maxValue = maxV;
+        Train = t;
+        StopAllCoroutines();
+        blink = null;
+        isBlink = false;
+        pause = false;
+        SetValue(curValue);
+    }
+
+    public void SetValue(float v)
+    {
+        currentValue = v;
+        var p = GameMath.Remap(minValue, maxValue, 0, 100, v);
+        tempPercent = p;
+        var shown = isMore ? 100 - p : p;
+        if (MathF.Abs(CurPercent - shown) <= UpdatePercent) return;
+        CurPercent = shown;
+        if (CurPercent >= minMaxBlink.Y)
+        {
+            Show(Norm, false);
+        }
+        else if (CurPercent >= minMaxBlink.X)
+        {
+            if (isBlink) lastS = Norm;
+            else StartBlink(Norm);
+        }
+        if (CurPercent < minMaxBlink.X)
+        {
+            if (!isBlink) StartBlink(Alarm);
+            lastS = Alarm;
+        }
+    }
+
+    void StartBlink(Sprite? final)
+    {
+        lastS = final;
+        isBlink = true;
+        blink = StartCoroutine(Blink());
+    }
+
+    IEnumerator<object?> Blink()
+    {
+        Show(Norm, lastS != Lamp?.sprite);
+        yield return new WaitForSeconds(TimeBlink / 2);
+        Show(Alarm, false);
+        yield return new WaitForSeconds(TimeBlink / 2);
+        Show(Norm, false);
+        yield return new WaitForSeconds(TimeBlink / 2);
+        Show(lastS, true);
+        isBlink = false;
+        blink = null;
+    }
+
+    void Show(Sprite? sprite, bool withSound)
+    {
+        if (withSound && Sound && !pause)
+        {
+            Train?.RaiseLampSignal();
+            pause = true;
+            StartCoroutine(SoundPause());
+        }
+        if (Lamp != null && Lamp.sprite != sprite) Lamp.sprite = sprite;
+    }
+
+    IEnumerator<object?> SoundPause()
+    {
+        yield return new WaitForSecondsRealtime(MinimalBetweenTime);
+        pause = false;
+    }
+}

@@ -1,0 +1,20 @@
+// One station marker on the route strip, with the flag that says what the station is to this trip:
+// the mission's commercial or non-commercial pick-up, or the extra job's pick-up.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public sealed class RouteStripStation : Component
+{
+    public const int Commerce = 0, NonCommerce = 1, ExtraJob = 2, NoFlag = 3;
+
+    public GameObject? comerceFlag, nonComerceFlag, ADMissionFlag;
+
+    /// <summary>Shows the one flag of <paramref name="flag"/>; any other value hides all three.</summary>
+    public void SetFlag(int flag)
+    {
+        comerceFlag?.SetActive(flag == Commerce);
+        nonComerceFlag?.SetActive(flag == NonCommerce);
+        ADMissionFlag?.SetActive(flag == ExtraJob);
+    }
+}

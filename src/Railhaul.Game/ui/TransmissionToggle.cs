@@ -1,0 +1,107 @@
+// The reverser: reverse, neutral (held by the brake) and forward, one step per vertical swipe. It
+// refuses to go forward while the train rolls backwards, and into reverse while it rolls forwards.
+using Railhaul.Engine;
+
+namespace Railhaul.Game;
+
+public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
+{
+    public const int ReversePosition = 0, NeutralPosition = 1, ForwardPosition = 2;
+
+    public event Action<int>? ChangeTransmission;
+    public RectTransform? Arrow;
+    public float Sensitive = 0.1f;
+    public float MinDeltaToggle = 5;
+    public int DefaultTransmission = NeutralPosition;
+    public float Delta = 0.3f;
+    public RectTransform[] Positions = Array.Empty<RectTransform>();
+    public float Speed;
+    public float StartPosition;
+    public float StartRotation;
+    public int currentTrans;
+    public bool isToggle = true;
+    public Text[] Trans_Chars = Array.Empty<Text>();
+    public Color OnColor = Color.White;
+    public Color OffColor = Color.Gray;
+
+    int PositionCount => Math.Max(Positions.Length, 3);
+
+    public void Init() => SetTransmission(DefaultTransmission);
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        eventData.UseDragThreshold = false;
+        isToggle = true;
+        StartPosition = PanelPointer.Position(eventData).Y;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isToggle) return;
+        var y = PanelPointer.Position(eventData).Y;
+        if ((y - StartPosition) * Sensitive > MinDeltaToggle)
+        {
+            if (currentTrans + 1 < PositionCount)
+            {
+                if (!TryUp()) return;
+                isToggle = false;
+                return;
+            }
+            StartPosition = y;
+        }
+        // A swipe is measured from where it began, so a slow drag switches as well as a flick.
+        if ((y - StartPosition) * Sensitive < -MinDeltaToggle)
+        {
+            if (currentTrans > 0)
+            {
+                if (!TryDown()) return;
+                isToggle = false;
+            }
+            StartPosition = y;
+        }
+    }
+
+    /// <summary>One step towards forward; false when there is none or the backward roll locks it.</summary>
+    public bool TryUp()
+    {
+        if (currentTrans + 1 >= PositionCount) return false;
+        if (currentTrans + 1 == ForwardPosition && Speed < -Delta) return false;
+        SetTransmission(currentTrans + 1);
+        return true;
+    }
+
+    /// <summary>One step towards reverse; false when there is none or the forward roll locks it.</summary>
+    public bool TryDown()
+    {
+        if (currentTrans <= 0) return false;
+        if (currentTrans == NeutralPosition && Speed > Delta) return false;
+        SetTransmission(currentTrans - 1);
+        return true;
+    }
+
+    public void SetTransmission(int i)
+    {
+        if (i < 0 || i >= PositionCount)
+        {
+            Debug.LogWarning("Reverser has no position " + i);
+            return;
+        }
+        currentTrans = i;
+        if (Arrow != null && i < Positions.Length && Positions[i] is { } pose)
+        {
+            Arrow.LocalEulerZ = pose.LocalEulerZ;
+            Arrow.anchoredPosition = pose.anchoredPosition;
+        }
+        ChangeTransmission?.Invoke(i);
+    }
+
+    protected override void FixedUpdate()
+    {
+        for (var i = 0; i < Trans_Chars.Length; i++)
+        {
+            if (Trans_Chars[i] == null) continue;
+            var locked = (i == ForwardPosition && Speed > Delta) || (i == ReversePosition && Speed < -Delta);
+            Trans_Chars[i].Color = locked ? OffColor : OnColor;
+        }
+    }
+}
