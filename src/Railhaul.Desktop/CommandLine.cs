@@ -1,5 +1,6 @@
 // The railhaul command line: flags into LaunchOptions, or one error line for the user.
 using System.Globalization;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Desktop;
 
@@ -111,7 +112,7 @@ public static class CommandLine
         return new ParseResult(o, null);
     }
 
-    public const string RouteScene = Railhaul.Game.SceneNames.SceneGameplay;
+    public const string RouteScene = Railhaul.Game.Data.SceneNames.SceneGameplay;
 
     static LaunchOptions WithRoute(LaunchOptions o, string value)
     {

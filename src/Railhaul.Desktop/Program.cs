@@ -4,6 +4,9 @@
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;
+using Railhaul.Game.Content;
+using Railhaul.Game.Map;
+using Railhaul.Game.Services;
 
 namespace Railhaul.Desktop;
 

@@ -1,6 +1,7 @@
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Scenes;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Bench;
 

@@ -1,5 +1,6 @@
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Bench;
 

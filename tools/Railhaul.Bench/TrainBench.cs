@@ -4,8 +4,9 @@
 // twelve cars (needs a display, e.g. xvfb-run).
 using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Scenes;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Bench;
 

@@ -3,7 +3,8 @@
 // a content folder and a data folder given on the command line, never on a player's own files
 // unless pointed there.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
 namespace Railhaul.DataTool;
 

@@ -48,34 +48,31 @@ static class Namespaces
                 }
             }
 
-            var text = (await doc.GetTextAsync()).ToString();
+            var original = (await doc.GetTextAsync()).ToString();
             var declared = tree.Members.OfType<BaseNamespaceDeclarationSyntax>().FirstOrDefault();
             var own = newNamespace.GetValueOrDefault(doc.FilePath!) ?? declared?.Name.ToString() ?? "";
-            if (newNamespace.ContainsKey(doc.FilePath!) && declared is FileScopedNamespaceDeclarationSyntax fileScoped)
-                text = text[..fileScoped.Name.SpanStart] + own + text[fileScoped.Name.Span.End..];
+            var changes = new List<(int Start, int Length, string Text)>();
+            if (newNamespace.ContainsKey(doc.FilePath!) && declared != null)
+                changes.Add((declared.Name.SpanStart, declared.Name.Span.Length, own));
             var present = tree.Usings.Select(u => u.Name?.ToString()).ToHashSet();
             var add = needed.Where(n => n != own && !own.StartsWith(n + ".", StringComparison.Ordinal) && !present.Contains(n)).ToList();
-            if (present.Contains(root) && !needed.Contains(root))
-                text = RemoveLine(text, $"using {root};");
+            if (tree.Usings.FirstOrDefault(u => u.Name?.ToString() == root) is { } rootUsing && !needed.Contains(root))
+                changes.Add((rootUsing.SpanStart, rootUsing.FullSpan.End - rootUsing.SpanStart, ""));
             if (add.Count > 0)
             {
                 var lines = string.Concat(add.Select(n => $"using {n};\n"));
-                var at = tree.Usings.Count > 0 ? text.IndexOf('\n', text.IndexOf(tree.Usings.Last().ToString(), StringComparison.Ordinal)) + 1
-                    : declared != null ? text.IndexOf("namespace ", StringComparison.Ordinal) : 0;
-                if (tree.Usings.Count == 0 && declared != null) lines += "\n";
-                text = text[..at] + lines + text[at..];
+                if (tree.Usings.Count > 0) changes.Add((tree.Usings.Last().FullSpan.End, 0, lines));
+                else if (declared != null) changes.Add((declared.SpanStart, 0, lines + "\n"));
+                else changes.Add((0, 0, lines));
             }
-            if (text != (await doc.GetTextAsync()).ToString()) edits[doc.Id] = text;
+            var text = original;
+            foreach (var (at, length, insert) in changes.OrderByDescending(c => c.Start).ThenBy(c => c.Length))
+                text = text[..at] + insert + text[(at + length)..];
+            if (text != original) edits[doc.Id] = text;
         }
         foreach (var (id, text) in edits) solution = solution.WithDocumentText(id, Microsoft.CodeAnalysis.Text.SourceText.From(text));
         Console.WriteLine($"{edits.Count} files changed");
         return solution;
-    }
-
-    static string RemoveLine(string text, string line)
-    {
-        var at = text.IndexOf(line + "\n", StringComparison.Ordinal);
-        return at < 0 ? text : text.Remove(at, line.Length + 1);
     }
 
     static bool IsGenerated(Document d) => d.FilePath == null || d.FilePath.Contains("/obj/");

@@ -3,6 +3,7 @@
 // doors, hatches, target zones and the cargo pieces themselves. Drawn in metres around the deck's
 // centre, 100 pixels to the metre.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Art;
 

@@ -1,6 +1,7 @@
 // The ground colours of each landscape: the surface along the track (grass, snow, sand...), the
 // soil beneath with its specks, and the ballast under the sleepers.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Art;
 

@@ -4,6 +4,7 @@
 // Wheels, rods, bellows pleats, the lamp's glow and the particles are separate sprites. Drawn on a
 // y-up canvas, 100 pixels to the metre; the picture faces +x.
 using Railhaul.Engine;
+using Railhaul.Game.Templates;
 
 namespace Railhaul.Game.Art;
 

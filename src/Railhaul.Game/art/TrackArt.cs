@@ -4,6 +4,7 @@
 // Each sprite is drawn once and shared.
 using System.Collections.Concurrent;
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Art;
 

@@ -2,6 +2,10 @@
 // would — reverser forward, lever to traction, sand on the climb, water when the engine runs hot,
 // the reverser's brake against speed on the descent and at the finish — and prints what the run took.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Bots;
 

@@ -1,6 +1,8 @@
 // A bot's hands on the driving panel: the keys it holds and the valves and reverser positions it
 // has set, so each bot says what it wants this frame and only changes are sent as key presses.
 using Railhaul.Engine;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Bots;
 

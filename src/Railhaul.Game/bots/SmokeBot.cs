@@ -2,6 +2,7 @@
 // every change through the loading screen, clicking the buttons a player clicks. It prints the
 // scenes it saw, or the step where it got stuck.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Bots;
 

@@ -3,6 +3,11 @@
 // reverser's brake on descents, over the limit and before the last station — and stops there.
 // It prints how far and how long it drove and how well it kept to the limits.
 using Railhaul.Engine;
+using Railhaul.Game.Scenes;
+using Railhaul.Game.Station;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Bots;
 

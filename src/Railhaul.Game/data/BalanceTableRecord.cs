@@ -1,8 +1,9 @@
 // The balance table: the designers' tunable constants (cargo weights, reward rates, progress caps,
 // repair and upgrade price curves), and the prices and station progress computed from them.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class BalanceTableRecord
 {

@@ -1,5 +1,5 @@
 // The feature a stretch of generated track carries. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum BarrierType
 {

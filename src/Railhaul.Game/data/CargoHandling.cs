@@ -1,5 +1,5 @@
 // How a cargo is handled when it is loaded. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum CargoHandling
 {

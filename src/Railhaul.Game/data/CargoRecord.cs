@@ -1,7 +1,7 @@
 // One kind of cargo (table Cargos): its looks, weight, reward factors and how it is loaded.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class CargoRecord
 {

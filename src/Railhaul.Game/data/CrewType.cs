@@ -1,5 +1,5 @@
 // The two members of a locomotive crew. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum CrewType
 {

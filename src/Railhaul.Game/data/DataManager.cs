@@ -5,8 +5,13 @@
 using System.Globalization;
 using System.Text;
 using Railhaul.Engine;
+using Railhaul.Game.Common;
+using Railhaul.Game.Content;
+using Railhaul.Game.Progress;
+using Railhaul.Game.Services;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class DataManager : Component
 {

@@ -1,8 +1,9 @@
 // Developer commands over the data manager: the designers' table tools and a few checks. None of them
 // is reachable by a player; they are called from tests or a debugging session.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class DataManagerTools
 {

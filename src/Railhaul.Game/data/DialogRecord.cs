@@ -1,5 +1,5 @@
 // A dialog of an employer (table Dialogs); authored and saved, read by no game logic.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class DialogRecord
 {

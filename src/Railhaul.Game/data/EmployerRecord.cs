@@ -1,8 +1,9 @@
 // A company that gives missions (table Employers): what it deals in, the player's reputation with
 // it and its dialog lines.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class EmployerRecord
 {

@@ -3,7 +3,7 @@
 // both are ready. It must be the scene's first object, so copies it discards never wake up.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class GameStateFinder : Component
 {

@@ -1,6 +1,8 @@
 // What the data manager needs of the live locomotive of a trip: its id, its six part objects, and one
 // saved cargo record per car in train order. The locomotive controller provides it.
-namespace Railhaul.Game;
+using Railhaul.Game.Train;
+
+namespace Railhaul.Game.Data;
 
 public interface ILiveTrain
 {

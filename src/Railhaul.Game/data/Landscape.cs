@@ -1,5 +1,5 @@
 // The landscape of a region. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum Landscape
 {

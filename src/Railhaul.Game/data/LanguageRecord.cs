@@ -1,6 +1,6 @@
 // One interface language of the settings screen's table: its place there, the code and name the
 // localization knows it by, and the line the settings screen logs when it is chosen.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class LanguageRecord
 {

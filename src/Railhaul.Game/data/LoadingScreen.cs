@@ -2,8 +2,9 @@
 // bar fills, shows itself for at least MinTime seconds, asks for the interstitials that mark the
 // start, restart and end of a trip, and falls back to the menu when the target does not exist.
 using Railhaul.Engine;
+using Railhaul.Game.Services;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class LoadingScreen : Component
 {
@@ -26,7 +27,7 @@ public sealed class LoadingScreen : Component
     {
         Time.TimeScale = 1f;
         SetBar(0f);
-        TransferData = Game.RunHandOver.Instance;
+        TransferData = RunHandOver.Instance;
         if (TransferData == null)
         {
             Debug.LogError("обьект Transfer data не найден!");

@@ -1,7 +1,7 @@
 // The loading screen's little locomotive: it rides along the progress bar as the percentage rises.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class LoadingScreenLocomotive : Component
 {

@@ -1,7 +1,7 @@
 // Loading-screen settings that outlive scene changes: the first copy is kept, later ones removed.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class LoadingScreenSettings : Component
 {

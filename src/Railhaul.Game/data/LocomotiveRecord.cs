@@ -1,8 +1,9 @@
 // One locomotive of the catalogue (table Trains): its looks, prices, and for each of its six parts
 // the per-level values and the level reached. Part levels, ownership and paint are progress.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class LocomotiveRecord
 {

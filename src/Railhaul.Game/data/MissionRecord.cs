@@ -1,6 +1,8 @@
 // One delivery job (table Missions, also made by the mission generator and carried by the run
 // hand-over): its stations, route, rewards, progress gains and cargo. Missions order by route length.
-namespace Railhaul.Game;
+using Railhaul.Game.Map;
+
+namespace Railhaul.Game.Data;
 
 public class MissionRecord : IComparable<MissionRecord>
 {

@@ -1,7 +1,7 @@
 // An entry of the reserved part catalogue (table Details); authored and saved, read by no game logic.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class PartRecord : TrainStatsRecord
 {

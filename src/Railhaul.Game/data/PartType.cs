@@ -1,5 +1,5 @@
 // The kinds of upgradable locomotive part. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum PartType
 {

@@ -1,5 +1,5 @@
 // The crew perks; their effects live with the locomotive parts and the run. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum PerkType
 {

@@ -2,8 +2,10 @@
 // boosters and daily-bonus stamps. Live balances are held masked and change only through the
 // balance operations; the plain silver, gold and blueprint fields carry them into and out of the save.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class PlayerRecord
 {

@@ -1,8 +1,11 @@
 // A group of stations on the map (table Regions): landscape, build progress, whether it is open,
 // and what its track and weather are made of.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
+using Railhaul.Game.Map;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class RegionRecord
 {

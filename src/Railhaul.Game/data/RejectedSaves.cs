@@ -5,7 +5,7 @@ using System.Globalization;
 using System.Text;
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class RejectedSaves
 {

@@ -1,6 +1,6 @@
 // The common layout of the reserved tables (drive events, station events, minigames): authored and
 // saved, read by no game logic yet.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public abstract class ReservedTableRecord
 {

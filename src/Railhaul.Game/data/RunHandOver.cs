@@ -2,8 +2,10 @@
 // part wear, cars, missions, route, the scene to open next). Its JSON is also the restart data of a
 // trip, kept in the preference store under "RestartData".
 using Railhaul.Engine;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class RunHandOver : Component
 {

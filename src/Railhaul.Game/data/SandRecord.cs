@@ -1,5 +1,7 @@
 // The sand box's values at one upgrade level of a locomotive.
-namespace Railhaul.Game;
+using Railhaul.Game.Train;
+
+namespace Railhaul.Game.Data;
 
 public class SandRecord
 {

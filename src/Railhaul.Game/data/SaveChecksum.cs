@@ -3,7 +3,7 @@
 // every character XOR-ed with the salt. It catches hand edits of the save, not a determined cheat.
 using System.Globalization;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class SaveChecksum
 {

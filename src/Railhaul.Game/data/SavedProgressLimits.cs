@@ -3,7 +3,7 @@
 // reading it could stall the game or exhaust memory, so it is refused before any record is built.
 using Newtonsoft.Json;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class SavedProgressLimits
 {

@@ -2,8 +2,10 @@
 // any record may be null, any list may hold nulls, a level may point past its table, a time stamp
 // may be out of range. Each is put back to a usable value here, so no later frame trips over it.
 using Railhaul.Engine;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class SavedRecords
 {

@@ -1,7 +1,7 @@
 // A button that takes the player to another scene through the scene switcher.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class SceneLink : Component
 {

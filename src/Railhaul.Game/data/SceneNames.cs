@@ -1,5 +1,5 @@
 // The names of the game's scenes, as the scene switcher and the loading screens open them.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class SceneNames
 {

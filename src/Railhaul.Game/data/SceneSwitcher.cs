@@ -2,7 +2,7 @@
 // record, saves progress unless told not to, and goes through the loading scene.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public static class SceneSwitcher
 {

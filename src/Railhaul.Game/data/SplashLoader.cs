@@ -1,7 +1,7 @@
 // The end of the first scene: the next stop is the main menu, reached through the splash loading screen.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class SplashLoader : Component
 {

@@ -2,7 +2,7 @@
 // the hand-over names (the menu) opens through the scene switcher.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public sealed class SplashProgress : Component
 {

@@ -1,5 +1,5 @@
 // A station event (table Events_stantion): a reserved table entry with the placeholder layout.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class StationEventRecord : ReservedTableRecord
 {

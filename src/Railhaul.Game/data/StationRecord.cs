@@ -1,8 +1,9 @@
 // A station (table Stantions): its works, loading equipment, region, employer, build progress and
 // the cargos it takes in and sends out.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class StationRecord
 {

@@ -1,5 +1,5 @@
 // A station's loading equipment. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public enum StationType
 {

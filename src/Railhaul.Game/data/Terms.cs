@@ -1,8 +1,9 @@
 // Localized record texts: a term of the current language when it has a non-empty translation,
 // otherwise the record's own fallback text.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 static class Terms
 {

@@ -1,7 +1,7 @@
 // One kind of freight car (table TrainCars): its template and the kind of cargo it takes.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class TrainCarRecord
 {

@@ -1,5 +1,5 @@
 // Reserved layout of a locomotive part's stats; authored and saved, read by no game logic.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class TrainStatsRecord
 {

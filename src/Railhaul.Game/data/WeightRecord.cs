@@ -1,6 +1,6 @@
 // The train-weight limits of a locomotive: up to normal_weight adhesion is full, beyond max_weight
 // it falls towards min_k_all_friction.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Data;
 
 public class WeightRecord
 {

@@ -1,8 +1,9 @@
 // The exhaust beat: as the driving wheel turns, each stroke opens a puff at the cylinders and the
 // half stroke after it closes it again, through the locomotive's puff listeners.
 using Railhaul.Engine;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Fx;
 
 public sealed class CylinderBeat : Component
 {

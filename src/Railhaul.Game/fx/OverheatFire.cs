@@ -1,8 +1,9 @@
 // Flames and sparks from the funnel while the engine runs in its heat-damage band, growing as it
 // nears its maximum; a dead engine burns on. A driver sees the overheating before the gauge says so.
 using Railhaul.Engine;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Fx;
 
 public sealed class OverheatFire : Component
 {

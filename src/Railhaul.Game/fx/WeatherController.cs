@@ -1,7 +1,9 @@
 // The weather of the trip: the current region's weather kinds and the locomotive they act on.
 using Railhaul.Engine;
+using Railhaul.Game.Map;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Fx;
 
 public sealed class WeatherController : Component
 {

@@ -1,5 +1,5 @@
 // The weather kinds a region may have. Saved as its integer value.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Fx;
 
 public enum WeatherSwitcher
 {

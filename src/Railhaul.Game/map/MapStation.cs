@@ -2,7 +2,7 @@
 // ids and the stations one leg away. The map view adds its markers and panels.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Map;
 
 public class MapStation : Component
 {

@@ -2,8 +2,10 @@
 // them for a player past the tutorial (the tutorial's hundredth-length legs would make a track of a
 // few metres), and put into the run hand-over that the trip scene's finder keeps.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Map;
 
 public static class TripLaunch
 {

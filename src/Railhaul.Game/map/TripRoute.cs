@@ -1,7 +1,10 @@
 // Turns a route of map stations into the track generator's settings: each station with the length
 // of the leg that ends at it, and a region container for the first landscape and for every change
 // of landscape on the way. The map's trip start and the command line both build routes here.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
+
+namespace Railhaul.Game.Map;
 
 public static class TripRoute
 {

@@ -1,6 +1,8 @@
 // The designers' numbers of a trip's route (content/map/trip.json): how long the track of a map
 // leg is, how much shorter the legs driven before the cargo is picked up are, and in the tutorial.
-namespace Railhaul.Game;
+using Railhaul.Game.Content;
+
+namespace Railhaul.Game.Map;
 
 public sealed class TripRouteSettings
 {

@@ -1,7 +1,10 @@
 // One map station as a trip's route needs it: its table record, where it stands on the map, the
 // region it belongs to, the region whose landscape the leg ending here runs through, and the
 // stations one leg away. The map scene and the command line both describe their stations this way.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
+
+namespace Railhaul.Game.Map;
 
 public sealed class TripStop
 {

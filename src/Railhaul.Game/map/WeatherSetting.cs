@@ -1,6 +1,8 @@
 // One weather kind a region may have: its weight, how long and how strongly it lasts, and the grip
 // it adds to the wheels.
-namespace Railhaul.Game;
+using Railhaul.Game.Fx;
+
+namespace Railhaul.Game.Map;
 
 public class WeatherSetting
 {

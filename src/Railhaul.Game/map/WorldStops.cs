@@ -1,8 +1,10 @@
 // The stations of the world map file as route stops, found by their string id or table index:
 // how a trip is set up without the map scene (from the command line, in benches and checks).
 using Railhaul.Engine;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Map;
 
 public sealed class WorldStops
 {

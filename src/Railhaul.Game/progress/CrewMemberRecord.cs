@@ -1,5 +1,7 @@
 // One crew member: progress towards the perks, the milestones passed, and the looks on offer.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+
+namespace Railhaul.Game.Progress;
 
 public class CrewMemberRecord
 {

@@ -1,5 +1,7 @@
 // The locomotive's crew of two, saved with the player's progress.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+
+namespace Railhaul.Game.Progress;
 
 public class CrewRecord
 {

@@ -1,7 +1,7 @@
 // One look of a crew member: whether it is open, its clothes and which of them is worn.
 using Newtonsoft.Json;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Progress;
 
 public class CrewSkinRecord
 {

@@ -1,8 +1,9 @@
 // One crew perk: who has it, from which progress it works, how likely and how strongly it fires.
 // isActive is run-time state only.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Progress;
 
 public class PerkItem
 {

@@ -1,5 +1,6 @@
 // The loading scene at a station: when the cars are filled the trip goes on.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Scenes;
 

@@ -3,6 +3,8 @@
 // title plate, buttons that switch scenes and a loading bar.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 

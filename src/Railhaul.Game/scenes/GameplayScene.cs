@@ -4,6 +4,12 @@
 // generator drives its test route. A corner button and Escape lead back to the map.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Station;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 

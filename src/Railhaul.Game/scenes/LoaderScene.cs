@@ -1,6 +1,7 @@
 // The loading scene every scene change goes through: the game's name, the bar and the version.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Scenes;
 

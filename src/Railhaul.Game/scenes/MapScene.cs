@@ -1,5 +1,6 @@
 // The world map: back to the depot, or out on a trip.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Scenes;
 

@@ -1,6 +1,8 @@
 // The main menu: the depot where the player readies the locomotive before heading to the map.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 

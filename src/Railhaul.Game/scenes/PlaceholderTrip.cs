@@ -1,6 +1,8 @@
 // Until the map has its stations, the map screen hands over the sample route of the world map, so
 // that "Start trip" leads into a real trip rather than back to the map.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
 
 namespace Railhaul.Game.Scenes;
 

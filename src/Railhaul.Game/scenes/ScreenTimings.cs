@@ -1,4 +1,6 @@
 // How long the splash and the loading screens show, tuned in content/screens.json.
+using Railhaul.Game.Content;
+
 namespace Railhaul.Game.Scenes;
 
 public sealed class ScreenTimings

@@ -3,6 +3,8 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Showcase;
+using Railhaul.Game.Track;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 

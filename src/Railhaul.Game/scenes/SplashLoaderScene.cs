@@ -1,5 +1,6 @@
 // The splash loading screen: the first load of progress, with the bar, then on to the menu.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Scenes;
 

@@ -1,6 +1,8 @@
 // The first scene: the game's logo (and, on the very first start, a short notice), then on to the
 // splash loading screen.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Services;
 
 namespace Railhaul.Game.Scenes;
 

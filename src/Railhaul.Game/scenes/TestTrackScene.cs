@@ -3,6 +3,13 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Showcase;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 

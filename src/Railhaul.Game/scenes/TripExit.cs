@@ -1,7 +1,8 @@
 // Escape leaves the trip for the map, as the corner's map button does.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Scenes;
 
 public sealed class TripExit : Component
 {

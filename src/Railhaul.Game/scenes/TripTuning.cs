@@ -1,6 +1,8 @@
 // The trip scene's numbers, tuned in content/train/trip.json: the camera, where the locomotive is
 // put down (the first station stands near x = 0 once the track is built), and the drive bot's habits.
-namespace Railhaul.Game;
+using Railhaul.Game.Content;
+
+namespace Railhaul.Game.Scenes;
 
 public sealed class TripTuning
 {

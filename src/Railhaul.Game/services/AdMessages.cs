@@ -1,5 +1,5 @@
 // The messages a provider reports at the end of a rewarded advertisement.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public static class AdMessages
 {

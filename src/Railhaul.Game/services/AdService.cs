@@ -3,7 +3,7 @@
 // object; callers reach it through the class-wide Advertising.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class AdService : Component
 {

@@ -1,8 +1,9 @@
 // The advertising set-up in content/ads.json: which provider serves the game and where the timing
 // document is fetched from (none by default: the timing defaults apply without any request).
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class AdSettings
 {

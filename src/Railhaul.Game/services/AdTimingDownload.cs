@@ -3,7 +3,7 @@
 using System.Collections.Concurrent;
 using System.Net.Http;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class AdTimingDownload
 {

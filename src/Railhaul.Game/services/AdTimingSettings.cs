@@ -2,7 +2,7 @@
 // and how a fetched text is read — as data only, over the defaults, or not at all when malformed.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class AdTimingSettings
 {

@@ -1,8 +1,9 @@
 // A short message at the foot of the screen that fades out on real time; it never blocks the pointer.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class AdToast : Component
 {

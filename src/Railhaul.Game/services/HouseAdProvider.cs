@@ -2,7 +2,7 @@
 // interstitials, on a canvas above everything else. One card at a time.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class HouseAdProvider(Canvas overlay) : IAdProvider
 {

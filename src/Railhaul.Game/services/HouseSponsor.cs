@@ -3,7 +3,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed record HouseSponsor(string Name, string Slogan, SponsorEmblem Emblem, Color Colour)
 {

@@ -1,7 +1,7 @@
 // What the advertising service asks of a provider. A provider reports a rewarded advertisement's end
 // with the messages an advertising SDK sends: "onReward", "onAdFailed", or "onAdClosed" for one the
 // viewer closed early.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public interface IAdProvider
 {

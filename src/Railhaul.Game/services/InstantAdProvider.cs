@@ -1,5 +1,5 @@
 // Advertisements that complete the moment they are asked for: for tests and bots.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class InstantAdProvider : IAdProvider
 {

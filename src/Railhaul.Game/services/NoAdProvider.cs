@@ -1,5 +1,5 @@
 // No advertising at all: the service tells the player so and grants nothing.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class NoAdProvider : IAdProvider
 {

@@ -2,8 +2,9 @@
 // laid out in canvas units of a 1280×720 reference screen.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 static class ServiceUi
 {

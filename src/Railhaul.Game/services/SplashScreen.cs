@@ -3,8 +3,9 @@
 // After TimeToSceneLoad real seconds (counted once the notice is acknowledged) it calls onDone.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class SplashScreen : Component
 {

@@ -3,8 +3,9 @@
 // Either way the card goes and reports exactly once.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class SponsorCard : Component
 {

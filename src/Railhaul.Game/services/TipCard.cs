@@ -2,8 +2,9 @@
 // It can be dismissed at once; dismissing it completes the interstitial.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Services;
 
 public sealed class TipCard : Component
 {

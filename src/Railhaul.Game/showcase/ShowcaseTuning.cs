@@ -1,4 +1,6 @@
 // The showcase's numbers, tuned in content/showcase.json.
+using Railhaul.Game.Content;
+
 namespace Railhaul.Game.Showcase;
 
 public sealed class ShowcaseTuning

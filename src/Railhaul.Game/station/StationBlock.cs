@@ -2,8 +2,9 @@
 // point that sits on the rail height of the block before it. The station's name goes on the block's
 // name board.
 using Railhaul.Engine;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Station;
 
 public class StationBlock : Component
 {

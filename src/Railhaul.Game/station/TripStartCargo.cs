@@ -2,8 +2,11 @@
 // loads, coupled once the train stands ready on the built track, so the limits and the route strip
 // are driven as on a loaded trip. A train that already has cars is left as it is.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Station;
 
 public sealed class TripStartCargo : Component
 {

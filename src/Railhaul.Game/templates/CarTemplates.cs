@@ -4,8 +4,10 @@
 // Templates never run; copies are made with Instantiate.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public sealed class CarTemplates
 {

@@ -1,6 +1,8 @@
 // The physical numbers of the freight cars, tuned in content/train/cars.json: wheels, brakes,
 // coupler and each car kind's size and axles. Lengths in metres, masses in the cargo table's units.
-namespace Railhaul.Game;
+using Railhaul.Game.Content;
+
+namespace Railhaul.Game.Templates;
 
 public sealed class CarTuning
 {

@@ -1,7 +1,8 @@
 // How a cargo is drawn (content/art/cargos.json): its shape and two colours.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public sealed class CargoLook
 {

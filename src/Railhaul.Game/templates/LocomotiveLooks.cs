@@ -2,8 +2,9 @@
 // how long a section is, its wheels, chimney and domes. The sound entries of that file are the
 // sound mixer's and are not read here.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public sealed class LocomotiveLooks
 {

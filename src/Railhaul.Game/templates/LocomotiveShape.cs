@@ -1,7 +1,7 @@
 // Where the parts of one locomotive section sit, in metres in the section body's own frame (x
 // forwards, y up, 0 on the frame line at mid-length). The template places bodies, wheels and
 // emitters by it and the art draws by it, so picture and physics always agree.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public sealed class LocomotiveShape
 {

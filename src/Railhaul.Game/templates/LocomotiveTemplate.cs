@@ -5,8 +5,12 @@
 // physical numbers from train/locomotives.json, part values from the catalogue record at its levels.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public static class LocomotiveTemplate
 {

@@ -2,8 +2,9 @@
 // suspension, the joint between the sections of a double locomotive, smoke, puffs and sparks, and
 // each locomotive's mass per section. Lengths in metres, masses in the cargo table's units.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public sealed class LocomotiveTuning
 {

@@ -4,9 +4,11 @@
 // level at its ends, at local x = ∓width/2.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using static Railhaul.Game.TrackPieceParts;
+using static Railhaul.Game.Templates.TrackPieceParts;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public sealed class TrackBlockTemplates
 {

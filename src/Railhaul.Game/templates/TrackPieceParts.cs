@@ -2,8 +2,9 @@
 // band of sleepers and rail drawn along it), soil under a line, and plain sprites. Bands and soil
 // take their textures from world coordinates, so neighbouring pieces continue one pattern.
 using Railhaul.Engine;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public static class TrackPieceParts
 {

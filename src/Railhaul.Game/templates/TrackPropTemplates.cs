@@ -3,9 +3,10 @@
 // closes both ends of the line.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using static Railhaul.Game.TrackPieceParts;
+using static Railhaul.Game.Templates.TrackPieceParts;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Templates;
 
 public static class TrackPropTemplates
 {

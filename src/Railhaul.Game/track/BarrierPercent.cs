@@ -1,5 +1,7 @@
 // The weight with which a track feature occurs in a region's generated track.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+
+namespace Railhaul.Game.Track;
 
 public class BarrierPercent
 {

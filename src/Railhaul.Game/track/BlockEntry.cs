@@ -1,6 +1,6 @@
 // What a designer sets for a block's speed zone and its weight in the random choice; the ground,
 // bridge and tunnel block records add their shapes.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class BlockEntry
 {

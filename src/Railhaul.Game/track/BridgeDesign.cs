@@ -1,6 +1,6 @@
 // One bridge design of a landscape: its variation number, its look ("truss" or "arch") and the
 // lengths of its end pieces and middle span.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class BridgeDesign : BlockEntry
 {

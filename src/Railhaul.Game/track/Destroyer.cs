@@ -1,7 +1,7 @@
 // Removes its object a while after it appears, counting game time or real time.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class Destroyer : Component
 {

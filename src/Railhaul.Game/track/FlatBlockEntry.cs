@@ -1,5 +1,5 @@
 // A flat ground block of a landscape: its length.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class FlatBlockEntry : BlockEntry
 {

@@ -1,5 +1,5 @@
 // What the map hands the track generator for a trip: the route's stations and the regions it crosses.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class GeneratorSettings
 {

@@ -1,7 +1,7 @@
 // A ground block drawn as a shape along its rail line, with the rail's edge collider.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class GroundBlockShape : TrackBlock
 {

@@ -1,5 +1,7 @@
 // The blocks of one landscape as a designer lists them: flats, slope pairs, bridge and tunnel designs.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+
+namespace Railhaul.Game.Track;
 
 public class LandscapeBlockSet
 {

@@ -1,7 +1,8 @@
 // The block templates of one landscape.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class LandscapeBlocks
 {

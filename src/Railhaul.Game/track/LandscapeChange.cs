@@ -1,6 +1,9 @@
 // One landscape region met on a trip's route: where the route enters it and what its track and
 // weather are made of.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+
+namespace Railhaul.Game.Track;
 
 public class LandscapeChange
 {

@@ -1,6 +1,6 @@
 // The scenery of one landscape as the designers write it in content/scenery/landscapes.json: its
 // station fog colours, where the set hangs, and its layers from the sky down to the near bushes.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class LandscapeScenery
 {

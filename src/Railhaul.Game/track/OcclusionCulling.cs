@@ -4,7 +4,7 @@
 // frame's drawing cost does not grow with the track's length.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class OcclusionCulling : Component
 {

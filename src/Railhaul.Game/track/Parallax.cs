@@ -2,7 +2,7 @@
 // the end picture behind the camera is moved round to the front.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class Parallax : Component
 {

@@ -2,8 +2,9 @@
 // seems farther away the closer the share is to 1. Pieces that fall behind the camera are moved to
 // the front, so a few pieces cover a track of any length; trees are thinned around the stations.
 using Railhaul.Engine;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class ParallaxChunks : Component
 {

@@ -1,8 +1,9 @@
 // A scenery layer set template and the landscape it belongs to; the generator copies one per
 // landscape met on the route.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class ParallaxModel
 {

@@ -2,8 +2,11 @@
 // own shares of its movement. The track generator makes one set per landscape of the route and shows
 // only the set of the landscape the train is in; hidden sets do not update.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class ParallaxSet : Component
 {

@@ -1,8 +1,11 @@
 // Inside a tunnel: as the locomotive passes, shows the scenery of the landscape ahead (or behind,
 // when it backs out) and takes that landscape's fog colours, temperature and weather.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class ParallaxTriggerSwitcher : Component
 {

@@ -4,7 +4,7 @@
 // world points and the block may have moved (the whole track is shifted after it is built).
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class RailEnds : Component
 {

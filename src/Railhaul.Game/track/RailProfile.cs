@@ -2,7 +2,7 @@
 // enters horizontally through a curve at each end, so neighbouring blocks meet without a kink.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public static class RailProfile
 {

@@ -3,7 +3,7 @@
 // piece is placed.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class RandomTrees : Component
 {

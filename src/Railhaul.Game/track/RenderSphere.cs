@@ -1,7 +1,7 @@
 // The renderers of one culled track piece, switched together when its sphere comes into or leaves view.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class RenderSphere
 {

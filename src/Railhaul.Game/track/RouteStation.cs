@@ -1,6 +1,6 @@
 // One station of a trip's route, as the map hands it to the track, the stop zones, the station menu
 // and the route strip.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class RouteStation
 {

@@ -2,9 +2,10 @@
 // follow more of the camera's movement and are drawn further back; an item that falls behind the
 // view comes round to the front at a fresh depth.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class ScatteredParallax : Component
 {

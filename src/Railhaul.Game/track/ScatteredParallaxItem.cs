@@ -1,7 +1,7 @@
 // One item of a scattered cloud (Random_parallax): follows its own share of the camera's movement.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class ScatteredParallaxItem : Component
 {

@@ -2,8 +2,10 @@
 // landscape (for the track generator to copy) and the scene's station fog.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public static class SceneryKit
 {

@@ -1,6 +1,6 @@
 // One layer of a landscape's scenery as written in content: its strip of land (art kind, colours,
 // size), how it follows the camera, and the pictures that stand on each piece with their chances.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class SceneryLayer
 {

@@ -1,6 +1,6 @@
 // A pair of slope blocks: the climb rising at `angle` degrees (input to output) and its exact
 // opposite, the descent, which has its own zone priority and speeds.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class SlopeBlockEntry : BlockEntry
 {

@@ -1,8 +1,9 @@
 // At a tunnel mouth: as the locomotive passes, its camera looks ahead and its lights go on or off
 // by the direction of travel (the opposite state when driving backwards).
 using Railhaul.Engine;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class SmokeTrigger : Component
 {

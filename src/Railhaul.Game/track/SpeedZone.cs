@@ -1,5 +1,5 @@
 // A stretch of track with a speed limit (km/h; negative means below top speed), ordered along x.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class SpeedZone
 {

@@ -2,7 +2,7 @@
 // its own transparency.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class StationFog : Component
 {

@@ -1,5 +1,5 @@
 // Lays the test track's ground along its profile, in joined pieces.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public static class TestTrackGround
 {

@@ -1,6 +1,6 @@
 // The height of the test track along x: flat, a climb, a short crest, a descent, a flat finish.
 // The grade eases from one section to the next over a blend length, so the joins are rounded.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class TestTrackProfile
 {

@@ -1,6 +1,8 @@
 // The test track's layout and set-up, tuned in content/train/testtrack.json: lengths in units along x,
 // grades as rise over run.
-namespace Railhaul.Game;
+using Railhaul.Game.Content;
+
+namespace Railhaul.Game.Track;
 
 public sealed class TestTrackTuning
 {

@@ -2,7 +2,7 @@
 // fog material and gives it the plain one; later switches flip the gathered sprites back and forth.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class ToggleFog : Component
 {

@@ -3,7 +3,7 @@
 // templates end to end; the distance counter grows by each block's width.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class TrackBlock : Component
 {

@@ -1,8 +1,11 @@
 // The designers' file of the track: the generator's scene values, how blocks are shaped, the slow
 // zones on slopes and the block set of every landscape. Read from content/track/blocks.json.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class TrackBlockContent
 {

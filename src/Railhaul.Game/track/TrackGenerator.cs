@@ -2,8 +2,14 @@
 // a station block at the end of each leg, hills, bridges, swamp water and landscape tunnels between,
 // and the speed zones of the stretches it lays, cleaned up for the speed limiter.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Map;
+using Railhaul.Game.Station;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class TrackGenerator : Component
 {

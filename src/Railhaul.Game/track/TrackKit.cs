@@ -3,8 +3,10 @@
 // content/track/blocks.json. The templates are built once per scene and shared by later calls.
 using System.Runtime.CompilerServices;
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Templates;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class TrackKit
 {

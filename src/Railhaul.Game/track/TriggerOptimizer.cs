@@ -2,7 +2,7 @@
 // leaving it is put to sleep, so bodies far from the train cost nothing.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class TriggerOptimizer : Component
 {

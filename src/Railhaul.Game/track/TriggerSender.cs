@@ -1,7 +1,7 @@
 // Turns a tagged collider entering this trigger area into an event that scene objects subscribe to.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public sealed class TriggerSender : Component
 {

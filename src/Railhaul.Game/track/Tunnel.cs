@@ -2,7 +2,7 @@
 // into the next landscape.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class Tunnel : TrackBlock
 {

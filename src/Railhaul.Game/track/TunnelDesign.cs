@@ -1,6 +1,6 @@
 // One tunnel design of a landscape: its variation number, its portal look ("stone" or "concrete")
 // and the lengths of its mouth pieces and middle pieces.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Track;
 
 public class TunnelDesign : BlockEntry
 {

@@ -1,7 +1,7 @@
 // Keeps its node turned halfway between two other nodes (a link between two swinging parts).
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class BetweenAngle : Component
 {

@@ -1,7 +1,7 @@
 // The values of the booster in force during a run: factors on speed, torque, sand friction, wheel
 // wear and water cooling, and which supplies are not used up. Asked for by the locomotive's parts
 // at each call; none means no booster is on.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class BoosterEffect
 {

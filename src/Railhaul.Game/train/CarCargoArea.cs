@@ -3,7 +3,7 @@
 // and turns its content into the car's saved record.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class CarCargoArea : Component
 {

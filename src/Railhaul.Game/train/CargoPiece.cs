@@ -2,7 +2,7 @@
 // during a trip (the car then shows the load). Pieces order from the highest to the lowest.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class CargoPiece : Component, IComparable<CargoPiece>
 {

@@ -1,8 +1,10 @@
 // The locomotive's filter: cools the engine towards the air temperature (harder when not pulling)
 // and wears while the train moves. The public fields are what the save and the run hand-over keep.
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class Filter
 {

@@ -2,8 +2,9 @@
 // contents, also when the tank is found empty (a saved empty tank would otherwise weigh full). The
 // public fields are what the save and the run hand-over keep; the tank body is written by name only.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class Fuel
 {

@@ -1,6 +1,9 @@
 // What the locomotive's parts ask of the crew perk table: whether a perk is in force, its record, and
 // to fire one or end it. Held by the locomotive as a nullable reference; without a table no perk ever acts.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
+
+namespace Railhaul.Game.Train;
 
 public interface IPerkTable
 {

@@ -2,9 +2,12 @@
 // throttle's share of the top speed. The public fields are what the save and the run hand-over keep;
 // the locomotive controller owns one and runs it every frame.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class LocomotiveEngine
 {

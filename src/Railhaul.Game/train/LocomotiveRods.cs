@@ -3,7 +3,7 @@
 // driver's pin to a crosshead that slides along the guide in line with the axle.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class LocomotiveRods : Component
 {

@@ -1,6 +1,8 @@
 // A part marker of the locomotive: a catalogue part with a temperature of its own. The locomotive
 // keeps a list of them that stays empty.
-namespace Railhaul.Game;
+using Railhaul.Game.Data;
+
+namespace Railhaul.Game.Train;
 
 public class PartMarker : PartRecord
 {

@@ -2,9 +2,11 @@
 // in proportion to the lever. The public fields are what the save and the run hand-over keep; the
 // box body and the effects are written by name only.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class Sand
 {

@@ -1,6 +1,6 @@
 // The saved form of one car of the train: its kind, its cargo pieces and whether it belongs to the
 // additional mission.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class SavedCar
 {

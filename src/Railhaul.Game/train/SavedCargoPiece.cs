@@ -1,6 +1,6 @@
 // One cargo piece as saved in a car: its cargo id and its place local to the car. Pieces order from
 // the highest to the lowest.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class SavedCargoPiece : IComparable<SavedCargoPiece>
 {

@@ -2,9 +2,10 @@
 // the section ends, sag as the sections bend against each other, and turn from one end's angle to
 // the other's.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class SectionBellows : Component
 {

@@ -2,9 +2,10 @@
 // they differ by more than a threshold and reports the difference (positive: the wheel spins,
 // negative: it skids).
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class SparkOnSlide : Component
 {

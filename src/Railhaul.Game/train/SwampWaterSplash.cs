@@ -1,9 +1,10 @@
 // Swamp water on the track: bodies inside it are slowed by drag that grows with the length of the
 // player's train, and get their drag back when they leave. Only the general instance acts.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class SwampWaterSplash : Component
 {

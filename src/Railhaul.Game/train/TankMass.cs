@@ -2,9 +2,10 @@
 // (volume × massaPerUnit), with a small floor. By that rule an empty tank weighs nothing, but the
 // physics only takes a positive mass, and a body it refused would keep its last (full) weight.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public static class TankMass
 {

@@ -2,7 +2,7 @@
 // the way, a critically damped glide, or a crawl of 0.01 units.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class TargetCam : Component
 {

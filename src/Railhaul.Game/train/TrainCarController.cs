@@ -2,8 +2,9 @@
 // operations in the loading scene (glides, doors, load zones, place markers, filling slot pieces).
 // The same template serves the trip, where the locomotive's wheels brake and release it.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class TrainCarController : Component
 {

@@ -4,9 +4,12 @@
 // repairs it by a percentage, picks the camera target, and raises the events that the gauges,
 // sounds and effects listen to.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 {

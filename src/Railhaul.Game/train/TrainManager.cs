@@ -4,8 +4,13 @@
 // the route strip, the driving panel and the boosters. At a station it builds loaded cars directly
 // when loading is skipped, and it couples and uncouples cars.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Track;
+using Railhaul.Game.UI;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class TrainManager : Component
 {

@@ -2,9 +2,11 @@
 // (more so the hotter it is), or, in direct-feed engines, is held in the engine. The public fields
 // are what the save and the run hand-over keep; the tank body is written by name only.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class Water
 {

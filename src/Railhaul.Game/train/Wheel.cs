@@ -2,7 +2,7 @@
 // matters in a save; the references are written by name.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class Wheel
 {

@@ -1,6 +1,6 @@
 // How fast the locomotive's wheels slide on the rail: the largest gap between a wheel's rim speed
 // and the speed of the body it carries, in m/s. Zero while every wheel rolls.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public static class WheelSlip
 {

@@ -3,9 +3,12 @@
 // health pool of pooled wear. The public fields are what the save and the run hand-over keep;
 // nodes, joints and materials are template values.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class Wheels
 {

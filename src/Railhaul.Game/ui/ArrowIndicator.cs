@@ -2,8 +2,9 @@
 // (blue, green, yellow, red). Changes under a set share of the scale are ignored, so the needle
 // does not tremble; boosters can make it shake on purpose.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class ArrowIndicator : Component
 {

@@ -1,7 +1,8 @@
 // A line with the player's money and blueprints, kept up to date as the bank changes.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public sealed class BankSummary : Component
 {

@@ -7,7 +7,7 @@
 // sounds the horn; C and V move the camera target; F1 shows the key help.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class DrivingKeys : Component
 {

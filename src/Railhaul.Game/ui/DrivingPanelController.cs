@@ -3,7 +3,7 @@
 // physics step.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class DrivingPanelController : Component
 {

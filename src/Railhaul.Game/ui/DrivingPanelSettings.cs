@@ -1,7 +1,9 @@
 // The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
 // end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
 // drag and swipe sensitivities, the stick radius, dial sweep, lamp timings, the keys' lever notch and its repeat.
-namespace Railhaul.Game;
+using Railhaul.Game.Content;
+
+namespace Railhaul.Game.UI;
 
 public sealed class DrivingPanelSettings
 {

@@ -1,8 +1,9 @@
 // The power lever: a handle turned by vertical drags. One side of its rest angle is traction 0 … 1,
 // the other braking 0 … 1 (sent as 0 … −1); released near rest it snaps back.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {

@@ -2,7 +2,7 @@
 // recommended curve as well, only the runs where the line lies above it (the failure curve).
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class GraphRenderUI : Component
 {

@@ -1,7 +1,9 @@
 // What the driving panel needs of the locomotive it drives: its parts to read, the driver's
 // commands, the train state and the events the panel raises on it. The locomotive controller
 // provides it; states are the train state's values (Drive 0, Neutral 1, Break 2, BreakStop 3, Reverse 4).
-namespace Railhaul.Game;
+using Railhaul.Game.Train;
+
+namespace Railhaul.Game.UI;
 
 public interface IDrivingTrain
 {

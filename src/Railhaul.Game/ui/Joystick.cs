@@ -1,8 +1,9 @@
 // An on-screen stick (it steers the loading crane): the knob follows the pointer within a radius,
 // the shaft segments follow it part of the way, and the offset is reported as a vector in −1 … 1.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {

@@ -1,5 +1,5 @@
 // Which axes an on-screen stick moves along.
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public enum JoystickType
 {

@@ -1,8 +1,9 @@
 // A warning lamp (filter, engine condition): normal, a single blink back to normal, or alarm when
 // the value falls low. Each lit change can sound the locomotive's signal, at most once per pause.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class LampIndicator : Component
 {

@@ -2,7 +2,7 @@
 // "up" on the screen is a positive change for every control.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public static class PanelPointer
 {

@@ -5,7 +5,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public static class RouteStripPanel
 {

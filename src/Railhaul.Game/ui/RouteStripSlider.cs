@@ -3,9 +3,12 @@
 // its marker. The track generator gives it the station positions, the station stop tells it where
 // the train stands, the run set-up which body to follow.
 using Railhaul.Engine;
-using static Railhaul.Game.GameMath;
+using static Railhaul.Game.Common.GameMath;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public sealed class RouteStripSlider : Component
 {

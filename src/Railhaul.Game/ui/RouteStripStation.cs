@@ -2,7 +2,7 @@
 // the mission's commercial or non-commercial pick-up, or the extra job's pick-up.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public sealed class RouteStripStation : Component
 {

@@ -4,8 +4,9 @@
 // pixels, so it scales with the window.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Train;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public static class SpeedLimiterPanel
 {

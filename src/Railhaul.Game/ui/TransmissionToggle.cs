@@ -2,7 +2,7 @@
 // refuses to go forward while the train rolls backwards, and into reverse while it rolls forwards.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
 {

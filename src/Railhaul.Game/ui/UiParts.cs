@@ -2,7 +2,7 @@
 // and a plain text on an element. Screens and panels compose from these.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public static class UiParts
 {

@@ -1,7 +1,8 @@
 // A bar gauge: the bar grows from the bottom of its frame in proportion to the value.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class VerticalIndicator : Component
 {

@@ -1,8 +1,9 @@
 // A valve handle (water into the engine, sand onto the rails): a two-position switch flipped by a
 // press, or a continuous slider dragged up and down. The knob travels inside the handle's height.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.UI;
 
 public class VerticalSlider : Component, IPointerDownHandler, IDragHandler
 {

@@ -5,6 +5,11 @@ using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Station;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Desktop;
 

@@ -1,8 +1,8 @@
 // The drawing parameters in content/art are read by the templates: each file loads whole, with an
 // entry for every cargo and locomotive, and without an error in the log.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Templates;
 
 namespace Railhaul.Tests.Game.Content;
 

@@ -3,7 +3,9 @@
 // complete, and every display text has its English and Russian term.
 using Newtonsoft.Json.Linq;
 using Xunit;
-using Railhaul.Game;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
 
 namespace Railhaul.Tests.Game.Content;
 

@@ -1,10 +1,10 @@
 // The content check on the shipped content and on copies of it broken one way at a time: each break
 // must be named by file, entry and field; the executable reports the same way.
 using Newtonsoft.Json.Linq;
-using Railhaul.Game;
 using Railhaul.Tests.Desktop;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
+using Railhaul.Game.Content;
 
 namespace Railhaul.Tests.Game.Content;
 

@@ -1,10 +1,10 @@
 // Languages at start: English is the fallback whatever the files' order, the saved choice comes back,
 // and the command line's choice replaces it; an unknown code is refused before the game starts.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Tests.Desktop;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
+using Railhaul.Game.Content;
 
 namespace Railhaul.Tests.Game.Content;
 

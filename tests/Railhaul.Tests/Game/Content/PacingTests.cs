@@ -4,9 +4,10 @@
 // progress by locomotive level) over the cargo pairs that region 2's stations trade, each on its
 // fewest-stations route of the world map, since no mission generator runs outside the map scene.
 using Newtonsoft.Json.Linq;
-using Railhaul.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Content;
 

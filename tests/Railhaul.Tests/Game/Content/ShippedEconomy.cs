@@ -1,7 +1,8 @@
 // The shipped designers' tables (content/data beside the test binaries) loaded into a data manager of
 // a headless game, for the tests that check the catalogue, the balance table and the pacing they make.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Content;
 

@@ -3,8 +3,9 @@
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Content;
 

@@ -2,8 +2,10 @@
 // region and overall, every landscape on some leg, and enough work for the mission board from every
 // station of every stage of the region unlock path.
 using Newtonsoft.Json.Linq;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 
 namespace Railhaul.Tests.Game.Content;
 

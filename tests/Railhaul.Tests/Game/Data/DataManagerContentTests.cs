@@ -1,5 +1,6 @@
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Data;
 

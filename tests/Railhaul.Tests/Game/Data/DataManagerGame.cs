@@ -1,7 +1,7 @@
 // A headless game with its own preference store in a temporary folder and a data manager holding the
 // delivered fixture tables; Restart() quits and starts a new game over the same folder.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Data;
 

@@ -2,7 +2,7 @@ using FsCheck;
 using FsCheck.Fluent;
 using FsCheck.Xunit;
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Data;
 

@@ -1,6 +1,6 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Data;
 

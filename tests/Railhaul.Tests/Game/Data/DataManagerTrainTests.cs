@@ -1,6 +1,7 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -9,7 +10,7 @@ public class DataManagerTrainTests
     sealed class LiveTrain(int id, int wheels) : ILiveTrain
     {
         public int IdData { get; } = id;
-        public Railhaul.Game.LocomotiveEngine Engine { get; } = new() { heals = 100 };
+        public Railhaul.Game.Train.LocomotiveEngine Engine { get; } = new() { heals = 100 };
         public Wheels Wheels { get; } = new() { wheels = Enumerable.Range(0, wheels).Select(_ => new Wheel { heals = 100 }).ToList() };
         public Water Water { get; } = new() { volume = 900, currentWater = 900 };
         public Filter Filter { get; } = new() { maxHeals = 120, Heals = 120 };
@@ -86,7 +87,7 @@ public class DataManagerTrainTests
         handOver.isLoadRestart = true;
         handOver.train_save = true;
         handOver.saved_id_train = 0;
-        handOver.engine = new Railhaul.Game.LocomotiveEngine { heals = 12 };
+        handOver.engine = new Railhaul.Game.Train.LocomotiveEngine { heals = 12 };
         handOver.wheels = new Wheels { wheels = [new() { heals = 1 }, new() { heals = 2 }] };
 
         var live = new LiveTrain(0, 2);

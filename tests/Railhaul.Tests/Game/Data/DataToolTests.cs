@@ -2,8 +2,9 @@
 using System.Diagnostics;
 using System.Reflection;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Data;
 

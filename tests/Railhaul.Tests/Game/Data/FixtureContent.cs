@@ -1,7 +1,7 @@
 // The small world the game tests are written against, kept beside the tests so that the shipped
 // content can grow without moving their counts, ids, names and prices.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Content;
 
 namespace Railhaul.Tests.Game.Data;
 

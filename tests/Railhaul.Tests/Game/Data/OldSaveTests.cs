@@ -1,8 +1,10 @@
 // A player's store written by the game before its code was renamed: the names in code may change,
 // the saved keys may not, so the old store must load into the same values and save back unchanged.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Data;
 

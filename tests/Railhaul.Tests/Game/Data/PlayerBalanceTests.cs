@@ -1,8 +1,8 @@
 // The player's balances: rewards round halves to even, purchases pay all or nothing, and the masked
 // live values reach the saved fields only when copied for a save.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Data;
 

@@ -2,8 +2,9 @@
 // read over a record restoring what was written.
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
 
 namespace Railhaul.Tests.Game.Data;
 

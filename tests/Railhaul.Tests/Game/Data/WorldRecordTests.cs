@@ -1,9 +1,11 @@
 // Employers, stations, regions and missions: the reputation multiplier, build progress that stays in
 // range and never becomes not-a-number, cargo matching, dialogs and localized names.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Data;
 

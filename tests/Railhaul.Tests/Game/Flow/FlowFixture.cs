@@ -4,6 +4,7 @@ using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Tests.Engine.Storage;
 using Railhaul.Tests.Game.Data;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Flow;
 

@@ -1,8 +1,10 @@
 // The route of a trip as the track generator gets it: leg lengths from map distances and the leg
 // factors, region containers where the landscape changes, and the routes that are refused.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Map;
 
@@ -21,7 +23,7 @@ public sealed class TripRouteTests : IDisposable
     static RegionRecord Landscape(Landscape type, string name) =>
         new() { type = type, NameRegion = name, temereature = (int)type * 10 - 5, max_height = (int)type + 7 };
 
-    static readonly RegionRecord Steppe = Landscape(Railhaul.Game.Landscape.Steppe, "Steppe"), Forest = Landscape(Railhaul.Game.Landscape.Forest, "Forest");
+    static readonly RegionRecord Steppe = Landscape(Railhaul.Game.Data.Landscape.Steppe, "Steppe"), Forest = Landscape(Railhaul.Game.Data.Landscape.Forest, "Forest");
 
     /// <summary>A line of stations, each listing the next (and the one before) as neighbours; map legs 5, 2 and 1 long.</summary>
     static List<TripStop> Line(params RegionRecord[] landscapes)
@@ -79,7 +81,7 @@ public sealed class TripRouteTests : IDisposable
         var settings = Built(Line(Steppe, Steppe, Forest, Forest, Steppe), true);
 
         var containers = settings.Region_Containers;
-        Assert.Equal(new[] { (0, Railhaul.Game.Landscape.Steppe, "Region of 0"), (1, Railhaul.Game.Landscape.Forest, "Region of 2"), (3, Railhaul.Game.Landscape.Steppe, "Region of 4") },
+        Assert.Equal(new[] { (0, Railhaul.Game.Data.Landscape.Steppe, "Region of 0"), (1, Railhaul.Game.Data.Landscape.Forest, "Region of 2"), (3, Railhaul.Game.Data.Landscape.Steppe, "Region of 4") },
             containers.Select(c => (c.id_stantion_switch_region, c.type, c.name_region)).ToArray());
         Assert.Equal((Forest.temereature, Forest.max_height, Forest.Barrier_percents, Forest.WeatherSettings),
             (containers[1].Tempereture, containers[1].max_height, containers[1].Barrier_percents, containers[1].WeatherSettings));

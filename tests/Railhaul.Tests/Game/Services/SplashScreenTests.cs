@@ -1,8 +1,8 @@
 // The first screen: the notice only on the very first start, and the hand-over to what opens next
 // after TimeToSceneLoad seconds, once.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Services;
 
 namespace Railhaul.Tests.Game.Services;
 

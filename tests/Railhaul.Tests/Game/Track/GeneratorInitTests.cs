@@ -1,6 +1,8 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Station;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Track;
 

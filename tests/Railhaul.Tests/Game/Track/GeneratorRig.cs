@@ -1,7 +1,8 @@
 // A headless scene with a track generator and small block sets built in code: flat ground, slopes of
 // ±2° and ±4°, one bridge design and one tunnel design whose middle piece carries a landscape switch.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Track;
 
@@ -17,7 +18,7 @@ sealed class GeneratorRig : IDisposable
         Host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
         PlayerPrefs.SetInt("tutorial_done", 1);
         Gen = new GameObject("Generator").AddComponent<TrackGenerator>();
-        Gen.Regions_bloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Landscape.Forest)];
+        Gen.Regions_bloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Data.Landscape.Forest)];
         Gen.MinMax_flat = new Vector2(100, 200);
         Gen.max_bridge_dist = new Vector2(3, 6);
         Gen.max_tonnel_dist = new Vector2(5, 5);

@@ -1,6 +1,7 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Track;
 

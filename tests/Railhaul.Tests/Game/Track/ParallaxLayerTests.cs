@@ -2,8 +2,9 @@
 // tree-free stretches around stations, the chance that a tree shows, and a set's layers following
 // the camera at their shares of its movement.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Track;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -4,12 +4,13 @@
 using Raylib_cs;
 using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Scenes;
 using Railhaul.Tests.Desktop;
 using Xunit;
 using Transform = Railhaul.Engine.Transform;
 using Color = Railhaul.Engine.Color;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Track;
 

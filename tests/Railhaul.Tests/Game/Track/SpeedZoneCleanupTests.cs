@@ -1,6 +1,7 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -3,8 +3,12 @@
 // and tunnel start, middle and end pieces of every variation a start piece may draw; a station
 // block letters its station's name on its board.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Station;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Track;
 

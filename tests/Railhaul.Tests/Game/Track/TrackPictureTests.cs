@@ -4,10 +4,11 @@
 using Raylib_cs;
 using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Tests.Desktop;
 using Xunit;
 using Color = Railhaul.Engine.Color;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -2,9 +2,9 @@
 // jagged edge: over it in drawing order, from the hill's top down to the ceiling, never into the
 // bore and never past the next piece. A portal end has no such edge.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Art;
 using Xunit;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Track;
 

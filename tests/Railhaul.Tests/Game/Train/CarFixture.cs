@@ -1,6 +1,9 @@
 // A headless game with the shipped tables, flat ground and car templates, for the car tests.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

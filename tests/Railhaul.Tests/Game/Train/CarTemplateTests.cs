@@ -1,6 +1,7 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -77,7 +78,7 @@ public class CarTemplateTests
         Assert.Empty(car.cargo_Save_Trigger!.cargo);
 
         car.Break();
-        Assert.Equal(Railhaul.Game.TrainController.DriveState.Brake, car.state);
+        Assert.Equal(Railhaul.Game.Train.TrainController.DriveState.Brake, car.state);
         Assert.All(car.wheels, w => Assert.Equal(car.BreakForce, w.Motor.maxMotorTorque));
         car.Neutral();
         Assert.All(car.wheels, w => Assert.Equal(car.NeutralBreakForce, w.Motor.maxMotorTorque));

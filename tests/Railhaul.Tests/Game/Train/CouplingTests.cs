@@ -1,13 +1,13 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 
 public class CouplingTests
 {
     /// <summary>A bare locomotive body with its rear coupling point, not switched on.</summary>
-    internal static Railhaul.Game.TrainController Locomotive()
+    internal static Railhaul.Game.Train.TrainController Locomotive()
     {
         var go = new GameObject("Locomotive");
         go.Transform.Position = new Vector3(10, 1, 0);
@@ -17,7 +17,7 @@ public class CouplingTests
         var rear = new GameObject("Connector_left");
         rear.Transform.SetParent(go.Transform, false);
         rear.Transform.LocalPosition = new Vector3(-1.6f, -0.3f, 0);
-        var train = go.AddComponent<Railhaul.Game.TrainController>();
+        var train = go.AddComponent<Railhaul.Game.Train.TrainController>();
         train.Train_rb = rb;
         train.Connector_left = rear.Transform;
         return train;

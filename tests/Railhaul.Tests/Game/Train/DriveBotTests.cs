@@ -1,8 +1,8 @@
 // The drive bot run as a player would run it: the executable, headless, on the test track.
 using System.Text.RegularExpressions;
-using Railhaul.Game;
 using Railhaul.Tests.Desktop;
 using Xunit;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Train;
 

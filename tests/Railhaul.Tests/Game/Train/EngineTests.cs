@@ -1,6 +1,8 @@
-using Railhaul.Game;
 using Xunit;
-using State = Railhaul.Game.TrainController.DriveState;
+using State = Railhaul.Game.Train.TrainController.DriveState;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

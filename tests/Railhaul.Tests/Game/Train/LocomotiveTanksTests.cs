@@ -1,8 +1,12 @@
 // The locomotive's fuel, water and sand weigh what they hold: what the wheels carry, per section, as
 // the tanks go from full to part-used to empty, and the mass rule itself at its edges.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -2,8 +2,11 @@
 // art drawable, and on flat ground with the brake on it stands still without drifting, jittering
 // or its wheels ever touching its own bodies.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,8 +1,9 @@
 // The flames at the funnel follow the engine's heat: none while it is cool, growing through the
 // damage band, full when the engine has failed.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Fx;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,7 +1,10 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Tests.Game.Data;
 using Xunit;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -27,7 +30,7 @@ public class RunSetUpTests
 
         public void WithFullCars() => Manager.FullCarsCargo = TrainManager.BuildFullCars(Data, CarTemplates.FromContent());
 
-        public Railhaul.Game.TrainController Locomotive() => CouplingTests.Locomotive();
+        public Railhaul.Game.Train.TrainController Locomotive() => CouplingTests.Locomotive();
 
         public static int Pieces(TrainCarController car) =>
             car.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>().Count(p => p.GameObject.Exists());

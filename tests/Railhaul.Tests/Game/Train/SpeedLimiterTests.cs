@@ -1,6 +1,8 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -11,14 +13,14 @@ public class SpeedLimiterTests
         public readonly HeadlessHost Host = new();
         public readonly LogBook Log = LogBook.Capture();
         public readonly SpeedLimiter Limiter;
-        public readonly Railhaul.Game.TrainController Train;
+        public readonly Railhaul.Game.Train.TrainController Train;
 
         public Rig(bool withCar = true)
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             Limiter = SpeedLimiterPanel.Build(canvas);
             var go = new GameObject("Locomotive");
-            Train = go.AddComponent<Railhaul.Game.TrainController>();
+            Train = go.AddComponent<Railhaul.Game.Train.TrainController>();
             Train.Train_rb = go.AddComponent<Rigidbody2D>();
             if (withCar) Train.TrainCars.Add(new GameObject("Car").AddComponent<TrainCarController>());
         }

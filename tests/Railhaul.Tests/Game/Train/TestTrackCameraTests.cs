@@ -1,7 +1,7 @@
 // The camera on the test track follows the locomotive's camera node; C and V move it along the train.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

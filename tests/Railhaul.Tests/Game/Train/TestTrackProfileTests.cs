@@ -4,6 +4,7 @@ using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Scenes;
 using Xunit;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -2,8 +2,10 @@
 // slip on a steep climb and grip with sand, a station stop on the mark — and a long train that
 // stays in one piece through minutes of driving.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Bots;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

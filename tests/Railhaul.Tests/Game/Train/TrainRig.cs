@@ -1,7 +1,9 @@
 // A small locomotive for tests: a body on motored wheels standing on flat "ground", with the
 // controller wired to it and set up, but not yet running its frame loop.
 using Railhaul.Engine;
-using Railhaul.Game;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,6 +1,8 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -3,6 +3,10 @@
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Tests.Engine.Storage;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Track;
+using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Trip;
 

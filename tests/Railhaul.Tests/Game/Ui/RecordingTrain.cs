@@ -1,12 +1,13 @@
 // Test double for the locomotive the panel drives: records the commands it receives.
-using Railhaul.Game;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Tests.Game.Ui;
 
 sealed class RecordingTrain : IDrivingTrain
 {
     public readonly List<string> Commands = new();
-    public Railhaul.Game.LocomotiveEngine Engine { get; } = new() { maxTemperature = 120, MaxSpeedKMH = 80 };
+    public Railhaul.Game.Train.LocomotiveEngine Engine { get; } = new() { maxTemperature = 120, MaxSpeedKMH = 80 };
     public Water Water { get; } = new() { volume = 100, currentWater = 100 };
     public Sand Sand { get; } = new() { volume = 50, currentSand = 50 };
     public Fuel Fuel { get; } = new() { volume = 200, currentFuel = 200 };

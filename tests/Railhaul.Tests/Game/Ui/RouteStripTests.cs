@@ -1,6 +1,9 @@
 using Railhaul.Engine;
-using Railhaul.Game;
 using Xunit;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
+using Railhaul.Game.Track;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Tests.Game.Ui;
 

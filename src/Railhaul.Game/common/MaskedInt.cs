@@ -1,5 +1,5 @@
 // An int kept scrambled in memory, as MaskedFloat does for floats.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Common;
 
 public readonly struct MaskedInt
 {

@@ -3,8 +3,9 @@
 // the train's speed against the limit every few units of new ground for the end-of-trip rating.
 // The limits advise and rate; they never act on the physics.
 using Railhaul.Engine;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class SpeedLimiter : Component
 {

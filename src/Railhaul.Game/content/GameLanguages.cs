@@ -2,7 +2,7 @@
 // file of content/loc; the language asked for on the command line, else the one saved last time.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Content;
 
 public static class GameLanguages
 {

@@ -5,8 +5,10 @@ using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Progress;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Content;
 
 public sealed class DeliveredTables
 {

@@ -1,8 +1,9 @@
 // Every interface language the game knows (content/languages.json), whether or not its file of
 // texts (content/loc/<code>.json) has been written yet.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Content;
 
 public class LanguageTable
 {

@@ -3,8 +3,11 @@
 // uphill or downhill state switch on and off, once per pass to the right. Passing the start zone
 // leftwards re-arms both ends for the next pass.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Templates;
+using Railhaul.Game.Track;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public sealed class SlowZone : Component
 {

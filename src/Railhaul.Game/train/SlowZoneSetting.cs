@@ -1,7 +1,7 @@
 // The values of one kind of slow zone (start or end of a climb or a descent), by direction of travel.
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Train;
 
 public class SlowZoneSetting
 {

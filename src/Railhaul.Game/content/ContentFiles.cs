@@ -3,7 +3,7 @@
 using System.Runtime.CompilerServices;
 using Railhaul.Engine;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Content;
 
 public static class ContentFiles
 {

@@ -3,8 +3,9 @@
 // names its file, entry and field; a clean folder gives one line of counts.
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Content;
 
 public sealed record ContentCheckResult(IReadOnlyList<string> Problems, string Counts)
 {

@@ -2,8 +2,9 @@
 // place, neighbours and landscape, and the roads between them. Every reference is checked against
 // the tables while reading; the graph answers which stations can be driven to.
 using Newtonsoft.Json.Linq;
+using Railhaul.Game.Data;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Content;
 
 public sealed class WorldMap
 {

@@ -3,7 +3,7 @@
 // price ceiling.
 using System.Globalization;
 
-namespace Railhaul.Game;
+namespace Railhaul.Game.Common;
 
 public static class GameMath
 {

@@ -1,6 +1,6 @@
 // A float kept scrambled in memory, so that a memory scanner cannot find a balance by its value.
 // Each instance draws its own key; the plain value exists only while it is being read or written.
-namespace Railhaul.Game;
+namespace Railhaul.Game.Common;
 
 public readonly struct MaskedFloat
 {
