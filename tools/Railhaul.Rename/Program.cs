@@ -2,17 +2,16 @@
 // them. `report` lists every name that breaks the house rules with the name the rules give;
 // `apply TABLE` renames from a table of "symbol id<TAB>new name" rows; `locals` renames parameters
 // and locals by the rules; `namespaces PROJECT` moves a project's files into namespaces that follow
-// their folders. Names that are keys of stored JSON are left alone.
+// their folders; `records` lists the files whose fields are saved keys. Names that are keys of stored JSON are left alone.
 using Microsoft.Build.Locator;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.MSBuild;
 using Microsoft.CodeAnalysis.Rename;
 using Railhaul.Rename;
 
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | namespaces PROJECT | locals");
+    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | namespaces PROJECT | locals | records");
     return 2;
 }
 MSBuildLocator.RegisterDefaults();
@@ -33,6 +32,10 @@ switch (args[1])
         return workspace.TryApplyChanges(solution) ? 0 : 1;
     case "locals":
         return await ApplyLocals();
+    case "records":
+        foreach (var file in (await SavedFields.Find(solution)).SelectMany(f => f.Locations).Select(l => l.SourceTree?.FilePath).OfType<string>().Distinct().Order())
+            Console.WriteLine(file);
+        return 0;
     default:
         Console.Error.WriteLine($"unknown command {args[1]}");
         return 2;
@@ -71,9 +74,9 @@ async Task<int> Apply(List<(string Id, string Name)> rows)
 
 async Task<int> ApplyLocals()
 {
-    var saved = await SavedFields.Find(solution);
     var options = new SymbolRenameOptions(RenameOverloads: false, RenameInStrings: false, RenameInComments: false, RenameFile: false);
     var renamed = 0;
+    var skipped = new HashSet<ISymbol>(SymbolEqualityComparer.Default);
     foreach (var documentId in solution.Projects.SelectMany(p => p.DocumentIds).ToList())
     {
         while (true)
@@ -85,10 +88,19 @@ async Task<int> ApplyLocals()
             var next = root.DescendantNodes()
                 .Select(n => model.GetDeclaredSymbol(n))
                 .Where(s => s is ILocalSymbol or IParameterSymbol && s.Locations.Any(l => l.IsInSource))
-                .FirstOrDefault(s => Report.NeedsLocalName(s!));
+                .FirstOrDefault(s => Report.NeedsLocalName(s!) && !skipped.Contains(s!));
             if (next == null) break;
             var name = Naming.Camel(next.Name);
             if (SyntaxFacts(name)) name = "@" + name;
+            // A name already seen where the symbol is declared would capture other references.
+            var body = next.ContainingSymbol.DeclaringSyntaxReferences.Select(r => r.GetSyntax());
+            if (model.LookupSymbols(next.Locations[0].SourceSpan.Start, name: name.TrimStart('@')).Any() ||
+                body.Any(b => b.DescendantTokens().Any(t => t.ValueText == name.TrimStart('@'))))
+            {
+                Console.Error.WriteLine($"left as it is, {name} is taken: {next.Name} in {document.FilePath}");
+                skipped.Add(next);
+                continue;
+            }
             solution = await Renamer.RenameSymbolAsync(solution, next, options, name);
             renamed++;
         }

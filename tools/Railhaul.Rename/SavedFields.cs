@@ -32,17 +32,19 @@ static class SavedFields
         }
 
         var types = new HashSet<ITypeSymbol>(SymbolEqualityComparer.Default);
-        var queue = new Queue<ITypeSymbol>(roots);
+        var queue = new Queue<(ITypeSymbol Type, bool Root)>(roots.Select(r => (r, true)));
         var allTypes = await AllSourceTypes(solution);
         while (queue.Count > 0)
         {
-            var type = queue.Dequeue();
+            var (type, root) = queue.Dequeue();
             foreach (var t in Unwrapped(type))
             {
+                // Objects and assets held in a record's field are written as a name, not as a record.
+                if (!root && IsReference(t)) continue;
                 if (!t.Locations.Any(l => l.IsInSource) || !types.Add(t)) continue;
-                for (var b = t.BaseType; b != null; b = b.BaseType) queue.Enqueue(b);
-                foreach (var derived in allTypes.Where(d => InheritsFrom(d, t))) queue.Enqueue(derived);
-                foreach (var field in t.GetMembers().OfType<IFieldSymbol>().Where(IsRecordField)) queue.Enqueue(field.Type);
+                for (var b = t.BaseType; b != null; b = b.BaseType) queue.Enqueue((b, root));
+                foreach (var derived in allTypes.Where(d => InheritsFrom(d, t))) queue.Enqueue((derived, false));
+                foreach (var field in t.GetMembers().OfType<IFieldSymbol>().Where(IsRecordField)) queue.Enqueue((field.Type, false));
             }
         }
         return types.SelectMany(t => t.GetMembers().OfType<IFieldSymbol>().Where(IsRecordField)).ToHashSet<ISymbol>(SymbolEqualityComparer.Default);
@@ -76,6 +78,14 @@ static class SavedFields
         INamedTypeSymbol { IsGenericType: true } named => named.TypeArguments.SelectMany(Unwrapped).Append(named.OriginalDefinition),
         _ => [type],
     };
+
+    static bool IsReference(ITypeSymbol type)
+    {
+        if (type.Name is "Transform" or "Sprite" or "AudioClip" && type.ContainingNamespace?.ToString() == "Railhaul.Engine") return true;
+        for (var b = type; b != null; b = b.BaseType)
+            if (b.Name == "EngineObject" && b.ContainingNamespace?.ToString() == "Railhaul.Engine") return true;
+        return false;
+    }
 
     static bool InheritsFrom(INamedTypeSymbol type, ITypeSymbol ancestor)
     {

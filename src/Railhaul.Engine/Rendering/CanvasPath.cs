@@ -2,7 +2,7 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// A path for <see cref="PixelCanvas.FillPath"/>: contours of lines, quadratic and cubic Béziers and
-/// circular arcs. Each <see cref="MoveTo"/> starts a contour; fills close contours implicitly.
+/// circular arcs. Each <see cref="MoveTo(Vector2)"/> starts a contour; fills close contours implicitly.
 /// Curves are flattened when drawn, finely enough for the canvas's current scale.
 /// </summary>
 public sealed class CanvasPath

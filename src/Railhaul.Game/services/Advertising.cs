@@ -8,7 +8,7 @@ namespace Railhaul.Game.Services;
 public static class Advertising
 {
     /// <summary>The provider the command line asked for, set before the first scene opens; null leaves it to content/ads.json.</summary>
-    public static AdProviderKind? ProviderKind;
+    public static AdProviderKind? ProviderKind { get; set; }
 
     static readonly ConditionalWeakTable<EngineRuntime, AdService> Services = new();
 

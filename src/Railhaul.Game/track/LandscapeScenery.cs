@@ -4,7 +4,7 @@ namespace Railhaul.Game.Track;
 
 public sealed class LandscapeScenery
 {
-    /// <summary>A <see cref="Landscape"/> name.</summary>
+    /// <summary>A <see cref="Data.Landscape"/> name.</summary>
     public string landscape = "";
     /// <summary>The air of the landscape: the station fog and the haze of far trees.</summary>
     public string fogColor = "#dfe8ee";

@@ -6,6 +6,8 @@ using Railhaul.Engine;
 
 namespace Railhaul.Game.Track;
 
+// Its visibility group is disposed in OnDestroy, as a component's resources are.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001")]
 public sealed class OcclusionCulling : Component
 {
     // Sphere radius per unit of a block's width, and for pieces that are not blocks.

@@ -2,6 +2,7 @@
 // limit and the distance to it, lights one of three signs (slow down, speed up, good), and records
 // the train's speed against the limit every few units of new ground for the end-of-trip rating.
 // The limits advise and rate; they never act on the physics.
+using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Game.Track;
 
@@ -64,8 +65,8 @@ public sealed class SpeedLimiter : Component
     {
         if (zones.Count == 0) return;
         current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
-        if (TargetSpeed != null) TargetSpeed.text = Rounded(zones[current_zone].speed).ToString();
-        if (NextSpeed != null && current_zone + 1 < zones.Count) NextSpeed.text = Rounded(zones[current_zone + 1].speed).ToString();
+        if (TargetSpeed != null) TargetSpeed.text = Rounded(zones[current_zone].speed).ToString(CultureInfo.InvariantCulture);
+        if (NextSpeed != null && current_zone + 1 < zones.Count) NextSpeed.text = Rounded(zones[current_zone + 1].speed).ToString(CultureInfo.InvariantCulture);
     }
 
     static int Rounded(float v) => (int)Math.Round(v, MidpointRounding.ToEven);
@@ -120,7 +121,7 @@ public sealed class SpeedLimiter : Component
         if (last)
         {
             dist = zone.end + LastZoneRunOut - x;
-            if (NextSpeed != null) NextSpeed.text = Rounded(zone.speed).ToString();
+            if (NextSpeed != null) NextSpeed.text = Rounded(zone.speed).ToString(CultureInfo.InvariantCulture);
         }
         else dist = zones[current_zone + 1].start - x;
         if (!last && Math.Abs(dist - LastDist) <= 1) return;

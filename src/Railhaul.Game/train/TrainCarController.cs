@@ -8,7 +8,7 @@ namespace Railhaul.Game.Train;
 
 public sealed class TrainCarController : Component
 {
-    public const string Tag = "TrainCar";
+    public new const string Tag = "TrainCar";
     public const string FluidPlaceTag = "FluidPlace";
     public const float GlideSeconds = 1.5f;
     const float HatchAngle = 135f, HatchSeconds = 0.3f;

@@ -40,7 +40,7 @@ public static class SpeedLimiterPanel
         return limiter;
     }
 
-    /// <summary>A sign centred <paramref name="x"/> from the panel's left edge.</summary>
+    /// <summary>A sign centred <paramref name="at"/> from the panel's left edge.</summary>
     static GameObject Sign(string name, GameObject parent, Sprite sprite, Vector2 at, float size)
     {
         var go = UiParts.Element(name, parent, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(size, size));

@@ -43,8 +43,8 @@ public class ContactTests
             Assert.Equal(new[] { "enter", "stay", "exit" }, Kinds(log));
             Assert.Equal("enter " + other, log.Events[0]);
             Assert.Equal("exit " + other, log.Events[^1]);
-            Assert.Equal(1, log.Events.Count(e => e.StartsWith("enter")));
-            Assert.Equal(1, log.Events.Count(e => e.StartsWith("exit")));
+            Assert.Equal(1, log.Events.Count(e => e.StartsWith("enter", StringComparison.Ordinal)));
+            Assert.Equal(1, log.Events.Count(e => e.StartsWith("exit", StringComparison.Ordinal)));
             Assert.True(log.Events.Count > 3, "stays every step while inside");
         }
     }

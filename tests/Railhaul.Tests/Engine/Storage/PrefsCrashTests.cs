@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Reflection;
 using Railhaul.Engine;
@@ -52,7 +53,7 @@ public class PrefsCrashTests
             UseShellExecute = false,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { WriterDll, path, Unit, Repeat.ToString() }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { WriterDll, path, Unit, Repeat.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
         return Process.Start(start)!;
     }
 }

@@ -1,5 +1,6 @@
 // Employers, stations, regions and missions: the reputation multiplier, build progress that stays in
 // range and never becomes not-a-number, cargo matching, dialogs and localized names.
+using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
@@ -136,7 +137,7 @@ public sealed class WorldRecordTests : IDisposable
     public void MissionsSortByRouteLengthAndCargoPiecesFromTheTop()
     {
         var station = new GameObject("st").AddComponent<MapStation>();
-        MissionRecord Route(int stations) => new() { name = stations.ToString(), path = Enumerable.Repeat(station, stations).ToList() };
+        MissionRecord Route(int stations) => new() { name = stations.ToString(CultureInfo.InvariantCulture), path = Enumerable.Repeat(station, stations).ToList() };
         var missions = new List<MissionRecord> { Route(4), Route(1), Route(3) };
         missions.Sort();
         Assert.Equal(new[] { "1", "3", "4" }, missions.Select(m => m.name));

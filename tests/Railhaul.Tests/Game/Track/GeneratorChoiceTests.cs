@@ -123,7 +123,7 @@ public class GeneratorChoiceTests
         var middle = pieces.Where(p => p.Type_block == Bridge.Kind.Block).ToList();
         Assert.InRange(middle.Count, 3, 6);
         var span = pieces[^1].Transform.Position.X - pieces[0].Transform.Position.X;
-        Assert.Equal((int)MathF.Ceiling(span / 10) + 1, g.OcclusionObjects.Count(o => o.Name.StartsWith("Water")));
+        Assert.Equal((int)MathF.Ceiling(span / 10) + 1, g.OcclusionObjects.Count(o => o.Name.StartsWith("Water", StringComparison.Ordinal)));
         var reverbs = middle.Select(p => p.GetComponent<AudioReverbZone>()!).ToList();
         var kept = Assert.Single(reverbs, r => r.Enabled);
         Assert.Same(reverbs[middle.Count / 2], kept);

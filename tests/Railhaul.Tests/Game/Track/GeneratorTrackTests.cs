@@ -29,7 +29,7 @@ public class GeneratorTrackTests
         Assert.Equal(n, middle.Count);
         for (var i = 0; i < n; i++)
         {
-            Assert.Equal(i > switchAt && switchAt >= 0, middle[i].Name.StartsWith("Swamp"));
+            Assert.Equal(i > switchAt && switchAt >= 0, middle[i].Name.StartsWith("Swamp", StringComparison.Ordinal));
             Assert.Equal(i == switchAt, middle[i].trigger_Switcher!.GameObject.ActiveSelf);
             Assert.Equal(i == switchAt, middle[i].GetComponent<AudioReverbZone>()!.Enabled);
         }

@@ -1,4 +1,5 @@
 // The drive bot run as a player would run it: the executable, headless, on the test track.
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Railhaul.Tests.Desktop;
 using Xunit;
@@ -23,8 +24,8 @@ public sealed class DriveBotTests : IDisposable
         var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) slip_seconds=([\d.]+)");
         Assert.True(verdict.Success, run.Stdout);
         var tuning = TestTrackTuning.Load();
-        Assert.True(int.Parse(verdict.Groups[1].Value) >= tuning.finishX - tuning.startX, verdict.Value);
-        Assert.InRange(int.Parse(verdict.Groups[3].Value), 20, 80);
+        Assert.True(int.Parse(verdict.Groups[1].Value, CultureInfo.InvariantCulture) >= tuning.finishX - tuning.startX, verdict.Value);
+        Assert.InRange(int.Parse(verdict.Groups[3].Value, CultureInfo.InvariantCulture), 20, 80);
         // Full throttle spins the wheels on the climb; the bot counts it.
         Assert.True(float.Parse(verdict.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, verdict.Value);
     }

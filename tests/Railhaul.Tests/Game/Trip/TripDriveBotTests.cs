@@ -1,6 +1,7 @@
 // The trip's drive bot run as a player would run it: the executable, headless, on the generator's
 // test route from a fresh profile (the tutorial's gentle wear and fixed track) and from a profile
 // past the tutorial (full wear and heat on a random track: the engine must last the trip).
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Railhaul.Tests.Desktop;
 using Xunit;
@@ -29,7 +30,7 @@ public sealed class TripDriveBotTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) limit_respected=(\d+)%");
         Assert.True(verdict.Success, run.Stdout);
-        int Figure(int group) => int.Parse(verdict.Groups[group].Value);
+        int Figure(int group) => int.Parse(verdict.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.True(Figure(1) > TestRouteLegs, verdict.Value);
         Assert.InRange(Figure(3), 15, 80);
         Assert.Equal(3, Figure(4));

@@ -152,7 +152,7 @@ public class DrivingPanelTests
         Assert.Equal(DrivingPanelController.Neutral, rig.Train.State);
         rig.Driver.Drag("Reverser", new Vector2(0, 200));
         Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
-        Assert.Equal("Break 1 True", rig.Train.Commands.Last(c => c.StartsWith("Break")));
+        Assert.Equal("Break 1 True", rig.Train.Commands.Last(c => c.StartsWith("Break", StringComparison.Ordinal)));
     }
 
     [Fact]
