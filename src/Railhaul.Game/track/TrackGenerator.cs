@@ -86,9 +86,9 @@ public sealed class TrackGenerator : Component
 
     // Block components of each set's templates, read once: the weighted choices walk them for every block placed.
     readonly Dictionary<LandscapeBlocks, TrackBlock?[]> _templateBlocks = new(ReferenceEqualityComparer.Instance);
-    readonly StationPlacement _stations;
-
-    public TrackGenerator() => _stations = new StationPlacement(this);
+    // Bound to this generator: a copy made from it builds its own.
+    [NotCloned] StationPlacement? _stations;
+    StationPlacement Stations => _stations ??= new StationPlacement(this);
 
     protected override void Start() => Instance = this;
 
@@ -509,9 +509,9 @@ public sealed class TrackGenerator : Component
 
     // ---- Stations
 
-    public float PlaceStation(int i, bool frontPostFlat) => _stations.Place(i, frontPostFlat);
+    public float PlaceStation(int i, bool frontPostFlat) => Stations.Place(i, frontPostFlat);
 
-    public float PlaceStationBlock(GameObject? model, int id) => _stations.PlaceBlock(model, id);
+    public float PlaceStationBlock(GameObject? model, int id) => Stations.PlaceBlock(model, id);
 
     // ---- Queries over the placed track
 
