@@ -2,7 +2,8 @@
 // them. `report` lists every name that breaks the house rules with the name the rules give;
 // `apply TABLE` renames from a table of "symbol id<TAB>new name" rows; `locals` renames parameters
 // and locals by the rules; `namespaces PROJECT` moves a project's files into namespaces that follow
-// their folders; `records` lists the files whose fields are saved keys. Names that are keys of stored JSON are left alone.
+// their folders; `properties PATH` turns public fields of non-records under PATH into properties;
+// `records` lists the files whose fields are saved keys. Names that are keys of stored JSON are left alone.
 using Microsoft.Build.Locator;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.MSBuild;
@@ -11,7 +12,7 @@ using Railhaul.Rename;
 
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | namespaces PROJECT | locals | records");
+    Console.Error.WriteLine("usage: railhaul-rename SOLUTION report | apply TABLE | namespaces PROJECT | locals | records | properties PATH");
     return 2;
 }
 MSBuildLocator.RegisterDefaults();
@@ -32,6 +33,9 @@ switch (args[1])
         return workspace.TryApplyChanges(solution) ? 0 : 1;
     case "locals":
         return await ApplyLocals();
+    case "properties":
+        solution = await FieldsToProperties.Convert(solution, Path.GetFullPath(args[2]));
+        return workspace.TryApplyChanges(solution) ? 0 : 1;
     case "records":
         foreach (var file in (await SavedFields.Find(solution)).SelectMany(f => f.Locations).Select(l => l.SourceTree?.FilePath).OfType<string>().Distinct().Order())
             Console.WriteLine(file);

@@ -7,7 +7,8 @@ static class Report
 {
     public static async Task<List<string>> Rows(Solution solution)
     {
-        var saved = await SavedFields.Find(solution);
+        // By id: the same field seen from two projects is two symbols.
+        var saved = (await SavedFields.Find(solution)).Select(f => f.GetDocumentationCommentId()).ToHashSet();
         var rows = new List<string>();
         var seen = new HashSet<string>();
         foreach (var type in await SavedFields.AllSourceTypes(solution))
@@ -29,7 +30,7 @@ static class Report
 
     // A member may not take a name another member of its type (or a base type) keeps or takes: a
     // field then takes the private form, anything else keeps its name and is reported.
-    static IEnumerable<(ISymbol Member, string? Name)> MemberNames(INamedTypeSymbol type, HashSet<ISymbol> saved)
+    static IEnumerable<(ISymbol Member, string? Name)> MemberNames(INamedTypeSymbol type, HashSet<string?> saved)
     {
         var members = type.GetMembers().Where(m => !m.IsImplicitlyDeclared).ToList();
         var wanted = members.ToDictionary(m => m, m => Expected(m, saved), SymbolEqualityComparer.Default);
@@ -53,7 +54,7 @@ static class Report
     }
 
     /// <summary>The name the rules give, or null where the name is not ours to choose.</summary>
-    static string? Expected(ISymbol symbol, HashSet<ISymbol> saved)
+    static string? Expected(ISymbol symbol, HashSet<string?> saved)
     {
         if (symbol.IsImplicitlyDeclared || !symbol.Locations.Any(l => l.IsInSource) || symbol.CanBeReferencedByName == false && symbol is not INamedTypeSymbol) return null;
         if (IsInherited(symbol)) return null;
@@ -66,7 +67,7 @@ static class Report
             case IEventSymbol:
                 return Naming.Pascal(symbol.Name);
             case IFieldSymbol f:
-                if (saved.Contains(f)) return null;
+                if (saved.Contains(f.GetDocumentationCommentId())) return null;
                 if (f.ContainingType.TypeKind == TypeKind.Enum || f.IsConst || f.DeclaredAccessibility != Accessibility.Private || f.IsStatic && f.IsReadOnly)
                     return Naming.Pascal(f.Name);
                 return Naming.PrivateField(f.Name);

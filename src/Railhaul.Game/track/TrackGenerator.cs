@@ -83,11 +83,12 @@ public sealed class TrackGenerator : Component
 
 
     const string TutorialDoneKey = "tutorial_done";
-    // Redraws of the feature table after a bridge before giving up with a flat stretch (a table of bridges only).
-    const int MaxRedrawsAfterBridge = 100;
 
     // Block components of each set's templates, read once: the weighted choices walk them for every block placed.
     readonly Dictionary<LandscapeBlocks, TrackBlock?[]> _templateBlocks = new(ReferenceEqualityComparer.Instance);
+    // Bound to this generator: a copy made from it builds its own.
+    [NotCloned] StationPlacement? _stations;
+    StationPlacement Stations => _stations ??= new StationPlacement(this);
 
     protected override void Start() => Instance = this;
 
@@ -112,6 +113,7 @@ public sealed class TrackGenerator : Component
             OcclusionObjects.AddRange(LastsChunks);
             GetComponent<OcclusionCulling>()?.BakeOcclusion(OcclusionObjects);
 
+            // The first pass shifts the zones with the track; the later ones finish merging what the first left.
             PrepareSpeedZone(delta_start_pos);
             for (var pass = 0; pass < 3; pass++) PrepareSpeedZone(0);
             speedLimiter?.Init(speed_Zones, Train);
@@ -121,7 +123,7 @@ public sealed class TrackGenerator : Component
         }
         catch (Exception e)
         {
-            Debug.LogError("Загрузка не из того места: " + e.Message);
+            Debug.LogError("Level generator: the track could not be built from this hand-over: " + e.Message);
         }
     }
 
@@ -149,9 +151,9 @@ public sealed class TrackGenerator : Component
             foreach (var weather in region.WeatherSettings) Debug.Log("Weather: " + weather.type);
             WeatherController.Init(Train);
         }
-        var set = LastBlockSetOf(region.type);
+        var set = LandscapeRoute.BlockSetOf(Regions_bloks, region.type);
         if (set >= 0) cur_region = set;
-        Debug.Log("блоки региона " + cur_region);
+        Debug.Log("Level generator: the first landscape is built from block set " + cur_region);
         cur_SWregion = f;
         FirstRegion = f;
     }
@@ -168,66 +170,16 @@ public sealed class TrackGenerator : Component
         WeatherController?.Init(Train);
     }
 
-    // One layer set per landscape met on the route.
-    void CreateParallaxSets()
-    {
-        foreach (var model in ParallaxModels)
-        {
-            if (model?.model == null) continue;
-            foreach (var region in Switchs_region)
-            {
-                if (region.type != model.type || parallaxe_instanses.Exists(p => p.region_Type == region.type)) continue;
-                var copy = Instantiate(model.model);
-                if (copy.GetComponent<ParallaxSet>() is { } set) parallaxe_instanses.Add(set);
-                else
-                {
-                    Debug.LogWarning($"Level generator: scenery template '{model.model.Name}' has no layer set");
-                    Destroy(copy);
-                }
-            }
-        }
-    }
+    void CreateParallaxSets() => ParallaxSetup.Create(ParallaxModels, Switchs_region, parallaxe_instanses);
 
     void ShowFirstParallax()
     {
-        if (FirstRegion >= 0)
-        {
-            var type = Switchs_region[FirstRegion].type;
-            foreach (var set in parallaxe_instanses)
-            {
-                var shown = set.region_Type == type;
-                set.GameObject.SetActive(shown);
-                if (shown) SetFogFrom(set);
-            }
-            return;
-        }
-        foreach (var set in parallaxe_instanses) set.GameObject.SetActive(false);
-        Debug.Log("Level generator: Ошибка активации нужного параллакса. первого региона не существует. активируем первый параллакс");
-        if (parallaxe_instanses.Count == 0) return;
-        parallaxe_instanses[0].GameObject.SetActive(true);
-        SetFogFrom(parallaxe_instanses[0]);
-    }
-
-    void SetFogFrom(ParallaxSet set)
-    {
-        if (set.GetMaterial() is { } material) fog_Stantion?.SetFog(material);
+        Landscape? first = FirstRegion >= 0 ? Switchs_region[FirstRegion].type : null;
+        if (ParallaxSetup.ShowFirst(parallaxe_instanses, first)?.GetMaterial() is { } material) fog_Stantion?.SetFog(material);
     }
 
     /// <summary>Index of the container before the first one the route enters at or after the given station (0 when none).</summary>
-    public int FindFirstRegion(int id_data_stantion)
-    {
-        var result = 0;
-        for (var i = 0; i < Switchs_region.Count; i++)
-        {
-            Debug.Log(Switchs_region[i].name_region);
-            if (Switchs_region[i].id_stantion_switch_region < id_data_stantion) continue;
-            result = Math.Max(0, i - 1);
-            break;
-        }
-        Debug.Log("Выбрали первым регионом " + result);
-        Debug.Log("Первая станция " + id_data_stantion);
-        return result;
-    }
+    public int FindFirstRegion(int id_data_stantion) => LandscapeRoute.FirstRegion(Switchs_region, id_data_stantion);
 
     public void GenerateLevel()
     {
@@ -272,7 +224,7 @@ public sealed class TrackGenerator : Component
         Location().Position = new Vector3(-delta_start_pos, 0, 0);
     }
 
-    Transform Location()
+    internal Transform Location()
     {
         if (Location_object != null) return Location_object;
         Location_object = new GameObject("Location").Transform;
@@ -291,45 +243,14 @@ public sealed class TrackGenerator : Component
         return blocks;
     }
 
-    int WeightedChoice(Func<TrackBlock, bool> isCandidate)
-    {
-        var blocks = TemplateBlocks();
-        var candidates = new List<int>();
-        var sum = 0f;
-        for (var i = 0; i < blocks.Length; i++)
-        {
-            if (blocks[i] is not { } block || !isCandidate(block)) continue;
-            candidates.Add(i);
-            sum += block.chance;
-        }
-        var r = GameRandom.Range(0f, sum);
-        var running = 0f;
-        foreach (var i in candidates)
-        {
-            running += blocks[i]!.chance;
-            if (r <= running) return i;
-        }
-        return -1;
-    }
-
-    static bool IsGround(TrackBlock block) => block.GetType() == typeof(TrackBlock) || block.GetType() == typeof(GroundBlockShape);
-
-    public int FindChunkAngle(float angle) =>
-        WeightedChoice(b => IsGround(b) && b.ascentAngle > angle - 0.5f && b.ascentAngle < angle + 0.5f);
+    public int FindChunkAngle(float angle) => BlockChoice.AtAngle(TemplateBlocks(), angle);
 
     /// <param name="angle">Upper bound of the slope's magnitude; negative for none, 0 admits nothing.</param>
-    public int GetRandShapeBlock(bool upHill, float angle) =>
-        WeightedChoice(b => IsGround(b)
-            && (upHill ? b.ascentAngle > 0 : b.ascentAngle < 0)
-            && (angle < 0 || (angle > 0 && MathF.Abs(b.ascentAngle) < angle)));
+    public int GetRandShapeBlock(bool upHill, float angle) => BlockChoice.Slope(TemplateBlocks(), upHill, angle);
 
-    public int FindBridgeBloks(Bridge.Kind type, int variation) =>
-        WeightedChoice(b => b.GetType() == typeof(Bridge) && b is Bridge piece
-            && piece.Type_block == type && (type == Bridge.Kind.Start || piece.variation == variation));
+    public int FindBridgeBloks(Bridge.Kind type, int variation) => BlockChoice.BridgePiece(TemplateBlocks(), type, variation);
 
-    public int FindTunnelBloks(Tunnel.Kind type, int variation) =>
-        WeightedChoice(b => b.GetType() == typeof(Tunnel) && b is Tunnel piece
-            && piece.Type_block == type && (type == Tunnel.Kind.Start || piece.variation == variation));
+    public int FindTunnelBloks(Tunnel.Kind type, int variation) => BlockChoice.TunnelPiece(TemplateBlocks(), type, variation);
 
     /// <summary>A limit from a block's candidates: never the last of two or more.</summary>
     public static float PickSpeed(float[] speedRange) =>
@@ -365,7 +286,7 @@ public sealed class TrackGenerator : Component
 
     public TrackBlock? GetLastSpriteBlock() => LastsChunksSprits.Count > 0 ? LastsChunksSprits[^1] : null;
 
-    TrackBlock LastBlock() => GetLastSpriteBlock() ?? throw new InvalidOperationException("no block placed yet");
+    internal TrackBlock LastBlock() => GetLastSpriteBlock() ?? throw new InvalidOperationException("no block placed yet");
 
     public void PlaceFlatChunksDistance(float Dist)
     {
@@ -393,9 +314,7 @@ public sealed class TrackGenerator : Component
 
     public void RandChunk()
     {
-        var kind = DrawFeature();
-        for (var tries = 0; kind == BarrierType.Bridge && last_type_chunks == BarrierType.Bridge; tries++)
-            kind = tries < MaxRedrawsAfterBridge ? DrawFeature() : BarrierType.Flat;
+        var kind = FeatureDraw.Next(Barrier_percents, last_type_chunks);
 
         switch (kind)
         {
@@ -420,21 +339,6 @@ public sealed class TrackGenerator : Component
         last_type_chunks = kind;
     }
 
-    BarrierType DrawFeature()
-    {
-        if (Barrier_percents.Length == 0) return BarrierType.Flat;
-        var sum = 0f;
-        foreach (var b in Barrier_percents) sum += b.percent;
-        var r = GameRandom.Range(0f, sum);
-        var running = 0f;
-        foreach (var b in Barrier_percents)
-        {
-            running += b.percent;
-            if (r <= running) return b.type;
-        }
-        return Barrier_percents[^1].type;
-    }
-
     public void PlaceHill(BarrierType typeChunk)
     {
         var afterDescent = last_type_chunks == BarrierType.DownHill;
@@ -456,7 +360,7 @@ public sealed class TrackGenerator : Component
 
         var opposite = -h1.ascentAngle;
         var id = FindChunkAngle(opposite);
-        if (id < 0) Debug.Log("Не удалось найти блок на угол " + opposite);
+        if (id < 0) Debug.Log("Level generator: no ground block at an angle of " + opposite + " to end the hill");
         var h2 = PlaceNextBlock(id);
         EndZoneAt(ZoneStartingAt(h2, up ? "Спуск" : "Подьем"), h2);
         if (!up) PlaceSlopeTutorialTriggers(h2);
@@ -471,7 +375,7 @@ public sealed class TrackGenerator : Component
             PlaceChild(TowTutorialModel, slope, k.UpPoint);
     }
 
-    static GameObject PlaceChild(GameObject template, TrackBlock parent, Vector3 localPosition)
+    internal static GameObject PlaceChild(GameObject template, TrackBlock parent, Vector3 localPosition)
     {
         var copy = Instantiate(template, parent.Transform);
         copy.Transform.LocalPosition = localPosition;
@@ -506,7 +410,8 @@ public sealed class TrackGenerator : Component
         var end = PlaceNextBlock(FindBridgeBloks(Bridge.Kind.End, variation));
         EndZoneAt(zone, end);
         var xe = X(end);
-        LayWater(Regions_bloks[cur_region].type == Landscape.Swamp ? WaterSwamp_model : Water_model, xs, xe, end.Transform.Position.Y + DeltaWater);
+        var water = Regions_bloks[cur_region].type == Landscape.Swamp ? WaterSwamp_model : Water_model;
+        OcclusionObjects.AddRange(WaterPlacement.UnderBridge(water, xs, xe, end.Transform.Position.Y + DeltaWater, Location()));
         SetReverbReach(kept, xe - xs);
         return true;
     }
@@ -518,60 +423,9 @@ public sealed class TrackGenerator : Component
         zone.maxDistance = zone.minDistance * 1.05f;
     }
 
-    void LayWater(GameObject? water, float xs, float xe, float y)
-    {
-        if (water == null) return;
-        var w = DrawnWidth(water.GetComponentInChildren<SpriteRenderer>(true));
-        if (w <= 0)
-        {
-            Debug.LogWarning($"Level generator: water tile '{water.Name}' has no picture; the bridge has no water");
-            return;
-        }
-        var count = (int)MathF.Ceiling((xe - xs) / w) + 1;
-        for (var i = 0; i < count; i++)
-            OcclusionObjects.Add(Instantiate(water, new Vector3(xs + w * i, y, 0), Quaternion.Identity, Location()));
-    }
-
-    /// <summary>World width of a renderer's picture; 0 without one.</summary>
-    static float DrawnWidth(SpriteRenderer? sr) =>
-        sr?.Sprite is { } sprite ? sprite.Width / sprite.PixelsPerUnit * sr.Transform.LossyScale.X : 0;
-
     public void SpawnSwampWater(float DistFlat)
     {
-        if (SwampWaterModel == null) return;
-        var block = LastBlock();
-        var area = Instantiate(SwampWaterModel, block.Transform);
-        var splash = area.GetComponentInChildren<SwampWaterSplash>(true);
-        if (splash == null)
-        {
-            Debug.LogWarning("Level generator: swamp water template has no splash area");
-            Destroy(area);
-            return;
-        }
-        var length = 3 * DistFlat;
-        // The copy woke as a plain tile; the one general area acts.
-        splash.isGenereal = true;
-        splash.Enabled = true;
-        if (splash.thisCollider != null)
-        {
-            splash.thisCollider.Enabled = true;
-            if (splash.thisCollider is BoxCollider2D box) box.Size = new Vector2(length / 2, box.Size.Y);
-        }
-        if (splash.sr == null)
-        {
-            Destroy(area);
-            return;
-        }
-        var w = DrawnWidth(splash.sr);
-        Debug.Log("SwampWater: width = " + w);
-        area.Transform.LocalPosition = Vector3.Zero;
-        if (w > 0)
-        {
-            var last = (int)MathF.Ceiling(length / w) + 2;
-            for (var i = 0; i <= last; i++)
-                Instantiate(SwampWaterModel, block.Transform).Transform.LocalPosition = new Vector3(w * i - length / 2 - w / 2, 0, 0);
-        }
-        Destroy(splash.sr);
+        if (SwampWaterModel != null) WaterPlacement.Swamp(SwampWaterModel, LastBlock(), DistFlat);
     }
 
     // ---- Landscape switches
@@ -649,92 +503,15 @@ public sealed class TrackGenerator : Component
         region.Active = false;
         max_height = region.max_height;
         Barrier_percents = region.Barrier_percents;
-        var set = LastBlockSetOf(region.type);
+        var set = LandscapeRoute.BlockSetOf(Regions_bloks, region.type);
         if (set >= 0) cur_region = set;
     }
 
-    int LastBlockSetOf(Landscape type) => Array.FindLastIndex(Regions_bloks, r => r != null && r.type == type);
-
     // ---- Stations
 
-    public float PlaceStation(int i, bool frontPostFlat)
-    {
-        if (frontPostFlat)
-        {
-            var first = LastsChunksSprits.Count;
-            PlaceFlatChunksDistance(frontStantionDist);
-            if (LastsChunksSprits.Count > first)
-            {
-                var head = LastsChunksSprits[first];
-                var tail = LastBlock();
-                speed_Zones.Add(new SpeedZone
-                {
-                    priority = head.priority,
-                    start = X(head) + head.inputPoint.X - 30,
-                    speed = PickSpeed(head.speedRange),
-                    end = X(tail) + tail.outputPoint.X + 30,
-                    type = "Станция_плоскость",
-                });
-            }
-        }
-        var x = PlaceStationBlock(StationTemplate(Stantions[i]), i);
-        if (frontPostFlat) PlaceFlatChunksDistance(postStantionDist);
-        return x;
-    }
+    public float PlaceStation(int i, bool frontPostFlat) => Stations.Place(i, frontPostFlat);
 
-    GameObject? StationTemplate(RouteStation station)
-    {
-        var table = DataManager.Instance?.Stantions;
-        if (table == null || station.id_data < 0 || station.id_data >= table.Count)
-        {
-            Debug.LogError($"Level generator: station '{station.id}' has no table entry {station.id_data}; it gets the plain station block");
-            return Stantion_non_craft_model;
-        }
-        return table[station.id_data].type switch
-        {
-            StationType.Crane => Stantion_crane_model,
-            StationType.Manipulator => Stantion_manipulator_model,
-            StationType.Liquid => Stantion_liquid_model,
-            _ => Stantion_non_craft_model,
-        };
-    }
-
-    public float PlaceStationBlock(GameObject? model, int id)
-    {
-        var last = LastBlock();
-        var station = Stantions[id];
-        lastStantionId = station.num;
-        if (model == null)
-        {
-            Debug.LogError($"Level generator: no station block for station '{station.id}'");
-            return X(last);
-        }
-        var copy = Instantiate(model, last.Transform.Position, Quaternion.Identity, Location());
-        OcclusionObjects.Add(copy);
-        var gp = copy.GetComponentInChildren<StationBlock>(true);
-        if (gp != null) gp.Init(station, id > 0 ? Stantions[id - 1] : null, id + 1 < Stantions.Count ? Stantions[id + 1] : null);
-        else Debug.LogWarning($"Level generator: station block '{model.Name}' has no station base");
-
-        var seat = copy.Transform.LocalPosition;
-        copy.Transform.LocalPosition = new Vector3(last.Transform.LocalPosition.X, seat.Y + last.UpPoint.Y - (gp?.PlacePosition.Y ?? 0), seat.Z);
-        if (isTutorial) PlaceStationTutorialTrigger(station, copy.Transform.Position.X);
-        return copy.Transform.Position.X;
-    }
-
-    void PlaceStationTutorialTrigger(RouteStation station, float x)
-    {
-        if (transferData == null) return;
-        if (station.id_data == transferData.Mission_Data.start)
-        {
-            if (stantionTriggerModel != null && FindBlockPosition(x + distToTutorialTrigger) is { } k)
-                PlaceChild(stantionTriggerModel, k, k.UpPoint);
-        }
-        else if (station.id_data == transferData.AddMission_Data.start)
-        {
-            if (addMissionTutorialModel != null && FindBlockPosition(x) is { } k)
-                PlaceChild(addMissionTutorialModel, k, new Vector3(k.UpPoint.X - 35, k.UpPoint.Y, k.UpPoint.Z));
-        }
-    }
+    public float PlaceStationBlock(GameObject? model, int id) => Stations.PlaceBlock(model, id);
 
     // ---- Queries over the placed track
 
@@ -761,7 +538,7 @@ public sealed class TrackGenerator : Component
         var bestDistance = float.PositiveInfinity;
         foreach (var block in LastsChunksSprits)
         {
-            if (!IsGround(block)) continue;
+            if (!BlockChoice.IsGround(block)) continue;
             var distance = MathF.Abs(block.Transform.LocalPosition.X - x_pos);
             if (distance >= bestDistance) continue;
             best = block;
@@ -772,71 +549,7 @@ public sealed class TrackGenerator : Component
 
     // ---- Speed zones
 
-    /// <summary>
-    /// One clean-up pass over the zones in track order: shifts them by <paramref name="delta"/>, turns
-    /// speeds below top speed into limits, drops zones shorter than <see cref="minZoneLenght"/> in favour
-    /// of a faster neighbour, merges neighbours of equal speed and gives overlaps to the higher priority.
-    /// </summary>
-    public void PrepareSpeedZone(float delta)
-    {
-        var zones = speed_Zones;
-        if (zones.Count == 0) return;
-        zones[0].start = -1000;
-        var i = 0;
-        SpeedZone? p = null;
-        while (i < zones.Count)
-        {
-            SpeedZone? z = zones[i];
-            z.start -= delta;
-            z.end -= delta;
-            if (z.speed < 0) z.speed += Train?.engine.MaxSpeedKMH ?? 0;
-            if (z.start > z.end) (z.start, z.end) = (z.end, z.start);
-
-            int k;
-            var compare = false;
-            if (z.end - z.start < minZoneLenght)
-            {
-                int t;
-                float ts;
-                if (i - 1 >= 1) { t = i - 1; ts = zones[i - 1].speed; }
-                else { t = 0; ts = 0; }
-                if (i + 1 < zones.Count - 1 && zones[i + 1].speed > ts) t = i + 1;
-                zones[t].start = z.start;
-                zones.RemoveAt(i);
-                k = i - 1;
-                if (i - 2 >= 1) { p = zones[i - 2]; compare = true; }
-                else z = null;
-            }
-            else
-            {
-                k = i;
-                compare = p != null;
-            }
-
-            if (compare && z != null && p != null)
-            {
-                var overlap = true;
-                if (z.speed == p.speed)
-                {
-                    p.end = z.end;
-                    zones.RemoveAt(k);
-                    if (k - 2 >= 1) { p = zones[k - 2]; k--; }
-                    else { k--; z = null; overlap = false; }
-                }
-                if (overlap && p.end > z!.start)
-                {
-                    if (p.priority > z.priority) zones[k].start = p.end;
-                    else if (p.priority < z.priority) zones[k - 1].end = z.start;
-                    else
-                    {
-                        var h = (p.end - z.start) / 2;
-                        zones[k - 1].end -= h;
-                        zones[k].start += h;
-                    }
-                }
-            }
-            p = z;
-            i = k + 1;
-        }
-    }
+    /// <summary>One clean-up pass over the laid zones; see <see cref="SpeedZoneCleanup.Pass"/>.</summary>
+    public void PrepareSpeedZone(float delta) =>
+        SpeedZoneCleanup.Pass(speed_Zones, delta, Train?.engine.MaxSpeedKMH ?? 0, minZoneLenght);
 }

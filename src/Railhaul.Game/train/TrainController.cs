@@ -1,8 +1,7 @@
 // The locomotive of a trip: a physics body on motored wheels. Runs its six parts every frame, keeps
-// the train state, turns the driver's commands into wheel-motor settings, performs the automatic
-// stops and drives used at stations and by the tow train, computes the overall condition and
-// repairs it by a percentage, picks the camera target, and raises the events that the gauges,
-// sounds and effects listen to.
+// the train state, turns the driver's commands into wheel-motor settings and raises the events that
+// the gauges, sounds and effects listen to. The automatic moves, the smoke, the camera target and
+// the condition accounting are helpers it owns.
 using Railhaul.Engine;
 using static Railhaul.Game.Common.GameMath;
 using Railhaul.Game.Common;
@@ -14,30 +13,6 @@ namespace Railhaul.Game.Train;
 public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 {
     public enum DriveState { Drive = 0, Neutral = 1, Brake = 2, BrakeStop = 3, Reverse = 4 }
-
-    /// <summary>One part's state in a percentage repair: how much it has, holds, and its share.</summary>
-#pragma warning disable CS8981 // the lower-case name is the one the game uses
-    public sealed class PartShare
-#pragma warning restore CS8981
-    {
-        public float Current;
-        public float Volume;
-        public float P;
-        PartType _type;
-
-        public PartShare(float current, float volume, PartType type)
-        {
-            this.Current = current;
-            this.Volume = volume;
-            this._type = type;
-        }
-
-        public PartType Kind => _type;
-
-        public void Percent1(float sum) => P = sum > 0 ? (Volume - Current) / sum : 1;
-
-        public void Percent2(float sum) => P = sum > 0 ? P / sum : 0;
-    }
 
     public static TrainController? Instance { get; set; }
 
@@ -99,14 +74,10 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public event Action? Chuff;
 
     bool _isUphill, _isDownHill;
-    bool _leftChuff = true;
-    float _maxEmissiveChuffSmoke = -1;
     public bool autoPilot;
     public float lastBrakeForce;
     public float time_raund;
-    SequenceHandle? _goToPosCoroutine, _stopToCallbackCor, _decelerateStopCor, _sparksWheel, _callbackForDistCoroutine;
-    SequenceHandle? _perkWatch, _waterCooling;
-    bool _permoment;
+    SequenceHandle? _sparksWheel, _perkWatch, _waterCooling;
     bool _reportedNoWeather;
 
     /// <summary>
@@ -117,9 +88,14 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     /// </summary>
     public float stopForceScale = 0.5f / (140f * 0.02f);
     CameraFollow? _virtualCamera;
-    int _numCam = -1;
     float _time;
-    Tween? _tween;
+    // Helpers bound to this locomotive: a copy made from it builds its own.
+    [NotCloned] AutoMoves? _autoMoves;
+    [NotCloned] LocomotiveSmoke? _smoke;
+    [NotCloned] CameraTargetCycle? _camera;
+    AutoMoves Moves => _autoMoves ??= new AutoMoves(this);
+    LocomotiveSmoke Smoke => _smoke ??= new LocomotiveSmoke(this);
+    CameraTargetCycle CameraTarget => _camera ??= new CameraTargetCycle(this);
 
     int ILiveTrain.IdData => id_data;
     LocomotiveEngine ILiveTrain.Engine => engine;
@@ -155,7 +131,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public bool Uphill => _isUphill;
     public bool Downhill => _isDownHill;
     /// <summary>The camera target index: a car from 0 up, the locomotive -1, second section or tow train below.</summary>
-    public int CameraIndex => _numCam;
+    public int CameraIndex => CameraTarget.Index;
 
     // ---- set-up
 
@@ -177,9 +153,9 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         WindFx ??= GameObject.Find("WindFx")?.GetComponent<ParticleSystem>();
         if (WindFx != null) WindFx.Emitting = true;
         if (!isTow) Instance = this;
-        if (WindFx == null) Debug.Log("WindFx не найден");
+        if (WindFx == null) Debug.Log("Locomotive: no wind effect (WindFx) in the scene");
         StopCoroutine(_perkWatch);
-        _perkWatch = StartCoroutine(PerkWatch());
+        _perkWatch = StartCoroutine(TrainCondition.WatchForRepairPerk(GetHealth, () => perkTable));
     }
 
     /// <summary>A heavier train grips less, down to min_k_all_friction at max_weight.</summary>
@@ -199,8 +175,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         sand.Init(this);
         engine.Init(this);
         filter.Init(this);
-        if (smokeController != null) smokeController.Emitting = true;
-        if (isDubleTrain && smokeController2 != null) smokeController2.Emitting = true;
+        Smoke.StartPlume();
     }
 
     // ---- frame loop
@@ -223,7 +198,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         if (PositionX < -150 && State == DriveState.Reverse)
         {
             Neutral();
-            Debug.Log("Дальше ехать нельзя");
+            Debug.Log("Locomotive: the track ends behind; reversing stops here");
         }
         if (!isTow)
         {
@@ -234,7 +209,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
             {
                 // Once per locomotive: a line every frame would grow the log by megabytes an hour.
                 _reportedNoWeather = true;
-                Debug.Log("Погодный контроллер не найден");
+                Debug.Log("Locomotive: no weather controller to take the speed");
             }
         }
         if (WindFx != null)
@@ -242,7 +217,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         anim?.Invoke(kSpeedAnim * engine.currentRPM);
     }
 
-    float PositionX => Train_rb?.Position.X ?? Transform.Position.X;
+    internal float PositionX => Train_rb?.Position.X ?? Transform.Position.X;
 
     /// <summary>addVelocity is shared out over the locomotive (both sections) and every car.</summary>
     void ApplyExtraForce()
@@ -332,78 +307,16 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     // ---- automatic moves
 
-    public void StopInPosition(float pos_x, float pos_y, float pos_z, Action? callback, bool permoment)
-    {
-        if (this._permoment) return;
-        this._permoment = permoment;
-        Neutral();
-        SetTargetSpeed(0);
-        autoPilot = true;
-        wheels.SetFriction(0, 0);
-        if (!permoment) StopCorutines();
-        _decelerateStopCor = StartCoroutine(DecelerateStop(pos_x, callback));
-    }
-
-    IEnumerator<object?> DecelerateStop(float pos_x, Action? callback)
-    {
-        while (engine.CurrentSpeed > 1)
-        {
-            var d = pos_x - PositionX;
-            if (d < 1) Break(5, true);
-            float a;
-            if ((Train_rb?.Velocity.X ?? 0) < 0)
-            {
-                HaltAll();
-                a = 0;
-            }
-            else a = GetStopForce(pos_x) * stopForceScale;
-            addVelocity = new Vector3(-a, 0, 0);
-            yield return WaitForFixedUpdate.Instance;
-        }
-        addVelocity = Vector3.Zero;
-        // The automatic brake: the driver's one is ignored under autopilot, which would leave the
-        // train rolling on past its mark.
-        AutoBreak(1, true);
-        _permoment = false;
-        callback?.Invoke();
-    }
+    /// <summary>Brakes to rest at <paramref name="pos_x"/> on autopilot; a binding stop ignores further stop requests until done.</summary>
+    public void StopInPosition(float pos_x, float pos_y, float pos_z, Action? callback, bool permoment) =>
+        Moves.StopInPosition(pos_x, callback, permoment);
 
     /// <summary>The force that brings the train from its speed to rest at pos_x (at least 0.1 units ahead).</summary>
-    public float GetStopForce(float pos_x)
-    {
-        var d = Math.Max(pos_x - PositionX, 0.1f);
-        var m = (Train_rb?.Mass ?? 0) + all_weight + (isDubleTrain ? Train_rb2?.Mass ?? 0 : 0);
-        var v = engine.CurrentSpeed;
-        return v * v / (2 * d) * m * 140;
-    }
+    public float GetStopForce(float pos_x) => Moves.StopForce(pos_x);
 
-    void HaltAll()
-    {
-        if (Train_rb != null) Train_rb.Velocity = Vector2.Zero;
-        if (Train_rb2 != null) Train_rb2.Velocity = Vector2.Zero;
-        foreach (var car in TrainCars)
-            if (car.rb != null) car.rb.Velocity = Vector2.Zero;
-    }
+    public void StopToCallBack(Action? callback) => Moves.StopToCallBack(callback);
 
-    public void StopToCallBack(Action? callback)
-    {
-        if (_permoment) return;
-        StopCorutines();
-        _stopToCallbackCor = StartCoroutine(WaitForStop(callback));
-    }
-
-    IEnumerator<object?> WaitForStop(Action? callback)
-    {
-        while (engine.CurrentSpeed >= 1) yield return WaitForFixedUpdate.Instance;
-        _permoment = false;
-        callback?.Invoke();
-    }
-
-    public void GoToPosition(Transform x, Action? callback)
-    {
-        StopCoroutine(_goToPosCoroutine);
-        _goToPosCoroutine = StartCoroutine(AutoDrive(x, false, callback));
-    }
+    public void GoToPosition(Transform x, Action? callback) => Moves.Drive(x, callback);
 
     public void GoToPosition(float x, Action? callback)
     {
@@ -412,130 +325,19 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         GoToPosition(target.Transform, callback);
     }
 
-    public void GoAway(Action? callback)
-    {
-        StopCoroutine(_goToPosCoroutine);
-        _goToPosCoroutine = StartCoroutine(AutoDrive(null, true, callback));
-    }
+    public void GoAway(Action? callback) => Moves.Drive(null, callback);
 
-    IEnumerator<object?> AutoDrive(Transform? target, bool turbo, Action? callback)
-    {
-        while (true)
-        {
-            var connector = Connector_left?.Position.X ?? PositionX;
-            var offset = target != null ? target.Position.X - connector : 500;
-            var a = MathF.Abs(offset);
-            if (a > 1)
-            {
-                if (offset < 0) wheels.ReverseAccelerate();
-                else wheels.Accelerate();
-                SetTargetSpeed(Remap(0, 5, 0.1f, 1, a));
-            }
-            else if (!turbo)
-            {
-                if (a < 0.01f)
-                {
-                    SetTargetSpeed(0);
-                    AutoBreak(1, true);
-                    break;
-                }
-                if (offset < 0)
-                {
-                    SetTargetSpeed(0.1f);
-                    wheels.ReverseAccelerate();
-                }
-                else
-                {
-                    SetTargetSpeed(0.01f);
-                    Accelerate();
-                }
-            }
-            if (target == null)
-            {
-                yield return new WaitForSeconds(5);
-                break;
-            }
-            yield return WaitForFixedUpdate.Instance;
-        }
-        SetTargetSpeed(0);
-        callback?.Invoke();
-    }
+    public void CallbackForDist(float dist, Action? callback) => Moves.CallbackForDist(dist, callback);
 
-    public void CallbackForDist(float dist, Action? callback)
-    {
-        StopCoroutine(_callbackForDistCoroutine);
-        _callbackForDistCoroutine = StartCoroutine(WatchDistance(PositionX + dist, callback));
-    }
-
-    IEnumerator<object?> WatchDistance(float x, Action? callback)
-    {
-        while (PositionX <= x) yield return new WaitForSeconds(0.1f);
-        callback?.Invoke();
-    }
-
-    public void StopCorutines()
-    {
-        StopCoroutine(_goToPosCoroutine);
-        StopCoroutine(_stopToCallbackCor);
-        StopCoroutine(_decelerateStopCor);
-    }
+    public void StopCorutines() => Moves.StopAll();
 
     // ---- condition and repair
 
-    public float GetHealth()
-    {
-        var sum = Fraction(water.currentWater, water.volume) + Fraction(sand.currentSand, sand.volume) + Fraction(fuel.currentFuel, fuel.volume)
-            + Math.Clamp(engine.heals, 0, 100) / 100 + filter.Heals / 100 + wheels.GetHealth() / 100;
-        return Math.Clamp(sum / 6, 0, 1);
-    }
+    public float GetHealth() => TrainCondition.Health(engine, filter, fuel, sand, water, wheels);
 
-    static float Fraction(float current, float volume) => volume > 0 ? current / volume : 0;
-
-    public void RepairPercent(float per)
-    {
-        var parts = new[]
-        {
-            new PartShare(engine.heals, engine.Maxheals, PartType.Engine),
-            new PartShare(filter.Heals, filter.maxHeals, PartType.Filter),
-            new PartShare(fuel.currentFuel, fuel.volume, PartType.Fuel),
-            new PartShare(sand.currentSand, sand.volume, PartType.Sand),
-            new PartShare(water.currentWater, water.volume, PartType.Water),
-            new PartShare(wheels.GetHealth(), 100, PartType.Wheels),
-        };
-        var s = parts.Sum(d => d.Current);
-        foreach (var d in parts) d.Percent1(s);
-        var shares = parts.Sum(d => d.P);
-        foreach (var d in parts) d.Percent2(shares);
-        var r = per / 100 * (engine.Maxheals + filter.maxHeals + fuel.volume + sand.volume + water.volume + 100);
-        engine.heals += r * parts[0].P;
-        filter.Heals += r * parts[1].P;
-        fuel.currentFuel += r * parts[2].P;
-        sand.currentSand += r * parts[3].P;
-        water.currentWater += r * parts[4].P;
-        wheels.Repair(r * parts[5].P);
-    }
+    public void RepairPercent(float per) => TrainCondition.Repair(per, engine, filter, fuel, sand, water, wheels);
 
     public void Repair10Percent() => RepairPercent(10);
-
-    static readonly float[] PerkThresholds = [0.5f, 0.4f, 0.3f];
-
-    /// <summary>Every second: a train falling below the next condition threshold asks for the repair perk.</summary>
-    IEnumerator<object?> PerkWatch()
-    {
-        var selected = 0;
-        while (true)
-        {
-            yield return new WaitForSeconds(1);
-            var h = GetHealth();
-            if (h < PerkThresholds[selected])
-            {
-                for (var i = 0; i < PerkThresholds.Length; i++)
-                    if (h > PerkThresholds[i]) selected = i;
-                perkTable?.ActivePerk(PerkType.RepairTrain, false);
-            }
-            else if (selected >= 2 && h > PerkThresholds[selected - 1]) selected--;
-        }
-    }
 
     // ---- hand-over
 
@@ -544,7 +346,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         var td = RunHandOver.Instance;
         if (td == null)
         {
-            Debug.LogWarning("TransferData не найден");
+            Debug.LogWarning("Locomotive: no run hand-over to save the locomotive into");
             return;
         }
         td.saved_id_train = id_data;
@@ -572,30 +374,11 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     public void SetColorSmoke(Color all) => SetColorSmoke(all, all);
 
-    public void SetColorSmoke(Color small, Color Big)
-    {
-        if (smokeChooh != null) smokeChooh.StartColor = small;
-        if (smokeChooh2 != null) smokeChooh2.StartColor = small;
-        if (smokeController != null) smokeController.StartColor = Big;
-        if (isDubleTrain && smokeController2 != null) smokeController2.StartColor = Big;
-    }
+    public void SetColorSmoke(Color small, Color Big) => Smoke.SetColor(small, Big);
 
-    public void SmokeTrue()
-    {
-        if (smokeController != null) smokeController.Emitting = true;
-        if (isDubleTrain && smokeController2 != null) smokeController2.Emitting = true;
-        _tween?.Kill();
-        _tween = Tween.To(() => engine.CurrentTemperature, v => engine.CurrentTemperature = v, 130, 10);
-    }
+    public void SmokeTrue() => Smoke.FireUp();
 
-    public void SmokeFalse()
-    {
-        if (smokeController != null) smokeController.Emitting = false;
-        if (smokeController2 != null) smokeController2.Emitting = false;
-        _tween?.Kill();
-        _tween = null;
-        engine.CurrentTemperature = 20;
-    }
+    public void SmokeFalse() => Smoke.PutOut();
 
     public void SetLight(bool active)
     {
@@ -604,53 +387,21 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     public void ChuffListener()
     {
-        var puff = _leftChuff ? smokeChooh : smokeChooh2;
-        if (puff != null)
-        {
-            if (_maxEmissiveChuffSmoke < 0) _maxEmissiveChuffSmoke = puff.EmissionRate;
-            puff.EmissionRate = Remap(0, engine.MaxSpeedKMH, _maxEmissiveChuffSmoke, _maxEmissiveChuffSmoke / 2, engine.CurrentSpeedKMH);
-            puff.Emitting = true;
-        }
+        Smoke.ChuffStart();
         Chuff?.Invoke();
     }
 
-    public void ChuffListener2()
-    {
-        var puff = _leftChuff ? smokeChooh : smokeChooh2;
-        if (puff != null) puff.Emitting = false;
-        _leftChuff = !_leftChuff;
-    }
+    public void ChuffListener2() => Smoke.ChuffEnd();
 
     // ---- camera target
 
-    public void LeftCam(Transform? towTrain)
-    {
-        _numCam++;
-        SwitchCam(towTrain);
-    }
+    public void LeftCam(Transform? towTrain) => CameraTarget.Step(1, towTrain);
 
     public void RightCam(Transform? towTrain, bool toEnd = false)
     {
-        _numCam = toEnd ? LowestCam(towTrain) : _numCam - 1;
-        SwitchCam(towTrain);
+        if (toEnd) CameraTarget.ToEnd(towTrain);
+        else CameraTarget.Step(-1, towTrain);
     }
 
-    int LowestCam(Transform? towTrain) => isDubleTrain ? (towTrain != null ? -3 : -2) : (towTrain != null ? -2 : -1);
-
-    public void SwitchCam(Transform? towTrain)
-    {
-        var lowest = LowestCam(towTrain);
-        var lastCar = TrainCars.Count - 1;
-        if (_numCam > lastCar) _numCam = lowest;
-        else if (_numCam < lowest) _numCam = lastCar;
-        var locomotive = Train_rb?.Transform ?? Transform;
-        var target = _numCam switch
-        {
-            >= 0 => TrainCars[_numCam].Transform,
-            -1 => locomotive,
-            -2 => isDubleTrain ? Train_rb2?.Transform ?? locomotive : towTrain ?? locomotive,
-            _ => towTrain ?? locomotive,
-        };
-        if (targetCam != null) targetCam.target = target;
-    }
+    public void SwitchCam(Transform? towTrain) => CameraTarget.Apply(towTrain);
 }

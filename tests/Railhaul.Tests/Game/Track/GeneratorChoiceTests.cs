@@ -8,6 +8,9 @@ namespace Railhaul.Tests.Game.Track;
 public class GeneratorChoiceTests
 {
     // Fixture set: 0 flat, 1 +2°, 2 −2°, 3 +4°, 4 −4°, 5–7 bridge start/block/end, 8–10 tunnel start/block/end.
+    static TrackBlock?[] FixtureBlocks() =>
+        Array.ConvertAll(GeneratorRig.Landscape(Landscape.Forest).chunks, t => t.GetComponent<TrackBlock>());
+
     [Theory]
     [InlineData("angle", 0f, 0, "0")]
     [InlineData("angle", 1.6f, 0, "1")]
@@ -24,31 +27,50 @@ public class GeneratorChoiceTests
     [InlineData("tunnel", (float)Tunnel.Kind.End, 1, "10")]
     public void ChoiceDrawsOnlyItsCandidatesAndMinusOneWithoutAny(string op, float arg, int variation, string expected)
     {
-        using var rig = new GeneratorRig();
-        var g = rig.Gen;
+        var blocks = FixtureBlocks();
+        GameRandom.InitState(7);
         var seen = new SortedSet<int>();
         for (var i = 0; i < 60; i++)
             seen.Add(op switch
             {
-                "angle" => g.FindChunkAngle(arg),
-                "shape up" => g.GetRandShapeBlock(true, arg),
-                "shape down" => g.GetRandShapeBlock(false, arg),
-                "bridge" => g.FindBridgeBloks((Bridge.Kind)(int)arg, variation),
-                _ => g.FindTunnelBloks((Tunnel.Kind)(int)arg, variation),
+                "angle" => BlockChoice.AtAngle(blocks, arg),
+                "shape up" => BlockChoice.Slope(blocks, true, arg),
+                "shape down" => BlockChoice.Slope(blocks, false, arg),
+                "bridge" => BlockChoice.BridgePiece(blocks, (Bridge.Kind)(int)arg, variation),
+                _ => BlockChoice.TunnelPiece(blocks, (Tunnel.Kind)(int)arg, variation),
             });
         var want = expected == "" ? new SortedSet<int> { -1 } : new SortedSet<int>(expected.Split(',').Select(int.Parse));
         Assert.Equal(want, seen);
     }
 
     [Fact]
-    public void ChoiceFollowsTheBlocksChances()
+    public void ChoiceFollowsTheBlocksChancesAndSkipsEmptySlots()
     {
-        var set = new LandscapeBlocks { chunks = [GeneratorRig.Ground(0, chance: 300), GeneratorRig.Ground(0, chance: 0), GeneratorRig.Ground(0, chance: 100)] };
-        using var rig = new GeneratorRig(set);
-        var counts = new int[3];
-        for (var i = 0; i < 4000; i++) counts[rig.Gen.FindChunkAngle(0)]++;
-        Assert.Equal(0, counts[1]);
-        Assert.InRange(counts[0] / 4000.0, 0.72, 0.78);
+        TrackBlock?[] blocks = [null, .. new[] { 300f, 0f, 100f }.Select(c => GeneratorRig.Ground(0, chance: c).GetComponent<TrackBlock>())];
+        GameRandom.InitState(7);
+        var counts = new int[blocks.Length];
+        for (var i = 0; i < 4000; i++) counts[BlockChoice.AtAngle(blocks, 0)]++;
+        Assert.Equal(0, counts[0]);
+        Assert.Equal(0, counts[2]);
+        Assert.InRange(counts[1] / 4000.0, 0.72, 0.78);
+    }
+
+    [Theory]
+    // Shares as "type percent" separated by ";"; the kind drawn after the given one, as the set of outcomes.
+    [InlineData("", BarrierType.None, "Flat")]
+    [InlineData("UpHill 0; DownHill 0", BarrierType.None, "UpHill")]
+    [InlineData("Bridge 50; Flat 50", BarrierType.None, "Flat,Bridge")]
+    [InlineData("Bridge 50; Flat 50", BarrierType.Bridge, "Flat")]
+    [InlineData("Bridge 100", BarrierType.Bridge, "Flat")]
+    [InlineData("UpHill 30; Flat 0; DownHill 70", BarrierType.Flat, "UpHill,DownHill")]
+    public void FeatureDrawFollowsTheSharesAndNeverRepeatsABridge(string shares, BarrierType last, string expected)
+    {
+        var table = shares.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => e.Trim().Split(' '))
+            .Select(e => new BarrierPercent { type = Enum.Parse<BarrierType>(e[0]), percent = float.Parse(e[1]) }).ToArray();
+        GameRandom.InitState(7);
+        var seen = new SortedSet<BarrierType>();
+        for (var i = 0; i < 200; i++) seen.Add(FeatureDraw.Next(table, last));
+        Assert.Equal(new SortedSet<BarrierType>(expected.Split(',').Select(Enum.Parse<BarrierType>)), seen);
     }
 
     [Theory]
@@ -58,7 +80,7 @@ public class GeneratorChoiceTests
     [InlineData(new[] { 10f, 20f, 30f }, "10,20")]
     public void SpeedPickNeverGivesTheLastOfSeveral(float[] range, string expected)
     {
-        using var rig = new GeneratorRig();
+        GameRandom.InitState(7);
         var seen = new SortedSet<float>();
         for (var i = 0; i < 60; i++) seen.Add(TrackGenerator.PickSpeed(range));
         Assert.Equal(new SortedSet<float>(expected.Split(',').Select(float.Parse)), seen);
@@ -168,6 +190,6 @@ public class GeneratorChoiceTests
         using var log = LogBook.Capture();
         rig.Gen.Barrier_percents = [];
         Assert.ThrowsAny<Exception>(() => rig.Gen.PlaceHill(BarrierType.UpHill));
-        Assert.Contains("Не удалось найти блок на угол -3", log.Messages);
+        Assert.Contains("Level generator: no ground block at an angle of -3 to end the hill", log.Messages);
     }
 }

@@ -51,7 +51,7 @@ public class GeneratorInitTests
 
         g.Init(hand);
 
-        Assert.DoesNotContain(log.Messages, m => m.StartsWith("Загрузка не из того места", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("Level generator: the track could not be built", StringComparison.Ordinal));
         var route = hand.generator_settings.Stantions;
         var stations = Stations(g);
         Assert.Equal(route, stations.Select(s => s.data));
@@ -101,7 +101,7 @@ public class GeneratorInitTests
         var hand = Route(rig);
         using var log = LogBook.Capture();
         rig.Gen.Init(hand);
-        Assert.Contains(log.Messages, m => m.StartsWith("Загрузка не из того места: ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages, m => m.StartsWith("Level generator: the track could not be built from this hand-over: ", StringComparison.Ordinal));
         Assert.Empty(Stations(rig.Gen));
     }
 }

@@ -56,8 +56,7 @@ public class GeneratorTrackTests
         using var log = LogBook.Capture();
         rig.Gen.Switchs_region = [new() { id_stantion_switch_region = -1 }, new() { id_stantion_switch_region = 2 }, new() { id_stantion_switch_region = 5 }];
         Assert.Equal(expected, rig.Gen.FindFirstRegion(station));
-        Assert.Contains("Выбрали первым регионом " + expected, log.Messages);
-        Assert.Contains("Первая станция " + station, log.Messages);
+        Assert.Contains($"Level generator: the route starts in landscape change {expected}, at station {station}", log.Messages);
     }
 
     [Fact]

@@ -35,6 +35,6 @@ public sealed class TestTrackCameraTests
     {
         using var rig = new TestTrackRig();
         rig.Driver.Seconds(2);
-        Assert.Single(rig.Log.Entries, e => e.Message == "Погодный контроллер не найден");
+        Assert.Single(rig.Log.Entries, e => e.Message == "Locomotive: no weather controller to take the speed");
     }
 }

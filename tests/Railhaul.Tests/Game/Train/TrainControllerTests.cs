@@ -118,7 +118,7 @@ public class TrainControllerTests
 
         rig.Host.Frames(1);
 
-        Assert.Equal(stops, rig.Log.Contains("Дальше ехать нельзя"));
+        Assert.Equal(stops, rig.Log.Contains("Locomotive: the track ends behind; reversing stops here"));
         Assert.Equal(stops, rig.Wheel(0).joint2D!.Motor.maxMotorTorque == train.engine.NeutralBreakForce);
     }
 

@@ -1,0 +1,73 @@
+// Tidies the speed zones the generator laid so the speed limiter gets one limit at every point.
+namespace Railhaul.Game.Track;
+
+public static class SpeedZoneCleanup
+{
+    /// <summary>
+    /// One pass over the zones in track order: shifts them back by <paramref name="delta"/>, turns
+    /// speeds below top speed into limits, drops zones shorter than <paramref name="minLength"/> in
+    /// favour of a faster neighbour, merges neighbours of equal speed and gives overlaps to the higher
+    /// priority. The first zone reaches back to -1000 so the start of the track has a limit.
+    /// </summary>
+    public static void Pass(List<SpeedZone> zones, float delta, float topSpeedKmh, float minLength)
+    {
+        if (zones.Count == 0) return;
+        zones[0].start = -1000;
+        var i = 0;
+        SpeedZone? p = null;
+        while (i < zones.Count)
+        {
+            SpeedZone? z = zones[i];
+            z.start -= delta;
+            z.end -= delta;
+            if (z.speed < 0) z.speed += topSpeedKmh;
+            if (z.start > z.end) (z.start, z.end) = (z.end, z.start);
+
+            int k;
+            var compare = false;
+            if (z.end - z.start < minLength)
+            {
+                int t;
+                float ts;
+                if (i - 1 >= 1) { t = i - 1; ts = zones[i - 1].speed; }
+                else { t = 0; ts = 0; }
+                if (i + 1 < zones.Count - 1 && zones[i + 1].speed > ts) t = i + 1;
+                zones[t].start = z.start;
+                zones.RemoveAt(i);
+                k = i - 1;
+                if (i - 2 >= 1) { p = zones[i - 2]; compare = true; }
+                else z = null;
+            }
+            else
+            {
+                k = i;
+                compare = p != null;
+            }
+
+            if (compare && z != null && p != null)
+            {
+                var overlap = true;
+                if (z.speed == p.speed)
+                {
+                    p.end = z.end;
+                    zones.RemoveAt(k);
+                    if (k - 2 >= 1) { p = zones[k - 2]; k--; }
+                    else { k--; z = null; overlap = false; }
+                }
+                if (overlap && p.end > z!.start)
+                {
+                    if (p.priority > z.priority) zones[k].start = p.end;
+                    else if (p.priority < z.priority) zones[k - 1].end = z.start;
+                    else
+                    {
+                        var h = (p.end - z.start) / 2;
+                        zones[k - 1].end -= h;
+                        zones[k].start += h;
+                    }
+                }
+            }
+            p = z;
+            i = k + 1;
+        }
+    }
+}
