@@ -39,7 +39,8 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         public void Percent2(float sum) => P = sum > 0 ? P / sum : 0;
     }
 
-    public static TrainController? Instance { get; set; }
+    // One per running game, the locomotive driven (never a towed one) (see Singleton<T>).
+    public static TrainController? Instance => Singleton<TrainController>.Instance;
 
     public ParticleSystem? smokeController, smokeController2;
     public ParticleSystem? smokeChooh, smokeChooh2;
@@ -176,7 +177,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         _sparksWheel = StartCoroutine(wheels.IteratorSpark());
         WindFx ??= GameObject.Find("WindFx")?.GetComponent<ParticleSystem>();
         if (WindFx != null) WindFx.Emitting = true;
-        if (!isTow) Instance = this;
+        if (!isTow) Singleton<TrainController>.Instance = this;
         if (WindFx == null) Debug.Log("WindFx не найден");
         StopCoroutine(_perkWatch);
         _perkWatch = StartCoroutine(PerkWatch());
@@ -204,6 +205,8 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     }
 
     // ---- frame loop
+
+    protected override void OnDestroy() => Singleton<TrainController>.Release(this);
 
     protected override void Update()
     {
