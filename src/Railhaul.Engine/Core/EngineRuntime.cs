@@ -15,6 +15,8 @@ public sealed class EngineRuntime
 
     public static bool HasCurrent => _current != null;
 
+    internal static EngineRuntime? CurrentOrNull => _current ?? _fallback;
+
     public GameClock Clock { get; } = new();
     public SceneManager Scenes { get; } = new();
     internal ObjectRegistry Objects { get; }
@@ -26,6 +28,9 @@ public sealed class EngineRuntime
     public UiSystem Ui { get; } = new();
     public AudioSystem Audio { get; } = new();
     public Localizer Localization { get; }
+
+    /// <summary>The one live component of each type that asked for it, by type: see <see cref="Singleton{T}"/>.</summary>
+    internal Dictionary<Type, Component> Singletons { get; } = new();
 
     PreferenceStore? _prefs;
 

@@ -98,6 +98,7 @@ public class GameHost : IDisposable
             go.IsDestroyed = true;
             foreach (var component in go.ComponentsUnsafe) component.IsDestroyed = true;
         }
+        Runtime.Singletons.Clear();
         Application.Detach(this);
         EngineRuntime.ClearCurrent(Runtime);
         GC.SuppressFinalize(this);

@@ -25,13 +25,8 @@ public sealed class DataManager : Component
     const float ShareOfProgressToOpenNextRegion = 0.6f;
     const float SecondsBeforeAdsLeaveTutorial = 3f;
 
-    // One per running game; per thread so that test hosts running side by side keep their own.
-    [ThreadStatic] static DataManager? _instance;
-    public static DataManager? Instance
-    {
-        get => _instance.Exists() ? _instance : null;
-        set => _instance = value;
-    }
+    // One per running game (see Singleton<T>).
+    public static DataManager? Instance { get => Singleton<DataManager>.Instance; set => Singleton<DataManager>.Instance = value; }
 
     /// <summary>Salt of the save checksum; delivered in content/data/save.json (this is its value there too).</summary>
     public ushort Salt { get; internal set; } = 23117;
@@ -39,7 +34,16 @@ public sealed class DataManager : Component
     public bool isLoad;
     bool _isTutorial;
     [NonSerialized] public RunHandOver? TransferData;
-    [NonSerialized] public ILiveTrain? Train;
+    ILiveTrain? _train;
+    /// <summary>The trip's live locomotive, whose wear every save captures; let go once its object is destroyed.</summary>
+    public ILiveTrain? Train
+    {
+        get
+        {
+            if (_train is EngineObject { IsDestroyed: true }) _train = null;
+            return _train;
+        }
+    }
     public string transferDataString = "";
     public string TrainString = "";
     public PlayerRecord Player = new();
@@ -78,15 +82,12 @@ public sealed class DataManager : Component
 
     protected override void Awake()
     {
-        Instance ??= this;
+        Singleton<DataManager>.Claim(this);
         DontDestroyOnLoad(this);
         EnsureDelivered();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroy() => Singleton<DataManager>.Release(this);
 
     // ---- Progress ----
 
@@ -142,7 +143,7 @@ public sealed class DataManager : Component
     /// <summary>Records the live locomotive of the trip and gives it the saved wear.</summary>
     public void SetTrain(ILiveTrain t)
     {
-        Train = t;
+        _train = t;
         LoadTrain();
     }
 

@@ -7,8 +7,8 @@ namespace Railhaul.Game.Data;
 
 public sealed class GameStateFinder : Component
 {
-    [ThreadStatic] static GameStateFinder? _instance;
-    public static GameStateFinder? Instance { get => _instance; set => _instance = value; }
+    // One per running game (see Singleton<T>).
+    public static GameStateFinder? Instance => Singleton<GameStateFinder>.Instance;
 
     public RunHandOver? transferData;
     public DataManager? data;
@@ -17,7 +17,7 @@ public sealed class GameStateFinder : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Singleton<GameStateFinder>.Instance = this;
         transferData = KeepOne(RunHandOver.Instance, t => !t.isDefault);
         if (transferData != null)
         {

@@ -11,9 +11,8 @@ public sealed class RunHandOver : Component
 {
     public const string RestartDataKey = "RestartData";
 
-    // One per running game; per thread so that test hosts running side by side keep their own.
-    [ThreadStatic] static RunHandOver? _instance;
-    public static RunHandOver? Instance { get => _instance; set => _instance = value; }
+    // One per running game (see Singleton<T>).
+    public static RunHandOver? Instance { get => Singleton<RunHandOver>.Instance; set => Singleton<RunHandOver>.Instance = value; }
 
     public bool isDefault = true;
     public bool isLoadRestart;
@@ -40,6 +39,8 @@ public sealed class RunHandOver : Component
 
     bool _isMissionCompleted;
     bool _isMissionRestart;
+
+    protected override void OnDestroy() => Singleton<RunHandOver>.Release(this);
 
     /// <summary>The hand-over as JSON, its part objects first pointed at the saved progress's.</summary>
     public string ToJson()

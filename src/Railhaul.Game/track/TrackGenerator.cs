@@ -13,13 +13,8 @@ namespace Railhaul.Game.Track;
 
 public sealed class TrackGenerator : Component
 {
-    // One per running game; per thread so that test hosts running side by side keep their own.
-    [ThreadStatic] static TrackGenerator? _instance;
-    public static TrackGenerator? Instance
-    {
-        get => _instance.Exists() ? _instance : null;
-        set => _instance = value;
-    }
+    // One per running game (see Singleton<T>).
+    public static TrackGenerator? Instance => Singleton<TrackGenerator>.Instance;
 
     // ---- Scene settings
     public SpeedLimiter? speedLimiter;
@@ -90,12 +85,9 @@ public sealed class TrackGenerator : Component
     [NotCloned] StationPlacement? _stations;
     StationPlacement Stations => _stations ??= new StationPlacement(this);
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => Singleton<TrackGenerator>.Instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void OnDestroy() => Singleton<TrackGenerator>.Release(this);
 
     // ---- Build sequence
 

@@ -17,7 +17,8 @@ public sealed class SpeedLimiter : Component
     /// <summary>Past the last zone the distance counts down to this far beyond its end.</summary>
     public const float LastZoneRunOut = 500;
 
-    public static SpeedLimiter? Instance;
+    // One per running game (see Singleton<T>).
+    public static SpeedLimiter? Instance => Singleton<SpeedLimiter>.Instance;
 
     public Text? TargetSpeed, NextSpeed, distNextSpeed;
     public GameObject? upSpeed, downSpeed, okSpeed;
@@ -37,15 +38,12 @@ public sealed class SpeedLimiter : Component
     /// <summary>The sign lit now; none before the first change.</summary>
     public Trend? ShownFlag { get; private set; }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Singleton<SpeedLimiter>.Release(this);
 
     /// <summary>Follows <paramref name="T"/> through <paramref name="z"/>; either may be left out to keep the one given before.</summary>
     public void Init(List<SpeedZone>? z, TrainController? T)
     {
-        Instance ??= this;
+        Singleton<SpeedLimiter>.Claim(this);
         if (z != null) zones = z;
         if (T != null) Train = T;
         if (zones == null || zones.Count == 0 || Train == null)

@@ -14,7 +14,8 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 {
     public enum DriveState { Drive = 0, Neutral = 1, Brake = 2, BrakeStop = 3, Reverse = 4 }
 
-    public static TrainController? Instance { get; set; }
+    // One per running game, the locomotive driven (never a towed one) (see Singleton<T>).
+    public static TrainController? Instance => Singleton<TrainController>.Instance;
 
     public ParticleSystem? smokeController, smokeController2;
     public ParticleSystem? smokeChooh, smokeChooh2;
@@ -152,7 +153,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         _sparksWheel = StartCoroutine(wheels.IteratorSpark());
         WindFx ??= GameObject.Find("WindFx")?.GetComponent<ParticleSystem>();
         if (WindFx != null) WindFx.Emitting = true;
-        if (!isTow) Instance = this;
+        if (!isTow) Singleton<TrainController>.Instance = this;
         if (WindFx == null) Debug.Log("Locomotive: no wind effect (WindFx) in the scene");
         StopCoroutine(_perkWatch);
         _perkWatch = StartCoroutine(TrainCondition.WatchForRepairPerk(GetHealth, () => perkTable));
@@ -179,6 +180,8 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     }
 
     // ---- frame loop
+
+    protected override void OnDestroy() => Singleton<TrainController>.Release(this);
 
     protected override void Update()
     {

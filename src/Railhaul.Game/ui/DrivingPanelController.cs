@@ -9,7 +9,8 @@ public class DrivingPanelController : Component
 {
     public const int Drive = 0, Neutral = 1, Break = 2, BreakStop = 3, Reverse = 4;
 
-    public static DrivingPanelController? Instance;
+    // One per running game (see Singleton<T>).
+    public static DrivingPanelController? Instance => Singleton<DrivingPanelController>.Instance;
 
     public IDrivingTrain? Train;
     public GameObject? InfoPanel;
@@ -30,10 +31,7 @@ public class DrivingPanelController : Component
     public float lastForceValue;
     public bool isInit;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Singleton<DrivingPanelController>.Release(this);
 
     public void Init(IDrivingTrain T)
     {
@@ -42,7 +40,7 @@ public class DrivingPanelController : Component
             Debug.LogError("Driving panel: no locomotive to drive");
             return;
         }
-        Instance ??= this;
+        Singleton<DrivingPanelController>.Claim(this);
         if (Train != null) Train.IsWaterFail -= WaterFail;
         InfoPanel?.SetActive(!T.IsTow);
         Train = T;

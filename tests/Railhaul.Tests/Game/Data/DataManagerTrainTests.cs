@@ -57,6 +57,30 @@ public class DataManagerTrainTests
     }
 
     [Fact]
+    public void ASaveAfterTheTripsLocomotiveIsDestroyedKeepsWhatWasDoneSince()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        data.TransferData = handOver;
+        var locomotive = new GameObject("Locomotive").AddComponent<TrainController>();
+        data.SetTrain(locomotive);
+        locomotive.engine.heals = 61;
+        data.SaveJson(false);
+        Assert.Equal(61, data.Player.engine.heals);
+
+        EngineObject.DestroyImmediate(locomotive.GameObject);
+        data.Player.engine.heals = 100; // repaired at the station after the trip
+        handOver.train_save = false;
+        data.SaveJson(false);
+
+        Assert.Null(data.Train);
+        Assert.False(handOver.train_save);
+        game.Restart();
+        Assert.Equal(100, game.Loaded().Player.engine.heals);
+    }
+
+    [Fact]
     public void AnotherLocomotiveOrAnotherWheelCountKeepsItsOwnState()
     {
         using var game = new DataManagerGame();

@@ -163,23 +163,19 @@ public sealed class LocomotiveTemplateTests : IDisposable
         var data = new GameObject("Data_manager").AddComponent<DataManager>();
         Assert.Empty(DeliveredTables.Load(ContentFiles.DataFolder, data));
         DataManager.Instance = data;
-        try
-        {
-            var entry = data.Trains.First(t => t.engine.Length > 1 && t.water.Length > 1);
-            // A value only this catalogue has, so the build is seen to read it.
-            entry.engine[1].AccelerateForce = 123.5f;
-            var levelsBefore = Levels(entry);
+        var entry = data.Trains.First(t => t.engine.Length > 1 && t.water.Length > 1);
+        // A value only this catalogue has, so the build is seen to read it.
+        entry.engine[1].AccelerateForce = 123.5f;
+        var levelsBefore = Levels(entry);
 
-            var raised = LocomotiveTemplate.Build(entry.id_data, 1, Vector3.Zero)!;
-            Assert.Equal(123.5f, raised.engine.AccelerateForce);
-            Assert.Equal(levelsBefore, Levels(entry));
+        var raised = LocomotiveTemplate.Build(entry.id_data, 1, Vector3.Zero)!;
+        Assert.Equal(123.5f, raised.engine.AccelerateForce);
+        Assert.Equal(levelsBefore, Levels(entry));
 
-            var lowest = LocomotiveTemplate.Build(entry.id_data, 0, new Vector3(20, 0, 0))!;
-            Assert.Equal(entry.engine[0].AccelerateForce, lowest.engine.AccelerateForce);
-            Assert.Equal(entry.water[0].volume, lowest.water.volume);
-            Assert.Equal(levelsBefore, Levels(entry));
-        }
-        finally { DataManager.Instance = null; }
+        var lowest = LocomotiveTemplate.Build(entry.id_data, 0, new Vector3(20, 0, 0))!;
+        Assert.Equal(entry.engine[0].AccelerateForce, lowest.engine.AccelerateForce);
+        Assert.Equal(entry.water[0].volume, lowest.water.volume);
+        Assert.Equal(levelsBefore, Levels(entry));
 
         static int[] Levels(LocomotiveRecord t) => [t.wheelsLevel, t.engineLevel, t.filterLevel, t.waterLevel, t.sandLevel, t.fuelLevel];
     }

@@ -226,6 +226,5 @@ public class RunSetUpTests
             Assert.Contains("Вагона с id 99 нет в системе данных", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
             Assert.Contains("Настройка локомотива " + rig.Data.Trains[0].name, rig.Log.Messages);
         }
-        RunHandOver.Instance = null;
     }
 }

@@ -23,8 +23,6 @@ internal sealed class TestTrackRig : IDisposable
     {
         // Which worn wheel gives out first is a random draw: the same one every run.
         GameRandom.InitState(1);
-        // A data manager left on this thread by an earlier test may hold a catalogue it changed.
-        DataManager.Instance = null;
         Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-track-" + Guid.NewGuid() + ".prefs"));
         this.Tuning = tuning ?? TestTrackTuning.Load();
         Profile = new TestTrackProfile(this.Tuning);
@@ -32,7 +30,6 @@ internal sealed class TestTrackRig : IDisposable
         Host.Runtime.Scenes.LoadScene("Track under test");
         Driver = new TestDriver(Host);
         Driver.Frames(2);
-        // Found in this host: the class-wide instances are shared by hosts running side by side.
         Train = EngineObject.FindObjectOfType<TrainController>()!;
         Panel = EngineObject.FindObjectOfType<DrivingPanelController>()!;
     }

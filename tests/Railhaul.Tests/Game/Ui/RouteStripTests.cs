@@ -38,11 +38,7 @@ public class RouteStripTests
         public RouteStripStation[] Markers() =>
             Strip.parent_dots!.GameObject.GetComponentsInChildren<RouteStripStation>().ToArray();
 
-        public void Dispose()
-        {
-            RunHandOver.Instance = null;
-            Host.Dispose();
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     static bool Shown(GameObject? go) => go != null && go.ActiveSelf;
