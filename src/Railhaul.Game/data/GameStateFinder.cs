@@ -30,7 +30,7 @@ public sealed class GameStateFinder : Component
         data = KeepOne(DataManager.Instance, d => d.isLoad);
         if (data == null)
         {
-            Debug.Log("На этом база как бы..усе");
+            Debug.Log("No data manager in the scene; saved progress is not loaded");
             return;
         }
         DataManager.Instance = data;

@@ -65,7 +65,7 @@ public sealed class RunHandOver : Component
     {
         if (!PlayerPrefs.HasKey(RestartDataKey))
         {
-            Debug.Log("Не чего перезагружать");
+            Debug.Log("No restart data to load");
             return false;
         }
         var text = PlayerPrefs.GetString(RestartDataKey);

@@ -73,7 +73,7 @@ public sealed class FinderTests : IDisposable
         });
         _game.Open("No manager");
 
-        Assert.True(_game.Log.Contains("На этом база как бы..усе"));
+        Assert.True(_game.Log.Contains("No data manager in the scene; saved progress is not loaded"));
         Assert.NotNull(RunHandOver.Instance);
         Assert.Null(GameStateFinder.Instance!.data);
     }
