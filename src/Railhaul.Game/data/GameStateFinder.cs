@@ -23,7 +23,7 @@ public sealed class GameStateFinder : Component
         {
             RunHandOver.Instance = transferData;
             DontDestroyOnLoad(transferData.GameObject);
-            Debug.Log("TransferData DontDestroy");
+            Debug.Log("Trip hand-over (TransferData) kept across scenes");
             Init?.Invoke(transferData);
         }
 

@@ -33,7 +33,7 @@ public sealed class FinderTests : IDisposable
         Assert.Equal("Used copy", _game.Transfer.Name);
         Assert.Equal("Map", _game.Transfer.scene);
         Assert.Equal(SceneManager.PersistentSceneName, _game.Transfer.GameObject.Scene!.Name);
-        Assert.True(_game.Log.Contains("TransferData DontDestroy"));
+        Assert.True(_game.Log.Contains("Trip hand-over (TransferData) kept across scenes"));
 
         var finder = GameStateFinder.Instance!;
         Assert.Same(_game.Transfer, finder.transferData);
