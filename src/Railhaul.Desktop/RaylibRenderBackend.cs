@@ -315,7 +315,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         try { pixels = sprite.GetPixels(); }
         catch (Exception e)
         {
-            Debug.LogError($"{sprite} cannot be drawn: {e.Message}");
+            Debug.LogException(e, $"{sprite} cannot be drawn");
             pixels = new byte[sprite.Width * sprite.Height * 4];
         }
         texture = Upload(pixels, sprite.Width, sprite.Height);

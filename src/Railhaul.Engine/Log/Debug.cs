@@ -8,4 +8,7 @@ public static class Debug
     public static void LogWarning(object? message) => LogBook.Current.Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => LogBook.Current.Write(LogLevel.Error, message?.ToString() ?? "Null");
     public static void LogException(Exception e) => LogBook.Current.Write(LogLevel.Error, e.ToString());
+
+    /// <summary>An error line saying what failed (<paramref name="context"/>), followed by the exception with its stack.</summary>
+    public static void LogException(Exception e, string context) => LogBook.Current.Write(LogLevel.Error, $"{context}: {e}");
 }

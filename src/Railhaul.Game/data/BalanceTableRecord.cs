@@ -70,7 +70,7 @@ public class BalanceTableRecord
         var a = L == 0 ? 0f : k1 * L / (k2 + L) * (k3 * MathF.Cos(MathF.Pow(L, k4) * 100) + 1);
         if (!float.IsFinite(a))
         {
-            Debug.LogError("Кривая прогресса станции не определена на уровне " + GameMath.Text(level));
+            Debug.LogError($"Station progress curve is not defined at level {GameMath.Text(level)}; the curve counts 0");
             a = 0;
         }
         return StantionProgressForOneCar + GameMath.Rounded(a);
@@ -123,7 +123,7 @@ public class BalanceTableRecord
         var i = T.level + partLevel;
         if (i < 0 || i >= factors.Length)
         {
-            Debug.LogError("Нет множителя цены для уровня " + GameMath.Text(i) + " из " + GameMath.Text(factors.Length));
+            Debug.LogError($"No price factor for level {GameMath.Text(i)}: the table has {GameMath.Text(factors.Length)}; the nearest is used");
             if (factors.Length == 0) return 0;
             i = Math.Clamp(i, 0, factors.Length - 1);
         }

@@ -124,7 +124,7 @@ public sealed class DataManager : Component
     public void SaveJson(bool sendCloud)
     {
         if (!isLoad) return;
-        Debug.Log("Сохранение данных");
+        Debug.Log("Saving progress");
         if (Train != null) CaptureTrain(Train);
         Player.TimerDataString = Player.TimerToOpenTrain.ToBinary();
         Player.CopyMoneyForSave();
@@ -153,7 +153,7 @@ public sealed class DataManager : Component
         if (Train is not { } live) return;
         if (Player.id_data != live.IdData)
         {
-            Debug.Log("Параметры поезда НЕ загружены. Так как сохраненный поезд и текущий не совпадают");
+            Debug.Log($"Saved wear is not applied: it belongs to locomotive {Player.id_data}, not to locomotive {live.IdData} on the track");
             return;
         }
         var restart = TransferData.Exists() && TransferData!.isLoadRestart;
@@ -175,7 +175,7 @@ public sealed class DataManager : Component
         Advertising.IsTutorial = act;
         if (act) return;
         OnTutorialDone?.Invoke();
-        Debug.Log("Событие о завершении тутора");
+        Debug.Log("Tutorial finished");
     }
 
     // ---- Locomotives ----
@@ -216,7 +216,7 @@ public sealed class DataManager : Component
     public int GetCountStationInRegion(int id)
     {
         var count = Stantions.Count(s => s.region == id);
-        Debug.Log("В регионе " + count + " станций");
+        Debug.Log($"Region {id} has {count} stations");
         return count;
     }
 
@@ -231,7 +231,7 @@ public sealed class DataManager : Component
         {
             if (float.IsNaN(station.progress))
             {
-                Debug.LogError(station.name + " прогресс NAN!");
+                Debug.LogError($"Station {station.name}: progress is not a number; reset to 0 and left out of the region's progress");
                 station.progress = 0;
                 continue;
             }
@@ -292,7 +292,7 @@ public sealed class DataManager : Component
         var stored = PlayerPrefs.GetString(ChecksumKey, "");
         var computed = SaveChecksum.Compute(text, Salt);
         if (stored == computed) return text;
-        Debug.Log("Читерить не хорошо: " + stored + " " + computed);
+        Debug.Log($"Saved progress failed its checksum (edited by hand?): stored {stored}, computed {computed}");
         RejectedSaves.Keep(text, "its checksum does not match");
         // The player starts over from the delivered progress without repeating the tutorial.
         PlayerPrefs.SetInt(TutorialDoneKey, 1);
@@ -355,14 +355,14 @@ public sealed class DataManager : Component
     // The player left in the middle of the tutorial: it is not shown again, and the game goes to the menu.
     void RepairTutorial()
     {
-        Debug.Log("Сброс");
+        Debug.Log("Tutorial left half-way: it is marked done");
         PlayerPrefs.SetInt(TutorialDoneKey, 1);
         _isTutorial = false;
         if (GameObject != null) StartCoroutine(TellAdsTutorialIsOver());
         Player.BuildMaskedMoney();
         Player.scene = SceneNames.StationMenu;
         if (TransferData.Exists()) TransferData!.scene = Player.scene;
-        Debug.Log("Сброс");
+        Debug.Log("Tutorial left half-way: reset to the menu");
     }
 
     static IEnumerator<object?> TellAdsTutorialIsOver()

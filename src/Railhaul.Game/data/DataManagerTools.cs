@@ -36,7 +36,7 @@ public static class DataManagerTools
 
     public static void LowMemoryCallBack()
     {
-        Debug.Log("Выгрузили ненужное изза нехватки памяти");
+        Debug.Log("Low memory: freeing what is not in use");
         GC.Collect();
     }
 
@@ -101,19 +101,17 @@ public static class DataManagerTools
         if (!terms.TryGetValue(key, out var old))
         {
             terms[key] = text;
-            Debug.Log(key + " Создан " + text);
+            Debug.Log($"Term {key} added: {text}");
         }
         else if (old != text)
         {
             terms[key] = text;
-            Debug.Log(key);
-            Debug.Log(old + "|||ЗАМЕНА НА|||" + text);
-            Debug.Log("||||||||||||||||||||||||||||||||||");
+            Debug.Log($"Term {key} changed from \"{old}\" to \"{text}\"");
         }
     }
 
     static void Remove(IDictionary<string, string> terms, string key)
     {
-        if (terms.Remove(key)) Debug.Log(key + " удален ");
+        if (terms.Remove(key)) Debug.Log($"Term {key} removed");
     }
 }

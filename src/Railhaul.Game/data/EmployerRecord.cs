@@ -25,9 +25,9 @@ public class EmployerRecord
 
     public void AddReputation(float rep)
     {
-        Debug.Log("Репутация была " + GameMath.Text(reputation));
+        Debug.Log($"Employer {id} reputation was {GameMath.Text(reputation)}");
         reputation += rep;
-        Debug.Log("Стала " + GameMath.Text(reputation));
+        Debug.Log($"Employer {id} reputation now {GameMath.Text(reputation)}");
     }
 
     /// <summary>Reward multiplier: reputation 0…1000 mapped onto the balance table's minMaxKReputation.</summary>

@@ -23,14 +23,14 @@ public sealed class GameStateFinder : Component
         {
             RunHandOver.Instance = transferData;
             DontDestroyOnLoad(transferData.GameObject);
-            Debug.Log("TransferData DontDestroy");
+            Debug.Log("Trip hand-over kept across scenes");
             Init?.Invoke(transferData);
         }
 
         data = KeepOne(DataManager.Instance, d => d.isLoad);
         if (data == null)
         {
-            Debug.Log("На этом база как бы..усе");
+            Debug.Log("No data manager in the scene; saved progress is not loaded");
             return;
         }
         DataManager.Instance = data;

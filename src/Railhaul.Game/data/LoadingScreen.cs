@@ -30,7 +30,7 @@ public sealed class LoadingScreen : Component
         TransferData = RunHandOver.Instance;
         if (TransferData == null)
         {
-            Debug.LogError("обьект Transfer data не найден!");
+            Debug.LogError("Loading screen: no trip hand-over found; nothing is loaded");
             return;
         }
         _sceneName = Target(TransferData);
@@ -75,7 +75,7 @@ public sealed class LoadingScreen : Component
         var operation = scenes.LoadSceneAsync(_sceneName);
         if (operation == null)
         {
-            Debug.LogWarning("НЕТ СЦЕНЫ В БИЛДЕ");
+            Debug.LogWarning($"Scene '{_sceneName}' is not in the game; the station menu is loaded instead");
             _sceneName = SceneNames.StationMenu;
             operation = scenes.LoadSceneAsync(_sceneName);
             if (operation == null) yield break;
@@ -114,11 +114,11 @@ public sealed class LoadingScreen : Component
     /// <summary>Opens the map beside the loading screen so that it can draw the route of the extra mission, then closes it.</summary>
     IEnumerator<object?> RenderMap(SceneManager scenes)
     {
-        Debug.Log("Попытка получения текстуры карты заново");
+        Debug.Log("Opening the map to draw the extra mission's route");
         var map = scenes.LoadSceneAsync(SceneNames.SceneMap, LoadSceneMode.Additive);
         if (map == null)
         {
-            Debug.LogWarning("НЕТ СЦЕНЫ В БИЛДЕ");
+            Debug.LogWarning("The map scene is not in the game; the extra mission's route is not drawn");
             yield break;
         }
         map.AllowSceneActivation = false;

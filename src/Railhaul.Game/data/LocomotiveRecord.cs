@@ -57,7 +57,7 @@ public class LocomotiveRecord
     T AtLevel<T>(T[] levels, int at) where T : new()
     {
         if (at >= 0 && at < levels.Length) return levels[at];
-        Debug.LogError("Уровень детали " + GameMath.Text(at) + " вне таблицы из " + GameMath.Text(levels.Length) + " у поезда " + GameMath.Text(id_data));
+        Debug.LogError($"Locomotive {GameMath.Text(id_data)}: part level {GameMath.Text(at)} is outside its {GameMath.Text(levels.Length)} levels; the nearest is used");
         return levels.Length == 0 ? new T() : levels[Math.Clamp(at, 0, levels.Length - 1)];
     }
 

@@ -79,21 +79,21 @@ public class PlayerRecord
     /// <summary>Takes <paramref name="cost"/> silver; with <paramref name="minus"/> the balance may go below zero.</summary>
     public bool GetSilver(float cost, bool minus)
     {
-        Debug.Log("Запрос серебра " + GameMath.Text(cost));
+        Debug.Log($"Purchase for {GameMath.Text(cost)} silver asked");
         var left = CurrentSilver - cost;
         if (minus)
         {
             _safeSilver = new MaskedFloat(left);
-            Debug.Log("Покупка совершена с возможностью уйти в минус");
+            Debug.Log($"Paid {GameMath.Text(cost)} silver, below zero allowed");
             return true;
         }
         if (left >= 0)
         {
             _safeSilver = new MaskedFloat(left);
-            Debug.Log("Покупка совершена " + GameMath.Text(cost));
+            Debug.Log($"Paid {GameMath.Text(cost)} silver");
             return true;
         }
-        Debug.Log("Недостаточно денег: " + GameMath.Text(cost) + " / " + GameMath.Text(CurrentSilver));
+        Debug.Log($"Not enough silver: {GameMath.Text(cost)} asked, {GameMath.Text(CurrentSilver)} held");
         return false;
     }
 
@@ -102,7 +102,7 @@ public class PlayerRecord
         var left = CurrentGold - cost;
         if (!minus && !(left >= 0)) return false;
         _safeGold = new MaskedFloat(left);
-        Debug.Log("Покупка совершена " + GameMath.Text(cost));
+        Debug.Log($"Paid {GameMath.Text(cost)} gold");
         return true;
     }
 
@@ -116,7 +116,7 @@ public class PlayerRecord
         }
         if (left < 0) return false;
         _safeBlueprint = new MaskedInt(left);
-        Debug.Log("Покупка совершена " + GameMath.Text(cost));
+        Debug.Log($"Paid {GameMath.Text(cost)} blueprints");
         return true;
     }
 

@@ -33,7 +33,7 @@ public class RegionRecord
     {
         if (float.IsNaN(value))
         {
-            Debug.LogError("Добавление не корректного прогресса для региона: NaN");
+            Debug.LogError($"Region {id}: a progress increment that is not a number is refused");
             return;
         }
         progress = GameMath.Clamp(progress + value, 0, table.maxRegionProgress);

@@ -55,7 +55,7 @@ public sealed class RunHandOver : Component
             sand = player.sand;
             fuel = player.fuel;
         }
-        else Debug.LogWarning("TransferData: no data manager, the part states are written as they are");
+        else Debug.LogWarning("Trip hand-over: no data manager, the part states are written as they are");
         return RecordJson.ToJson(this);
     }
 
@@ -66,7 +66,7 @@ public sealed class RunHandOver : Component
     {
         if (!PlayerPrefs.HasKey(RestartDataKey))
         {
-            Debug.Log("Не чего перезагружать");
+            Debug.Log("No restart data to load");
             return false;
         }
         var text = PlayerPrefs.GetString(RestartDataKey);

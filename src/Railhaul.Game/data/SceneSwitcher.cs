@@ -28,13 +28,13 @@ public static class SceneSwitcher
             transfer.scene = name;
             transfer.isDefault = false;
         }
-        else Debug.LogWarning($"Scene_manager: no TransferData to carry '{name}'");
+        else Debug.LogWarning($"Scene switcher: no trip hand-over to carry '{name}'");
         if (DataManager.Instance is { } data)
         {
             data.Player.scene = name;
             if (!noSave) data.SaveJson(true);
         }
-        else Debug.LogWarning($"Scene_manager: no Data_manager; progress is not saved on the way to '{name}'");
+        else Debug.LogWarning($"Scene switcher: no data manager; progress is not saved on the way to '{name}'");
         scenes.LoadScene(SceneNames.SceneLoading);
     }
 

@@ -8,7 +8,7 @@ public sealed class SplashLoader : Component
     public void GoSplash()
     {
         if (RunHandOver.Instance is { } transfer) transfer.scene = SceneNames.StationMenu;
-        else Debug.LogWarning("SplashLoader: no TransferData; the menu opens by default");
+        else Debug.LogWarning("SplashLoader: no trip hand-over; the menu opens by default");
         EngineRuntime.Current.Scenes.LoadScene(SceneNames.SplashLoader);
     }
 }

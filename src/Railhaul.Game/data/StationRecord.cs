@@ -46,13 +46,13 @@ public class StationRecord
     {
         if (float.IsNaN(p))
         {
-            Debug.LogError("Добавление не корректного прогресса для станции: NaN");
+            Debug.LogError($"Station {id_data}: a build progress increment that is not a number is refused");
             return;
         }
         var old = progress;
-        Debug.Log("Прогресс станции был " + GameMath.Text(old));
+        Debug.Log($"Station {id_data} build progress was {GameMath.Text(old)}");
         progress = GameMath.Clamp(progress + p, 0, table.maxStantionProgress);
-        Debug.Log("Стал " + GameMath.Text(progress));
+        Debug.Log($"Station {id_data} build progress now {GameMath.Text(progress)}");
         if (float.IsNaN(progress)) progress = old;
     }
 

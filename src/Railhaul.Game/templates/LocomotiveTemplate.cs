@@ -31,7 +31,7 @@ public static class LocomotiveTemplate
         var record = CatalogueEntry(id_data);
         if (record == null)
         {
-            Debug.LogError("Локомотива с id " + id_data + " нет в системе данных");
+            Debug.LogError($"Locomotive {id_data} is not in the catalogue; none built");
             return null;
         }
         record.wheelsLevel = Math.Clamp(level, 0, Math.Max(0, record.wheels.Length - 1));

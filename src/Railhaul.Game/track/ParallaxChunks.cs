@@ -8,7 +8,7 @@ namespace Railhaul.Game.Track;
 
 public class ParallaxChunks : Component
 {
-    public const string SortFailure = "Ошибка 177 строки, паралакс чанка";
+    public const string SortFailure = "Parallax layer: its pieces could not be put in order";
     const int RecyclingBound = 100;
     /// <summary>A camera this many piece widths from the middle piece moves every piece at once.</summary>
     const int JumpPieces = 10;
@@ -196,9 +196,9 @@ public class ParallaxChunks : Component
             }
             middleChunk = Chunks[Chunks.Count / 2].Transform;
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            Debug.LogError(SortFailure);
+            Debug.LogException(e, SortFailure);
         }
     }
 

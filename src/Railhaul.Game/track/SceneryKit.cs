@@ -120,13 +120,13 @@ public static class SceneryKit
         return material;
     }
 
-    static Color ParseColor(string hex, Landscape? type)
+    static Color ParseColor(string? hex, Landscape? type)
     {
         try
         {
-            return Color.Hex(hex);
+            return Color.Hex(hex ?? "");
         }
-        catch (Exception)
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Debug.LogError($"Scenery{(type is { } t ? $" {t}" : "")}: '{hex}' is not a colour; grey is used");
             return Color.Gray;

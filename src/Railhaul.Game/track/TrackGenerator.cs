@@ -115,7 +115,7 @@ public sealed class TrackGenerator : Component
         }
         catch (Exception e)
         {
-            Debug.LogError("Level generator: the track could not be built from this hand-over: " + e.Message);
+            Debug.LogException(e, "Level generator: the track could not be built from this hand-over");
         }
     }
 

@@ -127,7 +127,7 @@ public class LocomotiveEngine
         if (_crash && heals > 0) _crash = false;
         if (_crash || heals > 0) return;
         if (_train!.State != TrainController.DriveState.Brake) _train.Neutral();
-        Debug.Log("Взрыв");
+        Debug.Log("Engine failed: its health ran out");
         _crash = true;
         if (_train.perkTable?.ActivePerk(PerkType.ReplaceEngine, true) == true) heals = Maxheals;
         _train.RaiseEngineBang();

@@ -48,7 +48,7 @@ public sealed class SpeedLimiter : Component
         if (T != null) Train = T;
         if (zones == null || zones.Count == 0 || Train == null)
         {
-            Debug.LogError("SpeedLimiter: поезд или зоны нулевые");
+            Debug.LogError("SpeedLimiter: no train or no speed zones; no limits are followed");
             return;
         }
         train_tr = Train.Train_rb?.Transform ?? Train.Transform;

@@ -189,7 +189,7 @@ public sealed class TrainCarController : Component
         var size = slots.Count;
         if (countCargo > size)
         {
-            Debug.Log("Невозможно добавить столько груза в один вагон. " + countCargo + "/" + size);
+            Debug.Log($"Cannot load {countCargo} cargo pieces: the car has {size} slots; it is filled to the top");
             countCargo = size;
         }
         var mass = CarWeight();
@@ -317,7 +317,7 @@ public sealed class TrainCarController : Component
         var cargos = DataManager.Instance?.Cargos;
         if (cargos == null) return 0f;
         if (id >= 0 && id < cargos.Count) return cargos[id].weight;
-        Debug.LogError("Груза с id " + id + " нет в системе данных");
+        Debug.LogError($"Cargo {id} is not in the game data; it weighs nothing");
         return 0f;
     }
 }

@@ -67,7 +67,7 @@ public sealed class TrainManager : Component
         }
         if (transferData == null)
         {
-            Debug.LogError("Train_manager: no run hand-over, no train is made up");
+            Debug.LogError("Train manager: no run hand-over, no train is made up");
             return;
         }
         if (FullCarsCargo.Count == 0) FullCarsCargo = BuildFullCars(dm, Templates);
@@ -89,7 +89,7 @@ public sealed class TrainManager : Component
         weather?.Init(train);
         var ui = FindObjectOfType<DrivingPanelController>();
         train.UI = ui;
-        if (ui == null) Debug.LogError("НЕТ UI УПРАВЛЕНИЯ ПОЕЗДА");
+        if (ui == null) Debug.LogError("Train manager: no driving panel in the scene; the train has no controls");
 
         train.Init(CineCam, this, id_train);
         dm.SetTrain(train);
@@ -100,7 +100,7 @@ public sealed class TrainManager : Component
         }
         catch (Exception e)
         {
-            Debug.LogError("Ошибка при генерации карты. " + e.Message);
+            Debug.LogException(e, "Train manager: the track could not be built");
         }
         // Only now is there ground under the train to settle on.
         Settle();
@@ -170,14 +170,14 @@ public sealed class TrainManager : Component
         var record = data_manager != null && id_data <= data_manager.Trains.Count - 1 ? data_manager.GetTrain(id_data) : null;
         if (record == null)
         {
-            Debug.LogError("Локомотива с id " + id_data + " нет в системе данных");
+            Debug.LogError($"Locomotive {id_data} is not in the game data; no train built");
             return null;
         }
         var spawn = Spawn_position?.Position ?? Vector3.Zero;
         // The template applies every part at its level, the weight limits and the paint.
         var train = LocomotiveTemplate.Build(record, spawn);
         train.id_data = record.id_data;
-        Debug.Log("Настройка локомотива " + record.name);
+        Debug.Log($"Setting up locomotive {record.name}");
         if (train.SpawnPoint != null) train.Transform.Position -= train.SpawnPoint.Position - spawn;
         return train;
     }
@@ -191,7 +191,7 @@ public sealed class TrainManager : Component
         var step = Time.FixedDeltaTime;
         if (!(step > 0))
         {
-            Debug.LogError($"Train_manager: fixed step {step} cannot settle the train");
+            Debug.LogError($"Train manager: fixed step {step} cannot settle the train");
             return 0;
         }
         Physics2D.AutoSimulation = false;
@@ -212,7 +212,7 @@ public sealed class TrainManager : Component
         var table = data_manager?.TrainCars;
         if (table == null || id_data < 0 || id_data >= table.Count)
         {
-            Debug.LogError("Вагона с id " + id_data + " нет в системе данных");
+            Debug.LogError($"Car {id_data} is not in the game data; none built");
             return null;
         }
         var template = table[id_data].model?.GetComponent<TrainCarController>() ?? EmptyCar(table[id_data]);
@@ -232,7 +232,7 @@ public sealed class TrainManager : Component
         var cargos = data_manager?.Cargos;
         if (cargos == null || id_data < 0 || id_data >= cargos.Count)
         {
-            Debug.LogError("Груза с id " + id_data + " нет в системе данных");
+            Debug.LogError($"Cargo {id_data} is not in the game data; no piece built");
             return;
         }
         var template = cargos[id_data].model_without_physics ?? PieceOfFullCar(id_data);
@@ -274,7 +274,7 @@ public sealed class TrainManager : Component
         var table = data_manager?.Table ?? DataManager.Instance?.Table ?? new BalanceTableRecord();
         if (cargos == null || id_cargo < 0 || id_cargo >= cargos.Count)
         {
-            Debug.LogError("Груза с id " + id_cargo + " нет в системе данных");
+            Debug.LogError($"Cargo {id_cargo} is not in the game data; no cars built");
             return;
         }
         var weight = cargos[id_cargo].weight;
@@ -287,7 +287,7 @@ public sealed class TrainManager : Component
         var template = FullCarsCargo.LastOrDefault(f => f.id_data_cargo == id_cargo) ?? FullCarsCargo.FirstOrDefault();
         if (template?.car_GO == null)
         {
-            Debug.LogError("Train_manager: no full-car templates; no cars built");
+            Debug.LogError("Train manager: no full-car templates; no cars built");
             return;
         }
         train.all_weight = 0;
@@ -314,7 +314,7 @@ public sealed class TrainManager : Component
         var pieces = car_Controller.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>(true).ToList();
         if (pieces.Count < countCargo)
         {
-            Debug.Log("Невозможно добавить столько груза в один вагон. " + countCargo + "/" + pieces.Count);
+            Debug.Log($"Cannot load {countCargo} cargo pieces: the full car holds {pieces.Count}; it keeps them all");
             countCargo = pieces.Count;
         }
         pieces.Sort();
@@ -360,7 +360,7 @@ public sealed class TrainManager : Component
         var full = FullCarsCargo.FirstOrDefault(f => f.id_data_cargo == id_cargo_spawn);
         if (Current_train == null || full == null)
         {
-            Debug.LogWarning("Train_manager: no locomotive or no full car for the test cargo " + id_cargo_spawn);
+            Debug.LogWarning("Train manager: no locomotive or no full car for the test cargo " + id_cargo_spawn);
             return;
         }
         AddTrainCarCargo(Current_train, full.id_data_cargo, id_cargo_Count, true);
@@ -410,12 +410,12 @@ public sealed class TrainManager : Component
     {
         if (id_car < 0 || id_car >= train.TrainCars.Count)
         {
-            Debug.Log("id вагона вне диапозона вагонов данного поезда");
+            Debug.Log($"Cannot uncouple car {id_car}: the train has {train.TrainCars.Count} cars");
             return;
         }
         if (id_car != train.TrainCars.Count - 1)
         {
-            Debug.Log("Пока умеем отцеплять только последний вагон...");
+            Debug.Log($"Cannot uncouple car {id_car}: only the last car, {train.TrainCars.Count - 1}, can be uncoupled");
             return;
         }
         Destroy(train.TrainCars[id_car].GameObject, DetachDelay);

@@ -62,7 +62,7 @@ public class DataManagerQueryTests
         Assert.Equal(15, data.GetRegionProgress(2));
         Assert.Equal(15, data.Regions[2].progress);
         Assert.Equal(0, data.Stantions[2].progress);
-        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Болото прогресс NAN!");
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Station Болото: progress is not a number; reset to 0 and left out of the region's progress");
 
         data.Regions[5].progress = 8;
         Assert.Equal(-1, data.GetRegionProgress(5));
@@ -77,7 +77,7 @@ public class DataManagerQueryTests
     {
         using var game = new DataManagerGame();
         Assert.Equal(3, game.Data.GetCountStationInRegion(2));
-        Assert.True(game.Log.Contains("В регионе 3 станций"));
+        Assert.True(game.Log.Contains("Region 2 has 3 stations"));
     }
 
     static StationRecord Station(int region, float progress, string name = "Ст") => new() { region = region, progress = progress, name = name };

@@ -52,7 +52,7 @@ public class DataManagerSaveTests
         Assert.Equal(1000, next.Player.CurrentSilver); // the delivered start
         Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
         Assert.False(next.IsTutorial());
-        Assert.True(game.Log.Contains("Читерить не хорошо: "));
+        Assert.True(game.Log.Contains("Saved progress failed its checksum (edited by hand?): "));
         Assert.Equal(tampered, PlayerPrefs.GetString(RejectedSaves.PreferenceKey));
         var file = Assert.Single(game.RejectedFiles());
         Assert.Equal(tampered, File.ReadAllText(file));
@@ -231,7 +231,7 @@ public class DataManagerSaveTests
         Assert.False(next.IsTutorial());
         Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
         Assert.Equal(("Menu", "Menu"), (next.Player.scene, handOver.scene));
-        Assert.Equal(2, game.Log.Messages.Count(m => m == "Сброс"));
+        Assert.Equal(["Tutorial left half-way: it is marked done", "Tutorial left half-way: reset to the menu"], game.Log.Messages.Where(m => m.StartsWith("Tutorial left half-way")));
         Advertising.IsTutorial = true;
         game.Host.Seconds(3.1f);
         Assert.False(Advertising.IsTutorial);

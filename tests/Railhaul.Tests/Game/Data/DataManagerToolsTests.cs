@@ -29,9 +29,9 @@ public class DataManagerToolsTests
         Assert.Equal(data.Trains[1].level_text, terms["Train_1_level_text"]);
         Assert.DoesNotContain("Stantion_3_name", terms.Keys);
         Assert.Contains("Stantion_4_fabric", terms.Keys);
-        Assert.True(game.Log.Contains("Старое имя|||ЗАМЕНА НА|||" + data.Cargos[0].name));
-        Assert.True(game.Log.Contains("Cargo_1_name Создан " + data.Cargos[1].name));
-        Assert.True(game.Log.Contains("Stantion_3_name удален "));
+        Assert.True(game.Log.Contains("Term Cargo_0_name changed from \"Старое имя\" to \"" + data.Cargos[0].name + "\""));
+        Assert.True(game.Log.Contains("Term Cargo_1_name added: " + data.Cargos[1].name));
+        Assert.True(game.Log.Contains("Term Stantion_3_name removed"));
         Assert.False(game.Log.Contains("Regions_2_name")); // unchanged terms are left alone quietly
     }
 

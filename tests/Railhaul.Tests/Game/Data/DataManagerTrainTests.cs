@@ -93,7 +93,7 @@ public class DataManagerTrainTests
         var other = new LiveTrain(1, 4);
         data.SetTrain(other);
         Assert.Equal(100, other.Engine.heals);
-        Assert.True(game.Log.Contains("Параметры поезда НЕ загружены"));
+        Assert.True(game.Log.Contains("Saved wear is not applied: it belongs to locomotive 0, not to locomotive 1 on the track"));
 
         data.Player.id_data = 0;
         var moreWheels = new LiveTrain(0, 6);

@@ -50,11 +50,12 @@ public sealed class PlayerBalanceTests : IDisposable
 
         Assert.Equal(paid, player.GetSilver(cost, minus));
         Assert.Equal(left, player.CurrentSilver);
-        Assert.Equal("Запрос серебра " + cost.ToString(System.Globalization.CultureInfo.InvariantCulture), Messages.First());
+        var text = cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal($"Purchase for {text} silver asked", Messages.First());
         var outcome = Messages.Last();
-        if (minus) Assert.Equal("Покупка совершена с возможностью уйти в минус", outcome);
-        else if (paid) Assert.StartsWith("Покупка совершена ", outcome);
-        else Assert.StartsWith("Недостаточно денег: ", outcome);
+        if (minus) Assert.Equal($"Paid {text} silver, below zero allowed", outcome);
+        else if (paid) Assert.Equal($"Paid {text} silver", outcome);
+        else Assert.StartsWith("Not enough silver: ", outcome);
     }
 
     [Fact]
@@ -62,7 +63,7 @@ public sealed class PlayerBalanceTests : IDisposable
     {
         var player = PlayerWith(99.5f);
         player.GetSilver(100, false);
-        Assert.Equal("Недостаточно денег: 100 / 99.5", Messages.Last());
+        Assert.Equal("Not enough silver: 100 asked, 99.5 held", Messages.Last());
     }
 
     [Theory]
@@ -74,7 +75,7 @@ public sealed class PlayerBalanceTests : IDisposable
         var player = PlayerWith(0, blueprint: owned);
         Assert.Equal(paid, player.GetBlueprint(cost, minus));
         Assert.Equal(left, player.CurrentBlueprint);
-        Assert.Equal(paid && !minus, Messages.Contains("Покупка совершена " + cost));
+        Assert.Equal(paid && !minus, Messages.Contains($"Paid {cost} blueprints"));
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class FinderTests : IDisposable
         Assert.Equal("Used copy", _game.Transfer.Name);
         Assert.Equal("Map", _game.Transfer.scene);
         Assert.Equal(SceneManager.PersistentSceneName, _game.Transfer.GameObject.Scene!.Name);
-        Assert.True(_game.Log.Contains("TransferData DontDestroy"));
+        Assert.True(_game.Log.Contains("Trip hand-over kept across scenes"));
 
         var finder = GameStateFinder.Instance!;
         Assert.Same(_game.Transfer, finder.transferData);
@@ -73,7 +73,7 @@ public sealed class FinderTests : IDisposable
         });
         _game.Open("No manager");
 
-        Assert.True(_game.Log.Contains("На этом база как бы..усе"));
+        Assert.True(_game.Log.Contains("No data manager in the scene; saved progress is not loaded"));
         Assert.NotNull(RunHandOver.Instance);
         Assert.Null(GameStateFinder.Instance!.data);
     }

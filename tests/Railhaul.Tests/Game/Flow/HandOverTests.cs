@@ -67,7 +67,7 @@ public sealed class HandOverTests : IDisposable
 
         Assert.False(PlayerPrefs.HasKey(RunHandOver.RestartDataKey));
         Assert.False(transfer.LoadRestartData());
-        Assert.True(_game.Log.Contains("Не чего перезагружать"));
+        Assert.True(_game.Log.Contains("No restart data to load"));
         Assert.False(transfer.isLoadRestart);
     }
 

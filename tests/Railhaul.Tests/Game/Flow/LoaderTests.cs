@@ -65,7 +65,7 @@ public sealed class LoaderTests : IDisposable
 
         Assert.True(_game.RunUntilActive(SceneNames.SceneLoading));
         Assert.True(_game.RunUntilActive(SceneNames.StationMenu));
-        Assert.True(_game.Log.Contains("НЕТ СЦЕНЫ В БИЛДЕ"));
+        Assert.True(_game.Log.Contains("Scene 'Atlantis' is not in the game; the station menu is loaded instead"));
         Assert.Equal(SceneNames.StationMenu, SceneSwitcher.LastScene);
     }
 
@@ -77,7 +77,7 @@ public sealed class LoaderTests : IDisposable
         _game.Open("Bare loader");
         _game.Host.Seconds(3f);
 
-        Assert.True(_game.Log.Contains("обьект Transfer data не найден!"));
+        Assert.True(_game.Log.Contains("Loading screen: no trip hand-over found; nothing is loaded"));
         Assert.Equal("Bare loader", _game.ActiveScene);
     }
 }

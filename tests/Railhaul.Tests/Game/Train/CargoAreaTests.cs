@@ -78,7 +78,7 @@ public class CargoAreaTests
 
         using var log = LogBook.Capture();
         car.SetCargo(slots.Count + 5);
-        Assert.True(log.Contains($"Невозможно добавить столько груза в один вагон. {slots.Count + 5}/{slots.Count}"));
+        Assert.True(log.Contains($"Cannot load {slots.Count + 5} cargo pieces: the car has {slots.Count} slots; it is filled to the top"));
         Assert.All(slots, s => Assert.True(s.ActiveSelf));
     }
 

@@ -66,8 +66,8 @@ public class CouplingTests
         manager.DetachTraincar(1, train);
         manager.DetachTraincar(3, train);
         Assert.Equal(cars, train.TrainCars);
-        Assert.True(log.Contains("Пока умеем отцеплять только последний вагон..."));
-        Assert.True(log.Contains("id вагона вне диапозона вагонов данного поезда"));
+        Assert.True(log.Contains("Cannot uncouple car 1: only the last car, 2, can be uncoupled"));
+        Assert.True(log.Contains("Cannot uncouple car 3: the train has 3 cars"));
 
         manager.DetachTraincar(2, train);
         game.Host.Frames(2);

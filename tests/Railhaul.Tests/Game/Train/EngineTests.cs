@@ -107,7 +107,7 @@ public class EngineTests
         rig.Train.engine.Update(0.02f);
 
         Assert.Equal(1, bangs);
-        Assert.Single(rig.Log.Messages, m => m == "Взрыв");
+        Assert.Single(rig.Log.Messages, m => m == "Engine failed: its health ran out");
         Assert.True(rig.Train.engine.IsCrashed);
         rig.Train.engine.Repair();
         rig.Train.engine.Update(0.02f);

@@ -106,7 +106,7 @@ public sealed class LocomotiveTemplateTests : IDisposable
     public void AnUnknownLocomotiveIsLoggedAndNotBuilt()
     {
         Assert.Null(LocomotiveTemplate.Build(404, 0, Vector3.Zero));
-        Assert.True(_log.Contains("Локомотива с id 404 нет в системе данных"));
+        Assert.True(_log.Contains("Locomotive 404 is not in the catalogue; none built"));
     }
 
     [Theory]

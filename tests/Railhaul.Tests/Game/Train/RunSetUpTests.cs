@@ -100,7 +100,7 @@ public class RunSetUpTests
 
         rig.Manager.LoadCargo(car, 7, 2);
 
-        Assert.Contains("Невозможно добавить столько груза в один вагон. 7/4", rig.Log.Messages);
+        Assert.Contains("Cannot load 7 cargo pieces: the full car holds 4; it keeps them all", rig.Log.Messages);
         Assert.Equal(4, Rig.Pieces(car));
         Assert.Equal(mass + 4 * 0.5f, car.rb.Mass, 4);
     }
@@ -140,7 +140,7 @@ public class RunSetUpTests
         Assert.Equal(2, car.id_data);
         Assert.Equal(new[] { -1f, 1f }, car.cargo_Save_Trigger!.cargo.Select(p => p.Transform.LocalPosition.X));
         Assert.Equal(rig.Data.Table.WeightOneCar + 2 * 0.5f, car.rb.Mass, 4);
-        Assert.Contains("Груза с id 42 нет в системе данных", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.Contains("Cargo 42 is not in the game data; no piece built", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Theory]
@@ -207,8 +207,8 @@ public class RunSetUpTests
     }
 
     [Theory]
-    [InlineData(7, "Локомотива с id 7 нет в системе данных", false)]
-    [InlineData(0, "НЕТ UI УПРАВЛЕНИЯ ПОЕЗДА", true)]
+    [InlineData(7, "Locomotive 7 is not in the game data; no train built", false)]
+    [InlineData(0, "Train manager: no driving panel in the scene; the train has no controls", true)]
     public void InitSaysWhatIsMissing(int id_train, string error, bool built)
     {
         using var rig = new Rig();
@@ -223,8 +223,8 @@ public class RunSetUpTests
         Assert.Equal(built, rig.Manager.Current_train != null);
         if (built)
         {
-            Assert.Contains("Вагона с id 99 нет в системе данных", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
-            Assert.Contains("Настройка локомотива " + rig.Data.Trains[0].name, rig.Log.Messages);
+            Assert.Contains("Car 99 is not in the game data; none built", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+            Assert.Contains("Setting up locomotive " + rig.Data.Trains[0].name, rig.Log.Messages);
         }
     }
 }

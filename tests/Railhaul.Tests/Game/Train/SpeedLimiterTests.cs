@@ -122,6 +122,6 @@ public class SpeedLimiterTests
         using var rig = new Rig();
         rig.Limiter.Init(new List<SpeedZone>(), rig.Train);
         Assert.False(rig.Limiter.isInit);
-        Assert.True(rig.Log.Contains("SpeedLimiter: поезд или зоны нулевые"));
+        Assert.True(rig.Log.Contains("SpeedLimiter: no train or no speed zones; no limits are followed"));
     }
 }

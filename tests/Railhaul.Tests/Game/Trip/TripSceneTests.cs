@@ -45,7 +45,8 @@ public sealed class TripSceneTests : IDisposable
         Assert.Equal(4, _game.Train.TrainCars.Count);
         Assert.All(_game.Train.TrainCars, car => Assert.All(car.cargo_Save_Trigger!.cargo, piece => Assert.Equal(export, piece.GetComponent<CargoPiece>()!.id_data)));
         Assert.True(generator.speedLimiter.isInit);
-        Assert.False(_game.Log.Contains("Level generator: the track could not be built") || _game.Log.Contains("Ошибка при генерации"), "the track build failed");
+        // The generator and the train manager both say so when the track cannot be built.
+        Assert.False(_game.Log.Contains("the track could not be built"), "the track build failed");
     }
 
     [Fact]
