@@ -10,6 +10,8 @@ public enum AdsMode { House, None, Instant }
 public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
+    /// <summary>A content folder to read instead of the shipped one; null for the shipped one.</summary>
+    public string? ContentDir { get; init; }
     public string? Language { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
@@ -43,6 +45,8 @@ public static class CommandLine
     public const string Usage = """
         usage: railhaul [options]
           --data-dir DIR        folder for saved progress and preferences (default: the XDG data folder)
+          --content DIR         read the game's content (tables, tuning, art, texts) from DIR instead of
+                                the shipped content folder
           --lang CODE           interface language code, one of those with a file in content/loc (en, ru)
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in borderless fullscreen (F11 toggles it while playing)
@@ -81,6 +85,7 @@ public static class CommandLine
                 o = flag switch
                 {
                     "--data-dir" => o with { DataDir = Value() },
+                    "--content" => o with { ContentDir = Value() },
                     "--lang" => o with { Language = Value() },
                     "--window" => WithWindow(o, Value()),
                     "--fullscreen" => o with { Fullscreen = true },

@@ -19,6 +19,11 @@ public static class Program
         var options = parsed.Options!;
         if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.Version}"); return 0; }
+        if (options.ContentDir is { } content)
+        {
+            if (!Directory.Exists(content)) return UsageError($"content folder {Path.GetFullPath(content)} does not exist");
+            ContentFiles.UseFolder(content);
+        }
         if (options.CheckContent) return CheckContent();
         if (options.Language is { } language && !GameLanguages.Available(ContentFiles.Folder).Contains(language))
             return UsageError($"unknown language '{language}'; languages: {string.Join(", ", GameLanguages.Available(ContentFiles.Folder))}");

@@ -6,8 +6,10 @@ using Newtonsoft.Json;
 
 namespace Railhaul.Engine;
 
-sealed class FloatFieldsConverter<T>(string[] names, Func<T, float[]> split, Func<float[], T> join) : JsonConverter<T> where T : struct
+sealed class FloatFieldsConverter<T>(string[] names, Func<T, float[]> split, Func<float[], T> join) : JsonConverter<T>, IFixedKeys where T : struct
 {
+    public IReadOnlyList<string> Keys => names;
+
     public override void WriteJson(JsonWriter writer, T value, JsonSerializer serializer)
     {
         var parts = split(value);

@@ -2,7 +2,8 @@
 // order (base class first); colours and vectors are objects of named floats; enums are integers;
 // references to live objects and assets are written by name and never read back; points in time
 // and [NonSerialized] fields are left out. Reading over an existing object changes only the fields
-// the text names (nested records are filled in place, lists replaced).
+// the text names (nested records are filled in place, lists replaced). A reader handed a collection
+// of unknown keys reads strictly: keys that name no field are collected there and left unread.
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -39,9 +40,9 @@ public static class RecordJson
     }
 
     /// <summary>A new record read from <paramref name="json"/>. Throws <see cref="RecordJsonException"/> on bad text.</summary>
-    public static T FromJson<T>(string json)
+    public static T FromJson<T>(string json, ICollection<UnknownKey>? unknownKeys = null)
     {
-        var root = Parse(json, typeof(T));
+        var root = Parse(json, typeof(T), unknownKeys);
         if (root.Type == JTokenType.Null) throw new RecordJsonException($"Cannot read {typeof(T).Name} from JSON: the text is null");
         try { return root.ToObject<T>(Serializer)!; }
         catch (Exception e) when (IsReadFailure(e)) { throw Failure(typeof(T), e); }
@@ -51,10 +52,10 @@ public static class RecordJson
     /// Reads <paramref name="json"/> over <paramref name="target"/>. Text that is not JSON changes nothing;
     /// a value of the wrong type fails after the fields before it were set. Throws <see cref="RecordJsonException"/>.
     /// </summary>
-    public static void FromJsonOverwrite(string json, object target)
+    public static void FromJsonOverwrite(string json, object target, ICollection<UnknownKey>? unknownKeys = null)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var root = Parse(json, target.GetType());
+        var root = Parse(json, target.GetType(), unknownKeys);
         if (root is not JObject)
             throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: expected an object, found {root.Type.ToString().ToLowerInvariant()}");
         try
@@ -66,11 +67,11 @@ public static class RecordJson
     }
 
     /// <summary>As <see cref="FromJsonOverwrite"/>, reporting a failure in <paramref name="error"/> instead of throwing.</summary>
-    public static bool TryFromJsonOverwrite(string json, object target, out string error)
+    public static bool TryFromJsonOverwrite(string json, object target, out string error, ICollection<UnknownKey>? unknownKeys = null)
     {
         try
         {
-            FromJsonOverwrite(json, target);
+            FromJsonOverwrite(json, target, unknownKeys);
             error = "";
             return true;
         }
@@ -113,7 +114,7 @@ public static class RecordJson
     }
 
     // The whole text is parsed before any field is touched, so a truncated file leaves the target as it was.
-    static JToken Parse(string json, Type type)
+    static JToken Parse(string json, Type type, ICollection<UnknownKey>? unknownKeys)
     {
         if (string.IsNullOrWhiteSpace(json)) throw new RecordJsonException($"Cannot read {type.Name} from JSON: the text is empty");
         try
@@ -121,6 +122,7 @@ public static class RecordJson
             using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
             var root = JToken.ReadFrom(reader);
             while (reader.Read()) { } // the reader rejects anything but comments after the value
+            if (unknownKeys != null) UnknownKeys.Cut(root, type, Serializer, unknownKeys);
             return root;
         }
         catch (JsonException e) { throw Failure(type, e); }

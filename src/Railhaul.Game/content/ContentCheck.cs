@@ -37,6 +37,7 @@ public sealed class ContentCheck
     void CheckAll()
     {
         _problems.AddRange(DeliveredTables.Load(Path.Combine(_folder, "data"), _data));
+        CheckFiles();
         CheckKinds();
         CheckCargoReferences();
         CheckStationIds();
@@ -45,6 +46,19 @@ public sealed class ContentCheck
         CheckConnected();
         CheckExportsHaveImporters();
         CheckTerms();
+    }
+
+    // Every file the game reads through ContentReader, and no file it would not read at all.
+    void CheckFiles()
+    {
+        foreach (var file in ContentCatalog.Files) file.Read(_folder, _problems);
+        var known = ContentCatalog.Files.Select(f => f.Name).Append("map/world.json").ToHashSet();
+        foreach (var path in Directory.EnumerateFiles(_folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var relative = Path.GetRelativePath(_folder, path).Replace('\\', '/');
+            if (!known.Contains(relative) && !relative.StartsWith("data/", StringComparison.Ordinal) && !relative.StartsWith(GameLanguages.FolderName + "/", StringComparison.Ordinal))
+                Problem(ContentProblems.FileName(relative), "is not a file the game reads");
+        }
     }
 
     void CheckKinds()
@@ -164,6 +178,8 @@ public sealed class ContentCheck
         try
         {
             if (JToken.Parse(File.ReadAllText(path)) is not JObject root) { Problem(file, "the top level must be an object"); return null; }
+            foreach (var key in root.Properties().Select(p => p.Name).Except(["language", "code", "terms"]))
+                Problem(file, $"field '{key}' is not a field of a language file");
             if ((string?)root["code"] != code) Problem(file, $"field 'code' must be \"{code}\"");
             if (root["terms"] is not JObject terms) { Problem(file, "field 'terms' must be an object of texts"); return null; }
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -1,5 +1,6 @@
-// Where the designers' data files are found: the content folder copied beside the game's binaries.
-// A running game may read its delivered tables from another folder (tests give each host its own).
+// Where the designers' data files are found: the content folder copied beside the game's binaries,
+// or the one the command line names. A running game may read its delivered tables from another
+// folder (tests give each host its own).
 using System.Runtime.CompilerServices;
 using Railhaul.Engine;
 
@@ -7,7 +8,10 @@ namespace Railhaul.Game.Content;
 
 public static class ContentFiles
 {
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string Folder { get; private set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Reads every content file of this process from <paramref name="folder"/> (set once at start, before any is read).</summary>
+    public static void UseFolder(string folder) => Folder = Path.GetFullPath(folder);
 
     public static string PathOf(string relative) => Path.Combine(Folder, relative);
 
@@ -22,35 +26,30 @@ public static class ContentFiles
     public static void UseDataFolder(EngineRuntime runtime, string folder) => DataFolders.AddOrUpdate(runtime, folder);
 
     /// <summary>
-    /// Reads a content file over a record that holds the built-in values: a missing or unreadable
-    /// file is logged and leaves them as they are, so the game always starts.
+    /// Reads a content file over a record that holds the built-in values: a missing file, an unreadable
+    /// one or a key that names no field is logged and leaves built-in values, so the game always starts.
     /// </summary>
-    public static T Overlay<T>(string relative, T record, string what) where T : class
+    public static T Overlay<T>(string relative, T record) where T : class
     {
-        var path = PathOf(relative);
-        if (!File.Exists(path)) Debug.LogWarning($"{what} {path} is missing; using built-in values");
-        else if (!RecordJson.TryFromJsonOverwrite(File.ReadAllText(path), record, out var error))
-            Debug.LogError($"{what} {path} is unreadable ({error}); using built-in values");
+        var problems = new List<string>();
+        ContentReader.Record(Folder, relative, record, problems);
+        Log(relative, problems);
         return record;
     }
 
-    /// <summary>Reads a content file holding a list; a missing or unreadable file is logged and gives an empty list.</summary>
-    public static List<T> ReadList<T>(string relative, string what)
+    /// <summary>Reads a content file holding a list of records, logging its problems; a missing or unreadable file gives an empty list.</summary>
+    public static List<T> ReadList<T>(string relative)
     {
-        var path = PathOf(relative);
-        if (!File.Exists(path))
-        {
-            Debug.LogWarning($"{what} {path} is missing; using built-in values");
-            return new();
-        }
-        try
-        {
-            return RecordJson.FromJson<List<T>>(File.ReadAllText(path)) ?? new();
-        }
-        catch (RecordJsonException e)
-        {
-            Debug.LogError($"{what} {path} is unreadable ({e.Message}); using built-in values");
-            return new();
-        }
+        var problems = new List<string>();
+        var list = ContentReader.List<T>(Folder, relative, problems);
+        Log(relative, problems);
+        return list;
+    }
+
+    // A file left out is a choice of the build; anything else is a fault of the content.
+    static void Log(string relative, List<string> problems)
+    {
+        if (!File.Exists(PathOf(relative))) problems.ForEach(Debug.LogWarning);
+        else problems.ForEach(Debug.LogError);
     }
 }

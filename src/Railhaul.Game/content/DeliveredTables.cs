@@ -1,7 +1,6 @@
 // Reads the designers' tables of the data manager from content/data/*.json (one file per table) and
 // checks them. Every problem is logged with the file, the entry, the field and what is wrong; a bad
 // entry keeps its record defaults so the ids of the entries after it still match their positions.
-using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
@@ -67,7 +66,7 @@ public sealed class DeliveredTables
         for (var i = 0; i < entries.Count; i++)
         {
             var record = new T();
-            if (entries[i] is JObject entry) Read(file, $"entry {i}{Label(entry)}", entry, record);
+            if (entries[i] is JObject entry) Read(file, $"entry {i}{ContentProblems.Label(entry)}", entry, record);
             else Problem(file, $"entry {i}: must be an object, found {Kind(entries[i])}");
             list.Add(record);
         }
@@ -90,17 +89,16 @@ public sealed class DeliveredTables
         return fallback;
     }
 
+    // Field by field, so one wrong value names its field and leaves the others read.
     void Read(string file, string where, JObject entry, object record)
     {
-        var known = KnownKeys(record.GetType());
         foreach (var property in entry.Properties())
-            if (!known.Contains(property.Name)) Problem(file, $"{where}: field '{property.Name}' is not a field of {record.GetType().Name}");
-        // Field by field, so one wrong value names its field and leaves the others read.
-        foreach (var property in entry.Properties().Where(p => known.Contains(p.Name)))
         {
             var single = new JObject(new JProperty(property.Name, property.Value));
-            if (!RecordJson.TryFromJsonOverwrite(single.ToString(Formatting.None), record, out var error))
+            var unknown = new List<UnknownKey>();
+            if (!RecordJson.TryFromJsonOverwrite(single.ToString(Formatting.None), record, out var error, unknown))
                 Problem(file, $"{where}: field '{property.Name}': {Reason(error)}");
+            foreach (var key in unknown) Problem(file, $"{where}: field '{key.Dotted}' is not a field of {key.Record.Name}");
         }
     }
 
@@ -172,15 +170,6 @@ public sealed class DeliveredTables
     }
 
     void Problem(string file, string what) => _problems.Add($"content/data/{file}: {what}");
-
-    static HashSet<string> KnownKeys(Type type) =>
-        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute)))
-            .Select(f => f.GetCustomAttribute<JsonPropertyAttribute>()?.PropertyName ?? f.Name)
-            .ToHashSet();
-
-    static string Label(JObject entry) =>
-        (entry["name"] ?? entry["NameRegion"]) is { Type: JTokenType.String } name ? $" ({name})" : "";
 
     static string Kind(JToken token) => token.Type.ToString().ToLowerInvariant();
 

@@ -14,18 +14,9 @@ public class LanguageTable
     /// <summary>The table of a content folder; a missing or unreadable one is logged and gives an empty table.</summary>
     public static LanguageTable Read(string contentFolder)
     {
-        var table = new LanguageTable();
-        var path = Path.Combine(contentFolder, FileName);
-        try
-        {
-            if (!File.Exists(path)) Debug.LogError($"Language table {path} is missing");
-            else if (!RecordJson.TryFromJsonOverwrite(File.ReadAllText(path), table, out var error))
-                Debug.LogError($"Language table {path} is unreadable ({error})");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Language table {path} cannot be read: {e.Message}");
-        }
+        var problems = new List<string>();
+        var table = ContentReader.Record(contentFolder, FileName, new LanguageTable(), problems);
+        problems.ForEach(Debug.LogError);
         return table;
     }
 }

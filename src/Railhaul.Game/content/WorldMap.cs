@@ -41,6 +41,7 @@ public sealed class WorldMap
         }
         var map = new WorldMap(data.Stantions.Count);
         var reader = new Reader(map, data, problems);
+        if (root is JObject top) reader.Keys(top, "", "regions", "fogOrder", "stations", "roads");
         reader.Regions(root["regions"] as JArray, root["fogOrder"] as JArray);
         reader.Stations(root["stations"] as JArray);
         reader.Roads(root["roads"] as JArray);
@@ -84,8 +85,14 @@ public sealed class WorldMap
                 if (regions.Count != data.Regions.Count) problems.Add($"{File}: field 'regions' has {regions.Count} entries but regions.json has {data.Regions.Count}");
                 for (var i = 0; i < regions.Count; i++)
                     if (regions[i] is not JObject region) problems.Add($"{File}: region {i}: must be an object");
-                    else if (Number(region, "id", $"region {i}") is { } id && id != i)
-                        problems.Add($"{File}: region {i}: field 'id' is {id} but must equal the entry's position {i}");
+                    else
+                    {
+                        Keys(region, $"region {i}", "id", "label", "emblem");
+                        if (region["label"] is JObject label) KeysUnder(label, $"region {i}", "label.", "x", "y");
+                        if (region["emblem"] is JObject emblem) KeysUnder(emblem, $"region {i}", "emblem.", "motif", "color", "accent");
+                        if (Number(region, "id", $"region {i}") is { } id && id != i)
+                            problems.Add($"{File}: region {i}: field 'id' is {id} but must equal the entry's position {i}");
+                    }
             }
             var order = fogOrder == null ? null : Numbers(new JObject { ["fogOrder"] = fogOrder }, "fogOrder", "the map").ToList();
             if (order == null || !order.Order().SequenceEqual(Enumerable.Range(0, data.Regions.Count)))
@@ -101,6 +108,7 @@ public sealed class WorldMap
             {
                 var where = $"station {i} ({data.Stantions[i].name})";
                 if (stations[i] is not JObject station) { problems.Add($"{File}: {where}: must be an object"); continue; }
+                Keys(station, where, "id_data", "x", "y", "region", "landscape", "neighbours");
                 if (Number(station, "id_data", where) is { } id && id != i)
                     problems.Add($"{File}: {where}: field 'id_data' is {id} but must equal the entry's position {i}");
                 if (Number(station, "region", where) is { } region && region != data.Stantions[i].region)
@@ -133,6 +141,7 @@ public sealed class WorldMap
             {
                 var where = $"road {k}";
                 if (roads[k] is not JObject road) { problems.Add($"{File}: {where}: must be an object"); continue; }
+                Keys(road, where, "start", "finish");
                 if (Number(road, "start", where) is not { } a || Number(road, "finish", where) is not { } b) continue;
                 if (a < 0 || a >= data.Stantions.Count || b < 0 || b >= data.Stantions.Count)
                     problems.Add($"{File}: {where}: fields 'start' and 'finish' are {a} and {b}, not both stations of stations.json");
@@ -144,6 +153,15 @@ public sealed class WorldMap
                 foreach (var b in map._neighbours[a])
                     if (!links.Contains((Math.Min(a, b), Math.Max(a, b))))
                         problems.Add($"{File}: station {a} ({data.Stantions[a].name}): field 'neighbours': the link to {b} has no road");
+        }
+
+        public void Keys(JObject entry, string where, params string[] known) => KeysUnder(entry, where, "", known);
+
+        // Keys must match exactly: the map is read by hand, and a near miss would leave its field unread.
+        void KeysUnder(JObject entry, string where, string prefix, params string[] known)
+        {
+            foreach (var property in entry.Properties().Where(p => !known.Contains(p.Name)))
+                problems.Add($"{File}: {(where == "" ? "" : where + ": ")}field '{prefix}{property.Name}' is not a field of the map");
         }
 
         int? Number(JObject entry, string field, string where)

@@ -6,6 +6,8 @@ namespace Railhaul.Game.Map;
 
 public sealed class TripRouteSettings
 {
+    public const string FileName = "map/trip.json";
+
     /// <summary>Track units per map unit.</summary>
     public float k_distance_stantion = 500;
     /// <summary>Factor on the legs driven before the mission's cargo is picked up.</summary>
@@ -15,5 +17,5 @@ public sealed class TripRouteSettings
     /// <summary>A long route from the steppe into the pinewoods, as station ids: what the README's example and the checks drive.</summary>
     public List<string> sampleRoute = new();
 
-    public static TripRouteSettings Load() => ContentFiles.Overlay("map/trip.json", new TripRouteSettings(), "Trip route settings");
+    public static TripRouteSettings Load() => ContentFiles.Overlay(FileName, new TripRouteSettings());
 }

@@ -6,6 +6,8 @@ namespace Railhaul.Game.Scenes;
 
 public sealed class TripTuning
 {
+    public const string FileName = "train/trip.json";
+
     public float cameraSize = 10;
     public float cameraOffsetX = 6;
     public float cameraOffsetY = 1.9f;
@@ -27,5 +29,5 @@ public sealed class TripTuning
     public float botTimeout = 1500;
     public float botStuckSeconds = 60;
 
-    public static TripTuning Load() => ContentFiles.Overlay("train/trip.json", new TripTuning(), "Trip tuning");
+    public static TripTuning Load() => ContentFiles.Overlay(FileName, new TripTuning());
 }

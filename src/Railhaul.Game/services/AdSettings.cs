@@ -15,22 +15,7 @@ public sealed class AdSettings
     public string timingAddress = "";
     public float timingTimeoutSeconds = 5;
 
-    public static AdSettings Load()
-    {
-        var settings = new AdSettings();
-        var path = ContentFiles.PathOf(FileName);
-        if (!File.Exists(path))
-        {
-            Debug.LogWarning($"Advertising settings {path} are missing; using built-in values");
-            return settings;
-        }
-        if (!RecordJson.TryFromJsonOverwrite(File.ReadAllText(path), settings, out var error))
-        {
-            Debug.LogError($"Advertising settings {path} are unreadable ({error}); using built-in values");
-            return new AdSettings();
-        }
-        return settings;
-    }
+    public static AdSettings Load() => ContentFiles.Overlay(FileName, new AdSettings());
 
     /// <summary>The provider the file names; house for a name it does not know (logged).</summary>
     public AdProviderKind ProviderKind()

@@ -5,6 +5,8 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class ShowcaseTuning
 {
+    public const string FileName = "showcase.json";
+
     public float cartMass = 30;
     public float trailerMass = 18;
     public float wheelRadius = 0.36f;
@@ -26,5 +28,5 @@ public sealed class ShowcaseTuning
     public float smokeRate = 16;
     public float cameraSize = 5.5f;
 
-    public static ShowcaseTuning Load() => ContentFiles.Overlay("showcase.json", new ShowcaseTuning(), "Showcase tuning");
+    public static ShowcaseTuning Load() => ContentFiles.Overlay(FileName, new ShowcaseTuning());
 }

@@ -6,6 +6,8 @@ namespace Railhaul.Game.Templates;
 
 public sealed class CarTuning
 {
+    public const string FileName = "train/cars.json";
+
     public sealed class Kind
     {
         public int id;
@@ -39,5 +41,5 @@ public sealed class CarTuning
 
     public Kind KindOf(int id) => kinds.FirstOrDefault(k => k.id == id) ?? new Kind { id = id };
 
-    public static CarTuning Load() => ContentFiles.Overlay("train/cars.json", new CarTuning(), "Car tuning");
+    public static CarTuning Load() => ContentFiles.Overlay(FileName, new CarTuning());
 }

@@ -6,12 +6,14 @@ namespace Railhaul.Game.Templates;
 
 public sealed class CargoLook
 {
+    public const string FileName = "art/cargos.json";
+
     public int id;
     public string shape = "crate";
     public string color = "#a87a46";
     public string accent = "#5b3d1e";
 
-    public static List<CargoLook> Load() => ContentFiles.ReadList<CargoLook>("art/cargos.json", "Cargo looks");
+    public static List<CargoLook> Load() => ContentFiles.ReadList<CargoLook>(FileName);
 
     public static CargoLook For(IEnumerable<CargoLook> looks, int id) => looks.FirstOrDefault(l => l.id == id) ?? new CargoLook { id = id };
 

@@ -8,6 +8,8 @@ namespace Railhaul.Game.Templates;
 
 public sealed class LocomotiveTuning
 {
+    public const string FileName = "train/locomotives.json";
+
     public sealed class Entry
     {
         public int id;
@@ -62,5 +64,5 @@ public sealed class LocomotiveTuning
 
     public Entry EntryOf(int id) => locomotives.FirstOrDefault(e => e.id == id) ?? new Entry { id = id };
 
-    public static LocomotiveTuning Load() => ContentFiles.Overlay("train/locomotives.json", new LocomotiveTuning(), "Locomotive tuning");
+    public static LocomotiveTuning Load() => ContentFiles.Overlay(FileName, new LocomotiveTuning());
 }

@@ -11,7 +11,7 @@ public static class SceneryKit
 {
     public const string ContentFile = "scenery/landscapes.json";
 
-    public static List<LandscapeScenery> Landscapes() => ContentFiles.ReadList<LandscapeScenery>(ContentFile, "Scenery");
+    public static List<LandscapeScenery> Landscapes() => ContentFiles.ReadList<LandscapeScenery>(ContentFile);
 
     /// <summary>An inactive layer-set template for every landscape the content describes.</summary>
     public static List<(Landscape type, GameObject model)> Models() => Models(Landscapes());

@@ -6,6 +6,8 @@ namespace Railhaul.Game.Track;
 
 public sealed class TestTrackTuning
 {
+    public const string FileName = "train/testtrack.json";
+
     public float flatLength = 120;
     public float climbLength = 120;
     public float climbGrade = 0.1f;
@@ -44,5 +46,5 @@ public sealed class TestTrackTuning
     public float botCoolShare = 0.6f;
     public float botTimeout = 900;
 
-    public static TestTrackTuning Load() => ContentFiles.Overlay("train/testtrack.json", new TestTrackTuning(), "Test track tuning");
+    public static TestTrackTuning Load() => ContentFiles.Overlay(FileName, new TestTrackTuning());
 }

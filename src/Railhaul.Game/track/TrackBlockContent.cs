@@ -36,7 +36,7 @@ public class TrackBlockContent
     public SlowZoneSetting descentEnd = new();
     public List<LandscapeBlockSet> landscapes = new();
 
-    public static TrackBlockContent Load() => ContentFiles.Overlay(File, new TrackBlockContent(), "Track blocks");
+    public static TrackBlockContent Load() => ContentFiles.Overlay(File, new TrackBlockContent());
 
     public LandscapeBlockSet? Landscape(Landscape type) => landscapes.Find(l => l.type == type);
 }

@@ -7,6 +7,8 @@ namespace Railhaul.Game.UI;
 
 public sealed class DrivingPanelSettings
 {
+    public const string FileName = "ui/driving_panel.json";
+
     public float leverRestAngle = 90;
     public float leverTractionAngle = -60;
     public float leverBrakeAngle = 30;
@@ -26,5 +28,5 @@ public sealed class DrivingPanelSettings
     public float lampAlarmBelow = 20;
     public float gamepadDeadZone = 0.25f;
 
-    public static DrivingPanelSettings Load() => ContentFiles.Overlay("ui/driving_panel.json", new DrivingPanelSettings(), "Driving panel settings");
+    public static DrivingPanelSettings Load() => ContentFiles.Overlay(FileName, new DrivingPanelSettings());
 }

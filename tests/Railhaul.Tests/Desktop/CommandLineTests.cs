@@ -18,6 +18,7 @@ public class CommandLineTests
         { "--screenshot out/s.png --at 1.5 --quit-after 2", Defaults with { ScreenshotPath = "out/s.png", ScreenshotAt = 1.5f, QuitAfter = 2f } },
         { "--log /tmp/r.log --ads none", Defaults with { LogPath = "/tmp/r.log", Ads = AdsMode.None } },
         { "--ads instant", Defaults with { Ads = AdsMode.Instant } },
+        { "--content /tmp/mod --check-content", Defaults with { ContentDir = "/tmp/mod", CheckContent = true } },
         { "--route st_a,7,st_b", Defaults with { Route = "st_a,7,st_b" } },
         { "--scene Gameplay --route st_a,st_b", Defaults with { Scene = "Gameplay", Route = "st_a,st_b" } },
         // Help and version win over everything else, even options that would be refused.
@@ -37,6 +38,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
     [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--content", "--content needs a value")]
     [InlineData("--scene --headless", "--scene needs a value")]
     [InlineData("--window 800", "--window wants WIDTHxHEIGHT in pixels, e.g. 1280x720, not '800'")]
     [InlineData("--window 0x600", "--window wants WIDTHxHEIGHT in pixels, e.g. 1280x720, not '0x600'")]

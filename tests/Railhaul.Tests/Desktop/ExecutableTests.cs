@@ -30,6 +30,7 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("railhaul: unknown option '--turbo'", "--turbo")]
     [InlineData("railhaul: --at needs --screenshot PATH", "--at", "2")]
+    [InlineData("railhaul: content folder /nonexistent/railhaul-mod does not exist", "--content", "/nonexistent/railhaul-mod", "--check-content")]
     [InlineData("railhaul: unknown scene 'NoSuchPlace'; registered scenes: ", "--headless", "--scene", "NoSuchPlace")]
     public void RefusedCommandLinesExitWithCodeTwoAndAHint(string firstLine, params string[] args)
     {

@@ -100,6 +100,35 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(ContentCheck.Run(ContentFiles.Folder).Counts, run.Stdout.Trim());
     }
 
+    // A key misspelt in one file of each kind: a tuning record, a nested record whose key differs in
+    // case only, a list nested in a record, a list of records, a delivered table, the language table,
+    // the hand-read map and a language file. The executable must name the file, entry and field.
+    [Theory]
+    [InlineData("train/cars.json", "axleDrop", "axelDrop", "content/train/cars.json: field 'axelDrop' is not a field of CarTuning")]
+    [InlineData("track/blocks.json", "MinMax_flat.x", "X", "content/track/blocks.json: field 'MinMax_flat.X' is not a field of Vector2")]
+    [InlineData("track/blocks.json", "landscapes[1].slopes[0].angle", "angel", "content/track/blocks.json: landscapes entry 1 (Mine): field 'slopes[0].angel' is not a field of SlopeBlockEntry")]
+    [InlineData("scenery/landscapes.json", "[2].layers[0].pixelsPerUnit", "pixelPerUnit", "content/scenery/landscapes.json: entry 2: field 'layers[0].pixelPerUnit' is not a field of")]
+    [InlineData("art/cargos.json", "[2].accent", "acent", "content/art/cargos.json: entry 2: field 'acent' is not a field of CargoLook")]
+    [InlineData("art/employers.json", "[1].portrait.hatColor", "hatColour", "content/art/employers.json: entry 1: field 'portrait.hatColour' is not a field of EmployerPortrait")]
+    [InlineData("data/crew.json", "Driver.Skins[1].isOpen", "isopen", "content/data/crew.json: the record: field 'Driver.Skins[1].isopen' is not a field of")]
+    [InlineData("languages.json", "languages[1].logLine", "logline", "content/languages.json: languages entry 1 (")]
+    [InlineData("map/world.json", "stations[3].landscape", "landscpe", "content/map/world.json: station 3 (Kalach): field 'landscpe' is not a field of the map")]
+    [InlineData("loc/en.json", "language", "langauge", "content/loc/en.json: field 'langauge' is not a field of a language file")]
+    public void AMisspeltKeyFailsTheCheckNamingFileEntryAndField(string file, string key, string misspelt, string problem)
+    {
+        Edit(file, json =>
+        {
+            var property = (JProperty)json.SelectToken(key)!.Parent!;
+            property.Replace(new JProperty(misspelt, property.Value));
+        });
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--content", _copy.Path, "--check-content");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.Stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal) && line.Contains(misspelt, StringComparison.Ordinal));
+        Assert.Empty(run.Stdout);
+    }
+
     // The shipped map with its stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
     void WriteRingMap(int count, int? cutOff, int? dropRoad = null)
     {
