@@ -87,24 +87,25 @@ public static class Program
 
     static int RunWindowed(LaunchOptions options, string scene)
     {
-        if (RaylibHost.WhyNoWindow() is { } reason)
+        if (RaylibWindow.WhyNoWindow() is { } reason)
         {
             Debug.LogError($"Cannot open a window: {reason}");
             return 1;
         }
-        using var window = new RaylibHost(options.WindowWidth, options.WindowHeight, options.Fullscreen);
-        Open(window.Host, scene, options);
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        using var game = new RaylibHost();
+        Open(game.Host, scene, options);
         var screenshotDue = options.ScreenshotPath != null;
         if (screenshotDue)
-            window.Host.FrameDrawn += () =>
+            game.Host.FrameDrawn += () =>
             {
-                if (!screenshotDue || window.RealSeconds < options.ScreenshotAt) return;
+                if (!screenshotDue || game.RealSeconds < options.ScreenshotAt) return;
                 screenshotDue = false;
-                if (window.Render.SaveScreenshot(options.ScreenshotPath!)) Console.WriteLine($"screenshot: {options.ScreenshotPath}");
+                if (game.Render.SaveScreenshot(options.ScreenshotPath!)) Console.WriteLine($"screenshot: {options.ScreenshotPath}");
             };
-        window.Run(options.QuitAfter);
+        game.Run(options.QuitAfter);
         if (screenshotDue) Debug.LogWarning($"Screenshot {options.ScreenshotPath} not taken: the game ended before {options.ScreenshotAt} s");
-        return window.Host.ExitCode;
+        return game.Host.ExitCode;
     }
 
     static void Open(GameHost host, string scene, LaunchOptions options)

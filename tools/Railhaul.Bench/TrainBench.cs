@@ -25,7 +25,7 @@ public static class TrainBench
             yield return ($"train_physics_step_ms_{cars}", physics, "ms");
             yield return ($"train_headless_frame_ms_{cars}", frame, "ms");
         }
-        if (RaylibHost.WhyNoWindow() is { } why)
+        if (RaylibWindow.WhyNoWindow() is { } why)
         {
             Console.Error.WriteLine($"train window frame: skipped, {why}");
             yield break;

@@ -33,7 +33,7 @@ public static class TripBench
         yield return ("trip_headless_frame_ms_50km", longFrame, "ms");
         yield return ("trip_headless_frame_50km_over_2km_ratio", longFrame / shortFrame, "x");
 
-        if (RaylibHost.WhyNoWindow() is { } why)
+        if (RaylibWindow.WhyNoWindow() is { } why)
         {
             Console.Error.WriteLine($"trip window frame: skipped, {why}");
             yield break;

@@ -18,21 +18,22 @@ static class WindowedRun
         var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
         try
         {
-            using var window = new RaylibHost(1280, 720, false);
-            window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
-            prepare(window.Host);
+            using var window = new RaylibWindow(1280, 720, false);
+            using var game = new RaylibHost();
+            game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
+            prepare(game.Host);
             FrameClock? clock = null;
-            window.Host.Runtime.Scenes.SceneLoaded += opened =>
+            game.Host.Runtime.Scenes.SceneLoaded += opened =>
             {
                 if (opened.Name != scene) return;
                 loaded?.Invoke();
                 clock = new GameObject("Bench clock").AddComponent<FrameClock>();
                 clock.start = start;
             };
-            window.Host.Runtime.Scenes.LoadScene(scene);
-            window.Run((float)seconds);
+            game.Host.Runtime.Scenes.LoadScene(scene);
+            game.Run((float)seconds);
             if (clock == null) throw new InvalidOperationException($"{scene} did not open");
-            var frames = clock.Intervals(window.RealSeconds - (seconds - warmUp));
+            var frames = clock.Intervals(game.RealSeconds - (seconds - warmUp));
             frames.Sort();
             return frames;
         }

@@ -42,8 +42,17 @@ public static class Program
         if (command is "check-stations" or "bank-test" && dataDir == null) return Fail($"{command} needs --data-dir DIR");
         if (command == "localization-table" && file == null) return Fail("localization-table needs the FILE to write");
 
+        if (dataDir != null) return Run(command, tables, Path.GetFullPath(dataDir), file);
+        // The commands that need no profile get a scratch one, removed when they are done.
+        var scratch = Directory.CreateTempSubdirectory("railhaul-data-").FullName;
+        try { return Run(command, tables, scratch, file); }
+        finally { Directory.Delete(scratch, recursive: true); }
+    }
+
+    static int Run(string command, string tables, string dataDir, string? file)
+    {
         using var log = new LogBook(null) { EchoToConsole = true }.Install();
-        Application.PersistentDataPath = Path.GetFullPath(dataDir ?? Directory.CreateTempSubdirectory("railhaul-data-").FullName);
+        Application.PersistentDataPath = dataDir;
         using var host = new HeadlessHost();
         var data = new GameObject("Data_manager").AddComponent<DataManager>();
         if (DeliveredTables.Load(tables, data).Count > 0) return Fail("the tables have problems (listed above)");

@@ -56,10 +56,10 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [SkippableFact]
+    [Trait(Display.Category, Display.Window)]
     public void WindowedShowcaseScreenshotShowsSkyGroundAndTheCart()
     {
-        Skip.If(Environment.GetEnvironmentVariable("DISPLAY") is null or "" && Environment.GetEnvironmentVariable("CI") != "true",
-            "no display (DISPLAY is unset); run under xvfb-run or .ci/run");
+        Display.Require();
         var shot = Path.Combine(_dir, "screens", "window.png");
 
         var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "960x540", "--screenshot", shot, "--at", "3", "--quit-after", "3.5",

@@ -11,6 +11,7 @@ using RenderTexture = Railhaul.Engine.RenderTexture;
 namespace Railhaul.Tests.Desktop;
 
 [Collection(WindowCollection.Name)]
+[Trait(Display.Category, Display.Window)]
 public sealed class RaylibRenderBackendTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("railhaul-render-").FullName;
@@ -34,15 +35,9 @@ public sealed class RaylibRenderBackendTests : IDisposable
     [SkippableFact]
     public void PrimitivesLandWherePlacedTheRightWayUp()
     {
-        var noWindow = RaylibHost.WhyNoWindow();
-        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
-        Skip.If(noWindow != null, noWindow);
-
         var shot = Path.Combine(_dir, "primitives.png");
-        Vector2 narrow, wide;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 240, "render test");
-        try
+        Vector2 narrow = default, wide = default;
+        SharedWindow.Run(320, 240, () =>
         {
             using var backend = new RaylibRenderBackend();
             var halves = HalfAndHalf();
@@ -69,8 +64,7 @@ public sealed class RaylibRenderBackendTests : IDisposable
             narrow = backend.MeasureText("i", 20);
             wide = backend.MeasureText("WWW", 20);
             Raylib.EndDrawing();
-        }
-        finally { Raylib.CloseWindow(); }
+        });
 
         var png = PngFile.Read(shot);
         Assert.Equal((320, 240), (png.Width, png.Height));
@@ -100,14 +94,8 @@ public sealed class RaylibRenderBackendTests : IDisposable
     [SkippableFact]
     public void OpaqueAndTranslucentDrawsMixAsBlendingWants()
     {
-        var noWindow = RaylibHost.WhyNoWindow();
-        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
-        Skip.If(noWindow != null, noWindow);
-
         var shot = Path.Combine(_dir, "blending.png");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 240, "blend test");
-        try
+        SharedWindow.Run(320, 240, () =>
         {
             using var backend = new RaylibRenderBackend();
             var red = Plain("red", 4, 4, 255, 0, 0, 255);
@@ -134,8 +122,7 @@ public sealed class RaylibRenderBackendTests : IDisposable
             backend.EndFrame();
             Assert.True(backend.SaveScreenshot(shot));
             Raylib.EndDrawing();
-        }
-        finally { Raylib.CloseWindow(); }
+        });
 
         var png = PngFile.Read(shot);
         (int, int, int) Rgb(int x, int y) { var p = png.Pixel(x, y); return (p.r, p.g, p.b); }

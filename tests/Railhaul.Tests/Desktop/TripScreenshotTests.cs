@@ -14,6 +14,7 @@ using Railhaul.Game.Train;
 namespace Railhaul.Tests.Desktop;
 
 [Collection(WindowCollection.Name)]
+[Trait(Display.Category, Display.Window)]
 public sealed class TripScreenshotTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("railhaul-tripshot-").FullName;
@@ -23,11 +24,8 @@ public sealed class TripScreenshotTests : IDisposable
     [SkippableFact]
     public void TheLongRouteShowsItsLandscapesAtTheStartAndPastTheTunnel()
     {
-        var noWindow = RaylibHost.WhyNoWindow();
-        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
-        Skip.If(noWindow != null, noWindow);
-
-        var shots = TakePictures();
+        var shots = new Dictionary<string, string>();
+        SharedWindow.Run(1280, 720, () => shots = TakePictures());
 
         Assert.True(shots.Count == 2, $"pictures taken: {string.Join(", ", shots.Keys)}");
         var start = PngFile.Read(shots["start"]);
@@ -66,28 +64,28 @@ public sealed class TripScreenshotTests : IDisposable
     {
         using var log = LogBook.Capture();
         var shots = new Dictionary<string, string>();
-        using var window = new RaylibHost(1280, 720, false);
-        window.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"));
-        window.Host.Runtime.MakeProcessDefault();
-        GameBoot.RegisterScenes(window.Host.Runtime.Scenes);
+        using var game = new RaylibHost();
+        game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"));
+        game.Host.Runtime.MakeProcessDefault();
+        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
         Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
         Director? director = null;
-        window.Host.Runtime.Scenes.SceneLoaded += scene =>
+        game.Host.Runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name != SceneNames.SceneGameplay) return;
             // A light engine runs through the tunnel quickly; the pictures are about the landscapes.
             EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = 0;
             director = new GameObject("Picture director").AddComponent<Director>();
         };
-        window.Host.FrameDrawn += () =>
+        game.Host.FrameDrawn += () =>
         {
             if (director?.due is not { } name) return;
             var path = Path.Combine(_dir, $"{shots.Count}.png");
-            if (window.Render.SaveScreenshot(path)) shots[name] = path;
+            if (game.Render.SaveScreenshot(path)) shots[name] = path;
             director.due = null;
         };
-        window.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        window.Run(90);
+        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
+        game.Run(90);
         return shots;
     }
 

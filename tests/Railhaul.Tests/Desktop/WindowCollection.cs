@@ -1,4 +1,4 @@
-// Tests that open a game window in this process run alone: there is one window per process.
+// Tests that use the process's one window (SharedWindow) run alone, one after another.
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;

@@ -54,6 +54,8 @@ public class PrefsCrashTests
             RedirectStandardOutput = true,
         };
         foreach (var arg in new[] { WriterDll, path, Unit, Repeat.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
+        // A killed runtime would leave its debugger pipes and diagnostics socket in the temp folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         return Process.Start(start)!;
     }
 }

@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Railhaul.Engine;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 using Railhaul.Game.Services;
 
@@ -13,14 +14,15 @@ public sealed class AdTimingTests : IDisposable
 {
     readonly LogBook _log = LogBook.Capture();
     readonly HeadlessHost _host = new();
+    readonly TempFolder _folder = new();
 
-    public AdTimingTests() =>
-        _host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Directory.CreateTempSubdirectory("railhaul-ads-").FullName, "prefs.json"));
+    public AdTimingTests() => _host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
 
     public void Dispose()
     {
         _host.Dispose();
         _log.Dispose();
+        _folder.Dispose();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, giving the network real time between them.</summary>

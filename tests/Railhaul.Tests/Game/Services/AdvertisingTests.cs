@@ -2,6 +2,7 @@
 // house sponsor cards closed early or watched to the end, the no-ads toast, the interstitial cooldown
 // and its counter.
 using Railhaul.Engine;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 using Railhaul.Game.Services;
 
@@ -12,12 +13,12 @@ public sealed class AdvertisingTests : IDisposable
     readonly LogBook _log = LogBook.Capture();
     readonly HeadlessHost _host = new();
     readonly TestDriver _driver;
-    readonly string _prefsPath = Path.Combine(Directory.CreateTempSubdirectory("railhaul-ads-").FullName, "prefs.json");
+    readonly TempFolder _folder = new();
     int _rewards;
 
     public AdvertisingTests()
     {
-        _host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
+        _host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         _driver = new TestDriver(_host);
         _driver.Frames(1);
     }
@@ -26,6 +27,7 @@ public sealed class AdvertisingTests : IDisposable
     {
         _host.Dispose();
         _log.Dispose();
+        _folder.Dispose();
     }
 
     AdService Service(AdProviderKind kind)

@@ -1,6 +1,7 @@
 // The first screen: the notice only on the very first start, and the hand-over to what opens next
 // after TimeToSceneLoad seconds, once.
 using Railhaul.Engine;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 using Railhaul.Game.Services;
 
@@ -9,13 +10,14 @@ namespace Railhaul.Tests.Game.Services;
 public sealed class SplashScreenTests : IDisposable
 {
     readonly LogBook _log = LogBook.Capture();
-    readonly string _prefsPath = Path.Combine(Directory.CreateTempSubdirectory("railhaul-splash-").FullName, "prefs.json");
+    readonly TempFolder _folder = new();
     readonly List<HeadlessHost> _hosts = new();
 
     public void Dispose()
     {
         foreach (var host in _hosts) host.Dispose();
         _log.Dispose();
+        _folder.Dispose();
     }
 
     /// <summary>Starts the game on the splash screen, as a fresh process would, over the same saved preferences.</summary>
@@ -24,7 +26,7 @@ public sealed class SplashScreenTests : IDisposable
         foreach (var old in _hosts) old.Dispose();
         var host = new HeadlessHost();
         _hosts.Add(host);
-        host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
+        host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         var calls = 0;
         host.Runtime.Scenes.Register("Splash", s =>
         {

@@ -1,6 +1,7 @@
 // A headless scene with a track generator and small block sets built in code: flat ground, slopes of
 // ±2° and ±4°, one bridge design and one tunnel design whose middle piece carries a landscape switch.
 using Railhaul.Engine;
+using Railhaul.Tests.Engine.Storage;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
 
@@ -11,11 +12,11 @@ sealed class GeneratorRig : IDisposable
     public const float FlatWidth = 50;
     public readonly HeadlessHost Host = new();
     public readonly TrackGenerator Gen;
-    readonly string _prefsPath = Path.Combine(Path.GetTempPath(), $"railhaul-track-{Guid.NewGuid():N}.prefs");
+    readonly TempFolder _folder = new();
 
     public GeneratorRig(params LandscapeBlocks[] sets)
     {
-        Host.Runtime.Prefs = PreferenceStore.Open(_prefsPath);
+        Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         PlayerPrefs.SetInt("tutorial_done", 1);
         Gen = new GameObject("Generator").AddComponent<TrackGenerator>();
         Gen.Regions_bloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Data.Landscape.Forest)];
@@ -96,6 +97,6 @@ sealed class GeneratorRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { File.Delete(_prefsPath); } catch (IOException) { }
+        _folder.Dispose();
     }
 }

@@ -15,52 +15,52 @@ using Railhaul.Game.Train;
 namespace Railhaul.Tests.Game.Track;
 
 [Collection(WindowCollection.Name)]
+[Trait(Display.Category, Display.Window)]
 public sealed class SceneryScreensTests
 {
     [SkippableFact]
     public void EveryLandscapeCoversTheViewWithSkyOnTop()
     {
-        var noWindow = RaylibHost.WhyNoWindow();
-        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Null(noWindow);
-        Skip.If(noWindow != null, noWindow);
-
-        var screens = ScreensFolder();
-        using var window = new RaylibHost(1280, 720, fullscreen: false);
-        var host = window.Host;
-        var models = SceneryKit.Models();
-        Assert.Equal(8, models.Count);
-        foreach (var (type, model) in models)
+        SharedWindow.Run(1280, 720, () =>
         {
-            Transform? target = null;
-            ParallaxSet? set = null;
-            host.Runtime.Scenes.Register($"Scenery {type}", _ => (target, set) = Build(model));
-            host.Runtime.Scenes.LoadScene($"Scenery {type}");
-            host.Frame(0.02f);
-            Raylib.EndDrawing();
-            // As the track generator does once the scene runs: set up, then shown.
-            set!.Init();
-            set.GameObject.SetActive(true);
-            host.Frame(0.02f);
-            Raylib.EndDrawing();
-            var path = Path.Combine(screens, $"scenery-{type.ToString().ToLowerInvariant()}.png");
-            // Ride 600 units, then take the shot.
-            for (var i = 0; i < 200 && target != null; i++)
+            var screens = ScreensFolder();
+            using var game = new RaylibHost();
+            var host = game.Host;
+            var models = SceneryKit.Models();
+            Assert.Equal(8, models.Count);
+            foreach (var (type, model) in models)
             {
-                target.Position += new Vector3(3f, MathF.Sin(i * 0.06f) * 0.1f, 0);
-                host.Frame(1 / 60f);
+                Transform? target = null;
+                ParallaxSet? set = null;
+                host.Runtime.Scenes.Register($"Scenery {type}", _ => (target, set) = Build(model));
+                host.Runtime.Scenes.LoadScene($"Scenery {type}");
+                host.Frame(0.02f);
                 Raylib.EndDrawing();
-            }
-            host.Frame(1 / 60f);
-            Assert.True(window.Render.SaveScreenshot(path));
-            Raylib.EndDrawing();
+                // As the track generator does once the scene runs: set up, then shown.
+                set!.Init();
+                set.GameObject.SetActive(true);
+                host.Frame(0.02f);
+                Raylib.EndDrawing();
+                var path = Path.Combine(screens, $"scenery-{type.ToString().ToLowerInvariant()}.png");
+                // Ride 600 units, then take the shot.
+                for (var i = 0; i < 200 && target != null; i++)
+                {
+                    target.Position += new Vector3(3f, MathF.Sin(i * 0.06f) * 0.1f, 0);
+                    host.Frame(1 / 60f);
+                    Raylib.EndDrawing();
+                }
+                host.Frame(1 / 60f);
+                Assert.True(game.Render.SaveScreenshot(path));
+                Raylib.EndDrawing();
 
-            var png = PngFile.Read(path);
-            var sky = png.Fraction(0.0, 1.0, 0.0, 0.1, p => p.b > p.r);
-            Assert.True(sky > 0.6, $"{type}: only {sky:P0} of the top looks like sky");
-            // The camera clears to black: anything black is a hole in the scenery.
-            var covered = png.Fraction(0.0, 1.0, 0.0, 1.0, p => p.r + p.g + p.b > 60);
-            Assert.True(covered > 0.99, $"{type}: only {covered:P1} of the view is covered");
-        }
+                var png = PngFile.Read(path);
+                var sky = png.Fraction(0.0, 1.0, 0.0, 0.1, p => p.b > p.r);
+                Assert.True(sky > 0.6, $"{type}: only {sky:P0} of the top looks like sky");
+                // The camera clears to black: anything black is a hole in the scenery.
+                var covered = png.Fraction(0.0, 1.0, 0.0, 1.0, p => p.r + p.g + p.b > 60);
+                Assert.True(covered > 0.99, $"{type}: only {covered:P1} of the view is covered");
+            }
+        });
     }
 
     /// <summary>A camera on a moving target as in a trip, and a copy of the landscape's layer set.</summary>

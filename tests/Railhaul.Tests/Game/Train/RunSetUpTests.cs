@@ -1,5 +1,6 @@
 using Railhaul.Engine;
 using Railhaul.Tests.Game.Data;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
@@ -15,12 +16,13 @@ public class RunSetUpTests
     {
         public readonly HeadlessHost Host = FixtureContent.Use(new HeadlessHost());
         public readonly LogBook Log = LogBook.Capture();
+        readonly TempFolder _folder = new();
         public readonly DataManager Data;
         public readonly TrainManager Manager;
 
         public Rig()
         {
-            Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-run-" + Guid.NewGuid() + ".prefs"));
+            Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
             Data = new GameObject("Data_manager").AddComponent<DataManager>();
             DeliveredTables.Load(FixtureContent.DataFolder, Data);
             DataManager.Instance = Data;
@@ -39,6 +41,7 @@ public class RunSetUpTests
         {
             Host.Dispose();
             Log.Dispose();
+            _folder.Dispose();
         }
     }
 

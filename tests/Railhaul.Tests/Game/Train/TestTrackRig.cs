@@ -1,6 +1,7 @@
 // The test track built headless with its own preference store: a track laid out and a train made
 // up as a tuning says (the shipped one unless given), the locomotive, its cars and the driving panel.
 using Railhaul.Engine;
+using Railhaul.Tests.Engine.Storage;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
@@ -13,6 +14,7 @@ internal sealed class TestTrackRig : IDisposable
 {
     public readonly LogBook Log = LogBook.Capture();
     public readonly HeadlessHost Host = new();
+    readonly TempFolder _folder = new();
     public readonly TestDriver Driver;
     public readonly TestTrackTuning Tuning;
     public readonly TestTrackProfile Profile;
@@ -23,7 +25,7 @@ internal sealed class TestTrackRig : IDisposable
     {
         // Which worn wheel gives out first is a random draw: the same one every run.
         GameRandom.InitState(1);
-        Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-track-" + Guid.NewGuid() + ".prefs"));
+        Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         this.Tuning = tuning ?? TestTrackTuning.Load();
         Profile = new TestTrackProfile(this.Tuning);
         Host.Runtime.Scenes.Register("Track under test", _ => TestTrackScene.Build(this.Tuning));
@@ -53,5 +55,6 @@ internal sealed class TestTrackRig : IDisposable
     {
         Host.Dispose();
         Log.Dispose();
+        _folder.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Railhaul.Engine;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 using Railhaul.Game.UI;
 
@@ -9,20 +10,25 @@ public class DrivingPanelTests
     sealed class Rig : IDisposable
     {
         public readonly HeadlessHost Host = new();
+        readonly TempFolder _folder = new();
         public readonly TestDriver Driver;
         public readonly RecordingTrain Train = new();
         public readonly DrivingPanelController Ui;
 
         public Rig()
         {
-            Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), "railhaul-panel-" + Guid.NewGuid() + ".prefs"));
+            Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
             Driver = new TestDriver(Host);
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             Ui = DrivingPanel.Build(canvas, Train);
             Host.Frames(2);
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose()
+        {
+            Host.Dispose();
+            _folder.Dispose();
+        }
     }
 
     [Fact]
