@@ -11,10 +11,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     sealed class Voice
     {
-        public required AudioClip Clip;
-        public required Sound Sound;
-        public int PlaybackVersion = -1;
-        public bool Paused;
+        public required AudioClip Clip { get; set; }
+        public required Sound Sound { get; set; }
+        public int PlaybackVersion { get; set; } = -1;
+        public bool Paused { get; set; }
     }
 
     readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);

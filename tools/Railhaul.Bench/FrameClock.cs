@@ -9,7 +9,7 @@ public sealed class FrameClock : Component
 {
     readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
     readonly List<double> _stamps = new();
-    public Action? start;
+    public Action? start { get; set; }
 
     protected internal override void Update()
     {

@@ -11,14 +11,14 @@ public sealed class AudioSource : Component
     float _time;
     float _volume = 1f;
 
-    public AudioClip? clip;
-    public float pitch = 1f;
-    public bool loop;
+    public AudioClip? clip { get; set; }
+    public float pitch { get; set; } = 1f;
+    public bool loop { get; set; }
     /// <summary>Starts the clip whenever the source becomes live (on activation, or on creation when a clip is already set).</summary>
-    public bool playOnAwake = true;
-    public bool mute;
+    public bool playOnAwake { get; set; } = true;
+    public bool mute { get; set; }
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds every other source.</summary>
-    public bool ignoreListenerPause;
+    public bool ignoreListenerPause { get; set; }
 
     public float Volume
     {

@@ -64,8 +64,8 @@ internal static class ObjectCloner
 
     sealed class Scratch
     {
-        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
-        public readonly List<(Component source, Component copy)> Components = new();
+        public Dictionary<object, object> Map { get; } = new(ReferenceEqualityComparer.Instance);
+        public List<(Component source, Component copy)> Components { get; } = new();
 
         public void Clear()
         {

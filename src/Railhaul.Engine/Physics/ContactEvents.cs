@@ -14,12 +14,15 @@ internal sealed class ContactEvents
 
     sealed class Pair
     {
-        public required Collider2D A, B;
-        public required GameObject? BodyObjectA, BodyObjectB;
-        public required bool Trigger;
-        public Collision2D? CollisionA, CollisionB;
-        public int Touching;
-        public int EnteredStep;
+        public required Collider2D A { get; set; }
+        public required Collider2D B { get; set; }
+        public required GameObject? BodyObjectA { get; set; }
+        public required GameObject? BodyObjectB { get; set; }
+        public required bool Trigger { get; set; }
+        public Collision2D? CollisionA { get; set; }
+        public Collision2D? CollisionB { get; set; }
+        public int Touching { get; set; }
+        public int EnteredStep { get; set; }
     }
 
     enum Message { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }

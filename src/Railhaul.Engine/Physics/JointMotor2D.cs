@@ -4,20 +4,20 @@ namespace Railhaul.Engine;
 public struct JointMotor2D
 {
     /// <summary>Degrees per second. On a wheel joint, negative rolls the wheel towards +x.</summary>
-    public float motorSpeed;
+    public float motorSpeed { get; set; }
     /// <summary>N·m.</summary>
-    public float maxMotorTorque;
+    public float maxMotorTorque { get; set; }
 
     public JointMotor2D(float motorSpeed, float maxMotorTorque) { this.motorSpeed = motorSpeed; this.maxMotorTorque = maxMotorTorque; }
 }
 
 public struct JointSuspension2D
 {
-    public float DampingRatio;
+    public float DampingRatio { get; set; }
     /// <summary>Hz; 0 makes the axle rigid.</summary>
-    public float Frequency;
+    public float Frequency { get; set; }
     /// <summary>World angle in degrees along which the wheel travels (90: straight up).</summary>
-    public float Angle;
+    public float Angle { get; set; }
 
     public JointSuspension2D(float dampingRatio, float frequency, float angle) { this.DampingRatio = dampingRatio; this.Frequency = frequency; this.Angle = angle; }
 

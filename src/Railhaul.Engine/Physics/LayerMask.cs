@@ -8,7 +8,7 @@ public struct LayerMask
     static readonly List<string> Names = new() { "Default" };
     static readonly object Gate = new();
 
-    public int Value;
+    public int Value { get; set; }
 
     public LayerMask(int value) { this.Value = value; }
 

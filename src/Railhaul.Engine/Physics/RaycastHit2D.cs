@@ -3,12 +3,12 @@ namespace Railhaul.Engine;
 
 public struct RaycastHit2D
 {
-    public Collider2D? Collider;
-    public Vector2 Point;
-    public Vector2 Normal;
-    public float Distance;
+    public Collider2D? Collider { get; set; }
+    public Vector2 Point { get; set; }
+    public Vector2 Normal { get; set; }
+    public float Distance { get; set; }
     /// <summary>Part of the cast length before the hit, 0…1.</summary>
-    public float Fraction;
+    public float Fraction { get; set; }
 
     public readonly Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
     public readonly Transform? Transform => Collider?.Transform;

@@ -22,8 +22,12 @@ public sealed class ParticleSystem : Renderer
 {
     struct Particle
     {
-        public Vector2 Position, Velocity;
-        public float Age, Lifetime, Size, Rotation;
+        public Vector2 Position { get; set; }
+        public Vector2 Velocity { get; set; }
+        public float Age { get; set; }
+        public float Lifetime { get; set; }
+        public float Size { get; set; }
+        public float Rotation { get; set; }
     }
 
     static readonly Lazy<Sprite> SoftDot = new(() =>

@@ -10,7 +10,7 @@ public sealed class Sprite
     readonly Func<byte[]>? _source;
     byte[]? _pixels;
 
-    public readonly int Id = Interlocked.Increment(ref _nextId);
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
@@ -69,7 +69,7 @@ public sealed class Sprite
 public sealed class RenderTexture
 {
     static int _nextId;
-    public readonly int Id = Interlocked.Increment(ref _nextId);
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
     public int Width { get; }
     public int Height { get; }
     public RenderTexture(int width, int height)

@@ -3,8 +3,8 @@ namespace Railhaul.Engine;
 /// <summary>A sphere (a circle in the 2D world) whose visibility a <see cref="VisibilityGroup"/> tracks.</summary>
 public struct BoundingSphere
 {
-    public Vector3 Position;
-    public float Radius;
+    public Vector3 Position { get; set; }
+    public float Radius { get; set; }
     public BoundingSphere(Vector3 position, float radius) { this.Position = position; this.Radius = radius; }
     public BoundingSphere(Vector2 position, float radius) : this(new Vector3(position, 0), radius) { }
 }

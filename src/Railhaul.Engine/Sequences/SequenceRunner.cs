@@ -5,11 +5,11 @@
 // another handle its end.
 namespace Railhaul.Engine;
 
-public sealed class WaitForSeconds { public readonly float Seconds; public WaitForSeconds(float seconds) { this.Seconds = seconds; } }
-public sealed class WaitForSecondsRealtime { public readonly float Seconds; public WaitForSecondsRealtime(float seconds) { this.Seconds = seconds; } }
+public sealed class WaitForSeconds { public float Seconds { get; } public WaitForSeconds(float seconds) { this.Seconds = seconds; } }
+public sealed class WaitForSecondsRealtime { public float Seconds { get; } public WaitForSecondsRealtime(float seconds) { this.Seconds = seconds; } }
 public sealed class WaitForFixedUpdate { public static readonly WaitForFixedUpdate Instance = new(); }
-public sealed class WaitUntil { public readonly Func<bool> Condition; public WaitUntil(Func<bool> condition) { this.Condition = condition; } }
-public sealed class WaitWhile { public readonly Func<bool> Condition; public WaitWhile(Func<bool> condition) { this.Condition = condition; } }
+public sealed class WaitUntil { public Func<bool> Condition { get; } public WaitUntil(Func<bool> condition) { this.Condition = condition; } }
+public sealed class WaitWhile { public Func<bool> Condition { get; } public WaitWhile(Func<bool> condition) { this.Condition = condition; } }
 
 /// <summary>A running sequence; stop it, or yield it from another sequence to wait for its end.</summary>
 public sealed class SequenceHandle

@@ -8,9 +8,9 @@ public sealed class GameClock
     float _timeScale = 1f;
 
     /// <summary>Longest game-time step one frame may take (a stall never simulates seconds at once).</summary>
-    public float MaximumDeltaTime = 1f / 3f;
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    public float FixedDeltaTime = 0.02f;
+    public float FixedDeltaTime { get; set; } = 0.02f;
     public float TimeScale { get => _timeScale; set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f; }
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }

@@ -12,11 +12,11 @@ public sealed class Canvas : Component
 {
     float _fixedScale = 1f;
 
-    public int sortingOrder;
-    public Vector2 referenceResolution = new(1280f, 720f);
+    public int sortingOrder { get; set; }
+    public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
     /// <summary>0 fits the width, 1 the height; in between blends them logarithmically.</summary>
-    public float matchWidthOrHeight;
-    public bool scaleWithScreen = true;
+    public float matchWidthOrHeight { get; set; }
+    public bool scaleWithScreen { get; set; } = true;
 
     /// <summary>Screen pixels per canvas unit. Setting it fixes the scale used while <see cref="scaleWithScreen"/> is off.</summary>
     public float ScaleFactor

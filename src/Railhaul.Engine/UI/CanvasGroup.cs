@@ -9,10 +9,10 @@ namespace Railhaul.Engine;
 /// </summary>
 public sealed class CanvasGroup : Component, ITintable
 {
-    public float alpha = 1f;
-    public bool interactable = true;
-    public bool blocksRaycasts = true;
-    public bool ignoreParentGroups;
+    public float alpha { get; set; } = 1f;
+    public bool interactable { get; set; } = true;
+    public bool blocksRaycasts { get; set; } = true;
+    public bool ignoreParentGroups { get; set; }
 
     // Lets fades tween a group like any other tinted thing; only the alpha is used.
     Color ITintable.Color { get => new(1, 1, 1, alpha); set => alpha = value.a; }

@@ -3,9 +3,13 @@ namespace Railhaul.Engine;
 
 public struct ColorBlock
 {
-    public Color normalColor, highlightedColor, pressedColor, selectedColor, disabledColor;
+    public Color normalColor { get; set; }
+    public Color highlightedColor { get; set; }
+    public Color pressedColor { get; set; }
+    public Color selectedColor { get; set; }
+    public Color disabledColor { get; set; }
     /// <summary>Scales the state colour (above 1 brightens past the graphic's own colour).</summary>
-    public float colorMultiplier;
+    public float colorMultiplier { get; set; }
 
     public static ColorBlock DefaultColorBlock => new()
     {

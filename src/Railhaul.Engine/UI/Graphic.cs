@@ -8,7 +8,7 @@ namespace Railhaul.Engine;
 public abstract class Graphic : Component, ITintable
 {
     public Color Color { get; set; } = Color.White;
-    public bool raycastTarget = true;
+    public bool raycastTarget { get; set; } = true;
 
     /// <summary>Set by a selectable that uses this graphic to show its state (hover, pressed, disabled).</summary>
     internal Color StateTint = Color.White;

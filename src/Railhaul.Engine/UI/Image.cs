@@ -14,13 +14,13 @@ public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
 
-    public Sprite? sprite;
-    public ImageType type = ImageType.Simple;
-    public FillMethod fillMethod = FillMethod.Radial360;
-    public int fillOrigin;
-    public bool fillClockwise = true;
+    public Sprite? sprite { get; set; }
+    public ImageType type { get; set; } = ImageType.Simple;
+    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public int fillOrigin { get; set; }
+    public bool fillClockwise { get; set; } = true;
     /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
-    public bool preserveAspect;
+    public bool preserveAspect { get; set; }
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
 

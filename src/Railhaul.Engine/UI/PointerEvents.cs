@@ -12,21 +12,23 @@ public readonly record struct RaycastResult(Graphic? Graphic)
 public sealed class PointerEventData
 {
     /// <summary>Screen pixels, origin top-left, y down.</summary>
-    public Vector2 Position;
-    public Vector2 PressPosition;
+    public Vector2 Position { get; set; }
+    public Vector2 PressPosition { get; set; }
     /// <summary>Movement since the last frame, screen pixels.</summary>
-    public Vector2 Delta;
-    public Vector2 ScrollDelta;
-    public MouseButton Button;
-    public RaycastResult PointerCurrentRaycast;
-    public RaycastResult PointerPressRaycast;
+    public Vector2 Delta { get; set; }
+    public Vector2 ScrollDelta { get; set; }
+    public MouseButton Button { get; set; }
+    public RaycastResult PointerCurrentRaycast { get; set; }
+    public RaycastResult PointerPressRaycast { get; set; }
     /// <summary>The objects handling this press, its drag and the hover.</summary>
-    public GameObject? PointerPress, PointerDrag, PointerEnter;
-    public bool Dragging;
+    public GameObject? PointerPress { get; set; }
+    public GameObject? PointerDrag { get; set; }
+    public GameObject? PointerEnter { get; set; }
+    public bool Dragging { get; set; }
     /// <summary>False once the pointer moved past the drag threshold: the press no longer counts as a click.</summary>
-    public bool EligibleForClick;
+    public bool EligibleForClick { get; set; }
     /// <summary>A press handler clears this to get drag events from the first movement (sliders).</summary>
-    public bool UseDragThreshold = true;
+    public bool UseDragThreshold { get; set; } = true;
 }
 
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }

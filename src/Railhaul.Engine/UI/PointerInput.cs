@@ -11,7 +11,7 @@ internal sealed class PointerInput
     bool _seen;
 
     /// <summary>Screen pixels the pointer must move while pressed before a press becomes a drag.</summary>
-    public float DragThreshold = 10f;
+    public float DragThreshold { get; set; } = 10f;
 
     public void Process(InputState input, UiFrame frame)
     {

@@ -14,11 +14,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     Vector2 _lastNormalized = new(float.NaN);
     [NotCloned] UiEvent<Vector2>? _onValueChanged;
 
-    public RectTransform? content;
-    public RectTransform? viewport;
-    public bool horizontal = true;
-    public bool vertical = true;
-    public float scrollSensitivity = 30f;
+    public RectTransform? content { get; set; }
+    public RectTransform? viewport { get; set; }
+    public bool horizontal { get; set; } = true;
+    public bool vertical { get; set; } = true;
+    public float scrollSensitivity { get; set; } = 30f;
 
     public UiEvent<Vector2> OnValueChanged => _onValueChanged ??= new UiEvent<Vector2>();
 

@@ -6,10 +6,10 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 {
     public enum Transition { None, ColorTint }
 
-    public bool interactable = true;
-    public Graphic? targetGraphic;
-    public Transition transition = Transition.ColorTint;
-    public ColorBlock colors = ColorBlock.DefaultColorBlock;
+    public bool interactable { get; set; } = true;
+    public Graphic? targetGraphic { get; set; }
+    public Transition transition { get; set; } = Transition.ColorTint;
+    public ColorBlock colors { get; set; } = ColorBlock.DefaultColorBlock;
 
     public bool IsPointerInside { get; private set; }
     /// <summary>Held down by the left button (what a "hold to act" control reads each frame).</summary>

@@ -15,12 +15,12 @@ public sealed class Slider : Selectable, IDragHandler
     Vector2 _grabOffset;
     [NotCloned] UiEvent<float>? _onValueChanged;
 
-    public float minValue;
-    public float maxValue = 1f;
-    public bool wholeNumbers;
-    public Direction direction = Direction.LeftToRight;
-    public RectTransform? fillRect;
-    public RectTransform? handleRect;
+    public float minValue { get; set; }
+    public float maxValue { get; set; } = 1f;
+    public bool wholeNumbers { get; set; }
+    public Direction direction { get; set; } = Direction.LeftToRight;
+    public RectTransform? fillRect { get; set; }
+    public RectTransform? handleRect { get; set; }
 
     public UiEvent<float> OnValueChanged => _onValueChanged ??= new UiEvent<float>();
 

@@ -12,15 +12,15 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// </summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
-    public float fontSize = 14f;
-    public TextAnchor alignment = TextAnchor.UpperLeft;
-    public bool wrap = true;
-    public bool bestFit;
-    public float resizeTextMinSize = 10f;
-    public float resizeTextMaxSize = 40f;
-    public float lineSpacing = 1f;
-    public FontStyle fontStyle;
+    public string text { get; set; } = "";
+    public float fontSize { get; set; } = 14f;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool wrap { get; set; } = true;
+    public bool bestFit { get; set; }
+    public float resizeTextMinSize { get; set; } = 10f;
+    public float resizeTextMaxSize { get; set; } = 40f;
+    public float lineSpacing { get; set; } = 1f;
+    public FontStyle fontStyle { get; set; }
 
     /// <summary>Width of the widest line, unwrapped, in canvas units.</summary>
     public float PreferredWidth => Lines(fontSize, 0f).Select(l => Measure(l, fontSize).X).DefaultIfEmpty(0f).Max();

@@ -11,7 +11,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     ToggleGroup? _group;
     [NotCloned] UiEvent<bool>? _onValueChanged;
 
-    public Graphic? graphic;
+    public Graphic? graphic { get; set; }
 
     public UiEvent<bool> OnValueChanged => _onValueChanged ??= new UiEvent<bool>();
 

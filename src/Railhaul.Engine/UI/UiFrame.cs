@@ -14,7 +14,7 @@ internal readonly record struct UiNode(
 
 internal sealed class UiFrame
 {
-    public readonly List<UiNode> Nodes = new();
+    public List<UiNode> Nodes { get; } = new();
 
     /// <summary>Builds the frame from root canvases already sorted by drawing order.</summary>
     public static UiFrame Build(IEnumerable<Canvas> canvases)

@@ -20,9 +20,10 @@ public static class LocomotiveArt
     /// <summary>Maps the section's metres onto canvas pixels.</summary>
     readonly struct Frame(LocomotiveShape s)
     {
-        public readonly float Left = s.Rear - Margin, Bottom = s.Bottom - 0.02f;
-        public readonly int Width = (int)MathF.Ceiling((s.Length + 2 * Margin) * PixelsPerMetre);
-        public readonly int Height = (int)MathF.Ceiling((s.ChimneyTop + 0.12f - (s.Bottom - 0.02f)) * PixelsPerMetre);
+        public float Left { get; } = s.Rear - Margin;
+        public float Bottom { get; } = s.Bottom - 0.02f;
+        public int Width { get; } = (int)MathF.Ceiling((s.Length + 2 * Margin) * PixelsPerMetre);
+        public int Height { get; } = (int)MathF.Ceiling((s.ChimneyTop + 0.12f - (s.Bottom - 0.02f)) * PixelsPerMetre);
         public float X(float x) => (x - Left) * PixelsPerMetre;
         public float Y(float y) => (y - Bottom) * PixelsPerMetre;
         public Vector2 P(float x, float y) => new(X(x), Y(y));

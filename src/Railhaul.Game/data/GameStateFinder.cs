@@ -10,8 +10,8 @@ public sealed class GameStateFinder : Component
     // One per running game (see Singleton<T>).
     public static GameStateFinder? Instance => Singleton<GameStateFinder>.Instance;
 
-    public RunHandOver? transferData;
-    public DataManager? data;
+    public RunHandOver? transferData { get; set; }
+    public DataManager? data { get; set; }
     public event Action<RunHandOver>? Init;
     public event Action<DataManager>? IsLoadedData;
 

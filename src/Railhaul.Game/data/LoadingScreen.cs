@@ -11,13 +11,13 @@ public sealed class LoadingScreen : Component
     const float Step = 0.01f;
     const float ActivationProgress = 0.9f;
 
-    public RunHandOver? TransferData;
+    public RunHandOver? TransferData { get; set; }
     /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
-    public float MinTime = 1.5f;
-    public Slider? slider;
-    public Text? Version;
+    public float MinTime { get; set; } = 1.5f;
+    public Slider? slider { get; set; }
+    public Text? Version { get; set; }
     /// <summary>Optional animation whose percentage follows the bar.</summary>
-    public LoadingScreenLocomotive? SplashLoader;
+    public LoadingScreenLocomotive? SplashLoader { get; set; }
 
     float _timer;
     string _sceneName = "";

@@ -6,10 +6,10 @@ namespace Railhaul.Game.Data;
 public sealed class LoadingScreenLocomotive : Component
 {
     /// <summary>0…1, set by the loader.</summary>
-    public float percentage;
+    public float percentage { get; set; }
     /// <summary>The rider and the track it runs along (its width is the whole ride).</summary>
-    public RectTransform? rider;
-    public RectTransform? track;
+    public RectTransform? rider { get; set; }
+    public RectTransform? track { get; set; }
 
     protected override void LateUpdate()
     {

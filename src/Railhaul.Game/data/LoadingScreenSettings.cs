@@ -7,7 +7,7 @@ public sealed class LoadingScreenSettings : Component
 {
     [ThreadStatic] static LoadingScreenSettings? _kept;
 
-    public string scene = "";
+    public string scene { get; set; } = "";
 
     protected override void Awake()
     {

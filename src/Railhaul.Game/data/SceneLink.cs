@@ -5,7 +5,7 @@ namespace Railhaul.Game.Data;
 
 public sealed class SceneLink : Component
 {
-    public string target = "";
+    public string target { get; set; } = "";
 
     protected override void Start()
     {

@@ -6,9 +6,9 @@ namespace Railhaul.Game.Data;
 
 public sealed class SplashProgress : Component
 {
-    public float MinTime = 1.5f;
-    public Slider? slider;
-    public LoadingScreenLocomotive? animation;
+    public float MinTime { get; set; } = 1.5f;
+    public Slider? slider { get; set; }
+    public LoadingScreenLocomotive? animation { get; set; }
 
     protected override void Start() => StartCoroutine(Run());
 

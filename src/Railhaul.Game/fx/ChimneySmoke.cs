@@ -9,10 +9,12 @@ namespace Railhaul.Game.Fx;
 
 public sealed class ChimneySmoke : Component
 {
-    public TrainController? train;
-    public ParticleSystem? smoke;
-    public float coldRate = 5, hotRate = 36;
-    public float coldSize = 0.25f, hotSize = 0.5f;
+    public TrainController? train { get; set; }
+    public ParticleSystem? smoke { get; set; }
+    public float coldRate { get; set; } = 5;
+    public float hotRate { get; set; } = 36;
+    public float coldSize { get; set; } = 0.25f;
+    public float hotSize { get; set; } = 0.5f;
 
     protected override void Update()
     {

@@ -7,9 +7,9 @@ namespace Railhaul.Game.Fx;
 
 public sealed class CylinderBeat : Component
 {
-    public TrainController? train;
-    public Transform? wheel;
-    public int puffsPerTurn = 4;
+    public TrainController? train { get; set; }
+    public Transform? wheel { get; set; }
+    public int puffsPerTurn { get; set; } = 4;
 
     float _lastAngle;
     float _strokes;

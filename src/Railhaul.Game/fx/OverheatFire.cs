@@ -7,11 +7,13 @@ namespace Railhaul.Game.Fx;
 
 public sealed class OverheatFire : Component
 {
-    public TrainController? train;
-    public ParticleSystem? flames, sparks;
+    public TrainController? train { get; set; }
+    public ParticleSystem? flames { get; set; }
+    public ParticleSystem? sparks { get; set; }
     /// <summary>Degrees below the engine's maximum where the flames start (its heat damage begins 20 below).</summary>
-    public float startBelowMax = 20;
-    public float flameRate = 40, sparkRate = 30;
+    public float startBelowMax { get; set; } = 20;
+    public float flameRate { get; set; } = 40;
+    public float sparkRate { get; set; } = 30;
 
     protected override void Update()
     {

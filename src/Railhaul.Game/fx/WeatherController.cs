@@ -7,8 +7,8 @@ namespace Railhaul.Game.Fx;
 
 public sealed class WeatherController : Component
 {
-    public WeatherSetting[] WeatherSettings = [new()];
-    public TrainController? Train;
+    public WeatherSetting[] WeatherSettings { get; set; } = [new()];
+    public TrainController? Train { get; set; }
 
     /// <summary>Takes the region's weather; a landscape switch passes no locomotive and keeps the one it has.</summary>
     public void Init(TrainController? t)

@@ -6,17 +6,17 @@ namespace Railhaul.Game.Map;
 
 public class MapStation : Component
 {
-    public string NameStantion = "";
-    public string description = "";
-    public float progressBuild;
-    public SpriteRenderer? Build;
-    public SpriteRenderer? StantionCircle;
-    public Color NormalColor;
-    public int upgrade_level = 1;
-    public int permission_level = 1;
-    public int Employer;
-    public int type = 3;
-    public string id = "";
-    public int id_data;
-    public List<MapStation> stantion_connected = new();
+    public string NameStantion { get; set; } = "";
+    public string description { get; set; } = "";
+    public float progressBuild { get; set; }
+    public SpriteRenderer? Build { get; set; }
+    public SpriteRenderer? StantionCircle { get; set; }
+    public Color NormalColor { get; set; }
+    public int upgrade_level { get; set; } = 1;
+    public int permission_level { get; set; } = 1;
+    public int Employer { get; set; }
+    public int type { get; set; } = 3;
+    public string id { get; set; } = "";
+    public int id_data { get; set; }
+    public List<MapStation> stantion_connected { get; set; } = new();
 }

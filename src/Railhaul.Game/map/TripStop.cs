@@ -8,11 +8,11 @@ namespace Railhaul.Game.Map;
 
 public sealed class TripStop
 {
-    public StationRecord Record = new();
-    public Vector3 Position;
-    public RegionRecord Region = new();
-    public RegionRecord Landscape = new();
-    public List<int> Neighbours = new();
+    public StationRecord Record { get; set; } = new();
+    public Vector3 Position { get; set; }
+    public RegionRecord Region { get; set; } = new();
+    public RegionRecord Landscape { get; set; } = new();
+    public List<int> Neighbours { get; set; } = new();
 
     public int IdData => Record.id_data;
 

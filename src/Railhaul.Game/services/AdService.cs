@@ -13,15 +13,15 @@ public sealed class AdService : Component
     // Above every canvas the game builds, so cards cover all of it.
     const int OverlayOrder = 30000;
 
-    public IAdProvider provider = new NoAdProvider();
-    public AdTimingSettings timing = new();
+    public IAdProvider provider { get; set; } = new NoAdProvider();
+    public AdTimingSettings timing { get; set; } = new();
     /// <summary>Set once the timing settings are known (fetched, or the defaults when there is nothing to fetch or it failed).</summary>
-    public bool timingArrived;
-    public bool isTutorial;
+    public bool timingArrived { get; set; }
+    public bool isTutorial { get; set; }
     /// <summary>Buttons that offer an advertisement, registered by the screens that show them.</summary>
-    public readonly List<Button> RewardButtons = new();
+    public List<Button> RewardButtons { get; } = new();
     /// <summary>Real seconds counted since the last interstitial (or since the timing settings arrived).</summary>
-    public float secondsSinceInterstitial;
+    public float secondsSinceInterstitial { get; set; }
 
     Action? _pendingReward;
     float _lastRewardRequest = float.NegativeInfinity;

@@ -10,7 +10,7 @@ public sealed class AdToast : Component
     public const float Seconds = 2f;
     const float FadeSeconds = 0.4f;
 
-    public float secondsLeft = Seconds;
+    public float secondsLeft { get; set; } = Seconds;
     CanvasGroup _group = null!;
 
     public static AdToast Show(GameObject canvas, string message)

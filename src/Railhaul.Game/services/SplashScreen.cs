@@ -12,10 +12,10 @@ public sealed class SplashScreen : Component
     public const string NoticeSeenKey = "first_start_notice_seen";
     public const string Tagline = "Steam, steel and a long way to go";
 
-    public float TimeToSceneLoad = 2.5f;
+    public float TimeToSceneLoad { get; set; } = 2.5f;
     /// <summary>What opens next; the scene flow sets it.</summary>
-    public Action? onDone;
-    public GameObject? notice;
+    public Action? onDone { get; set; }
+    public GameObject? notice { get; set; }
 
     float _waited;
     bool _done;

@@ -11,8 +11,8 @@ public sealed class SponsorCard : Component
 {
     public const float Seconds = 5f;
 
-    public float secondsLeft = Seconds;
-    public Text countdown = null!;
+    public float secondsLeft { get; set; } = Seconds;
+    public Text countdown { get; set; } = null!;
     Action<string>? _report;
 
     public static SponsorCard Open(GameObject canvas, HouseSponsor sponsor, Action<string> report)

@@ -5,9 +5,9 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class BobLoop : Component
 {
-    public float height = 0.12f;
-    public float sway = 6f;
-    public float period = 1.6f;
+    public float height { get; set; } = 0.12f;
+    public float sway { get; set; } = 6f;
+    public float period { get; set; } = 1.6f;
 
     TweenSequence? _loop;
 

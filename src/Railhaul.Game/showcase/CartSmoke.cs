@@ -5,9 +5,9 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class CartSmoke : Component
 {
-    public ShowcaseCart? cart;
-    public float idleRate = 4f;
-    public float fullRate = 16f;
+    public ShowcaseCart? cart { get; set; }
+    public float idleRate { get; set; } = 4f;
+    public float fullRate { get; set; } = 16f;
 
     ParticleSystem? _smoke;
 

@@ -6,9 +6,9 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class GateSignal : Component
 {
-    public SpriteRenderer? lamp;
-    public Color idleColor = Color.Hex("#f2a93b");
-    public Color occupiedColor = Color.Hex("#5fd35f");
+    public SpriteRenderer? lamp { get; set; }
+    public Color idleColor { get; set; } = Color.Hex("#f2a93b");
+    public Color occupiedColor { get; set; } = Color.Hex("#5fd35f");
 
     int _inside;
 

@@ -5,13 +5,13 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class ParallaxLayer : Component
 {
-    public Transform? view;
+    public Transform? view { get; set; }
     /// <summary>0 moves with the world, 1 stays fixed to the camera.</summary>
-    public float follow = 0.8f;
-    public float verticalFollow = 0.9f;
-    public float baseHeight;
+    public float follow { get; set; } = 0.8f;
+    public float verticalFollow { get; set; } = 0.9f;
+    public float baseHeight { get; set; }
     /// <summary>Width of one tile; the layer's children are tiles laid side by side.</summary>
-    public float tileWidth = 16f;
+    public float tileWidth { get; set; } = 16f;
 
     protected override void LateUpdate()
     {

@@ -6,12 +6,12 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class ShowcaseCart : Component
 {
-    public WheelJoint2D[] drivenWheels = Array.Empty<WheelJoint2D>();
-    public float wheelRadius = 0.36f;
-    public float motorTorque = 260;
-    public float maxSpeed = 9;
-    public float cruiseSpeed = 4;
-    public bool motorOn = true;
+    public WheelJoint2D[] drivenWheels { get; set; } = Array.Empty<WheelJoint2D>();
+    public float wheelRadius { get; set; } = 0.36f;
+    public float motorTorque { get; set; } = 260;
+    public float maxSpeed { get; set; } = 9;
+    public float cruiseSpeed { get; set; } = 4;
+    public bool motorOn { get; set; } = true;
 
     Rigidbody2D? _body;
 

@@ -5,16 +5,17 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class ShowcaseHud : Component
 {
-    public ShowcaseCart? cart;
-    public Transform? needle;
-    public Text? speedLabel;
-    public Button? hornButton;
-    public Toggle? motorToggle;
-    public Slider? speedSlider;
-    public AudioSource? hornSource;
-    public AudioClip? clickClip;
+    public ShowcaseCart? cart { get; set; }
+    public Transform? needle { get; set; }
+    public Text? speedLabel { get; set; }
+    public Button? hornButton { get; set; }
+    public Toggle? motorToggle { get; set; }
+    public Slider? speedSlider { get; set; }
+    public AudioSource? hornSource { get; set; }
+    public AudioClip? clickClip { get; set; }
     /// <summary>Needle angle at zero and at full scale, degrees (clockwise is negative).</summary>
-    public float needleAtZero = 120f, needleAtMax = -120f;
+    public float needleAtZero { get; set; } = 120f;
+    public float needleAtMax { get; set; } = -120f;
 
     protected override void Start()
     {

@@ -8,10 +8,10 @@ namespace Railhaul.Game.Station;
 
 public class StationBlock : Component
 {
-    public RouteStation? data;
-    public RouteStation? prev_data;
-    public RouteStation? next_data;
-    public Vector3 PlacePosition;
+    public RouteStation? data { get; set; }
+    public RouteStation? prev_data { get; set; }
+    public RouteStation? next_data { get; set; }
+    public Vector3 PlacePosition { get; set; }
 
     public void Init(RouteStation? d, RouteStation? p, RouteStation? n)
     {

@@ -10,9 +10,9 @@ namespace Railhaul.Game.Station;
 
 public sealed class TripStartCargo : Component
 {
-    public TrainManager? manager;
-    public TrackGenerator? generator;
-    public float carLoads = 4;
+    public TrainManager? manager { get; set; }
+    public TrackGenerator? generator { get; set; }
+    public float carLoads { get; set; } = 4;
 
     protected override void Update()
     {

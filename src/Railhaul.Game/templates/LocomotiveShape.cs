@@ -5,17 +5,26 @@ namespace Railhaul.Game.Templates;
 
 public sealed class LocomotiveShape
 {
-    public readonly float Length, WheelRadius, WheelY, FrameHeight, BodyHeight;
-    public readonly float[] AxleX;
-    public readonly float BoilerRadius, BoilerY, CabLength, CabRoofY;
-    public readonly float ChimneyX, ChimneyHeight, CylinderX;
-    public readonly float[] DomeX;
-    public readonly string Chimney;
+    public float Length { get; }
+    public float WheelRadius { get; }
+    public float WheelY { get; }
+    public float FrameHeight { get; }
+    public float BodyHeight { get; }
+    public float[] AxleX { get; }
+    public float BoilerRadius { get; }
+    public float BoilerY { get; }
+    public float CabLength { get; }
+    public float CabRoofY { get; }
+    public float ChimneyX { get; }
+    public float ChimneyHeight { get; }
+    public float CylinderX { get; }
+    public float[] DomeX { get; }
+    public string Chimney { get; }
     /// <summary>A short engine carries its water in side tanks over the boiler.</summary>
-    public readonly bool SideTanks;
+    public bool SideTanks { get; }
     /// <summary>The axle whose crank the main rod drives.</summary>
-    public readonly int MainAxle;
-    public readonly float CrankRadius;
+    public int MainAxle { get; }
+    public float CrankRadius { get; }
 
     public LocomotiveShape(LocomotiveLooks looks, LocomotiveTuning tuning)
     {

@@ -215,11 +215,13 @@ public static class LocomotiveTemplate
     /// <summary>The sprites every section of one locomotive shares, drawn once.</summary>
     sealed class SectionArt(LocomotiveShape shape)
     {
-        public readonly Sprite Paint = LocomotiveArt.BodyPaint(shape), Fittings = LocomotiveArt.BodyFittings(shape);
-        public readonly Sprite Wheel = LocomotiveArt.Wheel(shape.WheelRadius, shape.CrankRadius);
-        public readonly Sprite SideRod = LocomotiveArt.Rod("side rod", shape.AxleX[^1] - shape.AxleX[0], 0.045f);
-        public readonly Sprite MainRod = LocomotiveArt.Rod("main rod", MainRodLength(shape), 0.05f);
-        public readonly Sprite Puff = LocomotiveArt.Puff(), Spark = LocomotiveArt.Spark();
+        public Sprite Paint { get; } = LocomotiveArt.BodyPaint(shape);
+        public Sprite Fittings { get; } = LocomotiveArt.BodyFittings(shape);
+        public Sprite Wheel { get; } = LocomotiveArt.Wheel(shape.WheelRadius, shape.CrankRadius);
+        public Sprite SideRod { get; } = LocomotiveArt.Rod("side rod", shape.AxleX[^1] - shape.AxleX[0], 0.045f);
+        public Sprite MainRod { get; } = LocomotiveArt.Rod("main rod", MainRodLength(shape), 0.05f);
+        public Sprite Puff { get; } = LocomotiveArt.Puff();
+        public Sprite Spark { get; } = LocomotiveArt.Spark();
     }
 
     static float MainRodLength(LocomotiveShape s) => s.CylinderX - 0.25f - s.AxleX[s.MainAxle];

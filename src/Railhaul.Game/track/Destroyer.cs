@@ -5,8 +5,8 @@ namespace Railhaul.Game.Track;
 
 public sealed class Destroyer : Component
 {
-    public float time = 1;
-    public bool realtime;
+    public float time { get; set; } = 1;
+    public bool realtime { get; set; }
 
     protected override void Start()
     {

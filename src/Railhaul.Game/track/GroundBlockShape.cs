@@ -5,8 +5,8 @@ namespace Railhaul.Game.Track;
 
 public class GroundBlockShape : TrackBlock
 {
-    public ShapeRenderer? ShapeController;
-    public EdgeCollider2D? RoadCollider;
+    public ShapeRenderer? ShapeController { get; set; }
+    public EdgeCollider2D? RoadCollider { get; set; }
 
     /// <summary>Input and output from the rail collider's first and last points, in world scale; a mirrored block swaps them.</summary>
     public void CalcPointShape()

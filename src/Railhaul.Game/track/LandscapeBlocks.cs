@@ -6,6 +6,6 @@ namespace Railhaul.Game.Track;
 
 public class LandscapeBlocks
 {
-    public GameObject[] chunks = [];
-    public Landscape type;
+    public GameObject[] chunks { get; set; } = [];
+    public Landscape type { get; set; }
 }

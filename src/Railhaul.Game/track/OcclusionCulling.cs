@@ -14,10 +14,10 @@ public sealed class OcclusionCulling : Component
     const float BlockRadiusPerWidth = 10;
     const float OtherRadius = 300;
 
-    public Camera? cam;
-    public VisibilityGroup? group;
-    public List<RenderSphere> objects_list = new();
-    public Color color;
+    public Camera? cam { get; set; }
+    public VisibilityGroup? group { get; set; }
+    public List<RenderSphere> objects_list { get; set; } = new();
+    public Color color { get; set; }
 
     BoundingSphere[] _spheres = [];
     int _count;

@@ -10,14 +10,16 @@ public sealed class Parallax : Component
     const float Overlap = 0.3f;
     const float WrapOverlap = 0.1f;
 
-    public float paralaxSpeed = 0.5f;
-    public float VerticalRatio = 0.5f;
-    public float backgroundSize;
-    public Transform? cameraTransform;
-    public Transform[] layers = [];
-    public float viewZone = 10;
-    public int leftIndex, rightIndex;
-    public float lastCameraX, lastCameraY;
+    public float paralaxSpeed { get; set; } = 0.5f;
+    public float VerticalRatio { get; set; } = 0.5f;
+    public float backgroundSize { get; set; }
+    public Transform? cameraTransform { get; set; }
+    public Transform[] layers { get; set; } = [];
+    public float viewZone { get; set; } = 10;
+    public int leftIndex { get; set; }
+    public int rightIndex { get; set; }
+    public float lastCameraX { get; set; }
+    public float lastCameraY { get; set; }
 
     protected override void Awake()
     {

@@ -14,30 +14,32 @@ public class ParallaxChunks : Component
     const int JumpPieces = 10;
 
     /// <summary>Share of the camera's movement the layer follows: 0 fixed to the world, 1 fixed to the camera.</summary>
-    public float paralaxSpeed = 0.5f;
+    public float paralaxSpeed { get; set; } = 0.5f;
     /// <summary>Share of <see cref="paralaxSpeed"/> applied to vertical camera movement.</summary>
-    public float VerticalRatio;
+    public float VerticalRatio { get; set; }
     /// <summary>Make pieces for the whole track instead of one screen's worth.</summary>
-    public bool FillAllLength;
+    public bool FillAllLength { get; set; }
     /// <summary>Pieces per view width when not filling the track.</summary>
-    public int countBlocks = 20;
-    public float backgroundSize;
-    public Transform? cameraTransform;
+    public int countBlocks { get; set; } = 20;
+    public float backgroundSize { get; set; }
+    public Transform? cameraTransform { get; set; }
     /// <summary>The pieces, kept sorted by x.</summary>
-    public List<RandomTrees> Chunks = new();
-    public float viewZone = 10;
-    public Transform? middleChunk;
-    public float lastCameraX, lastCameraY;
+    public List<RandomTrees> Chunks { get; set; } = new();
+    public float viewZone { get; set; } = 10;
+    public Transform? middleChunk { get; set; }
+    public float lastCameraX { get; set; }
+    public float lastCameraY { get; set; }
     /// <summary>Deepest z for a tree.</summary>
-    public float max_depth_tree;
-    public bool isActive;
-    public Transform? cam;
+    public float max_depth_tree { get; set; }
+    public bool isActive { get; set; }
+    public Transform? cam { get; set; }
     /// <summary>The tree-free stretch around the station being placed.</summary>
-    public float OffTreePos = float.NaN, OnTreePos = float.NaN;
-    public float LenghtTrack;
-    public float PixelPerUnit = 100;
-    public Vector3 DeltaPos;
-    public int countReqursion = RecyclingBound;
+    public float OffTreePos { get; set; } = float.NaN;
+    public float OnTreePos { get; set; } = float.NaN;
+    public float LenghtTrack { get; set; }
+    public float PixelPerUnit { get; set; } = 100;
+    public Vector3 DeltaPos { get; set; }
+    public int countReqursion { get; set; } = RecyclingBound;
     // What a recycled piece needs to tell whether it lands next to a station.
     List<float>? _stations;
     float _treeFreeLength;

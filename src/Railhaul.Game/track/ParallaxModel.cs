@@ -7,6 +7,6 @@ namespace Railhaul.Game.Track;
 
 public class ParallaxModel
 {
-    public GameObject? model;
-    public Landscape type;
+    public GameObject? model { get; set; }
+    public Landscape type { get; set; }
 }

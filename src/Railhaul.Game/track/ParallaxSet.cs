@@ -15,21 +15,21 @@ public sealed class ParallaxSet : Component
     /// <summary>Track beyond the last station that still gets scenery.</summary>
     const float TrackRunOut = 500;
 
-    public Landscape region_Type;
+    public Landscape region_Type { get; set; }
     /// <summary>Vertical ratio given to every background layer.</summary>
-    public float SpeedScaleY;
+    public float SpeedScaleY { get; set; }
     /// <summary>Tree layers wanted; missing ones are copies of the set's own.</summary>
-    public int CountLayers;
+    public int CountLayers { get; set; }
     /// <summary>How far below the camera the set hangs.</summary>
-    public float DeltaYCamera;
-    public RouteStripSlider? map_slider;
+    public float DeltaYCamera { get; set; }
+    public RouteStripSlider? map_slider { get; set; }
     /// <summary>Width of the tree-free stretch around a station.</summary>
-    public float CutoffTreeDistance = 500;
-    public List<ParallaxChunks> layers = new();
-    public List<BackgroundLayer> layers_bg = new();
+    public float CutoffTreeDistance { get; set; } = 500;
+    public List<ParallaxChunks> layers { get; set; } = new();
+    public List<BackgroundLayer> layers_bg { get; set; } = new();
     /// <summary>The scene camera's follow rig: the set moves its layers after it, in the same frame.</summary>
-    public CameraFollow? CMBrain;
-    public Transform? cameraTr;
+    public CameraFollow? CMBrain { get; set; }
+    public Transform? cameraTr { get; set; }
 
     /// <summary>Sets the layers up once the track is built.</summary>
     public void Init()

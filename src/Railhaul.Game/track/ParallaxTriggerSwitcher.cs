@@ -11,16 +11,16 @@ public sealed class ParallaxTriggerSwitcher : Component
 {
     public const string TrainBodyTag = "Train_body";
 
-    public LandscapeChange? next_region;
-    public LandscapeChange? prev_region;
-    public List<ParallaxSet> paralaxs = new();
+    public LandscapeChange? next_region { get; set; }
+    public LandscapeChange? prev_region { get; set; }
+    public List<ParallaxSet> paralaxs { get; set; } = new();
     /// <summary>The locomotive body that passed last.</summary>
-    public Rigidbody2D? train;
+    public Rigidbody2D? train { get; set; }
     /// <summary>The landscape switched to last.</summary>
-    public Landscape type;
-    public LandscapeChange? region;
-    public WeatherController? W;
-    public StationFog? fog;
+    public Landscape type { get; set; }
+    public LandscapeChange? region { get; set; }
+    public WeatherController? W { get; set; }
+    public StationFog? fog { get; set; }
 
     protected override void Start()
     {

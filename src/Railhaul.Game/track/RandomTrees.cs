@@ -8,15 +8,15 @@ namespace Railhaul.Game.Track;
 public sealed class RandomTrees : Component
 {
     /// <summary>Percent chance that a tree is shown.</summary>
-    public float chance_active = 100;
+    public float chance_active { get; set; } = 100;
     /// <summary>Taken off <see cref="chance_active"/>; 100 inside a tree-free stretch.</summary>
-    public float minusChance;
-    public float chance_invert;
-    public float chance_move;
-    public SpriteRenderer[] trees = [];
+    public float minusChance { get; set; }
+    public float chance_invert { get; set; }
+    public float chance_move { get; set; }
+    public SpriteRenderer[] trees { get; set; } = [];
     /// <summary>Width of the piece when it has no picture of its own.</summary>
-    public float width_block = 100;
-    public SpriteRenderer? spriteRenderer;
+    public float width_block { get; set; } = 100;
+    public SpriteRenderer? spriteRenderer { get; set; }
 
     protected override void Awake() => spriteRenderer ??= GetComponent<SpriteRenderer>();
 

@@ -10,19 +10,23 @@ namespace Railhaul.Game.Track;
 public sealed class ScatteredParallax : Component
 {
     /// <summary>Gap before a recycled item.</summary>
-    public float DistanceMin = 2, DistanceMax = 10;
+    public float DistanceMin { get; set; } = 2;
+    public float DistanceMax { get; set; } = 10;
     /// <summary>Depth (z) range.</summary>
-    public float DepthMin = 2, DepthMax = 10;
+    public float DepthMin { get; set; } = 2;
+    public float DepthMax { get; set; } = 10;
     /// <summary>Shapes the depth distribution: values at even steps over 0…1, joined linearly.</summary>
-    public float[] Gradient = [0, 1];
-    public float ScaleMin = 0.3f, ScaleMax = 3;
+    public float[] Gradient { get; set; } = [0, 1];
+    public float ScaleMin { get; set; } = 0.3f;
+    public float ScaleMax { get; set; } = 3;
     /// <summary>Items wanted.</summary>
-    public int Count = 20;
-    public List<ScatteredParallaxItem> trees = new();
-    public float viewZone;
-    public Transform? cameraTransform;
-    public float FirstCameraY;
-    public float lastCameraX, lastCameraY;
+    public int Count { get; set; } = 20;
+    public List<ScatteredParallaxItem> trees { get; set; } = new();
+    public float viewZone { get; set; }
+    public Transform? cameraTransform { get; set; }
+    public float FirstCameraY { get; set; }
+    public float lastCameraX { get; set; }
+    public float lastCameraY { get; set; }
 
     protected override void Awake()
     {

@@ -8,8 +8,8 @@ namespace Railhaul.Game.Track;
 public sealed class SmokeTrigger : Component
 {
     /// <summary>The light state when passing forwards.</summary>
-    public bool activeLight;
-    public string tag_activation = "Train_body";
+    public bool activeLight { get; set; }
+    public string tag_activation { get; set; } = "Train_body";
 
     protected override void OnTriggerEnter2D(Collider2D other) => Change(other);
     protected override void OnTriggerExit2D(Collider2D other) => Change(other);

@@ -3,9 +3,9 @@ namespace Railhaul.Game.Track;
 
 public class SpeedZone
 {
-    public float start;
-    public float end;
-    public float speed;
-    public int priority;
-    public string type = "";
+    public float start { get; set; }
+    public float end { get; set; }
+    public float speed { get; set; }
+    public int priority { get; set; }
+    public string type { get; set; } = "";
 }

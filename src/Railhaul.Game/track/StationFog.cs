@@ -10,7 +10,7 @@ public sealed class StationFog : Component
     public const string AlphaAdditColor = "_AlphaAdditColor";
 
     /// <summary>The fog's material: its renderer's when it has one.</summary>
-    public MaterialProperties fog = new();
+    public MaterialProperties fog { get; set; } = new();
 
     protected override void Awake()
     {

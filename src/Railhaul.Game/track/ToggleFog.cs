@@ -6,9 +6,9 @@ namespace Railhaul.Game.Track;
 
 public sealed class ToggleFog : Component
 {
-    public List<SpriteRenderer> sprites = new();
-    public MaterialProperties? Fog;
-    public MaterialProperties? Default;
+    public List<SpriteRenderer> sprites { get; set; } = new();
+    public MaterialProperties? Fog { get; set; }
+    public MaterialProperties? Default { get; set; }
 
     public void Switch()
     {

@@ -8,25 +8,25 @@ namespace Railhaul.Game.Track;
 public class TrackBlock : Component
 {
     /// <summary>Weight of the block among the candidates of a random choice.</summary>
-    public float chance = 100;
-    public Vector3 inputPoint;
-    public Vector3 outputPoint;
+    public float chance { get; set; } = 100;
+    public Vector3 inputPoint { get; set; }
+    public Vector3 outputPoint { get; set; }
     /// <summary>A point on the rail near the middle; triggers hang there.</summary>
-    public Vector3 UpPoint;
-    public Vector3 DownPoint;
+    public Vector3 UpPoint { get; set; }
+    public Vector3 DownPoint { get; set; }
     /// <summary>Degrees: 0 flat, positive rising to the right.</summary>
-    public float ascentAngle;
-    public bool isAutoWidthPointSet = true;
-    public float PercentLayer = 0.995f;
-    public float width;
-    public float height;
-    public float height_sprite;
-    public Sprite? sprite;
-    public float SpeedZoneStart;
-    public float SpeedZoneEnd;
-    public int priority;
+    public float ascentAngle { get; set; }
+    public bool isAutoWidthPointSet { get; set; } = true;
+    public float PercentLayer { get; set; } = 0.995f;
+    public float width { get; set; }
+    public float height { get; set; }
+    public float height_sprite { get; set; }
+    public Sprite? sprite { get; set; }
+    public float SpeedZoneStart { get; set; }
+    public float SpeedZoneEnd { get; set; }
+    public int priority { get; set; }
     /// <summary>Candidate limits in km/h; a negative entry is that much below the locomotive's top speed.</summary>
-    public float[] speedRange = [];
+    public float[] speedRange { get; set; } = [];
 
     /// <summary>Size from the picture: the block is a share of the picture's drawn size.</summary>
     public void CalcPoint()
@@ -35,8 +35,8 @@ public class TrackBlock : Component
         var scale = Transform.LocalScale;
         width = PercentLayer * sprite.Width / sprite.PixelsPerUnit * scale.X;
         height_sprite = PercentLayer * sprite.Height / sprite.PixelsPerUnit * scale.Y;
-        DownPoint.Y = -height_sprite / 2;
-        UpPoint.Y = height_sprite / 2;
+        DownPoint = DownPoint with { Y = -height_sprite / 2 };
+        UpPoint = UpPoint with { Y = height_sprite / 2 };
     }
 
     /// <summary>The rail's slope in degrees; a mirrored block (over 12°) is brought back by 180.</summary>
@@ -53,8 +53,8 @@ public class TrackBlock : Component
     public void ApplyAutoWidth()
     {
         if (!isAutoWidthPointSet) return;
-        inputPoint.X = -width / 2;
-        outputPoint.X = width / 2;
+        inputPoint = inputPoint with { X = -width / 2 };
+        outputPoint = outputPoint with { X = width / 2 };
         height = outputPoint.Y - inputPoint.Y;
     }
 }

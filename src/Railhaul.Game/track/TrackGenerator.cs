@@ -17,64 +17,64 @@ public sealed class TrackGenerator : Component
     public static TrackGenerator? Instance => Singleton<TrackGenerator>.Instance;
 
     // ---- Scene settings
-    public SpeedLimiter? speedLimiter;
+    public SpeedLimiter? speedLimiter { get; set; }
     /// <summary>Parent of every placed piece; moved at the end so the first station stands near x = 0.</summary>
-    public Transform? Location_object;
-    public GameObject? Water_model;
-    public GameObject? WaterSwamp_model;
-    public float DeltaWater;
+    public Transform? Location_object { get; set; }
+    public GameObject? Water_model { get; set; }
+    public GameObject? WaterSwamp_model { get; set; }
+    public float DeltaWater { get; set; }
     /// <summary>Added to each block's x so neighbours overlap slightly.</summary>
-    public float AllBlockDeltaSpawn = -0.001f;
-    public GameObject? Stantion_crane_model;
-    public GameObject? Stantion_liquid_model;
-    public GameObject? Stantion_manipulator_model;
-    public GameObject? Stantion_non_craft_model;
-    public LandscapeBlocks[] Regions_bloks = [];
-    public float max_height;
+    public float AllBlockDeltaSpawn { get; set; } = -0.001f;
+    public GameObject? Stantion_crane_model { get; set; }
+    public GameObject? Stantion_liquid_model { get; set; }
+    public GameObject? Stantion_manipulator_model { get; set; }
+    public GameObject? Stantion_non_craft_model { get; set; }
+    public LandscapeBlocks[] Regions_bloks { get; set; } = [];
+    public float max_height { get; set; }
     /// <summary>Shortest and longest flat stretch.</summary>
-    public Vector2 MinMax_flat;
+    public Vector2 MinMax_flat { get; set; }
     /// <summary>Fewest and most middle pieces of a bridge.</summary>
-    public Vector2 max_bridge_dist;
-    public Vector2 max_tonnel_dist;
-    public float frontStantionDist = 200;
-    public float postStantionDist = 100;
-    public RouteStripSlider? map_Track_Slider;
-    public StationFog? fog_Stantion;
-    public BarrierPercent[] Barrier_percents = BarrierPercent.DefaultSet();
-    public float minZoneLenght = 10;
-    public int TutorialSeed = 101;
-    public float distToTutorialTrigger = 200;
-    public GameObject? stantionTriggerModel;
-    public GameObject? sandTriggerModel;
-    public GameObject? addMissionTutorialModel;
-    public GameObject? TowTutorialModel;
-    public GameObject? stopor;
-    public WeatherController? WeatherController;
-    public ParallaxModel[] ParallaxModels = [];
-    public GameObject? SwampWaterModel;
+    public Vector2 max_bridge_dist { get; set; }
+    public Vector2 max_tonnel_dist { get; set; }
+    public float frontStantionDist { get; set; } = 200;
+    public float postStantionDist { get; set; } = 100;
+    public RouteStripSlider? map_Track_Slider { get; set; }
+    public StationFog? fog_Stantion { get; set; }
+    public BarrierPercent[] Barrier_percents { get; set; } = BarrierPercent.DefaultSet();
+    public float minZoneLenght { get; set; } = 10;
+    public int TutorialSeed { get; set; } = 101;
+    public float distToTutorialTrigger { get; set; } = 200;
+    public GameObject? stantionTriggerModel { get; set; }
+    public GameObject? sandTriggerModel { get; set; }
+    public GameObject? addMissionTutorialModel { get; set; }
+    public GameObject? TowTutorialModel { get; set; }
+    public GameObject? stopor { get; set; }
+    public WeatherController? WeatherController { get; set; }
+    public ParallaxModel[] ParallaxModels { get; set; } = [];
+    public GameObject? SwampWaterModel { get; set; }
 
     // ---- Build state
-    public float offsetX;
-    public float offsetY;
-    public float CurrentDistance;
-    public int cur_SWregion;
-    public int cur_region;
-    public int lastStantionId;
-    public int FirstRegion = -1;
-    public BarrierType last_type_chunks = BarrierType.None;
-    public List<GameObject> LastsChunks = new();
-    public List<TrackBlock> LastsChunksSprits = new();
-    public List<GameObject> OcclusionObjects = new();
-    public List<RouteStation> Stantions = new();
-    public List<LandscapeChange> Switchs_region = new();
-    public TrainController? Train;
-    public List<SpeedZone> speed_Zones = new();
-    public bool isTutorial;
-    public bool stopor_start;
-    public bool stopor_finish;
-    public List<ParallaxSet> parallaxe_instanses = new();
-    public RunHandOver? transferData;
-    public float delta_start_pos;
+    public float offsetX { get; set; }
+    public float offsetY { get; set; }
+    public float CurrentDistance { get; set; }
+    public int cur_SWregion { get; set; }
+    public int cur_region { get; set; }
+    public int lastStantionId { get; set; }
+    public int FirstRegion { get; set; } = -1;
+    public BarrierType last_type_chunks { get; set; } = BarrierType.None;
+    public List<GameObject> LastsChunks { get; set; } = new();
+    public List<TrackBlock> LastsChunksSprits { get; set; } = new();
+    public List<GameObject> OcclusionObjects { get; set; } = new();
+    public List<RouteStation> Stantions { get; set; } = new();
+    public List<LandscapeChange> Switchs_region { get; set; } = new();
+    public TrainController? Train { get; set; }
+    public List<SpeedZone> speed_Zones { get; set; } = new();
+    public bool isTutorial { get; set; }
+    public bool stopor_start { get; set; }
+    public bool stopor_finish { get; set; }
+    public List<ParallaxSet> parallaxe_instanses { get; set; } = new();
+    public RunHandOver? transferData { get; set; }
+    public float delta_start_pos { get; set; }
 
 
     const string TutorialDoneKey = "tutorial_done";

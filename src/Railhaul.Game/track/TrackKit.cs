@@ -13,10 +13,16 @@ public sealed class TrackKit
     static readonly ConditionalWeakTable<Scene, TrackKit> PerScene = new();
     static readonly ConditionalWeakTable<EngineRuntime, TrackKit> Detached = new();
 
-    public readonly TrackBlockContent Content;
-    public readonly LandscapeBlocks[] Regions;
-    public readonly GameObject Water, SwampWater, SwampModel, BufferStop;
-    public readonly GameObject CraneStation, LiquidStation, ManipulatorStation, PlainStation;
+    public TrackBlockContent Content { get; }
+    public LandscapeBlocks[] Regions { get; }
+    public GameObject Water { get; }
+    public GameObject SwampWater { get; }
+    public GameObject SwampModel { get; }
+    public GameObject BufferStop { get; }
+    public GameObject CraneStation { get; }
+    public GameObject LiquidStation { get; }
+    public GameObject ManipulatorStation { get; }
+    public GameObject PlainStation { get; }
 
     TrackKit(TrackBlockContent content)
     {

@@ -6,7 +6,7 @@ namespace Railhaul.Game.Track;
 public sealed class TriggerSender : Component
 {
     public event Action? SendTriggerEnterEvent;
-    public string TagTriggerred = "Train";
+    public string TagTriggerred { get; set; } = "Train";
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

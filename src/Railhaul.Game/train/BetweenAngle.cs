@@ -5,8 +5,8 @@ namespace Railhaul.Game.Train;
 
 public sealed class BetweenAngle : Component
 {
-    public Transform? Transform1;
-    public Transform? Transform2;
+    public Transform? Transform1 { get; set; }
+    public Transform? Transform2 { get; set; }
 
     protected override void Update()
     {

@@ -12,11 +12,11 @@ public sealed class CarCargoArea : Component
     const float RestSpeed = 0.1f;
     const float DestroyAfterExit = 5f;
 
-    public List<GameObject> cargo = new();
-    public List<Rigidbody2D> cargoRB = new();
-    public ICargoWeightListener? Train_Car_Manager;
-    public float timeSimulatePhysics = 3;
-    public bool RemoveObjectExitTriger;
+    public List<GameObject> cargo { get; set; } = new();
+    public List<Rigidbody2D> cargoRB { get; set; } = new();
+    public ICargoWeightListener? Train_Car_Manager { get; set; }
+    public float timeSimulatePhysics { get; set; } = 3;
+    public bool RemoveObjectExitTriger { get; set; }
 
     protected override void OnTriggerEnter2D(Collider2D other) => CountIfResting(other);
     protected override void OnTriggerStay2D(Collider2D other) => CountIfResting(other);

@@ -6,8 +6,8 @@ namespace Railhaul.Game.Train;
 
 public sealed class CargoPiece : Component, IComparable<CargoPiece>
 {
-    public int id_data;
-    public bool RemoveSprite = true;
+    public int id_data { get; set; }
+    public bool RemoveSprite { get; set; } = true;
 
     /// <summary>Higher pieces first; equal heights compare equal.</summary>
     public int CompareTo(CargoPiece? other) =>

@@ -4,8 +4,8 @@ namespace Railhaul.Game.Train;
 
 public class FullCar
 {
-    public string name = "НАЗВАНИЕ ГРУЗА ДЛЯ УДОБСТВА";
-    public int id_data_cargo;
-    public int id_data_car;
-    public TrainCarController? car_GO;
+    public string name { get; set; } = "НАЗВАНИЕ ГРУЗА ДЛЯ УДОБСТВА";
+    public int id_data_cargo { get; set; }
+    public int id_data_car { get; set; }
+    public TrainCarController? car_GO { get; set; }
 }

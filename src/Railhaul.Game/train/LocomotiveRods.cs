@@ -8,13 +8,14 @@ namespace Railhaul.Game.Train;
 public sealed class LocomotiveRods : Component
 {
     /// <summary>The coupled wheels of the section, rear to front.</summary>
-    public Transform[] wheels = [];
-    public int mainAxle;
-    public float crankRadius;
-    public float mainRodLength;
+    public Transform[] wheels { get; set; } = [];
+    public int mainAxle { get; set; }
+    public float crankRadius { get; set; }
+    public float mainRodLength { get; set; }
     /// <summary>+1 when the crosshead lies ahead of the axle along the body, -1 on a section that faces back.</summary>
-    public float facing = 1;
-    public Transform? sideRod, mainRod;
+    public float facing { get; set; } = 1;
+    public Transform? sideRod { get; set; }
+    public Transform? mainRod { get; set; }
 
     protected override void LateUpdate()
     {

@@ -27,8 +27,8 @@ public class Sand
     /// <summary>A sand effect with the emission rate it was authored with.</summary>
     sealed class SandEffect
     {
-        public required ParticleSystem Particles;
-        public float StartEmission;
+        public required ParticleSystem Particles { get; set; }
+        public float StartEmission { get; set; }
     }
 
     public void Init(TrainController Tr)

@@ -9,14 +9,14 @@ namespace Railhaul.Game.Train;
 
 public sealed class SectionBellows : Component
 {
-    public Transform? leftPart;
-    public Transform? rightPart;
-    public Transform[] parts = [];
-    public float maxDistance;
-    public float maxHeight;
+    public Transform? leftPart { get; set; }
+    public Transform? rightPart { get; set; }
+    public Transform[] parts { get; set; } = [];
+    public float maxDistance { get; set; }
+    public float maxHeight { get; set; }
     Vector3 _nap;
     Vector3 _pos;
-    public Vector2 offset;
+    public Vector2 offset { get; set; }
     float _angle;
     float _deltaAngle;
     float _leftAngle, _rightAngle;

@@ -11,18 +11,18 @@ namespace Railhaul.Game.Train;
 
 public sealed class SlowZone : Component
 {
-    public float lineDrag = 1;
-    public float lineDragLeft = 1;
-    public float k_Temperature = 1;
-    public float k_TemperatureLeft = 1;
-    public Vector3 velocity;
-    public Vector3 velocityLeft;
-    public TrainController? train;
-    public TrainCarController? trainCar;
-    public GroundBlockShape? chunk;
-    public bool StartZone = true;
-    public bool OneTime = true;
-    public bool OneTime2 = true;
+    public float lineDrag { get; set; } = 1;
+    public float lineDragLeft { get; set; } = 1;
+    public float k_Temperature { get; set; } = 1;
+    public float k_TemperatureLeft { get; set; } = 1;
+    public Vector3 velocity { get; set; }
+    public Vector3 velocityLeft { get; set; }
+    public TrainController? train { get; set; }
+    public TrainCarController? trainCar { get; set; }
+    public GroundBlockShape? chunk { get; set; }
+    public bool StartZone { get; set; } = true;
+    public bool OneTime { get; set; } = true;
+    public bool OneTime2 { get; set; } = true;
 
     protected override void Awake()
     {

@@ -9,10 +9,10 @@ namespace Railhaul.Game.Train;
 
 public sealed class SparkOnSlide : Component
 {
-    public float deltaActiovation;
-    public float radius;
-    public float LengthRay = 0.5f;
-    public ParticleSystem? sparks;
+    public float deltaActiovation { get; set; }
+    public float radius { get; set; }
+    public float LengthRay { get; set; } = 0.5f;
+    public ParticleSystem? sparks { get; set; }
     Rigidbody2D? _curRigidbody;
     int _layer;
     float _dTime;

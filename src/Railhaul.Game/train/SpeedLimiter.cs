@@ -20,20 +20,26 @@ public sealed class SpeedLimiter : Component
     // One per running game (see Singleton<T>).
     public static SpeedLimiter? Instance => Singleton<SpeedLimiter>.Instance;
 
-    public Text? TargetSpeed, NextSpeed, distNextSpeed;
-    public GameObject? upSpeed, downSpeed, okSpeed;
-    public float deltaActiovation = 5;
-    public List<SpeedZone> zones = new();
-    public int current_zone;
-    public int drawZone;
-    public TrainController? Train;
-    public Transform? train_tr;
-    public bool isInit;
-    public GameObject? panel;
-    public List<Vector2> statTrain = new();
-    public List<Vector2> statRecomendation = new();
-    public float distStatistic = 10;
-    public float lastPos, LastDist, dist;
+    public Text? TargetSpeed { get; set; }
+    public Text? NextSpeed { get; set; }
+    public Text? distNextSpeed { get; set; }
+    public GameObject? upSpeed { get; set; }
+    public GameObject? downSpeed { get; set; }
+    public GameObject? okSpeed { get; set; }
+    public float deltaActiovation { get; set; } = 5;
+    public List<SpeedZone> zones { get; set; } = new();
+    public int current_zone { get; set; }
+    public int drawZone { get; set; }
+    public TrainController? Train { get; set; }
+    public Transform? train_tr { get; set; }
+    public bool isInit { get; set; }
+    public GameObject? panel { get; set; }
+    public List<Vector2> statTrain { get; set; } = new();
+    public List<Vector2> statRecomendation { get; set; } = new();
+    public float distStatistic { get; set; } = 10;
+    public float lastPos { get; set; }
+    public float LastDist { get; set; }
+    public float dist { get; set; }
 
     /// <summary>The sign lit now; none before the first change.</summary>
     public Trend? ShownFlag { get; private set; }

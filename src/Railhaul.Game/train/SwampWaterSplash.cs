@@ -8,13 +8,13 @@ namespace Railhaul.Game.Train;
 
 public sealed class SwampWaterSplash : Component
 {
-    public Collider2D? thisCollider;
-    public SpriteRenderer? sr;
-    public bool isGenereal;
-    public Transform? upPoint;
-    public ParticleSystem? Splash;
-    public float linerDrag = 1;
-    public Vector2 linerDragMinMax;
+    public Collider2D? thisCollider { get; set; }
+    public SpriteRenderer? sr { get; set; }
+    public bool isGenereal { get; set; }
+    public Transform? upPoint { get; set; }
+    public ParticleSystem? Splash { get; set; }
+    public float linerDrag { get; set; } = 1;
+    public Vector2 linerDragMinMax { get; set; }
     // Drag a body has outside the water.
     const float LinerDragOld = 0;
 

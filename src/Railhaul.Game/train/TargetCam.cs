@@ -6,14 +6,14 @@ namespace Railhaul.Game.Train;
 
 public sealed class TargetCam : Component
 {
-    public Transform? target;
-    public float speed;
-    public bool useLerp = true;
-    public bool useSmoothDump = true;
-    public bool nonSmooth;
-    public float maxSpeed = 10;
-    public float smoothTime = 1;
-    public Vector3 velocity;
+    public Transform? target { get; set; }
+    public float speed { get; set; }
+    public bool useLerp { get; set; } = true;
+    public bool useSmoothDump { get; set; } = true;
+    public bool nonSmooth { get; set; }
+    public float maxSpeed { get; set; } = 10;
+    public float smoothTime { get; set; } = 1;
+    public Vector3 velocity { get; set; }
 
     protected override void Update()
     {

@@ -18,40 +18,41 @@ public sealed class TrainCarController : Component
     /// <summary>A blinking marker where the next piece belongs.</summary>
     public sealed class CargoSlot
     {
-        public SpriteRenderer? sprite;
-        public GameObject? marker;
+        public SpriteRenderer? sprite { get; set; }
+        public GameObject? marker { get; set; }
     }
 
-    public Rigidbody2D rb = null!;
-    public Transform[] Door = [];
-    public GameObject[] LoadZone = [];
-    public GameObject? CargoZone;
-    public MaterialProperties? CargoMaterialFuller;
-    public SpriteRenderer? CargoLoadedSprite;
-    public CargoHandling type;
-    public SpriteRenderer? cargo_image;
-    public Vector3 addVelocity;
-    public SpringJoint2D Connector = null!;
-    public Transform Connector_left = null!, Connector_right = null!;
-    public WheelJoint2D[] wheels = [];
-    public SparkOnSlide[] spark = [];
-    public Rigidbody2D[] all_RB = [];
-    public CarCargoArea? cargo_Save_Trigger;
-    public Transform cargo_tr = null!;
-    public float NeutralBreakForce = 0.01f;
-    public float BreakForce = 1;
-    public float CountIterationSpark = 2;
-    public int id_data;
-    public int cargo_id_data;
-    public bool isAddMission;
-    public TrainController.DriveState state = TrainController.DriveState.Neutral;
-    public JointMotor2D motor;
-    public int countCargo;
-    public List<GameObject> lastLoadZone = new();
-    public List<CargoSlot> places = new();
-    public GameObject? current_cargo_go;
-    public int countDraw;
-    public int countDrawMax = 1;
+    public Rigidbody2D rb { get; set; } = null!;
+    public Transform[] Door { get; set; } = [];
+    public GameObject[] LoadZone { get; set; } = [];
+    public GameObject? CargoZone { get; set; }
+    public MaterialProperties? CargoMaterialFuller { get; set; }
+    public SpriteRenderer? CargoLoadedSprite { get; set; }
+    public CargoHandling type { get; set; }
+    public SpriteRenderer? cargo_image { get; set; }
+    public Vector3 addVelocity { get; set; }
+    public SpringJoint2D Connector { get; set; } = null!;
+    public Transform Connector_left { get; set; } = null!;
+    public Transform Connector_right { get; set; } = null!;
+    public WheelJoint2D[] wheels { get; set; } = [];
+    public SparkOnSlide[] spark { get; set; } = [];
+    public Rigidbody2D[] all_RB { get; set; } = [];
+    public CarCargoArea? cargo_Save_Trigger { get; set; }
+    public Transform cargo_tr { get; set; } = null!;
+    public float NeutralBreakForce { get; set; } = 0.01f;
+    public float BreakForce { get; set; } = 1;
+    public float CountIterationSpark { get; set; } = 2;
+    public int id_data { get; set; }
+    public int cargo_id_data { get; set; }
+    public bool isAddMission { get; set; }
+    public TrainController.DriveState state { get; set; } = TrainController.DriveState.Neutral;
+    public JointMotor2D motor { get; set; }
+    public int countCargo { get; set; }
+    public List<GameObject> lastLoadZone { get; set; } = new();
+    public List<CargoSlot> places { get; set; } = new();
+    public GameObject? current_cargo_go { get; set; }
+    public int countDraw { get; set; }
+    public int countDrawMax { get; set; } = 1;
 
     SequenceHandle? _sparks;
 

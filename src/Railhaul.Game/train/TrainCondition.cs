@@ -67,8 +67,8 @@ public static class TrainCondition
 
     sealed class PartShare(float current, float volume)
     {
-        public readonly float Current = current;
-        public readonly float Volume = volume;
-        public float Share;
+        public float Current { get; } = current;
+        public float Volume { get; } = volume;
+        public float Share { get; set; }
     }
 }

@@ -19,23 +19,25 @@ public sealed class TrainManager : Component
     /// <summary>Simulated seconds the train is given to come to rest on its springs before the trip starts.</summary>
     public const float SettleSeconds = 5f;
 
-    public CameraFollow? CineCam;
-    public RouteStripSlider? map_Track_Slider;
-    public Transform? Spawn_position;
-    public TrainController? TowTrain;
-    public TrainController? Current_train;
-    public List<TrainCarController> Current_trainCars = new();
-    public WeatherController? weather;
-    public List<FullCar> FullCarsCargo = new();
-    public GameStateFinder? transferData_cheker;
-    public int id_cargo_spawn, id_cargo_Count;
-    public bool isTutorial;
-    public GameObject? LeftCamBtn, RightCamBtn;
+    public CameraFollow? CineCam { get; set; }
+    public RouteStripSlider? map_Track_Slider { get; set; }
+    public Transform? Spawn_position { get; set; }
+    public TrainController? TowTrain { get; set; }
+    public TrainController? Current_train { get; set; }
+    public List<TrainCarController> Current_trainCars { get; set; } = new();
+    public WeatherController? weather { get; set; }
+    public List<FullCar> FullCarsCargo { get; set; } = new();
+    public GameStateFinder? transferData_cheker { get; set; }
+    public int id_cargo_spawn { get; set; }
+    public int id_cargo_Count { get; set; }
+    public bool isTutorial { get; set; }
+    public GameObject? LeftCamBtn { get; set; }
+    public GameObject? RightCamBtn { get; set; }
     /// <summary>The boosters panel's set-up with the locomotive and the data manager; none while there is no such panel.</summary>
-    public Action<TrainController, DataManager>? busters_src;
-    public RunHandOver? transferData;
-    public DataManager? data_manager;
-    public int id_train;
+    public Action<TrainController, DataManager>? busters_src { get; set; }
+    public RunHandOver? transferData { get; set; }
+    public DataManager? data_manager { get; set; }
+    public int id_train { get; set; }
 
     /// <summary>Empty car templates per car kind, made once when the table's entry has no template of its own.</summary>
     readonly Dictionary<int, TrainCarController> _emptyCars = new();

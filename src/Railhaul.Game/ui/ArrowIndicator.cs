@@ -8,26 +8,32 @@ namespace Railhaul.Game.UI;
 
 public class ArrowIndicator : Component
 {
-    public RectTransform? Arrow;
-    public float MaxAngle;
-    public Vector2 MinMaxQuaternion;
-    public float MaxValue = 140;
-    public float curValue;
-    public float minValue;
-    public float speedArrow = 10;
-    public float PercentUpdate = 1;
-    public Vector2 timerNoize = new(0.05f, 0.2f);
-    public Vector2 NoizePercent = new(-1, 1);
-    public bool ShakeEnable = true;
-    public Image? blueZone, greenZone, yelowZone, redZone;
-    public RectTransform? blueZoneRT, greenZoneRT, yelowZoneRT, redZoneRT;
-    public float TimerShake = 0.8f;
-    public float startAngle;
-    public float Value;
-    public float SmoothValue;
-    public float curPercent;
-    public float tmp_percent;
-    public float noize;
+    public RectTransform? Arrow { get; set; }
+    public float MaxAngle { get; set; }
+    public Vector2 MinMaxQuaternion { get; set; }
+    public float MaxValue { get; set; } = 140;
+    public float curValue { get; set; }
+    public float minValue { get; set; }
+    public float speedArrow { get; set; } = 10;
+    public float PercentUpdate { get; set; } = 1;
+    public Vector2 timerNoize { get; set; } = new(0.05f, 0.2f);
+    public Vector2 NoizePercent { get; set; } = new(-1, 1);
+    public bool ShakeEnable { get; set; } = true;
+    public Image? blueZone { get; set; }
+    public Image? greenZone { get; set; }
+    public Image? yelowZone { get; set; }
+    public Image? redZone { get; set; }
+    public RectTransform? blueZoneRT { get; set; }
+    public RectTransform? greenZoneRT { get; set; }
+    public RectTransform? yelowZoneRT { get; set; }
+    public RectTransform? redZoneRT { get; set; }
+    public float TimerShake { get; set; } = 0.8f;
+    public float startAngle { get; set; }
+    public float Value { get; set; }
+    public float SmoothValue { get; set; }
+    public float curPercent { get; set; }
+    public float tmp_percent { get; set; }
+    public float noize { get; set; }
 
     bool _started;
     SequenceHandle? _shake, _jitter;

@@ -11,13 +11,13 @@ namespace Railhaul.Game.UI;
 
 public class DrivingKeys : Component
 {
-    public DrivingPanelController? panel;
-    public GameObject? help;
+    public DrivingPanelController? panel { get; set; }
+    public GameObject? help { get; set; }
     /// <summary>Lever travel of one key notch, as a share of full power or full brake.</summary>
-    public float leverNotch = 0.25f;
+    public float leverNotch { get; set; } = 0.25f;
     /// <summary>Seconds a notch key is held before the next notch follows.</summary>
-    public float notchRepeatSeconds = 0.3f;
-    public float deadZone = 0.25f;
+    public float notchRepeatSeconds { get; set; } = 0.3f;
+    public float deadZone { get; set; } = 0.25f;
 
     bool _leverHeld;
     float _repeatIn;

@@ -12,24 +12,24 @@ public class DrivingPanelController : Component
     // One per running game (see Singleton<T>).
     public static DrivingPanelController? Instance => Singleton<DrivingPanelController>.Instance;
 
-    public IDrivingTrain? Train;
-    public GameObject? InfoPanel;
-    public GameObject? TransmissionPanel;
-    public GameObject? ForcePanel;
-    public ForceSlider? force_slider;
-    public VerticalSlider? water_slider;
-    public VerticalSlider? sand_slider;
-    public ArrowIndicator? water_Indicator;
-    public ArrowIndicator? sand_Indicator;
-    public ArrowIndicator? fuel_Indicator;
-    public ArrowIndicator? termometr;
-    public ArrowIndicator? speedometr;
-    public LampIndicator? filter_Indicator;
-    public LampIndicator? Engine_heals_Indicator;
-    public TransmissionToggle? transmission_Toggle;
-    public int lastTransmission;
-    public float lastForceValue;
-    public bool isInit;
+    public IDrivingTrain? Train { get; set; }
+    public GameObject? InfoPanel { get; set; }
+    public GameObject? TransmissionPanel { get; set; }
+    public GameObject? ForcePanel { get; set; }
+    public ForceSlider? force_slider { get; set; }
+    public VerticalSlider? water_slider { get; set; }
+    public VerticalSlider? sand_slider { get; set; }
+    public ArrowIndicator? water_Indicator { get; set; }
+    public ArrowIndicator? sand_Indicator { get; set; }
+    public ArrowIndicator? fuel_Indicator { get; set; }
+    public ArrowIndicator? termometr { get; set; }
+    public ArrowIndicator? speedometr { get; set; }
+    public LampIndicator? filter_Indicator { get; set; }
+    public LampIndicator? Engine_heals_Indicator { get; set; }
+    public TransmissionToggle? transmission_Toggle { get; set; }
+    public int lastTransmission { get; set; }
+    public float lastForceValue { get; set; }
+    public bool isInit { get; set; }
 
     protected override void OnDestroy() => Singleton<DrivingPanelController>.Release(this);
 

@@ -8,19 +8,19 @@ namespace Railhaul.Game.UI;
 public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public event Action<float>? ChangeForce;
-    public RectTransform? Arrow;
-    public float Sensitive = 0.01f;
-    public float MinAngle;
-    public float MaxAngle;
-    public bool returnZeroPosition = true;
-    public float AngleMagnitic = 3;
-    public float StartPosition;
-    public float StartAngle;
-    public float rpm;
-    public float speed;
-    public Canvas? canvas;
-    public float factor;
-    public float currentValue;
+    public RectTransform? Arrow { get; set; }
+    public float Sensitive { get; set; } = 0.01f;
+    public float MinAngle { get; set; }
+    public float MaxAngle { get; set; }
+    public bool returnZeroPosition { get; set; } = true;
+    public float AngleMagnitic { get; set; } = 3;
+    public float StartPosition { get; set; }
+    public float StartAngle { get; set; }
+    public float rpm { get; set; }
+    public float speed { get; set; }
+    public Canvas? canvas { get; set; }
+    public float factor { get; set; }
+    public float currentValue { get; set; }
 
     /// <summary>The rest angle is wherever the handle stands now.</summary>
     public void Init()

@@ -6,13 +6,13 @@ namespace Railhaul.Game.UI;
 
 public class GraphRenderUI : Component
 {
-    public Vector2[] points = Array.Empty<Vector2>();
-    public Vector2[]? Recomend;
-    public float thickness = 2;
-    public float kX = 1;
-    public float kY = 1;
-    public float ofX;
-    public float ofY;
+    public Vector2[] points { get; set; } = Array.Empty<Vector2>();
+    public Vector2[]? Recomend { get; set; }
+    public float thickness { get; set; } = 2;
+    public float kX { get; set; } = 1;
+    public float kY { get; set; } = 1;
+    public float ofX { get; set; }
+    public float ofY { get; set; }
 
     public UiMesh Mesh => GetComponent<UiMesh>() ?? GameObject.AddComponent<UiMesh>();
 

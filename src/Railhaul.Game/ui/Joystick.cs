@@ -7,21 +7,21 @@ namespace Railhaul.Game.UI;
 
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public Canvas? canvas;
-    public RectTransform[] Arms = Array.Empty<RectTransform>();
-    public RectTransform? button;
-    public JoystickType type;
-    public float maxRadius = 60;
+    public Canvas? canvas { get; set; }
+    public RectTransform[] Arms { get; set; } = Array.Empty<RectTransform>();
+    public RectTransform? button { get; set; }
+    public JoystickType type { get; set; }
+    public float maxRadius { get; set; } = 60;
     public event Action<Vector2>? OnMoveVector2;
     public event Action<float>? OnMoveDeltaAbs;
     public event Action? OnPointDown;
     public event Action? OnPointUp;
-    public Vector2 startPositionTouch;
-    public Vector2 delta;
-    public Vector2 result;
-    public Vector2 newPos;
-    public float dist;
-    public float angle;
+    public Vector2 startPositionTouch { get; set; }
+    public Vector2 delta { get; set; }
+    public Vector2 result { get; set; }
+    public Vector2 newPos { get; set; }
+    public float dist { get; set; }
+    public float angle { get; set; }
 
     public void OnPointerDown(PointerEventData eventData)
     {

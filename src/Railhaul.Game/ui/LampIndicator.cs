@@ -7,25 +7,25 @@ namespace Railhaul.Game.UI;
 
 public class LampIndicator : Component
 {
-    public Image? Lamp;
-    public Sprite? Alarm;
-    public Sprite? Norm;
-    public bool Sound = true;
-    public bool isMore = true;
-    public Vector2 minMaxBlink = new(20, 50);
-    public float MinimalBetweenTime = 10;
-    public float TimeBlink = 1;
-    public float UpdatePercent = 1;
-    public float minValue;
-    public float maxValue = 100;
-    public float currentValue;
-    public float CurPercent = -100;
-    public IDrivingTrain? Train;
-    public bool pause;
-    public SequenceHandle? blink;
-    public bool isBlink;
-    public Sprite? lastS;
-    public float tempPercent;
+    public Image? Lamp { get; set; }
+    public Sprite? Alarm { get; set; }
+    public Sprite? Norm { get; set; }
+    public bool Sound { get; set; } = true;
+    public bool isMore { get; set; } = true;
+    public Vector2 minMaxBlink { get; set; } = new(20, 50);
+    public float MinimalBetweenTime { get; set; } = 10;
+    public float TimeBlink { get; set; } = 1;
+    public float UpdatePercent { get; set; } = 1;
+    public float minValue { get; set; }
+    public float maxValue { get; set; } = 100;
+    public float currentValue { get; set; }
+    public float CurPercent { get; set; } = -100;
+    public IDrivingTrain? Train { get; set; }
+    public bool pause { get; set; }
+    public SequenceHandle? blink { get; set; }
+    public bool isBlink { get; set; }
+    public Sprite? lastS { get; set; }
+    public float tempPercent { get; set; }
 
     public void Init(float maxV, IDrivingTrain? t, float curValue)
     {

@@ -15,35 +15,37 @@ public sealed class RouteStripSlider : Component
     /// <summary>An intermediate station's marker and where it sits along the strip.</summary>
     public sealed class StationDistance
     {
-        public float dist;
-        public RouteStation? data;
-        public RouteStripStation? flag;
+        public float dist { get; set; }
+        public RouteStation? data { get; set; }
+        public RouteStripStation? flag { get; set; }
     }
 
-    public Slider? slider;
-    public RectTransform? FillRect;
-    public Canvas? canvas;
-    public RectTransform? Enter_stantion_panel_toRight, Enter_stantion_panel_toLeft;
-    public Text? NameStantion_toLeft_text, NameStantion_toRight_text;
-    public Transform? Train;
-    public RouteStripStation? stantion_image;
-    public Transform? parent_dots;
-    public List<float> stantions = new();
-    public List<StationDistance> stantions_data = new();
-    public float dist_flag_off = -50;
-    public int NextStantion;
-    public int CurrentStantion;
-    public float StartPos;
-    public int countUpdate = 1;
-    public int StartNum;
-    public bool isShow;
-    public float delta;
-    public RectTransform? rectTransform;
-    public float pos;
-    public RouteStripStation? stantion_obj;
-    public RectTransform? stantion_Rect;
-    public int last_num = -1;
-    public string last_name = "";
+    public Slider? slider { get; set; }
+    public RectTransform? FillRect { get; set; }
+    public Canvas? canvas { get; set; }
+    public RectTransform? Enter_stantion_panel_toRight { get; set; }
+    public RectTransform? Enter_stantion_panel_toLeft { get; set; }
+    public Text? NameStantion_toLeft_text { get; set; }
+    public Text? NameStantion_toRight_text { get; set; }
+    public Transform? Train { get; set; }
+    public RouteStripStation? stantion_image { get; set; }
+    public Transform? parent_dots { get; set; }
+    public List<float> stantions { get; set; } = new();
+    public List<StationDistance> stantions_data { get; set; } = new();
+    public float dist_flag_off { get; set; } = -50;
+    public int NextStantion { get; set; }
+    public int CurrentStantion { get; set; }
+    public float StartPos { get; set; }
+    public int countUpdate { get; set; } = 1;
+    public int StartNum { get; set; }
+    public bool isShow { get; set; }
+    public float delta { get; set; }
+    public RectTransform? rectTransform { get; set; }
+    public float pos { get; set; }
+    public RouteStripStation? stantion_obj { get; set; }
+    public RectTransform? stantion_Rect { get; set; }
+    public int last_num { get; set; } = -1;
+    public string last_name { get; set; } = "";
 
     /// <summary>Refreshes done so far; one per wait of the refresh loop.</summary>
     public int RefreshCount { get; private set; }

@@ -9,20 +9,20 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
     public const int ReversePosition = 0, NeutralPosition = 1, ForwardPosition = 2;
 
     public event Action<int>? ChangeTransmission;
-    public RectTransform? Arrow;
-    public float Sensitive = 0.1f;
-    public float MinDeltaToggle = 5;
-    public int DefaultTransmission = NeutralPosition;
-    public float Delta = 0.3f;
-    public RectTransform[] Positions = Array.Empty<RectTransform>();
-    public float Speed;
-    public float StartPosition;
-    public float StartRotation;
-    public int currentTrans;
-    public bool isToggle = true;
-    public Text[] Trans_Chars = Array.Empty<Text>();
-    public Color OnColor = Color.White;
-    public Color OffColor = Color.Gray;
+    public RectTransform? Arrow { get; set; }
+    public float Sensitive { get; set; } = 0.1f;
+    public float MinDeltaToggle { get; set; } = 5;
+    public int DefaultTransmission { get; set; } = NeutralPosition;
+    public float Delta { get; set; } = 0.3f;
+    public RectTransform[] Positions { get; set; } = Array.Empty<RectTransform>();
+    public float Speed { get; set; }
+    public float StartPosition { get; set; }
+    public float StartRotation { get; set; }
+    public int currentTrans { get; set; }
+    public bool isToggle { get; set; } = true;
+    public Text[] Trans_Chars { get; set; } = Array.Empty<Text>();
+    public Color OnColor { get; set; } = Color.White;
+    public Color OffColor { get; set; } = Color.Gray;
 
     int PositionCount => Math.Max(Positions.Length, 3);
 

@@ -6,10 +6,10 @@ namespace Railhaul.Game.UI;
 
 public class VerticalIndicator : Component
 {
-    public RectTransform? Slider;
-    public RectTransform? body;
-    public float value;
-    public float max_value;
+    public RectTransform? Slider { get; set; }
+    public RectTransform? body { get; set; }
+    public float value { get; set; }
+    public float max_value { get; set; }
 
     public void Init(float maxValue, float Value)
     {

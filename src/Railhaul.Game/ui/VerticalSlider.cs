@@ -7,17 +7,17 @@ namespace Railhaul.Game.UI;
 
 public class VerticalSlider : Component, IPointerDownHandler, IDragHandler
 {
-    public Action<float>? ChangePressure;
-    public RectTransform? Slider;
-    public RectTransform? Arm;
-    public bool useToogle = true;
-    public bool isToggle;
-    public float maxHeight;
-    public float minHeight;
-    public float value;
-    public float startPositionTouch;
-    public float offPosition;
-    public Canvas? canvas;
+    public Action<float>? ChangePressure { get; set; }
+    public RectTransform? Slider { get; set; }
+    public RectTransform? Arm { get; set; }
+    public bool useToogle { get; set; } = true;
+    public bool isToggle { get; set; }
+    public float maxHeight { get; set; }
+    public float minHeight { get; set; }
+    public float value { get; set; }
+    public float startPositionTouch { get; set; }
+    public float offPosition { get; set; }
+    public Canvas? canvas { get; set; }
 
     bool _measured;
 

@@ -5,8 +5,8 @@ public sealed class ContentSizeFitter : Component
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode horizontalFit = FitMode.Unconstrained;
-    public FitMode verticalFit = FitMode.Unconstrained;
+    public FitMode horizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode verticalFit { get; set; } = FitMode.Unconstrained;
 
     internal void Fit()
     {

@@ -10,10 +10,10 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
 
-    public Vector2 cellSize = new(100f, 100f);
-    public Vector2 spacing;
-    public Constraint constraint = Constraint.Flexible;
-    public int constraintCount = 2;
+    public Vector2 cellSize { get; set; } = new(100f, 100f);
+    public Vector2 spacing { get; set; }
+    public Constraint constraint { get; set; } = Constraint.Flexible;
+    public int constraintCount { get; set; } = 2;
 
     int Columns(int count, float width)
     {

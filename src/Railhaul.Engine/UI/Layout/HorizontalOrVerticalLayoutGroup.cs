@@ -10,9 +10,11 @@ namespace Railhaul.Engine;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
-    public bool childControlWidth = true, childControlHeight = true;
-    public bool childForceExpandWidth = true, childForceExpandHeight = true;
+    public float spacing { get; set; }
+    public bool childControlWidth { get; set; } = true;
+    public bool childControlHeight { get; set; } = true;
+    public bool childForceExpandWidth { get; set; } = true;
+    public bool childForceExpandHeight { get; set; } = true;
 
     protected abstract int MainAxis { get; }
 

@@ -3,10 +3,13 @@ namespace Railhaul.Engine;
 
 public sealed class LayoutElement : Component
 {
-    public bool ignoreLayout;
-    public float minWidth = -1, minHeight = -1;
-    public float preferredWidth = -1, preferredHeight = -1;
-    public float flexibleWidth = -1, flexibleHeight = -1;
+    public bool ignoreLayout { get; set; }
+    public float minWidth { get; set; } = -1;
+    public float minHeight { get; set; } = -1;
+    public float preferredWidth { get; set; } = -1;
+    public float preferredHeight { get; set; } = -1;
+    public float flexibleWidth { get; set; } = -1;
+    public float flexibleHeight { get; set; } = -1;
 
     internal float Min(int axis) => axis == 0 ? minWidth : minHeight;
     internal float Preferred(int axis) => axis == 0 ? preferredWidth : preferredHeight;

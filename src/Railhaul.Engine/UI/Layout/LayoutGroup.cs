@@ -4,7 +4,10 @@ namespace Railhaul.Engine;
 /// <summary>Space kept free inside an element's edges, in canvas units.</summary>
 public sealed class RectOffset
 {
-    public float left, right, top, bottom;
+    public float left { get; set; }
+    public float right { get; set; }
+    public float top { get; set; }
+    public float bottom { get; set; }
     public RectOffset() { }
     public RectOffset(float left, float right, float top, float bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
     public float Horizontal => left + right;
@@ -19,8 +22,8 @@ public sealed class RectOffset
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    public RectOffset padding = new();
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public RectOffset padding { get; set; } = new();
+    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => UiElement.RectOf(this);
 
