@@ -35,9 +35,9 @@ public sealed record LaunchOptions
 }
 
 /// <summary>Either options or the reason they could not be read.</summary>
-public readonly record struct ParseResult(LaunchOptions? Options, string? Error)
+public readonly record struct ParseResult(LaunchOptions? options, string? error)
 {
-    public bool Ok => Options != null;
+    public bool Ok => options != null;
 }
 
 public static class CommandLine

@@ -48,9 +48,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         });
         foreach (var shot in audio.OneShots)
         {
-            var sound = Raylib.LoadSoundAlias(SoundFor(shot.Clip));
-            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.Source, shot.VolumeScale));
-            Raylib.SetSoundPitch(sound, Pitch(shot.Source));
+            var sound = Raylib.LoadSoundAlias(SoundFor(shot.clip));
+            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.source, shot.volumeScale));
+            Raylib.SetSoundPitch(sound, Pitch(shot.source));
             Raylib.PlaySound(sound);
             _oneShots.Add(sound);
         }
@@ -59,7 +59,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     void SyncSource(AudioSystem audio, AudioSource source)
     {
         _voices.TryGetValue(source, out var voice);
-        if (voice != null && voice.Clip != source.clip)
+        if (voice != null && voice.Clip != source.Clip)
         {
             Release(voice);
             _voices.Remove(source);
@@ -84,7 +84,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         if (voice == null)
         {
-            voice = new Voice { Clip = source.clip!, Sound = Raylib.LoadSoundAlias(SoundFor(source.clip!)) };
+            voice = new Voice { Clip = source.Clip!, Sound = Raylib.LoadSoundAlias(SoundFor(source.Clip!)) };
             _voices[source] = voice;
         }
         Raylib.SetSoundVolume(voice.Sound, audio.VolumeOf(source));
@@ -102,11 +102,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.Paused = false;
             Raylib.ResumeSound(voice.Sound);
         }
-        else if (source.loop && !Raylib.IsSoundPlaying(voice.Sound))
+        else if (source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
             Raylib.PlaySound(voice.Sound);
     }
 
-    static float Pitch(AudioSource source) => Math.Clamp(source.pitch, 0.05f, 8f);
+    static float Pitch(AudioSource source) => Math.Clamp(source.Pitch, 0.05f, 8f);
 
     Sound SoundFor(AudioClip clip)
     {

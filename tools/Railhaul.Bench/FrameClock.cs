@@ -4,16 +4,16 @@ using Railhaul.Engine;
 
 namespace Railhaul.Bench;
 
-/// <summary>Notes the real time of every frame; runs <see cref="start"/> on its first.</summary>
+/// <summary>Notes the real time of every frame; runs <see cref="OnStart"/> on its first.</summary>
 public sealed class FrameClock : Component
 {
     readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
     readonly List<double> _stamps = new();
-    public Action? start { get; set; }
+    public Action? OnStart { get; set; }
 
     protected internal override void Update()
     {
-        if (_stamps.Count == 0) start?.Invoke();
+        if (_stamps.Count == 0) OnStart?.Invoke();
         _stamps.Add(_watch.Elapsed.TotalMilliseconds);
     }
 

@@ -74,7 +74,7 @@ public static class TripBench
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Frames(2);
-        var train = EngineObject.FindObjectOfType<TrainManager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
+        var train = EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
         var camera = Camera.Main!;
         var handOver = RunHandOver.Instance!;
         var times = new List<double>();
@@ -93,8 +93,8 @@ public static class TripBench
 
     static void Remove(TrackGenerator generator)
     {
-        foreach (var layers in generator.parallaxe_instanses) EngineObject.DestroyImmediate(layers.GameObject);
-        EngineObject.DestroyImmediate(generator.Location_object!.GameObject);
+        foreach (var layers in generator.ParallaxeInstanses) EngineObject.DestroyImmediate(layers.GameObject);
+        EngineObject.DestroyImmediate(generator.LocationObject!.GameObject);
         EngineObject.DestroyImmediate(generator.GameObject);
     }
 
@@ -113,7 +113,7 @@ public static class TripBench
         TripLaunch.HandOver(Route(legs));
         host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Frames(2);
-        var train = EngineObject.FindObjectOfType<TrainManager>()?.Current_train ?? throw new InvalidOperationException("the trip has no locomotive");
+        var train = EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
         Drive(train);
         host.Seconds(3);
         return Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
@@ -130,8 +130,8 @@ public static class TripBench
                 var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute);
                 if (error != null) throw new InvalidOperationException(error);
             },
-            loaded: () => EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = WindowCars,
-            start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.Current_train!), WindowSeconds, WindowWarmUp);
+            loaded: () => EngineObject.FindObjectOfType<TripStartCargo>()!.CarLoads = WindowCars,
+            start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!), WindowSeconds, WindowWarmUp);
         return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
     }
 }

@@ -28,7 +28,7 @@ static class WindowedRun
                 if (opened.Name != scene) return;
                 loaded?.Invoke();
                 clock = new GameObject("Bench clock").AddComponent<FrameClock>();
-                clock.start = start;
+                clock.OnStart = start;
             };
             game.Host.Runtime.Scenes.LoadScene(scene);
             game.Run((float)seconds);

@@ -6,7 +6,7 @@ public enum AudioReverbPreset { Off, Generic, Room, Hall, Cave, Arena, Hangar, F
 
 public sealed class AudioReverbZone : Component
 {
-    public float minDistance { get; set; } = 10f;
-    public float maxDistance { get; set; } = 15f;
-    public AudioReverbPreset reverbPreset { get; set; } = AudioReverbPreset.Generic;
+    public float MinDistance { get; set; } = 10f;
+    public float MaxDistance { get; set; } = 15f;
+    public AudioReverbPreset ReverbPreset { get; set; } = AudioReverbPreset.Generic;
 }

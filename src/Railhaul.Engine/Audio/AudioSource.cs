@@ -11,14 +11,14 @@ public sealed class AudioSource : Component
     float _time;
     float _volume = 1f;
 
-    public AudioClip? clip { get; set; }
-    public float pitch { get; set; } = 1f;
-    public bool loop { get; set; }
+    public AudioClip? Clip { get; set; }
+    public float Pitch { get; set; } = 1f;
+    public bool Loop { get; set; }
     /// <summary>Starts the clip whenever the source becomes live (on activation, or on creation when a clip is already set).</summary>
-    public bool playOnAwake { get; set; } = true;
-    public bool mute { get; set; }
+    public bool PlayOnAwake { get; set; } = true;
+    public bool Mute { get; set; }
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds every other source.</summary>
-    public bool ignoreListenerPause { get; set; }
+    public bool IgnoreListenerPause { get; set; }
 
     public float Volume
     {
@@ -36,7 +36,7 @@ public sealed class AudioSource : Component
         get => _time;
         set
         {
-            _time = clip == null || !float.IsFinite(value) ? 0f : Math.Clamp(value, 0f, clip.Length);
+            _time = Clip == null || !float.IsFinite(value) ? 0f : Math.Clamp(value, 0f, Clip.Length);
             PlaybackVersion++;
         }
     }
@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (clip == null) { Debug.LogWarning($"{this}: Play without a clip"); return; }
+        if (Clip == null) { Debug.LogWarning($"{this}: Play without a clip"); return; }
         if (!IsActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
         _state = State.Playing;
         _time = 0f;
@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
     protected internal override void OnEnable()
     {
         EngineRuntime.Current.Audio.Register(this);
-        if (playOnAwake && clip != null) Play();
+        if (PlayOnAwake && Clip != null) Play();
     }
 
     protected internal override void OnDisable()
@@ -86,10 +86,10 @@ public sealed class AudioSource : Component
     internal void Advance(float seconds)
     {
         if (_state != State.Playing) return;
-        if (clip == null || clip.Length <= 0f) { Stop(); return; }
-        _time += seconds * Math.Max(0f, pitch);
-        if (_time < clip.Length) return;
-        if (loop) _time %= clip.Length;
+        if (Clip == null || Clip.Length <= 0f) { Stop(); return; }
+        _time += seconds * Math.Max(0f, Pitch);
+        if (_time < Clip.Length) return;
+        if (Loop) _time %= Clip.Length;
         else Stop();
     }
 }

@@ -2,8 +2,8 @@
 // listener's volume and pause. The host advances it (Update) just before the backend's Sync.
 namespace Railhaul.Engine;
 
-/// <summary>A clip started once over a source, at the source's volume × <paramref name="VolumeScale"/>.</summary>
-public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float VolumeScale);
+/// <summary>A clip started once over a source, at the source's volume × <paramref name="volumeScale"/>.</summary>
+public readonly record struct OneShot(AudioSource source, AudioClip clip, float volumeScale);
 
 public sealed class AudioSystem
 {
@@ -27,21 +27,21 @@ public sealed class AudioSystem
     /// <summary>Holds every source (and drops new one-shots) except those that ignore the listener's pause.</summary>
     public bool ListenerPaused { get; set; }
 
-    public bool IsHeld(AudioSource source) => ListenerPaused && !source.ignoreListenerPause;
+    public bool IsHeld(AudioSource source) => ListenerPaused && !source.IgnoreListenerPause;
 
     /// <summary>Whether the device should be making this source's sound now.</summary>
-    public bool IsSounding(AudioSource source) => source.IsPlaying && source.clip != null && !IsHeld(source);
+    public bool IsSounding(AudioSource source) => source.IsPlaying && source.Clip != null && !IsHeld(source);
 
     /// <summary>The loudness a backend plays a source (or one of its one-shots) at.</summary>
     public float VolumeOf(AudioSource source, float volumeScale = 1f) =>
-        source.mute ? 0f : Math.Clamp(source.Volume * volumeScale, 0f, 1f) * _listenerVolume;
+        source.Mute ? 0f : Math.Clamp(source.Volume * volumeScale, 0f, 1f) * _listenerVolume;
 
     internal void Register(AudioSource source) { if (!_sources.Contains(source)) _sources.Add(source); }
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
     internal void AddOneShot(OneShot shot)
     {
-        if (!IsHeld(shot.Source)) _pending.Add(shot);
+        if (!IsHeld(shot.source)) _pending.Add(shot);
     }
 
     /// <summary>Advances every playing source by a frame of real time and hands the new one-shots to the coming Sync.</summary>

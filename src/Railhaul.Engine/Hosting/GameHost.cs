@@ -3,7 +3,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>The devices a host runs with.</summary>
-public sealed record HostBackends(IRenderBackend Render, IAudioBackend Audio, IInputBackend Input)
+public sealed record HostBackends(IRenderBackend render, IAudioBackend audio, IInputBackend input)
 {
     public static HostBackends Null() => new(new NullRenderBackend(), new NullAudioBackend(), new NullInputBackend());
 }
@@ -20,10 +20,10 @@ public class GameHost : IDisposable
         Backends = backends;
         Runtime = new EngineRuntime();
         Runtime.MakeCurrent();
-        Runtime.Ui.UseBackend(backends.Render);
+        Runtime.Ui.UseBackend(backends.render);
         // A language's glyphs are gathered from its texts when it becomes current.
         Runtime.Localization.OnLocalizeEvent += () =>
-            Backends.Render.PrepareFont(Runtime.Localization.CurrentLanguageCode, Runtime.Localization.AllTextsOf(Runtime.Localization.CurrentLanguageCode));
+            Backends.render.PrepareFont(Runtime.Localization.CurrentLanguageCode, Runtime.Localization.AllTextsOf(Runtime.Localization.CurrentLanguageCode));
         Application.Attach(this);
     }
 
@@ -46,12 +46,12 @@ public class GameHost : IDisposable
         var rt = Runtime;
         rt.MakeCurrent();
         rt.Input.BeginFrame();
-        Backends.Input.Poll(rt.Input);
+        Backends.input.Poll(rt.Input);
         InputPolled?.Invoke(rt.Input);
         rt.Clock.BeginFrame(realSeconds);
 
         rt.Scenes.Process();
-        rt.Ui.ProcessInput(rt.Input, Backends.Render.Width, Backends.Render.Height);
+        rt.Ui.ProcessInput(rt.Input, Backends.render.Width, Backends.render.Height);
         rt.Objects.RunStarts();
 
         while (rt.Clock.TakeFixedStep())
@@ -75,14 +75,14 @@ public class GameHost : IDisposable
 
         Draw();
         rt.Audio.Update(rt.Clock.UnscaledDeltaTime);
-        Backends.Audio.Sync(rt.Audio);
+        Backends.audio.Sync(rt.Audio);
         FrameDrawn?.Invoke();
         rt.OpenedPrefs?.FlushIfDirty();
     }
 
     void Draw()
     {
-        var render = Backends.Render;
+        var render = Backends.render;
         render.BeginFrame(Runtime.Rendering.ClearColor);
         Runtime.Rendering.Render(render);
         Runtime.Ui.Render(render);

@@ -157,7 +157,7 @@ public abstract class Collider2D : Component
     {
         for (var t = Transform; t != null; t = t.Parent)
             foreach (var c in t.GameObject.ComponentsUnsafe)
-                if (c is Rigidbody2D { IsActiveAndEnabled: true, Body: not null } rb) return rb;
+                if (c is Rigidbody2D { IsActiveAndEnabled: true, Body: not null } body) return body;
         return null;
     }
 

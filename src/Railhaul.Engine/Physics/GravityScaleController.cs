@@ -9,11 +9,11 @@ internal sealed class GravityScaleController : Controller
 {
     readonly List<Rigidbody2D> _scaled = new();
 
-    public void Track(Rigidbody2D rb, bool scaled)
+    public void Track(Rigidbody2D body, bool scaled)
     {
-        var known = _scaled.Contains(rb);
-        if (scaled && !known) _scaled.Add(rb);
-        else if (!scaled && known) _scaled.Remove(rb);
+        var known = _scaled.Contains(body);
+        if (scaled && !known) _scaled.Add(body);
+        else if (!scaled && known) _scaled.Remove(body);
     }
 
     public override void Update(float dt)

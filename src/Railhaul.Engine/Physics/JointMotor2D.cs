@@ -4,11 +4,11 @@ namespace Railhaul.Engine;
 public struct JointMotor2D
 {
     /// <summary>Degrees per second. On a wheel joint, negative rolls the wheel towards +x.</summary>
-    public float motorSpeed { get; set; }
+    public float MotorSpeed { get; set; }
     /// <summary>N·m.</summary>
-    public float maxMotorTorque { get; set; }
+    public float MaxMotorTorque { get; set; }
 
-    public JointMotor2D(float motorSpeed, float maxMotorTorque) { this.motorSpeed = motorSpeed; this.maxMotorTorque = maxMotorTorque; }
+    public JointMotor2D(float motorSpeed, float maxMotorTorque) { this.MotorSpeed = motorSpeed; this.MaxMotorTorque = maxMotorTorque; }
 }
 
 public struct JointSuspension2D

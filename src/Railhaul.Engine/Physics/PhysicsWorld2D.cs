@@ -91,23 +91,23 @@ public sealed class PhysicsWorld2D
         _deferred.Clear();
     }
 
-    internal void AddBody(Rigidbody2D rb)
+    internal void AddBody(Rigidbody2D body)
     {
-        _bodies.Add(rb);
+        _bodies.Add(body);
         _bodiesUnsorted = true;
-        GravityScale.Track(rb, rb.GravityScale != 1f);
+        GravityScale.Track(body, body.GravityScale != 1f);
     }
 
     /// <summary>Called before the solver body goes: joints on it wait to be made again.</summary>
-    internal void RemoveBody(Rigidbody2D rb)
+    internal void RemoveBody(Rigidbody2D body)
     {
-        _bodies.Remove(rb);
-        _moving.Remove(rb);
-        GravityScale.Track(rb, false);
+        _bodies.Remove(body);
+        _moving.Remove(body);
+        GravityScale.Track(body, false);
         for (var i = _liveJoints.Count - 1; i >= 0; i--)
         {
             var joint = _liveJoints[i];
-            if (!joint.Uses(rb.Body!)) continue;
+            if (!joint.Uses(body.Body!)) continue;
             joint.Release(World);
             _liveJoints.RemoveAt(i);
             _pendingJoints.Add(joint);
@@ -135,9 +135,9 @@ public sealed class PhysicsWorld2D
         _movedStandalone.Add(c);
     }
 
-    internal void QueueMove(Rigidbody2D rb)
+    internal void QueueMove(Rigidbody2D body)
     {
-        if (!_moving.Contains(rb)) _moving.Add(rb);
+        if (!_moving.Contains(body)) _moving.Add(body);
     }
 
     internal void AddJoint(Joint2D joint)
@@ -167,8 +167,8 @@ public sealed class PhysicsWorld2D
         }
         SetBit(layerA, layerB, !ignore);
         SetBit(layerB, layerA, !ignore);
-        foreach (var rb in _bodies)
-            foreach (var c in rb.Colliders) c.ApplyFilter(this);
+        foreach (var body in _bodies)
+            foreach (var c in body.Colliders) c.ApplyFilter(this);
         foreach (var c in _standalone) c.ApplyFilter(this);
     }
 
@@ -218,10 +218,10 @@ public sealed class PhysicsWorld2D
 
     void FinishMoves()
     {
-        foreach (var rb in _moving)
+        foreach (var body in _moving)
         {
-            rb.Body!.LinearVelocity = rb.VelocityBeforeMove;
-            rb.PendingMove = null;
+            body.Body!.LinearVelocity = body.VelocityBeforeMove;
+            body.PendingMove = null;
         }
         _moving.Clear();
     }

@@ -57,8 +57,8 @@ public sealed class WheelJoint2D : Joint2D
         var wheel = (WheelJoint)joint;
         wheel.MotorEnabled = _useMotor;
         // Chassis is body A and the wheel B, so the solver's sign already matches ours.
-        wheel.MotorSpeed = _motor.motorSpeed * Angles.Deg2Rad;
-        wheel.MaxMotorTorque = _motor.maxMotorTorque;
+        wheel.MotorSpeed = _motor.MotorSpeed * Angles.Deg2Rad;
+        wheel.MaxMotorTorque = _motor.MaxMotorTorque;
         wheel.Frequency = _suspension.Frequency;
         wheel.DampingRatio = _suspension.DampingRatio;
         if (_useMotor) wheel.BodyB.Awake = true;

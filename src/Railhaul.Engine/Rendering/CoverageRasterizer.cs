@@ -80,37 +80,37 @@ internal sealed class CoverageRasterizer
             var d = dy * direction;
             var (x0, x1) = x < xNext ? (x, xNext) : (xNext, x);
             var x0Floor = MathF.Floor(x0);
-            var x0i = (int)x0Floor;
+            var x0I = (int)x0Floor;
             var x1Ceil = MathF.Ceiling(x1);
-            var x1i = (int)x1Ceil;
-            if (x1i <= x0i + 1)
+            var x1I = (int)x1Ceil;
+            if (x1I <= x0I + 1)
             {
                 // Within one pixel: split by the mean x of the edge in this row.
                 var xmf = 0.5f * (x + xNext) - x0Floor;
-                acc[row + x0i] += d - d * xmf;
-                acc[row + x0i + 1] += d * xmf;
+                acc[row + x0I] += d - d * xmf;
+                acc[row + x0I + 1] += d * xmf;
             }
             else
             {
                 var s = 1f / (x1 - x0);
-                var x0f = x0 - x0Floor;
-                var a0 = 0.5f * s * (1 - x0f) * (1 - x0f);
-                var x1f = x1 - x1Ceil + 1;
-                var am = 0.5f * s * x1f * x1f;
-                acc[row + x0i] += d * a0;
-                if (x1i == x0i + 2)
+                var x0F = x0 - x0Floor;
+                var a0 = 0.5f * s * (1 - x0F) * (1 - x0F);
+                var x1F = x1 - x1Ceil + 1;
+                var am = 0.5f * s * x1F * x1F;
+                acc[row + x0I] += d * a0;
+                if (x1I == x0I + 2)
                 {
-                    acc[row + x0i + 1] += d * (1 - a0 - am);
+                    acc[row + x0I + 1] += d * (1 - a0 - am);
                 }
                 else
                 {
-                    var a1 = s * (1.5f - x0f);
-                    acc[row + x0i + 1] += d * (a1 - a0);
-                    for (var xi = x0i + 2; xi < x1i - 1; xi++) acc[row + xi] += d * s;
-                    var a2 = a1 + (x1i - x0i - 3) * s;
-                    acc[row + x1i - 1] += d * (1 - a2 - am);
+                    var a1 = s * (1.5f - x0F);
+                    acc[row + x0I + 1] += d * (a1 - a0);
+                    for (var xi = x0I + 2; xi < x1I - 1; xi++) acc[row + xi] += d * s;
+                    var a2 = a1 + (x1I - x0I - 3) * s;
+                    acc[row + x1I - 1] += d * (1 - a2 - am);
                 }
-                acc[row + x1i] += d * am;
+                acc[row + x1I] += d * am;
             }
             x = xNext;
         }

@@ -4,24 +4,24 @@ namespace Railhaul.Engine;
 /// <summary>
 /// A root canvas covers the whole screen. Its children are laid out in canvas units: the screen
 /// size divided by <see cref="ScaleFactor"/>, which follows the screen so that the
-/// <see cref="referenceResolution"/> fits (matching width, height or a blend of both), or stays
-/// fixed when <see cref="scaleWithScreen"/> is off. Canvases draw by <see cref="sortingOrder"/>;
+/// <see cref="ReferenceResolution"/> fits (matching width, height or a blend of both), or stays
+/// fixed when <see cref="ScaleWithScreen"/> is off. Canvases draw by <see cref="SortingOrder"/>;
 /// a disabled canvas is neither drawn nor hit. A canvas inside another draws as part of it.
 /// </summary>
 public sealed class Canvas : Component
 {
     float _fixedScale = 1f;
 
-    public int sortingOrder { get; set; }
-    public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
+    public int SortingOrder { get; set; }
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
     /// <summary>0 fits the width, 1 the height; in between blends them logarithmically.</summary>
-    public float matchWidthOrHeight { get; set; }
-    public bool scaleWithScreen { get; set; } = true;
+    public float MatchWidthOrHeight { get; set; }
+    public bool ScaleWithScreen { get; set; } = true;
 
-    /// <summary>Screen pixels per canvas unit. Setting it fixes the scale used while <see cref="scaleWithScreen"/> is off.</summary>
+    /// <summary>Screen pixels per canvas unit. Setting it fixes the scale used while <see cref="ScaleWithScreen"/> is off.</summary>
     public float ScaleFactor
     {
-        get => scaleWithScreen ? ScaleFor(EngineRuntime.Current.Ui.ScreenSize) : _fixedScale;
+        get => ScaleWithScreen ? ScaleFor(EngineRuntime.Current.Ui.ScreenSize) : _fixedScale;
         set => _fixedScale = value > 0 && float.IsFinite(value) ? value : 1f;
     }
 
@@ -31,10 +31,10 @@ public sealed class Canvas : Component
 
     internal float ScaleFor(Vector2 screen)
     {
-        if (referenceResolution.X <= 0 || referenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
-        var logWidth = MathF.Log2(screen.X / referenceResolution.X);
-        var logHeight = MathF.Log2(screen.Y / referenceResolution.Y);
-        var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
+        var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
+        var logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 
@@ -44,7 +44,7 @@ public sealed class Canvas : Component
         var screen = EngineRuntime.Current.Ui.ScreenSize;
         var scale = ScaleFactor;
         var size = screen / scale;
-        var toScreen = Matrix3x2.CreateTranslation(rt.pivot * size)
+        var toScreen = Matrix3x2.CreateTranslation(rt.Pivot * size)
                        * Matrix3x2.CreateScale(scale, -scale)
                        * Matrix3x2.CreateTranslation(0, screen.Y);
         return new RectTransform.Placement(toScreen, size);

@@ -2,13 +2,13 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Something drawn in its element's rectangle with a colour. With <see cref="raycastTarget"/> the
+/// Something drawn in its element's rectangle with a colour. With <see cref="RaycastTarget"/> the
 /// pointer hits it (even where it is transparent); the hit goes to the nearest handler above it.
 /// </summary>
 public abstract class Graphic : Component, ITintable
 {
     public Color Color { get; set; } = Color.White;
-    public bool raycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Set by a selectable that uses this graphic to show its state (hover, pressed, disabled).</summary>
     internal Color StateTint = Color.White;

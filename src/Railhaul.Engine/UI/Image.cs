@@ -7,50 +7,50 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// <summary>
 /// Draws its sprite (or its colour without one) over the element's rectangle, turned with it. A
 /// filled image shows only <see cref="FillAmount"/> of itself: a horizontal or vertical bar from the
-/// <see cref="fillOrigin"/> edge (0 left/bottom, 1 right/top), or a radial sweep from the origin
+/// <see cref="FillOrigin"/> edge (0 left/bottom, 1 right/top), or a radial sweep from the origin
 /// edge's middle (0 bottom, 1 right, 2 top, 3 left).
 /// </summary>
 public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
 
-    public Sprite? sprite { get; set; }
-    public ImageType type { get; set; } = ImageType.Simple;
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
-    public int fillOrigin { get; set; }
-    public bool fillClockwise { get; set; } = true;
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; } = ImageType.Simple;
+    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    public int FillOrigin { get; set; }
+    public bool FillClockwise { get; set; } = true;
     /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
-    public bool preserveAspect { get; set; }
+    public bool PreserveAspect { get; set; }
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
     {
-        if (sprite == null) return;
+        if (Sprite == null) return;
         var rt = RectTransform;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = new Vector2(sprite.Width, sprite.Height);
+        rt.AnchorMax = rt.AnchorMin;
+        rt.SizeDelta = new Vector2(Sprite.Width, Sprite.Height);
     }
 
     internal override void Draw(IRenderBackend backend, RectTransform.Placement placement, float groupAlpha)
     {
         var tint = DrawColor(groupAlpha);
         if (tint.a <= 0f) return;
-        var (min, size) = DrawArea(placement.Size);
+        var (min, size) = DrawArea(placement.size);
         if (size.X <= 0 || size.Y <= 0) return;
 
-        if (type == ImageType.Filled)
+        if (Type == ImageType.Filled)
         {
-            DrawUnitTriangles(backend, ImageFill.Triangles(fillMethod, fillOrigin, fillClockwise, FillAmount), placement.ToScreen, min, size, tint);
+            DrawUnitTriangles(backend, ImageFill.Triangles(FillMethod, FillOrigin, FillClockwise, FillAmount), placement.toScreen, min, size, tint);
             return;
         }
-        var m = placement.ToScreen;
-        if (sprite != null)
+        var m = placement.toScreen;
+        if (Sprite != null)
         {
             // Sprite pixels run y down from the top-left; the rectangle is y up.
-            var spriteToLocal = Matrix3x2.CreateScale(size.X / sprite.Width, -size.Y / sprite.Height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y);
-            backend.DrawSprite(sprite, spriteToLocal * m, tint);
+            var spriteToLocal = Matrix3x2.CreateScale(size.X / Sprite.Width, -size.Y / Sprite.Height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y);
+            backend.DrawSprite(Sprite, spriteToLocal * m, tint);
         }
         else if (m.M12 == 0 && m.M21 == 0)
         {
@@ -65,9 +65,9 @@ public sealed class Image : Graphic
 
     (Vector2 min, Vector2 size) DrawArea(Vector2 rectSize)
     {
-        var min = -RectTransform.pivot * rectSize;
-        if (!preserveAspect || sprite == null || rectSize.X <= 0 || rectSize.Y <= 0) return (min, rectSize);
-        var aspect = (float)sprite.Width / sprite.Height;
+        var min = -RectTransform.Pivot * rectSize;
+        if (!PreserveAspect || Sprite == null || rectSize.X <= 0 || rectSize.Y <= 0) return (min, rectSize);
+        var aspect = (float)Sprite.Width / Sprite.Height;
         var fitted = rectSize.X / rectSize.Y > aspect ? new Vector2(rectSize.Y * aspect, rectSize.Y) : new Vector2(rectSize.X, rectSize.X / aspect);
         return (min + (rectSize - fitted) / 2, fitted);
     }
@@ -84,6 +84,6 @@ public sealed class Image : Graphic
             uv[i] = new Vector2(unit[i].X, 1f - unit[i].Y);
             colors[i] = tint;
         }
-        backend.DrawTriangles(sprite, positions, uv, colors);
+        backend.DrawTriangles(Sprite, positions, uv, colors);
     }
 }

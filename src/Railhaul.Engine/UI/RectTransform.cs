@@ -3,21 +3,21 @@ namespace Railhaul.Engine;
 
 /// <summary>
 /// An element's rectangle in canvas units, y up. The anchors pick a region of the parent's rectangle
-/// (0…1 from its bottom-left); <see cref="sizeDelta"/> is the size beyond that region and
-/// <see cref="anchoredPosition"/> moves the pivot from the anchors' reference point. Scale and rotation
+/// (0…1 from its bottom-left); <see cref="SizeDelta"/> is the size beyond that region and
+/// <see cref="AnchoredPosition"/> moves the pivot from the anchors' reference point. Scale and rotation
 /// (about the pivot) come from the object's Transform, so tweens on it work on interface elements too;
 /// its position is ignored. Children draw after their parent, in sibling order.
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition { get; set; }
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Where an element sits and how big it is: its local space has the origin at its pivot.</summary>
-    internal readonly record struct Placement(Matrix3x2 ToScreen, Vector2 Size);
+    internal readonly record struct Placement(Matrix3x2 toScreen, Vector2 size);
 
     public Vector3 LocalScale { get => Transform.LocalScale; set => Transform.LocalScale = value; }
     public float LocalEulerZ { get => Transform.LocalEulerZ; set => Transform.LocalEulerZ = value; }
@@ -25,24 +25,24 @@ public sealed class RectTransform : Component
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => anchoredPosition - sizeDelta * pivot;
+        get => AnchoredPosition - SizeDelta * Pivot;
         set
         {
             var change = value - OffsetMin;
-            sizeDelta -= change;
-            anchoredPosition += change * (Vector2.One - pivot);
+            SizeDelta -= change;
+            AnchoredPosition += change * (Vector2.One - Pivot);
         }
     }
 
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
         set
         {
             var change = value - OffsetMax;
-            sizeDelta += change;
-            anchoredPosition += change * pivot;
+            SizeDelta += change;
+            AnchoredPosition += change * Pivot;
         }
     }
 
@@ -51,15 +51,15 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var size = Resolve().Size;
-            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            var size = Resolve().size;
+            return new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
     /// <summary>The parent element's rectangle transform, if the parent is an interface element.</summary>
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
-    public void SetAnchors(Vector2 min, Vector2 max) { anchorMin = min; anchorMax = max; }
+    public void SetAnchors(Vector2 min, Vector2 max) { AnchorMin = min; AnchorMax = max; }
     public void SetAnchors(Vector2 point) => SetAnchors(point, point);
 
     /// <summary>Fills the parent's rectangle exactly.</summary>
@@ -73,9 +73,9 @@ public sealed class RectTransform : Component
     /// <summary>Makes the rectangle <paramref name="size"/> long along an axis (0 = x, 1 = y) whatever its anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
-        var parentSize = ParentRect?.Resolve().Size ?? Vector2.Zero;
-        var anchored = Axis.Get(parentSize, axis) * (Axis.Get(anchorMax, axis) - Axis.Get(anchorMin, axis));
-        sizeDelta = Axis.With(sizeDelta, axis, size - anchored);
+        var parentSize = ParentRect?.Resolve().size ?? Vector2.Zero;
+        var anchored = Axis.Get(parentSize, axis) * (Axis.Get(AnchorMax, axis) - Axis.Get(AnchorMin, axis));
+        SizeDelta = Axis.With(SizeDelta, axis, size - anchored);
     }
 
     /// <summary>Axis-aligned bounds in screen pixels, origin top-left, y down.</summary>
@@ -85,7 +85,7 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
     {
         local = default;
-        if (!Matrix3x2.Invert(Resolve().ToScreen, out var inverse)) return false;
+        if (!Matrix3x2.Invert(Resolve().toScreen, out var inverse)) return false;
         local = Vector2.Transform(screen, inverse);
         return true;
     }
@@ -97,35 +97,35 @@ public sealed class RectTransform : Component
         if (canvas != null && canvas.IsRootCanvas) return canvas.RootPlacement(this);
         var parent = ParentRect;
         // Outside any canvas nothing is drawn; the size is still reported.
-        return parent == null ? new Placement(Matrix3x2.Identity, sizeDelta) : PlaceIn(parent.Resolve(), parent.pivot);
+        return parent == null ? new Placement(Matrix3x2.Identity, SizeDelta) : PlaceIn(parent.Resolve(), parent.Pivot);
     }
 
     internal Placement PlaceIn(Placement parent, Vector2 parentPivot)
     {
-        var parentMin = -parentPivot * parent.Size;
-        var regionMin = parentMin + anchorMin * parent.Size;
-        var regionMax = parentMin + anchorMax * parent.Size;
-        var size = regionMax - regionMin + sizeDelta;
-        var pivotAt = regionMin + (regionMax - regionMin) * pivot + anchoredPosition;
+        var parentMin = -parentPivot * parent.size;
+        var regionMin = parentMin + AnchorMin * parent.size;
+        var regionMax = parentMin + AnchorMax * parent.size;
+        var size = regionMax - regionMin + SizeDelta;
+        var pivotAt = regionMin + (regionMax - regionMin) * Pivot + AnchoredPosition;
         var scale = Transform.LocalScale;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y)
                     * Matrix3x2.CreateRotation(Transform.LocalEulerZ * Angles.Deg2Rad)
                     * Matrix3x2.CreateTranslation(pivotAt);
-        return new Placement(local * parent.ToScreen, size);
+        return new Placement(local * parent.toScreen, size);
     }
 
     internal bool Contains(Placement placement, Vector2 screen)
     {
-        if (!Matrix3x2.Invert(placement.ToScreen, out var inverse)) return false;
-        var p = Vector2.Transform(screen, inverse) + pivot * placement.Size;
-        return p.X >= 0 && p.Y >= 0 && p.X <= placement.Size.X && p.Y <= placement.Size.Y;
+        if (!Matrix3x2.Invert(placement.toScreen, out var inverse)) return false;
+        var p = Vector2.Transform(screen, inverse) + Pivot * placement.size;
+        return p.X >= 0 && p.Y >= 0 && p.X <= placement.size.X && p.Y <= placement.size.Y;
     }
 
     internal RectF ScreenBounds(Placement placement)
     {
-        var min = -pivot * placement.Size;
-        var max = min + placement.Size;
-        return Bounds(placement.ToScreen, min, max);
+        var min = -Pivot * placement.size;
+        var max = min + placement.size;
+        return Bounds(placement.toScreen, min, max);
     }
 
     internal static RectF Bounds(Matrix3x2 toScreen, Vector2 min, Vector2 max)

@@ -2,8 +2,8 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Moves <see cref="content"/> inside <see cref="viewport"/> (this element when unset) along the
-/// enabled axes, by dragging or by the wheel (<see cref="scrollSensitivity"/> canvas units a notch),
+/// Moves <see cref="Content"/> inside <see cref="Viewport"/> (this element when unset) along the
+/// enabled axes, by dragging or by the wheel (<see cref="ScrollSensitivity"/> canvas units a notch),
 /// and keeps it clamped so the view never shows past the content's edges. The viewport clips what
 /// is drawn and hit. <see cref="NormalizedPosition"/> is 0…1 per axis (0 = left/bottom, 1 = right/top).
 /// </summary>
@@ -14,16 +14,16 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     Vector2 _lastNormalized = new(float.NaN);
     [NotCloned] UiEvent<Vector2>? _onValueChanged;
 
-    public RectTransform? content { get; set; }
-    public RectTransform? viewport { get; set; }
-    public bool horizontal { get; set; } = true;
-    public bool vertical { get; set; } = true;
-    public float scrollSensitivity { get; set; } = 30f;
+    public RectTransform? Content { get; set; }
+    public RectTransform? Viewport { get; set; }
+    public bool Horizontal { get; set; } = true;
+    public bool Vertical { get; set; } = true;
+    public float ScrollSensitivity { get; set; } = 30f;
 
     public UiEvent<Vector2> OnValueChanged => _onValueChanged ??= new UiEvent<Vector2>();
 
     public RectTransform RectTransform => UiElement.RectOf(this);
-    RectTransform ViewRect => viewport ?? RectTransform;
+    RectTransform ViewRect => Viewport ?? RectTransform;
 
     public Vector2 NormalizedPosition
     {
@@ -36,19 +36,19 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (eventData.Button != MouseButton.Left || content == null) return;
+        if (eventData.Button != MouseButton.Left || Content == null) return;
         // From where the press began, so the content stays under the pointer despite the drag threshold.
         if (!ViewRect.ScreenPointToLocal(eventData.PressPosition, out _dragStartPointer)) return;
-        _dragStartContent = content.anchoredPosition;
+        _dragStartContent = Content.AnchoredPosition;
         _dragging = true;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || content == null || !ViewRect.ScreenPointToLocal(eventData.Position, out var pointer)) return;
+        if (!_dragging || Content == null || !ViewRect.ScreenPointToLocal(eventData.Position, out var pointer)) return;
         var target = _dragStartContent + pointer - _dragStartPointer;
-        var now = content.anchoredPosition;
-        content.anchoredPosition = new Vector2(horizontal ? target.X : now.X, vertical ? target.Y : now.Y);
+        var now = Content.AnchoredPosition;
+        Content.AnchoredPosition = new Vector2(Horizontal ? target.X : now.X, Vertical ? target.Y : now.Y);
         MoveContent(Vector2.Zero);
     }
 
@@ -58,18 +58,18 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var notches = eventData.ScrollDelta.Y;
         // A wheel notch away from the user shows what is above (or, in a sideways-only view, to the left).
-        var delta = vertical ? new Vector2(0, -notches) : new Vector2(notches, 0);
-        MoveContent(delta * scrollSensitivity);
+        var delta = Vertical ? new Vector2(0, -notches) : new Vector2(notches, 0);
+        MoveContent(delta * ScrollSensitivity);
     }
 
-    Vector2 Masked(Vector2 v) => new(horizontal ? v.X : 0, vertical ? v.Y : 0);
+    Vector2 Masked(Vector2 v) => new(Horizontal ? v.X : 0, Vertical ? v.Y : 0);
 
     /// <summary>Moves the content by a view-local delta, then pulls it back inside the limits.</summary>
     void MoveContent(Vector2 delta)
     {
-        if (content == null) return;
-        content.anchoredPosition += Masked(delta);
-        content.anchoredPosition += Masked(ClampOffset());
+        if (Content == null) return;
+        Content.AnchoredPosition += Masked(delta);
+        Content.AnchoredPosition += Masked(ClampOffset());
         ReportChange();
     }
 
@@ -98,11 +98,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var view = ViewRect;
         var vr = view.Rect;
-        var viewMin = new Vector2(vr.X, vr.Y);
+        var viewMin = new Vector2(vr.x, vr.y);
         var viewMax = new Vector2(vr.XMax, vr.YMax);
-        var screen = content!.GetScreenRect();
-        view.ScreenPointToLocal(new Vector2(screen.X, screen.YMax), out var a);
-        view.ScreenPointToLocal(new Vector2(screen.XMax, screen.Y), out var b);
+        var screen = Content!.GetScreenRect();
+        view.ScreenPointToLocal(new Vector2(screen.x, screen.YMax), out var a);
+        view.ScreenPointToLocal(new Vector2(screen.XMax, screen.y), out var b);
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
         var size = max - min;
@@ -111,7 +111,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             var excess = Axis.Get(viewSize, axis) - Axis.Get(size, axis);
             if (excess <= 0) continue;
-            var shift = excess * Axis.Get(content.pivot, axis);
+            var shift = excess * Axis.Get(Content.Pivot, axis);
             min = Axis.With(min, axis, Axis.Get(min, axis) - shift);
             max = Axis.With(max, axis, Axis.Get(max, axis) + excess - shift);
         }
@@ -134,7 +134,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     float NormalizedAlong(int axis)
     {
-        if (content == null) return 0f;
+        if (Content == null) return 0f;
         var (min, max, viewMin, viewMax) = Bounds();
         var room = Axis.Get(max - min, axis) - Axis.Get(viewMax - viewMin, axis);
         if (room <= 0.001f) return Axis.Get(viewMin, axis) > Axis.Get(min, axis) ? 1f : 0f;
@@ -143,12 +143,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     void SetNormalized(int axis, float value)
     {
-        if (content == null) return;
+        if (Content == null) return;
         var (min, max, viewMin, viewMax) = Bounds();
         var room = Axis.Get(max - min, axis) - Axis.Get(viewMax - viewMin, axis);
         var wantedMin = Axis.Get(viewMin, axis) - Math.Clamp(value, 0f, 1f) * room;
         var move = wantedMin - Axis.Get(min, axis);
-        content.anchoredPosition = Axis.With(content.anchoredPosition, axis, Axis.Get(content.anchoredPosition, axis) + move);
+        Content.AnchoredPosition = Axis.With(Content.AnchoredPosition, axis, Axis.Get(Content.AnchoredPosition, axis) + move);
         ReportChange();
     }
 }

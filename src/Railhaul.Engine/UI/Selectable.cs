@@ -6,10 +6,10 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 {
     public enum Transition { None, ColorTint }
 
-    public bool interactable { get; set; } = true;
-    public Graphic? targetGraphic { get; set; }
-    public Transition transition { get; set; } = Transition.ColorTint;
-    public ColorBlock colors { get; set; } = ColorBlock.DefaultColorBlock;
+    public bool Interactable { get; set; } = true;
+    public Graphic? TargetGraphic { get; set; }
+    public Transition TransitionKind { get; set; } = Transition.ColorTint;
+    public ColorBlock Colors { get; set; } = ColorBlock.DefaultColorBlock;
 
     public bool IsPointerInside { get; private set; }
     /// <summary>Held down by the left button (what a "hold to act" control reads each frame).</summary>
@@ -18,12 +18,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public RectTransform RectTransform => UiElement.RectOf(this);
 
     /// <summary>Interactable itself and not inside a group that blocks interaction.</summary>
-    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
 
     protected internal override void Awake()
     {
         UiElement.RectOf(this);
-        targetGraphic ??= GetComponent<Graphic>();
+        TargetGraphic ??= GetComponent<Graphic>();
     }
 
     protected internal override void OnEnable() => EngineRuntime.Current.Ui.Register(this);
@@ -32,7 +32,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
         IsPressed = false;
         IsPointerInside = false;
-        if (targetGraphic != null) targetGraphic.StateTint = Color.White;
+        if (TargetGraphic != null) TargetGraphic.StateTint = Color.White;
         EngineRuntime.Current.Ui.Unregister(this);
     }
 
@@ -58,14 +58,14 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Brings the look in line with the state, once a frame before drawing.</summary>
     internal virtual void RefreshVisuals(bool focused)
     {
-        if (targetGraphic == null) return;
-        if (transition != Transition.ColorTint) { targetGraphic.StateTint = Color.White; return; }
-        var state = !IsInteractable() ? colors.disabledColor
-            : IsPressed ? colors.pressedColor
-            : IsPointerInside ? colors.highlightedColor
-            : focused ? colors.selectedColor
-            : colors.normalColor;
-        var k = colors.colorMultiplier;
-        targetGraphic.StateTint = new Color(state.r * k, state.g * k, state.b * k, state.a);
+        if (TargetGraphic == null) return;
+        if (TransitionKind != Transition.ColorTint) { TargetGraphic.StateTint = Color.White; return; }
+        var state = !IsInteractable() ? Colors.DisabledColor
+            : IsPressed ? Colors.PressedColor
+            : IsPointerInside ? Colors.HighlightedColor
+            : focused ? Colors.SelectedColor
+            : Colors.NormalColor;
+        var k = Colors.ColorMultiplier;
+        TargetGraphic.StateTint = new Color(state.r * k, state.g * k, state.b * k, state.a);
     }
 }

@@ -2,9 +2,9 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Keeps <see cref="Value"/> in [<see cref="minValue"/>, <see cref="maxValue"/>] (whole numbers when
-/// asked) and shows it by anchoring <see cref="fillRect"/> up to it and <see cref="handleRect"/> at it
-/// along <see cref="direction"/>. Pressing on the track jumps there; grabbing the handle keeps the
+/// Keeps <see cref="Value"/> in [<see cref="MinValue"/>, <see cref="MaxValue"/>] (whole numbers when
+/// asked) and shows it by anchoring <see cref="FillRect"/> up to it and <see cref="HandleRect"/> at it
+/// along <see cref="SlideDirection"/>. Pressing on the track jumps there; grabbing the handle keeps the
 /// grab point under the pointer. Arrow keys step it while focused.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
@@ -15,12 +15,12 @@ public sealed class Slider : Selectable, IDragHandler
     Vector2 _grabOffset;
     [NotCloned] UiEvent<float>? _onValueChanged;
 
-    public float minValue { get; set; }
-    public float maxValue { get; set; } = 1f;
-    public bool wholeNumbers { get; set; }
-    public Direction direction { get; set; } = Direction.LeftToRight;
-    public RectTransform? fillRect { get; set; }
-    public RectTransform? handleRect { get; set; }
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+    public bool WholeNumbers { get; set; }
+    public Direction SlideDirection { get; set; } = Direction.LeftToRight;
+    public RectTransform? FillRect { get; set; }
+    public RectTransform? HandleRect { get; set; }
 
     public UiEvent<float> OnValueChanged => _onValueChanged ??= new UiEvent<float>();
 
@@ -28,20 +28,20 @@ public sealed class Slider : Selectable, IDragHandler
 
     public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : (Value - minValue) / (maxValue - minValue);
-        set => this.Value = minValue + (maxValue - minValue) * Math.Clamp(value, 0f, 1f);
+        get => MaxValue == MinValue ? 0f : (Value - MinValue) / (MaxValue - MinValue);
+        set => this.Value = MinValue + (MaxValue - MinValue) * Math.Clamp(value, 0f, 1f);
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    int Axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
-    bool Reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
+    int Axis => SlideDirection is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
+    bool Reversed => SlideDirection is Direction.RightToLeft or Direction.TopToBottom;
 
     float Clamped(float v)
     {
-        if (!float.IsFinite(v)) v = minValue;
-        v = Math.Clamp(v, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
-        return wholeNumbers ? MathF.Round(v) : v;
+        if (!float.IsFinite(v)) v = MinValue;
+        v = Math.Clamp(v, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
+        return WholeNumbers ? MathF.Round(v) : v;
     }
 
     void Set(float v, bool notify)
@@ -57,20 +57,20 @@ public sealed class Slider : Selectable, IDragHandler
     {
         var t = NormalizedValue;
         var at = Reversed ? 1f - t : t;
-        if (fillRect != null)
+        if (FillRect != null)
         {
-            fillRect.anchorMin = Reversed ? Engine.Axis.With(Vector2.Zero, Axis, at) : Vector2.Zero;
-            fillRect.anchorMax = Reversed ? Vector2.One : Engine.Axis.With(Vector2.One, Axis, at);
+            FillRect.AnchorMin = Reversed ? Engine.Axis.With(Vector2.Zero, Axis, at) : Vector2.Zero;
+            FillRect.AnchorMax = Reversed ? Vector2.One : Engine.Axis.With(Vector2.One, Axis, at);
         }
-        if (handleRect != null)
+        if (HandleRect != null)
         {
-            handleRect.anchorMin = Engine.Axis.With(Vector2.Zero, Axis, at);
-            handleRect.anchorMax = Engine.Axis.With(Vector2.One, Axis, at);
+            HandleRect.AnchorMin = Engine.Axis.With(Vector2.Zero, Axis, at);
+            HandleRect.AnchorMax = Engine.Axis.With(Vector2.One, Axis, at);
         }
     }
 
     /// <summary>The rectangle the handle (or else the fill) moves in.</summary>
-    RectTransform Track => handleRect?.ParentRect ?? fillRect?.ParentRect ?? RectTransform;
+    RectTransform Track => HandleRect?.ParentRect ?? FillRect?.ParentRect ?? RectTransform;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -78,7 +78,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (!IsPressed) return;
         eventData.UseDragThreshold = false;
         _grabOffset = Vector2.Zero;
-        var handle = handleRect;
+        var handle = HandleRect;
         if (handle != null && handle.GetScreenRect().Contains(eventData.Position) && handle.ScreenPointToLocal(eventData.Position, out var onHandle))
             _grabOffset = onHandle - handle.Rect.Center;
         else SetFromPointer(eventData.Position);
@@ -94,9 +94,9 @@ public sealed class Slider : Selectable, IDragHandler
         var track = Track;
         if (!track.ScreenPointToLocal(screen, out var local)) return;
         var r = track.Rect;
-        var length = Engine.Axis.Get(new Vector2(r.Width, r.Height), Axis);
+        var length = Engine.Axis.Get(new Vector2(r.width, r.height), Axis);
         if (length <= 0) return;
-        var t = (Engine.Axis.Get(local - _grabOffset, Axis) - Engine.Axis.Get(new Vector2(r.X, r.Y), Axis)) / length;
+        var t = (Engine.Axis.Get(local - _grabOffset, Axis) - Engine.Axis.Get(new Vector2(r.x, r.y), Axis)) / length;
         NormalizedValue = Reversed ? 1f - t : t;
     }
 
@@ -105,7 +105,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (!IsInteractable()) return false;
         var step = Engine.Axis.Get(arrow, Axis) * (Reversed ? -1 : 1);
         if (step == 0) return false;
-        Value += step * (wholeNumbers ? 1f : (maxValue - minValue) * 0.1f);
+        Value += step * (WholeNumbers ? 1f : (MaxValue - MinValue) * 0.1f);
         return true;
     }
 

@@ -2,7 +2,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Flips <see cref="IsOn"/> on a click or Enter/Space and shows <see cref="graphic"/> (the check mark)
+/// Flips <see cref="IsOn"/> on a click or Enter/Space and shows <see cref="Graphic"/> (the check mark)
 /// only while on. In a <see cref="ToggleGroup"/> turning one on turns the others off.
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
@@ -11,7 +11,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     ToggleGroup? _group;
     [NotCloned] UiEvent<bool>? _onValueChanged;
 
-    public Graphic? graphic { get; set; }
+    public Graphic? Graphic { get; set; }
 
     public UiEvent<bool> OnValueChanged => _onValueChanged ??= new UiEvent<bool>();
 
@@ -36,7 +36,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_isOn == value) return;
         _isOn = value;
         if (value) _group?.NotifyOn(this);
-        if (graphic != null) graphic.Enabled = value;
+        if (Graphic != null) Graphic.Enabled = value;
         if (notify) OnValueChanged.Invoke(value);
     }
 
@@ -48,7 +48,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     internal override void OnSubmit()
     {
         // In a group that may not be all off, the option that is on stays on when clicked again.
-        if (IsInteractable() && !(_isOn && _group is { allowSwitchOff: false })) IsOn = !IsOn;
+        if (IsInteractable() && !(_isOn && _group is { AllowSwitchOff: false })) IsOn = !IsOn;
     }
 
     protected internal override void OnEnable()
@@ -66,6 +66,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     internal override void RefreshVisuals(bool focused)
     {
         base.RefreshVisuals(focused);
-        if (graphic != null) graphic.Enabled = _isOn;
+        if (Graphic != null) Graphic.Enabled = _isOn;
     }
 }

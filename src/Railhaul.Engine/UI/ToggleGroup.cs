@@ -6,7 +6,7 @@ public sealed class ToggleGroup : Component
     readonly List<Toggle> _toggles = new();
 
     /// <summary>Whether clicking the toggle that is on may leave none on.</summary>
-    public bool allowSwitchOff { get; set; }
+    public bool AllowSwitchOff { get; set; }
 
     public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.IsOn);
     public bool AnyTogglesOn() => _toggles.Any(t => t.IsOn);

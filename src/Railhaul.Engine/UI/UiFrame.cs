@@ -4,12 +4,12 @@
 namespace Railhaul.Engine;
 
 internal readonly record struct UiNode(
-    RectTransform Rect, RectTransform.Placement Placement, float Alpha, bool Interactable, bool BlocksRaycasts, RectF? Clip)
+    RectTransform rect, RectTransform.Placement placement, float alpha, bool interactable, bool blocksRaycasts, RectF? clip)
 {
-    public RectF ScreenBounds => Rect.ScreenBounds(Placement);
+    public RectF ScreenBounds => rect.ScreenBounds(placement);
 
     /// <summary>Whether a point is on this element and inside its clip.</summary>
-    public bool Hits(Vector2 screen) => (Clip is not { } c || c.Contains(screen)) && Rect.Contains(Placement, screen);
+    public bool Hits(Vector2 screen) => (clip is not { } c || c.Contains(screen)) && rect.Contains(placement, screen);
 }
 
 internal sealed class UiFrame
@@ -34,10 +34,10 @@ internal sealed class UiFrame
         if (go.GetComponent<Canvas>() is { Enabled: false }) return;
         if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
-            if (group.ignoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
-            alpha *= group.alpha;
-            interactable &= group.interactable;
-            blocks &= group.blocksRaycasts;
+            if (group.IgnoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksRaycasts;
         }
         var node = new UiNode(rt, placement, alpha, interactable, blocks, clip);
         Nodes.Add(node);
@@ -47,7 +47,7 @@ internal sealed class UiFrame
         {
             var childGo = child.GameObject;
             if (!childGo.ActiveSelf || childGo.GetComponent<RectTransform>() is not { } childRect) continue;
-            Visit(childRect, childRect.PlaceIn(placement, rt.pivot), alpha, interactable, blocks, clip);
+            Visit(childRect, childRect.PlaceIn(placement, rt.Pivot), alpha, interactable, blocks, clip);
         }
     }
 
@@ -57,22 +57,22 @@ internal sealed class UiFrame
         for (var i = Nodes.Count - 1; i >= 0; i--)
         {
             var node = Nodes[i];
-            if (!node.BlocksRaycasts || !node.Hits(screen)) continue;
-            foreach (var c in node.Rect.GameObject.Components)
-                if (c is Graphic { raycastTarget: true, IsActiveAndEnabled: true } g) return g;
+            if (!node.blocksRaycasts || !node.Hits(screen)) continue;
+            foreach (var c in node.rect.GameObject.Components)
+                if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) return g;
         }
         return null;
     }
 
     public UiNode? NodeOf(GameObject go)
     {
-        foreach (var node in Nodes) if (node.Rect.GameObject == go) return node;
+        foreach (var node in Nodes) if (node.rect.GameObject == go) return node;
         return null;
     }
 
     static RectF Intersect(RectF a, RectF b)
     {
-        var x = Math.Max(a.X, b.X); var y = Math.Max(a.Y, b.Y);
+        var x = Math.Max(a.x, b.x); var y = Math.Max(a.y, b.y);
         var w = Math.Max(0, Math.Min(a.XMax, b.XMax) - x); var h = Math.Max(0, Math.Min(a.YMax, b.YMax) - y);
         return new RectF(x, y, w, h);
     }

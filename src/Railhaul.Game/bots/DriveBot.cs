@@ -31,7 +31,7 @@ public static class DriveBot
         var profile = new TestTrackProfile(tuning);
         try
         {
-            driver.WaitUntil(() => Train is { isInit: true, Train_rb: not null } && Panel is { isInit: true }, 30f);
+            driver.WaitUntil(() => Train is { isInit: true, Train_rb: not null } && Panel is { IsInit: true }, 30f);
             var result = Drive(driver, Train!, Panel!, tuning, profile);
             Finish(result);
         }

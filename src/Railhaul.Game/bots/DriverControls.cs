@@ -63,9 +63,9 @@ public sealed class DriverControls(TestDriver driver)
     public void PutInForward(DrivingPanelController panel, Rigidbody2D body)
     {
         driver.WaitUntil(() => MathF.Abs(body.Velocity.X) < StandingSpeed, 10f);
-        for (var tries = 0; tries < 3 && panel.transmission_Toggle?.currentTrans != TransmissionToggle.ForwardPosition; tries++)
+        for (var tries = 0; tries < 3 && panel.TransmissionToggle?.CurrentTrans != TransmissionToggle.ForwardPosition; tries++)
             driver.PressKey(Key.D);
-        if (panel.transmission_Toggle?.currentTrans != TransmissionToggle.ForwardPosition)
+        if (panel.TransmissionToggle?.CurrentTrans != TransmissionToggle.ForwardPosition)
             throw new InvalidOperationException("the reverser would not go to forward");
     }
 

@@ -27,8 +27,8 @@ public static class TripDriveBot
     {
         try
         {
-            driver.WaitUntil(() => EngineObject.FindObjectOfType<TrainManager>() is { Current_train: { isInit: true, Train_rb: not null } }
-                && DrivingPanelController.Instance is { isInit: true } && Generator is { LastsChunks.Count: > 0 }
+            driver.WaitUntil(() => EngineObject.FindObjectOfType<TrainManager>() is { CurrentTrain: { isInit: true, Train_rb: not null } }
+                && DrivingPanelController.Instance is { IsInit: true } && Generator is { LastsChunks.Count: > 0 }
                 && EngineObject.FindObjectOfType<TripStartCargo>() is not { Enabled: true }, 60f);
             DriveBot.Finish(Drive(driver, TripTuning.Load()));
         }
@@ -45,11 +45,11 @@ public static class TripDriveBot
     {
         var generator = Generator ?? throw new InvalidOperationException("no track generator");
         var manager = EngineObject.FindObjectOfType<TrainManager>() ?? throw new InvalidOperationException("no train manager");
-        var train = manager.Current_train ?? throw new InvalidOperationException("no locomotive");
+        var train = manager.CurrentTrain ?? throw new InvalidOperationException("no locomotive");
         var panel = DrivingPanelController.Instance ?? throw new InvalidOperationException("no driving panel");
-        var stations = generator.map_Track_Slider?.stantions ?? new List<float>();
+        var stations = generator.MapTrackSlider?.Stations ?? new List<float>();
         if (stations.Count < 2) throw new InvalidOperationException("the route has no station to drive to");
-        var limiter = generator.speedLimiter;
+        var limiter = generator.SpeedLimiter;
 
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);
@@ -74,7 +74,7 @@ public static class TripDriveBot
             if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
             if (seconds - lastProgress > tuning.botStuckSeconds) { failure = $"stuck at x={x:0}"; break; }
 
-            var slope = generator.FindBlockPosition(x + generator.delta_start_pos)?.ascentAngle ?? 0;
+            var slope = generator.FindBlockPosition(x + generator.DeltaStartPos)?.AscentAngle ?? 0;
             var aim = AimedKmh(limiter, x, toFinish, slope, tuning);
             hands.Sand(slope > SlopeDegrees || WheelSlip.Of(train) > SlipSpeed);
             hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
@@ -98,12 +98,12 @@ public static class TripDriveBot
     static float AimedKmh(SpeedLimiter? limiter, float x, float toFinish, float slope, TripTuning tuning)
     {
         var aim = float.MaxValue;
-        if (limiter is { zones.Count: > 0 })
+        if (limiter is { Zones.Count: > 0 })
         {
-            var zones = limiter.zones;
-            aim = Limit(zones[Math.Clamp(limiter.current_zone, 0, zones.Count - 1)]);
+            var zones = limiter.Zones;
+            aim = Limit(zones[Math.Clamp(limiter.CurrentZone, 0, zones.Count - 1)]);
             foreach (var zone in zones)
-                if (zone.start > x && zone.start < x + tuning.botBrakeDistance) aim = Math.Min(aim, Limit(zone));
+                if (zone.Start > x && zone.Start < x + tuning.botBrakeDistance) aim = Math.Min(aim, Limit(zone));
             aim -= tuning.botLimitMargin;
         }
         if (slope < -SlopeDegrees) aim = Math.Min(aim, tuning.botDescentKmh);
@@ -113,13 +113,13 @@ public static class TripDriveBot
     }
 
     /// <summary>A zone without a limit (none drawn for its block) does not hold the train back.</summary>
-    static float Limit(SpeedZone zone) => zone.speed > 0 ? zone.speed : float.MaxValue;
+    static float Limit(SpeedZone zone) => zone.Speed > 0 ? zone.Speed : float.MaxValue;
 
     /// <summary>The share of the limiter's samples at most its tolerance over the limit, in whole percent.</summary>
     static int Respected(SpeedLimiter? limiter)
     {
-        if (limiter == null || limiter.statTrain.Count == 0) return 0;
-        var kept = limiter.statTrain.Where((sample, i) => sample.Y <= limiter.statRecomendation[i].Y + limiter.deltaActiovation).Count();
-        return (int)Math.Round(100.0 * kept / limiter.statTrain.Count, MidpointRounding.ToEven);
+        if (limiter == null || limiter.StatTrain.Count == 0) return 0;
+        var kept = limiter.StatTrain.Where((sample, i) => sample.Y <= limiter.StatRecomendation[i].Y + limiter.DeltaActiovation).Count();
+        return (int)Math.Round(100.0 * kept / limiter.StatTrain.Count, MidpointRounding.ToEven);
     }
 }

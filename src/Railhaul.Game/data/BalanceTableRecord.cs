@@ -65,9 +65,9 @@ public class BalanceTableRecord
     /// <summary>Station progress a mission carries at locomotive level <paramref name="level"/>.</summary>
     public float CalcRepairStation(int level)
     {
-        float L = level;
+        float l = level;
         // At level 0 the curve is 0 whatever the coefficients (k2 = 0 would otherwise give 0 / 0).
-        var a = L == 0 ? 0f : k1 * L / (k2 + L) * (k3 * MathF.Cos(MathF.Pow(L, k4) * 100) + 1);
+        var a = l == 0 ? 0f : k1 * l / (k2 + l) * (k3 * MathF.Cos(MathF.Pow(l, k4) * 100) + 1);
         if (!float.IsFinite(a))
         {
             Debug.LogError($"Station progress curve is not defined at level {GameMath.Text(level)}; the curve counts 0");
@@ -76,51 +76,51 @@ public class BalanceTableRecord
         return StantionProgressForOneCar + GameMath.Rounded(a);
     }
 
-    public int GetCostRepair(PartType type, LocomotiveRecord T)
+    public int GetCostRepair(PartType type, LocomotiveRecord t)
     {
         int? price = type switch
         {
-            PartType.Engine => GetCostsRepairEngine(T),
-            PartType.Wheels => GetCostsRepairWheels(T),
-            PartType.Filter => GetCostsRepairFilter(T),
-            PartType.Water => GetCostsRepairWater(T),
-            PartType.Sand => GetCostsRepairSand(T),
-            PartType.Fuel => GetCostsRepairFuel(T),
+            PartType.Engine => GetCostsRepairEngine(t),
+            PartType.Wheels => GetCostsRepairWheels(t),
+            PartType.Filter => GetCostsRepairFilter(t),
+            PartType.Water => GetCostsRepairWater(t),
+            PartType.Sand => GetCostsRepairSand(t),
+            PartType.Fuel => GetCostsRepairFuel(t),
             _ => null,
         };
         if (price is not { } whole) return 0;
-        return T.isDonut ? GameMath.PriceCeiling(whole * percentRepairDonuts) : whole;
+        return t.isDonut ? GameMath.PriceCeiling(whole * percentRepairDonuts) : whole;
     }
 
-    public int GetCostsUpgrade(PartType type, LocomotiveRecord T) => type switch
+    public int GetCostsUpgrade(PartType type, LocomotiveRecord t) => type switch
     {
-        PartType.Engine => GetCostsUpgradeEngine(T),
-        PartType.Wheels => GetCostsUpgradeWheels(T),
-        PartType.Filter => GetCostsUpgradeFilter(T),
-        PartType.Water => GetCostsUpgradeWater(T),
-        PartType.Sand => GetCostsUpgradeSand(T),
-        PartType.Fuel => GetCostsUpgradeFuel(T),
+        PartType.Engine => GetCostsUpgradeEngine(t),
+        PartType.Wheels => GetCostsUpgradeWheels(t),
+        PartType.Filter => GetCostsUpgradeFilter(t),
+        PartType.Water => GetCostsUpgradeWater(t),
+        PartType.Sand => GetCostsUpgradeSand(t),
+        PartType.Fuel => GetCostsUpgradeFuel(t),
         _ => 0,
     };
 
-    public int GetCostsRepairEngine(LocomotiveRecord T) => Price(EngineRepair, repairTrainKlevel, T, T.engineLevel);
-    public int GetCostsRepairWheels(LocomotiveRecord T) => Price(WheelsRepair, repairTrainKlevel, T, T.wheelsLevel);
-    public int GetCostsRepairFilter(LocomotiveRecord T) => Price(FilterRepair, repairTrainKlevel, T, T.filterLevel);
-    public int GetCostsRepairWater(LocomotiveRecord T) => Price(WaterRepair, repairTrainKlevel, T, T.waterLevel);
-    public int GetCostsRepairSand(LocomotiveRecord T) => Price(SandRepair, repairTrainKlevel, T, T.sandLevel);
-    public int GetCostsRepairFuel(LocomotiveRecord T) => Price(FuelRepair, repairTrainKlevel, T, T.fuelLevel);
-    public int GetCostsUpgradeEngine(LocomotiveRecord T) => Price(EngineUpgrade, upgradeTrainKlevel, T, T.engineLevel);
-    public int GetCostsUpgradeWheels(LocomotiveRecord T) => Price(WheelsUpgrade, upgradeTrainKlevel, T, T.wheelsLevel);
-    public int GetCostsUpgradeFilter(LocomotiveRecord T) => Price(FilterUpgrade, upgradeTrainKlevel, T, T.filterLevel);
-    public int GetCostsUpgradeWater(LocomotiveRecord T) => Price(WaterUpgrade, upgradeTrainKlevel, T, T.waterLevel);
-    public int GetCostsUpgradeSand(LocomotiveRecord T) => Price(SandUpgrade, upgradeTrainKlevel, T, T.sandLevel);
-    public int GetCostsUpgradeFuel(LocomotiveRecord T) => Price(FuelUpgrade, upgradeTrainKlevel, T, T.fuelLevel);
+    public int GetCostsRepairEngine(LocomotiveRecord t) => Price(EngineRepair, repairTrainKlevel, t, t.engineLevel);
+    public int GetCostsRepairWheels(LocomotiveRecord t) => Price(WheelsRepair, repairTrainKlevel, t, t.wheelsLevel);
+    public int GetCostsRepairFilter(LocomotiveRecord t) => Price(FilterRepair, repairTrainKlevel, t, t.filterLevel);
+    public int GetCostsRepairWater(LocomotiveRecord t) => Price(WaterRepair, repairTrainKlevel, t, t.waterLevel);
+    public int GetCostsRepairSand(LocomotiveRecord t) => Price(SandRepair, repairTrainKlevel, t, t.sandLevel);
+    public int GetCostsRepairFuel(LocomotiveRecord t) => Price(FuelRepair, repairTrainKlevel, t, t.fuelLevel);
+    public int GetCostsUpgradeEngine(LocomotiveRecord t) => Price(EngineUpgrade, upgradeTrainKlevel, t, t.engineLevel);
+    public int GetCostsUpgradeWheels(LocomotiveRecord t) => Price(WheelsUpgrade, upgradeTrainKlevel, t, t.wheelsLevel);
+    public int GetCostsUpgradeFilter(LocomotiveRecord t) => Price(FilterUpgrade, upgradeTrainKlevel, t, t.filterLevel);
+    public int GetCostsUpgradeWater(LocomotiveRecord t) => Price(WaterUpgrade, upgradeTrainKlevel, t, t.waterLevel);
+    public int GetCostsUpgradeSand(LocomotiveRecord t) => Price(SandUpgrade, upgradeTrainKlevel, t, t.sandLevel);
+    public int GetCostsUpgradeFuel(LocomotiveRecord t) => Price(FuelUpgrade, upgradeTrainKlevel, t, t.fuelLevel);
 
     // The factor index is the locomotive's base level plus the part's level. Delivered tables are long
     // enough; a short one is a data error, logged, and priced at its last factor rather than for free.
-    static int Price(float basePrice, float[] factors, LocomotiveRecord T, int partLevel)
+    static int Price(float basePrice, float[] factors, LocomotiveRecord t, int partLevel)
     {
-        var i = T.level + partLevel;
+        var i = t.level + partLevel;
         if (i < 0 || i >= factors.Length)
         {
             Debug.LogError($"No price factor for level {GameMath.Text(i)}: the table has {GameMath.Text(factors.Length)}; the nearest is used");

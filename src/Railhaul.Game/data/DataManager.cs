@@ -92,21 +92,21 @@ public sealed class DataManager : Component
     // ---- Progress ----
 
     /// <summary>
-    /// Loads progress: an empty <paramref name="CloudJson"/> loads the stored progress once; a non-empty
+    /// Loads progress: an empty <paramref name="cloudJson"/> loads the stored progress once; a non-empty
     /// one loads that text in any case. Bad or tampered text gives a fresh start; it never throws.
     /// </summary>
-    public void LoadJson(string CloudJson)
+    public void LoadJson(string cloudJson)
     {
         EnsureDelivered();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         _isTutorial = PlayerPrefs.GetInt(TutorialDoneKey, 0) == 0;
         Application.TargetFrameRate = 90;
 
-        var fromCloud = !string.IsNullOrEmpty(CloudJson);
+        var fromCloud = !string.IsNullOrEmpty(cloudJson);
         if (fromCloud) isLoad = false;
         else if (isLoad) return;
 
-        var text = fromCloud ? CloudJson : StoredProgress();
+        var text = fromCloud ? cloudJson : StoredProgress();
         if (text.Length > 0) TakeOver(text);
         Player.BuildMaskedMoney();
 

@@ -10,34 +10,34 @@ public sealed class GameStateFinder : Component
     // One per running game (see Singleton<T>).
     public static GameStateFinder? Instance => Singleton<GameStateFinder>.Instance;
 
-    public RunHandOver? transferData { get; set; }
-    public DataManager? data { get; set; }
+    public RunHandOver? TransferData { get; set; }
+    public DataManager? Data { get; set; }
     public event Action<RunHandOver>? Init;
     public event Action<DataManager>? IsLoadedData;
 
     protected override void Awake()
     {
         Singleton<GameStateFinder>.Instance = this;
-        transferData = KeepOne(RunHandOver.Instance, t => !t.isDefault);
-        if (transferData != null)
+        TransferData = KeepOne(RunHandOver.Instance, t => !t.isDefault);
+        if (TransferData != null)
         {
-            RunHandOver.Instance = transferData;
-            DontDestroyOnLoad(transferData.GameObject);
+            RunHandOver.Instance = TransferData;
+            DontDestroyOnLoad(TransferData.GameObject);
             Debug.Log("Trip hand-over kept across scenes");
-            Init?.Invoke(transferData);
+            Init?.Invoke(TransferData);
         }
 
-        data = KeepOne(DataManager.Instance, d => d.isLoad);
-        if (data == null)
+        Data = KeepOne(DataManager.Instance, d => d.isLoad);
+        if (Data == null)
         {
             Debug.Log("No data manager in the scene; saved progress is not loaded");
             return;
         }
-        DataManager.Instance = data;
-        data.TransferData = transferData;
-        if (!data.isLoad) data.LoadJson("");
-        DontDestroyOnLoad(data.GameObject);
-        IsLoadedData?.Invoke(data);
+        DataManager.Instance = Data;
+        Data.TransferData = TransferData;
+        if (!Data.isLoad) Data.LoadJson("");
+        DontDestroyOnLoad(Data.GameObject);
+        IsLoadedData?.Invoke(Data);
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed class LoadingScreen : Component
     public RunHandOver? TransferData { get; set; }
     /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
     public float MinTime { get; set; } = 1.5f;
-    public Slider? slider { get; set; }
+    public Slider? Slider { get; set; }
     public Text? Version { get; set; }
     /// <summary>Optional animation whose percentage follows the bar.</summary>
     public LoadingScreenLocomotive? SplashLoader { get; set; }
@@ -35,7 +35,7 @@ public sealed class LoadingScreen : Component
         }
         _sceneName = Target(TransferData);
         if (PlayerPrefs.GetInt("tutorial_done") != 0) ShowInterstitial(TransferData, SceneSwitcher.LastScene, _sceneName);
-        if (Version != null) Version.text = "Version: " + Application.Version;
+        if (Version != null) Version.Value = "Version: " + Application.Version;
         _coroutineLoad = StartCoroutine(Load());
     }
 
@@ -137,7 +137,7 @@ public sealed class LoadingScreen : Component
     void SetBar(float value)
     {
         value = Math.Clamp(value, 0f, 1f);
-        if (slider != null) slider.SetValueWithoutNotify(value);
-        if (SplashLoader != null) SplashLoader.percentage = value;
+        if (Slider != null) Slider.SetValueWithoutNotify(value);
+        if (SplashLoader != null) SplashLoader.Percentage = value;
     }
 }

@@ -6,15 +6,15 @@ namespace Railhaul.Game.Data;
 public sealed class LoadingScreenLocomotive : Component
 {
     /// <summary>0…1, set by the loader.</summary>
-    public float percentage { get; set; }
+    public float Percentage { get; set; }
     /// <summary>The rider and the track it runs along (its width is the whole ride).</summary>
-    public RectTransform? rider { get; set; }
-    public RectTransform? track { get; set; }
+    public RectTransform? Rider { get; set; }
+    public RectTransform? Track { get; set; }
 
     protected override void LateUpdate()
     {
-        if (rider == null || track == null) return;
-        var width = track.Rect.Width;
-        rider.anchoredPosition = new Vector2(Math.Clamp(percentage, 0f, 1f) * width, rider.anchoredPosition.Y);
+        if (Rider == null || Track == null) return;
+        var width = Track.Rect.width;
+        Rider.AnchoredPosition = new Vector2(Math.Clamp(Percentage, 0f, 1f) * width, Rider.AnchoredPosition.Y);
     }
 }

@@ -7,7 +7,7 @@ public sealed class LoadingScreenSettings : Component
 {
     [ThreadStatic] static LoadingScreenSettings? _kept;
 
-    public string scene { get; set; } = "";
+    public string Scene { get; set; } = "";
 
     protected override void Awake()
     {

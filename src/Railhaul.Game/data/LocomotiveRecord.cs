@@ -151,17 +151,17 @@ public class LocomotiveRecord
     /// Takes the saved progress of this locomotive: part levels, ownership and paint. A saved colour
     /// whose alpha differs from the factory colour's is not a paint job and gives the factory colour.
     /// </summary>
-    public void SetParams(LocomotiveRecord T)
+    public void SetParams(LocomotiveRecord t)
     {
-        wheelsLevel = T.wheelsLevel;
-        engineLevel = T.engineLevel;
-        filterLevel = T.filterLevel;
-        waterLevel = T.waterLevel;
-        sandLevel = T.sandLevel;
-        fuelLevel = T.fuelLevel;
-        isOpen = T.isOpen;
-        ColorBody = T.ColorBody.a == ColorBodyStandart.a ? T.ColorBody : ColorBodyStandart;
-        ColorSmoke = T.ColorSmoke.a == ColorSmokeStandart.a ? T.ColorSmoke : ColorSmokeStandart;
+        wheelsLevel = t.wheelsLevel;
+        engineLevel = t.engineLevel;
+        filterLevel = t.filterLevel;
+        waterLevel = t.waterLevel;
+        sandLevel = t.sandLevel;
+        fuelLevel = t.fuelLevel;
+        isOpen = t.isOpen;
+        ColorBody = t.ColorBody.a == ColorBodyStandart.a ? t.ColorBody : ColorBodyStandart;
+        ColorSmoke = t.ColorSmoke.a == ColorSmokeStandart.a ? t.ColorSmoke : ColorSmokeStandart;
     }
 
     /// <summary>A copy to set one build's levels on; the part tables it shares are read, never changed.</summary>

@@ -5,11 +5,11 @@ namespace Railhaul.Game.Data;
 
 public sealed class SceneLink : Component
 {
-    public string target { get; set; } = "";
+    public string Target { get; set; } = "";
 
     protected override void Start()
     {
-        if (GetComponent<Button>() is { } button) button.OnClick.AddListener(() => SceneSwitcher.LoadScene(target));
+        if (GetComponent<Button>() is { } button) button.OnClick.AddListener(() => SceneSwitcher.LoadScene(Target));
         else Debug.LogWarning($"SceneLink '{Name}' has no Button");
     }
 }

@@ -7,8 +7,8 @@ namespace Railhaul.Game.Data;
 public sealed class SplashProgress : Component
 {
     public float MinTime { get; set; } = 1.5f;
-    public Slider? slider { get; set; }
-    public LoadingScreenLocomotive? animation { get; set; }
+    public Slider? Slider { get; set; }
+    public LoadingScreenLocomotive? Animation { get; set; }
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -29,7 +29,7 @@ public sealed class SplashProgress : Component
     void Show(float value)
     {
         value = Math.Clamp(value, 0f, 1f);
-        slider?.SetValueWithoutNotify(value);
-        if (animation != null) animation.percentage = value;
+        Slider?.SetValueWithoutNotify(value);
+        if (Animation != null) Animation.Percentage = value;
     }
 }

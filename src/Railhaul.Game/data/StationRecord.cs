@@ -22,9 +22,9 @@ public class StationRecord
     public int[] id_cargo_import = [];
     public int[] id_cargo_export = [];
 
-    public bool IsImportCargo(int id_cargo) => id_cargo_import.Contains(id_cargo);
+    public bool IsImportCargo(int idCargo) => id_cargo_import.Contains(idCargo);
 
-    public bool IsExportCargo(int id_cargo) => id_cargo_export.Contains(id_cargo);
+    public bool IsExportCargo(int idCargo) => id_cargo_export.Contains(idCargo);
 
     /// <summary>
     /// One of the given export cargos this station takes in, drawn at random with each matching pair

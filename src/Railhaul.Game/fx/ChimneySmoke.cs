@@ -9,20 +9,20 @@ namespace Railhaul.Game.Fx;
 
 public sealed class ChimneySmoke : Component
 {
-    public TrainController? train { get; set; }
-    public ParticleSystem? smoke { get; set; }
-    public float coldRate { get; set; } = 5;
-    public float hotRate { get; set; } = 36;
-    public float coldSize { get; set; } = 0.25f;
-    public float hotSize { get; set; } = 0.5f;
+    public TrainController? Train { get; set; }
+    public ParticleSystem? Smoke { get; set; }
+    public float ColdRate { get; set; } = 5;
+    public float HotRate { get; set; } = 36;
+    public float ColdSize { get; set; } = 0.25f;
+    public float HotSize { get; set; } = 0.5f;
 
     protected override void Update()
     {
-        if (train == null || smoke == null) return;
-        var engine = train.engine;
+        if (Train == null || Smoke == null) return;
+        var engine = Train.engine;
         var heat = Remap(engine.MinimalTemperature, Math.Max(engine.maxTemperature, engine.MinimalTemperature + 1), 0, 1, engine.CurrentTemperature);
-        smoke.EmissionRate = coldRate + (hotRate - coldRate) * heat;
-        var size = coldSize + (hotSize - coldSize) * heat;
-        smoke.StartSize = new FloatRange(size * 0.8f, size * 1.2f);
+        Smoke.EmissionRate = ColdRate + (HotRate - ColdRate) * heat;
+        var size = ColdSize + (HotSize - ColdSize) * heat;
+        Smoke.StartSize = new FloatRange(size * 0.8f, size * 1.2f);
     }
 }

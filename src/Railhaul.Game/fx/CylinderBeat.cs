@@ -7,21 +7,21 @@ namespace Railhaul.Game.Fx;
 
 public sealed class CylinderBeat : Component
 {
-    public TrainController? train { get; set; }
-    public Transform? wheel { get; set; }
-    public int puffsPerTurn { get; set; } = 4;
+    public TrainController? Train { get; set; }
+    public Transform? Wheel { get; set; }
+    public int PuffsPerTurn { get; set; } = 4;
 
     float _lastAngle;
     float _strokes;
     int _halvesDone;
 
-    protected override void Start() => _lastAngle = wheel?.EulerZ ?? 0;
+    protected override void Start() => _lastAngle = Wheel?.EulerZ ?? 0;
 
     protected override void Update()
     {
-        if (train == null || wheel == null || puffsPerTurn <= 0) return;
-        var angle = wheel.EulerZ;
-        _strokes += MathF.Abs(Angles.DeltaAngle(_lastAngle, angle)) * puffsPerTurn / 360f;
+        if (Train == null || Wheel == null || PuffsPerTurn <= 0) return;
+        var angle = Wheel.EulerZ;
+        _strokes += MathF.Abs(Angles.DeltaAngle(_lastAngle, angle)) * PuffsPerTurn / 360f;
         _lastAngle = angle;
         var halves = (int)MathF.Floor(_strokes * 2);
         // A long frame skips beats rather than firing a burst of them.
@@ -29,8 +29,8 @@ public sealed class CylinderBeat : Component
         while (_halvesDone < halves)
         {
             _halvesDone++;
-            if (_halvesDone % 2 == 1) train.ChuffListener();
-            else train.ChuffListener2();
+            if (_halvesDone % 2 == 1) Train.ChuffListener();
+            else Train.ChuffListener2();
         }
     }
 }

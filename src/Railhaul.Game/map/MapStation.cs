@@ -6,17 +6,17 @@ namespace Railhaul.Game.Map;
 
 public class MapStation : Component
 {
-    public string NameStantion { get; set; } = "";
-    public string description { get; set; } = "";
-    public float progressBuild { get; set; }
+    public string NameStation { get; set; } = "";
+    public string Description { get; set; } = "";
+    public float ProgressBuild { get; set; }
     public SpriteRenderer? Build { get; set; }
-    public SpriteRenderer? StantionCircle { get; set; }
+    public SpriteRenderer? StationCircle { get; set; }
     public Color NormalColor { get; set; }
-    public int upgrade_level { get; set; } = 1;
-    public int permission_level { get; set; } = 1;
+    public int UpgradeLevel { get; set; } = 1;
+    public int PermissionLevel { get; set; } = 1;
     public int Employer { get; set; }
-    public int type { get; set; } = 3;
-    public string id { get; set; } = "";
-    public int id_data { get; set; }
-    public List<MapStation> stantion_connected { get; set; } = new();
+    public int Type { get; set; } = 3;
+    public string Id { get; set; } = "";
+    public int IdData { get; set; }
+    public List<MapStation> StationConnected { get; set; } = new();
 }

@@ -22,16 +22,16 @@ public static class FlowScreen
     public static GameObject Canvas(string title, string subtitle, Color sky, bool withTrain = true)
     {
         var root = new GameObject("Canvas");
-        root.AddComponent<Canvas>().matchWidthOrHeight = 0.5f;
+        root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var backdrop = UiParts.Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var image = backdrop.AddComponent<Image>();
-        image.sprite = ScreenArt.Backdrop(title, sky, withTrain);
-        image.raycastTarget = false;
+        image.Sprite = ScreenArt.Backdrop(title, sky, withTrain);
+        image.RaycastTarget = false;
 
         var plate = UiParts.Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));
         var plateImage = plate.AddComponent<Image>();
-        plateImage.sprite = ScreenArt.TitlePlate();
-        plateImage.raycastTarget = false;
+        plateImage.Sprite = ScreenArt.TitlePlate();
+        plateImage.RaycastTarget = false;
         Label("Title", plate, title, 44, Palette.Ink, new Vector2(0, 0.42f), Vector2.One);
         Label("Subtitle", plate, subtitle, 20, Palette.Brass, Vector2.Zero, new Vector2(1, 0.42f));
         return root;
@@ -42,11 +42,11 @@ public static class FlowScreen
     {
         var go = UiParts.Element(objectName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(slot * 280, 60), new Vector2(250, 64));
         var image = go.AddComponent<Image>();
-        image.sprite = PanelArt.Button();
+        image.Sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();
-        button.targetGraphic = image;
+        button.TargetGraphic = image;
         Label($"{objectName} label", go, label, 24, Palette.Iron, Vector2.Zero, Vector2.One);
-        go.AddComponent<SceneLink>().target = target;
+        go.AddComponent<SceneLink>().Target = target;
         return button;
     }
 
@@ -55,25 +55,25 @@ public static class FlowScreen
     {
         var go = UiParts.Element("Loading bar", canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(720, 30));
         var track = go.AddComponent<Image>();
-        track.sprite = ScreenArt.BarTrack();
-        track.raycastTarget = false;
+        track.Sprite = ScreenArt.BarTrack();
+        track.RaycastTarget = false;
         var fillArea = UiParts.Element("Fill area", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-8, -8));
         var fill = UiParts.Element("Fill", fillArea, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         var fillImage = fill.AddComponent<Image>();
-        fillImage.sprite = ScreenArt.BarFill();
-        fillImage.raycastTarget = false;
+        fillImage.Sprite = ScreenArt.BarFill();
+        fillImage.RaycastTarget = false;
         var slider = go.AddComponent<Slider>();
-        slider.interactable = false;
-        slider.fillRect = fill.GetComponent<RectTransform>();
+        slider.Interactable = false;
+        slider.FillRect = fill.GetComponent<RectTransform>();
 
         var ride = UiParts.Element("Ride", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(0, 56));
         var loco = UiParts.Element("Locomotive", ride, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(96, 56));
         var locoImage = loco.AddComponent<Image>();
-        locoImage.sprite = ScreenArt.Locomotive();
-        locoImage.raycastTarget = false;
+        locoImage.Sprite = ScreenArt.Locomotive();
+        locoImage.RaycastTarget = false;
         var rider = go.AddComponent<LoadingScreenLocomotive>();
-        rider.track = ride.GetComponent<RectTransform>();
-        rider.rider = loco.GetComponent<RectTransform>();
+        rider.Track = ride.GetComponent<RectTransform>();
+        rider.Rider = loco.GetComponent<RectTransform>();
         return (slider, rider);
     }
 

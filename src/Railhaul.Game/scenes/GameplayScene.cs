@@ -37,13 +37,13 @@ public static class GameplayScene
         spawn.Transform.Position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
         var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
         manager.CineCam = camera.GetComponent<CameraFollow>();
-        manager.map_Track_Slider = strip;
-        manager.Spawn_position = spawn.Transform;
-        manager.weather = weather;
+        manager.MapTrackSlider = strip;
+        manager.SpawnPosition = spawn.Transform;
+        manager.Weather = weather;
         var cargo = manager.GameObject.AddComponent<TripStartCargo>();
-        cargo.manager = manager;
-        cargo.generator = generator;
-        cargo.carLoads = tuning.startCarLoads;
+        cargo.Manager = manager;
+        cargo.Generator = generator;
+        cargo.CarLoads = tuning.startCarLoads;
         new GameObject("Trip exit").AddComponent<TripExit>();
     }
 
@@ -52,15 +52,15 @@ public static class GameplayScene
     {
         var go = new GameObject("Level generator");
         var generator = go.AddComponent<TrackGenerator>();
-        generator.Location_object = new GameObject("Location").Transform;
-        generator.speedLimiter = limiter;
-        generator.map_Track_Slider = strip;
+        generator.LocationObject = new GameObject("Location").Transform;
+        generator.SpeedLimiter = limiter;
+        generator.MapTrackSlider = strip;
         generator.WeatherController = weather;
-        go.AddComponent<OcclusionCulling>().cam = camera;
+        go.AddComponent<OcclusionCulling>().Cam = camera;
         TrackKit.Fill(generator);
         var landscapes = SceneryKit.Landscapes();
-        generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new ParallaxModel { type = m.type, model = m.model }).ToArray();
-        generator.fog_Stantion = SceneryKit.Fog(landscapes.FirstOrDefault());
+        generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new ParallaxModel { Type = m.type, Model = m.model }).ToArray();
+        generator.FogStation = SceneryKit.Fog(landscapes.FirstOrDefault());
         return generator;
     }
 
@@ -69,10 +69,10 @@ public static class GameplayScene
     {
         var go = UiParts.Element("ToMap", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -84), new Vector2(110, 44));
         var image = go.AddComponent<Image>();
-        image.sprite = PanelArt.Button();
+        image.Sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();
-        button.targetGraphic = image;
+        button.TargetGraphic = image;
         FlowScreen.Label("ToMap label", go, "Map", 22, Palette.Iron, Vector2.Zero, Vector2.One);
-        go.AddComponent<SceneLink>().target = SceneNames.SceneMap;
+        go.AddComponent<SceneLink>().Target = SceneNames.SceneMap;
     }
 }

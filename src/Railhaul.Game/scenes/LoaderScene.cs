@@ -16,14 +16,14 @@ public static class LoaderScene
         var (bar, rider) = FlowScreen.LoadingBar(canvas);
         var version = FlowScreen.Label("Version", canvas, "", 16, Palette.Ink, new Vector2(1, 0), new Vector2(1, 0));
         var rect = version.GetComponent<RectTransform>()!;
-        rect.pivot = new Vector2(1, 0);
-        rect.anchoredPosition = new Vector2(-16, 12);
-        rect.sizeDelta = new Vector2(240, 24);
-        version.alignment = TextAnchor.LowerRight;
+        rect.Pivot = new Vector2(1, 0);
+        rect.AnchoredPosition = new Vector2(-16, 12);
+        rect.SizeDelta = new Vector2(240, 24);
+        version.Alignment = TextAnchor.LowerRight;
 
         var loader = canvas.AddComponent<LoadingScreen>();
         loader.MinTime = ScreenTimings.Load().LoaderMinTime;
-        loader.slider = bar;
+        loader.Slider = bar;
         loader.SplashLoader = rider;
         loader.Version = version;
     }

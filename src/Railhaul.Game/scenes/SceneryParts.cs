@@ -37,11 +37,11 @@ public static class SceneryParts
     {
         var layer = new GameObject(name);
         var parallax = layer.AddComponent<ParallaxLayer>();
-        parallax.view = view;
-        parallax.follow = follow;
-        parallax.verticalFollow = verticalFollow;
-        parallax.baseHeight = baseHeight;
-        parallax.tileWidth = tileWidth;
+        parallax.View = view;
+        parallax.Follow = follow;
+        parallax.VerticalFollow = verticalFollow;
+        parallax.BaseHeight = baseHeight;
+        parallax.TileWidth = tileWidth;
         for (var tile = -2; tile <= 2; tile++)
             foreach (var offset in offsets)
             {

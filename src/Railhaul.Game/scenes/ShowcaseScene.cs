@@ -53,11 +53,11 @@ public static class ShowcaseScene
         var wheels = new[] { -0.8f, 0.8f }.Select(x => Wheel(cartBody, "Cart wheel", new Vector2(x, -0.4f), tuning)).ToArray();
 
         var cart = cartBody.AddComponent<ShowcaseCart>();
-        cart.drivenWheels = wheels;
-        cart.wheelRadius = r;
-        cart.motorTorque = tuning.motorTorque;
-        cart.cruiseSpeed = tuning.cruiseSpeed;
-        cart.maxSpeed = tuning.maxSpeed;
+        cart.DrivenWheels = wheels;
+        cart.WheelRadius = r;
+        cart.MotorTorque = tuning.motorTorque;
+        cart.CruiseSpeed = tuning.cruiseSpeed;
+        cart.MaxSpeed = tuning.maxSpeed;
 
         var wagonX = startX - 2.3f - tuning.couplingDistance;
         var wagon = Body("Wagon", new Vector2(wagonX, HillProfile.HeightAt(wagonX, tuning.hillHeight) + rideHeight), tuning.trailerMass, new Vector2(1.8f, 0.6f), CartArt.Wagon(), 10);
@@ -84,8 +84,8 @@ public static class ShowcaseScene
         particles.Gravity = new Vector2(-0.25f, 0.35f);
         particles.SpreadDegrees = 18f;
         var puffs = smoke.AddComponent<CartSmoke>();
-        puffs.cart = cart;
-        puffs.fullRate = tuning.smokeRate;
+        puffs.Cart = cart;
+        puffs.FullRate = tuning.smokeRate;
         return cart;
     }
 
@@ -141,37 +141,37 @@ public static class ShowcaseScene
         lampRenderer.Sprite = SceneryArt.Lamp();
         lampRenderer.SortingOrder = 6;
         lamp.AddComponent<BobLoop>();
-        gate.AddComponent<GateSignal>().lamp = lampRenderer;
+        gate.AddComponent<GateSignal>().Lamp = lampRenderer;
     }
 
     static void BuildPanel(ShowcaseCart cart)
     {
         var canvasObject = new GameObject("Showcase canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.matchWidthOrHeight = 0.5f;
+        canvas.MatchWidthOrHeight = 0.5f;
 
         var panel = UiParts.Element("Panel", canvasObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(420, 300));
-        panel.AddComponent<Image>().sprite = PanelArt.Panel();
+        panel.AddComponent<Image>().Sprite = PanelArt.Panel();
 
         Label("Title", panel, "Railhaul — engine showcase", 22, new Vector2(0, 1), new Vector2(18, -14), new Vector2(390, 30));
         Label("Subtitle", panel, "Физика, анимация и интерфейс", 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).Color = Palette.Brass;
 
         var dial = UiParts.Element("Speed dial", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(105, 118), new Vector2(170, 170));
-        dial.AddComponent<Image>().sprite = PanelArt.DialFace();
+        dial.AddComponent<Image>().Sprite = PanelArt.DialFace();
         var needle = UiParts.Element("Speed needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 12f / 90f), Vector2.Zero, new Vector2(16, 72));
-        needle.AddComponent<Image>().sprite = PanelArt.Needle();
-        needle.GetComponent<Image>()!.raycastTarget = false;
+        needle.AddComponent<Image>().Sprite = PanelArt.Needle();
+        needle.GetComponent<Image>()!.RaycastTarget = false;
         var speedLabel = Label("Speed label", dial, "0 km/h", 18, new Vector2(0.5f, 0), new Vector2(-60, 44), new Vector2(120, 24));
-        speedLabel.alignment = TextAnchor.MiddleCenter;
+        speedLabel.Alignment = TextAnchor.MiddleCenter;
         speedLabel.Color = Palette.Iron;
 
         var horn = UiParts.Element("HornButton", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 190), new Vector2(180, 48));
         var hornImage = horn.AddComponent<Image>();
-        hornImage.sprite = PanelArt.Button();
+        hornImage.Sprite = PanelArt.Button();
         var hornButton = horn.AddComponent<Button>();
-        hornButton.targetGraphic = hornImage;
+        hornButton.TargetGraphic = hornImage;
         var hornText = Label("Horn label", horn, "Horn", 20, new Vector2(0, 1), Vector2.Zero, new Vector2(180, 48));
-        hornText.alignment = TextAnchor.MiddleCenter;
+        hornText.Alignment = TextAnchor.MiddleCenter;
         hornText.Color = Palette.Iron;
 
         var toggle = UiParts.Element("MotorToggle", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 132), new Vector2(180, 36));
@@ -182,10 +182,10 @@ public static class ShowcaseScene
         boxImage.Color = Palette.Ink;
         var check = UiParts.Element("Check", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         var checkImage = check.AddComponent<Image>();
-        checkImage.sprite = PanelArt.CheckMark();
+        checkImage.Sprite = PanelArt.CheckMark();
         var motorToggle = toggle.AddComponent<Toggle>();
-        motorToggle.graphic = checkImage;
-        motorToggle.targetGraphic = boxImage;
+        motorToggle.Graphic = checkImage;
+        motorToggle.TargetGraphic = boxImage;
         Label("Motor label", toggle, "Motor", 20, new Vector2(0, 1), new Vector2(46, -4), new Vector2(130, 30));
 
         Label("Cruise label", panel, "Cruise speed", 16, new Vector2(0, 0), new Vector2(214, 74), new Vector2(180, 22));
@@ -196,29 +196,29 @@ public static class ShowcaseScene
         fill.AddComponent<Image>().Color = Palette.Brass;
         var handleArea = UiParts.Element("Handle area", slider, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var knob = UiParts.Element("Handle", handleArea, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 0));
-        knob.AddComponent<Image>().sprite = PanelArt.Knob();
+        knob.AddComponent<Image>().Sprite = PanelArt.Knob();
         var speedSlider = slider.AddComponent<Slider>();
-        speedSlider.fillRect = fill.GetComponent<RectTransform>();
-        speedSlider.handleRect = knob.GetComponent<RectTransform>();
+        speedSlider.FillRect = fill.GetComponent<RectTransform>();
+        speedSlider.HandleRect = knob.GetComponent<RectTransform>();
 
         var hintStrip = UiParts.Element("Hint strip", canvasObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(660, 34));
         var strip = hintStrip.AddComponent<Image>();
         strip.Color = Palette.Panel;
-        strip.raycastTarget = false;
+        strip.RaycastTarget = false;
         var hint = Label("Hint", hintStrip, "Right / D  drive      Left / A  reverse      Tab  moves through the panel", 16, new Vector2(0, 1), Vector2.Zero, new Vector2(660, 34));
-        hint.alignment = TextAnchor.MiddleCenter;
+        hint.Alignment = TextAnchor.MiddleCenter;
 
         var hud = canvasObject.AddComponent<ShowcaseHud>();
-        hud.cart = cart;
-        hud.needle = needle.Transform;
-        hud.speedLabel = speedLabel;
-        hud.hornButton = hornButton;
-        hud.motorToggle = motorToggle;
-        hud.speedSlider = speedSlider;
+        hud.Cart = cart;
+        hud.Needle = needle.Transform;
+        hud.SpeedLabel = speedLabel;
+        hud.HornButton = hornButton;
+        hud.MotorToggle = motorToggle;
+        hud.SpeedSlider = speedSlider;
         var horns = canvasObject.AddComponent<AudioSource>();
-        horns.clip = HornSound.Make();
-        hud.hornSource = horns;
-        hud.clickClip = ClipSynth.Click();
+        horns.Clip = HornSound.Make();
+        hud.HornSource = horns;
+        hud.ClickClip = ClipSynth.Click();
     }
 
     /// <summary>A line of text whose top-left corner sits at <paramref name="position"/> from the anchor.</summary>

@@ -15,7 +15,7 @@ public static class SplashLoaderScene
         var (bar, rider) = FlowScreen.LoadingBar(canvas);
         var progress = canvas.AddComponent<SplashProgress>();
         progress.MinTime = ScreenTimings.Load().SplashMinTime;
-        progress.slider = bar;
-        progress.animation = rider;
+        progress.Slider = bar;
+        progress.Animation = rider;
     }
 }

@@ -15,6 +15,6 @@ public static class SplashScene
         FlowScreen.AddPersistentObjects();
         var screen = SplashScreen.Build(scene);
         screen.TimeToSceneLoad = ScreenTimings.Load().TimeToSceneLoad;
-        screen.onDone = screen.GameObject.AddComponent<SplashLoader>().GoSplash;
+        screen.OnDone = screen.GameObject.AddComponent<SplashLoader>().GoSplash;
     }
 }

@@ -13,15 +13,15 @@ public sealed class AdService : Component
     // Above every canvas the game builds, so cards cover all of it.
     const int OverlayOrder = 30000;
 
-    public IAdProvider provider { get; set; } = new NoAdProvider();
-    public AdTimingSettings timing { get; set; } = new();
+    public IAdProvider Provider { get; set; } = new NoAdProvider();
+    public AdTimingSettings Timing { get; set; } = new();
     /// <summary>Set once the timing settings are known (fetched, or the defaults when there is nothing to fetch or it failed).</summary>
-    public bool timingArrived { get; set; }
-    public bool isTutorial { get; set; }
+    public bool TimingArrived { get; set; }
+    public bool IsTutorial { get; set; }
     /// <summary>Buttons that offer an advertisement, registered by the screens that show them.</summary>
     public List<Button> RewardButtons { get; } = new();
     /// <summary>Real seconds counted since the last interstitial (or since the timing settings arrived).</summary>
-    public float secondsSinceInterstitial { get; set; }
+    public float SecondsSinceInterstitial { get; set; }
 
     Action? _pendingReward;
     float _lastRewardRequest = float.NegativeInfinity;
@@ -38,7 +38,7 @@ public sealed class AdService : Component
 
     public void UseProvider(AdProviderKind kind)
     {
-        provider = kind switch
+        Provider = kind switch
         {
             AdProviderKind.House => new HouseAdProvider(Overlay()),
             AdProviderKind.Instant => new InstantAdProvider(),
@@ -50,7 +50,7 @@ public sealed class AdService : Component
     /// <summary>Starts fetching the timing settings; until they arrive no interstitial is shown.</summary>
     public void FetchTiming(Uri address, TimeSpan timeout)
     {
-        timingArrived = false;
+        TimingArrived = false;
         _download = AdTimingDownload.Start(address, timeout);
     }
 
@@ -59,26 +59,26 @@ public sealed class AdService : Component
         if (_download != null && _download.TryTake(out var result))
         {
             _download = null;
-            if (result.Text is { } text) SettleTiming(AdTimingSettings.Parse(text));
+            if (result.text is { } text) SettleTiming(AdTimingSettings.Parse(text));
             else
             {
-                Debug.LogWarning($"Ad timing settings not fetched ({result.Error}); using the defaults");
+                Debug.LogWarning($"Ad timing settings not fetched ({result.error}); using the defaults");
                 SettleTiming(new AdTimingSettings());
             }
         }
-        else if (timingArrived) secondsSinceInterstitial += Time.UnscaledDeltaTime;
+        else if (TimingArrived) SecondsSinceInterstitial += Time.UnscaledDeltaTime;
     }
 
     void SettleTiming(AdTimingSettings settings)
     {
-        timing = settings;
-        timingArrived = true;
-        secondsSinceInterstitial = 0f;
+        Timing = settings;
+        TimingArrived = true;
+        SecondsSinceInterstitial = 0f;
     }
 
     public void RequestReward(Action reward, string placement)
     {
-        if (isTutorial)
+        if (IsTutorial)
         {
             Grant(reward);
             return;
@@ -90,14 +90,14 @@ public sealed class AdService : Component
             return;
         }
         _lastRewardRequest = now;
-        if (!provider.Available)
+        if (!Provider.Available)
         {
             ShowToast(NoAdsMessage);
             return;
         }
         var previous = _pendingReward;
         _pendingReward = reward;
-        if (!provider.ShowRewarded(placement, Receive))
+        if (!Provider.ShowRewarded(placement, Receive))
         {
             _pendingReward = previous;
             Debug.Log($"Ads: rewarded request '{placement}' ignored, an advertisement is already showing");
@@ -127,9 +127,9 @@ public sealed class AdService : Component
 
     public void RequestInterstitial(string placement)
     {
-        if (isTutorial || !timingArrived || !timing.ivTag || secondsSinceInterstitial < timing.ivTime || !provider.Available) return;
-        if (!provider.ShowInterstitial(placement, CountInterstitial)) return;
-        secondsSinceInterstitial = 0f;
+        if (IsTutorial || !TimingArrived || !Timing.ivTag || SecondsSinceInterstitial < Timing.ivTime || !Provider.Available) return;
+        if (!Provider.ShowInterstitial(placement, CountInterstitial)) return;
+        SecondsSinceInterstitial = 0f;
     }
 
     static void CountInterstitial() => PlayerPrefs.SetInt(InterstitialCountKey, PlayerPrefs.GetInt(InterstitialCountKey) + 1);

@@ -13,7 +13,7 @@ public sealed class AdTimingDownload
     static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>What came back: the document's text, or why there is none.</summary>
-    public readonly record struct Result(string? Text, string? Error);
+    public readonly record struct Result(string? text, string? error);
 
     readonly ConcurrentQueue<Result> _results = new();
 

@@ -39,8 +39,8 @@ public static class Advertising
     /// <summary>Whether the tutorial runs; set by the data manager and the tutorial.</summary>
     public static bool IsTutorial
     {
-        get => Service.isTutorial;
-        set => Service.isTutorial = value;
+        get => Service.IsTutorial;
+        set => Service.IsTutorial = value;
     }
 
     public static List<Button> RewardButtons => Service.RewardButtons;

@@ -14,8 +14,8 @@ static class ServiceUi
         var go = new GameObject(name);
         if (parent != null) go.Transform.SetParent(parent, false);
         var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        canvas.matchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = sortingOrder;
+        canvas.MatchWidthOrHeight = 0.5f;
         return canvas;
     }
 
@@ -37,9 +37,9 @@ static class ServiceUi
     {
         var go = UiParts.Element(name, parent, anchor, position, size);
         var image = go.AddComponent<Image>();
-        image.sprite = PanelArt.Button();
+        image.Sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();
-        button.targetGraphic = image;
+        button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
         Label($"{name} label", go, caption, Math.Min(22f, size.Y * 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, color: Palette.Iron);
         return button;

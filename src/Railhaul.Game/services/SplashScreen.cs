@@ -14,8 +14,8 @@ public sealed class SplashScreen : Component
 
     public float TimeToSceneLoad { get; set; } = 2.5f;
     /// <summary>What opens next; the scene flow sets it.</summary>
-    public Action? onDone { get; set; }
-    public GameObject? notice { get; set; }
+    public Action? OnDone { get; set; }
+    public GameObject? Notice { get; set; }
 
     float _waited;
     bool _done;
@@ -24,17 +24,17 @@ public sealed class SplashScreen : Component
     public static SplashScreen Build(Scene scene)
     {
         var canvas = ServiceUi.Overlay("Splash canvas", null, 0).GameObject;
-        UiParts.Stretched("Splash sky", canvas).AddComponent<Image>().sprite = LogoArt.EveningSky();
+        UiParts.Stretched("Splash sky", canvas).AddComponent<Image>().Sprite = LogoArt.EveningSky();
         UiParts.Element("Splash logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(720, 300))
-            .AddComponent<Image>().sprite = LogoArt.Locomotive();
+            .AddComponent<Image>().Sprite = LogoArt.Locomotive();
         var title = ServiceUi.Label("Splash title", canvas, "Railhaul", 84, new Vector2(0.5f, 0.5f), new Vector2(0, -96), new Vector2(760, 100), color: Color.Hex("#fbe7b8"));
-        title.fontStyle = FontStyle.Bold;
+        title.FontStyle = FontStyle.Bold;
         ServiceUi.Label("Splash tagline", canvas, Tagline, 26, new Vector2(0.5f, 0.5f), new Vector2(0, -166), new Vector2(760, 40), color: Palette.Ink);
         ServiceUi.Label("Splash version", canvas, $"Version: {Application.Version}", 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
             TextAnchor.MiddleRight, new Color(1, 1, 1, 0.6f));
 
         var screen = canvas.AddComponent<SplashScreen>();
-        if (PlayerPrefs.GetInt(NoticeSeenKey) == 0) screen.notice = BuildNotice(canvas, screen);
+        if (PlayerPrefs.GetInt(NoticeSeenKey) == 0) screen.Notice = BuildNotice(canvas, screen);
         return screen;
     }
 
@@ -42,9 +42,9 @@ public sealed class SplashScreen : Component
     {
         var shade = ServiceUi.Blocker("SplashNotice", canvas, 0.55f);
         var panel = UiParts.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 360));
-        panel.AddComponent<Image>().sprite = AdArt.CardFrame();
+        panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
         ServiceUi.Label("SplashNoticeTitle", panel, "Welcome aboard", 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
-            .fontStyle = FontStyle.Bold;
+            .FontStyle = FontStyle.Bold;
         ServiceUi.Label("SplashNoticeText", panel,
             $"Your progress is kept on this computer, in {Application.PersistentDataPath}\n\n" +
             "Railhaul shows no advertisements: where a button offers one, a card from one of our friendly (and entirely made-up) sponsors appears instead.",
@@ -56,16 +56,16 @@ public sealed class SplashScreen : Component
     void AcknowledgeNotice()
     {
         PlayerPrefs.SetInt(NoticeSeenKey, 1);
-        notice?.SetActive(false);
+        Notice?.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (_done || (notice != null && notice.ActiveSelf)) return;
+        if (_done || (Notice != null && Notice.ActiveSelf)) return;
         _waited += Time.UnscaledDeltaTime;
         if (_waited < TimeToSceneLoad) return;
         _done = true;
-        if (onDone == null) Debug.LogWarning("Splash: nothing is set to open next");
-        else onDone();
+        if (OnDone == null) Debug.LogWarning("Splash: nothing is set to open next");
+        else OnDone();
     }
 }

@@ -11,24 +11,24 @@ public sealed class SponsorCard : Component
 {
     public const float Seconds = 5f;
 
-    public float secondsLeft { get; set; } = Seconds;
-    public Text countdown { get; set; } = null!;
+    public float SecondsLeft { get; set; } = Seconds;
+    public Text Countdown { get; set; } = null!;
     Action<string>? _report;
 
     public static SponsorCard Open(GameObject canvas, HouseSponsor sponsor, Action<string> report)
     {
         var shade = ServiceUi.Blocker("AdCard", canvas, 0.6f);
         var panel = UiParts.Element("AdPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 400));
-        panel.AddComponent<Image>().sprite = AdArt.CardFrame();
+        panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
         UiParts.Element("AdEmblem", panel, new Vector2(0, 0.5f), new Vector2(130, 20), new Vector2(170, 170))
-            .AddComponent<Image>().sprite = AdArt.Emblem(sponsor.Emblem, sponsor.Colour);
+            .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.emblem, sponsor.colour);
         var ink = Palette.Iron;
-        ServiceUi.Label("AdSponsor", panel, sponsor.Name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).fontStyle = FontStyle.Bold;
+        ServiceUi.Label("AdSponsor", panel, sponsor.name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).FontStyle = FontStyle.Bold;
         ServiceUi.Label("AdSponsorLine", panel, "sponsor of today's run", 18, new Vector2(0, 0.5f), new Vector2(420, 64), new Vector2(400, 26), color: Palette.BrassDark);
-        ServiceUi.Label("AdSlogan", panel, sponsor.Slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
+        ServiceUi.Label("AdSlogan", panel, sponsor.slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
         var card = shade.AddComponent<SponsorCard>();
         card._report = report;
-        card.countdown = ServiceUi.Label("AdCountdown", panel, "", 20, new Vector2(0, 0.5f), new Vector2(420, -72), new Vector2(400, 30), color: Palette.CartRedDark);
+        card.Countdown = ServiceUi.Label("AdCountdown", panel, "", 20, new Vector2(0, 0.5f), new Vector2(420, -72), new Vector2(400, 30), color: Palette.CartRedDark);
         card.ShowCountdown();
         ServiceUi.Button("AdClose", panel, "Close", new Vector2(1, 1), new Vector2(-74, -40), new Vector2(112, 42), () => card.Finish(AdMessages.Closed));
         return card;
@@ -36,12 +36,12 @@ public sealed class SponsorCard : Component
 
     protected override void Update()
     {
-        secondsLeft -= Time.UnscaledDeltaTime;
-        if (secondsLeft <= 0f) Finish(AdMessages.Reward);
+        SecondsLeft -= Time.UnscaledDeltaTime;
+        if (SecondsLeft <= 0f) Finish(AdMessages.Reward);
         else ShowCountdown();
     }
 
-    void ShowCountdown() => countdown.text = $"Your reward in {Math.Max(1, (int)MathF.Ceiling(secondsLeft))} s";
+    void ShowCountdown() => Countdown.Value = $"Your reward in {Math.Max(1, (int)MathF.Ceiling(SecondsLeft))} s";
 
     void Finish(string message)
     {

@@ -5,9 +5,9 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class CartSmoke : Component
 {
-    public ShowcaseCart? cart { get; set; }
-    public float idleRate { get; set; } = 4f;
-    public float fullRate { get; set; } = 16f;
+    public ShowcaseCart? Cart { get; set; }
+    public float IdleRate { get; set; } = 4f;
+    public float FullRate { get; set; } = 16f;
 
     ParticleSystem? _smoke;
 
@@ -15,8 +15,8 @@ public sealed class CartSmoke : Component
 
     protected override void Update()
     {
-        if (_smoke == null || cart == null) return;
-        _smoke.Emitting = cart.motorOn;
-        _smoke.EmissionRate = idleRate + (fullRate - idleRate) * cart.Throttle;
+        if (_smoke == null || Cart == null) return;
+        _smoke.Emitting = Cart.MotorOn;
+        _smoke.EmissionRate = IdleRate + (FullRate - IdleRate) * Cart.Throttle;
     }
 }

@@ -6,31 +6,31 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class GateSignal : Component
 {
-    public SpriteRenderer? lamp { get; set; }
-    public Color idleColor { get; set; } = Color.Hex("#f2a93b");
-    public Color occupiedColor { get; set; } = Color.Hex("#5fd35f");
+    public SpriteRenderer? Lamp { get; set; }
+    public Color IdleColor { get; set; } = Color.Hex("#f2a93b");
+    public Color OccupiedColor { get; set; } = Color.Hex("#5fd35f");
 
     int _inside;
 
     /// <summary>How many cart colliders are inside the gate.</summary>
     public int Occupants => _inside;
 
-    protected override void Start() { if (lamp != null) lamp.Color = idleColor; }
+    protected override void Start() { if (Lamp != null) Lamp.Color = IdleColor; }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (_inside++ > 0 || lamp == null) return;
+        if (_inside++ > 0 || Lamp == null) return;
         Debug.Log("Gate: cart entered");
-        lamp.Color = occupiedColor;
-        Tweens.Kill(lamp.Transform, complete: true);
-        lamp.Transform.DOPunchScale(new Vector3(0.5f, 0.5f, 0), 0.4f);
+        Lamp.Color = OccupiedColor;
+        Tweens.Kill(Lamp.Transform, complete: true);
+        Lamp.Transform.DOPunchScale(new Vector3(0.5f, 0.5f, 0), 0.4f);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (--_inside > 0 || lamp == null) return;
+        if (--_inside > 0 || Lamp == null) return;
         _inside = 0;
         Debug.Log("Gate: cart left");
-        lamp.Color = idleColor;
+        Lamp.Color = IdleColor;
     }
 }

@@ -5,21 +5,21 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class ParallaxLayer : Component
 {
-    public Transform? view { get; set; }
+    public Transform? View { get; set; }
     /// <summary>0 moves with the world, 1 stays fixed to the camera.</summary>
-    public float follow { get; set; } = 0.8f;
-    public float verticalFollow { get; set; } = 0.9f;
-    public float baseHeight { get; set; }
+    public float Follow { get; set; } = 0.8f;
+    public float VerticalFollow { get; set; } = 0.9f;
+    public float BaseHeight { get; set; }
     /// <summary>Width of one tile; the layer's children are tiles laid side by side.</summary>
-    public float tileWidth { get; set; } = 16f;
+    public float TileWidth { get; set; } = 16f;
 
     protected override void LateUpdate()
     {
-        if (view == null) return;
-        var cam = view.Position;
-        var x = cam.X * follow;
+        if (View == null) return;
+        var cam = View.Position;
+        var x = cam.X * Follow;
         // Jump by whole tiles so the tiles stay centred on the view.
-        x += MathF.Floor((cam.X - x) / tileWidth + 0.5f) * tileWidth;
-        Transform.Position = new Vector3(x, cam.Y * verticalFollow + baseHeight, Transform.Position.Z);
+        x += MathF.Floor((cam.X - x) / TileWidth + 0.5f) * TileWidth;
+        Transform.Position = new Vector3(x, cam.Y * VerticalFollow + BaseHeight, Transform.Position.Z);
     }
 }

@@ -6,12 +6,12 @@ namespace Railhaul.Game.Showcase;
 
 public sealed class ShowcaseCart : Component
 {
-    public WheelJoint2D[] drivenWheels { get; set; } = Array.Empty<WheelJoint2D>();
-    public float wheelRadius { get; set; } = 0.36f;
-    public float motorTorque { get; set; } = 260;
-    public float maxSpeed { get; set; } = 9;
-    public float cruiseSpeed { get; set; } = 4;
-    public bool motorOn { get; set; } = true;
+    public WheelJoint2D[] DrivenWheels { get; set; } = Array.Empty<WheelJoint2D>();
+    public float WheelRadius { get; set; } = 0.36f;
+    public float MotorTorque { get; set; } = 260;
+    public float MaxSpeed { get; set; } = 9;
+    public float CruiseSpeed { get; set; } = 4;
+    public bool MotorOn { get; set; } = true;
 
     Rigidbody2D? _body;
 
@@ -26,12 +26,12 @@ public sealed class ShowcaseCart : Component
     protected override void FixedUpdate()
     {
         var target = TargetSpeed();
-        Throttle = motorOn ? Math.Clamp(MathF.Abs(target - Speed) / 2f + MathF.Abs(target) / maxSpeed * 0.5f, 0f, 1f) : 0f;
+        Throttle = MotorOn ? Math.Clamp(MathF.Abs(target - Speed) / 2f + MathF.Abs(target) / MaxSpeed * 0.5f, 0f, 1f) : 0f;
         // Negative motor speed rolls a wheel towards +x.
-        var motor = new JointMotor2D { motorSpeed = -target / wheelRadius * Angles.Rad2Deg, maxMotorTorque = motorOn ? motorTorque : 0f };
-        foreach (var wheel in drivenWheels)
+        var motor = new JointMotor2D { MotorSpeed = -target / WheelRadius * Angles.Rad2Deg, MaxMotorTorque = MotorOn ? MotorTorque : 0f };
+        foreach (var wheel in DrivenWheels)
         {
-            wheel.UseMotor = motorOn;
+            wheel.UseMotor = MotorOn;
             wheel.Motor = motor;
         }
     }
@@ -40,8 +40,8 @@ public sealed class ShowcaseCart : Component
     {
         var forward = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
         var back = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
-        if (forward && !back) return maxSpeed;
-        if (back && !forward) return -maxSpeed * 0.5f;
-        return cruiseSpeed;
+        if (forward && !back) return MaxSpeed;
+        if (back && !forward) return -MaxSpeed * 0.5f;
+        return CruiseSpeed;
     }
 }

@@ -8,16 +8,16 @@ namespace Railhaul.Game.Station;
 
 public class StationBlock : Component
 {
-    public RouteStation? data { get; set; }
-    public RouteStation? prev_data { get; set; }
-    public RouteStation? next_data { get; set; }
+    public RouteStation? Data { get; set; }
+    public RouteStation? PrevData { get; set; }
+    public RouteStation? NextData { get; set; }
     public Vector3 PlacePosition { get; set; }
 
     public void Init(RouteStation? d, RouteStation? p, RouteStation? n)
     {
-        data = d;
-        prev_data = p;
-        next_data = n;
+        Data = d;
+        PrevData = p;
+        NextData = n;
         if (GetComponentInChildren<TextRenderer>(true) is { } board)
             board.Text = d?.name ?? "";
     }

@@ -10,19 +10,19 @@ namespace Railhaul.Game.Station;
 
 public sealed class TripStartCargo : Component
 {
-    public TrainManager? manager { get; set; }
-    public TrackGenerator? generator { get; set; }
-    public float carLoads { get; set; } = 4;
+    public TrainManager? Manager { get; set; }
+    public TrackGenerator? Generator { get; set; }
+    public float CarLoads { get; set; } = 4;
 
     protected override void Update()
     {
-        if (manager?.Current_train is not { isInit: true } train || generator is not { LastsChunks.Count: > 0 }) return;
+        if (Manager?.CurrentTrain is not { isInit: true } train || Generator is not { LastsChunks.Count: > 0 }) return;
         Enabled = false;
-        if (train.TrainCars.Count > 0 || carLoads <= 0) return;
-        var cargo = FirstExport(generator.Stantions.FirstOrDefault(), manager.data_manager ?? DataManager.Instance);
+        if (train.TrainCars.Count > 0 || CarLoads <= 0) return;
+        var cargo = FirstExport(Generator.RouteStations.FirstOrDefault(), Manager.DataManager ?? DataManager.Instance);
         if (cargo < 0) return;
-        manager.AddTrainCarCargo(train, cargo, carLoads, false);
-        generator.speedLimiter?.Init(null, null);
+        Manager.AddTrainCarCargo(train, cargo, CarLoads, false);
+        Generator.SpeedLimiter?.Init(null, null);
     }
 
     static int FirstExport(RouteStation? station, DataManager? tables)

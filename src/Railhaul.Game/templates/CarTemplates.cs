@@ -53,12 +53,12 @@ public sealed class CarTemplates
 
         var root = GameObject.CreateTemplate($"TrainCar {car.id} {car.name}");
         root.Tag = TrainCarController.Tag;
-        var rb = root.AddComponent<Rigidbody2D>();
-        rb.Mass = _table.WeightOneCar;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.Mass = _table.WeightOneCar;
         var controller = root.AddComponent<TrainCarController>();
-        controller.rb = rb;
-        controller.type = car.type;
-        controller.id_data = car.id;
+        controller.Body = body;
+        controller.Type = car.type;
+        controller.IdData = car.id;
         controller.NeutralBreakForce = t.neutralBreakForce;
         controller.BreakForce = t.breakForce;
         controller.CountIterationSpark = t.countIterationSpark;
@@ -68,36 +68,36 @@ public sealed class CarTemplates
         Picture(root, "Body", Vector2.Zero, CarArt.Body(car.type, kind.length, kind.wallHeight, kind.axles, t.axleDrop, t.frameThickness), BodyOrder);
         BuildColliders(root, car.type, kind);
 
-        controller.Connector_left = Node(root, "Connector_left", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).Transform;
-        controller.Connector_right = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).Transform;
+        controller.ConnectorLeft = Node(root, "Connector_left", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).Transform;
+        controller.ConnectorRight = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).Transform;
         var coupler = root.AddComponent<SpringJoint2D>();
         coupler.AutoConfigureConnectedAnchor = false;
         coupler.Distance = t.couplerDistance;
         coupler.Frequency = t.couplerFrequency;
         coupler.DampingRatio = t.couplerDamping;
-        coupler.Anchor = new Vector2(controller.Connector_right.LocalPosition.X, controller.Connector_right.LocalPosition.Y);
+        coupler.Anchor = new Vector2(controller.ConnectorRight.LocalPosition.X, controller.ConnectorRight.LocalPosition.Y);
         coupler.Enabled = false;
         controller.Connector = coupler;
 
         var cargoNode = Node(root, "Cargo", Vector2.Zero);
-        controller.cargo_tr = cargoNode.Transform;
+        controller.CargoTr = cargoNode.Transform;
         var slots = cargo == null ? new List<GameObject>() : BuildSlots(cargoNode, car.type, kind, cargo);
         var area = Node(root, "Cargo area", new Vector2(0, (kind.wallHeight + 0.4f) / 2));
         var areaBox = area.AddComponent<BoxCollider2D>();
         areaBox.IsTrigger = true;
         areaBox.Size = new Vector2(kind.length - 0.25f, kind.wallHeight + 0.4f);
         var trigger = area.AddComponent<CarCargoArea>();
-        trigger.cargo = slots;
-        controller.cargo_Save_Trigger = trigger;
-        if (cargo != null) controller.cargo_id_data = cargo.id;
+        trigger.Cargo = slots;
+        controller.CargoSaveTrigger = trigger;
+        if (cargo != null) controller.CargoIdData = cargo.id;
 
         BuildDoors(root, controller, car.type, kind);
         BuildZones(root, controller, car.type, kind);
 
         // Parents before children: coupling moves the bodies in this order.
-        var wheels = kind.axles.Select((x, i) => BuildWheel(root, rb, i, new Vector2(x, -t.axleDrop))).ToArray();
-        controller.wheels = wheels;
-        controller.all_RB = new[] { rb }.Concat(wheels.Select(w => w.ConnectedBody!)).ToArray();
+        var wheels = kind.axles.Select((x, i) => BuildWheel(root, body, i, new Vector2(x, -t.axleDrop))).ToArray();
+        controller.Wheels = wheels;
+        controller.AllBody = new[] { body }.Concat(wheels.Select(w => w.ConnectedBody!)).ToArray();
         return controller;
     }
 
@@ -150,7 +150,7 @@ public sealed class CarTemplates
             var x = (column - (inRow - 1) / 2f) * cellW;
             var piece = Picture(cargoNode, $"Cargo {i}", new Vector2(x, (row + 0.5f) * cellH + 0.02f), sprite, CargoOrder);
             piece.Tag = CarCargoArea.CargoTag;
-            piece.AddComponent<CargoPiece>().id_data = cargo.id;
+            piece.AddComponent<CargoPiece>().IdData = cargo.id;
             slots.Add(piece);
         }
         return slots;
@@ -219,8 +219,8 @@ public sealed class CarTemplates
         circle.Radius = t.wheelRadius;
         circle.SharedMaterial = new PhysicsMaterial2D(t.wheelFriction) { Name = "car wheel" };
         var spark = wheel.AddComponent<SparkOnSlide>();
-        spark.deltaActiovation = t.sparkActivation;
-        spark.sparks = BuildSparks(wheel, t.wheelRadius);
+        spark.DeltaActiovation = t.sparkActivation;
+        spark.Sparks = BuildSparks(wheel, t.wheelRadius);
 
         var joint = root.AddComponent<WheelJoint2D>();
         joint.AutoConfigureConnectedAnchor = false;

@@ -23,15 +23,15 @@ public static class LocomotiveTemplate
     static readonly Vector2 TankSize = new(0.5f, 0.2f);
 
     /// <summary>
-    /// Catalogue locomotive <paramref name="id_data"/> with every part at <paramref name="level"/> (clamped
+    /// Catalogue locomotive <paramref name="idData"/> with every part at <paramref name="level"/> (clamped
     /// to each part's levels), its rails' midpoint at <paramref name="position"/>; none when the catalogue has no such locomotive.
     /// </summary>
-    public static TrainController? Build(int id_data, int level, Vector3 position)
+    public static TrainController? Build(int idData, int level, Vector3 position)
     {
-        var record = CatalogueEntry(id_data);
+        var record = CatalogueEntry(idData);
         if (record == null)
         {
-            Debug.LogError($"Locomotive {id_data} is not in the catalogue; none built");
+            Debug.LogError($"Locomotive {idData} is not in the catalogue; none built");
             return null;
         }
         record.wheelsLevel = Math.Clamp(level, 0, Math.Max(0, record.wheels.Length - 1));
@@ -66,21 +66,21 @@ public static class LocomotiveTemplate
     }
 
     /// <summary>
-    /// The template of locomotive <paramref name="id_data"/> with no part levels applied: bodies,
+    /// The template of locomotive <paramref name="idData"/> with no part levels applied: bodies,
     /// wheels, emitters and art, its rails' midpoint at <paramref name="position"/>.
     /// </summary>
-    public static TrainController Create(int id_data, Vector3 position)
+    public static TrainController Create(int idData, Vector3 position)
     {
         var tuning = LocomotiveTuning.Load();
-        var looks = LocomotiveLooks.Of(LocomotiveLooks.LoadAll(), id_data);
+        var looks = LocomotiveLooks.Of(LocomotiveLooks.LoadAll(), idData);
         var shape = new LocomotiveShape(looks, tuning);
-        var mass = tuning.EntryOf(id_data).sectionMass;
+        var mass = tuning.EntryOf(idData).sectionMass;
         var isDouble = looks.model.sections >= 2;
 
-        var root = new GameObject($"Locomotive {id_data}");
+        var root = new GameObject($"Locomotive {idData}");
         root.Transform.Position = position;
         var train = root.AddComponent<TrainController>();
-        train.id_data = id_data;
+        train.id_data = idData;
         train.isDubleTrain = isDouble;
         train.min_k_all_friction = tuning.minKAllFriction;
         train.kSpeedAnim = tuning.kSpeedAnim;
@@ -91,14 +91,14 @@ public static class LocomotiveTemplate
         var half = shape.Length / 2 + tuning.sectionGap / 2;
         var rear = BuildSection(root, "Section", isDouble ? -half : 0, isDouble, shape, tuning, mass, materials, art);
         var front = isDouble ? BuildSection(root, "Section 2", half, false, shape, tuning, mass, materials, art) : rear;
-        rear.Body.GameObject.Tag = BodyTag;
+        rear.body.GameObject.Tag = BodyTag;
 
-        train.Train_rb = rear.Body;
-        train.ColorBody = rear.Paint;
+        train.Train_rb = rear.body;
+        train.ColorBody = rear.paint;
         if (isDouble)
         {
-            train.Train_rb2 = front.Body;
-            train.ColorBody2 = front.Paint;
+            train.Train_rb2 = front.body;
+            train.ColorBody2 = front.paint;
             JoinSections(root, rear, front, shape, tuning);
         }
         // Fuel and water ride on the rear section, the sand box on the front one, by its sanders.
@@ -106,7 +106,7 @@ public static class LocomotiveTemplate
         train.water.tank_rb = Tank(root, rear, "Water tank", 1, shape);
         train.sand.tank_rb = Tank(root, front, "Sand box", isDouble ? 0 : 2, shape);
         FillTanks(train);
-        train.wheels.wheels_suspension = isDouble ? [rear.Body.Transform, front.Body.Transform] : [rear.Body.Transform];
+        train.wheels.wheels_suspension = isDouble ? [rear.body.Transform, front.body.Transform] : [rear.body.Transform];
         train.wheels.normal_physics_material = materials.normal;
         train.wheels.Broken_physics_material = materials.broken;
         train.wheels.BrokenWheelColor = tuning.brokenWheelColor;
@@ -114,10 +114,10 @@ public static class LocomotiveTemplate
         train.wheels.CountIterationSpark = tuning.countIterationSpark;
         train.wheels.minDeltaVelocitySpark = tuning.minDeltaVelocitySpark;
 
-        train.Connector_left = Node(rear.Body.Transform, "Connector_left", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
-        train.Connector_right = Node(front.Body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
-        var left = rear.Body.Transform.LocalPosition.X + shape.Rear;
-        var right = front.Body.Transform.LocalPosition.X + shape.Front;
+        train.Connector_left = Node(rear.body.Transform, "Connector_left", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
+        train.Connector_right = Node(front.body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
+        var left = rear.body.Transform.LocalPosition.X + shape.Rear;
+        var right = front.body.Transform.LocalPosition.X + shape.Front;
         train.leftDown = new Vector2(left, shape.Bottom);
         train.leftUp = new Vector2(left, shape.CabRoofY);
         train.RightDown = new Vector2(right, shape.Bottom);
@@ -129,18 +129,18 @@ public static class LocomotiveTemplate
         train.smokeChooh = Puff(front, "Puff left", shape, tuning, 0);
         train.smokeChooh2 = Puff(front, "Puff right", shape, tuning, 0.06f);
         var beat = root.AddComponent<CylinderBeat>();
-        beat.train = train;
-        beat.wheel = front.Wheels[shape.MainAxle];
-        beat.puffsPerTurn = tuning.puffsPerTurn;
+        beat.Train = train;
+        beat.Wheel = front.wheels[shape.MainAxle];
+        beat.PuffsPerTurn = tuning.puffsPerTurn;
         train.sand.particles = [Sand(front, shape, tuning)];
         train.Light = isDouble ? [Lamp(front, shape), Lamp(rear, shape)] : [Lamp(front, shape)];
 
         var cam = new GameObject("Camera target");
         cam.Transform.SetParent(root.Transform, false);
-        cam.Transform.Position = rear.Body.Transform.Position;
+        cam.Transform.Position = rear.body.Transform.Position;
         train.targetCam = cam.AddComponent<TargetCam>();
-        train.targetCam.target = rear.Body.Transform;
-        train.targetCam.speed = tuning.cameraSpeed;
+        train.targetCam.Target = rear.body.Transform;
+        train.targetCam.Speed = tuning.cameraSpeed;
         return train;
     }
 
@@ -153,13 +153,13 @@ public static class LocomotiveTemplate
     /// </summary>
     static Rigidbody2D Tank(GameObject root, Section section, string name, int slot, LocomotiveShape s)
     {
-        var local = new Vector2(s.AxleX.Average() * section.Facing, s.FrameHeight + TankSize.Y * (slot + 0.5f));
+        var local = new Vector2(s.AxleX.Average() * section.facing, s.FrameHeight + TankSize.Y * (slot + 0.5f));
         var go = new GameObject(name) { Layer = TankLayerIndex() };
         go.Transform.SetParent(root.Transform, false);
-        go.Transform.Position = section.Body.Transform.TransformPoint(new Vector3(local, 0));
+        go.Transform.Position = section.body.Transform.TransformPoint(new Vector3(local, 0));
         var body = go.AddComponent<Rigidbody2D>();
         go.AddComponent<BoxCollider2D>().Size = TankSize;
-        var weld = section.Body.GameObject.AddComponent<FixedJoint2D>();
+        var weld = section.body.GameObject.AddComponent<FixedJoint2D>();
         weld.ConnectedBody = body;
         weld.Anchor = local;
         return body;
@@ -227,7 +227,7 @@ public static class LocomotiveTemplate
     static float MainRodLength(LocomotiveShape s) => s.CylinderX - 0.25f - s.AxleX[s.MainAxle];
 
     /// <summary>One built section: its body, painted sprite and wheels (rear to front along the train).</summary>
-    sealed record Section(Rigidbody2D Body, SpriteRenderer Paint, Transform[] Wheels, float Facing);
+    sealed record Section(Rigidbody2D body, SpriteRenderer paint, Transform[] wheels, float facing);
 
     /// <summary>
     /// A section body centred <paramref name="x"/> along the root with its wheels on joints. A section
@@ -262,13 +262,13 @@ public static class LocomotiveTemplate
         var mainAxle = facesBack ? wheels.Length - 1 - s.MainAxle : s.MainAxle;
 
         var rods = go.AddComponent<LocomotiveRods>();
-        rods.wheels = wheels;
-        rods.mainAxle = mainAxle;
-        rods.crankRadius = s.CrankRadius;
-        rods.mainRodLength = MainRodLength(s);
-        rods.facing = facing;
-        rods.sideRod = Drawing(root.Transform, $"{name} side rod", art.SideRod, RodOrder, false).Transform;
-        rods.mainRod = Drawing(root.Transform, $"{name} main rod", art.MainRod, RodOrder, false).Transform;
+        rods.Wheels = wheels;
+        rods.MainAxle = mainAxle;
+        rods.CrankRadius = s.CrankRadius;
+        rods.MainRodLength = MainRodLength(s);
+        rods.Facing = facing;
+        rods.SideRod = Drawing(root.Transform, $"{name} side rod", art.SideRod, RodOrder, false).Transform;
+        rods.MainRod = Drawing(root.Transform, $"{name} main rod", art.MainRod, RodOrder, false).Transform;
         return new Section(body, paint, wheels, facing);
     }
 
@@ -297,7 +297,7 @@ public static class LocomotiveTemplate
         sparks.EmissionRate = tuning.sparkRate;
         sparks.Emitting = false;
         var spark = go.AddComponent<SparkOnSlide>();
-        spark.sparks = sparks;
+        spark.Sparks = sparks;
 
         var joint = body.AddComponent<WheelJoint2D>();
         joint.ConnectedBody = rb;
@@ -312,8 +312,8 @@ public static class LocomotiveTemplate
     /// <summary>The joint and bellows between the inner ends (the cabs) of a double locomotive's sections.</summary>
     static void JoinSections(GameObject root, Section rear, Section front, LocomotiveShape s, LocomotiveTuning tuning)
     {
-        var coupling = rear.Body.GameObject.AddComponent<SpringJoint2D>();
-        coupling.ConnectedBody = front.Body;
+        var coupling = rear.body.GameObject.AddComponent<SpringJoint2D>();
+        coupling.ConnectedBody = front.body;
         coupling.AutoConfigureConnectedAnchor = false;
         coupling.Anchor = new Vector2(s.Front, s.FrameHeight / 2);
         coupling.ConnectedAnchor = new Vector2(s.Rear, s.FrameHeight / 2);
@@ -324,19 +324,19 @@ public static class LocomotiveTemplate
         var bellows = new GameObject("Bellows");
         bellows.Transform.SetParent(root.Transform, false);
         var gofra = bellows.AddComponent<SectionBellows>();
-        gofra.leftPart = Node(rear.Body.Transform, "Bellows left", new Vector2(s.Front, s.BoilerY));
-        gofra.rightPart = Node(front.Body.Transform, "Bellows right", new Vector2(s.Rear, s.BoilerY));
-        gofra.maxHeight = tuning.bellowsSag;
-        gofra.maxDistance = tuning.sectionGap;
+        gofra.LeftPart = Node(rear.body.Transform, "Bellows left", new Vector2(s.Front, s.BoilerY));
+        gofra.RightPart = Node(front.body.Transform, "Bellows right", new Vector2(s.Rear, s.BoilerY));
+        gofra.MaxHeight = tuning.bellowsSag;
+        gofra.MaxDistance = tuning.sectionGap;
         var pleat = LocomotiveArt.BellowsPleat(2 * s.BoilerRadius + 0.1f);
-        gofra.parts = Enumerable.Range(0, Math.Max(1, tuning.bellowsPleats))
+        gofra.Parts = Enumerable.Range(0, Math.Max(1, tuning.bellowsPleats))
             .Select(i => Drawing(bellows.Transform, $"Pleat {i}", pleat, BellowsOrder, false).Transform).ToArray();
     }
 
     static ParticleSystem Smoke(TrainController train, Section section, LocomotiveShape s, LocomotiveTuning tuning)
     {
         var exit = s.SmokeExit;
-        var smoke = Emitter(section.Body.Transform, "Chimney smoke", new Vector2(exit.X * section.Facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
+        var smoke = Emitter(section.body.Transform, "Chimney smoke", new Vector2(exit.X * section.facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
         smoke.StartLifetime = new FloatRange(2.2f, 3.4f);
         smoke.StartSpeed = new FloatRange(0.8f, 1.4f);
         smoke.SizeOverLifetime = 4f;
@@ -344,25 +344,25 @@ public static class LocomotiveTemplate
         smoke.Gravity = new Vector2(-0.6f, 0.3f);
         smoke.EndColor = new Color(1, 1, 1, 0);
         smoke.Emitting = false;
-        var follow = section.Body.GameObject.AddComponent<ChimneySmoke>();
-        follow.train = train;
-        follow.smoke = smoke;
-        follow.coldRate = tuning.smokeColdRate;
-        follow.hotRate = tuning.smokeHotRate;
-        follow.coldSize = tuning.smokeColdSize;
-        follow.hotSize = tuning.smokeHotSize;
+        var follow = section.body.GameObject.AddComponent<ChimneySmoke>();
+        follow.Train = train;
+        follow.Smoke = smoke;
+        follow.ColdRate = tuning.smokeColdRate;
+        follow.HotRate = tuning.smokeHotRate;
+        follow.ColdSize = tuning.smokeColdSize;
+        follow.HotSize = tuning.smokeHotSize;
         return smoke;
     }
 
     static ParticleSystem Puff(Section section, string name, LocomotiveShape s, LocomotiveTuning tuning, float shift)
     {
         var at = s.CylinderExhaust;
-        var puff = Emitter(section.Body.Transform, name, new Vector2((at.X + shift) * section.Facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
+        var puff = Emitter(section.body.Transform, name, new Vector2((at.X + shift) * section.facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
         puff.StartLifetime = new FloatRange(0.5f, 0.9f);
         puff.StartSpeed = new FloatRange(0.6f, 1.4f);
         puff.StartSize = new FloatRange(0.18f, 0.3f);
         puff.SizeOverLifetime = 3f;
-        puff.Direction = new Vector2(section.Facing, 0.2f);
+        puff.Direction = new Vector2(section.facing, 0.2f);
         puff.SpreadDegrees = 40;
         puff.StartColor = new Color(0.96f, 0.96f, 0.98f, 0.8f);
         puff.EndColor = new Color(1, 1, 1, 0);
@@ -374,7 +374,7 @@ public static class LocomotiveTemplate
     static ParticleSystem Sand(Section section, LocomotiveShape s, LocomotiveTuning tuning)
     {
         var at = s.SandPoint;
-        var sand = Emitter(section.Body.Transform, "Sand", new Vector2(at.X * section.Facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
+        var sand = Emitter(section.body.Transform, "Sand", new Vector2(at.X * section.facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
         sand.StartLifetime = new FloatRange(0.2f, 0.4f);
         sand.StartSpeed = new FloatRange(0.3f, 0.8f);
         sand.StartSize = new FloatRange(0.025f, 0.045f);
@@ -388,8 +388,8 @@ public static class LocomotiveTemplate
     static GameObject Lamp(Section section, LocomotiveShape s)
     {
         var at = s.LampPosition;
-        var glow = Drawing(section.Body.Transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.Facing < 0);
-        glow.Transform.LocalPosition = new Vector3(at.X * section.Facing, at.Y, 0);
+        var glow = Drawing(section.body.Transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.facing < 0);
+        glow.Transform.LocalPosition = new Vector3(at.X * section.facing, at.Y, 0);
         glow.GameObject.SetActive(false);
         return glow.GameObject;
     }

@@ -58,7 +58,7 @@ public sealed class TrackBlockTemplates
         foreach (var design in set.tunnels)
             foreach (var part in new[] { Tunnel.Kind.Start, Tunnel.Kind.Block, Tunnel.Kind.End })
                 chunks.Add(kit.TunnelPiece(design, part));
-        return new LandscapeBlocks { chunks = chunks.ToArray(), type = set.type };
+        return new LandscapeBlocks { Chunks = chunks.ToArray(), Type = set.type };
     }
 
     GameObject Ground(string name, BlockEntry entry, float width, float rise)
@@ -71,15 +71,15 @@ public sealed class TrackBlockTemplates
         chunk.ShapeController = Fill(go, points, bottom, _soil, TrackOrders.Ground);
         chunk.RoadCollider = Rail(go, points, _material, _band);
         chunk.CalcPointShape();
-        chunk.ascentAngle = chunk.CalcAngle();
-        chunk.height = chunk.outputPoint.Y - chunk.inputPoint.Y;
+        chunk.AscentAngle = chunk.CalcAngle();
+        chunk.Height = chunk.OutputPoint.Y - chunk.InputPoint.Y;
         chunk.UpPoint = Vector3.Zero;
         chunk.DownPoint = new Vector3(0, bottom, 0);
         if (rise != 0)
         {
             var up = rise > 0;
-            SlowZoneAt(go, chunk.inputPoint, up ? _content.climbStart : _content.descentStart, "Slow zone start");
-            SlowZoneAt(go, chunk.outputPoint, up ? _content.climbEnd : _content.descentEnd, "Slow zone end");
+            SlowZoneAt(go, chunk.InputPoint, up ? _content.climbStart : _content.descentStart, "Slow zone start");
+            SlowZoneAt(go, chunk.OutputPoint, up ? _content.climbEnd : _content.descentEnd, "Slow zone end");
         }
         return go;
     }
@@ -89,19 +89,19 @@ public sealed class TrackBlockTemplates
         var inward = end.X < 0 ? 1.5f : -1.5f;
         var box = Trigger(block, name, new Vector3(end.X + inward, end.Y + 3, 0), new Vector2(2, 8));
         var zone = box.GameObject.AddComponent<SlowZone>();
-        zone.lineDrag = setting.lineDrag;
-        zone.lineDragLeft = setting.lineDragLeft;
-        zone.k_Temperature = setting.k_Temperature;
-        zone.k_TemperatureLeft = setting.k_TemperatureLeft;
-        zone.velocity = setting.velocity;
-        zone.velocityLeft = setting.velocityLeft;
+        zone.LineDrag = setting.lineDrag;
+        zone.LineDragLeft = setting.lineDragLeft;
+        zone.KTemperature = setting.k_Temperature;
+        zone.KTemperatureLeft = setting.k_TemperatureLeft;
+        zone.Velocity = setting.velocity;
+        zone.VelocityLeft = setting.velocityLeft;
     }
 
     static void Zone(TrackBlock chunk, BlockEntry entry)
     {
-        chunk.chance = entry.chance;
-        chunk.priority = entry.priority;
-        chunk.speedRange = entry.speedRange.ToArray();
+        chunk.Chance = entry.chance;
+        chunk.Priority = entry.priority;
+        chunk.SpeedRange = entry.speedRange.ToArray();
         chunk.SpeedZoneStart = entry.SpeedZoneStart;
         chunk.SpeedZoneEnd = entry.SpeedZoneEnd;
     }
@@ -109,8 +109,8 @@ public sealed class TrackBlockTemplates
     /// <summary>Level ends at ∓width/2 and the rail at the origin's height.</summary>
     static void LevelPiece(TrackBlock chunk, float width, float down)
     {
-        chunk.width = width;
-        chunk.isAutoWidthPointSet = true;
+        chunk.Width = width;
+        chunk.IsAutoWidthPointSet = true;
         chunk.ApplyAutoWidth();
         chunk.UpPoint = Vector3.Zero;
         chunk.DownPoint = new Vector3(0, down, 0);
@@ -121,8 +121,8 @@ public sealed class TrackBlockTemplates
         var stone = design.style == "arch";
         var go = GameObject.CreateTemplate($"{_set.name} bridge {design.variation} {part}");
         var bridge = go.AddComponent<Bridge>();
-        bridge.Type_block = part;
-        bridge.variation = design.variation;
+        bridge.TypeBlock = part;
+        bridge.Variation = design.variation;
         Zone(bridge, design);
         var width = part == Bridge.Kind.Block ? design.spanWidth : design.endWidth;
         var water = _content.DeltaWater;
@@ -135,7 +135,7 @@ public sealed class TrackBlockTemplates
             Rail(go, RailProfile.Flat(width, _content.railStep), _material, deck);
             Picture(go, "Span", stone ? BridgeArt.Arch(width) : BridgeArt.Truss(width, near: false), new Vector3(-half, 0, 0), TrackOrders.BridgeFrame);
             if (!stone) Picture(go, "Near truss", BridgeArt.Truss(width, near: true), new Vector3(-half, 0, 0), TrackOrders.BridgeNear);
-            go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Plain;
+            go.AddComponent<AudioReverbZone>().ReverbPreset = AudioReverbPreset.Plain;
             return go;
         }
 
@@ -163,8 +163,8 @@ public sealed class TrackBlockTemplates
     {
         var go = GameObject.CreateTemplate($"{_set.name} tunnel {design.variation} {part}");
         var tunnel = go.AddComponent<Tunnel>();
-        tunnel.Type_block = part;
-        tunnel.variation = design.variation;
+        tunnel.TypeBlock = part;
+        tunnel.Variation = design.variation;
         Zone(tunnel, design);
         var width = part == Tunnel.Kind.Block ? design.blockWidth : design.endWidth;
         var half = width / 2;
@@ -177,8 +177,8 @@ public sealed class TrackBlockTemplates
         {
             Bore(go, -half, half, mouth: null);
             var trigger = Trigger(go, "Region switch", new Vector3(0, 4, 0), new Vector2(2, 10));
-            tunnel.trigger_Switcher = trigger.GameObject.AddComponent<ParallaxTriggerSwitcher>();
-            go.AddComponent<AudioReverbZone>().reverbPreset = AudioReverbPreset.Cave;
+            tunnel.TriggerSwitcher = trigger.GameObject.AddComponent<ParallaxTriggerSwitcher>();
+            go.AddComponent<AudioReverbZone>().ReverbPreset = AudioReverbPreset.Cave;
             return go;
         }
 
@@ -201,7 +201,7 @@ public sealed class TrackBlockTemplates
         Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal);
         // At the portal the lamps come on going in and off coming out, and the camera looks ahead.
         var mouthTrigger = Trigger(go, "Tunnel mouth", new Vector3(portal, 4, 0), new Vector2(2, 10));
-        mouthTrigger.GameObject.AddComponent<SmokeTrigger>().activeLight = part == Tunnel.Kind.Start;
+        mouthTrigger.GameObject.AddComponent<SmokeTrigger>().ActiveLight = part == Tunnel.Kind.Start;
         return go;
     }
 
@@ -269,7 +269,7 @@ public sealed class TrackBlockTemplates
     void Hill(GameObject on, Vector2[] top, float bottom, int order)
     {
         var fill = Fill(on, top, bottom, _soil, order);
-        fill.EdgeColor = LandscapeColors.Of(_set.type).Surface;
+        fill.EdgeColor = LandscapeColors.Of(_set.type).surface;
         fill.EdgeThickness = HillSurface;
     }
 }

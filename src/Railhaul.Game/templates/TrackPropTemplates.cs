@@ -35,9 +35,9 @@ public static class TrackPropTemplates
         area.Size = new Vector2(6, 4);
         area.Offset = new Vector2(0, 1.5f);
         var splash = go.AddComponent<SwampWaterSplash>();
-        splash.thisCollider = area;
-        splash.sr = renderer;
-        splash.linerDragMinMax = dragByTrainLength;
+        splash.ThisCollider = area;
+        splash.Sr = renderer;
+        splash.LinerDragMinMax = dragByTrainLength;
         return go;
     }
 

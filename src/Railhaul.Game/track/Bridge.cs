@@ -9,6 +9,6 @@ public class Bridge : TrackBlock
     public enum Kind { Start = 0, Block = 1, End = 2 }
 #pragma warning restore CS8981
 
-    public Kind Type_block { get; set; }
-    public int variation { get; set; }
+    public Kind TypeBlock { get; set; }
+    public int Variation { get; set; }
 }

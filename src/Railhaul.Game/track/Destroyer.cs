@@ -5,18 +5,18 @@ namespace Railhaul.Game.Track;
 
 public sealed class Destroyer : Component
 {
-    public float time { get; set; } = 1;
-    public bool realtime { get; set; }
+    public float Time { get; set; } = 1;
+    public bool Realtime { get; set; }
 
     protected override void Start()
     {
-        if (realtime) StartCoroutine(RemoveAfterRealTime());
-        else Destroy(GameObject, time);
+        if (Realtime) StartCoroutine(RemoveAfterRealTime());
+        else Destroy(GameObject, Time);
     }
 
     IEnumerator<object?> RemoveAfterRealTime()
     {
-        yield return new WaitForSecondsRealtime(time);
+        yield return new WaitForSecondsRealtime(Time);
         Destroy(GameObject);
     }
 }

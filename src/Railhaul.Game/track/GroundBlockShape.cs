@@ -15,9 +15,9 @@ public class GroundBlockShape : TrackBlock
         var scale = Transform.LossyScale;
         var first = RoadCollider.Points[0];
         var last = RoadCollider.Points[^1];
-        inputPoint = new Vector3(first.X * scale.X, first.Y * scale.Y, 0);
-        outputPoint = new Vector3(last.X * scale.X, last.Y * scale.Y, 0);
-        if (scale.X < 0) (inputPoint, outputPoint) = (outputPoint, inputPoint);
-        width = MathF.Abs(outputPoint.X - inputPoint.X);
+        InputPoint = new Vector3(first.X * scale.X, first.Y * scale.Y, 0);
+        OutputPoint = new Vector3(last.X * scale.X, last.Y * scale.Y, 0);
+        if (scale.X < 0) (InputPoint, OutputPoint) = (OutputPoint, InputPoint);
+        Width = MathF.Abs(OutputPoint.X - InputPoint.X);
     }
 }

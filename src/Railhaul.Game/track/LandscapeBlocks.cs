@@ -6,6 +6,6 @@ namespace Railhaul.Game.Track;
 
 public class LandscapeBlocks
 {
-    public GameObject[] chunks { get; set; } = [];
-    public Landscape type { get; set; }
+    public GameObject[] Chunks { get; set; } = [];
+    public Landscape Type { get; set; }
 }

@@ -22,5 +22,5 @@ public static class LandscapeRoute
     }
 
     /// <summary>The last block set of a landscape; -1 when there is none.</summary>
-    public static int BlockSetOf(LandscapeBlocks[] sets, Landscape type) => Array.FindLastIndex(sets, r => r != null && r.type == type);
+    public static int BlockSetOf(LandscapeBlocks[] sets, Landscape type) => Array.FindLastIndex(sets, r => r != null && r.Type == type);
 }

@@ -14,43 +14,43 @@ public sealed class OcclusionCulling : Component
     const float BlockRadiusPerWidth = 10;
     const float OtherRadius = 300;
 
-    public Camera? cam { get; set; }
-    public VisibilityGroup? group { get; set; }
-    public List<RenderSphere> objects_list { get; set; } = new();
-    public Color color { get; set; }
+    public Camera? Cam { get; set; }
+    public VisibilityGroup? Group { get; set; }
+    public List<RenderSphere> ObjectsList { get; set; } = new();
+    public Color Color { get; set; }
 
     BoundingSphere[] _spheres = [];
     int _count;
 
     protected override void OnEnable()
     {
-        group = new VisibilityGroup { OnStateChanged = StateChangedMethod };
+        Group = new VisibilityGroup { OnStateChanged = StateChangedMethod };
         if (_count == 0) return;
         // The new query starts with every sphere unseen; the renderers must agree.
-        foreach (var sphere in objects_list) Switch(sphere, false);
+        foreach (var sphere in ObjectsList) Switch(sphere, false);
         Track();
     }
 
     protected override void OnDisable()
     {
-        group?.Dispose();
-        group = null;
+        Group?.Dispose();
+        Group = null;
     }
 
     public void BakeOcclusion(List<GameObject> objects)
     {
         _spheres = new BoundingSphere[objects.Count];
         _count = 0;
-        objects_list.Clear();
+        ObjectsList.Clear();
         foreach (var node in objects)
         {
             if (!node.Exists()) continue;
             var renderers = node.GetComponentsInChildren<Renderer>(true);
             if (renderers.Length == 0) continue;
-            var radius = node.GetComponent<TrackBlock>() is { } block ? block.width * BlockRadiusPerWidth : OtherRadius;
+            var radius = node.GetComponent<TrackBlock>() is { } block ? block.Width * BlockRadiusPerWidth : OtherRadius;
             _spheres[_count++] = new BoundingSphere(node.Transform.Position, radius);
-            var sphere = new RenderSphere { objects_list = new List<Renderer>(renderers) };
-            objects_list.Add(sphere);
+            var sphere = new RenderSphere { ObjectsList = new List<Renderer>(renderers) };
+            ObjectsList.Add(sphere);
             Switch(sphere, false);
         }
         Track();
@@ -58,19 +58,19 @@ public sealed class OcclusionCulling : Component
 
     void Track()
     {
-        if (group == null) return;
-        group.SetSpheres(_spheres, _count);
-        group.TargetCamera = cam;
+        if (Group == null) return;
+        Group.SetSpheres(_spheres, _count);
+        Group.TargetCamera = Cam;
     }
 
     public void StateChangedMethod(int index, bool visible)
     {
-        if (index >= 0 && index < objects_list.Count) Switch(objects_list[index], visible);
+        if (index >= 0 && index < ObjectsList.Count) Switch(ObjectsList[index], visible);
     }
 
     static void Switch(RenderSphere sphere, bool on)
     {
-        foreach (var renderer in sphere.objects_list)
+        foreach (var renderer in sphere.ObjectsList)
             if (renderer.Exists()) renderer.Enabled = on;
     }
 }

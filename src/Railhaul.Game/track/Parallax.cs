@@ -10,66 +10,66 @@ public sealed class Parallax : Component
     const float Overlap = 0.3f;
     const float WrapOverlap = 0.1f;
 
-    public float paralaxSpeed { get; set; } = 0.5f;
+    public float ParalaxSpeed { get; set; } = 0.5f;
     public float VerticalRatio { get; set; } = 0.5f;
-    public float backgroundSize { get; set; }
-    public Transform? cameraTransform { get; set; }
-    public Transform[] layers { get; set; } = [];
-    public float viewZone { get; set; } = 10;
-    public int leftIndex { get; set; }
-    public int rightIndex { get; set; }
-    public float lastCameraX { get; set; }
-    public float lastCameraY { get; set; }
+    public float BackgroundSize { get; set; }
+    public Transform? CameraTransform { get; set; }
+    public Transform[] Layers { get; set; } = [];
+    public float ViewZone { get; set; } = 10;
+    public int LeftIndex { get; set; }
+    public int RightIndex { get; set; }
+    public float LastCameraX { get; set; }
+    public float LastCameraY { get; set; }
 
     protected override void Awake()
     {
         var lens = Camera.Main;
         if (lens != null)
         {
-            cameraTransform = lens.Transform;
-            viewZone = lens.OrthographicSize;
-            lastCameraX = cameraTransform.Position.X;
-            lastCameraY = cameraTransform.Position.Y;
+            CameraTransform = lens.Transform;
+            ViewZone = lens.OrthographicSize;
+            LastCameraX = CameraTransform.Position.X;
+            LastCameraY = CameraTransform.Position.Y;
         }
-        layers = Transform.Children.ToArray();
-        if (layers.Length == 0) return;
-        var first = layers[0];
-        backgroundSize = first.GameObject.GetComponent<SpriteRenderer>()?.Sprite is { } sprite
+        Layers = Transform.Children.ToArray();
+        if (Layers.Length == 0) return;
+        var first = Layers[0];
+        BackgroundSize = first.GameObject.GetComponent<SpriteRenderer>()?.Sprite is { } sprite
             ? sprite.Width / sprite.PixelsPerUnit * first.LocalScale.X
             : 0;
         var x = Transform.Position.X;
-        for (var i = 0; i < layers.Length; i++)
+        for (var i = 0; i < Layers.Length; i++)
         {
-            var p = layers[i].Position;
-            layers[i].Position = new Vector3(x + backgroundSize * (-layers.Length / 2) + (backgroundSize - Overlap) * i, p.Y, p.Z);
+            var p = Layers[i].Position;
+            Layers[i].Position = new Vector3(x + BackgroundSize * (-Layers.Length / 2) + (BackgroundSize - Overlap) * i, p.Y, p.Z);
         }
-        leftIndex = 0;
-        rightIndex = layers.Length - 1;
+        LeftIndex = 0;
+        RightIndex = Layers.Length - 1;
     }
 
     protected override void LateUpdate()
     {
-        if (cameraTransform == null || layers.Length == 0) return;
-        var c = cameraTransform.Position;
-        Transform.Position += new Vector3((c.X - lastCameraX) * paralaxSpeed, (c.Y - lastCameraY) * paralaxSpeed * VerticalRatio, 0);
-        lastCameraX = c.X;
-        lastCameraY = c.Y;
+        if (CameraTransform == null || Layers.Length == 0) return;
+        var c = CameraTransform.Position;
+        Transform.Position += new Vector3((c.X - LastCameraX) * ParalaxSpeed, (c.Y - LastCameraY) * ParalaxSpeed * VerticalRatio, 0);
+        LastCameraX = c.X;
+        LastCameraY = c.Y;
 
-        var left = layers[leftIndex];
-        if (c.X - viewZone < left.Position.X + backgroundSize)
+        var left = Layers[LeftIndex];
+        if (c.X - ViewZone < left.Position.X + BackgroundSize)
         {
-            var moved = layers[rightIndex];
-            moved.Position = new Vector3(left.Position.X - backgroundSize + WrapOverlap, moved.Position.Y, left.Position.Z);
-            leftIndex = rightIndex;
-            rightIndex = (rightIndex - 1 + layers.Length) % layers.Length;
+            var moved = Layers[RightIndex];
+            moved.Position = new Vector3(left.Position.X - BackgroundSize + WrapOverlap, moved.Position.Y, left.Position.Z);
+            LeftIndex = RightIndex;
+            RightIndex = (RightIndex - 1 + Layers.Length) % Layers.Length;
         }
-        var right = layers[rightIndex];
-        if (c.X + viewZone > right.Position.X - backgroundSize)
+        var right = Layers[RightIndex];
+        if (c.X + ViewZone > right.Position.X - BackgroundSize)
         {
-            var moved = layers[leftIndex];
-            moved.Position = new Vector3(right.Position.X + backgroundSize - WrapOverlap, moved.Position.Y, moved.Position.Z);
-            rightIndex = leftIndex;
-            leftIndex = (leftIndex + 1) % layers.Length;
+            var moved = Layers[LeftIndex];
+            moved.Position = new Vector3(right.Position.X + BackgroundSize - WrapOverlap, moved.Position.Y, moved.Position.Z);
+            RightIndex = LeftIndex;
+            LeftIndex = (LeftIndex + 1) % Layers.Length;
         }
     }
 }

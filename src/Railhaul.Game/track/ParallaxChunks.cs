@@ -14,73 +14,73 @@ public class ParallaxChunks : Component
     const int JumpPieces = 10;
 
     /// <summary>Share of the camera's movement the layer follows: 0 fixed to the world, 1 fixed to the camera.</summary>
-    public float paralaxSpeed { get; set; } = 0.5f;
-    /// <summary>Share of <see cref="paralaxSpeed"/> applied to vertical camera movement.</summary>
+    public float ParalaxSpeed { get; set; } = 0.5f;
+    /// <summary>Share of <see cref="ParalaxSpeed"/> applied to vertical camera movement.</summary>
     public float VerticalRatio { get; set; }
     /// <summary>Make pieces for the whole track instead of one screen's worth.</summary>
     public bool FillAllLength { get; set; }
     /// <summary>Pieces per view width when not filling the track.</summary>
-    public int countBlocks { get; set; } = 20;
-    public float backgroundSize { get; set; }
-    public Transform? cameraTransform { get; set; }
+    public int CountBlocks { get; set; } = 20;
+    public float BackgroundSize { get; set; }
+    public Transform? CameraTransform { get; set; }
     /// <summary>The pieces, kept sorted by x.</summary>
     public List<RandomTrees> Chunks { get; set; } = new();
-    public float viewZone { get; set; } = 10;
-    public Transform? middleChunk { get; set; }
-    public float lastCameraX { get; set; }
-    public float lastCameraY { get; set; }
+    public float ViewZone { get; set; } = 10;
+    public Transform? MiddleChunk { get; set; }
+    public float LastCameraX { get; set; }
+    public float LastCameraY { get; set; }
     /// <summary>Deepest z for a tree.</summary>
-    public float max_depth_tree { get; set; }
-    public bool isActive { get; set; }
-    public Transform? cam { get; set; }
+    public float MaxDepthTree { get; set; }
+    public bool IsActive { get; set; }
+    public Transform? Cam { get; set; }
     /// <summary>The tree-free stretch around the station being placed.</summary>
     public float OffTreePos { get; set; } = float.NaN;
     public float OnTreePos { get; set; } = float.NaN;
-    public float LenghtTrack { get; set; }
+    public float LengthTrack { get; set; }
     public float PixelPerUnit { get; set; } = 100;
     public Vector3 DeltaPos { get; set; }
-    public int countReqursion { get; set; } = RecyclingBound;
+    public int CountReqursion { get; set; } = RecyclingBound;
     // What a recycled piece needs to tell whether it lands next to a station.
     List<float>? _stations;
     float _treeFreeLength;
     float _laidAtX;
 
-    /// <summary>Sets the layer up once the track is built; <paramref name="max_depth"/> is not used.</summary>
-    public void Init(float max_depth, Transform? camera, float Lenght, RouteStripSlider? slider, float distToOff)
+    /// <summary>Sets the layer up once the track is built; <paramref name="maxDepth"/> is not used.</summary>
+    public void Init(float maxDepth, Transform? camera, float length, RouteStripSlider? slider, float distToOff)
     {
-        cam = camera;
-        LenghtTrack = Lenght;
-        cameraTransform = camera;
+        Cam = camera;
+        LengthTrack = length;
+        CameraTransform = camera;
         var lens = Camera.Main;
-        viewZone = lens != null ? 4 * lens.OrthographicSize * lens.Aspect : viewZone;
-        lastCameraX = lastCameraY = 0;
+        ViewZone = lens != null ? 4 * lens.OrthographicSize * lens.Aspect : ViewZone;
+        LastCameraX = LastCameraY = 0;
         RePosition(slider, distToOff);
         Sort();
-        DeltaPos = new Vector3(backgroundSize, 0, 0);
-        isActive = cameraTransform != null && Chunks.Count > 0 && backgroundSize > 0;
-        if (!isActive) Debug.LogWarning($"Scenery layer '{Name}' has no camera, no pieces or no width; it stays still");
+        DeltaPos = new Vector3(BackgroundSize, 0, 0);
+        IsActive = CameraTransform != null && Chunks.Count > 0 && BackgroundSize > 0;
+        if (!IsActive) Debug.LogWarning($"Scenery layer '{Name}' has no camera, no pieces or no width; it stays still");
     }
 
     void RePosition(RouteStripSlider? slider, float distToOff)
     {
-        _stations = slider?.stantions;
+        _stations = slider?.Stations;
         _treeFreeLength = distToOff;
         _laidAtX = Transform.Position.X;
         FindChailds();
         var found = Chunks.Count;
         if (found == 0) return;
         var first = Chunks[0];
-        var picture = first.spriteRenderer ?? first.GetComponent<SpriteRenderer>();
+        var picture = first.SpriteRenderer ?? first.GetComponent<SpriteRenderer>();
         if (picture?.Sprite is { } sprite)
         {
-            backgroundSize = sprite.Width / sprite.PixelsPerUnit * first.Transform.LossyScale.X * 0.99f;
+            BackgroundSize = sprite.Width / sprite.PixelsPerUnit * first.Transform.LossyScale.X * 0.99f;
             PixelPerUnit = sprite.PixelsPerUnit;
         }
-        else backgroundSize = first.width_block;
-        if (backgroundSize <= 0) return;
+        else BackgroundSize = first.WidthBlock;
+        if (BackgroundSize <= 0) return;
 
-        var wanted = FillAllLength ? (LenghtTrack + 1000) * (1 - paralaxSpeed) : viewZone * countBlocks;
-        var count = (int)(wanted / backgroundSize) - found;
+        var wanted = FillAllLength ? (LengthTrack + 1000) * (1 - ParalaxSpeed) : ViewZone * CountBlocks;
+        var count = (int)(wanted / BackgroundSize) - found;
         if (count <= 0) return;
 
         var origin = Transform.Position;
@@ -90,19 +90,19 @@ public class ParallaxChunks : Component
             Chunks.Add(copy.GetComponent<RandomTrees>()!);
         }
 
-        var stations = slider?.stantions;
+        var stations = slider?.Stations;
         var next = 1;
         SetTreeFreeStretch(stations, next, distToOff);
         for (var k = 0; k < count; k++)
         {
             var piece = Chunks[k];
             var local = piece.Transform.LocalPosition;
-            var x = origin.X + backgroundSize * (-found / 2) + backgroundSize * k;
+            var x = origin.X + BackgroundSize * (-found / 2) + BackgroundSize * k;
             piece.Transform.Position = new Vector3(x, origin.Y + local.Y, origin.Z + local.Z);
             if (OnTreePos < x && stations != null && next + 1 < stations.Count)
                 SetTreeFreeStretch(stations, ++next, distToOff);
-            piece.minusChance = x > OffTreePos && x < OnTreePos ? 100 : 0;
-            piece.PlacesTrees(max_depth_tree);
+            piece.MinusChance = x > OffTreePos && x < OnTreePos ? 100 : 0;
+            piece.PlacesTrees(MaxDepthTree);
         }
     }
 
@@ -116,8 +116,8 @@ public class ParallaxChunks : Component
 
     (float off, float on) TreeFreeStretch(float station, float distToOff)
     {
-        var centre = station * (1 - paralaxSpeed) - 10;
-        var half = (1 - paralaxSpeed) * distToOff * 0.5f;
+        var centre = station * (1 - ParalaxSpeed) - 10;
+        var half = (1 - ParalaxSpeed) * distToOff * 0.5f;
         return (centre - half, centre + half);
     }
 
@@ -147,7 +147,7 @@ public class ParallaxChunks : Component
 
     public void UpdateChanck()
     {
-        if (!isActive || cameraTransform == null) return;
+        if (!IsActive || CameraTransform == null) return;
         CheckForOffset();
         Sort();
         Move();
@@ -155,18 +155,18 @@ public class ParallaxChunks : Component
 
     void CheckForOffset()
     {
-        while (countReqursion > 0 && middleChunk != null)
+        while (CountReqursion > 0 && MiddleChunk != null)
         {
-            countReqursion--;
-            var c = cameraTransform!.Position.X;
-            var m = middleChunk.Position.X;
-            if (c > m + JumpPieces * backgroundSize) MoveAll(JumpPieces * DeltaPos);
-            else if (c < m - JumpPieces * backgroundSize) MoveAll(-JumpPieces * DeltaPos);
-            else if (c > m + backgroundSize) Recycle(Chunks[0], Chunks[^1].Transform.Position + DeltaPos);
-            else if (c < m - backgroundSize) Recycle(Chunks[^1], Chunks[0].Transform.Position - DeltaPos);
+            CountReqursion--;
+            var c = CameraTransform!.Position.X;
+            var m = MiddleChunk.Position.X;
+            if (c > m + JumpPieces * BackgroundSize) MoveAll(JumpPieces * DeltaPos);
+            else if (c < m - JumpPieces * BackgroundSize) MoveAll(-JumpPieces * DeltaPos);
+            else if (c > m + BackgroundSize) Recycle(Chunks[0], Chunks[^1].Transform.Position + DeltaPos);
+            else if (c < m - BackgroundSize) Recycle(Chunks[^1], Chunks[0].Transform.Position - DeltaPos);
             else break;
         }
-        countReqursion = RecyclingBound;
+        CountReqursion = RecyclingBound;
     }
 
     void MoveAll(Vector3 step)
@@ -177,8 +177,8 @@ public class ParallaxChunks : Component
     void Recycle(RandomTrees piece, Vector3 position)
     {
         piece.Transform.Position = position;
-        piece.minusChance = IsTreeFree(position.X) ? 100 : 0;
-        piece.PlacesTrees(max_depth_tree);
+        piece.MinusChance = IsTreeFree(position.X) ? 100 : 0;
+        piece.PlacesTrees(MaxDepthTree);
         Sort();
     }
 
@@ -196,7 +196,7 @@ public class ParallaxChunks : Component
                 for (; j >= 0 && Chunks[j].Transform.Position.X > x; j--) Chunks[j + 1] = Chunks[j];
                 Chunks[j + 1] = piece;
             }
-            middleChunk = Chunks[Chunks.Count / 2].Transform;
+            MiddleChunk = Chunks[Chunks.Count / 2].Transform;
         }
         catch (Exception e)
         {
@@ -206,12 +206,12 @@ public class ParallaxChunks : Component
 
     void Move()
     {
-        var p = cameraTransform!.Position;
-        var dx = p.X - lastCameraX;
-        var dy = p.Y - lastCameraY;
-        Transform.Position += new Vector3(dx * paralaxSpeed, dy * paralaxSpeed * VerticalRatio, 0);
-        lastCameraX = p.X;
-        lastCameraY = p.Y;
+        var p = CameraTransform!.Position;
+        var dx = p.X - LastCameraX;
+        var dy = p.Y - LastCameraY;
+        Transform.Position += new Vector3(dx * ParalaxSpeed, dy * ParalaxSpeed * VerticalRatio, 0);
+        LastCameraX = p.X;
+        LastCameraY = p.Y;
     }
 
     /// <summary>The material of the first piece's picture, or none.</summary>

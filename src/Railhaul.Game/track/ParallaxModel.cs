@@ -7,6 +7,6 @@ namespace Railhaul.Game.Track;
 
 public class ParallaxModel
 {
-    public GameObject? model { get; set; }
-    public Landscape type { get; set; }
+    public GameObject? Model { get; set; }
+    public Landscape Type { get; set; }
 }

@@ -15,31 +15,31 @@ public sealed class ParallaxSet : Component
     /// <summary>Track beyond the last station that still gets scenery.</summary>
     const float TrackRunOut = 500;
 
-    public Landscape region_Type { get; set; }
+    public Landscape RegionType { get; set; }
     /// <summary>Vertical ratio given to every background layer.</summary>
     public float SpeedScaleY { get; set; }
     /// <summary>Tree layers wanted; missing ones are copies of the set's own.</summary>
     public int CountLayers { get; set; }
     /// <summary>How far below the camera the set hangs.</summary>
     public float DeltaYCamera { get; set; }
-    public RouteStripSlider? map_slider { get; set; }
+    public RouteStripSlider? MapSlider { get; set; }
     /// <summary>Width of the tree-free stretch around a station.</summary>
     public float CutoffTreeDistance { get; set; } = 500;
-    public List<ParallaxChunks> layers { get; set; } = new();
-    public List<BackgroundLayer> layers_bg { get; set; } = new();
+    public List<ParallaxChunks> Layers { get; set; } = new();
+    public List<BackgroundLayer> LayersBg { get; set; } = new();
     /// <summary>The scene camera's follow rig: the set moves its layers after it, in the same frame.</summary>
     public CameraFollow? CMBrain { get; set; }
-    public Transform? cameraTr { get; set; }
+    public Transform? CameraTr { get; set; }
 
     /// <summary>Sets the layers up once the track is built.</summary>
     public void Init()
     {
-        map_slider = FindObjectOfType<RouteStripSlider>(includeInactive: true);
+        MapSlider = FindObjectOfType<RouteStripSlider>(includeInactive: true);
         var lens = Camera.Main;
-        cameraTr = lens?.Transform;
+        CameraTr = lens?.Transform;
         CMBrain = lens?.GetComponent<CameraFollow>();
-        if (FindObjectOfType<TargetCam>() is { } target) cameraTr = target.Transform;
-        if (cameraTr == null) Debug.LogWarning($"Scenery '{Name}': the scene has no camera to follow");
+        if (FindObjectOfType<TargetCam>() is { } target) CameraTr = target.Transform;
+        if (CameraTr == null) Debug.LogWarning($"Scenery '{Name}': the scene has no camera to follow");
         ArrangeObjects();
         // Late updates run in the order components came alive: coming alive again puts the set after
         // the camera rig, so layers are placed against this frame's camera.
@@ -53,42 +53,42 @@ public sealed class ParallaxSet : Component
     public void ArrangeObjects()
     {
         FindChailds();
-        var length = (map_slider is { stantions.Count: > 0 } slider ? slider.stantions[^1] : 0) + TrackRunOut;
-        var found = layers.Count;
+        var length = (MapSlider is { Stations.Count: > 0 } slider ? slider.Stations[^1] : 0) + TrackRunOut;
+        var found = Layers.Count;
         for (var index = 0; index < CountLayers && found > 0; index++)
         {
             if (index >= found)
             {
-                var model = layers[GameRandom.Range(0, found)].GameObject;
-                layers.Add(Instantiate(model, Transform.Position, Quaternion.Identity, Transform).GetComponent<ParallaxChunks>()!);
+                var model = Layers[GameRandom.Range(0, found)].GameObject;
+                Layers.Add(Instantiate(model, Transform.Position, Quaternion.Identity, Transform).GetComponent<ParallaxChunks>()!);
             }
-            layers[index].Init(0, cameraTr, length, map_slider, CutoffTreeDistance);
+            Layers[index].Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
         }
-        foreach (var layer in layers_bg)
+        foreach (var layer in LayersBg)
         {
             layer.VerticalRatio = SpeedScaleY;
-            layer.Init(0, cameraTr, length, map_slider, CutoffTreeDistance);
+            layer.Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
         }
     }
 
     public void FindChailds()
     {
-        layers.Clear();
-        layers_bg.Clear();
+        Layers.Clear();
+        LayersBg.Clear();
         foreach (var child in Transform.Children)
         {
-            if (child.GameObject.CompareTag(TreeLayerTag) && child.GameObject.GetComponent<ParallaxChunks>() is { } trees) layers.Add(trees);
-            else if (child.GameObject.CompareTag(BackgroundLayerTag) && child.GameObject.GetComponent<BackgroundLayer>() is { } bg) layers_bg.Add(bg);
+            if (child.GameObject.CompareTag(TreeLayerTag) && child.GameObject.GetComponent<ParallaxChunks>() is { } trees) Layers.Add(trees);
+            else if (child.GameObject.CompareTag(BackgroundLayerTag) && child.GameObject.GetComponent<BackgroundLayer>() is { } bg) LayersBg.Add(bg);
         }
     }
 
     protected override void LateUpdate()
     {
-        if (cameraTr == null) return;
+        if (CameraTr == null) return;
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, cameraTr.Position.Y - DeltaYCamera, p.Z);
-        foreach (var layer in layers) layer.UpdateChanck();
-        foreach (var layer in layers_bg) layer.UpdateChanck();
+        Transform.Position = new Vector3(p.X, CameraTr.Position.Y - DeltaYCamera, p.Z);
+        foreach (var layer in Layers) layer.UpdateChanck();
+        foreach (var layer in LayersBg) layer.UpdateChanck();
     }
 
     /// <summary>Deletes at once every layer, background layer and piece under the set that is a copy made by a set-up.</summary>
@@ -108,5 +108,5 @@ public sealed class ParallaxSet : Component
     }
 
     /// <summary>The picture material of the first piece of the first tree layer, or none.</summary>
-    public MaterialProperties? GetMaterial() => layers.Count > 0 ? layers[0].GetMaterial() : null;
+    public MaterialProperties? GetMaterial() => Layers.Count > 0 ? Layers[0].GetMaterial() : null;
 }

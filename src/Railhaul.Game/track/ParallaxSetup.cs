@@ -10,15 +10,15 @@ public static class ParallaxSetup
     {
         foreach (var model in models)
         {
-            if (model?.model == null) continue;
+            if (model?.Model == null) continue;
             foreach (var change in changes)
             {
-                if (change.type != model.type || into.Exists(p => p.region_Type == change.type)) continue;
-                var copy = EngineObject.Instantiate(model.model);
+                if (change.type != model.Type || into.Exists(p => p.RegionType == change.type)) continue;
+                var copy = EngineObject.Instantiate(model.Model);
                 if (copy.GetComponent<ParallaxSet>() is { } set) into.Add(set);
                 else
                 {
-                    Debug.LogWarning($"Level generator: scenery template '{model.model.Name}' has no layer set");
+                    Debug.LogWarning($"Level generator: scenery template '{model.Model.Name}' has no layer set");
                     EngineObject.Destroy(copy);
                 }
             }
@@ -33,7 +33,7 @@ public static class ParallaxSetup
             ParallaxSet? fogFrom = null;
             foreach (var set in sets)
             {
-                var shown = set.region_Type == type;
+                var shown = set.RegionType == type;
                 set.GameObject.SetActive(shown);
                 if (shown) fogFrom = set;
             }

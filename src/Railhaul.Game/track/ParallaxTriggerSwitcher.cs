@@ -11,21 +11,21 @@ public sealed class ParallaxTriggerSwitcher : Component
 {
     public const string TrainBodyTag = "Train_body";
 
-    public LandscapeChange? next_region { get; set; }
-    public LandscapeChange? prev_region { get; set; }
-    public List<ParallaxSet> paralaxs { get; set; } = new();
+    public LandscapeChange? NextRegion { get; set; }
+    public LandscapeChange? PrevRegion { get; set; }
+    public List<ParallaxSet> Paralaxs { get; set; } = new();
     /// <summary>The locomotive body that passed last.</summary>
-    public Rigidbody2D? train { get; set; }
+    public Rigidbody2D? Train { get; set; }
     /// <summary>The landscape switched to last.</summary>
-    public Landscape type { get; set; }
-    public LandscapeChange? region { get; set; }
+    public Landscape Type { get; set; }
+    public LandscapeChange? Region { get; set; }
     public WeatherController? W { get; set; }
-    public StationFog? fog { get; set; }
+    public StationFog? Fog { get; set; }
 
     protected override void Start()
     {
         W = FindObjectOfType<WeatherController>();
-        fog = FindObjectOfType<StationFog>();
+        Fog = FindObjectOfType<StationFog>();
     }
 
     // Entering and leaving apply the same switch: driving through sets the next landscape, backing out the previous one.
@@ -38,23 +38,23 @@ public sealed class ParallaxTriggerSwitcher : Component
         var locomotive = other.GetComponentInParent<TrainController>();
         if (locomotive == null || locomotive.isTow) return;
 
-        train = other.AttachedRigidbody;
-        var backwards = train != null && train.Velocity.X < 0;
-        var chosen = backwards ? prev_region : next_region;
+        Train = other.AttachedRigidbody;
+        var backwards = Train != null && Train.Velocity.X < 0;
+        var chosen = backwards ? PrevRegion : NextRegion;
         if (chosen == null)
         {
             Debug.LogWarning($"Landscape switch '{Name}': no {(backwards ? "previous" : "next")} region to switch to");
             return;
         }
-        region = chosen;
-        type = chosen.type;
+        Region = chosen;
+        Type = chosen.type;
 
-        foreach (var set in paralaxs)
+        foreach (var set in Paralaxs)
         {
             if (!set.Exists()) continue;
-            var shown = set.region_Type == type;
+            var shown = set.RegionType == Type;
             set.GameObject.SetActive(shown);
-            if (shown && fog != null && set.GetMaterial() is { } material) fog.SetFog(material);
+            if (shown && Fog != null && set.GetMaterial() is { } material) Fog.SetFog(material);
         }
         locomotive.filter.TempWather = chosen.Tempereture;
         if (W != null)

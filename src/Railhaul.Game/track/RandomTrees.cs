@@ -8,42 +8,42 @@ namespace Railhaul.Game.Track;
 public sealed class RandomTrees : Component
 {
     /// <summary>Percent chance that a tree is shown.</summary>
-    public float chance_active { get; set; } = 100;
-    /// <summary>Taken off <see cref="chance_active"/>; 100 inside a tree-free stretch.</summary>
-    public float minusChance { get; set; }
-    public float chance_invert { get; set; }
-    public float chance_move { get; set; }
-    public SpriteRenderer[] trees { get; set; } = [];
+    public float ChanceActive { get; set; } = 100;
+    /// <summary>Taken off <see cref="ChanceActive"/>; 100 inside a tree-free stretch.</summary>
+    public float MinusChance { get; set; }
+    public float ChanceInvert { get; set; }
+    public float ChanceMove { get; set; }
+    public SpriteRenderer[] Trees { get; set; } = [];
     /// <summary>Width of the piece when it has no picture of its own.</summary>
-    public float width_block { get; set; } = 100;
-    public SpriteRenderer? spriteRenderer { get; set; }
+    public float WidthBlock { get; set; } = 100;
+    public SpriteRenderer? SpriteRenderer { get; set; }
 
-    protected override void Awake() => spriteRenderer ??= GetComponent<SpriteRenderer>();
+    protected override void Awake() => SpriteRenderer ??= GetComponent<SpriteRenderer>();
 
-    SpriteRenderer? Picture => spriteRenderer ??= GetComponent<SpriteRenderer>();
+    SpriteRenderer? Picture => SpriteRenderer ??= GetComponent<SpriteRenderer>();
 
-    public void PlacesTrees(float max_depth)
+    public void PlacesTrees(float maxDepth)
     {
         if (Picture?.Sprite is { } own)
-            width_block = own.Width / own.PixelsPerUnit * Transform.LossyScale.X;
+            WidthBlock = own.Width / own.PixelsPerUnit * Transform.LossyScale.X;
 
-        for (var i = 0; i < trees.Length; i++)
+        for (var i = 0; i < Trees.Length; i++)
         {
-            if (!trees[i].Exists() || !(chance_move > GameRandom.Range(0, 101))) continue;
-            var other = trees[GameRandom.Range(0, trees.Length)];
+            if (!Trees[i].Exists() || !(ChanceMove > GameRandom.Range(0, 101))) continue;
+            var other = Trees[GameRandom.Range(0, Trees.Length)];
             if (!other.Exists()) continue;
-            (trees[i].Transform.LocalPosition, other.Transform.LocalPosition) = (other.Transform.LocalPosition, trees[i].Transform.LocalPosition);
+            (Trees[i].Transform.LocalPosition, other.Transform.LocalPosition) = (other.Transform.LocalPosition, Trees[i].Transform.LocalPosition);
         }
 
-        foreach (var tree in trees)
+        foreach (var tree in Trees)
         {
             if (!tree.Exists()) continue;
             var t = tree.Transform;
             var local = t.LocalPosition;
-            t.LocalPosition = new Vector3(local.X, local.Y, GameRandom.Range(0f, max_depth));
-            if (chance_invert > GameRandom.Range(0, 101))
+            t.LocalPosition = new Vector3(local.X, local.Y, GameRandom.Range(0f, maxDepth));
+            if (ChanceInvert > GameRandom.Range(0, 101))
                 t.LocalScale = new Vector3(-t.LocalScale.X, t.LocalScale.Y, t.LocalScale.Z);
-            tree.GameObject.SetActive(chance_active - minusChance > GameRandom.Range(0, 101));
+            tree.GameObject.SetActive(ChanceActive - MinusChance > GameRandom.Range(0, 101));
         }
     }
 

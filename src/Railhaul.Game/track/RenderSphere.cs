@@ -5,5 +5,5 @@ namespace Railhaul.Game.Track;
 
 public class RenderSphere
 {
-    public List<Renderer> objects_list { get; set; } = new();
+    public List<Renderer> ObjectsList { get; set; } = new();
 }

@@ -21,55 +21,55 @@ public sealed class ScatteredParallax : Component
     public float ScaleMax { get; set; } = 3;
     /// <summary>Items wanted.</summary>
     public int Count { get; set; } = 20;
-    public List<ScatteredParallaxItem> trees { get; set; } = new();
-    public float viewZone { get; set; }
-    public Transform? cameraTransform { get; set; }
+    public List<ScatteredParallaxItem> Trees { get; set; } = new();
+    public float ViewZone { get; set; }
+    public Transform? CameraTransform { get; set; }
     public float FirstCameraY { get; set; }
-    public float lastCameraX { get; set; }
-    public float lastCameraY { get; set; }
+    public float LastCameraX { get; set; }
+    public float LastCameraY { get; set; }
 
     protected override void Awake()
     {
         var lens = Camera.Main;
         if (lens != null)
         {
-            cameraTransform = lens.Transform;
-            viewZone = lens.OrthographicSize;
-            FirstCameraY = lastCameraY = cameraTransform.Position.Y;
-            lastCameraX = cameraTransform.Position.X;
+            CameraTransform = lens.Transform;
+            ViewZone = lens.OrthographicSize;
+            FirstCameraY = LastCameraY = CameraTransform.Position.Y;
+            LastCameraX = CameraTransform.Position.X;
         }
-        trees.Clear();
+        Trees.Clear();
         foreach (var child in Transform.Children)
-            if (child.GameObject.GetComponent<ScatteredParallaxItem>() is { } item) trees.Add(item);
-        var found = trees.Count;
-        while (found > 0 && trees.Count < Count)
-            trees.Add(Instantiate(trees[GameRandom.Range(0, found)], Transform.Position, Quaternion.Identity, Transform));
-        foreach (var item in trees)
+            if (child.GameObject.GetComponent<ScatteredParallaxItem>() is { } item) Trees.Add(item);
+        var found = Trees.Count;
+        while (found > 0 && Trees.Count < Count)
+            Trees.Add(Instantiate(Trees[GameRandom.Range(0, found)], Transform.Position, Quaternion.Identity, Transform));
+        foreach (var item in Trees)
         {
             var local = item.Transform.LocalPosition;
-            item.Transform.LocalPosition = new Vector3(2 * GameRandom.Range(-viewZone, viewZone), local.Y, Depth(DepthMin, DepthMax));
+            item.Transform.LocalPosition = new Vector3(2 * GameRandom.Range(-ViewZone, ViewZone), local.Y, Depth(DepthMin, DepthMax));
             Dress(item);
         }
     }
 
     protected override void Update()
     {
-        if (cameraTransform == null) return;
-        var c = cameraTransform.Position;
-        var dx = c.X - lastCameraX;
-        var dy = c.Y - lastCameraY;
-        foreach (var item in trees)
+        if (CameraTransform == null) return;
+        var c = CameraTransform.Position;
+        var dx = c.X - LastCameraX;
+        var dy = c.Y - LastCameraY;
+        foreach (var item in Trees)
         {
             item.Move(dx, dy, 0);
-            if (item.Transform.Position.X - c.X + viewZone >= -viewZone) continue;
+            if (item.Transform.Position.X - c.X + ViewZone >= -ViewZone) continue;
             // Fallen behind the view: round to the front.
-            item.Transform.LocalPosition = new Vector3(c.X + 2 * viewZone + GameRandom.Range(DistanceMin, DistanceMax),
+            item.Transform.LocalPosition = new Vector3(c.X + 2 * ViewZone + GameRandom.Range(DistanceMin, DistanceMax),
                 Transform.Position.Y, Depth((int)DepthMin, (int)DepthMax));
             Dress(item);
             item.Move(0, c.Y - FirstCameraY, 0);
         }
-        lastCameraX = c.X;
-        lastCameraY = c.Y;
+        LastCameraX = c.X;
+        LastCameraY = c.Y;
     }
 
     /// <summary>Scale, rates, flip and drawing order follow the item's depth.</summary>
@@ -78,7 +78,7 @@ public sealed class ScatteredParallax : Component
         var z = item.Transform.LocalPosition.Z;
         var scale = Remap(DepthMin, DepthMax, ScaleMin, ScaleMax, DepthMax - z);
         item.Transform.LocalScale = new Vector3(scale, scale, 1);
-        item.rateX = item.rateY = Remap(DepthMin, DepthMax, 0.1f, 0.9f, z);
+        item.RateX = item.RateY = Remap(DepthMin, DepthMax, 0.1f, 0.9f, z);
         if (item.GetComponent<SpriteRenderer>() is { } picture)
         {
             picture.FlipX = GameRandom.Range(0, 2) == 1;

@@ -5,9 +5,9 @@ namespace Railhaul.Game.Track;
 
 public sealed class ScatteredParallaxItem : Component
 {
-    public float rateX { get; set; }
-    public float rateY { get; set; }
+    public float RateX { get; set; }
+    public float RateY { get; set; }
 
-    public void Move(float delta_x, float delta_y, float delta_z) =>
-        Transform.LocalPosition += new Vector3(delta_x * rateX, delta_y * rateY, delta_z);
+    public void Move(float deltaX, float deltaY, float deltaZ) =>
+        Transform.LocalPosition += new Vector3(deltaX * RateX, deltaY * RateY, deltaZ);
 }

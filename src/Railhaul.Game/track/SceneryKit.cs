@@ -35,7 +35,7 @@ public static class SceneryKit
     public static StationFog Fog(LandscapeScenery? landscape)
     {
         var fog = new GameObject("Fog_stantion").AddComponent<StationFog>();
-        if (landscape != null) fog.fog = FogMaterial(landscape);
+        if (landscape != null) fog.Fog = FogMaterial(landscape);
         return fog;
     }
 
@@ -44,7 +44,7 @@ public static class SceneryKit
         var root = GameObject.CreateTemplate($"Scenery {type}");
         root.SetActive(false);
         var set = root.AddComponent<ParallaxSet>();
-        set.region_Type = type;
+        set.RegionType = type;
         set.SpeedScaleY = landscape.SpeedScaleY;
         set.DeltaYCamera = landscape.DeltaYCamera;
         set.CutoffTreeDistance = landscape.CutoffTreeDistance;
@@ -61,12 +61,12 @@ public static class SceneryKit
         node.Tag = layer.background ? ParallaxSet.BackgroundLayerTag : ParallaxSet.TreeLayerTag;
         node.Transform.SetParent(set, false);
         node.Transform.LocalPosition = new Vector3(0, layer.y, 0);
-        var chanks = layer.background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
-        chanks.paralaxSpeed = layer.paralaxSpeed;
-        chanks.VerticalRatio = layer.VerticalRatio;
-        chanks.countBlocks = layer.countBlocks;
-        chanks.FillAllLength = layer.FillAllLength;
-        chanks.max_depth_tree = layer.max_depth_tree;
+        var chunks = layer.background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
+        chunks.ParalaxSpeed = layer.paralaxSpeed;
+        chunks.VerticalRatio = layer.VerticalRatio;
+        chunks.CountBlocks = layer.countBlocks;
+        chunks.FillAllLength = layer.FillAllLength;
+        chunks.MaxDepthTree = layer.max_depth_tree;
 
         var piece = GameObject.CreateTemplate($"{layer.name} piece");
         piece.Transform.SetParent(node.Transform, false);
@@ -79,12 +79,12 @@ public static class SceneryKit
         piece.Transform.LocalScale = new Vector3(stretch, 1, 1);
 
         var trees = piece.AddComponent<RandomTrees>();
-        trees.spriteRenderer = picture;
-        trees.width_block = layer.width;
-        trees.chance_active = layer.chance_active;
-        trees.chance_invert = layer.chance_invert;
-        trees.chance_move = layer.chance_move;
-        trees.trees = BuildTrees(piece.Transform, layer, air, stretch);
+        trees.SpriteRenderer = picture;
+        trees.WidthBlock = layer.width;
+        trees.ChanceActive = layer.chance_active;
+        trees.ChanceInvert = layer.chance_invert;
+        trees.ChanceMove = layer.chance_move;
+        trees.Trees = BuildTrees(piece.Transform, layer, air, stretch);
     }
 
     /// <summary>Pictures spread evenly along the piece, each a little off its slot and of its own size.</summary>

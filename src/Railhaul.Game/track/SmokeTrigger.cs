@@ -8,15 +8,15 @@ namespace Railhaul.Game.Track;
 public sealed class SmokeTrigger : Component
 {
     /// <summary>The light state when passing forwards.</summary>
-    public bool activeLight { get; set; }
-    public string tag_activation { get; set; } = "Train_body";
+    public bool ActiveLight { get; set; }
+    public string TagActivation { get; set; } = "Train_body";
 
     protected override void OnTriggerEnter2D(Collider2D other) => Change(other);
     protected override void OnTriggerExit2D(Collider2D other) => Change(other);
 
     public void Change(Collider2D other)
     {
-        if (!other.CompareTag(tag_activation)) return;
+        if (!other.CompareTag(TagActivation)) return;
         TrainController? main = null, tow = null;
         foreach (var train in FindObjectsOfType<TrainController>())
         {
@@ -28,7 +28,7 @@ public sealed class SmokeTrigger : Component
 
         main.RightCam(tow == null || tow.autoPilot ? null : tow.Transform, true);
 
-        var light = forward ? activeLight : !activeLight;
+        var light = forward ? ActiveLight : !ActiveLight;
         if (tow != null && tow.Light.Length > 0)
         {
             tow.SetLight(light);

@@ -3,9 +3,9 @@ namespace Railhaul.Game.Track;
 
 public class SpeedZone
 {
-    public float start { get; set; }
-    public float end { get; set; }
-    public float speed { get; set; }
-    public int priority { get; set; }
-    public string type { get; set; } = "";
+    public float Start { get; set; }
+    public float End { get; set; }
+    public float Speed { get; set; }
+    public int Priority { get; set; }
+    public string Type { get; set; } = "";
 }

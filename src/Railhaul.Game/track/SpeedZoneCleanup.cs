@@ -12,27 +12,27 @@ public static class SpeedZoneCleanup
     public static void Pass(List<SpeedZone> zones, float delta, float topSpeedKmh, float minLength)
     {
         if (zones.Count == 0) return;
-        zones[0].start = -1000;
+        zones[0].Start = -1000;
         var i = 0;
         SpeedZone? p = null;
         while (i < zones.Count)
         {
             SpeedZone? z = zones[i];
-            z.start -= delta;
-            z.end -= delta;
-            if (z.speed < 0) z.speed += topSpeedKmh;
-            if (z.start > z.end) (z.start, z.end) = (z.end, z.start);
+            z.Start -= delta;
+            z.End -= delta;
+            if (z.Speed < 0) z.Speed += topSpeedKmh;
+            if (z.Start > z.End) (z.Start, z.End) = (z.End, z.Start);
 
             int k;
             var compare = false;
-            if (z.end - z.start < minLength)
+            if (z.End - z.Start < minLength)
             {
                 int t;
                 float ts;
-                if (i - 1 >= 1) { t = i - 1; ts = zones[i - 1].speed; }
+                if (i - 1 >= 1) { t = i - 1; ts = zones[i - 1].Speed; }
                 else { t = 0; ts = 0; }
-                if (i + 1 < zones.Count - 1 && zones[i + 1].speed > ts) t = i + 1;
-                zones[t].start = z.start;
+                if (i + 1 < zones.Count - 1 && zones[i + 1].Speed > ts) t = i + 1;
+                zones[t].Start = z.Start;
                 zones.RemoveAt(i);
                 k = i - 1;
                 if (i - 2 >= 1) { p = zones[i - 2]; compare = true; }
@@ -47,22 +47,22 @@ public static class SpeedZoneCleanup
             if (compare && z != null && p != null)
             {
                 var overlap = true;
-                if (z.speed == p.speed)
+                if (z.Speed == p.Speed)
                 {
-                    p.end = z.end;
+                    p.End = z.End;
                     zones.RemoveAt(k);
                     if (k - 2 >= 1) { p = zones[k - 2]; k--; }
                     else { k--; z = null; overlap = false; }
                 }
-                if (overlap && p.end > z!.start)
+                if (overlap && p.End > z!.Start)
                 {
-                    if (p.priority > z.priority) zones[k].start = p.end;
-                    else if (p.priority < z.priority) zones[k - 1].end = z.start;
+                    if (p.Priority > z.Priority) zones[k].Start = p.End;
+                    else if (p.Priority < z.Priority) zones[k - 1].End = z.Start;
                     else
                     {
-                        var h = (p.end - z.start) / 2;
-                        zones[k - 1].end -= h;
-                        zones[k].start += h;
+                        var h = (p.End - z.Start) / 2;
+                        zones[k - 1].End -= h;
+                        zones[k].Start += h;
                     }
                 }
             }

@@ -10,11 +10,11 @@ public sealed class StationFog : Component
     public const string AlphaAdditColor = "_AlphaAdditColor";
 
     /// <summary>The fog's material: its renderer's when it has one.</summary>
-    public MaterialProperties fog { get; set; } = new();
+    public MaterialProperties Fog { get; set; } = new();
 
     protected override void Awake()
     {
-        if (GetComponent<Renderer>() is { } renderer) fog = renderer.Material;
+        if (GetComponent<Renderer>() is { } renderer) Fog = renderer.Material;
     }
 
     /// <summary>Takes the red, green and blue of both fog colours of <paramref name="mat"/>; a colour it lacks stays as it was.</summary>
@@ -24,7 +24,7 @@ public sealed class StationFog : Component
         {
             if (!mat.HasProperty(key)) continue;
             var colour = mat.GetColor(key);
-            fog.SetColor(key, colour.WithAlpha(fog.GetColor(key, Color.White).a));
+            Fog.SetColor(key, colour.WithAlpha(Fog.GetColor(key, Color.White).a));
         }
     }
 }

@@ -12,8 +12,8 @@ public sealed class StationPlacement(TrackGenerator generator)
     public float Place(int i, bool frontPostFlat)
     {
         if (frontPostFlat) PlaceApproach();
-        var x = PlaceBlock(Template(generator.Stantions[i]), i);
-        if (frontPostFlat) generator.PlaceFlatChunksDistance(generator.postStantionDist);
+        var x = PlaceBlock(Template(generator.RouteStations[i]), i);
+        if (frontPostFlat) generator.PlaceFlatChunksDistance(generator.PostStationDist);
         return x;
     }
 
@@ -21,17 +21,17 @@ public sealed class StationPlacement(TrackGenerator generator)
     {
         var blocks = generator.LastsChunksSprits;
         var first = blocks.Count;
-        generator.PlaceFlatChunksDistance(generator.frontStantionDist);
+        generator.PlaceFlatChunksDistance(generator.FrontStationDist);
         if (blocks.Count <= first) return;
         var head = blocks[first];
         var tail = generator.LastBlock();
-        generator.speed_Zones.Add(new SpeedZone
+        generator.SpeedZones.Add(new SpeedZone
         {
-            priority = head.priority,
-            start = head.Transform.Position.X + head.inputPoint.X - 30,
-            speed = TrackGenerator.PickSpeed(head.speedRange),
-            end = tail.Transform.Position.X + tail.outputPoint.X + 30,
-            type = "Станция_плоскость",
+            Priority = head.Priority,
+            Start = head.Transform.Position.X + head.InputPoint.X - 30,
+            Speed = TrackGenerator.PickSpeed(head.SpeedRange),
+            End = tail.Transform.Position.X + tail.OutputPoint.X + 30,
+            Type = "Станция_плоскость",
         });
     }
 
@@ -41,24 +41,24 @@ public sealed class StationPlacement(TrackGenerator generator)
         if (table == null || station.id_data < 0 || station.id_data >= table.Count)
         {
             Debug.LogError($"Level generator: station '{station.id}' has no table entry {station.id_data}; it gets the plain station block");
-            return generator.Stantion_non_craft_model;
+            return generator.StationNonCraftModel;
         }
         return table[station.id_data].type switch
         {
-            StationType.Crane => generator.Stantion_crane_model,
-            StationType.Manipulator => generator.Stantion_manipulator_model,
-            StationType.Liquid => generator.Stantion_liquid_model,
-            _ => generator.Stantion_non_craft_model,
+            StationType.Crane => generator.StationCraneModel,
+            StationType.Manipulator => generator.StationManipulatorModel,
+            StationType.Liquid => generator.StationLiquidModel,
+            _ => generator.StationNonCraftModel,
         };
     }
 
     /// <summary>The station block seated on the last placed block; returns its x.</summary>
     public float PlaceBlock(GameObject? model, int id)
     {
-        var stations = generator.Stantions;
+        var stations = generator.RouteStations;
         var last = generator.LastBlock();
         var station = stations[id];
-        generator.lastStantionId = station.num;
+        generator.LastStationId = station.num;
         if (model == null)
         {
             Debug.LogError($"Level generator: no station block for station '{station.id}'");
@@ -72,23 +72,23 @@ public sealed class StationPlacement(TrackGenerator generator)
 
         var seat = copy.Transform.LocalPosition;
         copy.Transform.LocalPosition = new Vector3(last.Transform.LocalPosition.X, seat.Y + last.UpPoint.Y - (gp?.PlacePosition.Y ?? 0), seat.Z);
-        if (generator.isTutorial) PlaceTutorialTrigger(station, copy.Transform.Position.X);
+        if (generator.IsTutorial) PlaceTutorialTrigger(station, copy.Transform.Position.X);
         return copy.Transform.Position.X;
     }
 
     void PlaceTutorialTrigger(RouteStation station, float x)
     {
-        var handOver = generator.transferData;
+        var handOver = generator.TransferData;
         if (handOver == null) return;
         if (station.id_data == handOver.Mission_Data.start)
         {
-            if (generator.stantionTriggerModel != null && generator.FindBlockPosition(x + generator.distToTutorialTrigger) is { } k)
-                TrackGenerator.PlaceChild(generator.stantionTriggerModel, k, k.UpPoint);
+            if (generator.StationTriggerModel != null && generator.FindBlockPosition(x + generator.DistToTutorialTrigger) is { } k)
+                TrackGenerator.PlaceChild(generator.StationTriggerModel, k, k.UpPoint);
         }
         else if (station.id_data == handOver.AddMission_Data.start)
         {
-            if (generator.addMissionTutorialModel != null && generator.FindBlockPosition(x) is { } k)
-                TrackGenerator.PlaceChild(generator.addMissionTutorialModel, k, new Vector3(k.UpPoint.X - 35, k.UpPoint.Y, k.UpPoint.Z));
+            if (generator.AddMissionTutorialModel != null && generator.FindBlockPosition(x) is { } k)
+                TrackGenerator.PlaceChild(generator.AddMissionTutorialModel, k, new Vector3(k.UpPoint.X - 35, k.UpPoint.Y, k.UpPoint.Z));
         }
     }
 }

@@ -6,25 +6,25 @@ namespace Railhaul.Game.Track;
 
 public sealed class ToggleFog : Component
 {
-    public List<SpriteRenderer> sprites { get; set; } = new();
+    public List<SpriteRenderer> Sprites { get; set; } = new();
     public MaterialProperties? Fog { get; set; }
     public MaterialProperties? Default { get; set; }
 
     public void Switch()
     {
         if (Fog == null || Default == null) return;
-        if (sprites.Count == 0)
+        if (Sprites.Count == 0)
         {
             // Culled track pieces are switched off, so switched-off renderers count too.
             foreach (var sr in FindObjectsOfType<SpriteRenderer>(includeInactive: true))
             {
                 if (!ReferenceEquals(sr.Material, Fog)) continue;
-                sprites.Add(sr);
+                Sprites.Add(sr);
                 sr.Material = Default;
             }
             return;
         }
-        foreach (var sr in sprites)
+        foreach (var sr in Sprites)
             if (sr.Exists()) sr.Material = ReferenceEquals(sr.Material, Fog) ? Default : Fog;
     }
 }

@@ -8,53 +8,53 @@ namespace Railhaul.Game.Track;
 public class TrackBlock : Component
 {
     /// <summary>Weight of the block among the candidates of a random choice.</summary>
-    public float chance { get; set; } = 100;
-    public Vector3 inputPoint { get; set; }
-    public Vector3 outputPoint { get; set; }
+    public float Chance { get; set; } = 100;
+    public Vector3 InputPoint { get; set; }
+    public Vector3 OutputPoint { get; set; }
     /// <summary>A point on the rail near the middle; triggers hang there.</summary>
     public Vector3 UpPoint { get; set; }
     public Vector3 DownPoint { get; set; }
     /// <summary>Degrees: 0 flat, positive rising to the right.</summary>
-    public float ascentAngle { get; set; }
-    public bool isAutoWidthPointSet { get; set; } = true;
+    public float AscentAngle { get; set; }
+    public bool IsAutoWidthPointSet { get; set; } = true;
     public float PercentLayer { get; set; } = 0.995f;
-    public float width { get; set; }
-    public float height { get; set; }
-    public float height_sprite { get; set; }
-    public Sprite? sprite { get; set; }
+    public float Width { get; set; }
+    public float Height { get; set; }
+    public float HeightSprite { get; set; }
+    public Sprite? Sprite { get; set; }
     public float SpeedZoneStart { get; set; }
     public float SpeedZoneEnd { get; set; }
-    public int priority { get; set; }
+    public int Priority { get; set; }
     /// <summary>Candidate limits in km/h; a negative entry is that much below the locomotive's top speed.</summary>
-    public float[] speedRange { get; set; } = [];
+    public float[] SpeedRange { get; set; } = [];
 
     /// <summary>Size from the picture: the block is a share of the picture's drawn size.</summary>
     public void CalcPoint()
     {
-        if (sprite == null) return;
+        if (Sprite == null) return;
         var scale = Transform.LocalScale;
-        width = PercentLayer * sprite.Width / sprite.PixelsPerUnit * scale.X;
-        height_sprite = PercentLayer * sprite.Height / sprite.PixelsPerUnit * scale.Y;
-        DownPoint = DownPoint with { Y = -height_sprite / 2 };
-        UpPoint = UpPoint with { Y = height_sprite / 2 };
+        Width = PercentLayer * Sprite.Width / Sprite.PixelsPerUnit * scale.X;
+        HeightSprite = PercentLayer * Sprite.Height / Sprite.PixelsPerUnit * scale.Y;
+        DownPoint = DownPoint with { Y = -HeightSprite / 2 };
+        UpPoint = UpPoint with { Y = HeightSprite / 2 };
     }
 
     /// <summary>The rail's slope in degrees; a mirrored block (over 12°) is brought back by 180.</summary>
     public float CalcAngle()
     {
-        var d = outputPoint - inputPoint;
+        var d = OutputPoint - InputPoint;
         var angle = MathF.Acos(Math.Clamp(d.X / MathF.Max(d.Length(), 1e-9f), -1f, 1f)) * Angles.Rad2Deg;
-        if (outputPoint.Y < inputPoint.Y) angle = -angle;
+        if (OutputPoint.Y < InputPoint.Y) angle = -angle;
         if (angle > 12) angle -= 180;
         return angle;
     }
 
-    /// <summary>The authoring rule: input and output sit at the ends of <see cref="width"/>.</summary>
+    /// <summary>The authoring rule: input and output sit at the ends of <see cref="Width"/>.</summary>
     public void ApplyAutoWidth()
     {
-        if (!isAutoWidthPointSet) return;
-        inputPoint = inputPoint with { X = -width / 2 };
-        outputPoint = outputPoint with { X = width / 2 };
-        height = outputPoint.Y - inputPoint.Y;
+        if (!IsAutoWidthPointSet) return;
+        InputPoint = InputPoint with { X = -Width / 2 };
+        OutputPoint = OutputPoint with { X = Width / 2 };
+        Height = OutputPoint.Y - InputPoint.Y;
     }
 }

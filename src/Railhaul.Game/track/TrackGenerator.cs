@@ -17,64 +17,64 @@ public sealed class TrackGenerator : Component
     public static TrackGenerator? Instance => Singleton<TrackGenerator>.Instance;
 
     // ---- Scene settings
-    public SpeedLimiter? speedLimiter { get; set; }
+    public SpeedLimiter? SpeedLimiter { get; set; }
     /// <summary>Parent of every placed piece; moved at the end so the first station stands near x = 0.</summary>
-    public Transform? Location_object { get; set; }
-    public GameObject? Water_model { get; set; }
-    public GameObject? WaterSwamp_model { get; set; }
+    public Transform? LocationObject { get; set; }
+    public GameObject? WaterModel { get; set; }
+    public GameObject? WaterSwampModel { get; set; }
     public float DeltaWater { get; set; }
     /// <summary>Added to each block's x so neighbours overlap slightly.</summary>
     public float AllBlockDeltaSpawn { get; set; } = -0.001f;
-    public GameObject? Stantion_crane_model { get; set; }
-    public GameObject? Stantion_liquid_model { get; set; }
-    public GameObject? Stantion_manipulator_model { get; set; }
-    public GameObject? Stantion_non_craft_model { get; set; }
-    public LandscapeBlocks[] Regions_bloks { get; set; } = [];
-    public float max_height { get; set; }
+    public GameObject? StationCraneModel { get; set; }
+    public GameObject? StationLiquidModel { get; set; }
+    public GameObject? StationManipulatorModel { get; set; }
+    public GameObject? StationNonCraftModel { get; set; }
+    public LandscapeBlocks[] RegionsBloks { get; set; } = [];
+    public float MaxHeight { get; set; }
     /// <summary>Shortest and longest flat stretch.</summary>
-    public Vector2 MinMax_flat { get; set; }
+    public Vector2 MinMaxFlat { get; set; }
     /// <summary>Fewest and most middle pieces of a bridge.</summary>
-    public Vector2 max_bridge_dist { get; set; }
-    public Vector2 max_tonnel_dist { get; set; }
-    public float frontStantionDist { get; set; } = 200;
-    public float postStantionDist { get; set; } = 100;
-    public RouteStripSlider? map_Track_Slider { get; set; }
-    public StationFog? fog_Stantion { get; set; }
-    public BarrierPercent[] Barrier_percents { get; set; } = BarrierPercent.DefaultSet();
-    public float minZoneLenght { get; set; } = 10;
+    public Vector2 MaxBridgeDist { get; set; }
+    public Vector2 MaxTunnelDist { get; set; }
+    public float FrontStationDist { get; set; } = 200;
+    public float PostStationDist { get; set; } = 100;
+    public RouteStripSlider? MapTrackSlider { get; set; }
+    public StationFog? FogStation { get; set; }
+    public BarrierPercent[] BarrierPercents { get; set; } = BarrierPercent.DefaultSet();
+    public float MinZoneLength { get; set; } = 10;
     public int TutorialSeed { get; set; } = 101;
-    public float distToTutorialTrigger { get; set; } = 200;
-    public GameObject? stantionTriggerModel { get; set; }
-    public GameObject? sandTriggerModel { get; set; }
-    public GameObject? addMissionTutorialModel { get; set; }
+    public float DistToTutorialTrigger { get; set; } = 200;
+    public GameObject? StationTriggerModel { get; set; }
+    public GameObject? SandTriggerModel { get; set; }
+    public GameObject? AddMissionTutorialModel { get; set; }
     public GameObject? TowTutorialModel { get; set; }
-    public GameObject? stopor { get; set; }
+    public GameObject? Stopor { get; set; }
     public WeatherController? WeatherController { get; set; }
     public ParallaxModel[] ParallaxModels { get; set; } = [];
     public GameObject? SwampWaterModel { get; set; }
 
     // ---- Build state
-    public float offsetX { get; set; }
-    public float offsetY { get; set; }
+    public float OffsetX { get; set; }
+    public float OffsetY { get; set; }
     public float CurrentDistance { get; set; }
-    public int cur_SWregion { get; set; }
-    public int cur_region { get; set; }
-    public int lastStantionId { get; set; }
+    public int CurSWregion { get; set; }
+    public int CurRegion { get; set; }
+    public int LastStationId { get; set; }
     public int FirstRegion { get; set; } = -1;
-    public BarrierType last_type_chunks { get; set; } = BarrierType.None;
+    public BarrierType LastTypeChunks { get; set; } = BarrierType.None;
     public List<GameObject> LastsChunks { get; set; } = new();
     public List<TrackBlock> LastsChunksSprits { get; set; } = new();
     public List<GameObject> OcclusionObjects { get; set; } = new();
-    public List<RouteStation> Stantions { get; set; } = new();
-    public List<LandscapeChange> Switchs_region { get; set; } = new();
+    public List<RouteStation> RouteStations { get; set; } = new();
+    public List<LandscapeChange> SwitchsRegion { get; set; } = new();
     public TrainController? Train { get; set; }
-    public List<SpeedZone> speed_Zones { get; set; } = new();
-    public bool isTutorial { get; set; }
-    public bool stopor_start { get; set; }
-    public bool stopor_finish { get; set; }
-    public List<ParallaxSet> parallaxe_instanses { get; set; } = new();
-    public RunHandOver? transferData { get; set; }
-    public float delta_start_pos { get; set; }
+    public List<SpeedZone> SpeedZones { get; set; } = new();
+    public bool IsTutorial { get; set; }
+    public bool StoporStart { get; set; }
+    public bool StoporFinish { get; set; }
+    public List<ParallaxSet> ParallaxeInstanses { get; set; } = new();
+    public RunHandOver? TransferData { get; set; }
+    public float DeltaStartPos { get; set; }
 
 
     const string TutorialDoneKey = "tutorial_done";
@@ -95,22 +95,22 @@ public sealed class TrackGenerator : Component
     {
         try
         {
-            transferData = tdata;
-            isTutorial = PlayerPrefs.GetInt(TutorialDoneKey, 0) == 0;
+            TransferData = tdata;
+            IsTutorial = PlayerPrefs.GetInt(TutorialDoneKey, 0) == 0;
             TakeRoute(tdata.generator_settings);
             CreateParallaxSets();
-            if (isTutorial) GameRandom.InitState(TutorialSeed);
+            if (IsTutorial) GameRandom.InitState(TutorialSeed);
             GenerateLevel();
 
             OcclusionObjects.AddRange(LastsChunks);
             GetComponent<OcclusionCulling>()?.BakeOcclusion(OcclusionObjects);
 
             // The first pass shifts the zones with the track; the later ones finish merging what the first left.
-            PrepareSpeedZone(delta_start_pos);
+            PrepareSpeedZone(DeltaStartPos);
             for (var pass = 0; pass < 3; pass++) PrepareSpeedZone(0);
-            speedLimiter?.Init(speed_Zones, Train);
+            SpeedLimiter?.Init(SpeedZones, Train);
 
-            foreach (var set in parallaxe_instanses) set.Init();
+            foreach (var set in ParallaxeInstanses) set.Init();
             ShowFirstParallax();
         }
         catch (Exception e)
@@ -126,16 +126,16 @@ public sealed class TrackGenerator : Component
             TakeTestRoute();
             return;
         }
-        Stantions = settings.Stantions;
-        if (transferData != null) transferData.current_station_id = Stantions[0].id;
+        RouteStations = settings.Stantions;
+        if (TransferData != null) TransferData.current_station_id = RouteStations[0].id;
         if (settings.Region_Containers.Count == 0) return;
 
-        Switchs_region = settings.Region_Containers;
-        var f = FindFirstRegion(Stantions[0].num);
-        var region = Switchs_region[f];
-        max_height = region.max_height;
+        SwitchsRegion = settings.Region_Containers;
+        var f = FindFirstRegion(RouteStations[0].num);
+        var region = SwitchsRegion[f];
+        MaxHeight = region.max_height;
         region.Active = false;
-        Barrier_percents = region.Barrier_percents;
+        BarrierPercents = region.Barrier_percents;
         if (Train != null) Train.filter.TempWather = region.Tempereture;
         if (WeatherController != null)
         {
@@ -143,54 +143,54 @@ public sealed class TrackGenerator : Component
             foreach (var weather in region.WeatherSettings) Debug.Log("Weather: " + weather.type);
             WeatherController.Init(Train);
         }
-        var set = LandscapeRoute.BlockSetOf(Regions_bloks, region.type);
-        if (set >= 0) cur_region = set;
-        Debug.Log("Level generator: the first landscape is built from block set " + cur_region);
-        cur_SWregion = f;
+        var set = LandscapeRoute.BlockSetOf(RegionsBloks, region.type);
+        if (set >= 0) CurRegion = set;
+        Debug.Log("Level generator: the first landscape is built from block set " + CurRegion);
+        CurSWregion = f;
         FirstRegion = f;
     }
 
     // A route for starting the scene on its own: four stations of the map, one forest region.
     void TakeTestRoute()
     {
-        Stantions.Add(new RouteStation { name = "Станция 1", id = "st_kovylnaya", id_data = 61, type = 3, dist = 150 });
-        Stantions.Add(new RouteStation { name = "Станция 2", id = "st_zavodskaya", id_data = 1, type = 0, dist = 300 });
-        Stantions.Add(new RouteStation { name = "Станция 3", id = "st_melnichny", id_data = 98, type = 2, dist = 1000 });
-        Stantions.Add(new RouteStation { name = "Станция 4", id = "st_kalachevo", id_data = 26, type = 1, dist = 1000 });
-        if (transferData != null) transferData.current_station_id = Stantions[0].id;
-        Switchs_region.Add(new LandscapeChange { id_stantion_switch_region = -1, type = Landscape.Forest });
+        RouteStations.Add(new RouteStation { name = "Станция 1", id = "st_kovylnaya", id_data = 61, type = 3, dist = 150 });
+        RouteStations.Add(new RouteStation { name = "Станция 2", id = "st_zavodskaya", id_data = 1, type = 0, dist = 300 });
+        RouteStations.Add(new RouteStation { name = "Станция 3", id = "st_melnichny", id_data = 98, type = 2, dist = 1000 });
+        RouteStations.Add(new RouteStation { name = "Станция 4", id = "st_kalachevo", id_data = 26, type = 1, dist = 1000 });
+        if (TransferData != null) TransferData.current_station_id = RouteStations[0].id;
+        SwitchsRegion.Add(new LandscapeChange { id_stantion_switch_region = -1, type = Landscape.Forest });
         WeatherController?.Init(Train);
     }
 
-    void CreateParallaxSets() => ParallaxSetup.Create(ParallaxModels, Switchs_region, parallaxe_instanses);
+    void CreateParallaxSets() => ParallaxSetup.Create(ParallaxModels, SwitchsRegion, ParallaxeInstanses);
 
     void ShowFirstParallax()
     {
-        Landscape? first = FirstRegion >= 0 ? Switchs_region[FirstRegion].type : null;
-        if (ParallaxSetup.ShowFirst(parallaxe_instanses, first)?.GetMaterial() is { } material) fog_Stantion?.SetFog(material);
+        Landscape? first = FirstRegion >= 0 ? SwitchsRegion[FirstRegion].type : null;
+        if (ParallaxSetup.ShowFirst(ParallaxeInstanses, first)?.GetMaterial() is { } material) FogStation?.SetFog(material);
     }
 
     /// <summary>Index of the container before the first one the route enters at or after the given station (0 when none).</summary>
-    public int FindFirstRegion(int id_data_stantion) => LandscapeRoute.FirstRegion(Switchs_region, id_data_stantion);
+    public int FindFirstRegion(int idDataStation) => LandscapeRoute.FirstRegion(SwitchsRegion, idDataStation);
 
     public void GenerateLevel()
     {
         PlaceFlatChunksDistance(800);
         PlaceStation(0, false);
-        delta_start_pos = CurrentDistance;
+        DeltaStartPos = CurrentDistance;
         PlaceFlatChunksDistance(50);
 
-        var st = new List<float> { delta_start_pos };
-        for (var index = 1; index < Stantions.Count; index++)
+        var st = new List<float> { DeltaStartPos };
+        for (var index = 1; index < RouteStations.Count; index++)
         {
             var d0 = CurrentDistance;
-            var target = d0 + Stantions[index].dist;
+            var target = d0 + RouteStations[index].dist;
             while (target > CurrentDistance)
             {
                 var before = CurrentDistance;
                 RandChunk();
-                PlaceFlatChunksDistance((int)GameRandom.Range(MinMax_flat.X, MinMax_flat.Y));
-                if (cur_SWregion != -1) PlaceRegion(target);
+                PlaceFlatChunksDistance((int)GameRandom.Range(MinMaxFlat.X, MinMaxFlat.Y));
+                if (CurSWregion != -1) PlaceRegion(target);
                 if (CurrentDistance <= before)
                 {
                     // Nothing laid (a feature table of empty kinds and no flat stretch): the leg would never end.
@@ -201,36 +201,36 @@ public sealed class TrackGenerator : Component
             st.Add(PlaceStation(index, true));
         }
 
-        if (map_Track_Slider != null && Stantions.Count > 0)
+        if (MapTrackSlider != null && RouteStations.Count > 0)
         {
-            map_Track_Slider.StartNum = Stantions[0].num;
-            map_Track_Slider.SetSlider(st[^1], st, Stantions);
+            MapTrackSlider.StartNum = RouteStations[0].num;
+            MapTrackSlider.SetSlider(st[^1], st, RouteStations);
         }
 
         PlaceFlatChunksDistance(50);
-        if (!stopor_finish && stopor != null && GetLastSpriteBlock() is { } last)
+        if (!StoporFinish && Stopor != null && GetLastSpriteBlock() is { } last)
         {
-            Instantiate(stopor, last.Transform);
-            stopor_finish = true;
+            Instantiate(Stopor, last.Transform);
+            StoporFinish = true;
         }
-        Location().Position = new Vector3(-delta_start_pos, 0, 0);
+        Location().Position = new Vector3(-DeltaStartPos, 0, 0);
     }
 
     internal Transform Location()
     {
-        if (Location_object != null) return Location_object;
-        Location_object = new GameObject("Location").Transform;
-        Location_object.SetParent(Transform, false);
-        return Location_object;
+        if (LocationObject != null) return LocationObject;
+        LocationObject = new GameObject("Location").Transform;
+        LocationObject.SetParent(Transform, false);
+        return LocationObject;
     }
 
     // ---- Weighted choices among the templates of the set in use
 
     TrackBlock?[] TemplateBlocks()
     {
-        var set = Regions_bloks[cur_region];
+        var set = RegionsBloks[CurRegion];
         if (_templateBlocks.TryGetValue(set, out var blocks)) return blocks;
-        blocks = Array.ConvertAll(set.chunks, t => t?.GetComponent<TrackBlock>());
+        blocks = Array.ConvertAll(set.Chunks, t => t?.GetComponent<TrackBlock>());
         _templateBlocks[set] = blocks;
         return blocks;
     }
@@ -250,39 +250,39 @@ public sealed class TrackGenerator : Component
 
     // ---- Placing
 
-    public TrackBlock PlaceNextBlock(int id_block)
+    public TrackBlock PlaceNextBlock(int idBlock)
     {
         var blocks = TemplateBlocks();
-        if (id_block < 0 || id_block >= blocks.Length || blocks[id_block] is not { } template)
-            throw new InvalidOperationException($"no block template {id_block} in block set {cur_region}");
-        var position = new Vector3(AllBlockDeltaSpawn + offsetX - template.inputPoint.X, offsetY - template.inputPoint.Y, 0);
+        if (idBlock < 0 || idBlock >= blocks.Length || blocks[idBlock] is not { } template)
+            throw new InvalidOperationException($"no block template {idBlock} in block set {CurRegion}");
+        var position = new Vector3(AllBlockDeltaSpawn + OffsetX - template.InputPoint.X, OffsetY - template.InputPoint.Y, 0);
         var block = Instantiate(template, position, Quaternion.Identity, Location());
         var at = block.Transform.Position;
-        offsetX = at.X + template.outputPoint.X;
-        offsetY = at.Y + template.outputPoint.Y;
-        CurrentDistance += template.width;
+        OffsetX = at.X + template.OutputPoint.X;
+        OffsetY = at.Y + template.OutputPoint.Y;
+        CurrentDistance += template.Width;
         AddLastChunk(block.GameObject, block);
-        if (!stopor_start && stopor != null)
+        if (!StoporStart && Stopor != null)
         {
-            Instantiate(stopor, block.Transform);
-            stopor_start = true;
+            Instantiate(Stopor, block.Transform);
+            StoporStart = true;
         }
         return block;
     }
 
-    public void AddLastChunk(GameObject tr, TrackBlock chunk_Sprite)
+    public void AddLastChunk(GameObject tr, TrackBlock chunkSprite)
     {
         LastsChunks.Add(tr);
-        LastsChunksSprits.Add(chunk_Sprite);
+        LastsChunksSprits.Add(chunkSprite);
     }
 
     public TrackBlock? GetLastSpriteBlock() => LastsChunksSprits.Count > 0 ? LastsChunksSprits[^1] : null;
 
     internal TrackBlock LastBlock() => GetLastSpriteBlock() ?? throw new InvalidOperationException("no block placed yet");
 
-    public void PlaceFlatChunksDistance(float Dist)
+    public void PlaceFlatChunksDistance(float dist)
     {
-        var end = CurrentDistance + Dist;
+        var end = CurrentDistance + dist;
         while (CurrentDistance < end) PlaceNextBlock(FindChunkAngle(0));
     }
 
@@ -290,29 +290,29 @@ public sealed class TrackGenerator : Component
 
     SpeedZone ZoneStartingAt(TrackBlock first, string label) => new()
     {
-        priority = first.priority,
-        start = X(first) + first.inputPoint.X + first.SpeedZoneStart,
-        speed = PickSpeed(first.speedRange),
-        type = label,
+        Priority = first.Priority,
+        Start = X(first) + first.InputPoint.X + first.SpeedZoneStart,
+        Speed = PickSpeed(first.SpeedRange),
+        Type = label,
     };
 
     void EndZoneAt(SpeedZone zone, TrackBlock last)
     {
-        zone.end = X(last) + last.outputPoint.X + last.SpeedZoneEnd;
-        speed_Zones.Add(zone);
+        zone.End = X(last) + last.OutputPoint.X + last.SpeedZoneEnd;
+        SpeedZones.Add(zone);
     }
 
     // ---- Features
 
     public void RandChunk()
     {
-        var kind = FeatureDraw.Next(Barrier_percents, last_type_chunks);
+        var kind = FeatureDraw.Next(BarrierPercents, LastTypeChunks);
 
         switch (kind)
         {
             case BarrierType.Bridge:
                 PlaceBrigde(true);
-                last_type_chunks = BarrierType.Bridge;
+                LastTypeChunks = BarrierType.Bridge;
                 return;
             case BarrierType.UpHill:
             case BarrierType.DownHill:
@@ -320,7 +320,7 @@ public sealed class TrackGenerator : Component
                 break;
             case BarrierType.Flat:
                 var first = LastsChunksSprits.Count;
-                PlaceFlatChunksDistance(GameRandom.Range(MinMax_flat.X, MinMax_flat.Y));
+                PlaceFlatChunksDistance(GameRandom.Range(MinMaxFlat.X, MinMaxFlat.Y));
                 if (LastsChunksSprits.Count > first)
                 {
                     var zone = ZoneStartingAt(LastsChunksSprits[first], "Плоскость");
@@ -328,13 +328,13 @@ public sealed class TrackGenerator : Component
                 }
                 break;
         }
-        last_type_chunks = kind;
+        LastTypeChunks = kind;
     }
 
     public void PlaceHill(BarrierType typeChunk)
     {
-        var afterDescent = last_type_chunks == BarrierType.DownHill;
-        var h = afterDescent ? GameRandom.Range(1f, 2f) : GameRandom.Range(1f, max_height);
+        var afterDescent = LastTypeChunks == BarrierType.DownHill;
+        var h = afterDescent ? GameRandom.Range(1f, 2f) : GameRandom.Range(1f, MaxHeight);
         var s = typeChunk == BarrierType.DownHill ? -h : h;
         var up = s > 0;
         var bound = afterDescent ? 2f : -1f;
@@ -343,14 +343,14 @@ public sealed class TrackGenerator : Component
         if (up) PlaceSlopeTutorialTriggers(h1);
         EndZoneAt(ZoneStartingAt(h1, up ? "Подьем" : "Спуск"), h1);
 
-        var flat = (int)GameRandom.Range(MinMax_flat.X, MinMax_flat.Y);
+        var flat = (int)GameRandom.Range(MinMaxFlat.X, MinMaxFlat.Y);
         var half = flat / 2;
         PlaceFlatChunksDistance(half);
         var bridge = IsBridgeAvailable() && PlaceBrigde(false);
-        if (!up && !bridge && Regions_bloks[cur_region].type == Landscape.Swamp) SpawnSwampWater(flat);
+        if (!up && !bridge && RegionsBloks[CurRegion].Type == Landscape.Swamp) SpawnSwampWater(flat);
         PlaceFlatChunksDistance(half);
 
-        var opposite = -h1.ascentAngle;
+        var opposite = -h1.AscentAngle;
         var id = FindChunkAngle(opposite);
         if (id < 0) Debug.Log("Level generator: no ground block at an angle of " + opposite + " to end the hill");
         var h2 = PlaceNextBlock(id);
@@ -361,9 +361,9 @@ public sealed class TrackGenerator : Component
     // The tutorial's sand hint on a climb, and its tow hint on a steep one.
     void PlaceSlopeTutorialTriggers(TrackBlock slope)
     {
-        if (!isTutorial) return;
-        if (sandTriggerModel != null) PlaceChild(sandTriggerModel, slope, slope.UpPoint);
-        if (slope.ascentAngle > 3 && TowTutorialModel != null && FindBlockPosition(X(slope) - 100) is { } k)
+        if (!IsTutorial) return;
+        if (SandTriggerModel != null) PlaceChild(SandTriggerModel, slope, slope.UpPoint);
+        if (slope.AscentAngle > 3 && TowTutorialModel != null && FindBlockPosition(X(slope) - 100) is { } k)
             PlaceChild(TowTutorialModel, slope, k.UpPoint);
     }
 
@@ -374,22 +374,22 @@ public sealed class TrackGenerator : Component
         return copy;
     }
 
-    public bool IsBridgeAvailable() => Array.Exists(Barrier_percents, b => b.type == BarrierType.Bridge);
+    public bool IsBridgeAvailable() => Array.Exists(BarrierPercents, b => b.type == BarrierType.Bridge);
 
     public bool PlaceBrigde(bool garantPlace)
     {
         if (!garantPlace)
         {
-            var p = Array.FindLast(Barrier_percents, b => b.type == BarrierType.Bridge)?.percent ?? 0;
+            var p = Array.FindLast(BarrierPercents, b => b.type == BarrierType.Bridge)?.percent ?? 0;
             if (p < GameRandom.Range(0, 101)) return false;
         }
         var start = PlaceNextBlock(FindBridgeBloks(Bridge.Kind.Start, 0));
-        var variation = ((Bridge)start).variation;
+        var variation = ((Bridge)start).Variation;
         var zone = ZoneStartingAt(start, "Мост");
         var xs = X(start);
 
         var middle = FindBridgeBloks(Bridge.Kind.Block, variation);
-        var n = (int)GameRandom.Range(max_bridge_dist.X, max_bridge_dist.Y);
+        var n = (int)GameRandom.Range(MaxBridgeDist.X, MaxBridgeDist.Y);
         AudioReverbZone? kept = null;
         for (var i = 0; i < n; i++)
         {
@@ -402,7 +402,7 @@ public sealed class TrackGenerator : Component
         var end = PlaceNextBlock(FindBridgeBloks(Bridge.Kind.End, variation));
         EndZoneAt(zone, end);
         var xe = X(end);
-        var water = Regions_bloks[cur_region].type == Landscape.Swamp ? WaterSwamp_model : Water_model;
+        var water = RegionsBloks[CurRegion].Type == Landscape.Swamp ? WaterSwampModel : WaterModel;
         OcclusionObjects.AddRange(WaterPlacement.UnderBridge(water, xs, xe, end.Transform.Position.Y + DeltaWater, Location()));
         SetReverbReach(kept, xe - xs);
         return true;
@@ -411,31 +411,31 @@ public sealed class TrackGenerator : Component
     static void SetReverbReach(AudioReverbZone? zone, float length)
     {
         if (zone == null) return;
-        zone.minDistance = length * 0.5f;
-        zone.maxDistance = zone.minDistance * 1.05f;
+        zone.MinDistance = length * 0.5f;
+        zone.MaxDistance = zone.MinDistance * 1.05f;
     }
 
-    public void SpawnSwampWater(float DistFlat)
+    public void SpawnSwampWater(float distFlat)
     {
-        if (SwampWaterModel != null) WaterPlacement.Swamp(SwampWaterModel, LastBlock(), DistFlat);
+        if (SwampWaterModel != null) WaterPlacement.Swamp(SwampWaterModel, LastBlock(), distFlat);
     }
 
     // ---- Landscape switches
 
-    public void PlaceRegion(float target_dist)
+    public void PlaceRegion(float targetDist)
     {
-        if (Switchs_region.Count == 0)
+        if (SwitchsRegion.Count == 0)
         {
-            cur_SWregion = -1;
+            CurSWregion = -1;
             return;
         }
-        if (Switchs_region[cur_SWregion].id_stantion_switch_region < lastStantionId && cur_SWregion + 1 < Switchs_region.Count)
-            cur_SWregion++;
-        var sw = Switchs_region[cur_SWregion];
-        var prev = cur_SWregion > 0 ? Switchs_region[cur_SWregion - 1] : sw;
+        if (SwitchsRegion[CurSWregion].id_stantion_switch_region < LastStationId && CurSWregion + 1 < SwitchsRegion.Count)
+            CurSWregion++;
+        var sw = SwitchsRegion[CurSWregion];
+        var prev = CurSWregion > 0 ? SwitchsRegion[CurSWregion - 1] : sw;
         if (sw.Active)
         {
-            if (sw.id_stantion_switch_region == lastStantionId && CurrentDistance > target_dist * 0.5f)
+            if (sw.id_stantion_switch_region == LastStationId && CurrentDistance > targetDist * 0.5f)
             {
                 PlaceFlatChunksDistance(100);
                 PlaceTunnelBlock(sw, prev);
@@ -443,26 +443,26 @@ public sealed class TrackGenerator : Component
             }
             return;
         }
-        cur_SWregion++;
-        if (cur_SWregion >= Switchs_region.Count) cur_SWregion = -1;
+        CurSWregion++;
+        if (CurSWregion >= SwitchsRegion.Count) CurSWregion = -1;
     }
 
-    public void PlaceTunnelBlock(LandscapeChange sw_region, LandscapeChange prev_region)
+    public void PlaceTunnelBlock(LandscapeChange swRegion, LandscapeChange prevRegion)
     {
         var startTemplate = FindTunnelBloks(Tunnel.Kind.Start, 0);
         var before = LastBlock();
         var zone = ZoneStartingAt(before, "Тоннель");
         var start = (Tunnel)PlaceNextBlock(startTemplate);
-        var variation = start.variation;
+        var variation = start.Variation;
         var xs = X(start);
 
         var middle = FindTunnelBloks(Tunnel.Kind.Block, variation);
-        var n = (int)GameRandom.Range(max_tonnel_dist.X, max_tonnel_dist.Y);
+        var n = (int)GameRandom.Range(MaxTunnelDist.X, MaxTunnelDist.Y);
         AudioReverbZone? kept = null;
         for (var i = 0; i < n; i++)
         {
             var piece = (Tunnel)PlaceNextBlock(middle);
-            if (piece.trigger_Switcher is not { } switcher) continue;
+            if (piece.TriggerSwitcher is not { } switcher) continue;
             var reverb = piece.GetComponentInChildren<AudioReverbZone>(true);
             if (i != n / 4)
             {
@@ -470,10 +470,10 @@ public sealed class TrackGenerator : Component
                 Deactivate(switcher, piece);
                 continue;
             }
-            switcher.next_region = sw_region;
-            switcher.prev_region = prev_region;
-            switcher.paralaxs = parallaxe_instanses;
-            SwitchLandscape(sw_region);
+            switcher.NextRegion = swRegion;
+            switcher.PrevRegion = prevRegion;
+            switcher.Paralaxs = ParallaxeInstanses;
+            SwitchLandscape(swRegion);
             middle = FindTunnelBloks(Tunnel.Kind.Block, variation);
             kept = reverb;
         }
@@ -493,10 +493,10 @@ public sealed class TrackGenerator : Component
     void SwitchLandscape(LandscapeChange region)
     {
         region.Active = false;
-        max_height = region.max_height;
-        Barrier_percents = region.Barrier_percents;
-        var set = LandscapeRoute.BlockSetOf(Regions_bloks, region.type);
-        if (set >= 0) cur_region = set;
+        MaxHeight = region.max_height;
+        BarrierPercents = region.Barrier_percents;
+        var set = LandscapeRoute.BlockSetOf(RegionsBloks, region.type);
+        if (set >= 0) CurRegion = set;
     }
 
     // ---- Stations
@@ -521,17 +521,17 @@ public sealed class TrackGenerator : Component
         return Vector2.Zero;
     }
 
-    static bool IsFlat(TrackBlock block) => MathF.Abs(block.ascentAngle) < 0.5f;
+    static bool IsFlat(TrackBlock block) => MathF.Abs(block.AscentAngle) < 0.5f;
 
     /// <summary>The placed ground block whose local x is nearest; the earlier one on a tie.</summary>
-    public TrackBlock? FindBlockPosition(float x_pos)
+    public TrackBlock? FindBlockPosition(float xPos)
     {
         TrackBlock? best = null;
         var bestDistance = float.PositiveInfinity;
         foreach (var block in LastsChunksSprits)
         {
             if (!BlockChoice.IsGround(block)) continue;
-            var distance = MathF.Abs(block.Transform.LocalPosition.X - x_pos);
+            var distance = MathF.Abs(block.Transform.LocalPosition.X - xPos);
             if (distance >= bestDistance) continue;
             best = block;
             bestDistance = distance;
@@ -543,5 +543,5 @@ public sealed class TrackGenerator : Component
 
     /// <summary>One clean-up pass over the laid zones; see <see cref="SpeedZoneCleanup.Pass"/>.</summary>
     public void PrepareSpeedZone(float delta) =>
-        SpeedZoneCleanup.Pass(speed_Zones, delta, Train?.engine.MaxSpeedKMH ?? 0, minZoneLenght);
+        SpeedZoneCleanup.Pass(SpeedZones, delta, Train?.engine.MaxSpeedKMH ?? 0, MinZoneLength);
 }

@@ -56,21 +56,21 @@ public sealed class TrackKit
 
     public void AssignTo(TrackGenerator generator)
     {
-        generator.Regions_bloks = Regions;
-        generator.Water_model = Water;
-        generator.WaterSwamp_model = SwampWater;
+        generator.RegionsBloks = Regions;
+        generator.WaterModel = Water;
+        generator.WaterSwampModel = SwampWater;
         generator.SwampWaterModel = SwampModel;
-        generator.Stantion_crane_model = CraneStation;
-        generator.Stantion_liquid_model = LiquidStation;
-        generator.Stantion_manipulator_model = ManipulatorStation;
-        generator.Stantion_non_craft_model = PlainStation;
-        generator.stopor = BufferStop;
+        generator.StationCraneModel = CraneStation;
+        generator.StationLiquidModel = LiquidStation;
+        generator.StationManipulatorModel = ManipulatorStation;
+        generator.StationNonCraftModel = PlainStation;
+        generator.Stopor = BufferStop;
         generator.DeltaWater = Content.DeltaWater;
-        generator.MinMax_flat = Content.MinMax_flat;
-        generator.max_bridge_dist = Content.max_bridge_dist;
-        generator.max_tonnel_dist = Content.max_tonnel_dist;
-        generator.frontStantionDist = Content.frontStantionDist;
-        generator.postStantionDist = Content.postStantionDist;
+        generator.MinMaxFlat = Content.MinMax_flat;
+        generator.MaxBridgeDist = Content.max_bridge_dist;
+        generator.MaxTunnelDist = Content.max_tonnel_dist;
+        generator.FrontStationDist = Content.frontStantionDist;
+        generator.PostStationDist = Content.postStantionDist;
     }
 
     /// <summary>A kit built from given content, for tools and checks that lay blocks themselves.</summary>

@@ -10,7 +10,7 @@ public class Tunnel : TrackBlock
     public enum Kind { Start = 0, Block = 1, End = 2 }
 #pragma warning restore CS8981
 
-    public ParallaxTriggerSwitcher? trigger_Switcher { get; set; }
-    public Kind Type_block { get; set; }
-    public int variation { get; set; }
+    public ParallaxTriggerSwitcher? TriggerSwitcher { get; set; }
+    public Kind TypeBlock { get; set; }
+    public int Variation { get; set; }
 }

@@ -36,19 +36,19 @@ public static class WaterPlacement
         }
         var length = 3 * flatDistance;
         // The copy woke as a plain tile; the one general area acts.
-        splash.isGenereal = true;
+        splash.IsGenereal = true;
         splash.Enabled = true;
-        if (splash.thisCollider != null)
+        if (splash.ThisCollider != null)
         {
-            splash.thisCollider.Enabled = true;
-            if (splash.thisCollider is BoxCollider2D box) box.Size = new Vector2(length / 2, box.Size.Y);
+            splash.ThisCollider.Enabled = true;
+            if (splash.ThisCollider is BoxCollider2D box) box.Size = new Vector2(length / 2, box.Size.Y);
         }
-        if (splash.sr == null)
+        if (splash.Sr == null)
         {
             EngineObject.Destroy(area);
             return;
         }
-        var w = DrawnWidth(splash.sr);
+        var w = DrawnWidth(splash.Sr);
         Debug.Log("SwampWater: width = " + w);
         area.Transform.LocalPosition = Vector3.Zero;
         if (w > 0)
@@ -57,7 +57,7 @@ public static class WaterPlacement
             for (var i = 0; i <= last; i++)
                 EngineObject.Instantiate(model, block.Transform).Transform.LocalPosition = new Vector3(w * i - length / 2 - w / 2, 0, 0);
         }
-        EngineObject.Destroy(splash.sr);
+        EngineObject.Destroy(splash.Sr);
     }
 
     /// <summary>World width of a renderer's picture; 0 without one.</summary>

@@ -61,7 +61,7 @@ public sealed class AutoMoves(TrainController train)
         if (train.Train_rb != null) train.Train_rb.Velocity = Vector2.Zero;
         if (train.Train_rb2 != null) train.Train_rb2.Velocity = Vector2.Zero;
         foreach (var car in train.TrainCars)
-            if (car.rb != null) car.rb.Velocity = Vector2.Zero;
+            if (car.Body != null) car.Body.Velocity = Vector2.Zero;
     }
 
     public void StopToCallBack(Action? callback)

@@ -37,6 +37,6 @@ public sealed class CameraTargetCycle(TrainController train)
             -2 => train.isDubleTrain ? train.Train_rb2?.Transform ?? locomotive : towTrain ?? locomotive,
             _ => towTrain ?? locomotive,
         };
-        if (train.targetCam != null) train.targetCam.target = target;
+        if (train.targetCam != null) train.targetCam.Target = target;
     }
 }

@@ -12,10 +12,10 @@ public sealed class CarCargoArea : Component
     const float RestSpeed = 0.1f;
     const float DestroyAfterExit = 5f;
 
-    public List<GameObject> cargo { get; set; } = new();
-    public List<Rigidbody2D> cargoRB { get; set; } = new();
-    public ICargoWeightListener? Train_Car_Manager { get; set; }
-    public float timeSimulatePhysics { get; set; } = 3;
+    public List<GameObject> Cargo { get; set; } = new();
+    public List<Rigidbody2D> CargoBody { get; set; } = new();
+    public ICargoWeightListener? TrainCarManager { get; set; }
+    public float TimeSimulatePhysics { get; set; } = 3;
     public bool RemoveObjectExitTriger { get; set; }
 
     protected override void OnTriggerEnter2D(Collider2D other) => CountIfResting(other);
@@ -25,7 +25,7 @@ public sealed class CarCargoArea : Component
     {
         if (!other.CompareTag(CargoTag)) return;
         var piece = other.GameObject;
-        if (cargo.Remove(piece)) Train_Car_Manager?.AddWeight(-MassOf(other));
+        if (Cargo.Remove(piece)) TrainCarManager?.AddWeight(-MassOf(other));
         if (RemoveObjectExitTriger) Destroy(piece, DestroyAfterExit);
     }
 
@@ -35,10 +35,10 @@ public sealed class CarCargoArea : Component
         if (!other.CompareTag(CargoTag)) return;
         var piece = other.GameObject;
         var body = other.AttachedRigidbody;
-        if (body == null || cargo.Contains(piece) || piece.GetComponent<FixedJoint2D>() != null) return;
+        if (body == null || Cargo.Contains(piece) || piece.GetComponent<FixedJoint2D>() != null) return;
         if (body.Velocity.Length() >= RestSpeed) return;
-        cargo.Add(piece);
-        Train_Car_Manager?.AddWeight(body.Mass);
+        Cargo.Add(piece);
+        TrainCarManager?.AddWeight(body.Mass);
     }
 
     static float MassOf(Collider2D piece) => piece.AttachedRigidbody?.Mass ?? 0f;
@@ -47,12 +47,12 @@ public sealed class CarCargoArea : Component
     /// The record of what is shown in the car now. Outside a trip the loose pieces are first fixed to
     /// the car's body, keeping where they lie, so the car can leave the loading spot with them.
     /// </summary>
-    public SavedCar SaveCargo(int id_data, bool gameplay)
+    public SavedCar SaveCargo(int idData, bool gameplay)
     {
-        var shown = cargo.Where(piece => piece.Exists() && piece.ActiveSelf).ToList();
+        var shown = Cargo.Where(piece => piece.Exists() && piece.ActiveSelf).ToList();
         if (!gameplay)
         {
-            var carBody = GetComponentInParent<TrainCarController>()?.rb;
+            var carBody = GetComponentInParent<TrainCarController>()?.Body;
             foreach (var piece in shown)
             {
                 if (piece.GetComponent<Rigidbody2D>() is { } body) body.Simulated = false;
@@ -64,8 +64,8 @@ public sealed class CarCargoArea : Component
         {
             var type = piece.GetComponent<CargoPiece>();
             if (type == null) continue;
-            saved.Add(new SavedCargoPiece { id_data = type.id_data, position = piece.Transform.LocalPosition, rotation = piece.Transform.LocalRotation });
+            saved.Add(new SavedCargoPiece { id_data = type.IdData, position = piece.Transform.LocalPosition, rotation = piece.Transform.LocalRotation });
         }
-        return new SavedCar { cargo = saved.ToArray(), trainCar_id_data = id_data };
+        return new SavedCar { cargo = saved.ToArray(), trainCar_id_data = idData };
     }
 }

@@ -6,7 +6,7 @@ namespace Railhaul.Game.Train;
 
 public sealed class CargoPiece : Component, IComparable<CargoPiece>
 {
-    public int id_data { get; set; }
+    public int IdData { get; set; }
     public bool RemoveSprite { get; set; } = true;
 
     /// <summary>Higher pieces first; equal heights compare equal.</summary>

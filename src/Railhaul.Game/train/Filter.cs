@@ -16,9 +16,9 @@ public class Filter
     TrainController? _train;
     bool _chanceRepairAvailable = true;
 
-    public void Init(TrainController T)
+    public void Init(TrainController t)
     {
-        _train = T;
+        _train = t;
         Heals = maxHeals;
     }
 
@@ -46,9 +46,9 @@ public class Filter
         Heals = maxHeals * 1.03f;
     }
 
-    public void SetParams(Filter f, bool without_maxheals)
+    public void SetParams(Filter f, bool withoutMaxHealth)
     {
         Heals = f.Heals;
-        if (!without_maxheals) maxHeals = f.maxHeals;
+        if (!withoutMaxHealth) maxHeals = f.maxHeals;
     }
 }

@@ -15,9 +15,9 @@ public class Fuel
     public float massaPerUnit = 0.002f;
     TrainController? _train;
 
-    public void Init(TrainController Tr)
+    public void Init(TrainController tr)
     {
-        _train = Tr;
+        _train = tr;
         currentFuel = volume;
     }
 
@@ -45,9 +45,9 @@ public class Fuel
         currentFuel = record?.GetFuel().volume ?? volume;
     }
 
-    public void SetParams(Fuel f, bool without_maxheals)
+    public void SetParams(Fuel f, bool withoutMaxHealth)
     {
         currentFuel = f.currentFuel;
-        if (!without_maxheals) volume = f.volume;
+        if (!withoutMaxHealth) volume = f.volume;
     }
 }

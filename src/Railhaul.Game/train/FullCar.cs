@@ -4,8 +4,8 @@ namespace Railhaul.Game.Train;
 
 public class FullCar
 {
-    public string name { get; set; } = "НАЗВАНИЕ ГРУЗА ДЛЯ УДОБСТВА";
-    public int id_data_cargo { get; set; }
-    public int id_data_car { get; set; }
-    public TrainCarController? car_GO { get; set; }
+    public string Name { get; set; } = "НАЗВАНИЕ ГРУЗА ДЛЯ УДОБСТВА";
+    public int IdDataCargo { get; set; }
+    public int IdDataCar { get; set; }
+    public TrainCarController? CarGO { get; set; }
 }

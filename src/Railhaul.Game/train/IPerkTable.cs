@@ -8,10 +8,10 @@ namespace Railhaul.Game.Train;
 public interface IPerkTable
 {
     /// <summary>Tries to fire the first perk of this kind whose crew member has reached it.</summary>
-    bool ActivePerk(PerkType type, bool OneTime);
+    bool ActivePerk(PerkType type, bool oneTime);
 
     /// <summary>Tries to fire this one record.</summary>
-    bool Active(PerkItem perk, bool OneTime);
+    bool Active(PerkItem perk, bool oneTime);
 
     /// <summary>Ends a lasting perk of this kind (a slope's perks end at its top).</summary>
     void DeactivePerk(PerkType type);

@@ -46,9 +46,9 @@ public class LocomotiveEngine
     /// <summary>The engine has failed and not been restored yet.</summary>
     public bool IsCrashed => _crash;
 
-    public void Init(TrainController? Tr)
+    public void Init(TrainController? tr)
     {
-        if (Tr != null) _train = Tr;
+        if (tr != null) _train = tr;
         var circle = _train?.wheels.wheels.FirstOrDefault()?.collider2D;
         if (_train != null && circle != null)
         {

@@ -8,31 +8,31 @@ namespace Railhaul.Game.Train;
 public sealed class LocomotiveRods : Component
 {
     /// <summary>The coupled wheels of the section, rear to front.</summary>
-    public Transform[] wheels { get; set; } = [];
-    public int mainAxle { get; set; }
-    public float crankRadius { get; set; }
-    public float mainRodLength { get; set; }
+    public Transform[] Wheels { get; set; } = [];
+    public int MainAxle { get; set; }
+    public float CrankRadius { get; set; }
+    public float MainRodLength { get; set; }
     /// <summary>+1 when the crosshead lies ahead of the axle along the body, -1 on a section that faces back.</summary>
-    public float facing { get; set; } = 1;
-    public Transform? sideRod { get; set; }
-    public Transform? mainRod { get; set; }
+    public float Facing { get; set; } = 1;
+    public Transform? SideRod { get; set; }
+    public Transform? MainRod { get; set; }
 
     protected override void LateUpdate()
     {
-        if (wheels.Length == 0) return;
-        var turn = wheels[mainAxle].EulerZ * Angles.Deg2Rad;
-        var pinOffset = crankRadius * new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
-        Vector2 Pin(int i) => wheels[i].Position2 + pinOffset;
+        if (Wheels.Length == 0) return;
+        var turn = Wheels[MainAxle].EulerZ * Angles.Deg2Rad;
+        var pinOffset = CrankRadius * new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
+        Vector2 Pin(int i) => Wheels[i].Position2 + pinOffset;
 
-        if (sideRod != null && wheels.Length > 1) Place(sideRod, Pin(0), Pin(wheels.Length - 1));
-        if (mainRod == null) return;
-        var axis = new Vector2(Transform.Right.X, Transform.Right.Y) * facing;
+        if (SideRod != null && Wheels.Length > 1) Place(SideRod, Pin(0), Pin(Wheels.Length - 1));
+        if (MainRod == null) return;
+        var axis = new Vector2(Transform.Right.X, Transform.Right.Y) * Facing;
         var up = new Vector2(Transform.Up.X, Transform.Up.Y);
         var along = Vector2.Dot(pinOffset, axis);
         var across = Vector2.Dot(pinOffset, up);
-        var reach = MathF.Sqrt(Math.Max(0, mainRodLength * mainRodLength - across * across));
-        var crosshead = wheels[mainAxle].Position2 + axis * (along + reach);
-        Place(mainRod, Pin(mainAxle), crosshead);
+        var reach = MathF.Sqrt(Math.Max(0, MainRodLength * MainRodLength - across * across));
+        var crosshead = Wheels[MainAxle].Position2 + axis * (along + reach);
+        Place(MainRod, Pin(MainAxle), crosshead);
     }
 
     static void Place(Transform rod, Vector2 from, Vector2 to)

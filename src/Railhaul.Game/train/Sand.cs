@@ -31,9 +31,9 @@ public class Sand
         public float StartEmission { get; set; }
     }
 
-    public void Init(TrainController Tr)
+    public void Init(TrainController tr)
     {
-        _train = Tr;
+        _train = tr;
         currentSand = volume;
         _sandFxes.Clear();
         foreach (var effect in particles)
@@ -76,7 +76,7 @@ public class Sand
         }
         TankMass.Apply(tank_rb, 0, volume, massaPerUnit);
         if (_soundShot) return;
-        _train?.UI?.sand_slider?.SetPosition(0);
+        _train?.UI?.SandSlider?.SetPosition(0);
         _soundShot = true;
         _train?.perkTable?.ActivePerk(PerkType.WaterSandFulling, false);
         currentSand = 0;
@@ -92,9 +92,9 @@ public class Sand
         currentSand = record?.GetSand().volume ?? volume;
     }
 
-    public void SetParams(Sand s, bool without_maxheals)
+    public void SetParams(Sand s, bool withoutMaxHealth)
     {
         currentSand = s.currentSand;
-        if (!without_maxheals) volume = s.volume;
+        if (!withoutMaxHealth) volume = s.volume;
     }
 }

@@ -9,33 +9,33 @@ namespace Railhaul.Game.Train;
 
 public sealed class SectionBellows : Component
 {
-    public Transform? leftPart { get; set; }
-    public Transform? rightPart { get; set; }
-    public Transform[] parts { get; set; } = [];
-    public float maxDistance { get; set; }
-    public float maxHeight { get; set; }
+    public Transform? LeftPart { get; set; }
+    public Transform? RightPart { get; set; }
+    public Transform[] Parts { get; set; } = [];
+    public float MaxDistance { get; set; }
+    public float MaxHeight { get; set; }
     Vector3 _nap;
     Vector3 _pos;
-    public Vector2 offset { get; set; }
+    public Vector2 Offset { get; set; }
     float _angle;
     float _deltaAngle;
     float _leftAngle, _rightAngle;
 
     protected override void Update()
     {
-        if (leftPart == null || rightPart == null || parts.Length == 0) return;
-        var count = parts.Length;
-        _nap = (rightPart.Position - leftPart.Position) / count;
-        _deltaAngle = Remap(-0.2f, 0.2f, 1, -1, leftPart.Rotation.Z - rightPart.Rotation.Z);
-        _leftAngle = RemapAngle(leftPart.EulerZ);
-        _rightAngle = RemapAngle(rightPart.EulerZ);
+        if (LeftPart == null || RightPart == null || Parts.Length == 0) return;
+        var count = Parts.Length;
+        _nap = (RightPart.Position - LeftPart.Position) / count;
+        _deltaAngle = Remap(-0.2f, 0.2f, 1, -1, LeftPart.Rotation.Z - RightPart.Rotation.Z);
+        _leftAngle = RemapAngle(LeftPart.EulerZ);
+        _rightAngle = RemapAngle(RightPart.EulerZ);
         for (var i = 0; i < count; i++)
         {
             _angle = Remap(0, count - 1, 90, 270, i);
-            _pos = leftPart.Position + _nap * (i + 0.5f)
-                + new Vector3(offset.X, MathF.Cos(_angle * 0.0175f) * maxHeight * _deltaAngle, 0);
-            parts[i].Position = _pos;
-            parts[i].EulerZ = Remap(0, count - 1, _leftAngle, _rightAngle, i);
+            _pos = LeftPart.Position + _nap * (i + 0.5f)
+                + new Vector3(Offset.X, MathF.Cos(_angle * 0.0175f) * MaxHeight * _deltaAngle, 0);
+            Parts[i].Position = _pos;
+            Parts[i].EulerZ = Remap(0, count - 1, _leftAngle, _rightAngle, i);
         }
     }
 

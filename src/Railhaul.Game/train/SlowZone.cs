@@ -11,31 +11,31 @@ namespace Railhaul.Game.Train;
 
 public sealed class SlowZone : Component
 {
-    public float lineDrag { get; set; } = 1;
-    public float lineDragLeft { get; set; } = 1;
-    public float k_Temperature { get; set; } = 1;
-    public float k_TemperatureLeft { get; set; } = 1;
-    public Vector3 velocity { get; set; }
-    public Vector3 velocityLeft { get; set; }
-    public TrainController? train { get; set; }
-    public TrainCarController? trainCar { get; set; }
-    public GroundBlockShape? chunk { get; set; }
+    public float LineDrag { get; set; } = 1;
+    public float LineDragLeft { get; set; } = 1;
+    public float KTemperature { get; set; } = 1;
+    public float KTemperatureLeft { get; set; } = 1;
+    public Vector3 Velocity { get; set; }
+    public Vector3 VelocityLeft { get; set; }
+    public TrainController? Train { get; set; }
+    public TrainCarController? TrainCar { get; set; }
+    public GroundBlockShape? Chunk { get; set; }
     public bool StartZone { get; set; } = true;
     public bool OneTime { get; set; } = true;
     public bool OneTime2 { get; set; } = true;
 
     protected override void Awake()
     {
-        chunk = GetComponentInParent<GroundBlockShape>();
-        if (chunk != null && Transform.Position.X > chunk.Transform.Position.X) StartZone = false;
+        Chunk = GetComponentInParent<GroundBlockShape>();
+        if (Chunk != null && Transform.Position.X > Chunk.Transform.Position.X) StartZone = false;
     }
 
     // The end zone keeps its "still due" flag on the slope's start zone, which re-arms it; on its
     // own flag the end actions would run on the first pass only.
     SlowZone Arming()
     {
-        if (StartZone || chunk == null) return this;
-        foreach (var zone in chunk.GetComponentsInChildren<SlowZone>(true))
+        if (StartZone || Chunk == null) return this;
+        foreach (var zone in Chunk.GetComponentsInChildren<SlowZone>(true))
             if (zone.StartZone) return zone;
         return this;
     }
@@ -43,7 +43,7 @@ public sealed class SlowZone : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var body = other.AttachedRigidbody;
-        if (body != null) body.Drag = body.Velocity.X > 0 ? lineDrag : lineDragLeft;
+        if (body != null) body.Drag = body.Velocity.X > 0 ? LineDrag : LineDragLeft;
 
         if (other.CompareTag(LocomotiveTemplate.PartTag))
         {
@@ -52,27 +52,27 @@ public sealed class SlowZone : Component
         }
         else if (other.CompareTag(TrainCarController.Tag))
         {
-            trainCar = other.GetComponentInParent<TrainCarController>();
-            if (trainCar?.rb != null) trainCar.addVelocity = trainCar.rb.Velocity.X > 0 ? velocity : velocityLeft;
+            TrainCar = other.GetComponentInParent<TrainCarController>();
+            if (TrainCar?.Body != null) TrainCar.AddVelocity = TrainCar.Body.Velocity.X > 0 ? Velocity : VelocityLeft;
         }
     }
 
     void Meet(TrainController locomotive)
     {
-        train = locomotive;
+        Train = locomotive;
         var engine = locomotive.engine;
         var movingRight = (locomotive.Train_rb?.Velocity.X ?? 0) > 0;
         if (!movingRight)
         {
-            engine.curentTempPerSec = engine.TemperaturePerSec * k_TemperatureLeft;
-            locomotive.addVelocity = velocityLeft;
+            engine.curentTempPerSec = engine.TemperaturePerSec * KTemperatureLeft;
+            locomotive.addVelocity = VelocityLeft;
             if (StartZone) OneTime = OneTime2 = true;
             return;
         }
 
-        engine.curentTempPerSec = engine.TemperaturePerSec * k_Temperature;
-        locomotive.addVelocity = velocity;
-        var uphill = chunk != null && chunk.ascentAngle > 0;
+        engine.curentTempPerSec = engine.TemperaturePerSec * KTemperature;
+        locomotive.addVelocity = Velocity;
+        var uphill = Chunk != null && Chunk.AscentAngle > 0;
         var perks = locomotive.perkTable;
         if (StartZone)
         {

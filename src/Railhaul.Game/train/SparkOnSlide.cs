@@ -9,10 +9,10 @@ namespace Railhaul.Game.Train;
 
 public sealed class SparkOnSlide : Component
 {
-    public float deltaActiovation { get; set; }
-    public float radius { get; set; }
+    public float DeltaActiovation { get; set; }
+    public float Radius { get; set; }
     public float LengthRay { get; set; } = 0.5f;
-    public ParticleSystem? sparks { get; set; }
+    public ParticleSystem? Sparks { get; set; }
     Rigidbody2D? _curRigidbody;
     int _layer;
     float _dTime;
@@ -29,17 +29,17 @@ public sealed class SparkOnSlide : Component
 
     public void Init(float delta)
     {
-        deltaActiovation = delta;
+        DeltaActiovation = delta;
         _curRigidbody = GetComponent<Rigidbody2D>();
         _wheelCollider = GetComponent<CircleCollider2D>();
-        if (_wheelCollider != null) radius = _wheelCollider.Radius * Transform.LossyScale.X;
+        if (_wheelCollider != null) Radius = _wheelCollider.Radius * Transform.LossyScale.X;
         _layer = LayerMask.GetMask("ground");
-        if (sparks != null)
+        if (Sparks != null)
         {
-            _sanderEmissionCount = sparks.EmissionRate;
-            sparks.EmissionRate = 0;
-            sparks.Emitting = true;
-            _normalRot = sparks.Transform.LocalRotation;
+            _sanderEmissionCount = Sparks.EmissionRate;
+            Sparks.EmissionRate = 0;
+            Sparks.Emitting = true;
+            _normalRot = Sparks.Transform.LocalRotation;
         }
         _reverseRot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 10313.24f * Angles.Deg2Rad);
     }
@@ -47,7 +47,7 @@ public sealed class SparkOnSlide : Component
     /// <summary>One measurement; returns the sliding difference, 0 below the threshold or off the ground.</summary>
     public float Iteration()
     {
-        var origin = Transform.Position2 - new Vector2(0, radius);
+        var origin = Transform.Position2 - new Vector2(0, Radius);
         _raycast = Physics2D.Raycast(origin, -Vector2.UnitY, LengthRay, _layer);
         if (!_raycast)
         {
@@ -55,27 +55,27 @@ public sealed class SparkOnSlide : Component
             return 0;
         }
         _dps = _curRigidbody?.AngularVelocity ?? TrainController.Instance?.engine.currentRPM ?? 0;
-        _speed = _dps / 360 * radius * 2 * MathF.PI;
+        _speed = _dps / 360 * Radius * 2 * MathF.PI;
         _velocityBody = _curRigidbody?.Velocity.X ?? TrainController.Instance?.Train_rb?.Velocity.X ?? 0;
         _velocity = _velocityBody;
         _deltaVelocity = MathF.Abs(_speed) - MathF.Abs(_velocity);
-        if (MathF.Abs(_deltaVelocity) <= deltaActiovation)
+        if (MathF.Abs(_deltaVelocity) <= DeltaActiovation)
         {
             Off();
             return 0;
         }
-        if (sparks != null)
+        if (Sparks != null)
         {
             var forward = MathF.Abs(_velocity) <= 1 ? _speed < 0 : _velocity > 0;
-            sparks.Transform.LocalRotation = forward ? _normalRot : _reverseRot;
-            sparks.EmissionRate = _sanderEmissionCount * Remap(0, 10, 0, 1, MathF.Abs(_deltaVelocity));
+            Sparks.Transform.LocalRotation = forward ? _normalRot : _reverseRot;
+            Sparks.EmissionRate = _sanderEmissionCount * Remap(0, 10, 0, 1, MathF.Abs(_deltaVelocity));
         }
         return _deltaVelocity;
     }
 
     public void Off()
     {
-        if (sparks != null) sparks.EmissionRate = 0;
+        if (Sparks != null) Sparks.EmissionRate = 0;
     }
 
     /// <summary>Measures every <paramref name="time"/> seconds (0: every frame) until the wheel goes.</summary>

@@ -22,122 +22,122 @@ public sealed class SpeedLimiter : Component
 
     public Text? TargetSpeed { get; set; }
     public Text? NextSpeed { get; set; }
-    public Text? distNextSpeed { get; set; }
-    public GameObject? upSpeed { get; set; }
-    public GameObject? downSpeed { get; set; }
-    public GameObject? okSpeed { get; set; }
-    public float deltaActiovation { get; set; } = 5;
-    public List<SpeedZone> zones { get; set; } = new();
-    public int current_zone { get; set; }
-    public int drawZone { get; set; }
+    public Text? DistNextSpeed { get; set; }
+    public GameObject? UpSpeed { get; set; }
+    public GameObject? DownSpeed { get; set; }
+    public GameObject? OkSpeed { get; set; }
+    public float DeltaActiovation { get; set; } = 5;
+    public List<SpeedZone> Zones { get; set; } = new();
+    public int CurrentZone { get; set; }
+    public int DrawZone { get; set; }
     public TrainController? Train { get; set; }
-    public Transform? train_tr { get; set; }
-    public bool isInit { get; set; }
-    public GameObject? panel { get; set; }
-    public List<Vector2> statTrain { get; set; } = new();
-    public List<Vector2> statRecomendation { get; set; } = new();
-    public float distStatistic { get; set; } = 10;
-    public float lastPos { get; set; }
+    public Transform? TrainTr { get; set; }
+    public bool IsInit { get; set; }
+    public GameObject? Panel { get; set; }
+    public List<Vector2> StatTrain { get; set; } = new();
+    public List<Vector2> StatRecomendation { get; set; } = new();
+    public float DistStatistic { get; set; } = 10;
+    public float LastPos { get; set; }
     public float LastDist { get; set; }
-    public float dist { get; set; }
+    public float Dist { get; set; }
 
     /// <summary>The sign lit now; none before the first change.</summary>
     public Trend? ShownFlag { get; private set; }
 
     protected override void OnDestroy() => Singleton<SpeedLimiter>.Release(this);
 
-    /// <summary>Follows <paramref name="T"/> through <paramref name="z"/>; either may be left out to keep the one given before.</summary>
-    public void Init(List<SpeedZone>? z, TrainController? T)
+    /// <summary>Follows <paramref name="t"/> through <paramref name="z"/>; either may be left out to keep the one given before.</summary>
+    public void Init(List<SpeedZone>? z, TrainController? t)
     {
         Singleton<SpeedLimiter>.Claim(this);
-        if (z != null) zones = z;
-        if (T != null) Train = T;
-        if (zones == null || zones.Count == 0 || Train == null)
+        if (z != null) Zones = z;
+        if (t != null) Train = t;
+        if (Zones == null || Zones.Count == 0 || Train == null)
         {
             Debug.LogError("SpeedLimiter: no train or no speed zones; no limits are followed");
             return;
         }
-        train_tr = Train.Train_rb?.Transform ?? Train.Transform;
-        isInit = true;
+        TrainTr = Train.Train_rb?.Transform ?? Train.Transform;
+        IsInit = true;
         UpdateTargetSpeed();
         var hasCars = Train.TrainCars.Count > 0;
-        panel?.SetActive(hasCars);
-        if (!hasCars) isInit = false;
+        Panel?.SetActive(hasCars);
+        if (!hasCars) IsInit = false;
     }
 
     public void UpdateTargetSpeed()
     {
-        if (zones.Count == 0) return;
-        current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
-        if (TargetSpeed != null) TargetSpeed.text = Rounded(zones[current_zone].speed).ToString(CultureInfo.InvariantCulture);
-        if (NextSpeed != null && current_zone + 1 < zones.Count) NextSpeed.text = Rounded(zones[current_zone + 1].speed).ToString(CultureInfo.InvariantCulture);
+        if (Zones.Count == 0) return;
+        CurrentZone = Math.Clamp(CurrentZone, 0, Zones.Count - 1);
+        if (TargetSpeed != null) TargetSpeed.Value = Rounded(Zones[CurrentZone].Speed).ToString(CultureInfo.InvariantCulture);
+        if (NextSpeed != null && CurrentZone + 1 < Zones.Count) NextSpeed.Value = Rounded(Zones[CurrentZone + 1].Speed).ToString(CultureInfo.InvariantCulture);
     }
 
     static int Rounded(float v) => (int)Math.Round(v, MidpointRounding.ToEven);
 
     protected override void Update()
     {
-        if (!isInit || train_tr == null || Train == null) return;
-        Follow(train_tr.Position.X, Train.engine.CurrentSpeedKMH);
+        if (!IsInit || TrainTr == null || Train == null) return;
+        Follow(TrainTr.Position.X, Train.engine.CurrentSpeedKMH);
     }
 
     /// <summary>One frame of following: the train's body at <paramref name="x"/> going <paramref name="v"/> km/h.</summary>
     public void Follow(float x, float v)
     {
-        if (zones.Count == 0) return;
-        var zone = zones[current_zone];
+        if (Zones.Count == 0) return;
+        var zone = Zones[CurrentZone];
         ShowDistance(x, zone);
 
-        if (x > lastPos + distStatistic)
+        if (x > LastPos + DistStatistic)
         {
-            lastPos = x;
-            statTrain.Add(new Vector2(x, v));
-            statRecomendation.Add(new Vector2(x, zone.speed));
+            LastPos = x;
+            StatTrain.Add(new Vector2(x, v));
+            StatRecomendation.Add(new Vector2(x, zone.Speed));
         }
 
-        if (zone.start < x && x < zone.end)
+        if (zone.Start < x && x < zone.End)
         {
-            var limit = zone.speed;
-            if (limit < v - deltaActiovation) SetFlag(Trend.Down);
-            else if (limit > v + deltaActiovation) SetFlag(Trend.Up);
+            var limit = zone.Speed;
+            if (limit < v - DeltaActiovation) SetFlag(Trend.Down);
+            else if (limit > v + DeltaActiovation) SetFlag(Trend.Up);
             else if ((ShownFlag == Trend.Down && v < limit) || (ShownFlag == Trend.Up && v > limit)) SetFlag(Trend.Norm);
             return;
         }
 
-        if (x < zone.start)
+        if (x < zone.Start)
         {
-            current_zone = Math.Max(current_zone - 1, 0);
-            if (x > zones[current_zone].end) current_zone++;
+            CurrentZone = Math.Max(CurrentZone - 1, 0);
+            if (x > Zones[CurrentZone].End) CurrentZone++;
         }
-        else if (x > zone.end)
+        else if (x > zone.End)
         {
-            current_zone = Math.Min(current_zone + 1, zones.Count - 1);
-            if (x < zones[current_zone].start) current_zone--;
+            CurrentZone = Math.Min(CurrentZone + 1, Zones.Count - 1);
+            if (x < Zones[CurrentZone].Start) CurrentZone--;
         }
         else return;
-        current_zone = Math.Clamp(current_zone, 0, zones.Count - 1);
+        CurrentZone = Math.Clamp(CurrentZone, 0, Zones.Count - 1);
         UpdateTargetSpeed();
     }
 
     void ShowDistance(float x, SpeedZone zone)
     {
-        var last = current_zone + 1 >= zones.Count;
+        var last = CurrentZone + 1 >= Zones.Count;
         if (last)
         {
-            dist = zone.end + LastZoneRunOut - x;
-            if (NextSpeed != null) NextSpeed.text = Rounded(zone.speed).ToString(CultureInfo.InvariantCulture);
+            Dist = zone.End + LastZoneRunOut - x;
+            if (NextSpeed != null) NextSpeed.Value = Rounded(zone.Speed).ToString(CultureInfo.InvariantCulture);
         }
-        else dist = zones[current_zone + 1].start - x;
-        if (!last && Math.Abs(dist - LastDist) <= 1) return;
-        LastDist = dist;
-        if (distNextSpeed != null) distNextSpeed.text = Rounded(dist) + "m";
+        else Dist = Zones[CurrentZone + 1].Start - x;
+        if (!last && Math.Abs(Dist - LastDist) <= 1) return;
+        LastDist = Dist;
+        if (DistNextSpeed != null) DistNextSpeed.Value = Rounded(Dist) + "m";
     }
 
     public void SetFlag(Trend f)
     {
         ShownFlag = f;
-        downSpeed?.SetActive(f == Trend.Down);
-        upSpeed?.SetActive(f == Trend.Up);
-        okSpeed?.SetActive(f == Trend.Norm);
+        DownSpeed?.SetActive(f == Trend.Down);
+        UpSpeed?.SetActive(f == Trend.Up);
+        OkSpeed?.SetActive(f == Trend.Norm);
     }
 }

@@ -8,20 +8,20 @@ namespace Railhaul.Game.Train;
 
 public sealed class SwampWaterSplash : Component
 {
-    public Collider2D? thisCollider { get; set; }
-    public SpriteRenderer? sr { get; set; }
-    public bool isGenereal { get; set; }
-    public Transform? upPoint { get; set; }
+    public Collider2D? ThisCollider { get; set; }
+    public SpriteRenderer? Sr { get; set; }
+    public bool IsGenereal { get; set; }
+    public Transform? UpPoint { get; set; }
     public ParticleSystem? Splash { get; set; }
-    public float linerDrag { get; set; } = 1;
-    public Vector2 linerDragMinMax { get; set; }
+    public float LinerDrag { get; set; } = 1;
+    public Vector2 LinerDragMinMax { get; set; }
     // Drag a body has outside the water.
     const float LinerDragOld = 0;
 
     protected override void Awake()
     {
-        if (isGenereal) return;
-        if (thisCollider != null) thisCollider.Enabled = false;
+        if (IsGenereal) return;
+        if (ThisCollider != null) ThisCollider.Enabled = false;
         Enabled = false;
     }
 
@@ -29,7 +29,7 @@ public sealed class SwampWaterSplash : Component
     {
         if (!Enabled || other.AttachedRigidbody is not { } body) return;
         var cars = TrainController.Instance?.TrainCars.Count ?? 0;
-        body.Drag = Remap(0, 10, linerDragMinMax.X, linerDragMinMax.Y, cars);
+        body.Drag = Remap(0, 10, LinerDragMinMax.X, LinerDragMinMax.Y, cars);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)

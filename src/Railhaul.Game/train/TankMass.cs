@@ -13,17 +13,17 @@ public static class TankMass
     public const float Empty = 0.01f;
 
     /// <summary>The mass of a tank of <paramref name="volume"/> holding <paramref name="contents"/>; bad numbers weigh as empty.</summary>
-    public static float Of(float contents, float volume, float massaPerUnit)
+    public static float Of(float contents, float volume, float massPerUnit)
     {
-        var mass = Remap(0, volume, 0, volume * massaPerUnit, contents);
+        var mass = Remap(0, volume, 0, volume * massPerUnit, contents);
         return float.IsFinite(mass) && mass > Empty ? mass : Empty;
     }
 
     /// <summary>Gives the tank body (if any) the mass of its contents.</summary>
-    public static void Apply(Rigidbody2D? tank, float contents, float volume, float massaPerUnit)
+    public static void Apply(Rigidbody2D? tank, float contents, float volume, float massPerUnit)
     {
         if (tank == null) return;
-        var mass = Of(contents, volume, massaPerUnit);
+        var mass = Of(contents, volume, massPerUnit);
         // Setting a mass rebuilds the body's mass data: skip it while an empty tank stays empty.
         if (tank.Mass != mass) tank.Mass = mass;
     }

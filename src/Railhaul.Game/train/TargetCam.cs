@@ -6,23 +6,23 @@ namespace Railhaul.Game.Train;
 
 public sealed class TargetCam : Component
 {
-    public Transform? target { get; set; }
-    public float speed { get; set; }
-    public bool useLerp { get; set; } = true;
-    public bool useSmoothDump { get; set; } = true;
-    public bool nonSmooth { get; set; }
-    public float maxSpeed { get; set; } = 10;
-    public float smoothTime { get; set; } = 1;
-    public Vector3 velocity { get; set; }
+    public Transform? Target { get; set; }
+    public float Speed { get; set; }
+    public bool UseLerp { get; set; } = true;
+    public bool UseSmoothDump { get; set; } = true;
+    public bool NonSmooth { get; set; }
+    public float MaxSpeed { get; set; } = 10;
+    public float SmoothTime { get; set; } = 1;
+    public Vector3 Velocity { get; set; }
 
     protected override void Update()
     {
-        if (target == null) return;
+        if (Target == null) return;
         var from = Transform.Position;
-        var to = target.Position;
-        if (nonSmooth) Transform.Position = to;
-        else if (useLerp) Transform.Position = Vector3.Lerp(from, to, Math.Clamp(Time.DeltaTime * speed, 0, 1));
-        else if (useSmoothDump) Transform.Position = SmoothDamp(from, to, Time.DeltaTime);
+        var to = Target.Position;
+        if (NonSmooth) Transform.Position = to;
+        else if (UseLerp) Transform.Position = Vector3.Lerp(from, to, Math.Clamp(Time.DeltaTime * Speed, 0, 1));
+        else if (UseSmoothDump) Transform.Position = SmoothDamp(from, to, Time.DeltaTime);
         else
         {
             var gap = to - from;
@@ -34,21 +34,21 @@ public sealed class TargetCam : Component
     Vector3 SmoothDamp(Vector3 from, Vector3 to, float dt)
     {
         if (dt <= 0) return from;
-        var st = Math.Max(0.0001f, smoothTime);
+        var st = Math.Max(0.0001f, SmoothTime);
         var omega = 2f / st;
         var x = omega * dt;
         var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
         var change = from - to;
-        var maxChange = maxSpeed * st;
+        var maxChange = MaxSpeed * st;
         if (change.Length() > maxChange) change = Vector3.Normalize(change) * maxChange;
         var goal = from - change;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
+        var temp = (Velocity + omega * change) * dt;
+        Velocity = (Velocity - omega * temp) * exp;
         var result = goal + (change + temp) * exp;
         if (Vector3.Dot(to - from, result - to) > 0)
         {
             result = to;
-            velocity = Vector3.Zero;
+            Velocity = Vector3.Zero;
         }
         return result;
     }

@@ -18,86 +18,86 @@ public sealed class TrainCarController : Component
     /// <summary>A blinking marker where the next piece belongs.</summary>
     public sealed class CargoSlot
     {
-        public SpriteRenderer? sprite { get; set; }
-        public GameObject? marker { get; set; }
+        public SpriteRenderer? Sprite { get; set; }
+        public GameObject? Marker { get; set; }
     }
 
-    public Rigidbody2D rb { get; set; } = null!;
+    public Rigidbody2D Body { get; set; } = null!;
     public Transform[] Door { get; set; } = [];
     public GameObject[] LoadZone { get; set; } = [];
     public GameObject? CargoZone { get; set; }
     public MaterialProperties? CargoMaterialFuller { get; set; }
     public SpriteRenderer? CargoLoadedSprite { get; set; }
-    public CargoHandling type { get; set; }
-    public SpriteRenderer? cargo_image { get; set; }
-    public Vector3 addVelocity { get; set; }
+    public CargoHandling Type { get; set; }
+    public SpriteRenderer? CargoImage { get; set; }
+    public Vector3 AddVelocity { get; set; }
     public SpringJoint2D Connector { get; set; } = null!;
-    public Transform Connector_left { get; set; } = null!;
-    public Transform Connector_right { get; set; } = null!;
-    public WheelJoint2D[] wheels { get; set; } = [];
-    public SparkOnSlide[] spark { get; set; } = [];
-    public Rigidbody2D[] all_RB { get; set; } = [];
-    public CarCargoArea? cargo_Save_Trigger { get; set; }
-    public Transform cargo_tr { get; set; } = null!;
+    public Transform ConnectorLeft { get; set; } = null!;
+    public Transform ConnectorRight { get; set; } = null!;
+    public WheelJoint2D[] Wheels { get; set; } = [];
+    public SparkOnSlide[] Spark { get; set; } = [];
+    public Rigidbody2D[] AllBody { get; set; } = [];
+    public CarCargoArea? CargoSaveTrigger { get; set; }
+    public Transform CargoTr { get; set; } = null!;
     public float NeutralBreakForce { get; set; } = 0.01f;
     public float BreakForce { get; set; } = 1;
     public float CountIterationSpark { get; set; } = 2;
-    public int id_data { get; set; }
-    public int cargo_id_data { get; set; }
-    public bool isAddMission { get; set; }
-    public TrainController.DriveState state { get; set; } = TrainController.DriveState.Neutral;
-    public JointMotor2D motor { get; set; }
-    public int countCargo { get; set; }
-    public List<GameObject> lastLoadZone { get; set; } = new();
-    public List<CargoSlot> places { get; set; } = new();
-    public GameObject? current_cargo_go { get; set; }
-    public int countDraw { get; set; }
-    public int countDrawMax { get; set; } = 1;
+    public int IdData { get; set; }
+    public int CargoIdData { get; set; }
+    public bool IsAddMission { get; set; }
+    public TrainController.DriveState State { get; set; } = TrainController.DriveState.Neutral;
+    public JointMotor2D Motor { get; set; }
+    public int CountCargo { get; set; }
+    public List<GameObject> LastLoadZone { get; set; } = new();
+    public List<CargoSlot> Places { get; set; } = new();
+    public GameObject? CurrentCargoGo { get; set; }
+    public int CountDraw { get; set; }
+    public int CountDrawMax { get; set; } = 1;
 
     SequenceHandle? _sparks;
 
     /// <summary>The slot pieces and loose pieces in the car, in loading order.</summary>
-    List<GameObject> Slots => cargo_Save_Trigger?.cargo ?? new List<GameObject>();
+    List<GameObject> Slots => CargoSaveTrigger?.Cargo ?? new List<GameObject>();
 
     protected override void Awake()
     {
-        cargo_Save_Trigger = GetComponentInChildren<CarCargoArea>(true);
-        if (cargo_tr != null && cargo_tr.GameObject.GetComponentInChildren<CargoPiece>(true) is { } piece) cargo_id_data = piece.id_data;
+        CargoSaveTrigger = GetComponentInChildren<CarCargoArea>(true);
+        if (CargoTr != null && CargoTr.GameObject.GetComponentInChildren<CargoPiece>(true) is { } piece) CargoIdData = piece.IdData;
     }
 
     protected override void FixedUpdate()
     {
-        if (addVelocity != Vector3.Zero) rb.AddForce(new Vector2(addVelocity.X, addVelocity.Y) * Time.FixedDeltaTime);
+        if (AddVelocity != Vector3.Zero) Body.AddForce(new Vector2(AddVelocity.X, AddVelocity.Y) * Time.FixedDeltaTime);
     }
 
     // Brakes.
 
     public void Break()
     {
-        if (state == TrainController.DriveState.Brake) return;
-        state = TrainController.DriveState.Brake;
+        if (State == TrainController.DriveState.Brake) return;
+        State = TrainController.DriveState.Brake;
         WriteMotor(BreakForce);
         _sparks = StartCoroutine(UpdateSparks());
     }
 
     public void Neutral()
     {
-        if (state == TrainController.DriveState.Neutral) return;
-        state = TrainController.DriveState.Neutral;
+        if (State == TrainController.DriveState.Neutral) return;
+        State = TrainController.DriveState.Neutral;
         WriteMotor(NeutralBreakForce);
         if (_sparks == null) return;
         StopCoroutine(_sparks);
         _sparks = null;
-        foreach (var s in spark) s.Off();
+        foreach (var s in Spark) s.Off();
     }
 
     void WriteMotor(float torque)
     {
-        motor = new JointMotor2D(0f, torque);
-        foreach (var wheel in wheels)
+        Motor = new JointMotor2D(0f, torque);
+        foreach (var wheel in Wheels)
         {
             wheel.UseMotor = true;
-            wheel.Motor = motor;
+            wheel.Motor = Motor;
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class TrainCarController : Component
         while (true)
         {
             yield return wait;
-            foreach (var s in spark) s.Iteration();
+            foreach (var s in Spark) s.Iteration();
         }
     }
 
@@ -116,11 +116,11 @@ public sealed class TrainCarController : Component
     /// <summary>Glides the car to a world position with gravity off, then calls back.</summary>
     public void Move(Vector3 pos, Action? callback, bool onlyX)
     {
-        foreach (var body in all_RB) body.GravityScale = 0f;
+        foreach (var body in AllBody) body.GravityScale = 0f;
         Tween glide = onlyX ? Transform.DOMoveX(pos.X, GlideSeconds) : Transform.DOMove(pos, GlideSeconds);
         glide.OnComplete(() =>
         {
-            foreach (var body in all_RB) if (body.Exists()) body.GravityScale = 1f;
+            foreach (var body in AllBody) if (body.Exists()) body.GravityScale = 1f;
             callback?.Invoke();
         });
     }
@@ -160,7 +160,7 @@ public sealed class TrainCarController : Component
     CargoHandling Kind()
     {
         var table = DataManager.Instance?.TrainCars;
-        return table != null && id_data >= 0 && id_data < table.Count ? table[id_data].type : type;
+        return table != null && IdData >= 0 && IdData < table.Count ? table[IdData].type : Type;
     }
 
     // Load zones: a zone does not come back until about half of them have been shown.
@@ -168,12 +168,12 @@ public sealed class TrainCarController : Component
     public void ChangeLoadZone()
     {
         HideLoadZone();
-        var fresh = LoadZone.Where(zone => !lastLoadZone.Contains(zone)).ToList();
+        var fresh = LoadZone.Where(zone => !LastLoadZone.Contains(zone)).ToList();
         if (fresh.Count == 0) return;
         var zone = fresh[GameRandom.Range(0, fresh.Count)];
         zone.SetActive(true);
-        lastLoadZone.Add(zone);
-        if (lastLoadZone.Count > LoadZone.Length / 2) lastLoadZone.RemoveAt(0);
+        LastLoadZone.Add(zone);
+        if (LastLoadZone.Count > LoadZone.Length / 2) LastLoadZone.RemoveAt(0);
     }
 
     public void HideLoadZone()
@@ -194,20 +194,20 @@ public sealed class TrainCarController : Component
             countCargo = size;
         }
         var mass = CarWeight();
-        var pieceWeight = CargoWeight(cargo_id_data);
+        var pieceWeight = CargoWeight(CargoIdData);
         for (var i = 0; i < size; i++)
         {
             var shown = i >= size - countCargo;
             slots[i].SetActive(shown);
             if (shown) mass += pieceWeight;
         }
-        rb.Mass = mass;
+        Body.Mass = mass;
     }
 
     /// <summary>Shows where the next piece belongs: the car's target zone, or blinking copies of the first empty slots.</summary>
     public void DrawCargoPlace()
     {
-        countDraw = countDrawMax;
+        CountDraw = CountDrawMax;
         if (Kind() is CargoHandling.Liquid or CargoHandling.BulkSmall) return;
         if (CargoZone.Exists())
         {
@@ -216,9 +216,9 @@ public sealed class TrainCarController : Component
         }
         foreach (var slot in Slots)
         {
-            if (countDraw <= 0) break;
+            if (CountDraw <= 0) break;
             if (!slot.Exists() || slot.ActiveSelf) continue;
-            var marker = Instantiate(slot, slot.Transform.Position, slot.Transform.Rotation, cargo_tr);
+            var marker = Instantiate(slot, slot.Transform.Position, slot.Transform.Rotation, CargoTr);
             marker.Name = "Place marker";
             marker.SetActive(true);
             var sprite = marker.GetComponentInChildren<SpriteRenderer>(true);
@@ -227,9 +227,9 @@ public sealed class TrainCarController : Component
                 sprite.Color = new Color(0f, 1f, 0f, MarkerAlpha);
                 sprite.DOFade(1f, MarkerBlinkSeconds).SetLoops(-1, LoopType.Yoyo);
             }
-            places.Add(new CargoSlot { sprite = sprite, marker = marker });
-            current_cargo_go = slot;
-            countDraw--;
+            Places.Add(new CargoSlot { Sprite = sprite, Marker = marker });
+            CurrentCargoGo = slot;
+            CountDraw--;
         }
     }
 
@@ -245,7 +245,7 @@ public sealed class TrainCarController : Component
             {
                 if (cargos.Count == 0) break;
                 if (slot.ActiveSelf) continue;
-                countCargo++;
+                CountCargo++;
                 slot.SetActive(true);
                 var piece = cargos[0];
                 ReportWeight(PieceMass(piece));
@@ -257,28 +257,28 @@ public sealed class TrainCarController : Component
         else if (Slots.FirstOrDefault(slot => !slot.ActiveSelf) is { } empty)
         {
             empty.SetActive(true);
-            countCargo++;
+            CountCargo++;
             ReportWeight(mass);
             RemoveFirstMarker();
         }
-        foreach (var place in places) Destroy(place.marker);
-        places.Clear();
+        foreach (var place in Places) Destroy(place.Marker);
+        Places.Clear();
         DrawCargoPlace();
     }
 
     void RemoveFirstMarker()
     {
-        if (places.Count == 0) return;
-        Destroy(places[0].marker);
-        places.RemoveAt(0);
+        if (Places.Count == 0) return;
+        Destroy(Places[0].Marker);
+        Places.RemoveAt(0);
     }
 
-    void ReportWeight(float weight) => cargo_Save_Trigger?.Train_Car_Manager?.AddWeight(weight);
+    void ReportWeight(float weight) => CargoSaveTrigger?.TrainCarManager?.AddWeight(weight);
 
     float PieceMass(GameObject piece)
     {
         if (piece.Exists() && piece.GetComponent<Rigidbody2D>() is { } body) return body.Mass;
-        return piece.Exists() && piece.GetComponent<CargoPiece>() is { } type ? CargoWeight(type.id_data) : 0f;
+        return piece.Exists() && piece.GetComponent<CargoPiece>() is { } type ? CargoWeight(type.IdData) : 0f;
     }
 
     /// <summary>Distance to the target zone, or to the nearest marker; infinite when there is neither.</summary>
@@ -286,8 +286,8 @@ public sealed class TrainCarController : Component
     {
         if (CargoZone.Exists()) return Vector3.Distance(point, CargoZone!.Transform.Position);
         var nearest = float.PositiveInfinity;
-        foreach (var place in places)
-            if (place.marker.Exists()) nearest = Math.Min(nearest, Vector3.Distance(point, place.marker!.Transform.Position));
+        foreach (var place in Places)
+            if (place.Marker.Exists()) nearest = Math.Min(nearest, Vector3.Distance(point, place.Marker!.Transform.Position));
         return nearest;
     }
 
@@ -295,13 +295,13 @@ public sealed class TrainCarController : Component
 
     public SavedCar GetTrainCarCargoSettings(bool gameplay)
     {
-        if (cargo_Save_Trigger == null)
+        if (CargoSaveTrigger == null)
         {
             Debug.LogError($"{Name}: the car has no cargo area; saved empty");
-            return new SavedCar { trainCar_id_data = id_data, isAddmission = isAddMission };
+            return new SavedCar { trainCar_id_data = IdData, isAddmission = IsAddMission };
         }
-        var record = cargo_Save_Trigger.SaveCargo(id_data, gameplay);
-        record.isAddmission = isAddMission;
+        var record = CargoSaveTrigger.SaveCargo(IdData, gameplay);
+        record.isAddmission = IsAddMission;
         return record;
     }
 

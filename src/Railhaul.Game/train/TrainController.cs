@@ -145,7 +145,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
             camera.Target = targetCam.Transform;
         }
         train_Manager = tm;
-        all_weight = TrainCars.Sum(car => car.rb?.Mass ?? 0);
+        all_weight = TrainCars.Sum(car => car.Body?.Mass ?? 0);
         AdjustForOverload();
         InitParams();
         if (water.useWaterTankInEngel) _waterCooling = StartCoroutine(engine.WaterTemperatureTimer(water.k_Temperature));
@@ -232,7 +232,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
             Train_rb2.AddForce(share / 2);
         }
         else Train_rb?.AddForce(share);
-        foreach (var car in TrainCars) car.rb?.AddForce(share);
+        foreach (var car in TrainCars) car.Body?.AddForce(share);
     }
 
     // ---- events raised by the parts and the driving panel
@@ -310,12 +310,12 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     // ---- automatic moves
 
-    /// <summary>Brakes to rest at <paramref name="pos_x"/> on autopilot; a binding stop ignores further stop requests until done.</summary>
-    public void StopInPosition(float pos_x, float pos_y, float pos_z, Action? callback, bool permoment) =>
-        Moves.StopInPosition(pos_x, callback, permoment);
+    /// <summary>Brakes to rest at <paramref name="posX"/> on autopilot; a binding stop ignores further stop requests until done.</summary>
+    public void StopInPosition(float posX, float posY, float posZ, Action? callback, bool permoment) =>
+        Moves.StopInPosition(posX, callback, permoment);
 
     /// <summary>The force that brings the train from its speed to rest at pos_x (at least 0.1 units ahead).</summary>
-    public float GetStopForce(float pos_x) => Moves.StopForce(pos_x);
+    public float GetStopForce(float posX) => Moves.StopForce(posX);
 
     public void StopToCallBack(Action? callback) => Moves.StopToCallBack(callback);
 
@@ -377,7 +377,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     public void SetColorSmoke(Color all) => SetColorSmoke(all, all);
 
-    public void SetColorSmoke(Color small, Color Big) => Smoke.SetColor(small, Big);
+    public void SetColorSmoke(Color small, Color big) => Smoke.SetColor(small, big);
 
     public void SmokeTrue() => Smoke.FireUp();
 

@@ -20,24 +20,24 @@ public sealed class TrainManager : Component
     public const float SettleSeconds = 5f;
 
     public CameraFollow? CineCam { get; set; }
-    public RouteStripSlider? map_Track_Slider { get; set; }
-    public Transform? Spawn_position { get; set; }
+    public RouteStripSlider? MapTrackSlider { get; set; }
+    public Transform? SpawnPosition { get; set; }
     public TrainController? TowTrain { get; set; }
-    public TrainController? Current_train { get; set; }
-    public List<TrainCarController> Current_trainCars { get; set; } = new();
-    public WeatherController? weather { get; set; }
+    public TrainController? CurrentTrain { get; set; }
+    public List<TrainCarController> CurrentTrainCars { get; set; } = new();
+    public WeatherController? Weather { get; set; }
     public List<FullCar> FullCarsCargo { get; set; } = new();
-    public GameStateFinder? transferData_cheker { get; set; }
-    public int id_cargo_spawn { get; set; }
-    public int id_cargo_Count { get; set; }
-    public bool isTutorial { get; set; }
+    public GameStateFinder? TransferDataChecker { get; set; }
+    public int IdCargoSpawn { get; set; }
+    public int IdCargoCount { get; set; }
+    public bool IsTutorial { get; set; }
     public GameObject? LeftCamBtn { get; set; }
     public GameObject? RightCamBtn { get; set; }
     /// <summary>The boosters panel's set-up with the locomotive and the data manager; none while there is no such panel.</summary>
-    public Action<TrainController, DataManager>? busters_src { get; set; }
-    public RunHandOver? transferData { get; set; }
-    public DataManager? data_manager { get; set; }
-    public int id_train { get; set; }
+    public Action<TrainController, DataManager>? BoostersSrc { get; set; }
+    public RunHandOver? TransferData { get; set; }
+    public DataManager? DataManager { get; set; }
+    public int IdTrain { get; set; }
 
     /// <summary>Empty car templates per car kind, made once when the table's entry has no template of its own.</summary>
     readonly Dictionary<int, TrainCarController> _emptyCars = new();
@@ -48,57 +48,57 @@ public sealed class TrainManager : Component
     // Start rather than Awake: the scene's finder wakes first and has the data manager by now.
     protected override void Start()
     {
-        transferData_cheker ??= FindObjectOfType<GameStateFinder>();
+        TransferDataChecker ??= FindObjectOfType<GameStateFinder>();
         // Without a finder the scene makes up its own train and only couples cars here (the test track).
-        if (transferData_cheker == null) return;
-        if (transferData_cheker.data != null) Init(transferData_cheker.data);
-        else transferData_cheker.IsLoadedData += Init;
+        if (TransferDataChecker == null) return;
+        if (TransferDataChecker.Data != null) Init(TransferDataChecker.Data);
+        else TransferDataChecker.IsLoadedData += Init;
     }
 
     // ---- the trip
 
     public void Init(DataManager? dm)
     {
-        isTutorial = PlayerPrefs.GetInt(DataManager.TutorialDoneKey, 0) == 0;
-        transferData = transferData_cheker?.transferData ?? RunHandOver.Instance;
-        data_manager = dm;
+        IsTutorial = PlayerPrefs.GetInt(DataManager.TutorialDoneKey, 0) == 0;
+        TransferData = TransferDataChecker?.TransferData ?? RunHandOver.Instance;
+        DataManager = dm;
         if (dm == null)
         {
             Debug.LogError("data manager is null!");
             return;
         }
-        if (transferData == null)
+        if (TransferData == null)
         {
             Debug.LogError("Train manager: no run hand-over, no train is made up");
             return;
         }
         if (FullCarsCargo.Count == 0) FullCarsCargo = BuildFullCars(dm, Templates);
 
-        id_train = transferData.id_train;
-        Current_train = InstTrain(id_train);
-        if (Current_train == null) return;
+        IdTrain = TransferData.id_train;
+        CurrentTrain = InstTrain(IdTrain);
+        if (CurrentTrain == null) return;
         // -1 stands for the player's locomotive; from here on the trip knows which one that is.
-        id_train = Current_train.id_data;
-        var train = Current_train;
+        IdTrain = CurrentTrain.id_data;
+        var train = CurrentTrain;
 
         var generator = TrackGenerator.Instance ?? FindObjectOfType<TrackGenerator>();
         if (generator != null) generator.Train = train;
-        if (map_Track_Slider != null) map_Track_Slider.Train = train.Train_rb?.Transform ?? train.Transform;
+        if (MapTrackSlider != null) MapTrackSlider.Train = train.Train_rb?.Transform ?? train.Transform;
 
-        foreach (var saved in transferData.TrainCars) AddTrainCar(saved.trainCar_id_data, train, saved.cargo, saved.isAddmission);
+        foreach (var saved in TransferData.TrainCars) AddTrainCar(saved.trainCar_id_data, train, saved.cargo, saved.isAddmission);
 
         // The weather's strength receiver arrives with the weather cycle; until then the locomotive has none.
-        weather?.Init(train);
+        Weather?.Init(train);
         var ui = FindObjectOfType<DrivingPanelController>();
         train.UI = ui;
         if (ui == null) Debug.LogError("Train manager: no driving panel in the scene; the train has no controls");
 
-        train.Init(CineCam, this, id_train);
+        train.Init(CineCam, this, IdTrain);
         dm.SetTrain(train);
 
         try
         {
-            generator?.Init(transferData);
+            generator?.Init(TransferData);
         }
         catch (Exception e)
         {
@@ -107,11 +107,11 @@ public sealed class TrainManager : Component
         // Only now is there ground under the train to settle on.
         Settle();
 
-        ContinueSavedTrip(train, transferData, dm.Player);
-        if (isTutorial) SoftenForTutorial(train);
+        ContinueSavedTrip(train, TransferData, dm.Player);
+        if (IsTutorial) SoftenForTutorial(train);
 
         ui?.Init(train);
-        busters_src?.Invoke(train, dm);
+        BoostersSrc?.Invoke(train, dm);
     }
 
     /// <summary>The player's saved wear and consumables go back onto the same locomotive; the mark is cleared either way.</summary>
@@ -159,23 +159,23 @@ public sealed class TrainManager : Component
             if (kind == null) continue;
             var car = templates.Build(kind, cargo);
             // The pieces themselves are the load's picture on these cars.
-            foreach (var piece in car.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>(true)) piece.RemoveSprite = false;
-            cars.Add(new FullCar { name = cargo.name, id_data_cargo = cargo.id, id_data_car = kind.id, car_GO = car });
+            foreach (var piece in car.CargoTr.GameObject.GetComponentsInChildren<CargoPiece>(true)) piece.RemoveSprite = false;
+            cars.Add(new FullCar { Name = cargo.name, IdDataCargo = cargo.id, IdDataCar = kind.id, CarGO = car });
         }
         return cars;
     }
 
     // ---- the locomotive
 
-    public TrainController? InstTrain(int id_data)
+    public TrainController? InstTrain(int idData)
     {
-        var record = data_manager != null && id_data <= data_manager.Trains.Count - 1 ? data_manager.GetTrain(id_data) : null;
+        var record = DataManager != null && idData <= DataManager.Trains.Count - 1 ? DataManager.GetTrain(idData) : null;
         if (record == null)
         {
-            Debug.LogError($"Locomotive {id_data} is not in the game data; no train built");
+            Debug.LogError($"Locomotive {idData} is not in the game data; no train built");
             return null;
         }
-        var spawn = Spawn_position?.Position ?? Vector3.Zero;
+        var spawn = SpawnPosition?.Position ?? Vector3.Zero;
         // The template applies every part at its level, the weight limits and the paint.
         var train = LocomotiveTemplate.Build(record, spawn);
         train.id_data = record.id_data;
@@ -209,17 +209,17 @@ public sealed class TrainManager : Component
 
     // ---- cars
 
-    public TrainCarController? InstTrainCar(int id_data)
+    public TrainCarController? InstTrainCar(int idData)
     {
-        var table = data_manager?.TrainCars;
-        if (table == null || id_data < 0 || id_data >= table.Count)
+        var table = DataManager?.TrainCars;
+        if (table == null || idData < 0 || idData >= table.Count)
         {
-            Debug.LogError($"Car {id_data} is not in the game data; none built");
+            Debug.LogError($"Car {idData} is not in the game data; none built");
             return null;
         }
-        var template = table[id_data].model?.GetComponent<TrainCarController>() ?? EmptyCar(table[id_data]);
+        var template = table[idData].model?.GetComponent<TrainCarController>() ?? EmptyCar(table[idData]);
         var car = Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        car.id_data = id_data;
+        car.IdData = idData;
         return car;
     }
 
@@ -229,81 +229,81 @@ public sealed class TrainManager : Component
         return template;
     }
 
-    public void InstCargo(int id_data, Vector3 position, Quaternion rotation, Rigidbody2D parentRB, Transform parent, CarCargoArea? saveTrigger)
+    public void InstCargo(int idData, Vector3 position, Quaternion rotation, Rigidbody2D parentBody, Transform parent, CarCargoArea? saveTrigger)
     {
-        var cargos = data_manager?.Cargos;
-        if (cargos == null || id_data < 0 || id_data >= cargos.Count)
+        var cargos = DataManager?.Cargos;
+        if (cargos == null || idData < 0 || idData >= cargos.Count)
         {
-            Debug.LogError($"Cargo {id_data} is not in the game data; no piece built");
+            Debug.LogError($"Cargo {idData} is not in the game data; no piece built");
             return;
         }
-        var template = cargos[id_data].model_without_physics ?? PieceOfFullCar(id_data);
+        var template = cargos[idData].model_without_physics ?? PieceOfFullCar(idData);
         if (template == null)
         {
-            Debug.LogWarning($"Cargo {id_data}: no piece to show in a car; skipped");
+            Debug.LogWarning($"Cargo {idData}: no piece to show in a car; skipped");
             return;
         }
         var piece = Instantiate(template, parent);
         var type = piece.GetComponent<CargoPiece>() ?? piece.AddComponent<CargoPiece>();
-        type.id_data = id_data;
-        parentRB.Mass += cargos[id_data].weight;
-        saveTrigger?.cargo.Add(piece);
+        type.IdData = idData;
+        parentBody.Mass += cargos[idData].weight;
+        saveTrigger?.Cargo.Add(piece);
         if (type.RemoveSprite && piece.GetComponent<SpriteRenderer>() is { } sprite) Destroy(sprite);
         piece.Transform.LocalPosition = position;
         piece.Transform.LocalRotation = rotation;
     }
 
     /// <summary>A piece of the cargo as its full-car template holds it.</summary>
-    GameObject? PieceOfFullCar(int id_cargo) =>
-        FullCarsCargo.LastOrDefault(f => f.id_data_cargo == id_cargo)?.car_GO?.cargo_tr.GameObject.GetComponentInChildren<CargoPiece>(true)?.GameObject;
+    GameObject? PieceOfFullCar(int idCargo) =>
+        FullCarsCargo.LastOrDefault(f => f.IdDataCargo == idCargo)?.CarGO?.CargoTr.GameObject.GetComponentInChildren<CargoPiece>(true)?.GameObject;
 
-    public void AddTrainCar(int id_trainCar, TrainController train, IEnumerable<SavedCargoPiece>? cargo, bool isAddmission)
+    public void AddTrainCar(int idTrainCar, TrainController train, IEnumerable<SavedCargoPiece>? cargo, bool isAddMission)
     {
-        var car = InstTrainCar(id_trainCar);
+        var car = InstTrainCar(idTrainCar);
         if (car == null) return;
         SwitchOffCargoArea(car);
-        car.isAddMission = isAddmission;
+        car.IsAddMission = isAddMission;
         car.CargoLoadedSprite?.GameObject.SetActive(false);
         foreach (var entry in cargo ?? [])
-            InstCargo(entry.id_data, entry.position, entry.rotation, car.rb, car.cargo_tr, car.cargo_Save_Trigger);
+            InstCargo(entry.id_data, entry.position, entry.rotation, car.Body, car.CargoTr, car.CargoSaveTrigger);
         ConnectTrainCar(car, train);
     }
 
-    /// <summary>Couples cars holding <paramref name="cargo_percent"/> car loads of cargo <paramref name="id_cargo"/>: full ones, the last part-filled.</summary>
-    public void AddTrainCarCargo(TrainController train, int id_cargo, float cargo_percent, bool isAddmission)
+    /// <summary>Couples cars holding <paramref name="cargoPercent"/> car loads of cargo <paramref name="idCargo"/>: full ones, the last part-filled.</summary>
+    public void AddTrainCarCargo(TrainController train, int idCargo, float cargoPercent, bool isAddMission)
     {
-        var cargos = data_manager?.Cargos ?? DataManager.Instance?.Cargos;
-        var table = data_manager?.Table ?? DataManager.Instance?.Table ?? new BalanceTableRecord();
-        if (cargos == null || id_cargo < 0 || id_cargo >= cargos.Count)
+        var cargos = DataManager?.Cargos ?? DataManager.Instance?.Cargos;
+        var table = DataManager?.Table ?? DataManager.Instance?.Table ?? new BalanceTableRecord();
+        if (cargos == null || idCargo < 0 || idCargo >= cargos.Count)
         {
-            Debug.LogError($"Cargo {id_cargo} is not in the game data; no cars built");
+            Debug.LogError($"Cargo {idCargo} is not in the game data; no cars built");
             return;
         }
-        var weight = cargos[id_cargo].weight;
+        var weight = cargos[idCargo].weight;
         if (!(weight > 0))
         {
-            Debug.LogError($"Cargo {id_cargo}: weight {weight} is not positive; no cars built");
+            Debug.LogError($"Cargo {idCargo}: weight {weight} is not positive; no cars built");
             return;
         }
         var b = (int)Math.Round(table.MaxWeightCargoInOneCar / weight, MidpointRounding.ToEven);
-        var template = FullCarsCargo.LastOrDefault(f => f.id_data_cargo == id_cargo) ?? FullCarsCargo.FirstOrDefault();
-        if (template?.car_GO == null)
+        var template = FullCarsCargo.LastOrDefault(f => f.IdDataCargo == idCargo) ?? FullCarsCargo.FirstOrDefault();
+        if (template?.CarGO == null)
         {
             Debug.LogError("Train manager: no full-car templates; no cars built");
             return;
         }
         train.all_weight = 0;
-        var n = CarCount(cargo_percent);
+        var n = CarCount(cargoPercent);
         for (var i = 1; i <= n; i++)
         {
-            var car = Instantiate(template.car_GO, Vector3.Zero, Quaternion.Identity);
-            var d = Math.Clamp(cargo_percent, 0, 1);
-            LoadCargo(car, (int)Math.Ceiling(b * d), id_cargo);
+            var car = Instantiate(template.CarGO, Vector3.Zero, Quaternion.Identity);
+            var d = Math.Clamp(cargoPercent, 0, 1);
+            LoadCargo(car, (int)Math.Ceiling(b * d), idCargo);
             train.all_weight += d * table.MaxWeightCargoInOneCar + table.WeightOneCar;
             SwitchOffCargoArea(car);
-            car.isAddMission = isAddmission;
+            car.IsAddMission = isAddMission;
             ConnectTrainCar(car, train);
-            cargo_percent -= d;
+            cargoPercent -= d;
         }
     }
 
@@ -311,17 +311,17 @@ public sealed class TrainManager : Component
     public static int CarCount(float p) => float.IsFinite(p) ? (int)(MathF.Floor(p) + MathF.Ceiling(p - MathF.Floor(p))) : 0;
 
     /// <summary>Keeps the lowest <paramref name="countCargo"/> pieces of a full car; the car body takes their weight.</summary>
-    public void LoadCargo(TrainCarController car_Controller, int countCargo, int cargo_id)
+    public void LoadCargo(TrainCarController carController, int countCargo, int cargoId)
     {
-        var pieces = car_Controller.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>(true).ToList();
+        var pieces = carController.CargoTr.GameObject.GetComponentsInChildren<CargoPiece>(true).ToList();
         if (pieces.Count < countCargo)
         {
             Debug.Log($"Cannot load {countCargo} cargo pieces: the full car holds {pieces.Count}; it keeps them all");
             countCargo = pieces.Count;
         }
         pieces.Sort();
-        var cargos = data_manager?.Cargos ?? DataManager.Instance?.Cargos;
-        var pieceWeight = cargos != null && cargo_id >= 0 && cargo_id < cargos.Count ? cargos[cargo_id].weight : 0;
+        var cargos = DataManager?.Cargos ?? DataManager.Instance?.Cargos;
+        var pieceWeight = cargos != null && cargoId >= 0 && cargoId < cargos.Count ? cargos[cargoId].weight : 0;
         var surplus = pieces.Count - countCargo;
         var removed = new HashSet<GameObject>();
         for (var i = 0; i < pieces.Count; i++)
@@ -329,7 +329,7 @@ public sealed class TrainManager : Component
             var piece = pieces[i];
             if (piece.RemoveSprite)
             {
-                car_Controller.CargoLoadedSprite?.GameObject.SetActive(false);
+                carController.CargoLoadedSprite?.GameObject.SetActive(false);
                 if (piece.GetComponent<SpriteRenderer>() is { } sprite) Destroy(sprite);
             }
             if (i < surplus)
@@ -338,34 +338,34 @@ public sealed class TrainManager : Component
                 Destroy(piece.GameObject);
                 removed.Add(piece.GameObject);
             }
-            else car_Controller.rb.Mass += pieceWeight;
+            else carController.Body.Mass += pieceWeight;
         }
-        if (car_Controller.cargo_Save_Trigger is { } trigger)
-            trigger.cargo = Enumerable.Range(0, car_Controller.cargo_tr.ChildCount).Select(i => car_Controller.cargo_tr.GetChild(i).GameObject).Where(go => !removed.Contains(go)).ToList();
+        if (carController.CargoSaveTrigger is { } trigger)
+            trigger.Cargo = Enumerable.Range(0, carController.CargoTr.ChildCount).Select(i => carController.CargoTr.GetChild(i).GameObject).Where(go => !removed.Contains(go)).ToList();
     }
 
     static void SwitchOffCargoArea(TrainCarController car)
     {
-        if (car.cargo_Save_Trigger?.GetComponent<Collider2D>() is { } area) area.Enabled = false;
+        if (car.CargoSaveTrigger?.GetComponent<Collider2D>() is { } area) area.Enabled = false;
     }
 
     // ---- camera buttons and the debug car
 
-    public void LeftCamera() => Current_train?.LeftCam(TowBody());
+    public void LeftCamera() => CurrentTrain?.LeftCam(TowBody());
 
-    public void RightCamera() => Current_train?.RightCam(TowBody(), false);
+    public void RightCamera() => CurrentTrain?.RightCam(TowBody(), false);
 
     Transform? TowBody() => TowTrain.Exists() ? TowTrain!.Train_rb?.Transform : null;
 
     public void AddTestCar()
     {
-        var full = FullCarsCargo.FirstOrDefault(f => f.id_data_cargo == id_cargo_spawn);
-        if (Current_train == null || full == null)
+        var full = FullCarsCargo.FirstOrDefault(f => f.IdDataCargo == IdCargoSpawn);
+        if (CurrentTrain == null || full == null)
         {
-            Debug.LogWarning("Train manager: no locomotive or no full car for the test cargo " + id_cargo_spawn);
+            Debug.LogWarning("Train manager: no locomotive or no full car for the test cargo " + IdCargoSpawn);
             return;
         }
-        AddTrainCarCargo(Current_train, full.id_data_cargo, id_cargo_Count, true);
+        AddTrainCarCargo(CurrentTrain, full.IdDataCargo, IdCargoCount, true);
     }
 
     // ---- coupling
@@ -374,8 +374,8 @@ public sealed class TrainManager : Component
     public void ConnectTrainCar(TrainCarController car1, TrainController train)
     {
         var last = train.TrainCars.Count > 0 ? train.TrainCars[^1] : null;
-        var ahead = last != null ? last.rb : train.Train_rb;
-        var rear = last != null ? last.Connector_left : train.Connector_left;
+        var ahead = last != null ? last.Body : train.Train_rb;
+        var rear = last != null ? last.ConnectorLeft : train.Connector_left;
         if (ahead == null || rear == null)
         {
             Debug.LogError($"{train.Name}: no body or rear coupling point to couple {car1.Name} to");
@@ -383,7 +383,7 @@ public sealed class TrainManager : Component
         }
         var c = new Vector2(rear.LocalPosition.X, rear.LocalPosition.Y);
         var s = rear.LossyScale.X;
-        var front = car1.Connector_right;
+        var front = car1.ConnectorRight;
         var a = new Vector2(front.LocalPosition.X, front.LocalPosition.Y);
         var k = front.LossyScale.X;
 
@@ -394,33 +394,33 @@ public sealed class TrainManager : Component
         coupler.ConnectedAnchor = c;
         coupler.Enabled = true;
 
-        var shift = s * c + ahead.Position - (k * a + car1.rb.Position);
+        var shift = s * c + ahead.Position - (k * a + car1.Body.Position);
         var velocity = ahead.Velocity;
-        foreach (var body in car1.all_RB)
+        foreach (var body in car1.AllBody)
         {
             body.Position += shift;
             body.Velocity = velocity;
         }
 
-        car1.spark = car1.GetComponentsInChildren<SparkOnSlide>(true);
-        foreach (var emitter in car1.spark) emitter.Init(emitter.deltaActiovation);
+        car1.Spark = car1.GetComponentsInChildren<SparkOnSlide>(true);
+        foreach (var emitter in car1.Spark) emitter.Init(emitter.DeltaActiovation);
         train.TrainCars.Add(car1);
     }
 
-    /// <summary>Uncouples the car at <paramref name="id_car"/>; only the last car can go.</summary>
-    public void DetachTraincar(int id_car, TrainController train)
+    /// <summary>Uncouples the car at <paramref name="idCar"/>; only the last car can go.</summary>
+    public void DetachTraincar(int idCar, TrainController train)
     {
-        if (id_car < 0 || id_car >= train.TrainCars.Count)
+        if (idCar < 0 || idCar >= train.TrainCars.Count)
         {
-            Debug.Log($"Cannot uncouple car {id_car}: the train has {train.TrainCars.Count} cars");
+            Debug.Log($"Cannot uncouple car {idCar}: the train has {train.TrainCars.Count} cars");
             return;
         }
-        if (id_car != train.TrainCars.Count - 1)
+        if (idCar != train.TrainCars.Count - 1)
         {
-            Debug.Log($"Cannot uncouple car {id_car}: only the last car, {train.TrainCars.Count - 1}, can be uncoupled");
+            Debug.Log($"Cannot uncouple car {idCar}: only the last car, {train.TrainCars.Count - 1}, can be uncoupled");
             return;
         }
-        Destroy(train.TrainCars[id_car].GameObject, DetachDelay);
-        train.TrainCars.RemoveAt(id_car);
+        Destroy(train.TrainCars[idCar].GameObject, DetachDelay);
+        train.TrainCars.RemoveAt(idCar);
     }
 }

@@ -24,9 +24,9 @@ public class Water
     TrainController? _train;
     float _standardValue;
 
-    public void Init(TrainController Tr)
+    public void Init(TrainController tr)
     {
-        _train = Tr;
+        _train = tr;
         currentWater = volume;
     }
 
@@ -46,7 +46,7 @@ public class Water
             if (!_soundShot)
             {
                 _train?.perkTable?.ActivePerk(PerkType.WaterSandFulling, false);
-                _train?.UI?.water_slider?.SetPosition(0);
+                _train?.UI?.WaterSlider?.SetPosition(0);
                 _soundShot = true;
             }
             return 0;
@@ -74,9 +74,9 @@ public class Water
         currentWater = record?.GetWater().volume ?? volume;
     }
 
-    public void SetParams(Water w, bool without_maxheals)
+    public void SetParams(Water w, bool withoutMaxHealth)
     {
         currentWater = w.currentWater;
-        if (!without_maxheals) volume = w.volume;
+        if (!withoutMaxHealth) volume = w.volume;
     }
 }

@@ -39,9 +39,9 @@ public class Wheels
     public float curSlide;
     public float standartValue;
 
-    public void Init(TrainController Tr)
+    public void Init(TrainController tr)
     {
-        _train = Tr;
+        _train = tr;
         if (wheels.Count == 0)
             foreach (var node in wheels_suspension)
                 foreach (var joint in node.GameObject.GetComponents<WheelJoint2D>())
@@ -50,11 +50,11 @@ public class Wheels
         AllHeals = 100;
         AllHealsCount = wheels.Count - 1;
         var radius = wheels.FirstOrDefault()?.collider2D?.Radius ?? 0;
-        _maxVelocityWheel = Tr.engine.MaxSpeed / 360 * radius * 2 * MathF.PI;
+        _maxVelocityWheel = tr.engine.MaxSpeed / 360 * radius * 2 * MathF.PI;
         _isInit = true;
-        _moreFriction = Tr.perkTable?.GetPerk(PerkType.MoreFriction);
-        _overspeed = Tr.perkTable?.GetPerk(PerkType.Overspeed);
-        _afterburner = Tr.perkTable?.GetPerk(PerkType.Afterburner);
+        _moreFriction = tr.perkTable?.GetPerk(PerkType.MoreFriction);
+        _overspeed = tr.perkTable?.GetPerk(PerkType.Overspeed);
+        _afterburner = tr.perkTable?.GetPerk(PerkType.Afterburner);
     }
 
     LocomotiveEngine Engine => _train!.engine;
@@ -89,10 +89,10 @@ public class Wheels
         return false;
     }
 
-    public void Break(float P, bool breakCars)
+    public void Break(float p, bool breakCars)
     {
         if (!_isInit) return;
-        SetWheels(0, Engine.BreakForce * P);
+        SetWheels(0, Engine.BreakForce * p);
         if (breakCars)
         {
             foreach (var car in _train!.TrainCars) car.Break();
@@ -141,14 +141,14 @@ public class Wheels
     /// <summary>The motor settings last given to a wheel.</summary>
     public JointMotor2D LastMotor => _motor;
 
-    public void SetFriction(float k_Friction, float pressure)
+    public void SetFriction(float kFriction, float pressure)
     {
         if (_train == null) return;
         _bonusFriction = _moreFriction?.IsActive == true ? _moreFriction.Value : 0;
         _kbonusFriction = _afterburner?.IsActive == true ? _afterburner.Value : 1;
         var sand = _train.sand;
         var friction = Remap(0, 1, Engine.MinMaxFriction.Y, Engine.MinMaxFriction.X, Engine.TargetSpeed)
-            + k_Friction * pressure + FrictionWeather + sand.k_Friction * _kbonusFriction * sand.pressure + _bonusFriction;
+            + kFriction * pressure + FrictionWeather + sand.k_Friction * _kbonusFriction * sand.pressure + _bonusFriction;
         foreach (var wheel in wheels)
         {
             if (wheel.heals <= 0 || wheel.collider2D == null) continue;

@@ -12,28 +12,28 @@ public class ArrowIndicator : Component
     public float MaxAngle { get; set; }
     public Vector2 MinMaxQuaternion { get; set; }
     public float MaxValue { get; set; } = 140;
-    public float curValue { get; set; }
-    public float minValue { get; set; }
-    public float speedArrow { get; set; } = 10;
+    public float CurValue { get; set; }
+    public float MinValue { get; set; }
+    public float SpeedArrow { get; set; } = 10;
     public float PercentUpdate { get; set; } = 1;
-    public Vector2 timerNoize { get; set; } = new(0.05f, 0.2f);
+    public Vector2 TimerNoize { get; set; } = new(0.05f, 0.2f);
     public Vector2 NoizePercent { get; set; } = new(-1, 1);
     public bool ShakeEnable { get; set; } = true;
-    public Image? blueZone { get; set; }
-    public Image? greenZone { get; set; }
-    public Image? yelowZone { get; set; }
-    public Image? redZone { get; set; }
-    public RectTransform? blueZoneRT { get; set; }
-    public RectTransform? greenZoneRT { get; set; }
-    public RectTransform? yelowZoneRT { get; set; }
-    public RectTransform? redZoneRT { get; set; }
+    public Image? BlueZone { get; set; }
+    public Image? GreenZone { get; set; }
+    public Image? YelowZone { get; set; }
+    public Image? RedZone { get; set; }
+    public RectTransform? BlueZoneRT { get; set; }
+    public RectTransform? GreenZoneRT { get; set; }
+    public RectTransform? YelowZoneRT { get; set; }
+    public RectTransform? RedZoneRT { get; set; }
     public float TimerShake { get; set; } = 0.8f;
-    public float startAngle { get; set; }
+    public float StartAngle { get; set; }
     public float Value { get; set; }
     public float SmoothValue { get; set; }
-    public float curPercent { get; set; }
-    public float tmp_percent { get; set; }
-    public float noize { get; set; }
+    public float CurPercent { get; set; }
+    public float TmpPercent { get; set; }
+    public float Noize { get; set; }
 
     bool _started;
     SequenceHandle? _shake, _jitter;
@@ -45,7 +45,7 @@ public class ArrowIndicator : Component
     {
         if (_started) return;
         _started = true;
-        startAngle = PanelPointer.Normalized(Arrow?.LocalEulerZ ?? 0);
+        StartAngle = PanelPointer.Normalized(Arrow?.LocalEulerZ ?? 0);
     }
 
     public void Init(float max, Vector2[]? zones = null)
@@ -53,9 +53,9 @@ public class ArrowIndicator : Component
         TakeStartAngle();
         MaxValue = max;
         if (zones == null) return;
-        var images = new[] { blueZone, greenZone, yelowZone, redZone };
-        var nodes = new[] { blueZoneRT, greenZoneRT, yelowZoneRT, redZoneRT };
-        var f = MaxValue - minValue != 0 ? MathF.Abs(MaxAngle) / 360f / (MaxValue - minValue) : 0f;
+        var images = new[] { BlueZone, GreenZone, YelowZone, RedZone };
+        var nodes = new[] { BlueZoneRT, GreenZoneRT, YelowZoneRT, RedZoneRT };
+        var f = MaxValue - MinValue != 0 ? MathF.Abs(MaxAngle) / 360f / (MaxValue - MinValue) : 0f;
         for (var i = 0; i < images.Length; i++)
         {
             if (images[i] == null) continue;
@@ -66,8 +66,8 @@ public class ArrowIndicator : Component
                 continue;
             }
             if (nodes[i] != null)
-                nodes[i]!.LocalEulerZ = GameMath.Remap(minValue, MaxValue, startAngle, startAngle + MaxAngle, zones[i].X) - 180 + MaxAngle;
-            zones[i].X = MathF.Max(zones[i].X, minValue);
+                nodes[i]!.LocalEulerZ = GameMath.Remap(MinValue, MaxValue, StartAngle, StartAngle + MaxAngle, zones[i].X) - 180 + MaxAngle;
+            zones[i].X = MathF.Max(zones[i].X, MinValue);
             zones[i].Y = MathF.Min(zones[i].Y, MaxValue);
             images[i]!.FillAmount = f * (zones[i].Y - zones[i].X);
         }
@@ -75,28 +75,28 @@ public class ArrowIndicator : Component
 
     public void SetValue(float v)
     {
-        var p = GameMath.Remap(minValue, MaxValue, 0, 100, v);
-        tmp_percent = p;
-        if (MathF.Abs(curPercent - p) <= PercentUpdate) return;
+        var p = GameMath.Remap(MinValue, MaxValue, 0, 100, v);
+        TmpPercent = p;
+        if (MathF.Abs(CurPercent - p) <= PercentUpdate) return;
         Value = v;
-        curPercent = p;
+        CurPercent = p;
     }
 
     protected override void FixedUpdate()
     {
-        SmoothValue += (Value - SmoothValue) * Math.Clamp(Time.FixedDeltaTime * speedArrow, 0, 1) + noize;
-        noize = 0;
+        SmoothValue += (Value - SmoothValue) * Math.Clamp(Time.FixedDeltaTime * SpeedArrow, 0, 1) + Noize;
+        Noize = 0;
         if (Arrow != null) Arrow.LocalEulerZ = NeedleAngle(SmoothValue);
     }
 
     /// <summary>The needle's angle for a value, held within the scale.</summary>
-    public float NeedleAngle(float value) => GameMath.Remap(minValue, MaxValue, startAngle, startAngle + MaxAngle, value);
+    public float NeedleAngle(float value) => GameMath.Remap(MinValue, MaxValue, StartAngle, StartAngle + MaxAngle, value);
 
     public void StartShake()
     {
         Debug.Log("shake " + Name);
         StopShake();
-        curValue = Value;
+        CurValue = Value;
         if (ShakeEnable) _shake = StartCoroutine(Shake());
         _jitter = StartCoroutine(Jitter());
     }
@@ -113,7 +113,7 @@ public class ArrowIndicator : Component
         while (true)
         {
             yield return new WaitForSeconds(TimerShake);
-            Value = Value == 0 ? MaxValue : curValue;
+            Value = Value == 0 ? MaxValue : CurValue;
         }
     }
 
@@ -121,8 +121,8 @@ public class ArrowIndicator : Component
     {
         while (true)
         {
-            noize = GameRandom.Range(NoizePercent.X, NoizePercent.Y);
-            yield return new WaitForSeconds(GameRandom.Range(timerNoize.X, timerNoize.Y));
+            Noize = GameRandom.Range(NoizePercent.X, NoizePercent.Y);
+            yield return new WaitForSeconds(GameRandom.Range(TimerNoize.X, TimerNoize.Y));
         }
     }
 }

@@ -26,6 +26,6 @@ public sealed class BankSummary : Component
     void Show()
     {
         if (_text == null || _data?.Player is not { } player) return;
-        _text.text = $"Silver {player.CurrentSilver:0}   ·   Gold {player.CurrentGold:0}   ·   Blueprints {player.CurrentBlueprint}";
+        _text.Value = $"Silver {player.CurrentSilver:0}   ·   Gold {player.CurrentGold:0}   ·   Blueprints {player.CurrentBlueprint}";
     }
 }

@@ -22,9 +22,9 @@ public static class DrivingHelpOverlay
         var overlay = UiParts.Element("DrivingHelp", root, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(640, 230));
         var back = overlay.AddComponent<Image>();
         back.Color = Palette.Panel;
-        back.raycastTarget = false;
+        back.RaycastTarget = false;
         var text = UiParts.Element("DrivingHelpText", overlay, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, -30));
-        UiParts.Text(text, string.Join("\n", Lines), 20, Palette.Ink, TextAnchor.MiddleLeft).lineSpacing = 1.3f;
+        UiParts.Text(text, string.Join("\n", Lines), 20, Palette.Ink, TextAnchor.MiddleLeft).LineSpacing = 1.3f;
         overlay.SetActive(false);
         return overlay;
     }

@@ -11,27 +11,27 @@ namespace Railhaul.Game.UI;
 
 public class DrivingKeys : Component
 {
-    public DrivingPanelController? panel { get; set; }
-    public GameObject? help { get; set; }
+    public DrivingPanelController? Panel { get; set; }
+    public GameObject? Help { get; set; }
     /// <summary>Lever travel of one key notch, as a share of full power or full brake.</summary>
-    public float leverNotch { get; set; } = 0.25f;
+    public float LeverNotch { get; set; } = 0.25f;
     /// <summary>Seconds a notch key is held before the next notch follows.</summary>
-    public float notchRepeatSeconds { get; set; } = 0.3f;
-    public float deadZone { get; set; } = 0.25f;
+    public float NotchRepeatSeconds { get; set; } = 0.3f;
+    public float DeadZone { get; set; } = 0.25f;
 
     bool _leverHeld;
     float _repeatIn;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F1) || Input.GetButtonDown(GamepadButton.Select)) help?.SetActive(!help.ActiveSelf);
-        var p = panel;
-        if (p == null || !p.isInit) return;
+        if (Input.GetKeyDown(Key.F1) || Input.GetButtonDown(GamepadButton.Select)) Help?.SetActive(!Help.ActiveSelf);
+        var p = Panel;
+        if (p == null || !p.IsInit) return;
         Lever(p);
-        if (Input.GetKeyDown(Key.D) || Input.GetButtonDown(GamepadButton.DpadRight)) p.transmission_Toggle?.TryUp();
-        if (Input.GetKeyDown(Key.A) || Input.GetButtonDown(GamepadButton.DpadLeft)) p.transmission_Toggle?.TryDown();
-        if (Input.GetKeyDown(Key.Q) || Input.GetButtonDown(GamepadButton.West)) FlipValve(p.water_slider);
-        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East)) FlipValve(p.sand_slider);
+        if (Input.GetKeyDown(Key.D) || Input.GetButtonDown(GamepadButton.DpadRight)) p.TransmissionToggle?.TryUp();
+        if (Input.GetKeyDown(Key.A) || Input.GetButtonDown(GamepadButton.DpadLeft)) p.TransmissionToggle?.TryDown();
+        if (Input.GetKeyDown(Key.Q) || Input.GetButtonDown(GamepadButton.West)) FlipValve(p.WaterSlider);
+        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East)) FlipValve(p.SandSlider);
         if (Input.GetKeyDown(Key.H) || Input.GetButtonDown(GamepadButton.North)) p.Beep(1);
         if (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.LeftShoulder)) p.Train?.LeftCam();
         if (Input.GetKeyDown(Key.V) || Input.GetButtonDown(GamepadButton.RightShoulder)) p.Train?.RightCam();
@@ -39,13 +39,13 @@ public class DrivingKeys : Component
 
     void Lever(DrivingPanelController p)
     {
-        var lever = p.force_slider;
+        var lever = p.ForceSlider;
         if (lever == null) return;
 
         // Held controls: full brake, or the stick's deflection (towards power is positive).
         var stick = -Input.GetAxis(GamepadAxis.LeftY) + Input.GetAxis(GamepadAxis.RightTrigger) - Input.GetAxis(GamepadAxis.LeftTrigger);
         float? held = Input.GetKey(Key.Space) || Input.GetButton(GamepadButton.South) ? -1
-            : MathF.Abs(stick) > deadZone ? Math.Clamp(stick, -1, 1) : null;
+            : MathF.Abs(stick) > DeadZone ? Math.Clamp(stick, -1, 1) : null;
         if (held is { } value)
         {
             lever.TurnTo(lever.AngleFor(value));
@@ -65,16 +65,16 @@ public class DrivingKeys : Component
         var pressed = Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DpadUp)
             || Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DpadDown);
         if (direction == 0) return;
-        if (pressed) _repeatIn = notchRepeatSeconds;
+        if (pressed) _repeatIn = NotchRepeatSeconds;
         else if ((_repeatIn -= Time.DeltaTime) > 0) return;
-        else _repeatIn += notchRepeatSeconds;
-        lever.TurnTo(lever.AngleFor(NextNotch(lever.currentValue, direction)));
+        else _repeatIn += NotchRepeatSeconds;
+        lever.TurnTo(lever.AngleFor(NextNotch(lever.CurrentValue, direction)));
     }
 
     /// <summary>The next notch from <paramref name="value"/> in <paramref name="direction"/>; a lever between notches goes to the nearer one that way.</summary>
     public float NextNotch(float value, int direction)
     {
-        var step = Math.Clamp(leverNotch, 0.01f, 1f);
+        var step = Math.Clamp(LeverNotch, 0.01f, 1f);
         // A lever sitting on a notch (within rounding) counts as on it.
         var at = value / step;
         var index = direction > 0 ? MathF.Floor(at + 1e-3f) + 1 : MathF.Ceiling(at - 1e-3f) - 1;
@@ -84,7 +84,7 @@ public class DrivingKeys : Component
     static void FlipValve(VerticalSlider? valve)
     {
         if (valve == null) return;
-        if (valve.useToogle) valve.Toggle();
-        else valve.SetPosition(valve.value > 0.5f ? 0 : 1);
+        if (valve.UseToogle) valve.Toggle();
+        else valve.SetPosition(valve.Value > 0.5f ? 0 : 1);
     }
 }

@@ -16,7 +16,7 @@ public static class DrivingPanel
     public static DrivingPanelController Build(Canvas canvas, IDrivingTrain? train)
     {
         var settings = DrivingPanelSettings.Load();
-        canvas.matchWidthOrHeight = 0.5f;
+        canvas.MatchWidthOrHeight = 0.5f;
         var root = canvas.GameObject;
         var strip = UiParts.Element("DrivingPanel", root, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-12, StripHeight));
         Plate(strip);
@@ -24,32 +24,32 @@ public static class DrivingPanel
 
         var reverser = UiParts.Element("TransmissionPanel", strip, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(120, 180));
         ui.TransmissionPanel = reverser;
-        ui.transmission_Toggle = BuildReverser(reverser, settings);
+        ui.TransmissionToggle = BuildReverser(reverser, settings);
 
         var info = UiParts.Element("InfoPanel", strip, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 190));
         ui.InfoPanel = info;
-        ui.water_slider = BuildValve("WaterValve", "WATER", info, new Vector2(-370, 0), canvas);
-        ui.sand_slider = BuildValve("SandValve", "SAND", info, new Vector2(-300, 0), canvas);
-        ui.water_Indicator = BuildDial("WaterGauge", "WATER", info, new Vector2(-190, 40), 90, settings, false);
-        ui.fuel_Indicator = BuildDial("FuelGauge", "FUEL", info, new Vector2(-190, -50), 90, settings, false);
-        ui.sand_Indicator = BuildDial("SandGauge", "SAND", info, new Vector2(-95, -50), 90, settings, false);
-        ui.speedometr = BuildDial("Speedometer", "km/h", info, new Vector2(40, 0), 180, settings, true);
-        ui.termometr = BuildDial("Thermometer", "°C", info, new Vector2(190, 0), 130, settings, true);
-        ui.filter_Indicator = BuildLamp("FilterLamp", "FILTER", info, new Vector2(300, 40), settings);
-        ui.Engine_heals_Indicator = BuildLamp("EngineLamp", "ENGINE", info, new Vector2(300, -40), settings);
+        ui.WaterSlider = BuildValve("WaterValve", "WATER", info, new Vector2(-370, 0), canvas);
+        ui.SandSlider = BuildValve("SandValve", "SAND", info, new Vector2(-300, 0), canvas);
+        ui.WaterIndicator = BuildDial("WaterGauge", "WATER", info, new Vector2(-190, 40), 90, settings, false);
+        ui.FuelIndicator = BuildDial("FuelGauge", "FUEL", info, new Vector2(-190, -50), 90, settings, false);
+        ui.SandIndicator = BuildDial("SandGauge", "SAND", info, new Vector2(-95, -50), 90, settings, false);
+        ui.Speedometr = BuildDial("Speedometer", "km/h", info, new Vector2(40, 0), 180, settings, true);
+        ui.Termometr = BuildDial("Thermometer", "°C", info, new Vector2(190, 0), 130, settings, true);
+        ui.FilterIndicator = BuildLamp("FilterLamp", "FILTER", info, new Vector2(300, 40), settings);
+        ui.EngineHealthIndicator = BuildLamp("EngineLamp", "ENGINE", info, new Vector2(300, -40), settings);
         BuildHorn(info, ui, new Vector2(-95, 45));
 
         var force = UiParts.Element("ForcePanel", strip, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(220, 180));
         ui.ForcePanel = force;
-        ui.force_slider = BuildLever(force, settings, canvas);
+        ui.ForceSlider = BuildLever(force, settings, canvas);
 
         var help = DrivingHelpOverlay.Build(root);
         var keys = strip.AddComponent<DrivingKeys>();
-        keys.panel = ui;
-        keys.help = help;
-        keys.leverNotch = settings.leverKeyNotch;
-        keys.notchRepeatSeconds = settings.leverKeyRepeatSeconds;
-        keys.deadZone = settings.gamepadDeadZone;
+        keys.Panel = ui;
+        keys.Help = help;
+        keys.LeverNotch = settings.leverKeyNotch;
+        keys.NotchRepeatSeconds = settings.leverKeyRepeatSeconds;
+        keys.DeadZone = settings.gamepadDeadZone;
 
         if (train != null) ui.Init(train);
         return ui;
@@ -58,7 +58,7 @@ public static class DrivingPanel
     static void Plate(GameObject go)
     {
         var image = go.AddComponent<Image>();
-        image.sprite = DrivingPanelArt.Plate();
+        image.Sprite = DrivingPanelArt.Plate();
     }
 
     static Text Label(string name, GameObject parent, string text, Vector2 position, float size, Color color)
@@ -70,7 +70,7 @@ public static class DrivingPanel
     static TransmissionToggle BuildReverser(GameObject panel, DrivingPanelSettings settings)
     {
         var quadrant = UiParts.Element("Reverser", panel, new Vector2(0.5f, 0.5f), new Vector2(-22, 0), new Vector2(40, 170));
-        quadrant.AddComponent<Image>().sprite = DrivingPanelArt.Slot();
+        quadrant.AddComponent<Image>().Sprite = DrivingPanelArt.Slot();
         var toggle = quadrant.AddComponent<TransmissionToggle>();
         toggle.Sensitive = settings.reverserSensitive;
         toggle.MinDeltaToggle = settings.reverserSwipe;
@@ -88,11 +88,11 @@ public static class DrivingPanel
         }
         var knob = UiParts.Element("ReverserKnob", quadrant, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var knobImage = knob.AddComponent<Image>();
-        knobImage.sprite = DrivingPanelArt.Knob();
-        knobImage.raycastTarget = false;
+        knobImage.Sprite = DrivingPanelArt.Knob();
+        knobImage.RaycastTarget = false;
         toggle.Arrow = knob.GetComponent<RectTransform>();
         toggle.Positions = poses;
-        toggle.Trans_Chars = labels;
+        toggle.TransChars = labels;
         toggle.DefaultTransmission = TransmissionToggle.NeutralPosition;
         return toggle;
     }
@@ -100,20 +100,20 @@ public static class DrivingPanel
     static VerticalSlider BuildValve(string name, string title, GameObject parent, Vector2 position, Canvas canvas)
     {
         var slot = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position + new Vector2(0, -8), new Vector2(44, 150));
-        slot.AddComponent<Image>().sprite = DrivingPanelArt.Slot();
+        slot.AddComponent<Image>().Sprite = DrivingPanelArt.Slot();
         var knob = UiParts.Element(name + "Knob", slot, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(44, 44));
         var image = knob.AddComponent<Image>();
-        image.sprite = DrivingPanelArt.Knob();
-        image.raycastTarget = false;
+        image.Sprite = DrivingPanelArt.Knob();
+        image.RaycastTarget = false;
         var arm = UiParts.Element(name + "Arm", slot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(6, 60));
         var armImage = arm.AddComponent<Image>();
         armImage.Color = Palette.Brass;
-        armImage.raycastTarget = false;
+        armImage.RaycastTarget = false;
         arm.Transform.SetSiblingIndex(0);
         var valve = slot.AddComponent<VerticalSlider>();
         valve.Slider = knob.GetComponent<RectTransform>();
         valve.Arm = arm.GetComponent<RectTransform>();
-        valve.canvas = canvas;
+        valve.Canvas = canvas;
         Label(name + "Title", parent, title, position + new Vector2(0, 82), 14, Palette.Brass);
         return valve;
     }
@@ -125,8 +125,8 @@ public static class DrivingPanel
         var sweep = settings.dialSweep;
         var dial = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
         var face = dial.AddComponent<Image>();
-        face.sprite = DrivingPanelArt.DialFace(name + " face", startDirection, sweep, 12);
-        face.raycastTarget = false;
+        face.Sprite = DrivingPanelArt.DialFace(name + " face", startDirection, sweep, 12);
+        face.RaycastTarget = false;
         var gauge = dial.AddComponent<ArrowIndicator>();
         gauge.MaxAngle = sweep;
         if (zones)
@@ -141,26 +141,26 @@ public static class DrivingPanel
                 var ring = UiParts.Element(name + " zone ring " + i, node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
                 ring.GetComponent<RectTransform>()!.LocalEulerZ = NeedleUp + 270 - sweep;
                 var image = ring.AddComponent<Image>();
-                image.sprite = DrivingPanelArt.ZoneRing();
-                image.type = ImageType.Filled;
-                image.fillMethod = FillMethod.Radial360;
-                image.fillOrigin = 0;
-                image.fillClockwise = sweep < 0;
+                image.Sprite = DrivingPanelArt.ZoneRing();
+                image.Type = ImageType.Filled;
+                image.FillMethod = FillMethod.Radial360;
+                image.FillOrigin = 0;
+                image.FillClockwise = sweep < 0;
                 image.FillAmount = 0;
                 image.Color = colors[i];
-                image.raycastTarget = false;
+                image.RaycastTarget = false;
                 images[i] = image;
                 nodes[i] = node.GetComponent<RectTransform>()!;
             }
-            (gauge.blueZone, gauge.greenZone, gauge.yelowZone, gauge.redZone) = (images[0], images[1], images[2], images[3]);
-            (gauge.blueZoneRT, gauge.greenZoneRT, gauge.yelowZoneRT, gauge.redZoneRT) = (nodes[0], nodes[1], nodes[2], nodes[3]);
+            (gauge.BlueZone, gauge.GreenZone, gauge.YelowZone, gauge.RedZone) = (images[0], images[1], images[2], images[3]);
+            (gauge.BlueZoneRT, gauge.GreenZoneRT, gauge.YelowZoneRT, gauge.RedZoneRT) = (nodes[0], nodes[1], nodes[2], nodes[3]);
         }
         var unitLabel = Label(name + "Unit", dial, unit, new Vector2(0, -size * 0.28f), size * 0.12f, Palette.Iron);
-        unitLabel.raycastTarget = false;
+        unitLabel.RaycastTarget = false;
         var needle = UiParts.Element(name + "Needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.48f));
         var needleImage = needle.AddComponent<Image>();
-        needleImage.sprite = DrivingPanelArt.Needle();
-        needleImage.raycastTarget = false;
+        needleImage.Sprite = DrivingPanelArt.Needle();
+        needleImage.RaycastTarget = false;
         var needleRect = needle.GetComponent<RectTransform>()!;
         needleRect.LocalEulerZ = startDirection - NeedleUp;
         gauge.Arrow = needleRect;
@@ -171,16 +171,16 @@ public static class DrivingPanel
     {
         var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(44, 44));
         var image = go.AddComponent<Image>();
-        image.raycastTarget = false;
+        image.RaycastTarget = false;
         var lamp = go.AddComponent<LampIndicator>();
         lamp.Lamp = image;
         lamp.Norm = DrivingPanelArt.Lamp(false);
         lamp.Alarm = DrivingPanelArt.Lamp(true);
-        image.sprite = lamp.Norm;
+        image.Sprite = lamp.Norm;
         lamp.TimeBlink = settings.lampBlinkSeconds;
         lamp.MinimalBetweenTime = settings.lampSignalPause;
-        lamp.minMaxBlink = new Vector2(settings.lampAlarmBelow, settings.lampBlinkBelow);
-        lamp.isMore = false;
+        lamp.MinMaxBlink = new Vector2(settings.lampAlarmBelow, settings.lampBlinkBelow);
+        lamp.IsMore = false;
         Label(name + "Title", parent, title, position + new Vector2(60, 0), 14, Palette.Brass);
         return lamp;
     }
@@ -189,9 +189,9 @@ public static class DrivingPanel
     {
         var go = UiParts.Element("HornButton", parent, new Vector2(0.5f, 0.5f), position, new Vector2(80, 40));
         var image = go.AddComponent<Image>();
-        image.sprite = DrivingPanelArt.Button();
+        image.Sprite = DrivingPanelArt.Button();
         var button = go.AddComponent<Button>();
-        button.targetGraphic = image;
+        button.TargetGraphic = image;
         button.OnClick.AddListener(() => ui.Beep(1));
         Label("HornLabel", go, "HORN", Vector2.Zero, 16, Palette.Iron);
     }
@@ -204,8 +204,8 @@ public static class DrivingPanel
         Label("LeverBrake", panel, "BRAKE", new Vector2(-70, 70), 16, Palette.CartRedLight);
         var handle = UiParts.Element("LeverHandle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(20f / 160f, 0.5f), new Vector2(0, -60), new Vector2(150, 38));
         var image = handle.AddComponent<Image>();
-        image.sprite = DrivingPanelArt.LeverHandle();
-        image.raycastTarget = false;
+        image.Sprite = DrivingPanelArt.LeverHandle();
+        image.RaycastTarget = false;
         var rect = handle.GetComponent<RectTransform>()!;
         rect.LocalEulerZ = settings.leverRestAngle;
         var lever = area.AddComponent<ForceSlider>();
@@ -213,9 +213,9 @@ public static class DrivingPanel
         lever.MinAngle = settings.leverTractionAngle;
         lever.MaxAngle = settings.leverBrakeAngle;
         lever.Sensitive = settings.leverSensitive;
-        lever.returnZeroPosition = settings.leverSpringsBack;
+        lever.ReturnZeroPosition = settings.leverSpringsBack;
         lever.AngleMagnitic = settings.leverSnapDegrees;
-        lever.canvas = canvas;
+        lever.Canvas = canvas;
         return lever;
     }
 }

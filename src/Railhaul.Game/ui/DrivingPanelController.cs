@@ -16,85 +16,85 @@ public class DrivingPanelController : Component
     public GameObject? InfoPanel { get; set; }
     public GameObject? TransmissionPanel { get; set; }
     public GameObject? ForcePanel { get; set; }
-    public ForceSlider? force_slider { get; set; }
-    public VerticalSlider? water_slider { get; set; }
-    public VerticalSlider? sand_slider { get; set; }
-    public ArrowIndicator? water_Indicator { get; set; }
-    public ArrowIndicator? sand_Indicator { get; set; }
-    public ArrowIndicator? fuel_Indicator { get; set; }
-    public ArrowIndicator? termometr { get; set; }
-    public ArrowIndicator? speedometr { get; set; }
-    public LampIndicator? filter_Indicator { get; set; }
-    public LampIndicator? Engine_heals_Indicator { get; set; }
-    public TransmissionToggle? transmission_Toggle { get; set; }
-    public int lastTransmission { get; set; }
-    public float lastForceValue { get; set; }
-    public bool isInit { get; set; }
+    public ForceSlider? ForceSlider { get; set; }
+    public VerticalSlider? WaterSlider { get; set; }
+    public VerticalSlider? SandSlider { get; set; }
+    public ArrowIndicator? WaterIndicator { get; set; }
+    public ArrowIndicator? SandIndicator { get; set; }
+    public ArrowIndicator? FuelIndicator { get; set; }
+    public ArrowIndicator? Termometr { get; set; }
+    public ArrowIndicator? Speedometr { get; set; }
+    public LampIndicator? FilterIndicator { get; set; }
+    public LampIndicator? EngineHealthIndicator { get; set; }
+    public TransmissionToggle? TransmissionToggle { get; set; }
+    public int LastTransmission { get; set; }
+    public float LastForceValue { get; set; }
+    public bool IsInit { get; set; }
 
     protected override void OnDestroy() => Singleton<DrivingPanelController>.Release(this);
 
-    public void Init(IDrivingTrain T)
+    public void Init(IDrivingTrain t)
     {
-        if (T == null)
+        if (t == null)
         {
             Debug.LogError("Driving panel: no locomotive to drive");
             return;
         }
         Singleton<DrivingPanelController>.Claim(this);
         if (Train != null) Train.IsWaterFail -= WaterFail;
-        InfoPanel?.SetActive(!T.IsTow);
-        Train = T;
+        InfoPanel?.SetActive(!t.IsTow);
+        Train = t;
 
-        if (force_slider != null)
+        if (ForceSlider != null)
         {
-            force_slider.ChangeForce -= ChangeForce;
-            force_slider.ChangeForce += ChangeForce;
-            if (!isInit) force_slider.Init();
+            ForceSlider.ChangeForce -= ChangeForce;
+            ForceSlider.ChangeForce += ChangeForce;
+            if (!IsInit) ForceSlider.Init();
         }
-        if (transmission_Toggle != null)
+        if (TransmissionToggle != null)
         {
-            transmission_Toggle.ChangeTransmission -= ChangeTransmission;
-            transmission_Toggle.ChangeTransmission += ChangeTransmission;
-            if (!isInit) transmission_Toggle.Init();
+            TransmissionToggle.ChangeTransmission -= ChangeTransmission;
+            TransmissionToggle.ChangeTransmission += ChangeTransmission;
+            if (!IsInit) TransmissionToggle.Init();
             var tutorialPassed = PlayerPrefs.GetInt("tutorial_slide", 0) > 9 || PlayerPrefs.GetInt("tutorial_done", 0) != 0;
-            transmission_Toggle.SetTransmission(tutorialPassed ? TransmissionToggle.ForwardPosition : TransmissionToggle.NeutralPosition);
+            TransmissionToggle.SetTransmission(tutorialPassed ? TransmissionToggle.ForwardPosition : TransmissionToggle.NeutralPosition);
         }
 
-        if (!T.IsTow) SetUpGauges(T);
+        if (!t.IsTow) SetUpGauges(t);
 
-        T.IsWaterFail += WaterFail;
-        var first = !isInit;
-        isInit = true;
+        t.IsWaterFail += WaterFail;
+        var first = !IsInit;
+        IsInit = true;
         SetNormalPosition(false);
-        T.PanelReady(this);
+        t.PanelReady(this);
         if (first) Debug.Log("Driving panel set up");
     }
 
-    void SetUpGauges(IDrivingTrain T)
+    void SetUpGauges(IDrivingTrain t)
     {
-        var tMax = T.Engine.maxTemperature;
+        var tMax = t.Engine.maxTemperature;
         var thermoZones = new[] { new Vector2(0, 40), new Vector2(40, tMax - 20), new Vector2(tMax - 20, tMax - 10), new Vector2(tMax - 10, 1000) };
-        var speedZones = new[] { Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(T.Engine.MaxSpeedKMH, 1000) };
-        if (!isInit)
+        var speedZones = new[] { Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(t.Engine.MaxSpeedKMH, 1000) };
+        if (!IsInit)
         {
-            termometr?.Init(140, thermoZones);
-            speedometr?.Init(120, speedZones);
-            water_Indicator?.Init(T.Water.volume);
-            fuel_Indicator?.Init(T.Fuel.volume);
-            sand_Indicator?.Init(T.Sand.volume);
+            Termometr?.Init(140, thermoZones);
+            Speedometr?.Init(120, speedZones);
+            WaterIndicator?.Init(t.Water.volume);
+            FuelIndicator?.Init(t.Fuel.volume);
+            SandIndicator?.Init(t.Sand.volume);
         }
-        if (water_slider != null) water_slider.ChangePressure = ChangeWaterPressure;
-        if (sand_slider != null) sand_slider.ChangePressure = ChangeSandPressure;
-        filter_Indicator?.Init(T.Filter.maxHeals, T, T.Filter.Heals);
-        Engine_heals_Indicator?.Init(T.Engine.Maxheals, T, T.Engine.heals);
+        if (WaterSlider != null) WaterSlider.ChangePressure = ChangeWaterPressure;
+        if (SandSlider != null) SandSlider.ChangePressure = ChangeSandPressure;
+        FilterIndicator?.Init(t.Filter.maxHeals, t, t.Filter.Heals);
+        EngineHealthIndicator?.Init(t.Engine.Maxheals, t, t.Engine.heals);
     }
 
     public void SetNormalPosition(bool toogleSound)
     {
-        if (!isInit) return;
-        water_slider?.SetPosition(0);
-        sand_slider?.SetPosition(0);
-        force_slider?.SetForce0();
+        if (!IsInit) return;
+        WaterSlider?.SetPosition(0);
+        SandSlider?.SetPosition(0);
+        ForceSlider?.SetForce0();
     }
 
     public void HidePanels()
@@ -114,27 +114,27 @@ public class DrivingPanelController : Component
 
     public void ChangeForce(float s)
     {
-        lastForceValue = s;
-        var T = Train;
-        if (T == null) return;
-        T.SetTargetSpeed(Math.Clamp(s, 0, 1));
-        if (T.State == BreakStop) return;
+        LastForceValue = s;
+        var t = Train;
+        if (t == null) return;
+        t.SetTargetSpeed(Math.Clamp(s, 0, 1));
+        if (t.State == BreakStop) return;
         if (s > 0)
         {
-            if (lastTransmission == TransmissionToggle.ForwardPosition) { T.Accelerate(); T.State = Drive; }
-            else if (lastTransmission == TransmissionToggle.ReversePosition) { T.ReverseAccelerate(); T.State = Reverse; }
+            if (LastTransmission == TransmissionToggle.ForwardPosition) { t.Accelerate(); t.State = Drive; }
+            else if (LastTransmission == TransmissionToggle.ReversePosition) { t.ReverseAccelerate(); t.State = Reverse; }
         }
         else if (s < 0)
         {
-            T.Break(-s, false);
-            T.SetTargetSpeed(0);
-            T.State = Break;
+            t.Break(-s, false);
+            t.SetTargetSpeed(0);
+            t.State = Break;
         }
         else
         {
-            T.SetTargetSpeed(0);
-            T.Neutral();
-            T.State = Neutral;
+            t.SetTargetSpeed(0);
+            t.Neutral();
+            t.State = Neutral;
         }
     }
 
@@ -149,26 +149,26 @@ public class DrivingPanelController : Component
             case TransmissionToggle.NeutralPosition: T.Break(1, true); T.State = BreakStop; break;
             default: T.ReverseAccelerate(); T.State = Reverse; break;
         }
-        lastTransmission = t;
-        ChangeForce(lastForceValue);
+        LastTransmission = t;
+        ChangeForce(LastForceValue);
     }
 
     public void ChangeWaterPressure(float value) => Train?.SetWaterPressure(value);
     public void ChangeSandPressure(float value) => Train?.SetSandPressure(value);
 
-    public void WaterFail() => transmission_Toggle?.SetTransmission(TransmissionToggle.ForwardPosition);
+    public void WaterFail() => TransmissionToggle?.SetTransmission(TransmissionToggle.ForwardPosition);
 
     protected override void FixedUpdate()
     {
-        var T = Train;
-        if (T == null || !isInit) return;
-        if (transmission_Toggle != null) transmission_Toggle.Speed = T.HorizontalVelocity;
-        water_Indicator?.SetValue(T.Water.currentWater);
-        sand_Indicator?.SetValue(T.Sand.currentSand);
-        fuel_Indicator?.SetValue(T.Fuel.currentFuel);
-        termometr?.SetValue(T.Engine.CurrentTemperature);
-        speedometr?.SetValue(T.Engine.CurrentSpeedKMH);
-        filter_Indicator?.SetValue(T.Filter.Heals);
-        Engine_heals_Indicator?.SetValue(T.Engine.heals);
+        var t = Train;
+        if (t == null || !IsInit) return;
+        if (TransmissionToggle != null) TransmissionToggle.Speed = t.HorizontalVelocity;
+        WaterIndicator?.SetValue(t.Water.currentWater);
+        SandIndicator?.SetValue(t.Sand.currentSand);
+        FuelIndicator?.SetValue(t.Fuel.currentFuel);
+        Termometr?.SetValue(t.Engine.CurrentTemperature);
+        Speedometr?.SetValue(t.Engine.CurrentSpeedKMH);
+        FilterIndicator?.SetValue(t.Filter.Heals);
+        EngineHealthIndicator?.SetValue(t.Engine.heals);
     }
 }

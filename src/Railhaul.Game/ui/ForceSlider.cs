@@ -12,21 +12,21 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
     public float Sensitive { get; set; } = 0.01f;
     public float MinAngle { get; set; }
     public float MaxAngle { get; set; }
-    public bool returnZeroPosition { get; set; } = true;
+    public bool ReturnZeroPosition { get; set; } = true;
     public float AngleMagnitic { get; set; } = 3;
     public float StartPosition { get; set; }
     public float StartAngle { get; set; }
-    public float rpm { get; set; }
-    public float speed { get; set; }
-    public Canvas? canvas { get; set; }
-    public float factor { get; set; }
-    public float currentValue { get; set; }
+    public float Rpm { get; set; }
+    public float Speed { get; set; }
+    public Canvas? Canvas { get; set; }
+    public float Factor { get; set; }
+    public float CurrentValue { get; set; }
 
     /// <summary>The rest angle is wherever the handle stands now.</summary>
     public void Init()
     {
         StartAngle = HandleAngle;
-        factor = MaxAngle != 0 ? MathF.Abs(MinAngle / MaxAngle) : 0;
+        Factor = MaxAngle != 0 ? MathF.Abs(MinAngle / MaxAngle) : 0;
     }
 
     float HandleAngle
@@ -35,8 +35,8 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
         set { if (Arrow != null) Arrow.LocalEulerZ = value; }
     }
 
-    public void SetRpm(float value) => rpm = value;
-    public void SetSpeed(float value) => speed = value * 3.6f;
+    public void SetRpm(float value) => Rpm = value;
+    public void SetSpeed(float value) => Speed = value * 3.6f;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -47,7 +47,7 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
     public void OnDrag(PointerEventData eventData)
     {
         var y = PanelPointer.Position(eventData).Y;
-        TurnTo(HandleAngle + Sensitive * (y - StartPosition) * 0.001f / PanelPointer.ScaleOf(canvas));
+        TurnTo(HandleAngle + Sensitive * (y - StartPosition) * 0.001f / PanelPointer.ScaleOf(Canvas));
         StartPosition = y;
     }
 
@@ -58,24 +58,24 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
     {
         angle = Math.Clamp(angle, StartAngle + MinAngle, StartAngle + MaxAngle);
         HandleAngle = angle;
-        currentValue = ValueAt(angle);
-        ChangeForce?.Invoke(currentValue);
+        CurrentValue = ValueAt(angle);
+        ChangeForce?.Invoke(CurrentValue);
     }
 
     /// <summary>Lets go of the handle: back to rest when it springs, and a snap to rest when close.</summary>
     public void Release()
     {
-        if (returnZeroPosition)
+        if (ReturnZeroPosition)
         {
             HandleAngle = StartAngle;
-            currentValue = 0;
+            CurrentValue = 0;
             ChangeForce?.Invoke(0);
         }
         var angle = Math.Clamp(HandleAngle, StartAngle + MinAngle, StartAngle + MaxAngle);
         if (MathF.Abs(angle - StartAngle) <= AngleMagnitic)
         {
             HandleAngle = StartAngle;
-            currentValue = 0;
+            CurrentValue = 0;
             ChangeForce?.Invoke(0);
         }
     }
@@ -92,7 +92,7 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
     public void SetForce0()
     {
         HandleAngle = StartAngle;
-        currentValue = 0;
+        CurrentValue = 0;
         ChangeForce?.Invoke(0);
     }
 
@@ -100,9 +100,9 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
     public void SetForce1()
     {
         HandleAngle = MaxAngle;
-        currentValue = 1;
+        CurrentValue = 1;
         ChangeForce?.Invoke(1);
     }
 
-    public void SetCurrentAgain() => ChangeForce?.Invoke(currentValue);
+    public void SetCurrentAgain() => ChangeForce?.Invoke(CurrentValue);
 }

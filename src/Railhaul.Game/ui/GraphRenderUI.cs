@@ -6,41 +6,41 @@ namespace Railhaul.Game.UI;
 
 public class GraphRenderUI : Component
 {
-    public Vector2[] points { get; set; } = Array.Empty<Vector2>();
+    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
     public Vector2[]? Recomend { get; set; }
-    public float thickness { get; set; } = 2;
-    public float kX { get; set; } = 1;
-    public float kY { get; set; } = 1;
-    public float ofX { get; set; }
-    public float ofY { get; set; }
+    public float Thickness { get; set; } = 2;
+    public float KX { get; set; } = 1;
+    public float KY { get; set; } = 1;
+    public float OfX { get; set; }
+    public float OfY { get; set; }
 
     public UiMesh Mesh => GetComponent<UiMesh>() ?? GameObject.AddComponent<UiMesh>();
 
-    public void SetGraph(Vector2[] points, float thickness, float kX, float kY, float offsetX, float offsetY) =>
-        SetGraph(points, null, thickness, kX, kY, offsetX, offsetY);
+    public void SetGraph(Vector2[] points, float thickness, float kx, float ky, float offsetX, float offsetY) =>
+        SetGraph(points, null, thickness, kx, ky, offsetX, offsetY);
 
-    public void SetGraph(Vector2[] points, Vector2[]? Recomend, float thickness, float kX, float kY, float offsetX, float offsetY)
+    public void SetGraph(Vector2[] points, Vector2[]? recomend, float thickness, float kx, float ky, float offsetX, float offsetY)
     {
-        this.points = points ?? Array.Empty<Vector2>();
-        this.Recomend = Recomend;
-        this.thickness = thickness;
-        this.kX = kX;
-        this.kY = kY;
-        ofX = offsetX;
-        ofY = offsetY;
+        this.Points = points ?? Array.Empty<Vector2>();
+        this.Recomend = recomend;
+        this.Thickness = thickness;
+        this.KX = kx;
+        this.KY = ky;
+        OfX = offsetX;
+        OfY = offsetY;
         Redraw();
     }
 
-    Vector2 Place(Vector2 p) => new((p.X + ofX) * kX, (p.Y + ofY) * kY);
+    Vector2 Place(Vector2 p) => new((p.X + OfX) * KX, (p.Y + OfY) * KY);
 
     void Redraw()
     {
         var vertices = new List<Vector2>();
         var triangles = new List<int>();
-        if (points.Length >= 2)
+        if (Points.Length >= 2)
         {
             if (Recomend == null)
-                for (var i = 1; i < points.Length; i++) AddSegment(vertices, triangles, Place(points[i - 1]), Place(points[i]), thickness);
+                for (var i = 1; i < Points.Length; i++) AddSegment(vertices, triangles, Place(Points[i - 1]), Place(Points[i]), Thickness);
             else
                 AddFailureRuns(vertices, triangles);
         }
@@ -50,14 +50,14 @@ public class GraphRenderUI : Component
     /// <summary>Segments where the line is above the recommended one; a run restarts at the first point above after a gap.</summary>
     void AddFailureRuns(List<Vector2> vertices, List<int> triangles)
     {
-        var count = Math.Min(points.Length, Recomend!.Length);
-        if (count < points.Length)
-            Debug.LogWarning("Chart " + Name + ": " + points.Length + " points but " + Recomend.Length + " recommended; the rest is left out");
-        var runStart = Place(points[0]);
+        var count = Math.Min(Points.Length, Recomend!.Length);
+        if (count < Points.Length)
+            Debug.LogWarning("Chart " + Name + ": " + Points.Length + " points but " + Recomend.Length + " recommended; the rest is left out");
+        var runStart = Place(Points[0]);
         var broken = false;
         for (var i = 1; i < count; i++)
         {
-            var q = Place(points[i]);
+            var q = Place(Points[i]);
             if (q.Y <= Place(Recomend[i]).Y)
             {
                 broken = true;
@@ -68,7 +68,7 @@ public class GraphRenderUI : Component
                 runStart = q;
                 broken = false;
             }
-            AddSegment(vertices, triangles, runStart, q, 2 * thickness);
+            AddSegment(vertices, triangles, runStart, q, 2 * Thickness);
             runStart = q;
         }
     }

@@ -7,35 +7,35 @@ namespace Railhaul.Game.UI;
 
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public Canvas? canvas { get; set; }
+    public Canvas? Canvas { get; set; }
     public RectTransform[] Arms { get; set; } = Array.Empty<RectTransform>();
-    public RectTransform? button { get; set; }
-    public JoystickType type { get; set; }
-    public float maxRadius { get; set; } = 60;
+    public RectTransform? Button { get; set; }
+    public JoystickType Type { get; set; }
+    public float MaxRadius { get; set; } = 60;
     public event Action<Vector2>? OnMoveVector2;
     public event Action<float>? OnMoveDeltaAbs;
     public event Action? OnPointDown;
     public event Action? OnPointUp;
-    public Vector2 startPositionTouch { get; set; }
-    public Vector2 delta { get; set; }
-    public Vector2 result { get; set; }
-    public Vector2 newPos { get; set; }
-    public float dist { get; set; }
-    public float angle { get; set; }
+    public Vector2 StartPositionTouch { get; set; }
+    public Vector2 Delta { get; set; }
+    public Vector2 Result { get; set; }
+    public Vector2 NewPos { get; set; }
+    public float Dist { get; set; }
+    public float Angle { get; set; }
 
     public void OnPointerDown(PointerEventData eventData)
     {
         eventData.UseDragThreshold = false;
-        startPositionTouch = PanelPointer.Position(eventData);
+        StartPositionTouch = PanelPointer.Position(eventData);
         OnPointDown?.Invoke();
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        var knobAt = button?.anchoredPosition ?? Vector2.Zero;
-        MoveTo(knobAt - (startPositionTouch - PanelPointer.Position(eventData)) / PanelPointer.ScaleOf(canvas));
+        var knobAt = Button?.AnchoredPosition ?? Vector2.Zero;
+        MoveTo(knobAt - (StartPositionTouch - PanelPointer.Position(eventData)) / PanelPointer.ScaleOf(Canvas));
         // The next drag measures from where the knob now is, so a knob held at the rim follows the pointer back at once.
-        startPositionTouch = button != null ? KnobOnScreen(button) : PanelPointer.Position(eventData);
+        StartPositionTouch = Button != null ? KnobOnScreen(Button) : PanelPointer.Position(eventData);
     }
 
     static Vector2 KnobOnScreen(RectTransform knob)
@@ -48,13 +48,13 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
     {
         OnMoveVector2?.Invoke(Vector2.Zero);
         OnMoveDeltaAbs?.Invoke(0);
-        result = Vector2.Zero;
-        newPos = Vector2.Zero;
-        if (button != null) button.anchoredPosition = Vector2.Zero;
+        Result = Vector2.Zero;
+        NewPos = Vector2.Zero;
+        if (Button != null) Button.AnchoredPosition = Vector2.Zero;
         foreach (var arm in Arms)
         {
             if (arm == null) continue;
-            arm.anchoredPosition = Vector2.Zero;
+            arm.AnchoredPosition = Vector2.Zero;
             arm.LocalEulerZ = 0;
         }
         OnPointUp?.Invoke();
@@ -63,26 +63,26 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>Puts the knob at <paramref name="position"/> (canvas units from the centre), kept on its axes and inside the radius.</summary>
     public void MoveTo(Vector2 position)
     {
-        newPos = type switch
+        NewPos = Type switch
         {
             JoystickType.Horizontal => new Vector2(position.X, 0),
             JoystickType.Vertical => new Vector2(0, position.Y),
             _ => position,
         };
-        var length = newPos.Length();
-        if (!float.IsFinite(length)) { newPos = Vector2.Zero; length = 0; }
-        if (length >= maxRadius && length > 0) newPos *= maxRadius / length;
-        dist = MathF.Min(newPos.Length(), maxRadius);
-        var direction = dist > 0 ? Vector2.Normalize(newPos) : Vector2.Zero;
+        var length = NewPos.Length();
+        if (!float.IsFinite(length)) { NewPos = Vector2.Zero; length = 0; }
+        if (length >= MaxRadius && length > 0) NewPos *= MaxRadius / length;
+        Dist = MathF.Min(NewPos.Length(), MaxRadius);
+        var direction = Dist > 0 ? Vector2.Normalize(NewPos) : Vector2.Zero;
         for (var i = 0; i < Arms.Length; i++)
-            if (Arms[i] != null) Arms[i].anchoredPosition = direction * dist / (2 + 2 * i);
-        angle = dist > 0 ? MathF.Atan2(-newPos.X, newPos.Y) * Angles.Rad2Deg : 0;
-        if (Arms.Length > 0 && Arms[0] != null) Arms[0].LocalEulerZ = angle;
-        if (button != null) button.anchoredPosition = newPos;
-        result = new Vector2(
-            GameMath.Remap(-maxRadius, maxRadius, -1, 1, newPos.X),
-            GameMath.Remap(-maxRadius, maxRadius, -1, 1, newPos.Y));
-        OnMoveVector2?.Invoke(result);
-        OnMoveDeltaAbs?.Invoke(result.X * result.X + result.Y * result.Y);
+            if (Arms[i] != null) Arms[i].AnchoredPosition = direction * Dist / (2 + 2 * i);
+        Angle = Dist > 0 ? MathF.Atan2(-NewPos.X, NewPos.Y) * Angles.Rad2Deg : 0;
+        if (Arms.Length > 0 && Arms[0] != null) Arms[0].LocalEulerZ = Angle;
+        if (Button != null) Button.AnchoredPosition = NewPos;
+        Result = new Vector2(
+            GameMath.Remap(-MaxRadius, MaxRadius, -1, 1, NewPos.X),
+            GameMath.Remap(-MaxRadius, MaxRadius, -1, 1, NewPos.Y));
+        OnMoveVector2?.Invoke(Result);
+        OnMoveDeltaAbs?.Invoke(Result.X * Result.X + Result.Y * Result.Y);
     }
 }

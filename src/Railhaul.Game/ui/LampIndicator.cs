@@ -11,91 +11,91 @@ public class LampIndicator : Component
     public Sprite? Alarm { get; set; }
     public Sprite? Norm { get; set; }
     public bool Sound { get; set; } = true;
-    public bool isMore { get; set; } = true;
-    public Vector2 minMaxBlink { get; set; } = new(20, 50);
+    public bool IsMore { get; set; } = true;
+    public Vector2 MinMaxBlink { get; set; } = new(20, 50);
     public float MinimalBetweenTime { get; set; } = 10;
     public float TimeBlink { get; set; } = 1;
     public float UpdatePercent { get; set; } = 1;
-    public float minValue { get; set; }
-    public float maxValue { get; set; } = 100;
-    public float currentValue { get; set; }
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 100;
+    public float CurrentValue { get; set; }
     public float CurPercent { get; set; } = -100;
     public IDrivingTrain? Train { get; set; }
-    public bool pause { get; set; }
-    public SequenceHandle? blink { get; set; }
-    public bool isBlink { get; set; }
-    public Sprite? lastS { get; set; }
-    public float tempPercent { get; set; }
+    public bool Pause { get; set; }
+    public SequenceHandle? Blinking { get; set; }
+    public bool IsBlink { get; set; }
+    public Sprite? LastS { get; set; }
+    public float TempPercent { get; set; }
 
     public void Init(float maxV, IDrivingTrain? t, float curValue)
     {
-        maxValue = maxV;
+        MaxValue = maxV;
         Train = t;
         StopAllCoroutines();
-        blink = null;
-        isBlink = false;
-        pause = false;
+        Blinking = null;
+        IsBlink = false;
+        Pause = false;
         SetValue(curValue);
     }
 
     public void SetValue(float v)
     {
-        currentValue = v;
-        var p = GameMath.Remap(minValue, maxValue, 0, 100, v);
-        tempPercent = p;
-        var shown = isMore ? 100 - p : p;
+        CurrentValue = v;
+        var p = GameMath.Remap(MinValue, MaxValue, 0, 100, v);
+        TempPercent = p;
+        var shown = IsMore ? 100 - p : p;
         if (MathF.Abs(CurPercent - shown) <= UpdatePercent) return;
         CurPercent = shown;
-        if (CurPercent >= minMaxBlink.Y)
+        if (CurPercent >= MinMaxBlink.Y)
         {
             Show(Norm, false);
         }
-        else if (CurPercent >= minMaxBlink.X)
+        else if (CurPercent >= MinMaxBlink.X)
         {
-            if (isBlink) lastS = Norm;
+            if (IsBlink) LastS = Norm;
             else StartBlink(Norm);
         }
-        if (CurPercent < minMaxBlink.X)
+        if (CurPercent < MinMaxBlink.X)
         {
-            if (!isBlink) StartBlink(Alarm);
-            lastS = Alarm;
+            if (!IsBlink) StartBlink(Alarm);
+            LastS = Alarm;
         }
     }
 
     void StartBlink(Sprite? final)
     {
-        lastS = final;
-        isBlink = true;
-        blink = StartCoroutine(Blink());
+        LastS = final;
+        IsBlink = true;
+        Blinking = StartCoroutine(Blink());
     }
 
     IEnumerator<object?> Blink()
     {
-        Show(Norm, lastS != Lamp?.sprite);
+        Show(Norm, LastS != Lamp?.Sprite);
         yield return new WaitForSeconds(TimeBlink / 2);
         Show(Alarm, false);
         yield return new WaitForSeconds(TimeBlink / 2);
         Show(Norm, false);
         yield return new WaitForSeconds(TimeBlink / 2);
-        Show(lastS, true);
-        isBlink = false;
-        blink = null;
+        Show(LastS, true);
+        IsBlink = false;
+        Blinking = null;
     }
 
     void Show(Sprite? sprite, bool withSound)
     {
-        if (withSound && Sound && !pause)
+        if (withSound && Sound && !Pause)
         {
             Train?.RaiseLampSignal();
-            pause = true;
+            Pause = true;
             StartCoroutine(SoundPause());
         }
-        if (Lamp != null && Lamp.sprite != sprite) Lamp.sprite = sprite;
+        if (Lamp != null && Lamp.Sprite != sprite) Lamp.Sprite = sprite;
     }
 
     IEnumerator<object?> SoundPause()
     {
         yield return new WaitForSecondsRealtime(MinimalBetweenTime);
-        pause = false;
+        Pause = false;
     }
 }

@@ -15,13 +15,13 @@ public static class RouteStripPanel
     /// <summary>The strip on <paramref name="canvas"/> with its Map_track_slider wired up; stations come from setSlider.</summary>
     public static RouteStripSlider Build(Canvas canvas)
     {
-        canvas.matchWidthOrHeight = 0.5f;
+        canvas.MatchWidthOrHeight = 0.5f;
         var strip = UiParts.Element("RouteStrip", canvas.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, StripHeight));
         var plate = strip.AddComponent<Image>();
         plate.Color = Palette.Panel;
-        plate.raycastTarget = false;
+        plate.RaycastTarget = false;
         var map = strip.AddComponent<RouteStripSlider>();
-        map.canvas = canvas;
+        map.Canvas = canvas;
 
         Picture("RouteStart", strip, RouteStripArt.StartEnd(), new Vector2(0, 0.5f), new Vector2(EndInset, 0), new Vector2(EndSize, EndSize));
         Picture("RouteFinish", strip, RouteStripArt.FinishEnd(), new Vector2(1, 0.5f), new Vector2(-EndInset, 0), new Vector2(EndSize, EndSize));
@@ -30,38 +30,38 @@ public static class RouteStripPanel
         // Plain colours: a stretched picture would squeeze its rounded ends over the bar's length.
         var rim = bar.AddComponent<Image>();
         rim.Color = Palette.BrassDark;
-        rim.raycastTarget = false;
+        rim.RaycastTarget = false;
         var slider = bar.AddComponent<Slider>();
         // The strip shows progress; the player cannot drag it.
-        slider.interactable = false;
-        slider.minValue = 0;
-        map.slider = slider;
+        slider.Interactable = false;
+        slider.MinValue = 0;
+        map.Slider = slider;
 
         var area = UiParts.Element("RouteFillArea", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
         map.FillRect = area.GetComponent<RectTransform>();
         var groove = area.AddComponent<Image>();
         groove.Color = Palette.Iron;
-        groove.raycastTarget = false;
+        groove.RaycastTarget = false;
         var fill = UiParts.Stretched("RouteFill", area);
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Palette.Grass;
-        fillImage.raycastTarget = false;
-        slider.fillRect = fill.GetComponent<RectTransform>();
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fill.GetComponent<RectTransform>();
 
         var dots = UiParts.Stretched("RouteStations", area);
-        map.parent_dots = dots.Transform;
-        map.stantion_image = MarkerTemplate(dots);
+        map.ParentDots = dots.Transform;
+        map.StationImage = MarkerTemplate(dots);
 
         var handleArea = UiParts.Stretched("RouteTrainArea", area);
         var handle = UiParts.Element("RouteTrain", handleArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(44, 18));
         var train = handle.AddComponent<Image>();
-        train.sprite = RouteStripArt.TrainMarker();
-        train.raycastTarget = false;
-        slider.handleRect = handle.GetComponent<RectTransform>();
+        train.Sprite = RouteStripArt.TrainMarker();
+        train.RaycastTarget = false;
+        slider.HandleRect = handle.GetComponent<RectTransform>();
 
         var labels = UiParts.Stretched("RouteLabels", area);
-        (map.Enter_stantion_panel_toRight, map.NameStantion_toRight_text) = Label("StationLabelRight", labels, 0);
-        (map.Enter_stantion_panel_toLeft, map.NameStantion_toLeft_text) = Label("StationLabelLeft", labels, 1);
+        (map.EnterStationPanelToRight, map.NameStationToRightText) = Label("StationLabelRight", labels, 0);
+        (map.EnterStationPanelToLeft, map.NameStationToLeftText) = Label("StationLabelLeft", labels, 1);
         return map;
     }
 
@@ -70,11 +70,11 @@ public static class RouteStripPanel
     {
         var go = UiParts.Element("StationMarker", dots, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22));
         var image = go.AddComponent<Image>();
-        image.sprite = RouteStripArt.Marker();
-        image.raycastTarget = false;
+        image.Sprite = RouteStripArt.Marker();
+        image.RaycastTarget = false;
         var marker = go.AddComponent<RouteStripStation>();
-        marker.comerceFlag = Flag("CommerceFlag", go, RouteStripArt.CommerceFlag());
-        marker.nonComerceFlag = Flag("NonCommerceFlag", go, RouteStripArt.NonCommerceFlag());
+        marker.CommerceFlag = Flag("CommerceFlag", go, RouteStripArt.CommerceFlag());
+        marker.NonCommerceFlag = Flag("NonCommerceFlag", go, RouteStripArt.NonCommerceFlag());
         marker.ADMissionFlag = Flag("ExtraJobFlag", go, RouteStripArt.ExtraJobFlag());
         marker.SetFlag(RouteStripStation.NoFlag);
         go.SetActive(false);
@@ -86,8 +86,8 @@ public static class RouteStripPanel
     {
         var go = UiParts.Element(name, marker, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(6f / 36f, 0), new Vector2(0, 4), new Vector2(20, 24));
         var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.raycastTarget = false;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
         return go;
     }
 
@@ -96,11 +96,11 @@ public static class RouteStripPanel
     {
         var go = UiParts.Element(name, labels, new Vector2(0, 0), new Vector2(0, 0), new Vector2(pivotX, 1), new Vector2(0, -16), LabelSize);
         var box = go.AddComponent<Image>();
-        box.sprite = RouteStripArt.LabelBox();
-        box.raycastTarget = false;
+        box.Sprite = RouteStripArt.LabelBox();
+        box.RaycastTarget = false;
         var textNode = UiParts.Element(name + "Text", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, 0));
         var text = UiParts.Text(textNode, "", 18, Palette.Ink, TextAnchor.MiddleCenter);
-        text.fontStyle = FontStyle.Bold;
+        text.FontStyle = FontStyle.Bold;
         go.SetActive(false);
         return (go.GetComponent<RectTransform>()!, text);
     }
@@ -109,7 +109,7 @@ public static class RouteStripPanel
     {
         var go = UiParts.Element(name, parent, anchor, at, size);
         var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.raycastTarget = false;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
     }
 }

@@ -15,77 +15,77 @@ public sealed class RouteStripSlider : Component
     /// <summary>An intermediate station's marker and where it sits along the strip.</summary>
     public sealed class StationDistance
     {
-        public float dist { get; set; }
-        public RouteStation? data { get; set; }
-        public RouteStripStation? flag { get; set; }
+        public float Dist { get; set; }
+        public RouteStation? Data { get; set; }
+        public RouteStripStation? Flag { get; set; }
     }
 
-    public Slider? slider { get; set; }
+    public Slider? Slider { get; set; }
     public RectTransform? FillRect { get; set; }
-    public Canvas? canvas { get; set; }
-    public RectTransform? Enter_stantion_panel_toRight { get; set; }
-    public RectTransform? Enter_stantion_panel_toLeft { get; set; }
-    public Text? NameStantion_toLeft_text { get; set; }
-    public Text? NameStantion_toRight_text { get; set; }
+    public Canvas? Canvas { get; set; }
+    public RectTransform? EnterStationPanelToRight { get; set; }
+    public RectTransform? EnterStationPanelToLeft { get; set; }
+    public Text? NameStationToLeftText { get; set; }
+    public Text? NameStationToRightText { get; set; }
     public Transform? Train { get; set; }
-    public RouteStripStation? stantion_image { get; set; }
-    public Transform? parent_dots { get; set; }
-    public List<float> stantions { get; set; } = new();
-    public List<StationDistance> stantions_data { get; set; } = new();
-    public float dist_flag_off { get; set; } = -50;
-    public int NextStantion { get; set; }
-    public int CurrentStantion { get; set; }
+    public RouteStripStation? StationImage { get; set; }
+    public Transform? ParentDots { get; set; }
+    public List<float> Stations { get; set; } = new();
+    public List<StationDistance> StationsData { get; set; } = new();
+    public float DistFlagOff { get; set; } = -50;
+    public int NextStation { get; set; }
+    public int CurrentStation { get; set; }
     public float StartPos { get; set; }
-    public int countUpdate { get; set; } = 1;
+    public int CountUpdate { get; set; } = 1;
     public int StartNum { get; set; }
-    public bool isShow { get; set; }
-    public float delta { get; set; }
-    public RectTransform? rectTransform { get; set; }
-    public float pos { get; set; }
-    public RouteStripStation? stantion_obj { get; set; }
-    public RectTransform? stantion_Rect { get; set; }
-    public int last_num { get; set; } = -1;
-    public string last_name { get; set; } = "";
+    public bool IsShow { get; set; }
+    public float Delta { get; set; }
+    public RectTransform? RectTransform { get; set; }
+    public float Pos { get; set; }
+    public RouteStripStation? StationObj { get; set; }
+    public RectTransform? StationRect { get; set; }
+    public int LastNum { get; set; } = -1;
+    public string LastName { get; set; } = "";
 
     /// <summary>Refreshes done so far; one per wait of the refresh loop.</summary>
     public int RefreshCount { get; private set; }
 
-    float BarMaximum => slider?.maxValue ?? 0;
+    float BarMaximum => Slider?.MaxValue ?? 0;
 
     protected override void Start() => StartCoroutine(RefreshLoop());
 
     /// <summary>Lays out the strip: <paramref name="st"/> holds the first station's distance, then the x of each later station.</summary>
-    public void SetSlider(float width, List<float> st, List<RouteStation> st_datas)
+    public void SetSlider(float width, List<float> st, List<RouteStation> stDatas)
     {
-        delta = 0;
+        Delta = 0;
         StartPos = 0;
         var first = 0f;
         if (st.Count >= 2)
         {
             first = st[0];
-            delta = first;
+            Delta = first;
         }
-        foreach (var x in st) stantions.Add(x - delta);
-        if (slider != null) slider.maxValue = width - first;
-        rectTransform = FillRect;
+        foreach (var x in st) Stations.Add(x - Delta);
+        if (Slider != null) Slider.MaxValue = width - first;
+        RectTransform = FillRect;
 
         var td = RunHandOver.Instance;
-        for (var index = 1; index <= stantions.Count - 2; index++)
+        for (var index = 1; index <= Stations.Count - 2; index++)
         {
-            var data = index < st_datas.Count ? st_datas[index] : null;
-            var entry = new StationDistance { data = data, dist = stantions[index] };
-            if (stantion_image != null)
+            var data = index < stDatas.Count ? stDatas[index] : null;
+            var entry = new StationDistance { Data = data, Dist = Stations[index] };
+            if (StationImage != null)
             {
-                stantion_obj = Instantiate(stantion_image, parent_dots);
-                stantion_obj.GameObject.SetActive(true);
-                stantion_obj.SetFlag(data != null && td != null ? FlagOf(data, td) : RouteStripStation.NoFlag);
-                stantion_Rect = stantion_obj.GetComponent<RectTransform>();
+                StationObj = Instantiate(StationImage, ParentDots);
+                StationObj.GameObject.SetActive(true);
+                StationObj.SetFlag(data != null && td != null ? FlagOf(data, td) : RouteStripStation.NoFlag);
+                StationRect = StationObj.GetComponent<RectTransform>();
                 // A share of the fill area's width, held by the anchors so the marker keeps its place when the window resizes.
-                pos = width - first == 0 ? 0 : stantions[index] / (width - first);
-                if (stantion_Rect != null) AnchorAt(stantion_Rect, pos);
-                entry.flag = stantion_obj;
+                Pos = width - first == 0 ? 0 : Stations[index] / (width - first);
+                if (StationRect != null) AnchorAt(StationRect, Pos);
+                entry.Flag = StationObj;
             }
-            stantions_data.Add(entry);
+            StationsData.Add(entry);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class RouteStripSlider : Component
         {
             Refresh();
             // Whole seconds between refreshes: 1 for one a second, none (the next frame) for more.
-            var wait = countUpdate > 0 ? 1 / countUpdate : 1;
+            var wait = CountUpdate > 0 ? 1 / CountUpdate : 1;
             yield return wait > 0 ? new WaitForSeconds(wait) : null;
         }
     }
@@ -114,67 +114,67 @@ public sealed class RouteStripSlider : Component
         RefreshCount++;
         if (Train == null || !Train.GameObject.Exists()) return;
         var value = Train.Position.X;
-        if (slider != null) slider.Value = value;
-        if (NextStantion < stantions.Count && value > stantions[NextStantion] && NextStantion + 1 < stantions.Count) NextStantion++;
-        foreach (var marker in stantions_data)
-            if (marker.dist + dist_flag_off < value) marker.flag?.SetFlag(RouteStripStation.NoFlag);
+        if (Slider != null) Slider.Value = value;
+        if (NextStation < Stations.Count && value > Stations[NextStation] && NextStation + 1 < Stations.Count) NextStation++;
+        foreach (var marker in StationsData)
+            if (marker.Dist + DistFlagOff < value) marker.Flag?.SetFlag(RouteStripStation.NoFlag);
         var speed = Train.GameObject.GetComponent<Rigidbody2D>()?.Velocity.X ?? 0;
-        if (isShow && Math.Abs(speed) < 1) ShowLabel();
+        if (IsShow && Math.Abs(speed) < 1) ShowLabel();
         else HideLabels();
     }
 
     /// <summary>The name of the station the train is at, opening towards the middle of the strip.</summary>
     public void ShowLabel()
     {
-        var count = stantions.Count;
-        if (last_num < 0 || last_num + 1 >= count)
+        var count = Stations.Count;
+        if (LastNum < 0 || LastNum + 1 >= count)
         {
             HideLabels();
             return;
         }
-        var toRight = last_num < count / 2;
-        var label = toRight ? Enter_stantion_panel_toRight : Enter_stantion_panel_toLeft;
-        var text = toRight ? NameStantion_toRight_text : NameStantion_toLeft_text;
-        (toRight ? Enter_stantion_panel_toLeft : Enter_stantion_panel_toRight)?.GameObject.SetActive(false);
-        if (text != null) text.text = last_name.ToUpperInvariant();
+        var toRight = LastNum < count / 2;
+        var label = toRight ? EnterStationPanelToRight : EnterStationPanelToLeft;
+        var text = toRight ? NameStationToRightText : NameStationToLeftText;
+        (toRight ? EnterStationPanelToLeft : EnterStationPanelToRight)?.GameObject.SetActive(false);
+        if (text != null) text.Value = LastName.ToUpperInvariant();
         if (label == null) return;
         label.GameObject.SetActive(true);
-        AnchorAt(label, Remap(10, BarMaximum - 10, 0, 1, stantions[last_num]));
+        AnchorAt(label, Remap(10, BarMaximum - 10, 0, 1, Stations[LastNum]));
     }
 
     /// <summary>Puts <paramref name="rect"/> at <paramref name="share"/> of its parent's width; its height stays.</summary>
     static void AnchorAt(RectTransform rect, float share)
     {
-        rect.anchorMin = new Vector2(share, rect.anchorMin.Y);
-        rect.anchorMax = new Vector2(share, rect.anchorMax.Y);
-        rect.anchoredPosition = new Vector2(0, rect.anchoredPosition.Y);
+        rect.AnchorMin = new Vector2(share, rect.AnchorMin.Y);
+        rect.AnchorMax = new Vector2(share, rect.AnchorMax.Y);
+        rect.AnchoredPosition = new Vector2(0, rect.AnchoredPosition.Y);
     }
 
     void HideLabels()
     {
-        Enter_stantion_panel_toRight?.GameObject.SetActive(false);
-        Enter_stantion_panel_toLeft?.GameObject.SetActive(false);
+        EnterStationPanelToRight?.GameObject.SetActive(false);
+        EnterStationPanelToLeft?.GameObject.SetActive(false);
     }
 
     public void ShowEnterStationPanel(int num, string name)
     {
-        last_name = name.ToUpperInvariant();
-        isShow = true;
-        last_num = num - StartNum;
+        LastName = name.ToUpperInvariant();
+        IsShow = true;
+        LastNum = num - StartNum;
     }
 
-    public void HideEnterStationPanle() => isShow = false;
+    public void HideEnterStationPanle() => IsShow = false;
 
     // ---- distance queries
 
     /// <summary>0 on a strip with no stations.</summary>
-    public float GetPositionNextStation() => stantions.Count == 0 ? 0 : stantions[NextStantion];
+    public float GetPositionNextStation() => Stations.Count == 0 ? 0 : Stations[NextStation];
 
-    public float GetPositionPrevStation() => NextStantion - 1 <= 0 ? 0 : stantions[NextStantion - 1];
+    public float GetPositionPrevStation() => NextStation - 1 <= 0 ? 0 : Stations[NextStation - 1];
 
     public float GetDistanceToNextStation(float terget) =>
-        stantions.Count == 0 ? float.PositiveInfinity : Math.Abs(stantions[NextStantion] - (terget - StartPos));
+        Stations.Count == 0 ? float.PositiveInfinity : Math.Abs(Stations[NextStation] - (terget - StartPos));
 
     public float GetDistanceToPrevStation(float terget) =>
-        stantions.Count == 0 || NextStantion - 1 <= 0 ? float.PositiveInfinity : Math.Abs(stantions[NextStantion - 1] - (terget - StartPos));
+        Stations.Count == 0 || NextStation - 1 <= 0 ? float.PositiveInfinity : Math.Abs(Stations[NextStation - 1] - (terget - StartPos));
 }

@@ -8,15 +8,15 @@ public sealed class RouteStripStation : Component
 {
     public const int Commerce = 0, NonCommerce = 1, ExtraJob = 2, NoFlag = 3;
 
-    public GameObject? comerceFlag { get; set; }
-    public GameObject? nonComerceFlag { get; set; }
+    public GameObject? CommerceFlag { get; set; }
+    public GameObject? NonCommerceFlag { get; set; }
     public GameObject? ADMissionFlag { get; set; }
 
     /// <summary>Shows the one flag of <paramref name="flag"/>; any other value hides all three.</summary>
     public void SetFlag(int flag)
     {
-        comerceFlag?.SetActive(flag == Commerce);
-        nonComerceFlag?.SetActive(flag == NonCommerce);
+        CommerceFlag?.SetActive(flag == Commerce);
+        NonCommerceFlag?.SetActive(flag == NonCommerce);
         ADMissionFlag?.SetActive(flag == ExtraJob);
     }
 }

@@ -18,9 +18,9 @@ public static class SpeedLimiterPanel
         var panel = UiParts.Element("SpeedLimiterPanel", canvas.GameObject, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -84), new Vector2(300, 140));
         var plate = panel.AddComponent<Image>();
         plate.Color = Palette.Panel;
-        plate.raycastTarget = false;
+        plate.RaycastTarget = false;
         var limiter = panel.AddComponent<SpeedLimiter>();
-        limiter.panel = panel;
+        limiter.Panel = panel;
 
         var current = Sign("LimitSign", panel, SpeedSignArt.LimitSign(), new Vector2(72, 0), 116);
         limiter.TargetSpeed = Label("TargetSpeed", current, "--", Vector2.Zero, new Vector2(90, 60), 44, SignInk);
@@ -28,14 +28,14 @@ public static class SpeedLimiterPanel
         Label("NextTitle", panel, "NEXT", new Vector2(28, 50), new Vector2(80, 22), 16, Palette.Brass);
         var next = Sign("NextSign", panel, SpeedSignArt.LimitSign(), new Vector2(178, 6), 58);
         limiter.NextSpeed = Label("NextSpeed", next, "--", Vector2.Zero, new Vector2(46, 30), 22, SignInk);
-        limiter.distNextSpeed = Label("DistNextSpeed", panel, "", new Vector2(28, -46), new Vector2(96, 26), 22, Palette.Ink);
+        limiter.DistNextSpeed = Label("DistNextSpeed", panel, "", new Vector2(28, -46), new Vector2(96, 26), 22, Palette.Ink);
 
-        limiter.downSpeed = Advice("SlowDownSign", panel, SpeedSignArt.SlowDown(), "SLOW");
-        limiter.upSpeed = Advice("SpeedUpSign", panel, SpeedSignArt.SpeedUp(), "FASTER");
-        limiter.okSpeed = Advice("GoodSign", panel, SpeedSignArt.Good(), "GOOD");
-        limiter.downSpeed.SetActive(false);
-        limiter.upSpeed.SetActive(false);
-        limiter.okSpeed.SetActive(false);
+        limiter.DownSpeed = Advice("SlowDownSign", panel, SpeedSignArt.SlowDown(), "SLOW");
+        limiter.UpSpeed = Advice("SpeedUpSign", panel, SpeedSignArt.SpeedUp(), "FASTER");
+        limiter.OkSpeed = Advice("GoodSign", panel, SpeedSignArt.Good(), "GOOD");
+        limiter.DownSpeed.SetActive(false);
+        limiter.UpSpeed.SetActive(false);
+        limiter.OkSpeed.SetActive(false);
         panel.SetActive(false);
         return limiter;
     }
@@ -45,8 +45,8 @@ public static class SpeedLimiterPanel
     {
         var go = UiParts.Element(name, parent, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(size, size));
         var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.raycastTarget = false;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
         return go;
     }
 
@@ -61,7 +61,7 @@ public static class SpeedLimiterPanel
     {
         var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), at, size);
         var label = UiParts.Text(go, text, fontSize, color, TextAnchor.MiddleCenter);
-        label.fontStyle = FontStyle.Bold;
+        label.FontStyle = FontStyle.Bold;
         return label;
     }
 }

@@ -18,9 +18,9 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
     public float Speed { get; set; }
     public float StartPosition { get; set; }
     public float StartRotation { get; set; }
-    public int currentTrans { get; set; }
-    public bool isToggle { get; set; } = true;
-    public Text[] Trans_Chars { get; set; } = Array.Empty<Text>();
+    public int CurrentTrans { get; set; }
+    public bool IsToggle { get; set; } = true;
+    public Text[] TransChars { get; set; } = Array.Empty<Text>();
     public Color OnColor { get; set; } = Color.White;
     public Color OffColor { get; set; } = Color.Gray;
 
@@ -31,20 +31,20 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         eventData.UseDragThreshold = false;
-        isToggle = true;
+        IsToggle = true;
         StartPosition = PanelPointer.Position(eventData).Y;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!isToggle) return;
+        if (!IsToggle) return;
         var y = PanelPointer.Position(eventData).Y;
         if ((y - StartPosition) * Sensitive > MinDeltaToggle)
         {
-            if (currentTrans + 1 < PositionCount)
+            if (CurrentTrans + 1 < PositionCount)
             {
                 if (!TryUp()) return;
-                isToggle = false;
+                IsToggle = false;
                 return;
             }
             StartPosition = y;
@@ -52,10 +52,10 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
         // A swipe is measured from where it began, so a slow drag switches as well as a flick.
         if ((y - StartPosition) * Sensitive < -MinDeltaToggle)
         {
-            if (currentTrans > 0)
+            if (CurrentTrans > 0)
             {
                 if (!TryDown()) return;
-                isToggle = false;
+                IsToggle = false;
             }
             StartPosition = y;
         }
@@ -64,18 +64,18 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
     /// <summary>One step towards forward; false when there is none or the backward roll locks it.</summary>
     public bool TryUp()
     {
-        if (currentTrans + 1 >= PositionCount) return false;
-        if (currentTrans + 1 == ForwardPosition && Speed < -Delta) return false;
-        SetTransmission(currentTrans + 1);
+        if (CurrentTrans + 1 >= PositionCount) return false;
+        if (CurrentTrans + 1 == ForwardPosition && Speed < -Delta) return false;
+        SetTransmission(CurrentTrans + 1);
         return true;
     }
 
     /// <summary>One step towards reverse; false when there is none or the forward roll locks it.</summary>
     public bool TryDown()
     {
-        if (currentTrans <= 0) return false;
-        if (currentTrans == NeutralPosition && Speed > Delta) return false;
-        SetTransmission(currentTrans - 1);
+        if (CurrentTrans <= 0) return false;
+        if (CurrentTrans == NeutralPosition && Speed > Delta) return false;
+        SetTransmission(CurrentTrans - 1);
         return true;
     }
 
@@ -86,22 +86,22 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
             Debug.LogWarning("Reverser has no position " + i);
             return;
         }
-        currentTrans = i;
+        CurrentTrans = i;
         if (Arrow != null && i < Positions.Length && Positions[i] is { } pose)
         {
             Arrow.LocalEulerZ = pose.LocalEulerZ;
-            Arrow.anchoredPosition = pose.anchoredPosition;
+            Arrow.AnchoredPosition = pose.AnchoredPosition;
         }
         ChangeTransmission?.Invoke(i);
     }
 
     protected override void FixedUpdate()
     {
-        for (var i = 0; i < Trans_Chars.Length; i++)
+        for (var i = 0; i < TransChars.Length; i++)
         {
-            if (Trans_Chars[i] == null) continue;
+            if (TransChars[i] == null) continue;
             var locked = (i == ForwardPosition && Speed > Delta) || (i == ReversePosition && Speed < -Delta);
-            Trans_Chars[i].Color = locked ? OffColor : OnColor;
+            TransChars[i].Color = locked ? OffColor : OnColor;
         }
     }
 }

@@ -12,11 +12,11 @@ public static class UiParts
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         var rect = go.AddComponent<RectTransform>();
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
         return go;
     }
 
@@ -32,11 +32,11 @@ public static class UiParts
     public static Text Text(GameObject element, string text, float size, Color color, TextAnchor alignment)
     {
         var label = element.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
+        label.Value = text;
+        label.FontSize = size;
         label.Color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
         return label;
     }
 }

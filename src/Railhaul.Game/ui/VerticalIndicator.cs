@@ -7,23 +7,23 @@ namespace Railhaul.Game.UI;
 public class VerticalIndicator : Component
 {
     public RectTransform? Slider { get; set; }
-    public RectTransform? body { get; set; }
-    public float value { get; set; }
-    public float max_value { get; set; }
+    public RectTransform? Body { get; set; }
+    public float Value { get; set; }
+    public float MaxValue { get; set; }
 
-    public void Init(float maxValue, float Value)
+    public void Init(float maxValue, float value)
     {
-        max_value = maxValue;
-        SetValue(Value);
+        MaxValue = maxValue;
+        SetValue(value);
     }
 
-    public void SetValue(float Value)
+    public void SetValue(float value)
     {
-        value = Value;
+        this.Value = value;
         if (Slider == null) return;
-        var frame = (body ?? GetComponent<RectTransform>())?.Rect.Height ?? 0f;
-        var height = GameMath.Remap(0, max_value, 0, frame, Value);
-        Slider.sizeDelta = new Vector2(Slider.sizeDelta.X, height);
-        Slider.anchoredPosition = new Vector2(Slider.anchoredPosition.X, height / 2);
+        var frame = (Body ?? GetComponent<RectTransform>())?.Rect.height ?? 0f;
+        var height = GameMath.Remap(0, MaxValue, 0, frame, value);
+        Slider.SizeDelta = new Vector2(Slider.SizeDelta.X, height);
+        Slider.AnchoredPosition = new Vector2(Slider.AnchoredPosition.X, height / 2);
     }
 }

@@ -10,14 +10,14 @@ public class VerticalSlider : Component, IPointerDownHandler, IDragHandler
     public Action<float>? ChangePressure { get; set; }
     public RectTransform? Slider { get; set; }
     public RectTransform? Arm { get; set; }
-    public bool useToogle { get; set; } = true;
-    public bool isToggle { get; set; }
-    public float maxHeight { get; set; }
-    public float minHeight { get; set; }
-    public float value { get; set; }
-    public float startPositionTouch { get; set; }
-    public float offPosition { get; set; }
-    public Canvas? canvas { get; set; }
+    public bool UseToogle { get; set; } = true;
+    public bool IsToggle { get; set; }
+    public float MaxHeight { get; set; }
+    public float MinHeight { get; set; }
+    public float Value { get; set; }
+    public float StartPositionTouch { get; set; }
+    public float OffPosition { get; set; }
+    public Canvas? Canvas { get; set; }
 
     bool _measured;
 
@@ -28,10 +28,10 @@ public class VerticalSlider : Component, IPointerDownHandler, IDragHandler
     {
         if (_measured) return;
         _measured = true;
-        var knob = Slider?.Rect.Height ?? 0f;
-        var own = GetComponent<RectTransform>()?.Rect.Height ?? 0f;
-        minHeight = knob / 2;
-        maxHeight = own - knob / 2;
+        var knob = Slider?.Rect.height ?? 0f;
+        var own = GetComponent<RectTransform>()?.Rect.height ?? 0f;
+        MinHeight = knob / 2;
+        MaxHeight = own - knob / 2;
         SetPosition(0);
     }
 
@@ -39,49 +39,49 @@ public class VerticalSlider : Component, IPointerDownHandler, IDragHandler
     {
         Measure();
         eventData.UseDragThreshold = false;
-        if (useToogle)
+        if (UseToogle)
         {
             Toggle();
             return;
         }
-        startPositionTouch = PanelPointer.Position(eventData).Y;
+        StartPositionTouch = PanelPointer.Position(eventData).Y;
     }
 
     /// <summary>Two-position mode: on becomes off and off becomes on.</summary>
     public void Toggle()
     {
         Measure();
-        var on = !isToggle;
-        isToggle = on;
-        Show(on ? maxHeight : minHeight, on ? 1 : 0);
+        var on = !IsToggle;
+        IsToggle = on;
+        Show(on ? MaxHeight : MinHeight, on ? 1 : 0);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (useToogle || Slider == null) return;
+        if (UseToogle || Slider == null) return;
         var y = PanelPointer.Position(eventData).Y;
-        var knobY = Math.Clamp(Slider.anchoredPosition.Y - (startPositionTouch - y) / PanelPointer.ScaleOf(canvas), minHeight, maxHeight);
-        Show(knobY, GameMath.Remap(minHeight, maxHeight, 0, 1, knobY));
-        startPositionTouch = y;
+        var knobY = Math.Clamp(Slider.AnchoredPosition.Y - (StartPositionTouch - y) / PanelPointer.ScaleOf(Canvas), MinHeight, MaxHeight);
+        Show(knobY, GameMath.Remap(MinHeight, MaxHeight, 0, 1, knobY));
+        StartPositionTouch = y;
     }
 
-    public void SetPosition(float V)
+    public void SetPosition(float v)
     {
         Measure();
-        isToggle = V > 0.5f;
-        var knobY = minHeight + GameMath.Remap(0, 1, 0, 1, V) * (maxHeight - minHeight);
-        Show(knobY, GameMath.Remap(minHeight, maxHeight, 0, 1, knobY));
+        IsToggle = v > 0.5f;
+        var knobY = MinHeight + GameMath.Remap(0, 1, 0, 1, v) * (MaxHeight - MinHeight);
+        Show(knobY, GameMath.Remap(MinHeight, MaxHeight, 0, 1, knobY));
     }
 
     void Show(float knobY, float newValue)
     {
-        if (Slider != null) Slider.anchoredPosition = new Vector2(Slider.anchoredPosition.X, knobY);
-        value = newValue;
+        if (Slider != null) Slider.AnchoredPosition = new Vector2(Slider.AnchoredPosition.X, knobY);
+        Value = newValue;
         if (Arm != null)
         {
             var s = Arm.LocalScale;
-            Arm.LocalScale = new Vector3(s.X, 2 * value - 1, s.Z);
+            Arm.LocalScale = new Vector3(s.X, 2 * Value - 1, s.Z);
         }
-        ChangePressure?.Invoke(value);
+        ChangePressure?.Invoke(Value);
     }
 }

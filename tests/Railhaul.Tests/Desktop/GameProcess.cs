@@ -4,7 +4,7 @@ using System.Diagnostics;
 
 namespace Railhaul.Tests.Desktop;
 
-public sealed record GameRun(int ExitCode, string Stdout, string Stderr);
+public sealed record GameRun(int exitCode, string stdout, string stderr);
 
 public static class GameProcess
 {

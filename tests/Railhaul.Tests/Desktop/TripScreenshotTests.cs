@@ -74,15 +74,15 @@ public sealed class TripScreenshotTests : IDisposable
         {
             if (scene.Name != SceneNames.SceneGameplay) return;
             // A light engine runs through the tunnel quickly; the pictures are about the landscapes.
-            EngineObject.FindObjectOfType<TripStartCargo>()!.carLoads = 0;
+            EngineObject.FindObjectOfType<TripStartCargo>()!.CarLoads = 0;
             director = new GameObject("Picture director").AddComponent<Director>();
         };
         game.Host.FrameDrawn += () =>
         {
-            if (director?.due is not { } name) return;
+            if (director?.Due is not { } name) return;
             var path = Path.Combine(_dir, $"{shots.Count}.png");
             if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            director.due = null;
+            director.Due = null;
         };
         game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
         game.Run(90);
@@ -93,26 +93,26 @@ public sealed class TripScreenshotTests : IDisposable
     sealed class Director : Component
     {
         const float SettleSeconds = 3, BeforeTunnel = 60, PastTunnel = 50;
-        public string? due;
+        public string? Due;
         int _stage;
         float _tunnelEnd;
 
         protected internal override void Update()
         {
-            if (due != null) return;
-            var train = FindObjectOfType<TrainManager>()?.Current_train;
+            if (Due != null) return;
+            var train = FindObjectOfType<TrainManager>()?.CurrentTrain;
             var generator = FindObjectOfType<TrackGenerator>();
             if (train?.Train_rb == null || generator == null) return;
             switch (_stage)
             {
                 case 0 when Time.UnscaledTime > SettleSeconds:
-                    due = "start";
+                    Due = "start";
                     _stage = 1;
                     break;
                 case 1:
                     var blocks = generator.LastsChunksSprits;
-                    var start = blocks.FindIndex(b => b is Tunnel { Type_block: Tunnel.Kind.Start });
-                    var end = blocks.FindIndex(start + 1, b => b is Tunnel { Type_block: Tunnel.Kind.End });
+                    var start = blocks.FindIndex(b => b is Tunnel { TypeBlock: Tunnel.Kind.Start });
+                    var end = blocks.FindIndex(start + 1, b => b is Tunnel { TypeBlock: Tunnel.Kind.End });
                     Assert.True(start > 0 && end > start, "the sample route has no tunnel");
                     _tunnelEnd = blocks[end].Transform.Position.X;
                     MoveTrain(train, generator, blocks[start].Transform.Position.X - BeforeTunnel);
@@ -121,7 +121,7 @@ public sealed class TripScreenshotTests : IDisposable
                     _stage = 2;
                     break;
                 case 2 when train.Train_rb.Position.X > _tunnelEnd + PastTunnel:
-                    due = "past the tunnel";
+                    Due = "past the tunnel";
                     _stage = 3;
                     break;
                 case 3:
@@ -144,8 +144,8 @@ public sealed class TripScreenshotTests : IDisposable
 
         static float RailY(TrackGenerator generator, float x)
         {
-            var block = generator.FindBlockPosition(x + generator.delta_start_pos)!;
-            return block.Transform.Position.Y + block.inputPoint.Y;
+            var block = generator.FindBlockPosition(x + generator.DeltaStartPos)!;
+            return block.Transform.Position.Y + block.InputPoint.Y;
         }
     }
 }

@@ -37,9 +37,9 @@ public sealed class ShowcaseSceneTests : IDisposable
         var lamp = GameObject.Find("Gate lamp")!.GetComponent<SpriteRenderer>()!;
 
         _driver.WaitUntil(() => gate.Occupants > 0, 15f);
-        Assert.Equal(gate.occupiedColor, lamp.Color);
+        Assert.Equal(gate.OccupiedColor, lamp.Color);
         _driver.WaitUntil(() => gate.Occupants == 0, 10f);
-        Assert.Equal(gate.idleColor, lamp.Color);
+        Assert.Equal(gate.IdleColor, lamp.Color);
 
         Assert.True(_log.Contains("Gate: cart entered") && _log.Contains("Gate: cart left"));
         Assert.True(Cart.Transform.Position.X > gate.Transform.Position.X + 2f, "the cart should have passed the gate");
@@ -54,13 +54,13 @@ public sealed class ShowcaseSceneTests : IDisposable
         Assert.NotEqual("0 km/h", _driver.TextOf("Speed label"));
 
         _driver.Click("MotorToggle");
-        Assert.False(Cart.motorOn);
+        Assert.False(Cart.MotorOn);
         _driver.Click("MotorToggle");
-        Assert.True(Cart.motorOn);
+        Assert.True(Cart.MotorOn);
 
         // Dragging the knob to the left end sets the cruise speed to zero; the cart comes to rest.
         _driver.Drag("SpeedSlider/Handle area/Handle", new Vector2(-400, 0));
-        Assert.Equal(0f, Cart.cruiseSpeed, 2);
+        Assert.Equal(0f, Cart.CruiseSpeed, 2);
         _driver.Seconds(4);
         Assert.InRange(Cart.Speed, -0.3f, 0.3f);
 

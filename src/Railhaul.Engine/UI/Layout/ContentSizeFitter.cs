@@ -5,14 +5,14 @@ public sealed class ContentSizeFitter : Component
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode horizontalFit { get; set; } = FitMode.Unconstrained;
-    public FitMode verticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
 
     internal void Fit()
     {
         var rt = UiElement.RectOf(this);
-        FitAxis(rt, 0, horizontalFit);
-        FitAxis(rt, 1, verticalFit);
+        FitAxis(rt, 0, HorizontalFit);
+        FitAxis(rt, 1, VerticalFit);
     }
 
     static void FitAxis(RectTransform rt, int axis, FitMode mode)

@@ -2,7 +2,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// Sizes every child to <see cref="cellSize"/> and places them in rows, left to right. The column
+/// Sizes every child to <see cref="CellSize"/> and places them in rows, left to right. The column
 /// count is fixed, follows from a fixed row count, or is as many as fit the width; the occupied block
 /// is aligned by <c>childAlignment</c>.
 /// </summary>
@@ -10,32 +10,32 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
 
-    public Vector2 cellSize { get; set; } = new(100f, 100f);
-    public Vector2 spacing { get; set; }
-    public Constraint constraint { get; set; } = Constraint.Flexible;
-    public int constraintCount { get; set; } = 2;
+    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 Spacing { get; set; }
+    public Constraint FitConstraint { get; set; } = Constraint.Flexible;
+    public int ConstraintCount { get; set; } = 2;
 
     int Columns(int count, float width)
     {
         if (count == 0) return 1;
-        var columns = constraint switch
+        var columns = FitConstraint switch
         {
-            Constraint.FixedColumnCount => constraintCount,
-            Constraint.FixedRowCount => (int)MathF.Ceiling(count / (float)Math.Max(1, constraintCount)),
-            _ => (int)MathF.Floor((width - padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)),
+            Constraint.FixedColumnCount => ConstraintCount,
+            Constraint.FixedRowCount => (int)MathF.Ceiling(count / (float)Math.Max(1, ConstraintCount)),
+            _ => (int)MathF.Floor((width - Padding.Horizontal + Spacing.X + 0.001f) / (CellSize.X + Spacing.X)),
         };
         return Math.Clamp(columns, 1, count);
     }
 
     float Extent(int axis, int cells) =>
-        cells <= 0 ? 0f : cells * Axis.Get(cellSize, axis) + (cells - 1) * Axis.Get(spacing, axis);
+        cells <= 0 ? 0f : cells * Axis.Get(CellSize, axis) + (cells - 1) * Axis.Get(Spacing, axis);
 
     internal override float MinSize(int axis)
     {
         var count = LaidOutChildren().Count;
         if (axis == 1) return PreferredSize(1);
-        var columns = constraint == Constraint.Flexible ? Math.Min(1, count) : Columns(count, 0f);
-        return Extent(0, columns) + padding.Horizontal;
+        var columns = FitConstraint == Constraint.Flexible ? Math.Min(1, count) : Columns(count, 0f);
+        return Extent(0, columns) + Padding.Horizontal;
     }
 
     internal override float PreferredSize(int axis)
@@ -43,11 +43,11 @@ public sealed class GridLayoutGroup : LayoutGroup
         var count = LaidOutChildren().Count;
         if (axis == 0)
         {
-            var columns = constraint == Constraint.Flexible ? (int)MathF.Ceiling(MathF.Sqrt(count)) : Columns(count, 0f);
-            return Extent(0, columns) + padding.Horizontal;
+            var columns = FitConstraint == Constraint.Flexible ? (int)MathF.Ceiling(MathF.Sqrt(count)) : Columns(count, 0f);
+            return Extent(0, columns) + Padding.Horizontal;
         }
         var rows = count == 0 ? 0 : (int)MathF.Ceiling(count / (float)Columns(count, Size.X));
-        return Extent(1, rows) + padding.Vertical;
+        return Extent(1, rows) + Padding.Vertical;
     }
 
     internal override void Arrange()
@@ -60,8 +60,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             int column = i % columns, row = i / columns;
-            Place(children[i], 0, startX + column * (cellSize.X + spacing.X), cellSize.X);
-            Place(children[i], 1, startY + row * (cellSize.Y + spacing.Y), cellSize.Y);
+            Place(children[i], 0, startX + column * (CellSize.X + Spacing.X), CellSize.X);
+            Place(children[i], 1, startY + row * (CellSize.Y + Spacing.Y), CellSize.Y);
         }
     }
 }

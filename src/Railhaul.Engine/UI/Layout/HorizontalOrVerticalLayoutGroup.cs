@@ -10,16 +10,16 @@ namespace Railhaul.Engine;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing { get; set; }
-    public bool childControlWidth { get; set; } = true;
-    public bool childControlHeight { get; set; } = true;
-    public bool childForceExpandWidth { get; set; } = true;
-    public bool childForceExpandHeight { get; set; } = true;
+    public float Spacing { get; set; }
+    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandHeight { get; set; } = true;
 
     protected abstract int MainAxis { get; }
 
-    bool Controls(int axis) => axis == 0 ? childControlWidth : childControlHeight;
-    bool Expands(int axis) => axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+    bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
+    bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
 
     (float min, float preferred, float flexible) ChildSizes(RectTransform child, int axis)
     {
@@ -49,8 +49,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             if (along) { min += s.min; preferred += s.preferred; flexible += s.flexible; }
             else { min = Math.Max(min, s.min); preferred = Math.Max(preferred, s.preferred); flexible = Math.Max(flexible, s.flexible); }
         }
-        if (along && children.Count > 1) { min += spacing * (children.Count - 1); preferred += spacing * (children.Count - 1); }
-        var pad = padding.Total(axis);
+        if (along && children.Count > 1) { min += Spacing * (children.Count - 1); preferred += Spacing * (children.Count - 1); }
+        var pad = Padding.Total(axis);
         return (min + pad, preferred + pad, flexible);
     }
 
@@ -69,12 +69,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         var size = Axis.Get(Size, axis);
         var (totalMin, totalPreferred, totalFlexible) = Totals(axis, children);
-        var position = padding.Start(axis);
+        var position = Padding.Start(axis);
         var perFlexible = 0f;
         var surplus = size - totalPreferred;
         if (surplus > 0)
         {
-            if (totalFlexible <= 0) position = StartOffset(axis, totalPreferred - padding.Total(axis));
+            if (totalFlexible <= 0) position = StartOffset(axis, totalPreferred - Padding.Total(axis));
             else perFlexible = surplus / totalFlexible;
         }
         var minToPreferred = totalPreferred > totalMin ? Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f) : 1f;
@@ -83,21 +83,21 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var (min, preferred, flexible) = ChildSizes(child, axis);
             var slot = min + (preferred - min) * minToPreferred + flexible * perFlexible;
             if (Controls(axis)) Place(child, axis, position, slot);
-            else Place(child, axis, position + (slot - CurrentSize(child, axis)) * childAlignment.Along(axis));
-            position += slot + spacing;
+            else Place(child, axis, position + (slot - CurrentSize(child, axis)) * ChildAlignment.Along(axis));
+            position += slot + Spacing;
         }
     }
 
     void ArrangeAcross(int axis, List<RectTransform> children)
     {
-        var inner = Axis.Get(Size, axis) - padding.Total(axis);
+        var inner = Axis.Get(Size, axis) - Padding.Total(axis);
         foreach (var child in children)
         {
             var (min, preferred, flexible) = ChildSizes(child, axis);
             var space = Math.Max(min, Math.Min(inner, flexible > 0 ? inner : preferred));
             var start = StartOffset(axis, space);
             if (Controls(axis)) Place(child, axis, start, space);
-            else Place(child, axis, start + (space - CurrentSize(child, axis)) * childAlignment.Along(axis));
+            else Place(child, axis, start + (space - CurrentSize(child, axis)) * ChildAlignment.Along(axis));
         }
     }
 }

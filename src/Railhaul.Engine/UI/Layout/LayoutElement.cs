@@ -3,15 +3,15 @@ namespace Railhaul.Engine;
 
 public sealed class LayoutElement : Component
 {
-    public bool ignoreLayout { get; set; }
-    public float minWidth { get; set; } = -1;
-    public float minHeight { get; set; } = -1;
-    public float preferredWidth { get; set; } = -1;
-    public float preferredHeight { get; set; } = -1;
-    public float flexibleWidth { get; set; } = -1;
-    public float flexibleHeight { get; set; } = -1;
+    public bool IgnoreLayout { get; set; }
+    public float MinWidth { get; set; } = -1;
+    public float MinHeight { get; set; } = -1;
+    public float PreferredWidth { get; set; } = -1;
+    public float PreferredHeight { get; set; } = -1;
+    public float FlexibleWidth { get; set; } = -1;
+    public float FlexibleHeight { get; set; } = -1;
 
-    internal float Min(int axis) => axis == 0 ? minWidth : minHeight;
-    internal float Preferred(int axis) => axis == 0 ? preferredWidth : preferredHeight;
-    internal float Flexible(int axis) => axis == 0 ? flexibleWidth : flexibleHeight;
+    internal float Min(int axis) => axis == 0 ? MinWidth : MinHeight;
+    internal float Preferred(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;
+    internal float Flexible(int axis) => axis == 0 ? FlexibleWidth : FlexibleHeight;
 }

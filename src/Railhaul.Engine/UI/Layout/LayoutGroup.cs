@@ -4,16 +4,16 @@ namespace Railhaul.Engine;
 /// <summary>Space kept free inside an element's edges, in canvas units.</summary>
 public sealed class RectOffset
 {
-    public float left { get; set; }
-    public float right { get; set; }
-    public float top { get; set; }
-    public float bottom { get; set; }
+    public float Left { get; set; }
+    public float Right { get; set; }
+    public float Top { get; set; }
+    public float Bottom { get; set; }
     public RectOffset() { }
-    public RectOffset(float left, float right, float top, float bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
-    public float Horizontal => left + right;
-    public float Vertical => top + bottom;
+    public RectOffset(float left, float right, float top, float bottom) { this.Left = left; this.Right = right; this.Top = top; this.Bottom = bottom; }
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
     internal float Total(int axis) => axis == 0 ? Horizontal : Vertical;
-    internal float Start(int axis) => axis == 0 ? left : top;
+    internal float Start(int axis) => axis == 0 ? Left : Top;
 }
 
 /// <summary>
@@ -22,8 +22,8 @@ public sealed class RectOffset
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    public RectOffset padding { get; set; } = new();
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding { get; set; } = new();
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => UiElement.RectOf(this);
 
@@ -39,7 +39,7 @@ public abstract class LayoutGroup : Component
         {
             var go = child.GameObject;
             if (!go.ActiveSelf || go.GetComponent<RectTransform>() is not { } rt) continue;
-            if (go.GetComponent<LayoutElement>() is { Enabled: true, ignoreLayout: true }) continue;
+            if (go.GetComponent<LayoutElement>() is { Enabled: true, IgnoreLayout: true }) continue;
             list.Add(rt);
         }
         return list;
@@ -48,30 +48,30 @@ public abstract class LayoutGroup : Component
     /// <summary>Where a block of <paramref name="required"/> units (padding excluded) starts along an axis, by the alignment.</summary>
     protected float StartOffset(int axis, float required)
     {
-        var available = Axis.Get(Size, axis) - padding.Total(axis);
-        return padding.Start(axis) + (available - required) * childAlignment.Along(axis);
+        var available = Axis.Get(Size, axis) - Padding.Total(axis);
+        return Padding.Start(axis) + (available - required) * ChildAlignment.Along(axis);
     }
 
     protected Vector2 Size
     {
-        get { var r = RectTransform.Rect; return new Vector2(r.Width, r.Height); }
+        get { var r = RectTransform.Rect; return new Vector2(r.width, r.height); }
     }
 
     /// <summary>Puts a child <paramref name="position"/> units from the group's left (x) or top (y) edge, optionally sizing it.</summary>
     protected static void Place(RectTransform child, int axis, float position, float? size = null)
     {
-        child.anchorMin = Axis.With(child.anchorMin, axis, axis == 0 ? 0f : 1f);
-        child.anchorMax = Axis.With(child.anchorMax, axis, axis == 0 ? 0f : 1f);
-        if (size.HasValue) child.sizeDelta = Axis.With(child.sizeDelta, axis, size.Value);
-        var extent = Axis.Get(child.sizeDelta, axis);
-        var pivot = Axis.Get(child.pivot, axis);
+        child.AnchorMin = Axis.With(child.AnchorMin, axis, axis == 0 ? 0f : 1f);
+        child.AnchorMax = Axis.With(child.AnchorMax, axis, axis == 0 ? 0f : 1f);
+        if (size.HasValue) child.SizeDelta = Axis.With(child.SizeDelta, axis, size.Value);
+        var extent = Axis.Get(child.SizeDelta, axis);
+        var pivot = Axis.Get(child.Pivot, axis);
         var at = axis == 0 ? position + extent * pivot : -position - extent * (1f - pivot);
-        child.anchoredPosition = Axis.With(child.anchoredPosition, axis, at);
+        child.AnchoredPosition = Axis.With(child.AnchoredPosition, axis, at);
     }
 
     protected static float CurrentSize(RectTransform child, int axis)
     {
         var r = child.Rect;
-        return axis == 0 ? r.Width : r.Height;
+        return axis == 0 ? r.width : r.height;
     }
 }

@@ -33,7 +33,7 @@ public static class LayoutUtility
         var text = rt.GetComponent<Text>();
         if (text is { Enabled: true }) return axis == 0 ? text.PreferredWidth : text.PreferredHeight;
         var image = rt.GetComponent<Image>();
-        if (image is { Enabled: true, sprite: not null }) return axis == 0 ? image.sprite.Width : image.sprite.Height;
+        if (image is { Enabled: true, Sprite: not null }) return axis == 0 ? image.Sprite.Width : image.Sprite.Height;
         return 0f;
     }
 

@@ -10,7 +10,7 @@ public class AudioSourceTests
     static AudioSource SourceWith(AudioClip clip, string name = "speaker")
     {
         var source = new GameObject(name).AddComponent<AudioSource>();
-        source.clip = clip;
+        source.Clip = clip;
         return source;
     }
 
@@ -24,8 +24,8 @@ public class AudioSourceTests
     {
         using var host = new HeadlessHost();
         var source = SourceWith(Silence(0.5f));
-        source.loop = loop;
-        source.pitch = pitch;
+        source.Loop = loop;
+        source.Pitch = pitch;
         source.Play();
         // Audio runs on real time: a stopped game clock does not hold it.
         Time.TimeScale = 0f;
@@ -34,7 +34,7 @@ public class AudioSourceTests
 
         Assert.Equal(playing, source.IsPlaying);
         Assert.Equal(time, source.Time, 3);
-        var sounding = ((NullAudioBackend)host.Backends.Audio).LastSounding;
+        var sounding = ((NullAudioBackend)host.Backends.audio).LastSounding;
         Assert.Equal(playing, sounding.Contains(source));
     }
 
@@ -42,7 +42,7 @@ public class AudioSourceTests
     public void OneShotsReachTheBackendOnceEach()
     {
         using var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.Backends.Audio;
+        var backend = (NullAudioBackend)host.Backends.audio;
         var source = SourceWith(Silence(1f));
         var click = ClipSynth.Click();
 
@@ -50,8 +50,8 @@ public class AudioSourceTests
         source.PlayOneShot(click);
         host.Frames(1);
         Assert.Equal(2, backend.OneShotsPlayed);
-        Assert.Equal(new[] { 0.5f, 1f }, backend.LastOneShots.Select(s => s.VolumeScale));
-        Assert.All(backend.LastOneShots, s => Assert.Same(click, s.Clip));
+        Assert.Equal(new[] { 0.5f, 1f }, backend.LastOneShots.Select(s => s.volumeScale));
+        Assert.All(backend.LastOneShots, s => Assert.Same(click, s.clip));
         Assert.False(source.IsPlaying);
 
         host.Frames(2);
@@ -63,10 +63,10 @@ public class AudioSourceTests
     public void ListenerPauseHoldsSourcesExceptThoseThatIgnoreIt()
     {
         using var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.Backends.Audio;
+        var backend = (NullAudioBackend)host.Backends.audio;
         var world = SourceWith(Silence(0.5f), "world");
         var menu = SourceWith(Silence(0.5f), "menu");
-        menu.ignoreListenerPause = true;
+        menu.IgnoreListenerPause = true;
         world.Play();
         menu.Play();
         host.Seconds(0.2f);
@@ -75,7 +75,7 @@ public class AudioSourceTests
         world.PlayOneShot(ClipSynth.Click());
         menu.PlayOneShot(ClipSynth.Click());
         host.Frames(1);
-        Assert.Equal(new[] { menu }, backend.LastOneShots.Select(s => s.Source));
+        Assert.Equal(new[] { menu }, backend.LastOneShots.Select(s => s.source));
         Assert.Equal(new[] { menu }, backend.LastSounding);
         host.Seconds(1f);
         Assert.True(world.IsPlaying);
@@ -136,7 +136,7 @@ public class AudioSourceTests
         Assert.Equal(0.125f, host.Runtime.Audio.VolumeOf(source, 0.5f), 5);
         source.Volume = 7f;
         Assert.Equal(1f, source.Volume);
-        source.mute = true;
+        source.Mute = true;
         Assert.Equal(0f, host.Runtime.Audio.VolumeOf(source));
     }
 }

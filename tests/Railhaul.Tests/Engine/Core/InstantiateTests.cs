@@ -7,14 +7,14 @@ public class InstantiateTests
 {
     sealed class Wagon : Component
     {
-        public Transform? wheel;
-        public GameObject? outside;
-        public List<Transform> parts = new();
-        public int[] numbers = { 1, 2 };
-        public float load = 3;
-        [NotCloned] public object? handle = new();
-        public Vector3 positionAtAwake;
-        protected internal override void Awake() => positionAtAwake = Transform.Position;
+        public Transform? Wheel;
+        public GameObject? Outside;
+        public List<Transform> Parts = new();
+        public int[] Numbers = { 1, 2 };
+        public float Load = 3;
+        [NotCloned] public object? Handle = new();
+        public Vector3 PositionAtAwake;
+        protected internal override void Awake() => PositionAtAwake = Transform.Position;
     }
 
     [Fact]
@@ -27,37 +27,37 @@ public class InstantiateTests
         wheelGo.Transform.SetParent(template.Transform, false);
         wheelGo.Transform.LocalPosition = new Vector3(1, 0, 0);
         var w = template.AddComponent<Wagon>();
-        w.wheel = wheelGo.Transform;
-        w.outside = outside;
-        w.parts.Add(wheelGo.Transform);
+        w.Wheel = wheelGo.Transform;
+        w.Outside = outside;
+        w.Parts.Add(wheelGo.Transform);
 
         var copy = EngineObject.Instantiate(template, new Vector3(10, 5, 0), Quaternion.Identity);
         var cw = copy.GetComponent<Wagon>()!;
 
         Assert.Equal("wagon(Clone)", copy.Name);
         Assert.NotSame(w, cw);
-        Assert.Same(copy.Transform.Find("wheel"), cw.wheel);
-        Assert.Same(outside, cw.outside);
-        Assert.Same(cw.wheel, cw.parts.Single());
-        Assert.NotSame(w.parts, cw.parts);
-        Assert.NotSame(w.numbers, cw.numbers);
-        Assert.Null(cw.handle);
-        Assert.Equal(new Vector3(10, 5, 0), cw.positionAtAwake);
-        Assert.Equal(new Vector3(11, 5, 0), cw.wheel!.Position);
+        Assert.Same(copy.Transform.Find("wheel"), cw.Wheel);
+        Assert.Same(outside, cw.Outside);
+        Assert.Same(cw.Wheel, cw.Parts.Single());
+        Assert.NotSame(w.Parts, cw.Parts);
+        Assert.NotSame(w.Numbers, cw.Numbers);
+        Assert.Null(cw.Handle);
+        Assert.Equal(new Vector3(10, 5, 0), cw.PositionAtAwake);
+        Assert.Equal(new Vector3(11, 5, 0), cw.Wheel!.Position);
 
-        cw.load = 9;
-        cw.numbers[0] = 7;
-        Assert.Equal(3, w.load);
-        Assert.Equal(1, w.numbers[0]);
+        cw.Load = 9;
+        cw.Numbers[0] = 7;
+        Assert.Equal(3, w.Load);
+        Assert.Equal(1, w.Numbers[0]);
         // The template itself never runs.
-        Assert.Equal(Vector3.Zero, w.positionAtAwake);
+        Assert.Equal(Vector3.Zero, w.PositionAtAwake);
     }
 
     sealed class Coupler : Component
     {
-        public GameObject? partner;
-        [NotCloned] public int syncedVersion = 5;
-        [NotCloned] public bool queued = true;
+        public GameObject? Partner;
+        [NotCloned] public int SyncedVersion = 5;
+        [NotCloned] public bool Queued = true;
     }
 
     [Fact]
@@ -66,20 +66,20 @@ public class InstantiateTests
         using var host = new HeadlessHost();
         var engine = GameObject.CreateTemplate("engine");
         var tender = GameObject.CreateTemplate("tender");
-        tender.AddComponent<Coupler>().partner = engine;
-        engine.AddComponent<Coupler>().partner = engine;
+        tender.AddComponent<Coupler>().Partner = engine;
+        engine.AddComponent<Coupler>().Partner = engine;
 
         var engineCopy = EngineObject.Instantiate(engine);
         var tenderCopy = EngineObject.Instantiate(tender);
         var again = EngineObject.Instantiate(engine);
 
         // The engine is outside the tender's hierarchy: the tender's copy keeps the template, not the engine's copy.
-        Assert.Same(engine, tenderCopy.GetComponent<Coupler>()!.partner);
-        Assert.Same(engineCopy, engineCopy.GetComponent<Coupler>()!.partner);
-        Assert.Same(again, again.GetComponent<Coupler>()!.partner);
-        engineCopy.GetComponent<Coupler>()!.syncedVersion = 9;
-        Assert.All(new[] { engineCopy, tenderCopy, again }, go => Assert.False(go.GetComponent<Coupler>()!.queued));
-        Assert.Equal(new[] { 9, 0, 0 }, new[] { engineCopy, tenderCopy, again }.Select(go => go.GetComponent<Coupler>()!.syncedVersion));
+        Assert.Same(engine, tenderCopy.GetComponent<Coupler>()!.Partner);
+        Assert.Same(engineCopy, engineCopy.GetComponent<Coupler>()!.Partner);
+        Assert.Same(again, again.GetComponent<Coupler>()!.Partner);
+        engineCopy.GetComponent<Coupler>()!.SyncedVersion = 9;
+        Assert.All(new[] { engineCopy, tenderCopy, again }, go => Assert.False(go.GetComponent<Coupler>()!.Queued));
+        Assert.Equal(new[] { 9, 0, 0 }, new[] { engineCopy, tenderCopy, again }.Select(go => go.GetComponent<Coupler>()!.SyncedVersion));
     }
 
     [Fact]

@@ -110,12 +110,12 @@ public class LifecycleTests
     // Wakes another hierarchy from its own OnEnable, as a block that switches on its scenery does.
     sealed class Waker : Component
     {
-        public GameObject? other;
-        public List<string>? order;
+        public GameObject? Other;
+        public List<string>? Order;
         protected internal override void OnEnable()
         {
-            order!.Add(Name);
-            other?.SetActive(true);
+            Order!.Add(Name);
+            Other?.SetActive(true);
         }
     }
 
@@ -129,8 +129,8 @@ public class LifecycleTests
             var go = new GameObject(name);
             if (parent != null) go.Transform.SetParent(parent);
             var waker = go.AddComponent<Waker>();
-            waker.order = order;
-            waker.other = wakes;
+            waker.Order = order;
+            waker.Other = wakes;
             return go;
         }
 
@@ -176,7 +176,7 @@ public class LifecycleTests
         var rec = new GameObject("good").AddComponent<Recorder>();
         host.Frames(3);
         Assert.Equal(3, rec.Calls.Count(c => c == "Update"));
-        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("boom")));
+        Assert.Equal(3, log.Entries.Count(e => e.level == LogLevel.Error && e.message.Contains("boom")));
     }
 
     sealed class Throwing : Component

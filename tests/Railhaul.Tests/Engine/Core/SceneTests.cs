@@ -7,8 +7,8 @@ public class SceneTests
 {
     sealed class Marker : Component
     {
-        public bool woke;
-        protected internal override void Awake() => woke = true;
+        public bool Woke;
+        protected internal override void Awake() => Woke = true;
     }
 
     static HeadlessHost HostWithScenes()
@@ -38,7 +38,7 @@ public class SceneTests
         var keeper = new GameObject("keeper");
         EngineObject.DontDestroyOnLoad(keeper);
         var inA = GameObject.Find("inA")!;
-        Assert.True(inA.GetComponent<Marker>()!.woke);
+        Assert.True(inA.GetComponent<Marker>()!.Woke);
 
         host.Runtime.Scenes.LoadScene("B");
         host.Frames(1);
@@ -69,7 +69,7 @@ public class SceneTests
         op.AllowSceneActivation = true;
         host.Frames(1);
         Assert.True(op.IsDone && completed);
-        Assert.True(GameObject.Find("piece4")!.GetComponent<Marker>()!.woke);
+        Assert.True(GameObject.Find("piece4")!.GetComponent<Marker>()!.Woke);
     }
 
     [Fact]

@@ -86,18 +86,18 @@ public class BodyTests
         child.Transform.LocalPosition = new Vector3(2, 0, 0);
         var circle = child.AddComponent<CircleCollider2D>();
         circle.Radius = 0.5f;
-        var rb = root.AddComponent<Rigidbody2D>();
-        rb.GravityScale = 0f;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
 
-        Assert.Same(rb, circle.AttachedRigidbody);
-        Assert.Equal(MathF.PI * 0.25f, rb.Mass, 3);
+        Assert.Same(body, circle.AttachedRigidbody);
+        Assert.Equal(MathF.PI * 0.25f, body.Mass, 3);
         Assert.Equal(1, host.Runtime.Physics.BodyCount);
         host.Frames(1);
         var hit = Physics2D.Raycast(new Vector2(2, 10), -Vector2.UnitY, 20f);
         Assert.Same(circle, hit.Collider);
         Assert.Equal(5.5f, hit.Point.Y, 3);
 
-        rb.Enabled = false;
+        body.Enabled = false;
         Assert.Null(circle.AttachedRigidbody);
         Assert.True(Physics2D.OverlapPoint(new Vector2(2, 5)) == circle, "the collider stands alone where it was");
     }

@@ -17,21 +17,21 @@ internal static class PhysicsFixture
     {
         var go = new GameObject(name);
         go.Transform.Position2 = at;
-        var rb = go.AddComponent<Rigidbody2D>();
+        var body = go.AddComponent<Rigidbody2D>();
         go.AddComponent<BoxCollider2D>().Size = size;
-        return rb;
+        return body;
     }
 
     public static Rigidbody2D Ball(Vector2 at, float radius, string name = "ball")
     {
         var go = new GameObject(name);
         go.Transform.Position2 = at;
-        var rb = go.AddComponent<Rigidbody2D>();
+        var body = go.AddComponent<Rigidbody2D>();
         go.AddComponent<CircleCollider2D>().Radius = radius;
-        return rb;
+        return body;
     }
 
-    public sealed record Cart(Rigidbody2D Chassis, Rigidbody2D[] Wheels, WheelJoint2D[] Joints);
+    public sealed record Cart(Rigidbody2D chassis, Rigidbody2D[] wheels, WheelJoint2D[] joints);
 
     /// <summary>A 2 m chassis on two wheels of the given radius standing on y = 0 at x.</summary>
     public static Cart BuildCart(float x, float wheelRadius = 0.3f)

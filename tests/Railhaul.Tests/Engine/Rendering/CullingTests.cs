@@ -170,8 +170,8 @@ public class CullingTests
     /// <summary>A renderer that counts how often the render system asks where it is.</summary>
     sealed class CountingRenderer : Renderer
     {
-        public int boundsAsked;
-        internal override RectF ComputeBounds() { boundsAsked++; return new RectF(Transform.Position.X, 0, 1, 1); }
+        public int BoundsAsked;
+        internal override RectF ComputeBounds() { BoundsAsked++; return new RectF(Transform.Position.X, 0, 1, 1); }
         internal override void Draw(RenderContext context) { }
     }
 
@@ -187,17 +187,17 @@ public class CullingTests
             if (i % 2 == 0) pieces[i].Enabled = false;
             else pieces[i].GameObject.SetActive(false);
         }
-        foreach (var p in pieces) p.boundsAsked = 0;
+        foreach (var p in pieces) p.BoundsAsked = 0;
 
         host.Frames(3);
         Assert.Equal(listed - pieces.Length, host.Runtime.Rendering.RendererCount);
-        Assert.All(pieces, p => Assert.Equal(0, p.boundsAsked));
+        Assert.All(pieces, p => Assert.Equal(0, p.BoundsAsked));
 
         pieces[10].Enabled = true;
         pieces[11].GameObject.SetActive(true);
         host.Frames(1);
         Assert.True(pieces[10].IsVisible && pieces[11].IsVisible);
-        Assert.Equal(0, pieces[12].boundsAsked + pieces[13].boundsAsked);
+        Assert.Equal(0, pieces[12].BoundsAsked + pieces[13].BoundsAsked);
     }
 
     [Fact]

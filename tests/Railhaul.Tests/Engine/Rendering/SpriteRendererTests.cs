@@ -37,10 +37,10 @@ public class SpriteRendererTests
         var (host, backend, _) = Scene(rotation, flipX, flipY);
         using var _host = host;
         var call = Assert.Single(backend.Sprites);
-        var pivot = Vector2.Transform(new Vector2(10, 20), call.Matrix);
+        var pivot = Vector2.Transform(new Vector2(10, 20), call.matrix);
         Assert.Equal(400, pivot.X, 2);
         Assert.Equal(300, pivot.Y, 2);
-        var corner = Vector2.Transform(new Vector2(40, 0), call.Matrix);
+        var corner = Vector2.Transform(new Vector2(40, 0), call.matrix);
         Assert.Equal(cornerX, corner.X, 2);
         Assert.Equal(cornerY, corner.Y, 2);
     }
@@ -55,8 +55,8 @@ public class SpriteRendererTests
         Assert.Equal(new RectF(9, 5, 4, 3), renderer.Bounds);
         host.Frames(1);
         var call = Assert.Single(backend.Sprites);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), call.Tint);
-        Assert.Equal(new Vector2(700, 0), Vector2.Transform(new Vector2(40, 0), call.Matrix));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), call.tint);
+        Assert.Equal(new Vector2(700, 0), Vector2.Transform(new Vector2(40, 0), call.matrix));
 
         renderer.Transform.LocalScale = Vector3.One;
         renderer.Size = new Vector2(4, 4);
@@ -73,7 +73,7 @@ public class SpriteRendererTests
         renderer.Transform.SetParent(parent.Transform, false);
         renderer.Transform.LocalPosition = new Vector3(10, 5, 0);
         host.Frames(1);
-        var pivot = Vector2.Transform(new Vector2(10, 20), Assert.Single(backend.Sprites).Matrix);
+        var pivot = Vector2.Transform(new Vector2(10, 20), Assert.Single(backend.Sprites).matrix);
         Assert.Equal(new Vector2(500, 200), pivot);
     }
 }

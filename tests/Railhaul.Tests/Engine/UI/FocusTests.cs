@@ -14,7 +14,7 @@ public class FocusTests
         var canvas = Ui.Canvas();
         var play = Ui.Button("Play", canvas, new Vector2(100, 40), new Vector2(0, 100));
         var locked = Ui.Button("Locked", canvas, new Vector2(100, 40), new Vector2(0, 50));
-        locked.interactable = false;
+        locked.Interactable = false;
         var sound = Ui.Element("Sound", canvas, new Vector2(40, 40)).With<Toggle>();
         var quit = Ui.Button("Quit", canvas, new Vector2(100, 40), new Vector2(0, -50));
         var log = new List<string>();
@@ -67,8 +67,8 @@ public class FocusTests
         using var host = new HeadlessHost();
         var driver = new TestDriver(host);
         var slider = Ui.Element("Speed", Ui.Canvas(), new Vector2(200, 20)).With<Slider>();
-        slider.maxValue = 5;
-        slider.wholeNumbers = true;
+        slider.MaxValue = 5;
+        slider.WholeNumbers = true;
         host.Frames(1);
         driver.PressKey(Key.Tab);
         driver.PressKey(Key.Right);

@@ -19,16 +19,16 @@ public class HitTestTests
         var ui = host.Runtime.Ui;
 
         Assert.Same(label, ui.RaycastAt(Centre));
-        label.raycastTarget = false;
+        label.RaycastTarget = false;
         Assert.Same(front, ui.RaycastAt(Centre));
         front.GameObject.SetActive(false);
         Assert.Same(back, ui.RaycastAt(Centre));
         Assert.Null(ui.RaycastAt(new Vector2(5, 5)));
 
         var group = back.GameObject.AddComponent<CanvasGroup>();
-        group.blocksRaycasts = false;
+        group.BlocksRaycasts = false;
         Assert.Null(ui.RaycastAt(Centre));
-        group.blocksRaycasts = true;
+        group.BlocksRaycasts = true;
         canvas.Enabled = false;
         Assert.Null(ui.RaycastAt(Centre));
     }
@@ -64,15 +64,15 @@ public class HitTestTests
         var probe = new GameObject("world").AddComponent<WorldClickProbe>();
         host.Runtime.Input.MousePosition = Centre;
         host.Frames(1);
-        Assert.True(probe.overUi);
+        Assert.True(probe.OverUi);
         host.Runtime.Input.MousePosition = new Vector2(10, 10);
         host.Frames(1);
-        Assert.False(probe.overUi);
+        Assert.False(probe.OverUi);
     }
 
     sealed class WorldClickProbe : Component
     {
-        public bool overUi;
-        protected internal override void Update() => overUi = UiSystem.IsPointerOverUi;
+        public bool OverUi;
+        protected internal override void Update() => OverUi = UiSystem.IsPointerOverUi;
     }
 }

@@ -10,7 +10,7 @@ public class ImageTests
         var backend = new RecordingBackend();
         var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
         var image = Ui.Element("dial", Ui.Canvas(), new Vector2(200, 100)).With<Image>();
-        image.type = ImageType.Filled;
+        image.Type = ImageType.Filled;
         return (host, backend, image);
     }
 
@@ -23,8 +23,8 @@ public class ImageTests
     {
         var (host, backend, image) = Dial();
         using var _ = host;
-        image.fillOrigin = origin;
-        image.fillClockwise = clockwise;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
         // Starting at an edge's middle, every eighth of a turn sweeps an eighth of the rectangle.
         foreach (var amount in new[] { 0.125f, 0.25f, 0.5f, 0.625f, 0.75f, 1f })
         {
@@ -42,9 +42,9 @@ public class ImageTests
     {
         var (host, backend, image) = Dial();
         using var _ = host;
-        image.RectTransform.sizeDelta = new Vector2(100, 100);
-        image.fillOrigin = 0; // bottom
-        image.fillClockwise = true;
+        image.RectTransform.SizeDelta = new Vector2(100, 100);
+        image.FillOrigin = 0; // bottom
+        image.FillClockwise = true;
         image.FillAmount = 0.1f;
         host.Frames(1);
         var tris = backend.TriangleLists.Single();
@@ -64,8 +64,8 @@ public class ImageTests
     {
         var (host, backend, image) = Dial();
         using var _ = host;
-        image.fillMethod = method;
-        image.fillOrigin = origin;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
         image.FillAmount = 0.4f;
         host.Frames(1);
         var tris = backend.TriangleLists.Single();
@@ -79,9 +79,9 @@ public class ImageTests
     {
         var (host, backend, image) = Dial();
         using var _ = host;
-        image.type = ImageType.Simple;
-        image.sprite = Sprite.FromPixels("s", 10, 10, new byte[400]);
-        image.preserveAspect = true;
+        image.Type = ImageType.Simple;
+        image.Sprite = Sprite.FromPixels("s", 10, 10, new byte[400]);
+        image.PreserveAspect = true;
         host.Frames(1);
         var m = backend.Sprites.Single().m;
         Assert.Equal(new Vector2(590, 310), Vector2.Transform(Vector2.Zero, m));

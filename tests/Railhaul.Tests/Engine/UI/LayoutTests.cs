@@ -11,13 +11,13 @@ public class LayoutTests
         using var host = new HeadlessHost();
         var panel = Ui.Element("panel", Ui.Canvas(), new Vector2(300, 400));
         var group = panel.With<VerticalLayoutGroup>();
-        group.padding = new RectOffset(10, 20, 30, 0);
-        group.spacing = 5;
-        group.childForceExpandHeight = false;
+        group.Padding = new RectOffset(10, 20, 30, 0);
+        group.Spacing = 5;
+        group.ChildForceExpandHeight = false;
         var rows = Enumerable.Range(0, 3).Select(i =>
         {
             var row = Ui.Element("row" + i, panel, new Vector2(1, 1));
-            row.With<LayoutElement>().preferredHeight = 40 + i * 10;
+            row.With<LayoutElement>().PreferredHeight = 40 + i * 10;
             return row;
         }).ToArray();
         host.Frames(1);
@@ -29,7 +29,7 @@ public class LayoutTests
 
         rows[1].GameObject.SetActive(false);
         host.Frames(1);
-        Assert.Equal(235f, rows[2].GetScreenRect().Y, 2);
+        Assert.Equal(235f, rows[2].GetScreenRect().y, 2);
     }
 
     [Fact]
@@ -38,17 +38,17 @@ public class LayoutTests
         using var host = new HeadlessHost();
         var bar = Ui.Element("bar", Ui.Canvas(), new Vector2(400, 50));
         var group = bar.With<HorizontalLayoutGroup>();
-        group.childForceExpandWidth = false;
+        group.ChildForceExpandWidth = false;
         var fixedPart = Ui.Element("fixed", bar, Vector2.Zero);
-        fixedPart.With<LayoutElement>().preferredWidth = 100;
+        fixedPart.With<LayoutElement>().PreferredWidth = 100;
         var one = Ui.Element("one", bar, Vector2.Zero);
-        one.With<LayoutElement>().flexibleWidth = 1;
+        one.With<LayoutElement>().FlexibleWidth = 1;
         var two = Ui.Element("two", bar, Vector2.Zero);
-        two.With<LayoutElement>().flexibleWidth = 2;
+        two.With<LayoutElement>().FlexibleWidth = 2;
         host.Frames(1);
-        Assert.Equal(new[] { 100f, 100f, 200f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().Width)));
-        Assert.Equal(new[] { 440f, 540f, 640f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().X)));
-        Assert.All(new[] { fixedPart, one, two }, r => Assert.Equal(50f, r.GetScreenRect().Height, 2));
+        Assert.Equal(new[] { 100f, 100f, 200f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().width)));
+        Assert.Equal(new[] { 440f, 540f, 640f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().x)));
+        Assert.All(new[] { fixedPart, one, two }, r => Assert.Equal(50f, r.GetScreenRect().height, 2));
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public class LayoutTests
         using var host = new HeadlessHost();
         var bar = Ui.Element("bar", Ui.Canvas(), new Vector2(400, 100));
         var group = bar.With<HorizontalLayoutGroup>();
-        group.childControlWidth = group.childControlHeight = false;
-        group.childForceExpandWidth = group.childForceExpandHeight = false;
-        group.childAlignment = TextAnchor.MiddleCenter;
-        group.spacing = 10;
+        group.ChildControlWidth = group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        group.Spacing = 10;
         var a = Ui.Element("a", bar, new Vector2(50, 20));
         var b = Ui.Element("b", bar, new Vector2(70, 40));
         host.Frames(1);
@@ -78,10 +78,10 @@ public class LayoutTests
         using var host = new HeadlessHost();
         var grid = Ui.Element("grid", Ui.Canvas(), new Vector2(350, 400));
         var layout = grid.With<GridLayoutGroup>();
-        layout.cellSize = new Vector2(100, 50);
-        layout.spacing = new Vector2(10, 5);
-        layout.constraint = constraint;
-        layout.constraintCount = count;
+        layout.CellSize = new Vector2(100, 50);
+        layout.Spacing = new Vector2(10, 5);
+        layout.FitConstraint = constraint;
+        layout.ConstraintCount = count;
         var cells = Enumerable.Range(0, 5).Select(i => Ui.Element("cell" + i, grid, Vector2.Zero)).ToArray();
         host.Frames(1);
         for (var i = 0; i < cells.Length; i++)
@@ -96,15 +96,15 @@ public class LayoutTests
     {
         using var host = new HeadlessHost();
         var content = Ui.Element("content", Ui.Canvas(), new Vector2(200, 10));
-        content.pivot = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
         var list = content.With<VerticalLayoutGroup>();
-        list.spacing = 4;
-        list.padding = new RectOffset(0, 0, 6, 6);
-        content.With<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        for (var i = 0; i < 4; i++) Ui.Element("row" + i, content, Vector2.Zero).With<LayoutElement>().preferredHeight = 30;
+        list.Spacing = 4;
+        list.Padding = new RectOffset(0, 0, 6, 6);
+        content.With<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (var i = 0; i < 4; i++) Ui.Element("row" + i, content, Vector2.Zero).With<LayoutElement>().PreferredHeight = 30;
         host.Frames(1);
-        Assert.Equal(6 + 4 * 30 + 3 * 4 + 6, content.Rect.Height, 2);
-        Assert.Equal(200f, content.Rect.Width, 2);
+        Assert.Equal(6 + 4 * 30 + 3 * 4 + 6, content.Rect.height, 2);
+        Assert.Equal(200f, content.Rect.width, 2);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public class LayoutTests
         var backend = new RecordingBackend();
         using var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
         var label = Ui.Element("label", Ui.Canvas(), new Vector2(100, 10)).With<Text>();
-        label.text = "one two three four five";
-        label.fontSize = 10;
+        label.Value = "one two three four five";
+        label.FontSize = 10;
         // The recording font is 5 units a character at size 10.
         Assert.Equal(115f, LayoutUtility.GetPreferredSize(label.RectTransform, 0), 2);
         // Wrapped at its width of 100: two lines.

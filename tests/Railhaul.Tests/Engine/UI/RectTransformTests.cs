@@ -16,7 +16,7 @@ public class RectTransformTests
 
         var corner = Ui.Element("corner", canvas, new Vector2(100, 50), new Vector2(-10, 20));
         corner.SetAnchors(new Vector2(1, 0));
-        corner.pivot = new Vector2(1, 0);
+        corner.Pivot = new Vector2(1, 0);
 
         var panel = Ui.Element("panel", canvas, Vector2.Zero);
         panel.Stretch();
@@ -25,7 +25,7 @@ public class RectTransformTests
 
         var inner = Ui.Element("inner", panel, new Vector2(20, 10));
         inner.SetAnchors(new Vector2(0, 1));
-        inner.pivot = new Vector2(0, 1);
+        inner.Pivot = new Vector2(0, 1);
 
         host.Frames(1);
         Assert.Equal(scale, canvas.ScaleFactor, 4);
@@ -34,7 +34,7 @@ public class RectTransformTests
         Ui.AssertRect(new RectF(10 * scale, 40 * scale, 20 * scale, 10 * scale), inner.GetScreenRect());
         // Local rectangles are in canvas units, relative to the pivot.
         Assert.Equal(new RectF(-100, 0, 100, 50), corner.Rect);
-        Assert.Equal(new Vector2(1280 - 40, 720 - 60), new Vector2(panel.Rect.Width, panel.Rect.Height));
+        Assert.Equal(new Vector2(1280 - 40, 720 - 60), new Vector2(panel.Rect.width, panel.Rect.height));
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public class RectTransformTests
     {
         using var host = new HeadlessHost(new HostBackends(new NullRenderBackend(w, h), new NullAudioBackend(), new NullInputBackend()));
         var canvas = Ui.Canvas();
-        canvas.matchWidthOrHeight = match;
+        canvas.MatchWidthOrHeight = match;
         host.Frames(1);
         Assert.Equal(expected, canvas.ScaleFactor, 3);
     }
@@ -55,7 +55,7 @@ public class RectTransformTests
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
-        canvas.scaleWithScreen = false;
+        canvas.ScaleWithScreen = false;
         canvas.ScaleFactor = 1.5f;
         var box = Ui.Element("box", canvas, new Vector2(100, 100));
         host.Frames(1);
@@ -68,7 +68,7 @@ public class RectTransformTests
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
         var needle = Ui.Element("needle", canvas, new Vector2(100, 10));
-        needle.pivot = new Vector2(0, 0.5f);
+        needle.Pivot = new Vector2(0, 0.5f);
         needle.LocalEulerZ = 90;
         needle.Transform.LocalScale = new Vector3(2, 1, 1);
         host.Frames(1);

@@ -11,13 +11,13 @@ public class ScrollRectTests
         var view = Ui.Element("View", canvas, new Vector2(200, 100));
         view.With<Image>();
         var scroll = view.With<ScrollRect>();
-        scroll.horizontal = false;
+        scroll.Horizontal = false;
         var content = Ui.Element("Content", view, new Vector2(0, 400));
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.pivot = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
         content.With<VerticalLayoutGroup>();
         for (var i = 0; i < 4; i++) Ui.Button("Row" + i, content, Vector2.Zero);
-        scroll.content = content;
+        scroll.Content = content;
         return (scroll, content);
     }
 
@@ -32,17 +32,17 @@ public class ScrollRectTests
 
         input.Wheel = -2; // towards the user: further down the list
         host.Frames(1);
-        Assert.Equal(60f, content.anchoredPosition.Y, 2);
+        Assert.Equal(60f, content.AnchoredPosition.Y, 2);
         input.Wheel = -50;
         host.Frames(1);
-        Assert.Equal(300f, content.anchoredPosition.Y, 2);
+        Assert.Equal(300f, content.AnchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
         input.Wheel = 50;
         host.Frames(1);
-        Assert.Equal(0f, content.anchoredPosition.Y, 2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
 
         scroll.VerticalNormalizedPosition = 0.5f;
-        Assert.Equal(150f, content.anchoredPosition.Y, 2);
+        Assert.Equal(150f, content.AnchoredPosition.Y, 2);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class ScrollRectTests
 
         driver.Drag("Row0", new Vector2(0, -250)); // upwards on screen
         Assert.Equal(0, clicks);
-        Assert.Equal(250f, content.anchoredPosition.Y, 2);
+        Assert.Equal(250f, content.AnchoredPosition.Y, 2);
         Assert.NotEmpty(moves);
         Assert.True(driver.IsShown("Row3"));
         Assert.False(driver.IsShown("Row0"));

@@ -78,18 +78,18 @@ public class SelectableTests
         }
         ClickByHand();
         Assert.Equal(1, clicks);
-        button.interactable = false;
+        button.Interactable = false;
         ClickByHand();
         Assert.Equal(1, clicks);
-        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.StateTint);
+        Assert.Equal(button.Colors.DisabledColor, button.TargetGraphic!.StateTint);
 
         var driver = new TestDriver(host);
         var error = Assert.Throws<InvalidOperationException>(() => driver.Click("Buy"));
         Assert.Contains("'Buy'", error.Message);
         Assert.Contains("not interactable", error.Message);
 
-        button.interactable = true;
-        canvas.GameObject.AddComponent<CanvasGroup>().interactable = false;
+        button.Interactable = true;
+        canvas.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         Assert.Throws<InvalidOperationException>(() => driver.Click("Buy"));
         ClickByHand();
         Assert.Equal(1, clicks);
@@ -107,7 +107,7 @@ public class SelectableTests
             var rt = Ui.Element(name, canvas, new Vector2(50, 50), new Vector2(x, 0));
             rt.With<Image>();
             var toggle = rt.With<Toggle>();
-            toggle.graphic = Ui.Element(name + "Mark", rt, new Vector2(20, 20)).With<Image>();
+            toggle.Graphic = Ui.Element(name + "Mark", rt, new Vector2(20, 20)).With<Image>();
             toggle.Group = group;
             return toggle;
         }
@@ -117,17 +117,17 @@ public class SelectableTests
         fast.OnValueChanged.AddListener(changes.Add);
         slow.IsOn = true;
         host.Frames(1);
-        Assert.False(fast.graphic!.Enabled);
+        Assert.False(fast.Graphic!.Enabled);
 
         driver.Click("Fast");
         Assert.True(fast.IsOn);
         Assert.False(slow.IsOn);
-        Assert.True(fast.graphic.Enabled);
-        Assert.False(slow.graphic!.Enabled);
+        Assert.True(fast.Graphic.Enabled);
+        Assert.False(slow.Graphic!.Enabled);
         driver.Click("Fast");
         Assert.True(fast.IsOn); // the group may not be all off
 
-        group.allowSwitchOff = true;
+        group.AllowSwitchOff = true;
         driver.Click("Fast");
         Assert.False(fast.IsOn);
         fast.SetIsOnWithoutNotify(true);
@@ -144,13 +144,13 @@ public class SelectableTests
         fillArea.Stretch();
         var fill = Ui.Element("Fill", fillArea, Vector2.Zero);
         fill.With<Image>();
-        slider.fillRect = fill;
+        slider.FillRect = fill;
         var area = Ui.Element("HandleArea", root, Vector2.Zero);
         area.Stretch();
         var handle = Ui.Element("Handle", area, new Vector2(20, 0));
         handle.With<Image>();
-        slider.handleRect = handle;
-        slider.direction = direction;
+        slider.HandleRect = handle;
+        slider.SlideDirection = direction;
         return slider;
     }
 
@@ -160,18 +160,18 @@ public class SelectableTests
         using var host = new HeadlessHost();
         var driver = new TestDriver(host);
         var slider = MakeSlider(Ui.Canvas());
-        slider.minValue = 0;
-        slider.maxValue = 100;
+        slider.MinValue = 0;
+        slider.MaxValue = 100;
         slider.Value = 25;
         var seen = new List<float>();
         slider.OnValueChanged.AddListener(seen.Add);
         host.Frames(1);
-        Assert.Equal(540f, slider.handleRect!.GetScreenRect().Center.X, 2);
+        Assert.Equal(540f, slider.HandleRect!.GetScreenRect().Center.X, 2);
 
         driver.Drag("Handle", new Vector2(100, 0));
         Assert.Equal(50f, slider.Value, 2);
-        Assert.Equal(640f, slider.handleRect.GetScreenRect().Center.X, 2);
-        Assert.Equal(640f, slider.fillRect!.GetScreenRect().XMax, 2);
+        Assert.Equal(640f, slider.HandleRect.GetScreenRect().Center.X, 2);
+        Assert.Equal(640f, slider.FillRect!.GetScreenRect().XMax, 2);
         Assert.Equal(50f, seen[^1], 2);
 
         driver.Drag("Handle", new Vector2(1000, 0));
@@ -185,14 +185,14 @@ public class SelectableTests
     {
         using var host = ScriptedInput.Host(out var input);
         var slider = MakeSlider(Ui.Canvas(), Slider.Direction.RightToLeft);
-        slider.maxValue = 10;
-        slider.wholeNumbers = true;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
         host.Frames(1);
         // 0.28 of the way from the right end, the start of a right-to-left slider.
         input.Mouse = new Vector2(840 - 112, 360);
         input.Left = true;
         host.Frames(1);
         Assert.Equal(3f, slider.Value);
-        Assert.Equal(new Vector2(0.7f, 0), slider.fillRect!.anchorMin);
+        Assert.Equal(new Vector2(0.7f, 0), slider.FillRect!.AnchorMin);
     }
 }

@@ -15,7 +15,7 @@ public class TestDriverTests
         Ui.Element("Curtain", canvas, new Vector2(400, 400)).With<Image>();
         Ui.Button("Hidden", canvas, new Vector2(100, 40)).GameObject.SetActive(false);
         var label = Ui.Element("Label", canvas, new Vector2(100, 40), new Vector2(0, 300));
-        label.With<Text>().raycastTarget = false;
+        label.With<Text>().RaycastTarget = false;
         // A switch with no graphic of its own on a panel: a click would land on the panel, not on it.
         var panel = Ui.Element("Panel", canvas, new Vector2(300, 100), new Vector2(0, -300));
         panel.With<Image>();
@@ -41,10 +41,10 @@ public class TestDriverTests
         var driver = new TestDriver(host);
         var canvas = Ui.Canvas();
         var money = Ui.Element("Money", canvas, new Vector2(200, 40)).With<Text>();
-        money.text = "1 200";
+        money.Value = "1 200";
         var panel = Ui.Element("Panel", canvas, new Vector2(200, 200));
         var title = Ui.Element("Title", panel, new Vector2(200, 40)).With<Text>();
-        title.text = "Depot";
+        title.Value = "Depot";
         Ui.Element("Offscreen", canvas, new Vector2(10, 10), new Vector2(5000, 0)).With<Image>();
         host.Frames(1);
 
@@ -55,7 +55,7 @@ public class TestDriverTests
         Assert.False(driver.IsShown("Offscreen"));
         Assert.False(driver.IsShown("Nothing"));
 
-        panel.GameObject.AddComponent<CanvasGroup>().alpha = 0;
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Assert.Equal(new[] { "1 200" }, driver.Texts());
         Assert.False(driver.IsShown("Title"));
     }

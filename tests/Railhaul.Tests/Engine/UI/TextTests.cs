@@ -10,7 +10,7 @@ public class TextTests
         var backend = new RecordingBackend { Width = screenWidth, Height = screenHeight };
         var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
         var text = Ui.Element("label", Ui.Canvas(), new Vector2(100, 60)).With<Text>();
-        text.fontSize = 10;
+        text.FontSize = 10;
         return (host, backend, text);
     }
 
@@ -22,13 +22,13 @@ public class TextTests
     {
         var (host, backend, text) = Label();
         using var _ = host;
-        text.alignment = alignment;
-        text.text = "one two three four five"; // "one two three four" is 90 wide, "five" 20
+        text.Alignment = alignment;
+        text.Value = "one two three four five"; // "one two three four" is 90 wide, "five" 20
         host.Frames(1);
-        Assert.Equal(new[] { "one two three four", "five" }, backend.Texts.Select(t => t.Text));
-        Assert.Equal(new Vector2(firstX, firstY), backend.Texts[0].Position);
-        Assert.Equal(secondX, backend.Texts[1].Position.X);
-        Assert.Equal(firstY + 10, backend.Texts[1].Position.Y);
+        Assert.Equal(new[] { "one two three four", "five" }, backend.Texts.Select(t => t.text));
+        Assert.Equal(new Vector2(firstX, firstY), backend.Texts[0].position);
+        Assert.Equal(secondX, backend.Texts[1].position.X);
+        Assert.Equal(firstY + 10, backend.Texts[1].position.Y);
     }
 
     [Fact]
@@ -36,9 +36,9 @@ public class TextTests
     {
         var (host, backend, text) = Label(2560, 1440);
         using var _ = host;
-        text.text = "Depart";
+        text.Value = "Depart";
         host.Frames(1);
-        Assert.Equal(20f, backend.Texts.Single().FontSize);
+        Assert.Equal(20f, backend.Texts.Single().fontSize);
     }
 
     [Fact]
@@ -46,12 +46,12 @@ public class TextTests
     {
         var (host, backend, text) = Label();
         using var _ = host;
-        text.wrap = false;
-        text.bestFit = true;
-        text.resizeTextMinSize = 4;
-        text.resizeTextMaxSize = 40;
-        text.text = "ten chars!"; // 10 characters at size s are 5s wide: fits 100 at 20
+        text.Wrap = false;
+        text.BestFit = true;
+        text.ResizeTextMinSize = 4;
+        text.ResizeTextMaxSize = 40;
+        text.Value = "ten chars!"; // 10 characters at size s are 5s wide: fits 100 at 20
         host.Frames(1);
-        Assert.Equal(20f, backend.Texts.Single().FontSize);
+        Assert.Equal(20f, backend.Texts.Single().fontSize);
     }
 }

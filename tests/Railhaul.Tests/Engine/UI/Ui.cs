@@ -8,7 +8,7 @@ static class Ui
     public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        canvas.SortingOrder = sortingOrder;
         return canvas;
     }
 
@@ -18,8 +18,8 @@ static class Ui
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
         return rt;
     }
 
@@ -36,9 +36,9 @@ static class Ui
 
     public static void AssertRect(RectF expected, RectF actual)
     {
-        Xunit.Assert.Equal(expected.X, actual.X, 2);
-        Xunit.Assert.Equal(expected.Y, actual.Y, 2);
-        Xunit.Assert.Equal(expected.Width, actual.Width, 2);
-        Xunit.Assert.Equal(expected.Height, actual.Height, 2);
+        Xunit.Assert.Equal(expected.x, actual.x, 2);
+        Xunit.Assert.Equal(expected.y, actual.y, 2);
+        Xunit.Assert.Equal(expected.width, actual.width, 2);
+        Xunit.Assert.Equal(expected.height, actual.height, 2);
     }
 }

@@ -16,7 +16,7 @@ public class ArtParametersTests
         var cargoLooks = CargoLook.Load();
         var locomotiveLooks = LocomotiveLooks.LoadAll();
 
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Entries, e => e.level == LogLevel.Error);
         Assert.Equal(Enumerable.Range(0, 16), cargoLooks.Select(l => l.id).Order());
         Assert.Equal(Enumerable.Range(0, 8), locomotiveLooks.Select(l => l.id_data).Order());
     }

@@ -163,7 +163,7 @@ public sealed class CatalogueAndTableTests : IDisposable
     {
         var table = new BalanceTableRecord { EngineUpgrade = 10, upgradeTrainKlevel = [1, 2] };
         Assert.Equal(20, table.GetCostsUpgradeEngine(new LocomotiveRecord { level = 3 }));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(_log.Entries, e => e.level == LogLevel.Error);
         Assert.Equal(0, new BalanceTableRecord { EngineUpgrade = 10 }.GetCostsUpgradeEngine(new LocomotiveRecord()));
     }
 

@@ -62,7 +62,7 @@ public class DataManagerQueryTests
         Assert.Equal(15, data.GetRegionProgress(2));
         Assert.Equal(15, data.Regions[2].progress);
         Assert.Equal(0, data.Stantions[2].progress);
-        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Station Болото: progress is not a number; reset to 0 and left out of the region's progress");
+        Assert.Contains(game.Log.Entries, e => e.level == LogLevel.Error && e.message == "Station Болото: progress is not a number; reset to 0 and left out of the region's progress");
 
         data.Regions[5].progress = 8;
         Assert.Equal(-1, data.GetRegionProgress(5));

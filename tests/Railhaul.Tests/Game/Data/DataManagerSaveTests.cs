@@ -156,7 +156,7 @@ public class DataManagerSaveTests
         using var game = new DataManagerGame();
         var data = game.Loaded();
         var saver = new GameObject("saver").AddComponent<SaverEveryFrame>();
-        saver.data = data;
+        saver.Data = data;
         for (var frame = 0; frame < 5; frame++)
         {
             game.Host.Frames(1);
@@ -170,12 +170,12 @@ public class DataManagerSaveTests
 
     sealed class SaverEveryFrame : Component
     {
-        public DataManager data = null!;
+        public DataManager Data = null!;
 
         protected internal override void Update()
         {
-            data.Player.AddReward(1, 0, 0);
-            data.SaveJson(false);
+            Data.Player.AddReward(1, 0, 0);
+            Data.SaveJson(false);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class PlayerBalanceTests : IDisposable
         return player;
     }
 
-    IEnumerable<string> Messages => _log.Entries.Select(e => e.Message);
+    IEnumerable<string> Messages => _log.Entries.Select(e => e.message);
 
     [Theory]
     [InlineData(2.5f, 3.5f, 2f, 4f)]

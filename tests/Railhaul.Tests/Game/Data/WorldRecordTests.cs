@@ -45,7 +45,7 @@ public sealed class WorldRecordTests : IDisposable
         var employer = new EmployerRecord { reputation = 990 };
         employer.AddReputation(25.5f);
         Assert.Equal(1015.5f, employer.reputation);
-        Assert.Equal(new[] { "Employer 0 reputation was 990", "Employer 0 reputation now 1015.5" }, _log.Entries.Select(e => e.Message));
+        Assert.Equal(new[] { "Employer 0 reputation was 990", "Employer 0 reputation now 1015.5" }, _log.Entries.Select(e => e.message));
     }
 
     [Theory]
@@ -58,8 +58,8 @@ public sealed class WorldRecordTests : IDisposable
         var station = new StationRecord { progress = progress };
         station.AddProgress(added, Table);
         Assert.Equal(result, station.progress);
-        Assert.StartsWith($"Station {station.id_data} build progress was ", _log.Entries[0].Message);
-        Assert.StartsWith($"Station {station.id_data} build progress now ", _log.Entries[1].Message);
+        Assert.StartsWith($"Station {station.id_data} build progress was ", _log.Entries[0].message);
+        Assert.StartsWith($"Station {station.id_data} build progress now ", _log.Entries[1].message);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class WorldRecordTests : IDisposable
 
         Assert.Equal(30, station.progress);
         var only = Assert.Single(_log.Entries);
-        Assert.Equal((LogLevel.Error, $"Station {station.id_data}: a build progress increment that is not a number is refused"), (only.Level, only.Message));
+        Assert.Equal((LogLevel.Error, $"Station {station.id_data}: a build progress increment that is not a number is refused"), (only.level, only.message));
     }
 
     [Fact]

@@ -36,8 +36,8 @@ public sealed class FinderTests : IDisposable
         Assert.True(_game.Log.Contains("Trip hand-over kept across scenes"));
 
         var finder = GameStateFinder.Instance!;
-        Assert.Same(_game.Transfer, finder.transferData);
-        Assert.Same(DataManager.Instance, finder.data);
+        Assert.Same(_game.Transfer, finder.TransferData);
+        Assert.Same(DataManager.Instance, finder.Data);
         Assert.Same(_game.Transfer, DataManager.Instance!.TransferData);
         Assert.True(DataManager.Instance.isLoad);
     }
@@ -75,6 +75,6 @@ public sealed class FinderTests : IDisposable
 
         Assert.True(_game.Log.Contains("No data manager in the scene; saved progress is not loaded"));
         Assert.NotNull(RunHandOver.Instance);
-        Assert.Null(GameStateFinder.Instance!.data);
+        Assert.Null(GameStateFinder.Instance!.Data);
     }
 }

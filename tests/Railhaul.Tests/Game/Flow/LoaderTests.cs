@@ -48,7 +48,7 @@ public sealed class LoaderTests : IDisposable
         SceneSwitcher.LoadScene(SceneNames.SceneMap);
         Assert.True(_game.RunUntilActive(SceneNames.SceneLoading));
         var minTime = EngineObject.FindObjectOfType<LoadingScreen>()!.MinTime;
-        var bar = EngineObject.FindObjectOfType<LoadingScreen>()!.slider!;
+        var bar = EngineObject.FindObjectOfType<LoadingScreen>()!.Slider!;
 
         var fills = new List<float>();
         Assert.True(_game.Host.RunUntil(() => { fills.Add(bar.Value); return _game.ActiveScene == SceneNames.SceneMap; }, 20f));

@@ -76,8 +76,8 @@ public sealed class AdTimingTests : IDisposable
         service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
 
         Advertising.ShowInterstitial("地图");
-        Assert.True(WaitForNetwork(() => service.timingArrived));
-        Assert.Equal(expectedIvTime, service.timing.ivTime);
+        Assert.True(WaitForNetwork(() => service.TimingArrived));
+        Assert.Equal(expectedIvTime, service.Timing.ivTime);
         Assert.Equal(0, PlayerPrefs.GetInt(AdService.InterstitialCountKey));
 
         _host.Seconds(expectedIvTime + 0.1f);
@@ -91,14 +91,14 @@ public sealed class AdTimingTests : IDisposable
         using var server = new OneShotServer("500 Internal Server Error", "{\"ivTime\": 1}");
         var service = Advertising.Service;
         service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
-        Assert.True(WaitForNetwork(() => service.timingArrived));
-        AssertDefaults(service.timing);
+        Assert.True(WaitForNetwork(() => service.TimingArrived));
+        AssertDefaults(service.Timing);
         Assert.True(_log.Contains("server answered 500"));
 
-        service.timing.ivTime = 99;
+        service.Timing.ivTime = 99;
         service.FetchTiming(new Uri($"http://127.0.0.1:{OneShotServer.UnusedPort()}/ads.json"), TimeSpan.FromSeconds(2));
-        Assert.True(WaitForNetwork(() => service.timingArrived));
-        AssertDefaults(service.timing);
+        Assert.True(WaitForNetwork(() => service.TimingArrived));
+        AssertDefaults(service.Timing);
     }
 
     [Theory]

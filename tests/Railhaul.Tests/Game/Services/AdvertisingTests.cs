@@ -91,7 +91,7 @@ public sealed class AdvertisingTests : IDisposable
         Assert.Equal(0, _rewards);
         Assert.False(_driver.IsShown("AdCard"));
         _driver.Click("Depart");
-        Assert.Equal(1, below.clicks);
+        Assert.Equal(1, below.Clicks);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class AdvertisingTests : IDisposable
     {
         var service = Service(AdProviderKind.None);
         var sdk = new RecordingProvider();
-        service.provider = sdk;
+        service.Provider = sdk;
 
         Advertising.ShowRewardAd(Reward, "fast_travel");
         sdk.Report!(message);
@@ -172,8 +172,8 @@ public sealed class AdvertisingTests : IDisposable
     public void InterstitialsKeepTheirCooldownAndAreCounted()
     {
         var service = Service(AdProviderKind.Instant);
-        Assert.True(service.timingArrived);
-        Assert.Equal(10, service.timing.ivTime);
+        Assert.True(service.TimingArrived);
+        Assert.Equal(10, service.Timing.ivTime);
 
         // The cooldown runs from when the timing settings arrived.
         Advertising.ShowInterstitial("商店2");
@@ -195,7 +195,7 @@ public sealed class AdvertisingTests : IDisposable
     public void NoInterstitialDuringTheTutorialOrWhenTheRemoteSwitchIsOff(bool tutorial, bool ivTag)
     {
         var service = Service(AdProviderKind.Instant);
-        service.timing.ivTag = ivTag;
+        service.Timing.ivTag = ivTag;
         Advertising.IsTutorial = tutorial;
         _driver.Seconds(30f);
 
@@ -208,7 +208,7 @@ public sealed class AdvertisingTests : IDisposable
     public void AHouseTipCardIsCountedWhenDismissed()
     {
         var service = Service(AdProviderKind.House);
-        service.secondsSinceInterstitial = service.timing.ivTime;
+        service.SecondsSinceInterstitial = service.Timing.ivTime;
         Advertising.ShowInterstitial("buttons_finish");
         _driver.Frames(1);
 
@@ -242,17 +242,17 @@ public sealed class AdvertisingTests : IDisposable
         var canvas = new GameObject("Game canvas").AddComponent<Canvas>();
         var go = new GameObject("Depart");
         go.Transform.SetParent(canvas.Transform, false);
-        go.AddComponent<RectTransform>().sizeDelta = new Vector2(200, 60);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 60);
         go.AddComponent<Image>();
         var counter = go.AddComponent<ClickCounter>();
-        go.AddComponent<Button>().OnClick.AddListener(() => counter.clicks++);
+        go.AddComponent<Button>().OnClick.AddListener(() => counter.Clicks++);
         _driver.Frames(1);
         return counter;
     }
 
     sealed class ClickCounter : Component
     {
-        public int clicks;
+        public int Clicks;
     }
 
     sealed class RecordingProvider : IAdProvider

@@ -32,7 +32,7 @@ public sealed class SplashScreenTests : IDisposable
         {
             var splash = SplashScreen.Build(s);
             splash.TimeToSceneLoad = 2f;
-            splash.onDone = () => calls++;
+            splash.OnDone = () => calls++;
         });
         host.Runtime.Scenes.LoadScene("Splash");
         var driver = new TestDriver(host);

@@ -24,21 +24,21 @@ public sealed class BlockJoinTests : IDisposable
     [InlineData(Landscape.Mountain)]
     public void AWheelRollsOverHillsWithoutAKick(Landscape type)
     {
-        var set = Array.Find(TrackKit.From(TrackBlockContent.Load()).Regions, r => r.type == type)!;
-        var ground = set.chunks.Select(c => c.GetComponent<TrackBlock>()!).Where(c => c.GetType() == typeof(GroundBlockShape)).ToArray();
-        var flat = ground.First(b => b.ascentAngle == 0);
-        var climb = ground.OrderBy(b => b.ascentAngle).Last();
-        var descent = ground.First(b => MathF.Abs(b.ascentAngle + climb.ascentAngle) < 0.5f);
+        var set = Array.Find(TrackKit.From(TrackBlockContent.Load()).Regions, r => r.Type == type)!;
+        var ground = set.Chunks.Select(c => c.GetComponent<TrackBlock>()!).Where(c => c.GetType() == typeof(GroundBlockShape)).ToArray();
+        var flat = ground.First(b => b.AscentAngle == 0);
+        var climb = ground.OrderBy(b => b.AscentAngle).Last();
+        var descent = ground.First(b => MathF.Abs(b.AscentAngle + climb.AscentAngle) < 0.5f);
 
         float offsetX = 0, offsetY = 0;
         var rail = new List<(float x0, float x1, TrackBlock block)>();
         foreach (var template in new[] { flat, flat, climb, flat, descent, flat, flat })
         {
-            var position = new Vector3(-0.001f + offsetX - template.inputPoint.X, offsetY - template.inputPoint.Y, 0);
+            var position = new Vector3(-0.001f + offsetX - template.InputPoint.X, offsetY - template.InputPoint.Y, 0);
             var copy = EngineObject.Instantiate(template, position, Quaternion.Identity);
-            offsetX = copy.Transform.Position.X + template.outputPoint.X;
-            offsetY = copy.Transform.Position.Y + template.outputPoint.Y;
-            rail.Add((position.X + template.inputPoint.X, offsetX, copy));
+            offsetX = copy.Transform.Position.X + template.OutputPoint.X;
+            offsetY = copy.Transform.Position.Y + template.OutputPoint.Y;
+            rail.Add((position.X + template.InputPoint.X, offsetX, copy));
         }
 
         const float radius = 0.5f;

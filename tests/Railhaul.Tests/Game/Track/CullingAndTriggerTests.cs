@@ -10,7 +10,7 @@ public class CullingAndTriggerTests
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(x, 0, 0);
-        if (block) go.AddComponent<TrackBlock>().width = 50;
+        if (block) go.AddComponent<TrackBlock>().Width = 50;
         var holder = go;
         if (childRenderer)
         {
@@ -27,7 +27,7 @@ public class CullingAndTriggerTests
         using var host = new HeadlessHost();
         var cam = new GameObject("cam").AddComponent<Camera>();
         var culling = new GameObject("Generator").AddComponent<OcclusionCulling>();
-        culling.cam = cam;
+        culling.Cam = cam;
         // A block's sphere is ten times its width, other pieces' 300.
         var nearBlock = Piece("block", 450, block: true);
         var bare = new GameObject("no renderer");
@@ -36,15 +36,15 @@ public class CullingAndTriggerTests
 
         culling.BakeOcclusion([nearBlock, bare, farStation, farBlock]);
 
-        Assert.Equal(3, culling.objects_list.Count);
-        Assert.Same(farStation.GetComponentInChildren<SpriteRenderer>(true), culling.objects_list[1].objects_list.Single());
-        Assert.All(culling.objects_list.SelectMany(s => s.objects_list), r => Assert.False(r.Enabled));
+        Assert.Equal(3, culling.ObjectsList.Count);
+        Assert.Same(farStation.GetComponentInChildren<SpriteRenderer>(true), culling.ObjectsList[1].ObjectsList.Single());
+        Assert.All(culling.ObjectsList.SelectMany(s => s.ObjectsList), r => Assert.False(r.Enabled));
 
         host.Frames(1);
-        Assert.Equal([true, false, false], culling.objects_list.Select(s => s.objects_list[0].Enabled));
+        Assert.Equal([true, false, false], culling.ObjectsList.Select(s => s.ObjectsList[0].Enabled));
         cam.Transform.Position = new Vector3(5000, 0, 0);
         host.Frames(1);
-        Assert.Equal([false, false, true], culling.objects_list.Select(s => s.objects_list[0].Enabled));
+        Assert.Equal([false, false, true], culling.ObjectsList.Select(s => s.ObjectsList[0].Enabled));
     }
 
     [Fact]
@@ -80,10 +80,10 @@ public class CullingAndTriggerTests
         toggle.Default = plain;
 
         toggle.Switch();
-        Assert.Equal(2, toggle.sprites.Count);
-        Assert.All(toggle.sprites, s => Assert.Same(plain, s.Material));
+        Assert.Equal(2, toggle.Sprites.Count);
+        Assert.All(toggle.Sprites, s => Assert.Same(plain, s.Material));
         toggle.Switch();
-        Assert.All(toggle.sprites, s => Assert.Same(fog, s.Material));
+        Assert.All(toggle.Sprites, s => Assert.Same(fog, s.Material));
         Assert.NotSame(fog, other.Material);
         Assert.NotSame(plain, other.Material);
     }

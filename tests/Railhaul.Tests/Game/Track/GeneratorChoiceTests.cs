@@ -9,7 +9,7 @@ public class GeneratorChoiceTests
 {
     // Fixture set: 0 flat, 1 +2°, 2 −2°, 3 +4°, 4 −4°, 5–7 bridge start/block/end, 8–10 tunnel start/block/end.
     static TrackBlock?[] FixtureBlocks() =>
-        Array.ConvertAll(GeneratorRig.Landscape(Landscape.Forest).chunks, t => t.GetComponent<TrackBlock>());
+        Array.ConvertAll(GeneratorRig.Landscape(Landscape.Forest).Chunks, t => t.GetComponent<TrackBlock>());
 
     [Theory]
     [InlineData("angle", 0f, 0, "0")]
@@ -95,7 +95,7 @@ public class GeneratorChoiceTests
     {
         using var rig = new GeneratorRig();
         var g = rig.Gen;
-        g.stopor = GameObject.CreateTemplate("Stop");
+        g.Stopor = GameObject.CreateTemplate("Stop");
         g.PlaceFlatChunksDistance(dist);
 
         Assert.Equal(blocks, g.LastsChunks.Count);
@@ -103,7 +103,7 @@ public class GeneratorChoiceTests
         for (var i = 1; i < blocks; i++)
         {
             var (prev, next) = (g.LastsChunksSprits[i - 1], g.LastsChunksSprits[i]);
-            Assert.Equal(prev.Transform.Position.X + prev.outputPoint.X + g.AllBlockDeltaSpawn, next.Transform.Position.X + next.inputPoint.X, 3);
+            Assert.Equal(prev.Transform.Position.X + prev.OutputPoint.X + g.AllBlockDeltaSpawn, next.Transform.Position.X + next.InputPoint.X, 3);
         }
         // The end stop sits behind the first block only.
         Assert.Equal(blocks > 0 ? "1,0" : "", string.Join(",", g.LastsChunks.Take(2).Select(b => b.Transform.ChildCount)));
@@ -115,18 +115,18 @@ public class GeneratorChoiceTests
         using var rig = new GeneratorRig();
         var g = rig.Gen;
         g.PlaceFlatChunksDistance(50);
-        g.Barrier_percents = GeneratorRig.Shares((BarrierType.Bridge, 50), (BarrierType.Flat, 50));
+        g.BarrierPercents = GeneratorRig.Shares((BarrierType.Bridge, 50), (BarrierType.Flat, 50));
         for (var i = 0; i < 40; i++) g.RandChunk();
-        var labels = g.speed_Zones.Select(z => z.type).ToList();
+        var labels = g.SpeedZones.Select(z => z.Type).ToList();
         Assert.Contains("Мост", labels);
         Assert.DoesNotContain(labels.Zip(labels.Skip(1)), pair => pair is ("Мост", "Мост"));
 
-        g.speed_Zones.Clear();
-        g.last_type_chunks = BarrierType.None;
-        g.Barrier_percents = GeneratorRig.Shares((BarrierType.Bridge, 100));
+        g.SpeedZones.Clear();
+        g.LastTypeChunks = BarrierType.None;
+        g.BarrierPercents = GeneratorRig.Shares((BarrierType.Bridge, 100));
         g.RandChunk();
         g.RandChunk();
-        Assert.Equal(["Мост", "Плоскость"], g.speed_Zones.Select(z => z.type));
+        Assert.Equal(["Мост", "Плоскость"], g.SpeedZones.Select(z => z.Type));
     }
 
     [Fact]
@@ -136,22 +136,22 @@ public class GeneratorChoiceTests
         var g = rig.Gen;
         var water = GameObject.CreateTemplate("Water");
         water.AddComponent<SpriteRenderer>().Sprite = Sprite.FromPixels("water", 100, 10, new byte[100 * 10 * 4], 10);
-        g.Water_model = water;
+        g.WaterModel = water;
         g.PlaceFlatChunksDistance(50);
 
         Assert.True(g.PlaceBrigde(true));
 
         var pieces = g.LastsChunksSprits.OfType<Bridge>().ToList();
-        var middle = pieces.Where(p => p.Type_block == Bridge.Kind.Block).ToList();
+        var middle = pieces.Where(p => p.TypeBlock == Bridge.Kind.Block).ToList();
         Assert.InRange(middle.Count, 3, 6);
         var span = pieces[^1].Transform.Position.X - pieces[0].Transform.Position.X;
         Assert.Equal((int)MathF.Ceiling(span / 10) + 1, g.OcclusionObjects.Count(o => o.Name.StartsWith("Water", StringComparison.Ordinal)));
         var reverbs = middle.Select(p => p.GetComponent<AudioReverbZone>()!).ToList();
         var kept = Assert.Single(reverbs, r => r.Enabled);
         Assert.Same(reverbs[middle.Count / 2], kept);
-        Assert.Equal(span * 0.5f, kept.minDistance, 3);
-        Assert.Equal(span * 0.5f * 1.05f, kept.maxDistance, 3);
-        Assert.Equal("Мост", Assert.Single(g.speed_Zones).type);
+        Assert.Equal(span * 0.5f, kept.MinDistance, 3);
+        Assert.Equal(span * 0.5f * 1.05f, kept.MaxDistance, 3);
+        Assert.Equal("Мост", Assert.Single(g.SpeedZones).Type);
     }
 
     [Theory]
@@ -163,21 +163,21 @@ public class GeneratorChoiceTests
     public void HillFirstSlopeAndItsOpposite(BarrierType before, BarrierType hill, float maxHeight, string firstSlopes)
     {
         var set = GeneratorRig.Landscape(Landscape.Forest);
-        set.chunks = [.. set.chunks, GeneratorRig.Ground(1), GeneratorRig.Ground(-1)];
+        set.Chunks = [.. set.Chunks, GeneratorRig.Ground(1), GeneratorRig.Ground(-1)];
         using var rig = new GeneratorRig(set);
         var g = rig.Gen;
-        g.max_height = maxHeight;
-        g.Barrier_percents = [];
+        g.MaxHeight = maxHeight;
+        g.BarrierPercents = [];
         var seen = new SortedSet<float>();
         for (var i = 0; i < 80; i++)
         {
-            g.last_type_chunks = before;
+            g.LastTypeChunks = before;
             var from = g.LastsChunksSprits.Count;
             g.PlaceHill(hill);
-            var slopes = g.LastsChunksSprits.Skip(from).Where(b => b.ascentAngle != 0).ToList();
+            var slopes = g.LastsChunksSprits.Skip(from).Where(b => b.AscentAngle != 0).ToList();
             Assert.Equal(2, slopes.Count);
-            Assert.Equal(-slopes[0].ascentAngle, slopes[1].ascentAngle);
-            seen.Add(slopes[0].ascentAngle);
+            Assert.Equal(-slopes[0].AscentAngle, slopes[1].AscentAngle);
+            seen.Add(slopes[0].AscentAngle);
         }
         Assert.Equal(new SortedSet<float>(firstSlopes.Split(',').Select(float.Parse)), seen);
     }
@@ -185,10 +185,10 @@ public class GeneratorChoiceTests
     [Fact]
     public void HillWithoutTheOppositeSlopeLogsTheAngleAndFails()
     {
-        var set = new LandscapeBlocks { chunks = [GeneratorRig.Ground(0), GeneratorRig.Ground(3)] };
+        var set = new LandscapeBlocks { Chunks = [GeneratorRig.Ground(0), GeneratorRig.Ground(3)] };
         using var rig = new GeneratorRig(set);
         using var log = LogBook.Capture();
-        rig.Gen.Barrier_percents = [];
+        rig.Gen.BarrierPercents = [];
         Assert.ThrowsAny<Exception>(() => rig.Gen.PlaceHill(BarrierType.UpHill));
         Assert.Contains("Level generator: no ground block at an angle of -3 to end the hill", log.Messages);
     }

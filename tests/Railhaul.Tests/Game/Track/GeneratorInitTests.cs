@@ -20,11 +20,11 @@ public class GeneratorInitTests
             DataManager.Instance = data;
         }
         var g = rig.Gen;
-        g.Stantion_crane_model = StationBlock("crane");
-        g.Stantion_liquid_model = StationBlock("liquid");
-        g.Stantion_manipulator_model = StationBlock("manipulator");
-        g.Stantion_non_craft_model = StationBlock("plain");
-        g.Barrier_percents = GeneratorRig.Shares((BarrierType.UpHill, 30), (BarrierType.DownHill, 30), (BarrierType.Bridge, 20), (BarrierType.Flat, 20));
+        g.StationCraneModel = StationBlock("crane");
+        g.StationLiquidModel = StationBlock("liquid");
+        g.StationManipulatorModel = StationBlock("manipulator");
+        g.StationNonCraftModel = StationBlock("plain");
+        g.BarrierPercents = GeneratorRig.Shares((BarrierType.UpHill, 30), (BarrierType.DownHill, 30), (BarrierType.Bridge, 20), (BarrierType.Flat, 20));
         var hand = new GameObject("TransferData").AddComponent<RunHandOver>();
         hand.generator_settings.Stantions = Enumerable.Range(0, 3)
             .Select(i => new RouteStation { id = $"st{i}", id_data = i, num = i, dist = i == 0 ? 0 : 400 }).ToList();
@@ -54,10 +54,10 @@ public class GeneratorInitTests
         Assert.DoesNotContain(log.Messages, m => m.StartsWith("Level generator: the track could not be built", StringComparison.Ordinal));
         var route = hand.generator_settings.Stantions;
         var stations = Stations(g);
-        Assert.Equal(route, stations.Select(s => s.data));
+        Assert.Equal(route, stations.Select(s => s.Data));
         Assert.Equal(["Station crane(Clone)", "Station liquid(Clone)", "Station plain(Clone)"], stations.Select(s => s.Name));
-        Assert.Equal([null, route[0], route[1]], stations.Select(s => s.prev_data));
-        Assert.Equal([route[1], route[2], null], stations.Select(s => s.next_data));
+        Assert.Equal([null, route[0], route[1]], stations.Select(s => s.PrevData));
+        Assert.Equal([route[1], route[2], null], stations.Select(s => s.NextData));
         Assert.Equal("st0", hand.current_station_id);
 
         var x = stations.Select(s => s.Transform.Position.X).ToList();
@@ -67,13 +67,13 @@ public class GeneratorInitTests
         var seatBlock = g.FindBlockPosition(stations[1].Transform.LocalPosition.X)!;
         Assert.Equal(seatBlock.Transform.Position.Y + seatBlock.UpPoint.Y + 0.5f, stations[1].Transform.Position.Y, 3);
 
-        var zones = g.speed_Zones;
-        Assert.Equal(-1000, zones[0].start);
-        Assert.All(zones.Zip(zones.Skip(1)), pair => Assert.True(pair.First.start <= pair.Second.start));
-        Assert.All(zones, z => Assert.True(z.end - z.start >= g.minZoneLenght || z == zones[^1]));
+        var zones = g.SpeedZones;
+        Assert.Equal(-1000, zones[0].Start);
+        Assert.All(zones.Zip(zones.Skip(1)), pair => Assert.True(pair.First.Start <= pair.Second.Start));
+        Assert.All(zones, z => Assert.True(z.End - z.Start >= g.MinZoneLength || z == zones[^1]));
         // The zone before the last station is in the coordinates of the moved track.
-        var approach = zones.Last(z => z.type == "Станция_плоскость");
-        Assert.InRange(x[2], approach.start, approach.end);
+        var approach = zones.Last(z => z.Type == "Станция_плоскость");
+        Assert.InRange(x[2], approach.Start, approach.End);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class GeneratorInitTests
             GameRandom.InitState(noise);
             using (LogBook.Capture()) rig.Gen.Init(hand);
             return string.Join(";", rig.Gen.LastsChunksSprits.Select(b => $"{b.Name}@{b.Transform.Position.X:F2}"))
-                + "|" + string.Join(";", rig.Gen.speed_Zones.Select(z => $"{z.start:F1} {z.end:F1} {z.speed}"));
+                + "|" + string.Join(";", rig.Gen.SpeedZones.Select(z => $"{z.Start:F1} {z.End:F1} {z.Speed}"));
         }
         var first = Build(1);
         Assert.Equal(first, Build(2));
@@ -97,7 +97,7 @@ public class GeneratorInitTests
     [Fact]
     public void AFailedBuildIsLoggedAndStopsBeforeTheZonesAreHandedOver()
     {
-        using var rig = new GeneratorRig(new LandscapeBlocks { chunks = [GeneratorRig.Ground(2)] });
+        using var rig = new GeneratorRig(new LandscapeBlocks { Chunks = [GeneratorRig.Ground(2)] });
         var hand = Route(rig);
         using var log = LogBook.Capture();
         rig.Gen.Init(hand);

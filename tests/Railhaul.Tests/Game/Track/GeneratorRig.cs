@@ -19,11 +19,11 @@ sealed class GeneratorRig : IDisposable
         Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         PlayerPrefs.SetInt("tutorial_done", 1);
         Gen = new GameObject("Generator").AddComponent<TrackGenerator>();
-        Gen.Regions_bloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Data.Landscape.Forest)];
-        Gen.MinMax_flat = new Vector2(100, 200);
-        Gen.max_bridge_dist = new Vector2(3, 6);
-        Gen.max_tonnel_dist = new Vector2(5, 5);
-        Gen.max_height = 3;
+        Gen.RegionsBloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Data.Landscape.Forest)];
+        Gen.MinMaxFlat = new Vector2(100, 200);
+        Gen.MaxBridgeDist = new Vector2(3, 6);
+        Gen.MaxTunnelDist = new Vector2(5, 5);
+        Gen.MaxHeight = 3;
         GameRandom.InitState(7);
     }
 
@@ -32,7 +32,7 @@ sealed class GeneratorRig : IDisposable
         var go = GameObject.CreateTemplate($"Ground {angle}");
         TrackBlock block = shape ? go.AddComponent<GroundBlockShape>() : go.AddComponent<TrackBlock>();
         Shape(block, width, angle, chance);
-        block.speedRange = [40, 60, 80];
+        block.SpeedRange = [40, 60, 80];
         go.AddComponent<SpriteRenderer>();
         return go;
     }
@@ -42,9 +42,9 @@ sealed class GeneratorRig : IDisposable
         var go = GameObject.CreateTemplate($"Bridge {type} {variation}");
         var piece = go.AddComponent<Bridge>();
         Shape(piece, 20, 0, 100);
-        piece.Type_block = type;
-        piece.variation = variation;
-        piece.speedRange = [30, 50];
+        piece.TypeBlock = type;
+        piece.Variation = variation;
+        piece.SpeedRange = [30, 50];
         if (type == Bridge.Kind.Block) go.AddComponent<AudioReverbZone>();
         return go;
     }
@@ -55,15 +55,15 @@ sealed class GeneratorRig : IDisposable
         var go = GameObject.CreateTemplate($"Tunnel {type} {variation}");
         var piece = go.AddComponent<Tunnel>();
         Shape(piece, 20, 0, 100);
-        piece.Type_block = type;
-        piece.variation = variation;
-        piece.speedRange = [25];
+        piece.TypeBlock = type;
+        piece.Variation = variation;
+        piece.SpeedRange = [25];
         if (type == Tunnel.Kind.Block)
         {
             go.AddComponent<AudioReverbZone>();
             var trigger = GameObject.CreateTemplate("Switch");
             trigger.Transform.SetParent(go.Transform, false);
-            piece.trigger_Switcher = trigger.AddComponent<ParallaxTriggerSwitcher>();
+            piece.TriggerSwitcher = trigger.AddComponent<ParallaxTriggerSwitcher>();
         }
         return go;
     }
@@ -71,19 +71,19 @@ sealed class GeneratorRig : IDisposable
     static void Shape(TrackBlock block, float width, float angle, float chance)
     {
         var rise = width * MathF.Tan(angle * Angles.Deg2Rad);
-        block.width = width;
-        block.ascentAngle = angle;
-        block.chance = chance;
-        block.inputPoint = new Vector3(-width / 2, -rise / 2, 0);
-        block.outputPoint = new Vector3(width / 2, rise / 2, 0);
-        block.height = rise;
+        block.Width = width;
+        block.AscentAngle = angle;
+        block.Chance = chance;
+        block.InputPoint = new Vector3(-width / 2, -rise / 2, 0);
+        block.OutputPoint = new Vector3(width / 2, rise / 2, 0);
+        block.Height = rise;
         block.UpPoint = new Vector3(0, 1, 0);
     }
 
     public static LandscapeBlocks Landscape(Landscape type) => new()
     {
-        type = type,
-        chunks =
+        Type = type,
+        Chunks =
         [
             Ground(0), Ground(2), Ground(-2), Ground(4), Ground(-4),
             BridgePiece(Bridge.Kind.Start), BridgePiece(Bridge.Kind.Block), BridgePiece(Bridge.Kind.End),

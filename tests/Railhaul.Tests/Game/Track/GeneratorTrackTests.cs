@@ -15,35 +15,35 @@ public class GeneratorTrackTests
     {
         var forest = GeneratorRig.Landscape(Landscape.Forest);
         var swamp = GeneratorRig.Landscape(Landscape.Swamp);
-        foreach (var t in swamp.chunks) t.Name = "Swamp " + t.Name;
+        foreach (var t in swamp.Chunks) t.Name = "Swamp " + t.Name;
         using var rig = new GeneratorRig(forest, swamp);
         var g = rig.Gen;
-        g.max_tonnel_dist = new Vector2(n, n);
+        g.MaxTunnelDist = new Vector2(n, n);
         var prev = new LandscapeChange { type = Landscape.Forest };
         var next = new LandscapeChange { type = Landscape.Swamp, max_height = 7, Barrier_percents = GeneratorRig.Shares((BarrierType.Flat, 1)) };
         g.PlaceFlatChunksDistance(50);
 
         g.PlaceTunnelBlock(next, prev);
 
-        var middle = g.LastsChunksSprits.OfType<Tunnel>().Where(p => p.Type_block == Tunnel.Kind.Block).ToList();
+        var middle = g.LastsChunksSprits.OfType<Tunnel>().Where(p => p.TypeBlock == Tunnel.Kind.Block).ToList();
         Assert.Equal(n, middle.Count);
         for (var i = 0; i < n; i++)
         {
             Assert.Equal(i > switchAt && switchAt >= 0, middle[i].Name.StartsWith("Swamp", StringComparison.Ordinal));
-            Assert.Equal(i == switchAt, middle[i].trigger_Switcher!.GameObject.ActiveSelf);
+            Assert.Equal(i == switchAt, middle[i].TriggerSwitcher!.GameObject.ActiveSelf);
             Assert.Equal(i == switchAt, middle[i].GetComponent<AudioReverbZone>()!.Enabled);
         }
         Assert.Equal(switchAt < 0, next.Active);
-        Assert.Equal(switchAt < 0 ? 0 : 1, g.cur_region);
+        Assert.Equal(switchAt < 0 ? 0 : 1, g.CurRegion);
         if (switchAt < 0) return;
-        var switcher = middle[switchAt].trigger_Switcher!;
-        Assert.Same(next, switcher.next_region);
-        Assert.Same(prev, switcher.prev_region);
-        Assert.Equal(7, g.max_height);
-        Assert.Same(next.Barrier_percents, g.Barrier_percents);
+        var switcher = middle[switchAt].TriggerSwitcher!;
+        Assert.Same(next, switcher.NextRegion);
+        Assert.Same(prev, switcher.PrevRegion);
+        Assert.Equal(7, g.MaxHeight);
+        Assert.Same(next.Barrier_percents, g.BarrierPercents);
         var tunnel = g.LastsChunksSprits.OfType<Tunnel>().ToList();
         Assert.Equal(MathF.Abs(tunnel[^1].Transform.Position.X - tunnel[0].Transform.Position.X) * 0.5f,
-            middle[switchAt].GetComponent<AudioReverbZone>()!.minDistance, 3);
+            middle[switchAt].GetComponent<AudioReverbZone>()!.MinDistance, 3);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public class GeneratorTrackTests
     {
         using var rig = new GeneratorRig();
         using var log = LogBook.Capture();
-        rig.Gen.Switchs_region = [new() { id_stantion_switch_region = -1 }, new() { id_stantion_switch_region = 2 }, new() { id_stantion_switch_region = 5 }];
+        rig.Gen.SwitchsRegion = [new() { id_stantion_switch_region = -1 }, new() { id_stantion_switch_region = 2 }, new() { id_stantion_switch_region = 5 }];
         Assert.Equal(expected, rig.Gen.FindFirstRegion(station));
         Assert.Contains($"Level generator: the route starts in landscape change {expected}, at station {station}", log.Messages);
     }

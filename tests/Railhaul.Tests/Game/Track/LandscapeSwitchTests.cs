@@ -27,17 +27,17 @@ public sealed class LandscapeSwitchTests : IDisposable
     static ParallaxSet Set(Landscape type, Color fog)
     {
         var set = new GameObject($"set {type}").AddComponent<ParallaxSet>();
-        set.region_Type = type;
+        set.RegionType = type;
         set.CountLayers = 1;
         var layer = new GameObject("layer") { Tag = ParallaxSet.TreeLayerTag };
         layer.Transform.SetParent(set.Transform, false);
-        layer.AddComponent<ParallaxChunks>().countBlocks = 0;
+        layer.AddComponent<ParallaxChunks>().CountBlocks = 0;
         var piece = new GameObject("piece");
         piece.Transform.SetParent(layer.Transform, false);
         var picture = piece.AddComponent<SpriteRenderer>();
         picture.Material.SetColor(StationFog.FogColor, fog);
         picture.Material.SetColor(StationFog.AlphaAdditColor, fog.Scaled(0.5f));
-        piece.AddComponent<RandomTrees>().width_block = 10;
+        piece.AddComponent<RandomTrees>().WidthBlock = 10;
         set.Init();
         return set;
     }
@@ -54,7 +54,7 @@ public sealed class LandscapeSwitchTests : IDisposable
         var desert = Set(Landscape.Desert, DesertFog);
         desert.GameObject.SetActive(false);
         var fog = new GameObject("Fog_stantion").AddComponent<StationFog>();
-        fog.fog.SetColor(StationFog.FogColor, new Color(0, 0, 0, 0.4f));
+        fog.Fog.SetColor(StationFog.FogColor, new Color(0, 0, 0, 0.4f));
         var weather = new GameObject("Wather_controller").AddComponent<WeatherController>();
         WeatherSetting forestWeather = new(), desertWeather = new();
         weather.WeatherSettings = [forestWeather];
@@ -63,9 +63,9 @@ public sealed class LandscapeSwitchTests : IDisposable
         trigger.AddComponent<BoxCollider2D>().IsTrigger = true;
         trigger.GetComponent<BoxCollider2D>()!.Size = new Vector2(1, 4);
         var switcher = trigger.AddComponent<ParallaxTriggerSwitcher>();
-        switcher.prev_region = Region(Landscape.Forest, 15, forestWeather);
-        switcher.next_region = Region(Landscape.Desert, 40, desertWeather);
-        switcher.paralaxs = [forest, desert];
+        switcher.PrevRegion = Region(Landscape.Forest, 15, forestWeather);
+        switcher.NextRegion = Region(Landscape.Desert, 40, desertWeather);
+        switcher.Paralaxs = [forest, desert];
 
         var locomotive = new GameObject("locomotive").AddComponent<TrainController>();
         locomotive.isTow = tow;
@@ -84,7 +84,7 @@ public sealed class LandscapeSwitchTests : IDisposable
         }
 
         (bool forest, bool desert, Color fog, float temperature, WeatherSetting weather) Scene() =>
-            (forest.GameObject.ActiveSelf, desert.GameObject.ActiveSelf, fog.fog.GetColor(StationFog.FogColor),
+            (forest.GameObject.ActiveSelf, desert.GameObject.ActiveSelf, fog.Fog.GetColor(StationFog.FogColor),
                 locomotive.filter.TempWather, weather.WeatherSettings[0]);
 
         var before = Scene();
@@ -101,22 +101,22 @@ public sealed class LandscapeSwitchTests : IDisposable
         }
         Assert.Equal((false, true, DesertFog.WithAlpha(0.4f), 40f, desertWeather), through);
         Assert.Equal((true, false, ForestFog.WithAlpha(0.4f), 15f, forestWeather), back);
-        Assert.Equal(Landscape.Forest, switcher.type);
-        Assert.Same(switcher.prev_region, switcher.region);
+        Assert.Equal(Landscape.Forest, switcher.Type);
+        Assert.Same(switcher.PrevRegion, switcher.Region);
     }
 
     [Fact]
     public void FogTakesRedGreenAndBlueOfBothColoursAndKeepsItsOwnAlpha()
     {
         var fog = new GameObject("fog").AddComponent<StationFog>();
-        fog.fog.SetColor(StationFog.FogColor, new Color(1, 1, 1, 0.3f));
-        fog.fog.SetColor(StationFog.AlphaAdditColor, new Color(1, 1, 1, 0.7f));
+        fog.Fog.SetColor(StationFog.FogColor, new Color(1, 1, 1, 0.3f));
+        fog.Fog.SetColor(StationFog.AlphaAdditColor, new Color(1, 1, 1, 0.7f));
         var landscape = new MaterialProperties();
         landscape.SetColor(StationFog.FogColor, new Color(0.1f, 0.2f, 0.3f, 1));
         fog.SetFog(landscape);
 
-        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.3f), fog.fog.GetColor(StationFog.FogColor));
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.3f), fog.Fog.GetColor(StationFog.FogColor));
         // A colour the landscape's material lacks stays as it was.
-        Assert.Equal(new Color(1, 1, 1, 0.7f), fog.fog.GetColor(StationFog.AlphaAdditColor));
+        Assert.Equal(new Color(1, 1, 1, 0.7f), fog.Fog.GetColor(StationFog.AlphaAdditColor));
     }
 }

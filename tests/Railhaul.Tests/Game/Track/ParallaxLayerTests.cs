@@ -25,13 +25,13 @@ public sealed class ParallaxLayerTests : IDisposable
         var node = new GameObject("layer") { Tag = background ? ParallaxSet.BackgroundLayerTag : ParallaxSet.TreeLayerTag };
         if (parent != null) node.Transform.SetParent(parent, false);
         var layer = background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
-        layer.paralaxSpeed = speed;
-        layer.countBlocks = countBlocks;
+        layer.ParalaxSpeed = speed;
+        layer.CountBlocks = countBlocks;
         var piece = new GameObject("piece");
         piece.Transform.SetParent(node.Transform, false);
         var chunk = piece.AddComponent<RandomTrees>();
-        chunk.width_block = width;
-        chunk.trees = Enumerable.Range(0, trees).Select(i =>
+        chunk.WidthBlock = width;
+        chunk.Trees = Enumerable.Range(0, trees).Select(i =>
         {
             var tree = new GameObject($"tree {i}");
             tree.Transform.SetParent(piece.Transform, false);
@@ -56,7 +56,7 @@ public sealed class ParallaxLayerTests : IDisposable
         layer.UpdateChanck();
 
         Assert.Equal(expected, layer.Chunks[0].Transform.Position.X, 3);
-        Assert.Equal(100, layer.countReqursion);
+        Assert.Equal(100, layer.CountReqursion);
         // Still there next frame: nothing more to move.
         layer.UpdateChanck();
         Assert.Equal(expected, layer.Chunks[0].Transform.Position.X, 3);
@@ -75,7 +75,7 @@ public sealed class ParallaxLayerTests : IDisposable
         camera.Position = new Vector3(65, 0, 0);
         layer.UpdateChanck();
         Assert.Equal(new[] { 30f, 40f, 50f, 60f, 70f, 80f }, layer.Chunks.Select(c => c.Transform.Position.X));
-        Assert.Same(layer.Chunks[3].Transform, layer.middleChunk);
+        Assert.Same(layer.Chunks[3].Transform, layer.MiddleChunk);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class ParallaxLayerTests : IDisposable
     {
         var strip = new GameObject("strip").AddComponent<RouteStripSlider>();
         // First station skipped; the others at 100 and 160: stretches 70…110 and 130…170 (centre − 10 ± 20).
-        strip.stantions = [0, 100, 160];
+        strip.Stations = [0, 100, 160];
         var layer = Layer(10, countBlocks: 20, trees: 1);
         layer.Init(0, new GameObject("camera").Transform, 0, strip, distToOff: 40);
 
@@ -93,8 +93,8 @@ public sealed class ParallaxLayerTests : IDisposable
         foreach (var piece in layer.Chunks)
         {
             var x = (int)MathF.Round(piece.Transform.Position.X);
-            Assert.True(piece.minusChance == (bare.Contains(x) ? 100 : 0), $"piece at {x}: minusChance {piece.minusChance}");
-            if (piece.minusChance == 100) Assert.False(piece.trees[0].GameObject.ActiveSelf);
+            Assert.True(piece.MinusChance == (bare.Contains(x) ? 100 : 0), $"piece at {x}: minusChance {piece.MinusChance}");
+            if (piece.MinusChance == 100) Assert.False(piece.Trees[0].GameObject.ActiveSelf);
         }
         Assert.Contains(layer.Chunks, p => p.Transform.Position.X == 70);
         Assert.Contains(layer.Chunks, p => p.Transform.Position.X == 110);
@@ -107,7 +107,7 @@ public sealed class ParallaxLayerTests : IDisposable
         // At half speed a stretch is 10 wide each side of (station × 0.5 − 10), in the coordinates the
         // pieces were laid in; with the camera standing at a station that is (station − 20, station)
         // in the world. Twelve pieces of 5 cover only the start, so both stations are met by recycling.
-        strip.stantions = [0, 200, 400];
+        strip.Stations = [0, 200, 400];
         var layer = Layer(5, countBlocks: 6, speed: 0.5f, trees: 3);
         var camera = new GameObject("camera").Transform;
         layer.Init(0, camera, 0, strip, distToOff: 40);
@@ -135,17 +135,17 @@ public sealed class ParallaxLayerTests : IDisposable
             {
                 var x = piece.Transform.Position.X;
                 var bare = x > from + 1e-3f && x < to - 1e-3f;
-                Assert.True(piece.minusChance == (bare ? 100 : 0), $"piece at {x}: minusChance {piece.minusChance}");
-                if (bare) Assert.All(piece.trees, t => Assert.False(t.GameObject.ActiveSelf));
+                Assert.True(piece.MinusChance == (bare ? 100 : 0), $"piece at {x}: minusChance {piece.MinusChance}");
+                if (bare) Assert.All(piece.Trees, t => Assert.False(t.GameObject.ActiveSelf));
             }
         }
 
         DriveTo(200);
         AssertTreeFreeStrictlyBetween(180, 200);
         DriveTo(300);
-        Assert.All(NearCamera(), p => Assert.Equal(0, p.minusChance));
+        Assert.All(NearCamera(), p => Assert.Equal(0, p.MinusChance));
         // Away from the stations trees show (each with a chance of 100 in 101).
-        Assert.Contains(layer.Chunks.SelectMany(p => p.trees), t => t.GameObject.ActiveSelf);
+        Assert.Contains(layer.Chunks.SelectMany(p => p.Trees), t => t.GameObject.ActiveSelf);
         DriveTo(400);
         AssertTreeFreeStrictlyBetween(380, 400);
         // Backing up brings pieces round to the front: they decide afresh too.
@@ -162,9 +162,9 @@ public sealed class ParallaxLayerTests : IDisposable
     {
         var piece = new GameObject("piece").AddComponent<RandomTrees>();
         var tree = new GameObject("tree").AddComponent<SpriteRenderer>();
-        piece.trees = [tree];
-        piece.chance_active = active;
-        piece.minusChance = minus;
+        piece.Trees = [tree];
+        piece.ChanceActive = active;
+        piece.MinusChance = minus;
         const int draws = 40400;
         var shown = 0;
         for (var i = 0; i < draws; i++)
@@ -191,7 +191,7 @@ public sealed class ParallaxLayerTests : IDisposable
         var far = Layer(1000, 0, speed: 0.9f, parent: set.Transform, background: true);
         set.Init();
 
-        Assert.Equal(2, set.layers.Count);
+        Assert.Equal(2, set.Layers.Count);
         Assert.Equal(0.2f, far.VerticalRatio);
         _host.Frames(1);
         lens.Transform.Position = new Vector3(10, 5, 0);
@@ -200,10 +200,10 @@ public sealed class ParallaxLayerTests : IDisposable
         Assert.Equal(5 - 3, set.Transform.Position.Y, 4);
         Assert.Equal(new Vector3(5, 2 + 5 * 0.5f * 0.4f, 0), trees.Transform.Position);
         Assert.Equal(new Vector3(9, 2 + 5 * 0.9f * 0.2f, 0), far.Transform.Position);
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
 
         set.RemoveCloneObjects();
-        Assert.Equal([trees], set.layers);
+        Assert.Equal([trees], set.Layers);
         Assert.Single(trees.Transform.Children);
     }
 

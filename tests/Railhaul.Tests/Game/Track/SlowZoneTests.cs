@@ -26,12 +26,12 @@ public sealed class SlowZoneTests : IDisposable
     {
         var content = new TrackBlockContent { climbStart = Start, climbEnd = End };
         content.landscapes.Add(new LandscapeBlockSet { name = "test", slopes = { new SlopeBlockEntry { width = 40, angle = 3 } } });
-        var template = TrackKit.From(content).Regions[0].chunks.First(c => c.GetComponent<GroundBlockShape>()!.ascentAngle > 0);
+        var template = TrackKit.From(content).Regions[0].Chunks.First(c => c.GetComponent<GroundBlockShape>()!.AscentAngle > 0);
         _climb = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity).GetComponent<GroundBlockShape>()!;
 
         // Two colliders of the locomotive, both tagged as its parts, well above the rail.
         var loco = new GameObject("locomotive");
-        loco.Transform.Position2 = new Vector2(_climb.inputPoint.X - 6, 2);
+        loco.Transform.Position2 = new Vector2(_climb.InputPoint.X - 6, 2);
         _body = loco.AddComponent<Rigidbody2D>();
         _body.GravityScale = 0;
         foreach (var x in new[] { -1f, 1f })
@@ -64,8 +64,8 @@ public sealed class SlowZoneTests : IDisposable
         }
     }
 
-    float Left => _climb.Transform.Position.X + _climb.inputPoint.X;
-    float Right => _climb.Transform.Position.X + _climb.outputPoint.X;
+    float Left => _climb.Transform.Position.X + _climb.InputPoint.X;
+    float Right => _climb.Transform.Position.X + _climb.OutputPoint.X;
     float Middle => _climb.Transform.Position.X;
 
     [Fact]
@@ -114,8 +114,8 @@ public sealed class SlowZoneTests : IDisposable
         public readonly List<PerkType> Fired = new(), Ended = new();
         // The locomotive itself asks for a wheel repair as it leaves a climb.
         public IEnumerable<PerkType> Slope => Fired.Where(p => p != PerkType.ReplaceWheel);
-        public bool ActivePerk(PerkType type, bool OneTime) { Fired.Add(type); return true; }
-        public bool Active(PerkItem perk, bool OneTime) => ActivePerk(perk.Type, OneTime);
+        public bool ActivePerk(PerkType type, bool oneTime) { Fired.Add(type); return true; }
+        public bool Active(PerkItem perk, bool oneTime) => ActivePerk(perk.Type, oneTime);
         public void DeactivePerk(PerkType type) => Ended.Add(type);
         public bool GetStatus(PerkType type) => Fired.Contains(type) && !Ended.Contains(type);
         public PerkItem? GetPerk(PerkType type) => null;

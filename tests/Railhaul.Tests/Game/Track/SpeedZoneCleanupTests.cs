@@ -42,8 +42,8 @@ public class SpeedZoneCleanupTests
     static List<SpeedZone> Parse(string text) => text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(z =>
     {
         var v = z.Trim().Split(' ').Select(float.Parse).ToArray();
-        return new SpeedZone { start = v[0], end = v[1], speed = v[2], priority = (int)v[3] };
+        return new SpeedZone { Start = v[0], End = v[1], Speed = v[2], Priority = (int)v[3] };
     }).ToList();
 
-    static string Format(List<SpeedZone> zones) => string.Join("; ", zones.Select(z => $"{z.start} {z.end} {z.speed} {z.priority}"));
+    static string Format(List<SpeedZone> zones) => string.Join("; ", zones.Select(z => $"{z.Start} {z.End} {z.Speed} {z.Priority}"));
 }

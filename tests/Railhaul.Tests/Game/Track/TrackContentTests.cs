@@ -37,46 +37,46 @@ public sealed class TrackContentTests : IDisposable
     [InlineData(Landscape.Desert)]
     public void EveryLandscapeHasWhatTheGeneratorLooksFor(Landscape type)
     {
-        var set = Array.Find(_kit.Regions, r => r.type == type);
+        var set = Array.Find(_kit.Regions, r => r.Type == type);
         Assert.NotNull(set);
-        var blocks = set.chunks.Select(c => c.GetComponent<TrackBlock>()!).ToArray();
+        var blocks = set.Chunks.Select(c => c.GetComponent<TrackBlock>()!).ToArray();
         var ground = blocks.Where(IsGround).ToArray();
 
-        Assert.Contains(ground, b => MathF.Abs(b.ascentAngle) < 0.5f && b.width >= 40);
-        Assert.Contains(ground, b => b.ascentAngle is > 0 and < 2);
-        foreach (var slope in ground.Where(b => MathF.Abs(b.ascentAngle) >= 0.5f))
+        Assert.Contains(ground, b => MathF.Abs(b.AscentAngle) < 0.5f && b.Width >= 40);
+        Assert.Contains(ground, b => b.AscentAngle is > 0 and < 2);
+        foreach (var slope in ground.Where(b => MathF.Abs(b.AscentAngle) >= 0.5f))
         {
-            Assert.Contains(ground, b => b.ascentAngle > -slope.ascentAngle - 0.5f && b.ascentAngle < -slope.ascentAngle + 0.5f);
-            Assert.Equal(slope.height, slope.outputPoint.Y - slope.inputPoint.Y, 4);
+            Assert.Contains(ground, b => b.AscentAngle > -slope.AscentAngle - 0.5f && b.AscentAngle < -slope.AscentAngle + 0.5f);
+            Assert.Equal(slope.Height, slope.OutputPoint.Y - slope.InputPoint.Y, 4);
             Assert.Equal(2, slope.GetComponentsInChildren<SlowZone>(true).Length);
         }
 
         var bridges = blocks.OfType<Bridge>().ToArray();
-        Assert.Contains(bridges, b => b.variation == 0);
-        Assert.Contains(bridges, b => b.variation == 1);
-        foreach (var v in bridges.Select(b => b.variation).Distinct())
+        Assert.Contains(bridges, b => b.Variation == 0);
+        Assert.Contains(bridges, b => b.Variation == 1);
+        foreach (var v in bridges.Select(b => b.Variation).Distinct())
             foreach (var part in Enum.GetValues<Bridge.Kind>())
-                Assert.Contains(bridges, b => b.variation == v && b.Type_block == part);
+                Assert.Contains(bridges, b => b.Variation == v && b.TypeBlock == part);
 
         // Past a tunnel's switch the rest of it comes from the next landscape: every landscape needs
         // every variation's middle and end.
-        var tunnelVariations = _kit.Regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tunnel>()).OfType<Tunnel>().Select(t => t.variation).Distinct();
+        var tunnelVariations = _kit.Regions.SelectMany(r => r.Chunks).Select(c => c.GetComponent<Tunnel>()).OfType<Tunnel>().Select(t => t.Variation).Distinct();
         var tunnels = blocks.OfType<Tunnel>().ToArray();
         foreach (var v in tunnelVariations)
             foreach (var part in Enum.GetValues<Tunnel.Kind>())
-                Assert.Contains(tunnels, t => t.variation == v && t.Type_block == part);
-        foreach (var middle in tunnels.Where(t => t.Type_block == Tunnel.Kind.Block))
+                Assert.Contains(tunnels, t => t.Variation == v && t.TypeBlock == part);
+        foreach (var middle in tunnels.Where(t => t.TypeBlock == Tunnel.Kind.Block))
         {
-            Assert.NotNull(middle.trigger_Switcher);
-            Assert.True(middle.trigger_Switcher.GetComponent<BoxCollider2D>() is { IsTrigger: true, Size.Y: >= 6 });
+            Assert.NotNull(middle.TriggerSwitcher);
+            Assert.True(middle.TriggerSwitcher.GetComponent<BoxCollider2D>() is { IsTrigger: true, Size.Y: >= 6 });
             Assert.NotNull(middle.GetComponentInChildren<AudioReverbZone>(true));
         }
         // Lamps on going into a tunnel, off coming out.
-        foreach (var mouth in tunnels.Where(t => t.Type_block != Tunnel.Kind.Block))
-            Assert.True(mouth.GetComponentInChildren<SmokeTrigger>(true) is { activeLight: var on } && on == (mouth.Type_block == Tunnel.Kind.Start));
-        Assert.All(bridges.Where(b => b.Type_block == Bridge.Kind.Block), b => Assert.NotNull(b.GetComponentInChildren<AudioReverbZone>(true)));
-        Assert.All(blocks, b => Assert.Equal(b.width, b.outputPoint.X - b.inputPoint.X, 3));
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        foreach (var mouth in tunnels.Where(t => t.TypeBlock != Tunnel.Kind.Block))
+            Assert.True(mouth.GetComponentInChildren<SmokeTrigger>(true) is { ActiveLight: var on } && on == (mouth.TypeBlock == Tunnel.Kind.Start));
+        Assert.All(bridges.Where(b => b.TypeBlock == Bridge.Kind.Block), b => Assert.NotNull(b.GetComponentInChildren<AudioReverbZone>(true)));
+        Assert.All(blocks, b => Assert.Equal(b.Width, b.OutputPoint.X - b.InputPoint.X, 3));
+        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
     }
 
     [Fact]
@@ -102,9 +102,9 @@ public sealed class TrackContentTests : IDisposable
         station.Init(new RouteStation { name = name }, null, null);
         Assert.Equal(name, lettering.Text);
         RectF letters = lettering.Bounds, frame = board.Bounds;
-        Assert.True(letters.X > frame.X && letters.XMax < frame.XMax && letters.Y > frame.Y && letters.YMax < frame.YMax,
+        Assert.True(letters.x > frame.x && letters.XMax < frame.XMax && letters.y > frame.y && letters.YMax < frame.YMax,
             $"letters {letters} outside the board {frame}");
-        Assert.True(letters.Y > frame.Y + frame.Height / 2, "the letters are not on the panel at the board's top");
+        Assert.True(letters.y > frame.y + frame.height / 2, "the letters are not on the panel at the board's top");
 
         station.Init(null, null, null);
         Assert.Equal("", lettering.Text);

@@ -29,10 +29,10 @@ public sealed class TrackPictureTests : IDisposable
             using var log = LogBook.Capture();
             var kit = TrackKit.From(TrackBlockContent.Load());
             TrackBlock Piece(Landscape type, Func<TrackBlock, bool> which) =>
-                Array.Find(kit.Regions, r => r.type == type)!.chunks.Select(c => c.GetComponent<TrackBlock>()!).First(which);
-            bool Flat(TrackBlock c) => c.GetType() == typeof(GroundBlockShape) && c.ascentAngle == 0;
-            bool BridgePart(TrackBlock c, int v, Bridge.Kind t) => c is Bridge b && b.variation == v && b.Type_block == t;
-            bool TunnelPart(TrackBlock c, Tunnel.Kind t) => c is Tunnel n && n.variation == 0 && n.Type_block == t;
+                Array.Find(kit.Regions, r => r.Type == type)!.Chunks.Select(c => c.GetComponent<TrackBlock>()!).First(which);
+            bool Flat(TrackBlock c) => c.GetType() == typeof(GroundBlockShape) && c.AscentAngle == 0;
+            bool BridgePart(TrackBlock c, int v, Bridge.Kind t) => c is Bridge b && b.Variation == v && b.TypeBlock == t;
+            bool TunnelPart(TrackBlock c, Tunnel.Kind t) => c is Tunnel n && n.Variation == 0 && n.TypeBlock == t;
 
             var forest = Landscape.Forest; var winter = Landscape.Winter;
             var line = new List<TrackBlock>
@@ -41,7 +41,7 @@ public sealed class TrackPictureTests : IDisposable
                 Piece(forest, c => BridgePart(c, 0, Bridge.Kind.Block)), Piece(forest, c => BridgePart(c, 0, Bridge.Kind.End)), Piece(forest, Flat),
                 Piece(forest, c => TunnelPart(c, Tunnel.Kind.Start)), Piece(forest, c => TunnelPart(c, Tunnel.Kind.Block)),
                 Piece(winter, c => TunnelPart(c, Tunnel.Kind.Block)), Piece(winter, c => TunnelPart(c, Tunnel.Kind.End)),
-                Piece(winter, c => c.GetType() == typeof(GroundBlockShape) && c.ascentAngle > 2), Piece(winter, Flat),
+                Piece(winter, c => c.GetType() == typeof(GroundBlockShape) && c.AscentAngle > 2), Piece(winter, Flat),
                 Piece(winter, c => BridgePart(c, 1, Bridge.Kind.Start)), Piece(winter, c => BridgePart(c, 1, Bridge.Kind.Block)),
                 Piece(winter, c => BridgePart(c, 1, Bridge.Kind.Block)), Piece(winter, c => BridgePart(c, 1, Bridge.Kind.End)),
                 Piece(winter, Flat), Piece(winter, Flat), Piece(winter, Flat),
@@ -50,11 +50,11 @@ public sealed class TrackPictureTests : IDisposable
             var placed = new List<GameObject>();
             foreach (var template in line)
             {
-                var copy = EngineObject.Instantiate(template.GameObject, new Vector3(offsetX - 0.001f - template.inputPoint.X, offsetY - template.inputPoint.Y, 0), Quaternion.Identity);
+                var copy = EngineObject.Instantiate(template.GameObject, new Vector3(offsetX - 0.001f - template.InputPoint.X, offsetY - template.InputPoint.Y, 0), Quaternion.Identity);
                 placed.Add(copy);
-                offsetX = copy.Transform.Position.X + template.outputPoint.X;
-                offsetY = copy.Transform.Position.Y + template.outputPoint.Y;
-                var water = template is Bridge { Type_block: Bridge.Kind.Start } ? kit.Water : null;
+                offsetX = copy.Transform.Position.X + template.OutputPoint.X;
+                offsetY = copy.Transform.Position.Y + template.OutputPoint.Y;
+                var water = template is Bridge { TypeBlock: Bridge.Kind.Start } ? kit.Water : null;
                 if (water != null)
                     for (var i = 0; i < 8; i++) EngineObject.Instantiate(water, new Vector3(copy.Transform.Position.X + 8 * i, offsetY + kit.Content.DeltaWater, 0), Quaternion.Identity);
             }

@@ -23,12 +23,12 @@ public sealed class TunnelRockTests : IDisposable
     public void ABoresRockReachesOverTheNextPieceWithAJaggedEdgeAboveTheCeiling()
     {
         var kit = TrackKit.From(TrackBlockContent.Load());
-        var tunnels = kit.Regions.SelectMany(r => r.chunks).Select(c => c.GetComponent<Tunnel>()).OfType<Tunnel>().ToList();
+        var tunnels = kit.Regions.SelectMany(r => r.Chunks).Select(c => c.GetComponent<Tunnel>()).OfType<Tunnel>().ToList();
         Assert.NotEmpty(tunnels);
         foreach (var piece in tunnels)
         {
             var seam = piece.Transform.Find("Rock seam")?.GameObject.GetComponent<ShapeRenderer>();
-            if (piece.Type_block == Tunnel.Kind.End)
+            if (piece.TypeBlock == Tunnel.Kind.End)
             {
                 Assert.Null(seam);
                 continue;
@@ -40,14 +40,14 @@ public sealed class TunnelRockTests : IDisposable
             Assert.Equal(TunnelArt.Clearance, seam.Bottom);
 
             var edge = seam.Points;
-            var end = piece.outputPoint.X;
+            var end = piece.OutputPoint.X;
             // Starts at the full height of the rock at this piece's end and runs down to the ceiling.
             Assert.InRange(edge[0].X, end - 0.1f, end);
             Assert.Equal(rock.Points.Max(p => p.Y), edge[0].Y);
             Assert.Equal(TunnelArt.Clearance, edge[^1].Y);
             for (var i = 1; i < edge.Length; i++)
                 Assert.True(edge[i].X >= edge[i - 1].X && edge[i].Y <= edge[i - 1].Y, $"{piece.Name}: the edge turns back at point {i}");
-            var next = tunnels.Where(t => t.Type_block != Tunnel.Kind.Start).Min(t => t.width);
+            var next = tunnels.Where(t => t.TypeBlock != Tunnel.Kind.Start).Min(t => t.Width);
             Assert.InRange(edge[^1].X - end, 1f, next / 2);
 
             // Jagged: far off the straight line between its ends somewhere.
@@ -55,6 +55,6 @@ public sealed class TunnelRockTests : IDisposable
             var off = edge.Max(p => MathF.Abs((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)) / Vector2.Distance(a, b));
             Assert.True(off > 0.2f, $"{piece.Name}: the edge is straight (off by {off:0.00} m at most)");
         }
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
     }
 }

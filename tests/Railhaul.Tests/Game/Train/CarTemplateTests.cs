@@ -26,23 +26,23 @@ public class CarTemplateTests
         var car = game.Car(kind, loaded: true);
         game.Host.Frames(1);
 
-        Assert.Equal(type, car.type);
-        Assert.Equal(kind, car.id_data);
-        Assert.Equal(4, car.wheels.Length);
-        Assert.All(car.wheels, w => Assert.True(w.UseMotor && w.Motor.motorSpeed == 0 && w.Motor.maxMotorTorque == car.NeutralBreakForce));
-        Assert.Equal(car.rb, car.all_RB[0]);
-        Assert.Equal(5, car.all_RB.Length);
+        Assert.Equal(type, car.Type);
+        Assert.Equal(kind, car.IdData);
+        Assert.Equal(4, car.Wheels.Length);
+        Assert.All(car.Wheels, w => Assert.True(w.UseMotor && w.Motor.MotorSpeed == 0 && w.Motor.MaxMotorTorque == car.NeutralBreakForce));
+        Assert.Equal(car.Body, car.AllBody[0]);
+        Assert.Equal(5, car.AllBody.Length);
         Assert.False(car.Connector.Enabled);
-        Assert.True(car.Connector_right.LocalPosition.X > 0 && car.Connector_left.LocalPosition.X < 0);
+        Assert.True(car.ConnectorRight.LocalPosition.X > 0 && car.ConnectorLeft.LocalPosition.X < 0);
         Assert.Equal(doors, car.Door.Length);
         Assert.Equal(loadZones, car.LoadZone.Length);
         Assert.All(car.LoadZone, z => Assert.Equal(TrainCarController.FluidPlaceTag, z.Tag));
         Assert.All(car.GetComponentsInChildren<Collider2D>(true).Where(c => !c.IsTrigger), c => Assert.Equal(TrainCarController.Tag, c.Tag));
 
         var cargo = game.CargoFor(kind);
-        Assert.Equal(cargo.id, car.cargo_id_data);
-        Assert.Equal(game.Templates.PiecesPerCar(cargo), car.cargo_Save_Trigger!.cargo.Count);
-        Assert.All(car.cargo_Save_Trigger.cargo, piece => Assert.True(piece.ActiveSelf && piece.Transform.Parent == car.cargo_tr));
+        Assert.Equal(cargo.id, car.CargoIdData);
+        Assert.Equal(game.Templates.PiecesPerCar(cargo), car.CargoSaveTrigger!.Cargo.Count);
+        Assert.All(car.CargoSaveTrigger.Cargo, piece => Assert.True(piece.ActiveSelf && piece.Transform.Parent == car.CargoTr));
     }
 
     [Theory]
@@ -56,17 +56,17 @@ public class CarTemplateTests
         using var game = new CarFixture();
         var car = game.Car(kind, loaded: true);
         var probe = car.GameObject.AddComponent<CollisionProbe>();
-        car.rb.Velocity = new Vector2(3, 0);
-        foreach (var body in car.all_RB) body.Velocity = new Vector2(3, 0);
+        car.Body.Velocity = new Vector2(3, 0);
+        foreach (var body in car.AllBody) body.Velocity = new Vector2(3, 0);
         game.Host.Seconds(3);
 
-        var ownWheels = car.all_RB.Skip(1).SelectMany(b => b.AttachedColliders).ToHashSet();
+        var ownWheels = car.AllBody.Skip(1).SelectMany(b => b.AttachedColliders).ToHashSet();
         Assert.DoesNotContain(probe.Touched, c => ownWheels.Contains(c));
         Assert.DoesNotContain(probe.Touched, c => c.GameObject.Name == "Ground");
         // Standing on its wheels, upright, a little above the rail.
-        Assert.InRange(car.rb.Rotation, -2f, 2f);
-        Assert.InRange(car.rb.Position.Y, 0.5f, 1.0f);
-        Assert.True(car.rb.Position.X > 0.5f, $"the car stayed at x = {car.rb.Position.X}");
+        Assert.InRange(car.Body.Rotation, -2f, 2f);
+        Assert.InRange(car.Body.Position.Y, 0.5f, 1.0f);
+        Assert.True(car.Body.Position.X > 0.5f, $"the car stayed at x = {car.Body.Position.X}");
     }
 
     [Fact]
@@ -75,12 +75,12 @@ public class CarTemplateTests
         using var game = new CarFixture();
         var car = game.Car(2);
         game.Host.Frames(1);
-        Assert.Empty(car.cargo_Save_Trigger!.cargo);
+        Assert.Empty(car.CargoSaveTrigger!.Cargo);
 
         car.Break();
-        Assert.Equal(Railhaul.Game.Train.TrainController.DriveState.Brake, car.state);
-        Assert.All(car.wheels, w => Assert.Equal(car.BreakForce, w.Motor.maxMotorTorque));
+        Assert.Equal(Railhaul.Game.Train.TrainController.DriveState.Brake, car.State);
+        Assert.All(car.Wheels, w => Assert.Equal(car.BreakForce, w.Motor.MaxMotorTorque));
         car.Neutral();
-        Assert.All(car.wheels, w => Assert.Equal(car.NeutralBreakForce, w.Motor.maxMotorTorque));
+        Assert.All(car.Wheels, w => Assert.Equal(car.NeutralBreakForce, w.Motor.MaxMotorTorque));
     }
 }

@@ -10,11 +10,11 @@ public class CargoAreaTests
     {
         var go = new GameObject("Piece") { Tag = CarCargoArea.CargoTag };
         go.Transform.Position = new Vector3(at, 0);
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.Mass = mass;
-        if (kinematic) rb.BodyType = RigidbodyType2D.Kinematic;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.Mass = mass;
+        if (kinematic) body.BodyType = RigidbodyType2D.Kinematic;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.3f);
-        go.AddComponent<CargoPiece>().id_data = 0;
+        go.AddComponent<CargoPiece>().IdData = 0;
         return go;
     }
 
@@ -24,18 +24,18 @@ public class CargoAreaTests
         using var game = new CarFixture();
         var car = game.Car(0);
         var weights = new WeightLog();
-        car.cargo_Save_Trigger!.Train_Car_Manager = weights;
+        car.CargoSaveTrigger!.TrainCarManager = weights;
         game.Host.Seconds(1);
-        var piece = Piece(car.rb.Position + new Vector2(0, 0.6f), 0.1f);
+        var piece = Piece(car.Body.Position + new Vector2(0, 0.6f), 0.1f);
         game.Host.Seconds(3);
 
-        Assert.Equal(new[] { piece }, car.cargo_Save_Trigger.cargo);
+        Assert.Equal(new[] { piece }, car.CargoSaveTrigger.Cargo);
         Assert.Equal(new[] { 0.1f }, weights.Reports);
         Assert.Single(car.GetTrainCarCargoSettings(true).cargo);
 
         piece.Transform.Position = new Vector3(50, 5, 0);
         game.Host.Frames(3);
-        Assert.Empty(car.cargo_Save_Trigger.cargo);
+        Assert.Empty(car.CargoSaveTrigger.Cargo);
         Assert.Equal(new[] { 0.1f, -0.1f }, weights.Reports);
         Assert.Empty(car.GetTrainCarCargoSettings(true).cargo);
     }
@@ -46,15 +46,15 @@ public class CargoAreaTests
         using var game = new CarFixture();
         var car = game.Car(0);
         var weights = new WeightLog();
-        car.cargo_Save_Trigger!.Train_Car_Manager = weights;
+        car.CargoSaveTrigger!.TrainCarManager = weights;
         game.Host.Seconds(1);
-        var passing = Piece(car.rb.Position + new Vector2(-2.5f, 0.6f), 0.1f, kinematic: true);
+        var passing = Piece(car.Body.Position + new Vector2(-2.5f, 0.6f), 0.1f, kinematic: true);
         passing.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0.5f, 0);
-        var held = Piece(car.rb.Position + new Vector2(0, 0.6f), 0.1f);
+        var held = Piece(car.Body.Position + new Vector2(0, 0.6f), 0.1f);
         held.AddComponent<FixedJoint2D>().Enabled = false;
         game.Host.Seconds(3);
 
-        Assert.Empty(car.cargo_Save_Trigger.cargo);
+        Assert.Empty(car.CargoSaveTrigger.Cargo);
         Assert.Empty(weights.Reports);
     }
 
@@ -64,17 +64,17 @@ public class CargoAreaTests
         using var game = new CarFixture();
         var car = game.Car(1, loaded: true);
         game.Host.Frames(1);
-        var slots = car.cargo_Save_Trigger!.cargo;
+        var slots = car.CargoSaveTrigger!.Cargo;
         var carWeight = game.Data.Table.WeightOneCar;
-        var pieceWeight = game.Data.Cargos[car.cargo_id_data].weight;
+        var pieceWeight = game.Data.Cargos[car.CargoIdData].weight;
 
         car.SetCargo(0);
         Assert.All(slots, s => Assert.False(s.ActiveSelf));
-        Assert.Equal(carWeight, car.rb.Mass, 4);
+        Assert.Equal(carWeight, car.Body.Mass, 4);
 
         car.SetCargo(2);
         Assert.Equal(slots.Select((s, i) => i >= slots.Count - 2), slots.Select(s => s.ActiveSelf));
-        Assert.Equal(carWeight + 2 * pieceWeight, car.rb.Mass, 4);
+        Assert.Equal(carWeight + 2 * pieceWeight, car.Body.Mass, 4);
 
         using var log = LogBook.Capture();
         car.SetCargo(slots.Count + 5);
@@ -88,26 +88,26 @@ public class CargoAreaTests
         using var game = new CarFixture();
         var car = game.Car(1, loaded: true);
         var weights = new WeightLog();
-        car.cargo_Save_Trigger!.Train_Car_Manager = weights;
+        car.CargoSaveTrigger!.TrainCarManager = weights;
         game.Host.Frames(1);
         car.SetCargo(0);
         Assert.Equal(float.PositiveInfinity, car.GetMinPlaceDistance(Vector3.Zero));
 
         car.DrawCargoPlace();
-        var slots = car.cargo_Save_Trigger.cargo;
-        Assert.Single(car.places);
-        Assert.Same(slots[0], car.current_cargo_go);
+        var slots = car.CargoSaveTrigger.Cargo;
+        Assert.Single(car.Places);
+        Assert.Same(slots[0], car.CurrentCargoGo);
 
         var delivered = new List<GameObject> { Piece(new Vector2(30, 5), 0.25f), Piece(new Vector2(32, 5), 0.25f) };
         car.PlaceCargo(delivered, 0);
         game.Host.Frames(1);
 
-        Assert.Equal(2, car.countCargo);
+        Assert.Equal(2, car.CountCargo);
         Assert.True(slots[0].ActiveSelf && slots[1].ActiveSelf && !slots[2].ActiveSelf);
         Assert.Equal(new[] { 0.25f, 0.25f }, weights.Reports);
         Assert.Empty(delivered);
-        Assert.Single(car.places);
-        Assert.Same(slots[2], car.current_cargo_go);
+        Assert.Single(car.Places);
+        Assert.Same(slots[2], car.CurrentCargoGo);
         Assert.Equal(Vector3.Distance(Vector3.Zero, slots[2].Transform.Position), car.GetMinPlaceDistance(Vector3.Zero), 3);
     }
 

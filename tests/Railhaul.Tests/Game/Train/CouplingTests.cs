@@ -11,14 +11,14 @@ public class CouplingTests
     {
         var go = new GameObject("Locomotive");
         go.Transform.Position = new Vector3(10, 1, 0);
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.Mass = 8;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.Mass = 8;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(3, 1);
         var rear = new GameObject("Connector_left");
         rear.Transform.SetParent(go.Transform, false);
         rear.Transform.LocalPosition = new Vector3(-1.6f, -0.3f, 0);
         var train = go.AddComponent<Railhaul.Game.Train.TrainController>();
-        train.Train_rb = rb;
+        train.Train_rb = body;
         train.Connector_left = rear.Transform;
         return train;
     }
@@ -38,18 +38,18 @@ public class CouplingTests
 
         Assert.Equal(new[] { first, second }, train.TrainCars);
         Assert.Same(train.Train_rb, first.Connector.ConnectedBody);
-        Assert.Same(first.rb, second.Connector.ConnectedBody);
+        Assert.Same(first.Body, second.Connector.ConnectedBody);
         Assert.True(second.Connector.Enabled);
-        var rear = first.Connector_left.LocalPosition;
+        var rear = first.ConnectorLeft.LocalPosition;
         Assert.Equal(new Vector2(rear.X, rear.Y), second.Connector.ConnectedAnchor);
         // Moved whole so that its front coupling point meets the first car's rear one, wheels included.
-        Assert.True(Vector3.Distance(second.Connector_right.Position, first.Connector_left.Position) < 1e-3f);
-        var wheelOffset = second.all_RB[1].Position - second.rb.Position;
-        Assert.True(Vector2.Distance(wheelOffset, new Vector2(second.wheels[0].Anchor.X, second.wheels[0].Anchor.Y)) < 1e-3f);
-        Assert.All(second.spark, s => Assert.Equal(2f, s.deltaActiovation));
+        Assert.True(Vector3.Distance(second.ConnectorRight.Position, first.ConnectorLeft.Position) < 1e-3f);
+        var wheelOffset = second.AllBody[1].Position - second.Body.Position;
+        Assert.True(Vector2.Distance(wheelOffset, new Vector2(second.Wheels[0].Anchor.X, second.Wheels[0].Anchor.Y)) < 1e-3f);
+        Assert.All(second.Spark, s => Assert.Equal(2f, s.DeltaActiovation));
 
         game.Host.Seconds(2);
-        Assert.InRange(Vector2.Distance(second.Connector_right.Position2, first.Connector_left.Position2), 0f, 0.2f);
+        Assert.InRange(Vector2.Distance(second.ConnectorRight.Position2, first.ConnectorLeft.Position2), 0f, 0.2f);
     }
 
     [Fact]

@@ -32,8 +32,8 @@ public class EngineTests
 
         Assert.Equal(expected, rig.Train.State);
         var motor = rig.Wheel(0).joint2D!.Motor;
-        if (expected == State.Drive) Assert.Equal(-0.5f * engine.MaxSpeed, motor.motorSpeed, 2);
-        else Assert.Equal((0f, engine.NeutralBreakForce), (motor.motorSpeed, motor.maxMotorTorque));
+        if (expected == State.Drive) Assert.Equal(-0.5f * engine.MaxSpeed, motor.MotorSpeed, 2);
+        else Assert.Equal((0f, engine.NeutralBreakForce), (motor.MotorSpeed, motor.MaxMotorTorque));
     }
 
     [Theory]

@@ -79,7 +79,7 @@ public sealed class LocomotiveTanksTests : IDisposable
         Assert.Equal(emptied.rear * Gravity, full.rear - empty.rear, 0.03f * emptied.rear * Gravity);
         Assert.Equal(emptied.front * Gravity, full.front - empty.front, 0.03f * sandMass * Gravity);
         AssertLevel();
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
 
         void AssertLevel()
         {
@@ -98,8 +98,8 @@ public sealed class LocomotiveTanksTests : IDisposable
     [InlineData(500, 0, 0.002f, TankMass.Empty)]
     [InlineData(500, 1000, float.NaN, TankMass.Empty)]
     [InlineData(500, 1000, -0.002f, TankMass.Empty)]
-    public void ATanksMassFollowsItsContentsAboveASmallFloor(float contents, float volume, float massaPerUnit, float expected)
+    public void ATanksMassFollowsItsContentsAboveASmallFloor(float contents, float volume, float massPerUnit, float expected)
     {
-        Assert.Equal(expected, TankMass.Of(contents, volume, massaPerUnit), 5);
+        Assert.Equal(expected, TankMass.Of(contents, volume, massPerUnit), 5);
     }
 }

@@ -34,12 +34,12 @@ public sealed class LocomotiveTemplateTests : IDisposable
     /// <summary>Records any contact between two colliders of the same locomotive.</summary>
     sealed class SelfContactProbe : Component
     {
-        public Transform root = null!;
+        public Transform Root = null!;
         public readonly List<string> Contacts = new();
 
         protected internal override void OnCollisionEnter2D(Collision2D collision)
         {
-            if (collision.Transform.Root == root) Contacts.Add($"{Name} touched {collision.GameObject.Name}");
+            if (collision.Transform.Root == Root) Contacts.Add($"{Name} touched {collision.GameObject.Name}");
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class LocomotiveTemplateTests : IDisposable
 
             train.Init(null, null, id);
             Assert.Equal(joints.Length, train.wheels.wheels.Count);
-            Assert.All(train.wheels.wheels, w => Assert.NotNull(w.spark?.sparks));
+            Assert.All(train.wheels.wheels, w => Assert.NotNull(w.spark?.Sparks));
             Assert.All(train.wheels.wheels, w => Assert.NotNull(w.spriteRenderer));
             EngineObject.Destroy(train.GameObject);
             _host.Frames(1);
@@ -131,7 +131,7 @@ public sealed class LocomotiveTemplateTests : IDisposable
         FlatGround();
         var train = LocomotiveTemplate.Build(id, 0, Vector3.Zero)!;
         var probes = train.GetComponentsInChildren<Rigidbody2D>()
-            .Select(rb => { var p = rb.GameObject.AddComponent<SelfContactProbe>(); p.root = train.Transform; return p; }).ToArray();
+            .Select(body => { var p = body.GameObject.AddComponent<SelfContactProbe>(); p.Root = train.Transform; return p; }).ToArray();
         train.Init(null, null, id);
         train.Break(1, false);
         _host.Seconds(2);

@@ -19,18 +19,18 @@ public sealed class OverheatFireTests
         {
             engine.CurrentTemperature = engine.maxTemperature - belowMax;
             rig.Driver.Frames(1);
-            return fire.flames!.EmissionRate;
+            return fire.Flames!.EmissionRate;
         }
 
         Assert.Equal(0, RateAt(30));
         var warm = RateAt(15);
         var hot = RateAt(2);
         Assert.True(warm > 0 && hot > warm, $"{warm} then {hot}");
-        Assert.True(fire.sparks!.EmissionRate > 0);
+        Assert.True(fire.Sparks!.EmissionRate > 0);
 
         engine.heals = 0;
         RateAt(60);
         Assert.True(engine.IsCrashed);
-        Assert.Equal(fire.flameRate, fire.flames!.EmissionRate);
+        Assert.Equal(fire.FlameRate, fire.Flames!.EmissionRate);
     }
 }

@@ -27,7 +27,7 @@ public class RunSetUpTests
             DeliveredTables.Load(FixtureContent.DataFolder, Data);
             DataManager.Instance = Data;
             Manager = new GameObject("Train_manager").AddComponent<TrainManager>();
-            Manager.data_manager = Data;
+            Manager.DataManager = Data;
         }
 
         public void WithFullCars() => Manager.FullCarsCargo = TrainManager.BuildFullCars(Data, CarTemplates.FromContent());
@@ -35,7 +35,7 @@ public class RunSetUpTests
         public Railhaul.Game.Train.TrainController Locomotive() => CouplingTests.Locomotive();
 
         public static int Pieces(TrainCarController car) =>
-            car.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>().Count(p => p.GameObject.Exists());
+            car.CargoTr.GameObject.GetComponentsInChildren<CargoPiece>().Count(p => p.GameObject.Exists());
 
         public void Dispose()
         {
@@ -85,10 +85,10 @@ public class RunSetUpTests
         var table = rig.Data.Table;
         foreach (var (car, count) in train.TrainCars.Zip(pieces))
         {
-            Assert.Equal(table.WeightOneCar + count * weight, car.rb.Mass, 4);
-            Assert.True(car.isAddMission);
-            Assert.False(car.cargo_Save_Trigger!.GetComponent<Collider2D>()!.Enabled);
-            Assert.Equal(count, car.cargo_Save_Trigger.cargo.Count(go => go.Exists()));
+            Assert.Equal(table.WeightOneCar + count * weight, car.Body.Mass, 4);
+            Assert.True(car.IsAddMission);
+            Assert.False(car.CargoSaveTrigger!.GetComponent<Collider2D>()!.Enabled);
+            Assert.Equal(count, car.CargoSaveTrigger.Cargo.Count(go => go.Exists()));
         }
         Assert.Equal(loads * table.MaxWeightCargoInOneCar + pieces.Length * table.WeightOneCar, train.all_weight, 4);
     }
@@ -98,14 +98,14 @@ public class RunSetUpTests
     {
         using var rig = new Rig();
         rig.WithFullCars();
-        var car = EngineObject.Instantiate(rig.Manager.FullCarsCargo.Single(f => f.id_data_cargo == 2).car_GO!);
-        var mass = car.rb.Mass;
+        var car = EngineObject.Instantiate(rig.Manager.FullCarsCargo.Single(f => f.IdDataCargo == 2).CarGO!);
+        var mass = car.Body.Mass;
 
         rig.Manager.LoadCargo(car, 7, 2);
 
         Assert.Contains("Cannot load 7 cargo pieces: the full car holds 4; it keeps them all", rig.Log.Messages);
         Assert.Equal(4, Rig.Pieces(car));
-        Assert.Equal(mass + 4 * 0.5f, car.rb.Mass, 4);
+        Assert.Equal(mass + 4 * 0.5f, car.Body.Mass, 4);
     }
 
     [Fact]
@@ -113,15 +113,15 @@ public class RunSetUpTests
     {
         using var rig = new Rig();
         rig.WithFullCars();
-        var car = EngineObject.Instantiate(rig.Manager.FullCarsCargo.Single(f => f.id_data_cargo == 2).car_GO!);
-        var heights = car.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>().Select(p => p.Transform.LocalPosition.Y).OrderBy(y => y).ToList();
+        var car = EngineObject.Instantiate(rig.Manager.FullCarsCargo.Single(f => f.IdDataCargo == 2).CarGO!);
+        var heights = car.CargoTr.GameObject.GetComponentsInChildren<CargoPiece>().Select(p => p.Transform.LocalPosition.Y).OrderBy(y => y).ToList();
 
         rig.Manager.LoadCargo(car, 1, 2);
         rig.Host.Frames(1);
 
-        var left = Assert.Single(car.cargo_tr.GameObject.GetComponentsInChildren<CargoPiece>(true));
+        var left = Assert.Single(car.CargoTr.GameObject.GetComponentsInChildren<CargoPiece>(true));
         Assert.Equal(heights[0], left.Transform.LocalPosition.Y);
-        Assert.Equal(new[] { left.GameObject }, car.cargo_Save_Trigger!.cargo);
+        Assert.Equal(new[] { left.GameObject }, car.CargoSaveTrigger!.Cargo);
     }
 
     [Fact]
@@ -140,10 +140,10 @@ public class RunSetUpTests
         rig.Manager.AddTrainCar(2, train, saved, false);
 
         var car = Assert.Single(train.TrainCars);
-        Assert.Equal(2, car.id_data);
-        Assert.Equal(new[] { -1f, 1f }, car.cargo_Save_Trigger!.cargo.Select(p => p.Transform.LocalPosition.X));
-        Assert.Equal(rig.Data.Table.WeightOneCar + 2 * 0.5f, car.rb.Mass, 4);
-        Assert.Contains("Cargo 42 is not in the game data; no piece built", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.Equal(2, car.IdData);
+        Assert.Equal(new[] { -1f, 1f }, car.CargoSaveTrigger!.Cargo.Select(p => p.Transform.LocalPosition.X));
+        Assert.Equal(rig.Data.Table.WeightOneCar + 2 * 0.5f, car.Body.Mass, 4);
+        Assert.Contains("Cargo 42 is not in the game data; no piece built", rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
     }
 
     [Theory]
@@ -205,28 +205,28 @@ public class RunSetUpTests
     {
         using var rig = new Rig();
         rig.Manager.Init(null);
-        Assert.Contains("data manager is null!", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
-        Assert.Null(rig.Manager.Current_train);
+        Assert.Contains("data manager is null!", rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
+        Assert.Null(rig.Manager.CurrentTrain);
     }
 
     [Theory]
     [InlineData(7, "Locomotive 7 is not in the game data; no train built", false)]
     [InlineData(0, "Train manager: no driving panel in the scene; the train has no controls", true)]
-    public void InitSaysWhatIsMissing(int id_train, string error, bool built)
+    public void InitSaysWhatIsMissing(int idTrain, string error, bool built)
     {
         using var rig = new Rig();
         var td = new GameObject("TransferData").AddComponent<RunHandOver>();
         RunHandOver.Instance = td;
-        td.id_train = id_train;
+        td.id_train = idTrain;
         td.TrainCars.Add(new SavedCar { trainCar_id_data = 99 });
 
         rig.Manager.Init(rig.Data);
 
-        Assert.Contains(error, rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
-        Assert.Equal(built, rig.Manager.Current_train != null);
+        Assert.Contains(error, rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
+        Assert.Equal(built, rig.Manager.CurrentTrain != null);
         if (built)
         {
-            Assert.Contains("Car 99 is not in the game data; none built", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+            Assert.Contains("Car 99 is not in the game data; none built", rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
             Assert.Contains("Setting up locomotive " + rig.Data.Trains[0].name, rig.Log.Messages);
         }
     }

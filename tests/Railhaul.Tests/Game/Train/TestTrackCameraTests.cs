@@ -14,15 +14,15 @@ public sealed class TestTrackCameraTests
         var follow = EngineObject.FindObjectOfType<CameraFollow>()!;
         var node = rig.Train.targetCam!;
         Assert.Same(node.Transform, follow.Target);
-        Assert.Same(rig.Body.Transform, node.target);
+        Assert.Same(rig.Body.Transform, node.Target);
 
         rig.Driver.PressKey(Key.C);
-        Assert.Same(rig.Train.TrainCars[0].Transform, node.target);
+        Assert.Same(rig.Train.TrainCars[0].Transform, node.Target);
         rig.Driver.PressKey(Key.C);
-        Assert.Same(rig.Train.TrainCars[1].Transform, node.target);
+        Assert.Same(rig.Train.TrainCars[1].Transform, node.Target);
         rig.Driver.PressKey(Key.V);
         rig.Driver.PressKey(Key.V);
-        Assert.Same(rig.Body.Transform, node.target);
+        Assert.Same(rig.Body.Transform, node.Target);
 
         // The camera gets there.
         rig.Driver.PressKey(Key.C);
@@ -35,6 +35,6 @@ public sealed class TestTrackCameraTests
     {
         using var rig = new TestTrackRig();
         rig.Driver.Seconds(2);
-        Assert.Single(rig.Log.Entries, e => e.Message == "Locomotive: no weather controller to take the speed");
+        Assert.Single(rig.Log.Entries, e => e.message == "Locomotive: no weather controller to take the speed");
     }
 }

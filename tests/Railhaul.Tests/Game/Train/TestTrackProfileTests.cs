@@ -65,6 +65,6 @@ public sealed class TestTrackProfileTests
 
         Assert.True(body.Position.X > from + 100, $"the wheel stopped at x={body.Position.X}");
         Assert.InRange(worstGap, 0f, 0.08f);
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Entries, e => e.level == LogLevel.Error);
     }
 }

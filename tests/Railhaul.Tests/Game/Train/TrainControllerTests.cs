@@ -119,7 +119,7 @@ public class TrainControllerTests
         rig.Host.Frames(1);
 
         Assert.Equal(stops, rig.Log.Contains("Locomotive: the track ends behind; reversing stops here"));
-        Assert.Equal(stops, rig.Wheel(0).joint2D!.Motor.maxMotorTorque == train.engine.NeutralBreakForce);
+        Assert.Equal(stops, rig.Wheel(0).joint2D!.Motor.MaxMotorTorque == train.engine.NeutralBreakForce);
     }
 
     [Theory]
@@ -159,6 +159,6 @@ public class TrainControllerTests
             -2 => doubleTrain ? second.Transform : tow,
             _ => tow,
         };
-        Assert.Same(target, train.targetCam.target);
+        Assert.Same(target, train.targetCam.Target);
     }
 }

@@ -62,12 +62,12 @@ internal sealed class FixedPerkTable(params PerkItem[] perks) : IPerkTable
 {
     public readonly List<PerkType> Fired = new();
 
-    public bool ActivePerk(PerkType type, bool OneTime) => GetPerk(type) is { } perk && Active(perk, OneTime);
+    public bool ActivePerk(PerkType type, bool oneTime) => GetPerk(type) is { } perk && Active(perk, oneTime);
 
-    public bool Active(PerkItem perk, bool OneTime)
+    public bool Active(PerkItem perk, bool oneTime)
     {
         Fired.Add(perk.Type);
-        if (!OneTime) perk.IsActive = true;
+        if (!oneTime) perk.IsActive = true;
         return true;
     }
 

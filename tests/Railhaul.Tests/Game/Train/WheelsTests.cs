@@ -70,7 +70,7 @@ public class WheelsTests
         rig.Train.SetTargetSpeed(1);
         rig.Train.Accelerate();
         Assert.Equal(new JointMotor2D(0, rig.Train.engine.BreakForce), broken.joint2D.Motor);
-        Assert.Equal(-rig.Train.engine.MaxSpeed, rig.Wheel(1).joint2D!.Motor.motorSpeed, 2);
+        Assert.Equal(-rig.Train.engine.MaxSpeed, rig.Wheel(1).joint2D!.Motor.MotorSpeed, 2);
 
         rig.Train.wheels.RepairOne();
         Assert.Equal(100, broken.heals);

@@ -17,7 +17,7 @@ public class GameScopeTests
         ("hand-over", () => RunHandOver.Instance, Found<RunHandOver>),
         ("finder", () => GameStateFinder.Instance, Found<GameStateFinder>),
         ("track generator", () => TrackGenerator.Instance, Found<TrackGenerator>),
-        ("locomotive", () => TrainController.Instance, () => EngineObject.FindObjectOfType<TrainManager>(includeInactive: true)?.Current_train),
+        ("locomotive", () => TrainController.Instance, () => EngineObject.FindObjectOfType<TrainManager>(includeInactive: true)?.CurrentTrain),
         ("driving panel", () => DrivingPanelController.Instance, Found<DrivingPanelController>),
         ("speed limiter", () => SpeedLimiter.Instance, Found<SpeedLimiter>),
     ];

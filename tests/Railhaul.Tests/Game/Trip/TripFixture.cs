@@ -35,7 +35,7 @@ public sealed class TripFixture : IDisposable
     }
 
     public TrackGenerator Generator => EngineObject.FindObjectOfType<TrackGenerator>()!;
-    public TrainController Train => EngineObject.FindObjectOfType<TrainManager>()!.Current_train!;
+    public TrainController Train => EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!;
 
     public void Dispose()
     {

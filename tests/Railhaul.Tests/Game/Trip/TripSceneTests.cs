@@ -22,15 +22,15 @@ public sealed class TripSceneTests : IDisposable
         _game.OpenTrip(route);
         var generator = _game.Generator;
 
-        Assert.Equal(route, generator.Stantions.Select(s => s.id));
+        Assert.Equal(route, generator.RouteStations.Select(s => s.id));
         Assert.Equal(route[0], RunHandOver.Instance!.current_station_id);
         // The steppe and the switch into the forest were both built: their containers are used up and the forest's blocks follow.
-        Assert.Equal(new[] { (Landscape.Steppe, false), (Landscape.Forest, false) }, generator.Switchs_region.Select(c => (c.type, c.Active)));
-        Assert.Contains(generator.LastsChunksSprits, block => block is Tunnel { trigger_Switcher: not null });
-        Assert.Equal(Landscape.Forest, generator.Regions_bloks[generator.cur_region].type);
+        Assert.Equal(new[] { (Landscape.Steppe, false), (Landscape.Forest, false) }, generator.SwitchsRegion.Select(c => (c.type, c.Active)));
+        Assert.Contains(generator.LastsChunksSprits, block => block is Tunnel { TriggerSwitcher: not null });
+        Assert.Equal(Landscape.Forest, generator.RegionsBloks[generator.CurRegion].Type);
 
         // Stations along the strip in driving order, the first at the world origin where the train stands on its rail.
-        var stations = generator.map_Track_Slider!.stantions;
+        var stations = generator.MapTrackSlider!.Stations;
         Assert.Equal(route.Count, stations.Count);
         Assert.Equal(stations.Order(), stations);
         var body = _game.Train.Train_rb!;
@@ -38,13 +38,13 @@ public sealed class TripSceneTests : IDisposable
         _game.Host.Seconds(2);
         Assert.InRange(body.Velocity.Length(), 0, 0.3f);
         Assert.InRange(body.Position.Y, 0, 3);
-        Assert.Same(_game.Train, generator.speedLimiter!.Train);
+        Assert.Same(_game.Train, generator.SpeedLimiter!.Train);
 
         // It sets off with the first station's goods in four car loads, so the limiter follows it.
-        var export = DataManager.Instance!.Stantions[generator.Stantions[0].id_data].id_cargo_export[0];
+        var export = DataManager.Instance!.Stantions[generator.RouteStations[0].id_data].id_cargo_export[0];
         Assert.Equal(4, _game.Train.TrainCars.Count);
-        Assert.All(_game.Train.TrainCars, car => Assert.All(car.cargo_Save_Trigger!.cargo, piece => Assert.Equal(export, piece.GetComponent<CargoPiece>()!.id_data)));
-        Assert.True(generator.speedLimiter.isInit);
+        Assert.All(_game.Train.TrainCars, car => Assert.All(car.CargoSaveTrigger!.Cargo, piece => Assert.Equal(export, piece.GetComponent<CargoPiece>()!.IdData)));
+        Assert.True(generator.SpeedLimiter.IsInit);
         // The generator and the train manager both say so when the track cannot be built.
         Assert.False(_game.Log.Contains("the track could not be built"), "the track build failed");
     }
@@ -54,8 +54,8 @@ public sealed class TripSceneTests : IDisposable
     {
         _game.OpenTrip();
 
-        Assert.Equal(new[] { 61, 1, 98, 26 }, _game.Generator.Stantions.Select(s => s.id_data));
-        Assert.Equal(4, _game.Generator.map_Track_Slider!.stantions.Count);
+        Assert.Equal(new[] { 61, 1, 98, 26 }, _game.Generator.RouteStations.Select(s => s.id_data));
+        Assert.Equal(4, _game.Generator.MapTrackSlider!.Stations.Count);
         Assert.True(_game.Train.isInit);
     }
 
@@ -82,6 +82,6 @@ public sealed class TripSceneTests : IDisposable
 
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneGameplay
             && EngineObject.FindObjectOfType<TrackGenerator>() is { LastsChunks.Count: > 0 }, 20f), $"still in {_game.ActiveScene}");
-        Assert.Equal(TripRouteSettings.Load().sampleRoute, _game.Generator.Stantions.Select(s => s.id));
+        Assert.Equal(TripRouteSettings.Load().sampleRoute, _game.Generator.RouteStations.Select(s => s.id));
     }
 }

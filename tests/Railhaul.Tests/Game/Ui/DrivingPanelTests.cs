@@ -35,12 +35,12 @@ public class DrivingPanelTests
     public void LeverReleasedNearRestSendsZeroAndSitsAtRest()
     {
         using var rig = new Rig();
-        var lever = rig.Ui.force_slider!;
-        lever.returnZeroPosition = false;
+        var lever = rig.Ui.ForceSlider!;
+        lever.ReturnZeroPosition = false;
         var sent = new List<float>();
         lever.ChangeForce += sent.Add;
         lever.TurnTo(lever.StartAngle - 2.5f);
-        Assert.True(lever.currentValue > 0);
+        Assert.True(lever.CurrentValue > 0);
         lever.Release();
         Assert.Equal(0, sent[^1]);
         Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.LocalEulerZ), 3);
@@ -48,29 +48,29 @@ public class DrivingPanelTests
         lever.TurnTo(lever.StartAngle - 10);
         lever.Release();
         Assert.Equal(lever.StartAngle - 10, PanelPointer.Normalized(lever.Arrow.LocalEulerZ), 3);
-        Assert.True(lever.currentValue > 0);
+        Assert.True(lever.CurrentValue > 0);
     }
 
     [Fact]
     public void KeysHoldTheLeverAtPartPowerAndBrakeInNotches()
     {
         using var rig = new Rig();
-        var lever = rig.Ui.force_slider!;
+        var lever = rig.Ui.ForceSlider!;
         rig.Driver.PressKey(Key.D);
 
         rig.Driver.PressKey(Key.W);
         rig.Driver.PressKey(Key.Up);
         rig.Driver.Frames(60);
-        Assert.Equal(0.5f, lever.currentValue, 3);
+        Assert.Equal(0.5f, lever.CurrentValue, 3);
         Assert.Equal(0.5f, rig.Train.TargetSpeed, 3);
         Assert.Equal("Accelerate", rig.Train.Commands[^1]);
 
         for (var i = 0; i < 3; i++) rig.Driver.PressKey(Key.S);
-        Assert.Equal(-0.25f, lever.currentValue, 3);
+        Assert.Equal(-0.25f, lever.CurrentValue, 3);
         Assert.Equal("Break 0.25 False", rig.Train.Commands[^1]);
 
         rig.Driver.PressKey(Key.X);
-        Assert.Equal(0, lever.currentValue);
+        Assert.Equal(0, lever.CurrentValue);
         Assert.Equal(lever.StartAngle, PanelPointer.Normalized(lever.Arrow!.LocalEulerZ), 3);
         Assert.Equal("Neutral", rig.Train.Commands[^1]);
 
@@ -79,36 +79,36 @@ public class DrivingPanelTests
         rig.Driver.Seconds(2);
         rig.Driver.ReleaseKey(Key.W);
         rig.Driver.Frames(30);
-        Assert.Equal(1, lever.currentValue, 3);
+        Assert.Equal(1, lever.CurrentValue, 3);
     }
 
     [Fact]
     public void HeldBrakeAndMouseDragLetGoAsTheMouseDoes()
     {
         using var rig = new Rig();
-        var lever = rig.Ui.force_slider!;
+        var lever = rig.Ui.ForceSlider!;
         rig.Driver.PressKey(Key.D);
         rig.Driver.PressKey(Key.W);
 
         rig.Driver.HoldKey(Key.Space);
-        Assert.Equal(-1, lever.currentValue, 3);
+        Assert.Equal(-1, lever.CurrentValue, 3);
         Assert.Equal("Break 1 False", rig.Train.Commands[^1]);
         Assert.Equal(DrivingPanelController.Break, rig.Train.State);
         rig.Driver.ReleaseKey(Key.Space);
-        Assert.Equal(0, lever.currentValue);
+        Assert.Equal(0, lever.CurrentValue);
 
         // A drag part way and a release springs back; the next notch key counts from rest.
         lever.TurnTo(lever.AngleFor(0.6f));
         lever.Release();
-        Assert.Equal(0, lever.currentValue);
+        Assert.Equal(0, lever.CurrentValue);
         rig.Driver.PressKey(Key.W);
-        Assert.Equal(0.25f, lever.currentValue, 3);
+        Assert.Equal(0.25f, lever.CurrentValue, 3);
 
         // Without the spring the lever stays where the brake key left it.
-        lever.returnZeroPosition = false;
+        lever.ReturnZeroPosition = false;
         rig.Driver.HoldKey(Key.Space);
         rig.Driver.ReleaseKey(Key.Space);
-        Assert.Equal(-1, lever.currentValue, 3);
+        Assert.Equal(-1, lever.CurrentValue, 3);
     }
 
     [Theory]
@@ -131,33 +131,33 @@ public class DrivingPanelTests
     public void ReverserLocksAgainstTheRoll()
     {
         using var rig = new Rig();
-        var reverser = rig.Ui.transmission_Toggle!;
+        var reverser = rig.Ui.TransmissionToggle!;
         reverser.SetTransmission(TransmissionToggle.ReversePosition);
         rig.Train.HorizontalVelocity = -1;
         rig.Driver.PressKey(Key.D);
-        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.CurrentTrans);
         rig.Driver.PressKey(Key.D);
-        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.CurrentTrans);
 
         rig.Train.HorizontalVelocity = 1;
         rig.Driver.PressKey(Key.A);
-        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.CurrentTrans);
         rig.Driver.PressKey(Key.D);
-        Assert.Equal(TransmissionToggle.ForwardPosition, reverser.currentTrans);
+        Assert.Equal(TransmissionToggle.ForwardPosition, reverser.CurrentTrans);
     }
 
     [Fact]
     public void ReverserSwipeWithTheMouseStepsOncePerGesture()
     {
         using var rig = new Rig();
-        var reverser = rig.Ui.transmission_Toggle!;
-        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        var reverser = rig.Ui.TransmissionToggle!;
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.CurrentTrans);
         rig.Driver.Drag("Reverser", new Vector2(0, -200));
-        Assert.Equal(TransmissionToggle.ForwardPosition, reverser.currentTrans);
+        Assert.Equal(TransmissionToggle.ForwardPosition, reverser.CurrentTrans);
         // Forward with the lever at rest coasts.
         Assert.Equal(DrivingPanelController.Neutral, rig.Train.State);
         rig.Driver.Drag("Reverser", new Vector2(0, 200));
-        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.currentTrans);
+        Assert.Equal(TransmissionToggle.NeutralPosition, reverser.CurrentTrans);
         Assert.Equal("Break 1 True", rig.Train.Commands.Last(c => c.StartsWith("Break", StringComparison.Ordinal)));
     }
 
@@ -166,7 +166,7 @@ public class DrivingPanelTests
     {
         using var rig = new Rig();
         rig.Train.FailWater();
-        Assert.Equal(TransmissionToggle.ForwardPosition, rig.Ui.transmission_Toggle!.currentTrans);
+        Assert.Equal(TransmissionToggle.ForwardPosition, rig.Ui.TransmissionToggle!.CurrentTrans);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public class DrivingPanelTests
     public void LampSignalsOnceWithinThePause()
     {
         using var rig = new Rig();
-        var lamp = rig.Ui.filter_Indicator!;
+        var lamp = rig.Ui.FilterIndicator!;
         lamp.SetValue(5);
         rig.Host.Seconds(2);
         lamp.SetValue(90);
@@ -217,6 +217,6 @@ public class DrivingPanelTests
         lamp.SetValue(5);
         rig.Host.Seconds(2);
         Assert.Equal(1, rig.Train.LampSignals);
-        Assert.Same(lamp.Alarm, lamp.Lamp!.sprite);
+        Assert.Same(lamp.Alarm, lamp.Lamp!.Sprite);
     }
 }

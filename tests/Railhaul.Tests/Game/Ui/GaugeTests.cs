@@ -49,13 +49,13 @@ public class GaugeTests
         var go = new GameObject("Stick");
         go.AddComponent<RectTransform>();
         var stick = go.AddComponent<Joystick>();
-        stick.maxRadius = 50;
+        stick.MaxRadius = 50;
         Vector2 reported = default;
         stick.OnMoveVector2 += v => reported = v;
         stick.MoveTo(new Vector2(300, 400));
         Assert.Equal(1, reported.Length(), 3);
         Assert.Equal(0.6f, reported.X, 3);
-        stick.type = JoystickType.Horizontal;
+        stick.Type = JoystickType.Horizontal;
         stick.MoveTo(new Vector2(-300, 400));
         Assert.Equal(new Vector2(-1, 0), reported);
     }

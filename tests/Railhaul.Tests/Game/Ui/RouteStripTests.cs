@@ -36,7 +36,7 @@ public class RouteStripTests
         }
 
         public RouteStripStation[] Markers() =>
-            Strip.parent_dots!.GameObject.GetComponentsInChildren<RouteStripStation>().ToArray();
+            Strip.ParentDots!.GameObject.GetComponentsInChildren<RouteStripStation>().ToArray();
 
         public void Dispose() => Host.Dispose();
     }
@@ -50,9 +50,9 @@ public class RouteStripTests
         rig.Route(800, 2300);
 
         Assert.Empty(rig.Markers());
-        Assert.Empty(rig.Strip.stantions_data);
-        Assert.Equal(new[] { 0f, 1500f }, rig.Strip.stantions);
-        Assert.Equal(1500, rig.Strip.slider!.maxValue);
+        Assert.Empty(rig.Strip.StationsData);
+        Assert.Equal(new[] { 0f, 1500f }, rig.Strip.Stations);
+        Assert.Equal(1500, rig.Strip.Slider!.MaxValue);
     }
 
     [Fact]
@@ -61,10 +61,10 @@ public class RouteStripTests
         using var rig = new Rig();
         rig.Route(50, 300, 600, 800, 1050);
 
-        var shares = rig.Markers().Select(m => m.GetComponent<RectTransform>()!.anchorMin.X).ToArray();
+        var shares = rig.Markers().Select(m => m.GetComponent<RectTransform>()!.AnchorMin.X).ToArray();
         Assert.Equal(new[] { 0.25f, 0.55f, 0.75f }, shares);
-        Assert.Equal(new[] { 250f, 550f, 750f }, rig.Strip.stantions_data.Select(d => d.dist));
-        Assert.Equal(new[] { 11, 12, 13 }, rig.Strip.stantions_data.Select(d => d.data!.id_data));
+        Assert.Equal(new[] { 250f, 550f, 750f }, rig.Strip.StationsData.Select(d => d.Dist));
+        Assert.Equal(new[] { 11, 12, 13 }, rig.Strip.StationsData.Select(d => d.Data!.id_data));
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public class RouteStripTests
         rig.Strip.SetSlider(900, new List<float> { 100, 500, 900 }, stations);
 
         var marker = Assert.Single(rig.Markers());
-        var shown = new[] { ("commerce", marker.comerceFlag), ("non-commerce", marker.nonComerceFlag), ("extra job", marker.ADMissionFlag) }
+        var shown = new[] { ("commerce", marker.CommerceFlag), ("non-commerce", marker.NonCommerceFlag), ("extra job", marker.ADMissionFlag) }
             .Where(f => Shown(f.Item2)).Select(f => f.Item1).DefaultIfEmpty("none");
         Assert.Equal(expected, Assert.Single(shown));
     }
@@ -99,9 +99,9 @@ public class RouteStripTests
         rig.Host.Frames(2);
 
         var markers = rig.Markers();
-        Assert.False(Shown(markers[0].nonComerceFlag));
+        Assert.False(Shown(markers[0].NonCommerceFlag));
         Assert.True(Shown(markers[1].ADMissionFlag));
-        Assert.Equal(251, rig.Strip.slider!.Value, 3);
+        Assert.Equal(251, rig.Strip.Slider!.Value, 3);
     }
 
     [Theory]
@@ -119,15 +119,15 @@ public class RouteStripTests
         rig.Strip.ShowEnterStationPanel(3 + station, "Millbrook");
         rig.Host.Frames(2);
 
-        var right = rig.Strip.Enter_stantion_panel_toRight!.GameObject;
-        var left = rig.Strip.Enter_stantion_panel_toLeft!.GameObject;
+        var right = rig.Strip.EnterStationPanelToRight!.GameObject;
+        var left = rig.Strip.EnterStationPanelToLeft!.GameObject;
         var shown = Shown(right) ? "right" : Shown(left) ? "left" : "none";
         Assert.Equal(expected, shown);
         Assert.False(Shown(right) && Shown(left));
         if (expected == "none") return;
-        var label = Shown(right) ? rig.Strip.Enter_stantion_panel_toRight! : rig.Strip.Enter_stantion_panel_toLeft!;
-        Assert.Equal(GameMath.Remap(10, 990, 0, 1, station * 250), label.anchorMin.X, 4);
-        Assert.Equal("MILLBROOK", (Shown(right) ? rig.Strip.NameStantion_toRight_text : rig.Strip.NameStantion_toLeft_text)!.text);
+        var label = Shown(right) ? rig.Strip.EnterStationPanelToRight! : rig.Strip.EnterStationPanelToLeft!;
+        Assert.Equal(GameMath.Remap(10, 990, 0, 1, station * 250), label.AnchorMin.X, 4);
+        Assert.Equal("MILLBROOK", (Shown(right) ? rig.Strip.NameStationToRightText : rig.Strip.NameStationToLeftText)!.Value);
     }
 
     [Fact]
@@ -135,20 +135,20 @@ public class RouteStripTests
     {
         using var rig = new Rig();
         rig.Route(0, 500, 1000);
-        rig.Strip.countUpdate = 2;
+        rig.Strip.CountUpdate = 2;
         rig.Strip.Train = rig.Body.Transform;
         rig.Strip.ShowEnterStationPanel(0, "Millbrook");
         rig.Host.Frames(2);
-        Assert.True(Shown(rig.Strip.Enter_stantion_panel_toRight!.GameObject));
+        Assert.True(Shown(rig.Strip.EnterStationPanelToRight!.GameObject));
 
         rig.Body.Velocity = new Vector2(3, 0);
         rig.Host.Frames(2);
-        Assert.False(Shown(rig.Strip.Enter_stantion_panel_toRight.GameObject));
+        Assert.False(Shown(rig.Strip.EnterStationPanelToRight.GameObject));
 
         rig.Body.Velocity = Vector2.Zero;
         rig.Strip.HideEnterStationPanle();
         rig.Host.Frames(2);
-        Assert.False(Shown(rig.Strip.Enter_stantion_panel_toRight.GameObject));
+        Assert.False(Shown(rig.Strip.EnterStationPanelToRight.GameObject));
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public class RouteStripTests
     public void RefreshesWaitWholeSecondsOfOneOverCountUpdate(int countUpdate, int refreshesIn25Frames)
     {
         using var rig = new Rig();
-        rig.Strip.countUpdate = countUpdate;
+        rig.Strip.CountUpdate = countUpdate;
         rig.Host.Frames(25);
         Assert.Equal(refreshesIn25Frames, rig.Strip.RefreshCount);
     }
@@ -168,18 +168,18 @@ public class RouteStripTests
     {
         using var rig = new Rig();
         rig.Route(100, 400, 700, 1100);
-        rig.Strip.countUpdate = 2;
+        rig.Strip.CountUpdate = 2;
         rig.Strip.Train = rig.Body.Transform;
         Assert.Equal(float.PositiveInfinity, rig.Strip.GetDistanceToPrevStation(0));
 
         rig.Body.Position = new Vector2(650, 0);
         rig.Host.Frames(1);
-        Assert.Equal(1, rig.Strip.NextStantion);
+        Assert.Equal(1, rig.Strip.NextStation);
         rig.Host.Frames(1);
-        Assert.Equal(2, rig.Strip.NextStantion);
+        Assert.Equal(2, rig.Strip.NextStation);
         rig.Host.Frames(5);
         // Only stations passed count: it stops at the first one ahead.
-        Assert.Equal(3, rig.Strip.NextStantion);
+        Assert.Equal(3, rig.Strip.NextStation);
         Assert.Equal(1000, rig.Strip.GetPositionNextStation());
         Assert.Equal(600, rig.Strip.GetPositionPrevStation());
         Assert.Equal(350, rig.Strip.GetDistanceToNextStation(650));
