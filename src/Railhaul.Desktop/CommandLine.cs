@@ -1,6 +1,5 @@
 // The railhaul command line: flags into LaunchOptions, or one error line for the user.
 using System.Globalization;
-using Railhaul.Game.Data;
 
 namespace Railhaul.Desktop;
 
@@ -35,9 +34,9 @@ public sealed record LaunchOptions
 }
 
 /// <summary>Either options or the reason they could not be read.</summary>
-public readonly record struct ParseResult(LaunchOptions? options, string? error)
+public readonly record struct ParseResult(LaunchOptions? Options, string? Error)
 {
-    public bool Ok => options != null;
+    public bool Ok => Options != null;
 }
 
 public static class CommandLine

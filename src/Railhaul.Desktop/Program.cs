@@ -15,8 +15,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (!parsed.Ok) return UsageError(parsed.error!);
-        var options = parsed.options!;
+        if (!parsed.Ok) return UsageError(parsed.Error!);
+        var options = parsed.Options!;
         if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.Version}"); return 0; }
         if (options.ContentDir is { } content)
@@ -129,9 +129,9 @@ public static class Program
     static int CheckContent()
     {
         var result = ContentCheck.Run(ContentFiles.Folder);
-        foreach (var problem in result.problems) Console.Error.WriteLine($"railhaul: {problem}");
+        foreach (var problem in result.Problems) Console.Error.WriteLine($"railhaul: {problem}");
         if (!result.Ok) return 1;
-        Console.WriteLine(result.counts);
+        Console.WriteLine(result.Counts);
         return 0;
     }
 

@@ -2,8 +2,8 @@
 // this brings Raylib's sounds in line: each source gets its own alias of its clip's sound (so sources
 // sharing a clip play independently), looping restarts a finished voice, one-shots get a throwaway
 // alias each. Without a device everything here is skipped and the game runs silent.
-using Raylib_cs;
 using Railhaul.Engine;
+using Raylib_cs;
 
 namespace Railhaul.Desktop;
 
@@ -48,9 +48,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         });
         foreach (var shot in audio.OneShots)
         {
-            var sound = Raylib.LoadSoundAlias(SoundFor(shot.clip));
-            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.source, shot.volumeScale));
-            Raylib.SetSoundPitch(sound, Pitch(shot.source));
+            var sound = Raylib.LoadSoundAlias(SoundFor(shot.Clip));
+            Raylib.SetSoundVolume(sound, audio.VolumeOf(shot.Source, shot.VolumeScale));
+            Raylib.SetSoundPitch(sound, Pitch(shot.Source));
             Raylib.PlaySound(sound);
             _oneShots.Add(sound);
         }

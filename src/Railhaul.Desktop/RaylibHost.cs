@@ -2,8 +2,8 @@
 // presents each frame after the host's per-frame hooks ran (so screenshots see the whole frame),
 // toggles fullscreen on F11 and closes the game in order; the window stays open for whoever opened
 // it. A resized window needs nothing here: the backends read the window's size on every call.
-using Raylib_cs;
 using Railhaul.Engine;
+using Raylib_cs;
 
 namespace Railhaul.Desktop;
 

@@ -1,12 +1,12 @@
 // Reads keyboard, mouse and gamepad 0 from Raylib into the engine's input state. Only changes are
 // written, so keys or a pointer position set by a bot in the same run are not overwritten every frame.
-using Raylib_cs;
 using Railhaul.Engine;
-using EngineButton = Railhaul.Engine.GamepadButton;
+using Raylib_cs;
 using EngineAxis = Railhaul.Engine.GamepadAxis;
+using EngineButton = Railhaul.Engine.GamepadButton;
 using EngineMouse = Railhaul.Engine.MouseButton;
-using RlButton = Raylib_cs.GamepadButton;
 using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
 using RlMouse = Raylib_cs.MouseButton;
 
 namespace Railhaul.Desktop;

@@ -4,12 +4,12 @@
 // opaque ones, are drawn with blending off: the result is the same, and the software rasterizer of
 // headless machines then skips reading the target and whatever an opaque draw covers. Needs the window open; every call
 // stays on the window's thread.
-using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Railhaul.Engine;
-using RlColor = Raylib_cs.Color;
+using Raylib_cs;
 using Color = Railhaul.Engine.Color;
+using Image = Raylib_cs.Image;
 using RenderTexture = Railhaul.Engine.RenderTexture;
+using RlColor = Raylib_cs.Color;
 
 namespace Railhaul.Desktop;
 
@@ -28,7 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     int _frame;
     bool _blendingOff;
 
-    record struct CachedTexture(Texture2D texture, int version, int lastUsed, SolidRows solid, bool repeats = false);
+    record struct CachedTexture(Texture2D Texture, int Version, int LastUsed, SolidRows Solid, bool Repeats = false);
 
     public RaylibRenderBackend()
     {
@@ -69,9 +69,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     void ReleaseUnusedTextures()
     {
-        foreach (var (id, entry) in _textures.Where(e => _frame - e.Value.lastUsed >= UnusedFrameLimit).ToList())
+        foreach (var (id, entry) in _textures.Where(e => _frame - e.Value.LastUsed >= UnusedFrameLimit).ToList())
         {
-            Raylib.UnloadTexture(entry.texture);
+            Raylib.UnloadTexture(entry.Texture);
             _textures.Remove(id);
         }
     }
@@ -121,9 +121,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Band(0, h, blended: true);
             return;
         }
-        Band(0, solid.top, blended: true);
-        Band(solid.top, solid.bottom, blended: false);
-        Band(solid.bottom, h, blended: true);
+        Band(0, solid.Top, blended: true);
+        Band(solid.Top, solid.Bottom, blended: false);
+        Band(solid.Bottom, h, blended: true);
 
         // Texel rows [top, bottom) of the sprite as one quad.
         void Band(int top, int bottom, bool blended)
@@ -192,7 +192,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawRect(RectF rect, Color color)
     {
         Blend(true);
-        Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -300,15 +300,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (_textures.TryGetValue(sprite.Id, out var cached))
         {
-            texture = cached.texture;
-            if (cached.version != sprite.Version)
+            texture = cached.Texture;
+            if (cached.Version != sprite.Version)
             {
                 var changed = sprite.GetPixels();
                 Raylib.UpdateTexture(texture, changed);
-                cached.solid = SolidRows.Of(changed, sprite.Width, sprite.Height);
+                cached.Solid = SolidRows.Of(changed, sprite.Width, sprite.Height);
             }
-            solid = cached.solid;
-            _textures[sprite.Id] = cached with { version = sprite.Version, lastUsed = _frame };
+            solid = cached.Solid;
+            _textures[sprite.Id] = cached with { Version = sprite.Version, LastUsed = _frame };
             return true;
         }
         byte[] pixels;
@@ -331,10 +331,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     void Wrap(Sprite sprite, Texture2D texture, bool repeat)
     {
-        if (sprite.RenderTexture != null || !_textures.TryGetValue(sprite.Id, out var cached) || cached.repeats == repeat) return;
+        if (sprite.RenderTexture != null || !_textures.TryGetValue(sprite.Id, out var cached) || cached.Repeats == repeat) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _textures[sprite.Id] = cached with { repeats = repeat };
+        _textures[sprite.Id] = cached with { Repeats = repeat };
     }
 
     static bool Tiles(ReadOnlySpan<Vector2> uv)
@@ -365,18 +365,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var r = clips.Peek();
         // The window's framebuffer is larger than its logical size on high-density screens.
         var scale = _boundTargets.Count > 0 ? Vector2.One : Raylib.GetWindowScaleDPI();
-        var x = (int)MathF.Floor(r.x * scale.X);
+        var x = (int)MathF.Floor(r.X * scale.X);
         var y = (int)MathF.Floor((Height - r.YMax) * scale.Y);
-        var w = Math.Max(0, (int)MathF.Ceiling(r.width * scale.X));
-        var h = Math.Max(0, (int)MathF.Ceiling(r.height * scale.Y));
+        var w = Math.Max(0, (int)MathF.Ceiling(r.Width * scale.X));
+        var h = Math.Max(0, (int)MathF.Ceiling(r.Height * scale.Y));
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
     }
 
     static RectF Intersect(RectF a, RectF b)
     {
-        var x = MathF.Max(a.x, b.x);
-        var y = MathF.Max(a.y, b.y);
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
         return new RectF(x, y, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y));
     }
 
@@ -388,7 +388,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var cached in _textures.Values) Raylib.UnloadTexture(cached.texture);
+        foreach (var cached in _textures.Values) Raylib.UnloadTexture(cached.Texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _textures.Clear();
         _targets.Clear();

@@ -1,7 +1,7 @@
 // The game's window: opened multisampled unless the renderer is a software one, closed on dispose.
 // Every Raylib call belongs on the thread that opened it, where its OpenGL context is current.
-using Raylib_cs;
 using Railhaul.Engine;
+using Raylib_cs;
 
 namespace Railhaul.Desktop;
 

@@ -5,9 +5,9 @@
 // rasterizer no blending and hides what lies behind it.
 namespace Railhaul.Desktop;
 
-public readonly record struct SolidRows(int top, int bottom)
+public readonly record struct SolidRows(int Top, int Bottom)
 {
-    public int Count => Math.Max(0, bottom - top);
+    public int Count => Math.Max(0, Bottom - Top);
 
     public static SolidRows Of(byte[] rgba, int width, int height)
     {

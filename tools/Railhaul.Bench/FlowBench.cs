@@ -1,7 +1,6 @@
-using Railhaul.Engine;
 using Railhaul.Game;
-using Railhaul.Game.Scenes;
 using Railhaul.Game.Data;
+using Railhaul.Game.Scenes;
 
 namespace Railhaul.Bench;
 

@@ -2,9 +2,9 @@
 // once through the engine's physics layer and once through the solver directly with the same bodies.
 // The ratio is the layer's overhead per step (goal: at most 1.15).
 using System.Diagnostics;
-using Railhaul.Engine;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using Railhaul.Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
@@ -120,8 +120,11 @@ public static class PhysicsBench
                 wheel.CreateCircle(WheelRadius, 1f);
                 var joint = new WheelJoint(chassis, wheel, wheel.Position, new AVector2(0f, 1f), useWorldCoordinates: true)
                 {
-                    MotorEnabled = true, MotorSpeed = MotorSpeedDegrees * Angles.Deg2Rad, MaxMotorTorque = MotorTorque,
-                    Frequency = 6f, DampingRatio = 0.7f,
+                    MotorEnabled = true,
+                    MotorSpeed = MotorSpeedDegrees * Angles.Deg2Rad,
+                    MaxMotorTorque = MotorTorque,
+                    Frequency = 6f,
+                    DampingRatio = 0.7f,
                 };
                 world.Add(joint);
             }
@@ -129,7 +132,8 @@ public static class PhysicsBench
             {
                 var coupler = new DistanceJoint(ahead, chassis, new AVector2(-1f, 0f), new AVector2(1f, 0f), useWorldCoordinates: false)
                 {
-                    Frequency = CouplerFrequency, DampingRatio = CouplerDamping,
+                    Frequency = CouplerFrequency,
+                    DampingRatio = CouplerDamping,
                 };
                 world.Add(coupler);
             }
@@ -137,7 +141,11 @@ public static class PhysicsBench
         }
         var iterations = new SolverIterations
         {
-            VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
+            VelocityIterations = 8,
+            PositionIterations = 3,
+            TOIVelocityIterations = 8,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
         };
         return () => world.Step(Step, ref iterations);
     }

@@ -5,9 +5,9 @@
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
-using Railhaul.Game.Scenes;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Railhaul.Game.Scenes;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;

@@ -94,12 +94,13 @@ async Task<int> ApplyLocals()
                 .Where(s => s is ILocalSymbol or IParameterSymbol && s.Locations.Any(l => l.IsInSource))
                 .FirstOrDefault(s => Report.NeedsLocalName(s!) && !skipped.Contains(s!));
             if (next == null) break;
-            var name = Naming.Camel(next.Name);
+            var name = Report.LocalName(next);
             if (SyntaxFacts(name)) name = "@" + name;
             // A name already seen where the symbol is declared would capture other references.
             var body = next.ContainingSymbol.DeclaringSyntaxReferences.Select(r => r.GetSyntax());
-            if (model.LookupSymbols(next.Locations[0].SourceSpan.Start, name: name.TrimStart('@')).Any() ||
-                body.Any(b => b.DescendantTokens().Any(t => t.ValueText == name.TrimStart('@'))))
+            var positional = name.Length > 0 && char.IsUpper(name[0]);
+            if (!positional && (model.LookupSymbols(next.Locations[0].SourceSpan.Start, name: name.TrimStart('@')).Any() ||
+                body.Any(b => b.DescendantTokens().Any(t => t.ValueText == name.TrimStart('@')))))
             {
                 Console.Error.WriteLine($"left as it is, {name} is taken: {next.Name} in {document.FilePath}");
                 skipped.Add(next);

@@ -91,7 +91,16 @@ static class Report
         if (symbol.Name.Length == 0 || symbol.Name.All(c => c == '_') || symbol.IsImplicitlyDeclared) return false;
         if (symbol is IParameterSymbol { ContainingSymbol: IMethodSymbol { IsOverride: true } or IMethodSymbol { ExplicitInterfaceImplementations.Length: > 0 } }) return false;
         var name = symbol.Name.TrimStart('@');
-        var expected = Naming.Camel(name);
+        var expected = LocalName(symbol);
         return expected != name && expected.Length > 0;
+    }
+
+    /// <summary>camelCase, but PascalCase for a record's positional parameter, which is also its property.</summary>
+    public static string LocalName(ISymbol symbol)
+    {
+        var name = symbol.Name.TrimStart('@');
+        var positional = symbol is IParameterSymbol { ContainingSymbol: IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType: { IsRecord: true } record } } &&
+            record.GetMembers(symbol.Name).OfType<IPropertySymbol>().Any();
+        return positional ? Naming.Pascal(name) : Naming.Camel(name);
     }
 }

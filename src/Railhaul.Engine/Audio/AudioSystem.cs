@@ -2,8 +2,8 @@
 // listener's volume and pause. The host advances it (Update) just before the backend's Sync.
 namespace Railhaul.Engine;
 
-/// <summary>A clip started once over a source, at the source's volume × <paramref name="volumeScale"/>.</summary>
-public readonly record struct OneShot(AudioSource source, AudioClip clip, float volumeScale);
+/// <summary>A clip started once over a source, at the source's volume × <paramref name="VolumeScale"/>.</summary>
+public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float VolumeScale);
 
 public sealed class AudioSystem
 {
@@ -41,7 +41,7 @@ public sealed class AudioSystem
 
     internal void AddOneShot(OneShot shot)
     {
-        if (!IsHeld(shot.source)) _pending.Add(shot);
+        if (!IsHeld(shot.Source)) _pending.Add(shot);
     }
 
     /// <summary>Advances every playing source by a frame of real time and hands the new one-shots to the coming Sync.</summary>

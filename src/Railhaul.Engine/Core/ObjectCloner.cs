@@ -114,8 +114,8 @@ internal static class ObjectCloner
     static void FixFields(Component source, Component copy, Dictionary<object, object> map)
     {
         var plan = PlanOf(source.GetType());
-        for (var i = 0; i < plan.reset.Length; i++) plan.reset[i].SetValue(copy, plan.resetValues[i]);
-        foreach (var f in plan.references) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
+        for (var i = 0; i < plan.Reset.Length; i++) plan.Reset[i].SetValue(copy, plan.ResetValues[i]);
+        foreach (var f in plan.References) f.SetValue(copy, Remap(f.GetValue(source), f.FieldType, map));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -150,7 +150,7 @@ internal static class ObjectCloner
     /// The fields of a component type the copy must touch after MemberwiseClone: those it must not
     /// share, and references to redirect or copy. Value and string fields are already right.
     /// </summary>
-    sealed record FieldPlan(FieldInfo[] reset, object?[] resetValues, FieldInfo[] references);
+    sealed record FieldPlan(FieldInfo[] Reset, object?[] ResetValues, FieldInfo[] References);
 
     static FieldPlan PlanOf(Type type) => PlansByType.GetOrAdd(type, static t =>
     {

@@ -3,7 +3,7 @@
 namespace Railhaul.Engine;
 
 /// <summary>The devices a host runs with.</summary>
-public sealed record HostBackends(IRenderBackend render, IAudioBackend audio, IInputBackend input)
+public sealed record HostBackends(IRenderBackend Render, IAudioBackend Audio, IInputBackend Input)
 {
     public static HostBackends Null() => new(new NullRenderBackend(), new NullAudioBackend(), new NullInputBackend());
 }
@@ -20,10 +20,10 @@ public class GameHost : IDisposable
         Backends = backends;
         Runtime = new EngineRuntime();
         Runtime.MakeCurrent();
-        Runtime.Ui.UseBackend(backends.render);
+        Runtime.Ui.UseBackend(backends.Render);
         // A language's glyphs are gathered from its texts when it becomes current.
         Runtime.Localization.OnLocalizeEvent += () =>
-            Backends.render.PrepareFont(Runtime.Localization.CurrentLanguageCode, Runtime.Localization.AllTextsOf(Runtime.Localization.CurrentLanguageCode));
+            Backends.Render.PrepareFont(Runtime.Localization.CurrentLanguageCode, Runtime.Localization.AllTextsOf(Runtime.Localization.CurrentLanguageCode));
         Application.Attach(this);
     }
 
@@ -46,12 +46,12 @@ public class GameHost : IDisposable
         var rt = Runtime;
         rt.MakeCurrent();
         rt.Input.BeginFrame();
-        Backends.input.Poll(rt.Input);
+        Backends.Input.Poll(rt.Input);
         InputPolled?.Invoke(rt.Input);
         rt.Clock.BeginFrame(realSeconds);
 
         rt.Scenes.Process();
-        rt.Ui.ProcessInput(rt.Input, Backends.render.Width, Backends.render.Height);
+        rt.Ui.ProcessInput(rt.Input, Backends.Render.Width, Backends.Render.Height);
         rt.Objects.RunStarts();
 
         while (rt.Clock.TakeFixedStep())
@@ -75,14 +75,14 @@ public class GameHost : IDisposable
 
         Draw();
         rt.Audio.Update(rt.Clock.UnscaledDeltaTime);
-        Backends.audio.Sync(rt.Audio);
+        Backends.Audio.Sync(rt.Audio);
         FrameDrawn?.Invoke();
         rt.OpenedPrefs?.FlushIfDirty();
     }
 
     void Draw()
     {
-        var render = Backends.render;
+        var render = Backends.Render;
         render.BeginFrame(Runtime.Rendering.ClearColor);
         Runtime.Rendering.Render(render);
         Runtime.Ui.Render(render);

@@ -121,8 +121,8 @@ public sealed class TestDriver
         var texts = new List<string>();
         foreach (var node in Runtime().Ui.LayOut().Nodes)
         {
-            if (node.alpha <= 0f) continue;
-            foreach (var c in node.rect.GameObject.Components)
+            if (node.Alpha <= 0f) continue;
+            foreach (var c in node.Rect.GameObject.Components)
                 if (c is Text { IsActiveAndEnabled: true } t && t.Color.a > 0 && !string.IsNullOrEmpty(t.Value)) texts.Add(t.Value);
         }
         return texts;
@@ -141,9 +141,9 @@ public sealed class TestDriver
     {
         var runtime = Runtime();
         var go = Candidates(objectName).FirstOrDefault(g => g.ActiveInHierarchy);
-        if (go == null || runtime.Ui.LayOut().NodeOf(go) is not { } node || node.alpha <= 0f) return false;
+        if (go == null || runtime.Ui.LayOut().NodeOf(go) is not { } node || node.Alpha <= 0f) return false;
         var screen = new RectF(0, 0, runtime.Ui.ScreenSize.X, runtime.Ui.ScreenSize.Y);
-        return node.ScreenBounds.Overlaps(screen) && (node.clip is not { } clip || clip.Overlaps(node.ScreenBounds));
+        return node.ScreenBounds.Overlaps(screen) && (node.Clip is not { } clip || clip.Overlaps(node.ScreenBounds));
     }
 
     void MovePointer(Vector2 at)

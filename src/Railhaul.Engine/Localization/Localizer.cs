@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Railhaul.Engine;
 
-public sealed record LanguageInfo(string name, string code);
+public sealed record LanguageInfo(string Name, string Code);
 
 public sealed class Localizer
 {
@@ -35,8 +35,8 @@ public sealed class Localizer
         }
     }
 
-    public string CurrentLanguage => Current?.name ?? "";
-    public string CurrentLanguageCode => Current?.code ?? "";
+    public string CurrentLanguage => Current?.Name ?? "";
+    public string CurrentLanguageCode => Current?.Code ?? "";
 
     /// <summary>Adds a language (or renames one already known under this code, keeping its place and terms).</summary>
     public void AddLanguage(string name, string code)
@@ -46,7 +46,7 @@ public sealed class Localizer
             Debug.LogError($"Language needs a name and a code (got '{name}', '{code}')");
             return;
         }
-        var index = _languages.FindIndex(l => l.code == code);
+        var index = _languages.FindIndex(l => l.Code == code);
         if (index >= 0) _languages[index] = new LanguageInfo(name, code);
         else
         {
@@ -108,7 +108,7 @@ public sealed class Localizer
     /// <summary>Switches to the language with this name and code; unknown → logged, nothing changes.</summary>
     public bool SetLanguage(string name, string code)
     {
-        var language = _languages.FirstOrDefault(l => l.code == code && string.Equals(l.name, name, StringComparison.OrdinalIgnoreCase));
+        var language = _languages.FirstOrDefault(l => l.Code == code && string.Equals(l.Name, name, StringComparison.OrdinalIgnoreCase));
         if (language == null)
         {
             Debug.LogWarning($"Unknown language '{name}' ({code}); staying with '{CurrentLanguage}'");
@@ -133,8 +133,8 @@ public sealed class Localizer
     void Choose(LanguageInfo language)
     {
         var changed = language != Current;
-        _chosenCode = language.code;
-        _prefs().SetString(LanguagePrefKey, language.code);
+        _chosenCode = language.Code;
+        _prefs().SetString(LanguagePrefKey, language.Code);
         if (!changed || OnLocalizeEvent == null) return;
         // One failing listener must not keep the others from refreshing.
         foreach (var listener in OnLocalizeEvent.GetInvocationList().Cast<Action>())
@@ -145,7 +145,7 @@ public sealed class Localizer
 
     /// <summary>The current language's text for <paramref name="term"/>, or null.</summary>
     public string? GetTranslation(string term) =>
-        Current is { } language && _terms[language.code].TryGetValue(term, out var text) ? text : null;
+        Current is { } language && _terms[language.Code].TryGetValue(term, out var text) ? text : null;
 
     public bool TryGetTranslation(string term, out string text)
     {
@@ -163,5 +163,5 @@ public sealed class Localizer
     /// <summary>Every text of a language (for building a font atlas of the characters it uses).</summary>
     public IEnumerable<string> AllTextsOf(string code) => TermsOf(code).Values;
 
-    LanguageInfo? Find(string code) => _languages.FirstOrDefault(l => l.code == code);
+    LanguageInfo? Find(string code) => _languages.FirstOrDefault(l => l.Code == code);
 }

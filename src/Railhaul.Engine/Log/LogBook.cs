@@ -2,9 +2,9 @@ namespace Railhaul.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-public readonly record struct LogEntry(LogLevel level, string message, DateTime at)
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime At)
 {
-    public override string ToString() => $"{at:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {message}";
+    public override string ToString() => $"{At:HH:mm:ss.fff} {Level.ToString().ToUpperInvariant(),-7} {Message}";
 }
 
 /// <summary>
@@ -75,9 +75,9 @@ public sealed class LogBook : IDisposable
 
     public IReadOnlyList<LogEntry> Entries { get { lock (_gate) return _entries.ToArray(); } }
 
-    public IEnumerable<string> Messages => Entries.Select(e => e.message);
+    public IEnumerable<string> Messages => Entries.Select(e => e.Message);
 
-    public bool Contains(string fragment) => Entries.Any(e => e.message.Contains(fragment, StringComparison.Ordinal));
+    public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose()
     {

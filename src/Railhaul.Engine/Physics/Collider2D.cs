@@ -1,11 +1,10 @@
 // Physics: the shape of an object for the simulation. A collider joins the nearest live Rigidbody2D
 // at or above its object, placed by its transform relative to that body; without one it gets a
 // static body of its own that follows its transform. Changing a shape value rebuilds the fixture.
-using nkast.Aether.Physics2D.Collision;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using System.Runtime.CompilerServices;
 
 namespace Railhaul.Engine;
 

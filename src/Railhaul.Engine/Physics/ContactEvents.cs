@@ -2,15 +2,15 @@
 // Reports are queued while the world steps and delivered afterwards, when handlers may change
 // anything. A pair of colliders can touch through several contacts (one per chain segment), so
 // each pair counts its contacts and enters or exits only when the count leaves or reaches zero.
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using nkast.Aether.Physics2D.Common;
 
 namespace Railhaul.Engine;
 
 internal sealed class ContactEvents
 {
-    readonly record struct Report(Collider2D a, Collider2D b, bool begin, Collision2D? collision);
+    readonly record struct Report(Collider2D A, Collider2D B, bool Begin, Collision2D? Collision);
 
     sealed class Pair
     {
@@ -92,15 +92,18 @@ internal sealed class ContactEvents
         for (var i = 0; i < _reports.Count; i++)
         {
             var r = _reports[i];
-            var key = Key(r.a, r.b);
-            if (r.begin)
+            var key = Key(r.A, r.B);
+            if (r.Begin)
             {
                 if (!_pairs.TryGetValue(key, out var pair))
                 {
                     pair = new Pair
                     {
-                        A = r.a, B = r.b, Trigger = r.collision == null,
-                        BodyObjectA = r.a.AttachedRigidbody?.GameObject, BodyObjectB = r.b.AttachedRigidbody?.GameObject,
+                        A = r.A,
+                        B = r.B,
+                        Trigger = r.Collision == null,
+                        BodyObjectA = r.A.AttachedRigidbody?.GameObject,
+                        BodyObjectB = r.B.AttachedRigidbody?.GameObject,
                     };
                     _pairs.Add(key, pair);
                 }
@@ -114,7 +117,7 @@ internal sealed class ContactEvents
                 else
                 {
                     // Reports name A and B in the solver's order, which the pair may not share.
-                    var seenFromA = pair.A == r.a ? r.collision! : r.collision!.Mirrored();
+                    var seenFromA = pair.A == r.A ? r.Collision! : r.Collision!.Mirrored();
                     pair.CollisionA = seenFromA;
                     pair.CollisionB = seenFromA.Mirrored();
                     SendBoth(pair, Message.CollisionEnter);

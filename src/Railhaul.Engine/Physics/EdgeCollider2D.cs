@@ -2,8 +2,8 @@
 // Pieces laid end to end can name the points beyond their ends, in world space, so that the seams
 // between pieces are smooth too.
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using Settings = nkast.Aether.Physics2D.Settings;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Railhaul.Engine;
 

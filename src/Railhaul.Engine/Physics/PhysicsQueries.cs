@@ -3,8 +3,8 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using CollisionTests = nkast.Aether.Physics2D.Collision.Collision;
 
 namespace Railhaul.Engine;
@@ -110,7 +110,11 @@ internal sealed class PhysicsQueries
 
     RaycastHit2D Hit(Collider2D c, AVector2 point, AVector2 normal, float fraction) => new()
     {
-        Collider = c, Point = point.ToNumerics(), Normal = normal.ToNumerics(), Fraction = fraction, Distance = fraction * _length,
+        Collider = c,
+        Point = point.ToNumerics(),
+        Normal = normal.ToNumerics(),
+        Fraction = fraction,
+        Distance = fraction * _length,
     };
 
     bool InMask(Fixture fixture) =>

@@ -31,7 +31,10 @@ public sealed class PhysicsWorld2D
     Body? _worldAnchor;
     SolverIterations _iterations = new()
     {
-        VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20,
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
         // Without this, forces pile up across steps.
         AutoClearForces = true,
     };

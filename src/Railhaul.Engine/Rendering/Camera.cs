@@ -33,14 +33,14 @@ public sealed class Camera : Component
         {
             var (w, h) = TargetSize();
             var v = ViewportRect;
-            return new RectF(v.x * w, (1 - v.y - v.height) * h, v.width * w, v.height * h);
+            return new RectF(v.X * w, (1 - v.Y - v.Height) * h, v.Width * w, v.Height * h);
         }
     }
 
-    public float Aspect { get { var r = PixelRect; return r.height > 0 ? r.width / r.height : 1f; } }
+    public float Aspect { get { var r = PixelRect; return r.Height > 0 ? r.Width / r.Height : 1f; } }
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => OrthographicSize > 0 ? PixelRect.height / (2 * OrthographicSize) : 1f;
+    public float PixelsPerUnit => OrthographicSize > 0 ? PixelRect.Height / (2 * OrthographicSize) : 1f;
 
     /// <summary>The world rectangle in view (y up).</summary>
     public RectF WorldBounds
@@ -84,13 +84,13 @@ public sealed class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var b = WorldBounds;
-        return new Vector3(b.x + viewport.X * b.width, b.y + viewport.Y * b.height, Transform.Position.Z + viewport.Z);
+        return new Vector3(b.X + viewport.X * b.Width, b.Y + viewport.Y * b.Height, Transform.Position.Z + viewport.Z);
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var b = WorldBounds;
-        return new Vector3((world.X - b.x) / b.width, (world.Y - b.y) / b.height, world.Z - Transform.Position.Z);
+        return new Vector3((world.X - b.X) / b.Width, (world.Y - b.Y) / b.Height, world.Z - Transform.Position.Z);
     }
 
     internal bool DrawsToWindow => TargetTexture == null;

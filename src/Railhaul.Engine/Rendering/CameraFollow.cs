@@ -71,7 +71,7 @@ public sealed class CameraFollow : Component
         var halfHeight = camera.OrthographicSize;
         var halfWidth = halfHeight * camera.Aspect;
         float Axis(float c, float min, float max, float half) => max - min <= 2 * half ? (min + max) / 2 : Math.Clamp(c, min + half, max - half);
-        return new Vector2(Axis(center.X, area.x, area.XMax, halfWidth), Axis(center.Y, area.y, area.YMax, halfHeight));
+        return new Vector2(Axis(center.X, area.X, area.XMax, halfWidth), Axis(center.Y, area.Y, area.YMax, halfHeight));
     }
 
     /// <summary>A critically damped spring towards <paramref name="goal"/>, reaching it in about <paramref name="time"/> seconds.</summary>

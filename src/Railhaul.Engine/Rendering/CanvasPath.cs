@@ -8,7 +8,7 @@ namespace Railhaul.Engine;
 public sealed class CanvasPath
 {
     enum Op { Move, Line, Quad, Cubic, Arc, Close }
-    readonly record struct Command(Op op, Vector2 a, Vector2 b, Vector2 c, float r = 0, float startDeg = 0, float endDeg = 0);
+    readonly record struct Command(Op Op, Vector2 A, Vector2 B, Vector2 C, float R = 0, float StartDeg = 0, float EndDeg = 0);
 
     readonly List<Command> _commands = new();
 
@@ -45,48 +45,48 @@ public sealed class CanvasPath
 
         foreach (var cmd in _commands)
         {
-            switch (cmd.op)
+            switch (cmd.Op)
             {
                 case Op.Move:
-                    current = null; pen = cmd.a; Current();
+                    current = null; pen = cmd.A; Current();
                     break;
                 case Op.Line:
-                    Current().Add(cmd.a); pen = cmd.a;
+                    Current().Add(cmd.A); pen = cmd.A;
                     break;
                 case Op.Quad:
                 {
                     var p0 = pen; var list = Current();
-                    var n = Segments(MathF.Sqrt((p0 - 2 * cmd.a + cmd.b).Length() / (4 * tolerance)));
+                    var n = Segments(MathF.Sqrt((p0 - 2 * cmd.A + cmd.B).Length() / (4 * tolerance)));
                     for (var i = 1; i <= n; i++)
                     {
                         float t = i / (float)n, u = 1 - t;
-                        list.Add(u * u * p0 + 2 * u * t * cmd.a + t * t * cmd.b);
+                        list.Add(u * u * p0 + 2 * u * t * cmd.A + t * t * cmd.B);
                     }
-                    pen = cmd.b;
+                    pen = cmd.B;
                     break;
                 }
                 case Op.Cubic:
                 {
                     var p0 = pen; var list = Current();
-                    var bend = Math.Max((p0 - 2 * cmd.a + cmd.b).Length(), (cmd.a - 2 * cmd.b + cmd.c).Length());
+                    var bend = Math.Max((p0 - 2 * cmd.A + cmd.B).Length(), (cmd.A - 2 * cmd.B + cmd.C).Length());
                     var n = Segments(MathF.Sqrt(0.75f * bend / tolerance));
                     for (var i = 1; i <= n; i++)
                     {
                         float t = i / (float)n, u = 1 - t;
-                        list.Add(u * u * u * p0 + 3 * u * u * t * cmd.a + 3 * u * t * t * cmd.b + t * t * t * cmd.c);
+                        list.Add(u * u * u * p0 + 3 * u * u * t * cmd.A + 3 * u * t * t * cmd.B + t * t * t * cmd.C);
                     }
-                    pen = cmd.c;
+                    pen = cmd.C;
                     break;
                 }
                 case Op.Arc:
                 {
                     var list = Current();
-                    var sweep = (cmd.endDeg - cmd.startDeg) * Angles.Deg2Rad;
-                    var n = ArcSegments(cmd.r, MathF.Abs(sweep), tolerance);
+                    var sweep = (cmd.EndDeg - cmd.StartDeg) * Angles.Deg2Rad;
+                    var n = ArcSegments(cmd.R, MathF.Abs(sweep), tolerance);
                     for (var i = 0; i <= n; i++)
                     {
-                        var angle = cmd.startDeg * Angles.Deg2Rad + sweep * i / n;
-                        list.Add(cmd.a + cmd.r * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+                        var angle = cmd.StartDeg * Angles.Deg2Rad + sweep * i / n;
+                        list.Add(cmd.A + cmd.R * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
                     }
                     pen = list[^1];
                     break;

@@ -1,3 +1,6 @@
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Engine;
 
 /// <summary>An RGBA colour with float channels in 0…1 (saved as {r,g,b,a}).</summary>

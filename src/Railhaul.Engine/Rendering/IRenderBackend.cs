@@ -2,13 +2,13 @@
 // screen pixels (origin top-left, y down). Sprites are rasterized once and cached by the backend.
 namespace Railhaul.Engine;
 
-public readonly record struct RectF(float x, float y, float width, float height)
+public readonly record struct RectF(float X, float Y, float Width, float Height)
 {
-    public float XMax => x + width;
-    public float YMax => y + height;
-    public Vector2 Center => new(x + width / 2, y + height / 2);
-    public bool Contains(Vector2 p) => p.X >= x && p.X <= XMax && p.Y >= y && p.Y <= YMax;
-    public bool Overlaps(RectF o) => x <= o.XMax && o.x <= XMax && y <= o.YMax && o.y <= YMax;
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+    public bool Overlaps(RectF o) => X <= o.XMax && o.X <= XMax && Y <= o.YMax && o.Y <= YMax;
 }
 
 public interface IRenderBackend

@@ -1,7 +1,7 @@
 namespace Railhaul.Engine;
 
-/// <summary>One colour of a gradient at <paramref name="offset"/> (0 at its start, 1 at its end).</summary>
-public readonly record struct GradientStop(float offset, Color color);
+/// <summary>One colour of a gradient at <paramref name="Offset"/> (0 at its start, 1 at its end).</summary>
+public readonly record struct GradientStop(float Offset, Color Color);
 
 public enum PaintKind { Solid, Linear, Radial }
 
@@ -51,7 +51,7 @@ public readonly struct Paint
     static GradientStop[] Sorted(GradientStop[] stops)
     {
         if (stops == null || stops.Length < 2) throw new ArgumentException("A gradient needs at least two stops");
-        return stops.OrderBy(s => s.offset).ToArray();
+        return stops.OrderBy(s => s.Offset).ToArray();
     }
 
     /// <summary>The gradient's colour at <paramref name="t"/> (clamped), interpolated with premultiplied alpha.</summary>
@@ -59,16 +59,16 @@ public readonly struct Paint
     {
         if (_stops == null) return Color;
         t = Math.Clamp(t, 0f, 1f);
-        if (t <= _stops[0].offset) return _stops[0].color;
+        if (t <= _stops[0].Offset) return _stops[0].Color;
         for (var i = 1; i < _stops.Length; i++)
         {
             var b = _stops[i];
-            if (t > b.offset) continue;
+            if (t > b.Offset) continue;
             var a = _stops[i - 1];
-            var span = b.offset - a.offset;
-            return LerpPremultiplied(a.color, b.color, span <= 0 ? 1f : (t - a.offset) / span);
+            var span = b.Offset - a.Offset;
+            return LerpPremultiplied(a.Color, b.Color, span <= 0 ? 1f : (t - a.Offset) / span);
         }
-        return _stops[^1].color;
+        return _stops[^1].Color;
     }
 
     // Premultiplied interpolation keeps a fade to transparent from darkening towards the clear colour's rgb.

@@ -4,10 +4,10 @@ namespace Railhaul.Engine;
 public enum SimulationSpace { World, Local }
 
 /// <summary>A float chosen uniformly between two ends (both included) for each particle; a single value converts to a fixed range.</summary>
-public readonly record struct FloatRange(float min, float max)
+public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float value) => new(value, value);
-    public float Draw() => min == max ? min : GameRandom.Range(min, max);
+    public float Draw() => Min == Max ? Min : GameRandom.Range(Min, Max);
 }
 
 /// <summary>

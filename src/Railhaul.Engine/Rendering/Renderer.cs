@@ -81,9 +81,9 @@ public abstract class Renderer : Component
     /// <summary>The axis-aligned box around a rectangle after a transform.</summary>
     internal static RectF TransformRect(RectF r, Matrix3x2 m)
     {
-        var a = Vector2.Transform(new Vector2(r.x, r.y), m);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.y), m);
-        var c = Vector2.Transform(new Vector2(r.x, r.YMax), m);
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
         var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));

@@ -30,13 +30,13 @@ public sealed class TextRenderer : Renderer
     {
         if (string.IsNullOrEmpty(Text) || Color.a <= 0) return;
         var box = TransformRect(LocalBox(), LocalToWorld * context.WorldToScreen);
-        var size = box.height;
+        var size = box.Height;
         if (size < 1) return;
         var width = context.Backend.MeasureText(Text, size).X;
-        if (MaxWidth > 0 && width > box.width && width > 0)
+        if (MaxWidth > 0 && width > box.Width && width > 0)
         {
-            size *= box.width / width;
-            width = box.width;
+            size *= box.Width / width;
+            width = box.Width;
         }
         context.Backend.DrawText(Text, new Vector2(box.Center.X - width / 2, box.Center.Y - size / 2), size, Color);
     }

@@ -69,7 +69,7 @@ public sealed class VisibilityGroup : IDisposable
 
     static bool Touches(RectF view, BoundingSphere s)
     {
-        var nearest = Vector2.Clamp(new Vector2(s.Position.X, s.Position.Y), new Vector2(view.x, view.y), new Vector2(view.XMax, view.YMax));
+        var nearest = Vector2.Clamp(new Vector2(s.Position.X, s.Position.Y), new Vector2(view.X, view.Y), new Vector2(view.XMax, view.YMax));
         return Vector2.DistanceSquared(nearest, new Vector2(s.Position.X, s.Position.Y)) <= s.Radius * s.Radius;
     }
 }

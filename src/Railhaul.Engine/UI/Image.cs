@@ -37,15 +37,15 @@ public sealed class Image : Graphic
     {
         var tint = DrawColor(groupAlpha);
         if (tint.a <= 0f) return;
-        var (min, size) = DrawArea(placement.size);
+        var (min, size) = DrawArea(placement.Size);
         if (size.X <= 0 || size.Y <= 0) return;
 
         if (Type == ImageType.Filled)
         {
-            DrawUnitTriangles(backend, ImageFill.Triangles(FillMethod, FillOrigin, FillClockwise, FillAmount), placement.toScreen, min, size, tint);
+            DrawUnitTriangles(backend, ImageFill.Triangles(FillMethod, FillOrigin, FillClockwise, FillAmount), placement.ToScreen, min, size, tint);
             return;
         }
-        var m = placement.toScreen;
+        var m = placement.ToScreen;
         if (Sprite != null)
         {
             // Sprite pixels run y down from the top-left; the rectangle is y up.

@@ -45,8 +45,8 @@ internal sealed class KeyboardFocus
         var list = new List<Selectable>();
         foreach (var node in frame.Nodes)
         {
-            if (!node.interactable || !node.blocksRaycasts || node.alpha <= 0) continue;
-            foreach (var c in node.rect.GameObject.Components)
+            if (!node.Interactable || !node.BlocksRaycasts || node.Alpha <= 0) continue;
+            foreach (var c in node.Rect.GameObject.Components)
                 if (c is Selectable { IsActiveAndEnabled: true } s && s.IsInteractable()) list.Add(s);
         }
         return list;

@@ -3,10 +3,10 @@
 namespace Railhaul.Engine;
 
 /// <summary>What the pointer hit: the topmost graphic under it and its object.</summary>
-public readonly record struct RaycastResult(Graphic? graphic)
+public readonly record struct RaycastResult(Graphic? Graphic)
 {
-    public GameObject? GameObject => graphic?.GameObject;
-    public bool IsValid => graphic != null;
+    public GameObject? GameObject => Graphic?.GameObject;
+    public bool IsValid => Graphic != null;
 }
 
 public sealed class PointerEventData

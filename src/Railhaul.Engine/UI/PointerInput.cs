@@ -59,8 +59,12 @@ internal sealed class PointerInput
     {
         var data = new PointerEventData
         {
-            Button = button, Position = position, PressPosition = position, EligibleForClick = true,
-            PointerCurrentRaycast = hit, PointerPressRaycast = hit,
+            Button = button,
+            Position = position,
+            PressPosition = position,
+            EligibleForClick = true,
+            PointerCurrentRaycast = hit,
+            PointerPressRaycast = hit,
         };
         _presses[(int)button] = data;
         if (!hit.IsValid) return;

@@ -17,7 +17,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Where an element sits and how big it is: its local space has the origin at its pivot.</summary>
-    internal readonly record struct Placement(Matrix3x2 toScreen, Vector2 size);
+    internal readonly record struct Placement(Matrix3x2 ToScreen, Vector2 Size);
 
     public Vector3 LocalScale { get => Transform.LocalScale; set => Transform.LocalScale = value; }
     public float LocalEulerZ { get => Transform.LocalEulerZ; set => Transform.LocalEulerZ = value; }
@@ -51,7 +51,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var size = Resolve().size;
+            var size = Resolve().Size;
             return new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -73,7 +73,7 @@ public sealed class RectTransform : Component
     /// <summary>Makes the rectangle <paramref name="size"/> long along an axis (0 = x, 1 = y) whatever its anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
-        var parentSize = ParentRect?.Resolve().size ?? Vector2.Zero;
+        var parentSize = ParentRect?.Resolve().Size ?? Vector2.Zero;
         var anchored = Axis.Get(parentSize, axis) * (Axis.Get(AnchorMax, axis) - Axis.Get(AnchorMin, axis));
         SizeDelta = Axis.With(SizeDelta, axis, size - anchored);
     }
@@ -85,7 +85,7 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
     {
         local = default;
-        if (!Matrix3x2.Invert(Resolve().toScreen, out var inverse)) return false;
+        if (!Matrix3x2.Invert(Resolve().ToScreen, out var inverse)) return false;
         local = Vector2.Transform(screen, inverse);
         return true;
     }
@@ -102,30 +102,30 @@ public sealed class RectTransform : Component
 
     internal Placement PlaceIn(Placement parent, Vector2 parentPivot)
     {
-        var parentMin = -parentPivot * parent.size;
-        var regionMin = parentMin + AnchorMin * parent.size;
-        var regionMax = parentMin + AnchorMax * parent.size;
+        var parentMin = -parentPivot * parent.Size;
+        var regionMin = parentMin + AnchorMin * parent.Size;
+        var regionMax = parentMin + AnchorMax * parent.Size;
         var size = regionMax - regionMin + SizeDelta;
         var pivotAt = regionMin + (regionMax - regionMin) * Pivot + AnchoredPosition;
         var scale = Transform.LocalScale;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y)
                     * Matrix3x2.CreateRotation(Transform.LocalEulerZ * Angles.Deg2Rad)
                     * Matrix3x2.CreateTranslation(pivotAt);
-        return new Placement(local * parent.toScreen, size);
+        return new Placement(local * parent.ToScreen, size);
     }
 
     internal bool Contains(Placement placement, Vector2 screen)
     {
-        if (!Matrix3x2.Invert(placement.toScreen, out var inverse)) return false;
-        var p = Vector2.Transform(screen, inverse) + Pivot * placement.size;
-        return p.X >= 0 && p.Y >= 0 && p.X <= placement.size.X && p.Y <= placement.size.Y;
+        if (!Matrix3x2.Invert(placement.ToScreen, out var inverse)) return false;
+        var p = Vector2.Transform(screen, inverse) + Pivot * placement.Size;
+        return p.X >= 0 && p.Y >= 0 && p.X <= placement.Size.X && p.Y <= placement.Size.Y;
     }
 
     internal RectF ScreenBounds(Placement placement)
     {
-        var min = -Pivot * placement.size;
-        var max = min + placement.size;
-        return Bounds(placement.toScreen, min, max);
+        var min = -Pivot * placement.Size;
+        var max = min + placement.Size;
+        return Bounds(placement.ToScreen, min, max);
     }
 
     internal static RectF Bounds(Matrix3x2 toScreen, Vector2 min, Vector2 max)

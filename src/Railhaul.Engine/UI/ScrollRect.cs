@@ -98,11 +98,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var view = ViewRect;
         var vr = view.Rect;
-        var viewMin = new Vector2(vr.x, vr.y);
+        var viewMin = new Vector2(vr.X, vr.Y);
         var viewMax = new Vector2(vr.XMax, vr.YMax);
         var screen = Content!.GetScreenRect();
-        view.ScreenPointToLocal(new Vector2(screen.x, screen.YMax), out var a);
-        view.ScreenPointToLocal(new Vector2(screen.XMax, screen.y), out var b);
+        view.ScreenPointToLocal(new Vector2(screen.X, screen.YMax), out var a);
+        view.ScreenPointToLocal(new Vector2(screen.XMax, screen.Y), out var b);
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
         var size = max - min;

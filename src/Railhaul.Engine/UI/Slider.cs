@@ -94,9 +94,9 @@ public sealed class Slider : Selectable, IDragHandler
         var track = Track;
         if (!track.ScreenPointToLocal(screen, out var local)) return;
         var r = track.Rect;
-        var length = Engine.Axis.Get(new Vector2(r.width, r.height), Axis);
+        var length = Engine.Axis.Get(new Vector2(r.Width, r.Height), Axis);
         if (length <= 0) return;
-        var t = (Engine.Axis.Get(local - _grabOffset, Axis) - Engine.Axis.Get(new Vector2(r.x, r.y), Axis)) / length;
+        var t = (Engine.Axis.Get(local - _grabOffset, Axis) - Engine.Axis.Get(new Vector2(r.X, r.Y), Axis)) / length;
         NormalizedValue = Reversed ? 1f - t : t;
     }
 

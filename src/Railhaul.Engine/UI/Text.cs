@@ -26,7 +26,7 @@ public sealed class Text : Graphic
     public float PreferredWidth => Lines(FontSize, 0f).Select(l => Measure(l, FontSize).X).DefaultIfEmpty(0f).Max();
 
     /// <summary>Height of the text wrapped at the current width (when wrapping), in canvas units.</summary>
-    public float PreferredHeight => Lines(FontSize, Wrap ? RectTransform.Rect.width : 0f).Count * FontSize * LineSpacing;
+    public float PreferredHeight => Lines(FontSize, Wrap ? RectTransform.Rect.Width : 0f).Count * FontSize * LineSpacing;
 
     static Vector2 Measure(string s, float size) => EngineRuntime.Current.Ui.MeasureText(s, size);
 
@@ -38,17 +38,17 @@ public sealed class Text : Graphic
         if (tint.a <= 0f || string.IsNullOrEmpty(Value)) return;
         var bounds = RectTransform.ScreenBounds(placement);
         // Pixels per canvas unit along the element's vertical axis: canvas scale times element scale.
-        var unit = new Vector2(placement.toScreen.M21, placement.toScreen.M22).Length();
+        var unit = new Vector2(placement.ToScreen.M21, placement.ToScreen.M22).Length();
         if (unit <= 0f) return;
 
         var size = BestFit ? FittingSize(bounds, unit, backend) : FontSize * unit;
-        var lines = TextLayout.Lines(Value, size, Wrap ? bounds.width : 0f, backend.MeasureText);
+        var lines = TextLayout.Lines(Value, size, Wrap ? bounds.Width : 0f, backend.MeasureText);
         var lineHeight = size * LineSpacing;
-        var y = bounds.y + (bounds.height - lines.Count * lineHeight) * Alignment.FromTop();
+        var y = bounds.Y + (bounds.Height - lines.Count * lineHeight) * Alignment.FromTop();
         foreach (var line in lines)
         {
             var width = backend.MeasureText(line, size).X;
-            backend.DrawText(line, new Vector2(bounds.x + (bounds.width - width) * Alignment.Horizontal(), y), size, tint);
+            backend.DrawText(line, new Vector2(bounds.X + (bounds.Width - width) * Alignment.Horizontal(), y), size, tint);
             y += lineHeight;
         }
     }
@@ -60,8 +60,8 @@ public sealed class Text : Graphic
         if (hi <= lo) return Math.Max(lo, 1);
         bool Fits(int px)
         {
-            var lines = TextLayout.Lines(Value, px, Wrap ? bounds.width : 0f, backend.MeasureText);
-            return lines.Count * px * LineSpacing <= bounds.height && lines.All(l => backend.MeasureText(l, px).X <= bounds.width);
+            var lines = TextLayout.Lines(Value, px, Wrap ? bounds.Width : 0f, backend.MeasureText);
+            return lines.Count * px * LineSpacing <= bounds.Height && lines.All(l => backend.MeasureText(l, px).X <= bounds.Width);
         }
         while (lo < hi)
         {

@@ -4,12 +4,12 @@
 namespace Railhaul.Engine;
 
 internal readonly record struct UiNode(
-    RectTransform rect, RectTransform.Placement placement, float alpha, bool interactable, bool blocksRaycasts, RectF? clip)
+    RectTransform Rect, RectTransform.Placement Placement, float Alpha, bool Interactable, bool BlocksRaycasts, RectF? Clip)
 {
-    public RectF ScreenBounds => rect.ScreenBounds(placement);
+    public RectF ScreenBounds => Rect.ScreenBounds(Placement);
 
     /// <summary>Whether a point is on this element and inside its clip.</summary>
-    public bool Hits(Vector2 screen) => (clip is not { } c || c.Contains(screen)) && rect.Contains(placement, screen);
+    public bool Hits(Vector2 screen) => (Clip is not { } c || c.Contains(screen)) && Rect.Contains(Placement, screen);
 }
 
 internal sealed class UiFrame
@@ -57,8 +57,8 @@ internal sealed class UiFrame
         for (var i = Nodes.Count - 1; i >= 0; i--)
         {
             var node = Nodes[i];
-            if (!node.blocksRaycasts || !node.Hits(screen)) continue;
-            foreach (var c in node.rect.GameObject.Components)
+            if (!node.BlocksRaycasts || !node.Hits(screen)) continue;
+            foreach (var c in node.Rect.GameObject.Components)
                 if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) return g;
         }
         return null;
@@ -66,13 +66,13 @@ internal sealed class UiFrame
 
     public UiNode? NodeOf(GameObject go)
     {
-        foreach (var node in Nodes) if (node.rect.GameObject == go) return node;
+        foreach (var node in Nodes) if (node.Rect.GameObject == go) return node;
         return null;
     }
 
     static RectF Intersect(RectF a, RectF b)
     {
-        var x = Math.Max(a.x, b.x); var y = Math.Max(a.y, b.y);
+        var x = Math.Max(a.X, b.X); var y = Math.Max(a.Y, b.Y);
         var w = Math.Max(0, Math.Min(a.XMax, b.XMax) - x); var h = Math.Max(0, Math.Min(a.YMax, b.YMax) - y);
         return new RectF(x, y, w, h);
     }

@@ -27,16 +27,16 @@ public sealed class UiMesh : Graphic
     {
         var tint = DrawColor(groupAlpha);
         if (tint.a <= 0f || _triangles.Count < 3) return;
-        var origin = -RectTransform.Pivot * placement.size;
+        var origin = -RectTransform.Pivot * placement.Size;
         var count = _triangles.Count / 3 * 3;
         var positions = new List<Vector2>(count);
         for (var i = 0; i < count; i += 3)
         {
             int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
             if (!Valid(a) || !Valid(b) || !Valid(c)) continue;
-            positions.Add(Vector2.Transform(origin + _vertices[a], placement.toScreen));
-            positions.Add(Vector2.Transform(origin + _vertices[b], placement.toScreen));
-            positions.Add(Vector2.Transform(origin + _vertices[c], placement.toScreen));
+            positions.Add(Vector2.Transform(origin + _vertices[a], placement.ToScreen));
+            positions.Add(Vector2.Transform(origin + _vertices[b], placement.ToScreen));
+            positions.Add(Vector2.Transform(origin + _vertices[c], placement.ToScreen));
         }
         if (positions.Count == 0) return;
         var colors = Enumerable.Repeat(tint, positions.Count).ToArray();

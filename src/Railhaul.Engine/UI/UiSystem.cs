@@ -67,15 +67,15 @@ public sealed class UiSystem
         RectF? clip = null;
         foreach (var node in frame.Nodes)
         {
-            if (node.clip != clip)
+            if (node.Clip != clip)
             {
                 if (clip != null) backend.PopClip();
-                if (node.clip is { } c) backend.PushClip(c);
-                clip = node.clip;
+                if (node.Clip is { } c) backend.PushClip(c);
+                clip = node.Clip;
             }
-            if (node.alpha <= 0f || clip is { } visible && !visible.Overlaps(node.ScreenBounds)) continue;
-            foreach (var component in node.rect.GameObject.Components)
-                if (component is Graphic { IsActiveAndEnabled: true } graphic) graphic.Draw(backend, node.placement, node.alpha);
+            if (node.Alpha <= 0f || clip is { } visible && !visible.Overlaps(node.ScreenBounds)) continue;
+            foreach (var component in node.Rect.GameObject.Components)
+                if (component is Graphic { IsActiveAndEnabled: true } graphic) graphic.Draw(backend, node.Placement, node.Alpha);
         }
         if (clip != null) backend.PopClip();
 
@@ -104,9 +104,9 @@ public sealed class UiSystem
     static void DrawOutline(IRenderBackend backend, RectF r)
     {
         const float width = 3f;
-        backend.DrawLine(new Vector2(r.x, r.y), new Vector2(r.XMax, r.y), width, FocusOutline);
-        backend.DrawLine(new Vector2(r.XMax, r.y), new Vector2(r.XMax, r.YMax), width, FocusOutline);
-        backend.DrawLine(new Vector2(r.XMax, r.YMax), new Vector2(r.x, r.YMax), width, FocusOutline);
-        backend.DrawLine(new Vector2(r.x, r.YMax), new Vector2(r.x, r.y), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax), width, FocusOutline);
+        backend.DrawLine(new Vector2(r.X, r.YMax), new Vector2(r.X, r.Y), width, FocusOutline);
     }
 }

@@ -38,7 +38,7 @@ public static class LandscapeArt
     }
 
     /// <summary>The canvas and its measures: width and height in pixels, the base line and pixels per unit.</summary>
-    readonly record struct Strip(PixelCanvas c, int w, int h, float basePx, float ppu);
+    readonly record struct Strip(PixelCanvas C, int W, int H, float BasePx, float Ppu);
 
     static void Draw(string kind, Strip s, Color c0, Color c1, Color c2)
     {
@@ -59,8 +59,8 @@ public static class LandscapeArt
     /// <summary>Top colour high up, horizon colour at the base line, land haze below it.</summary>
     static void Sky(Strip s, Color top, Color horizon, Color land)
     {
-        var b = s.basePx / s.h;
-        s.c.FillRect(0, 0, s.w, s.h, Paint.Linear(new Vector2(0, s.h), new Vector2(0, 0),
+        var b = s.BasePx / s.H;
+        s.C.FillRect(0, 0, s.W, s.H, Paint.Linear(new Vector2(0, s.H), new Vector2(0, 0),
             new GradientStop(0, top), new GradientStop((1 - b) * 0.55f, Color.Lerp(top, horizon, 0.55f)),
             new GradientStop(1 - b, horizon), new GradientStop(Math.Min(1, 1 - b + 0.02f), land), new GradientStop(1, land)));
     }
@@ -69,28 +69,28 @@ public static class LandscapeArt
     static void Ridge(Strip s, Func<float, float> top, Paint paint, int step = 4)
     {
         var path = new CanvasPath().MoveTo(0, 0);
-        for (var x = 0; x <= s.w; x += step) path.LineTo(x, s.basePx + top(x));
-        path.LineTo(s.w, s.basePx + top(s.w)).LineTo(s.w, 0).Close();
-        s.c.FillPath(path, paint);
+        for (var x = 0; x <= s.W; x += step) path.LineTo(x, s.BasePx + top(x));
+        path.LineTo(s.W, s.BasePx + top(s.W)).LineTo(s.W, 0).Close();
+        s.C.FillPath(path, paint);
     }
 
     /// <summary>Sum of sines with whole periods across the strip: the same at both ends.</summary>
     static float Wave(Strip s, float x, params (int periods, float amplitude, float phase)[] parts)
     {
-        var t = x / s.w * MathF.Tau;
+        var t = x / s.W * MathF.Tau;
         var sum = 0f;
         foreach (var (periods, amplitude, phase) in parts) sum += amplitude * MathF.Sin(t * periods + phase);
         return sum;
     }
 
-    static float Above(Strip s) => s.h - s.basePx;
+    static float Above(Strip s) => s.H - s.BasePx;
 
     static void Hills(Strip s, Color main, Color shade, Color light)
     {
         var a = Above(s);
         Ridge(s, x => a * (0.62f + Wave(s, x, (2, 0.16f, 0.4f), (5, 0.08f, 2.1f))), shade);
         Ridge(s, x => a * (0.36f + Wave(s, x, (3, 0.14f, 1.3f), (7, 0.05f, 0.2f))),
-            Paint.Linear(new Vector2(0, s.basePx + a * 0.5f), new Vector2(0, s.basePx - a * 0.2f), light, main));
+            Paint.Linear(new Vector2(0, s.BasePx + a * 0.5f), new Vector2(0, s.BasePx - a * 0.2f), light, main));
     }
 
     static void Mountains(Strip s, Color main, Color shade, Color snow, bool snowCaps)
@@ -101,7 +101,7 @@ public static class LandscapeArt
         (float at, float height)[] back = [(0.08f, 0.72f), (0.3f, 0.95f), (0.52f, 0.66f), (0.74f, 0.88f), (0.94f, 0.62f)];
         (float at, float height)[] front = [(0.0f, 0.4f), (0.18f, 0.6f), (0.42f, 0.46f), (0.63f, 0.7f), (0.84f, 0.5f), (1.0f, 0.4f)];
         Peaks(s, back, a, Color.Lerp(shade, snow, 0.15f), snowCaps ? Color.Lerp(snow, shade, 0.15f) : (Color?)null);
-        Peaks(s, front, a, Paint.Linear(new Vector2(0, s.basePx + a * 0.7f), new Vector2(0, s.basePx), main, Color.Lerp(main, shade, 0.6f)),
+        Peaks(s, front, a, Paint.Linear(new Vector2(0, s.BasePx + a * 0.7f), new Vector2(0, s.BasePx), main, Color.Lerp(main, shade, 0.6f)),
             snowCaps ? snow : (Color?)null);
     }
 
@@ -109,7 +109,7 @@ public static class LandscapeArt
     {
         float Top(float x)
         {
-            var u = x / s.w;
+            var u = x / s.W;
             // Wrap so the outline matches at both ends.
             var best = 0f;
             foreach (var (at, height) in peaks)
@@ -126,14 +126,14 @@ public static class LandscapeArt
         {
             foreach (var (at, height) in peaks)
             {
-                var px = at * s.w;
+                var px = at * s.W;
                 var cap = above * 0.16f;
-                var peakY = s.basePx + Top(px);
+                var peakY = s.BasePx + Top(px);
                 var path = new CanvasPath().MoveTo(px - cap * 0.9f, peakY - cap)
                     .LineTo(px - cap * 0.45f, peakY - cap * 0.7f).LineTo(px - cap * 0.1f, peakY - cap * 1.1f)
                     .LineTo(px + cap * 0.3f, peakY - cap * 0.75f).LineTo(px + cap * 0.9f, peakY - cap)
                     .LineTo(px, peakY + 1).Close();
-                s.c.FillPath(path, white);
+                s.C.FillPath(path, white);
             }
         }
     }
@@ -141,28 +141,28 @@ public static class LandscapeArt
     static void Skyline(Strip s, Color main, Color back, Color windows)
     {
         var a = Above(s);
-        var unit = s.ppu;
+        var unit = s.Ppu;
         // Far row: tall simple blocks.
-        for (var x = 0f; x < s.w; x += unit * 3.2f)
+        for (var x = 0f; x < s.W; x += unit * 3.2f)
         {
             var h = a * (0.55f + 0.35f * Hash01((int)(x / unit) * 7 + 3));
-            s.c.FillRect(x, s.basePx - 2, unit * 2.6f, h, back);
+            s.C.FillRect(x, s.BasePx - 2, unit * 2.6f, h, back);
         }
-        s.c.FillRect(0, 0, s.w, s.basePx, main);
+        s.C.FillRect(0, 0, s.W, s.BasePx, main);
         // Near row: varied buildings with roofs and lit windows.
         var i = 0;
-        for (var x = 0f; x < s.w - unit; i++)
+        for (var x = 0f; x < s.W - unit; i++)
         {
             var bw = unit * (1.6f + 1.6f * Hash01(i * 13 + 1));
-            bw = MathF.Min(bw, s.w - x);
+            bw = MathF.Min(bw, s.W - x);
             var bh = a * (0.25f + 0.45f * Hash01(i * 17 + 5));
-            s.c.FillRect(x, s.basePx - 2, bw - unit * 0.15f, bh, main);
+            s.C.FillRect(x, s.BasePx - 2, bw - unit * 0.15f, bh, main);
             if (Hash01(i * 5 + 2) > 0.6f)
-                s.c.FillRect(x + bw * 0.4f, s.basePx + bh - 2, unit * 0.25f, unit * 0.9f, main);
-            for (var wy = s.basePx + unit * 0.6f; wy < s.basePx + bh - unit * 0.6f; wy += unit * 0.9f)
+                s.C.FillRect(x + bw * 0.4f, s.BasePx + bh - 2, unit * 0.25f, unit * 0.9f, main);
+            for (var wy = s.BasePx + unit * 0.6f; wy < s.BasePx + bh - unit * 0.6f; wy += unit * 0.9f)
                 for (var wx = x + unit * 0.35f; wx < x + bw - unit * 0.6f; wx += unit * 0.6f)
                     if (Hash01((int)(wx * 3 + wy * 7)) > 0.55f)
-                        s.c.FillRect(wx, wy, unit * 0.28f, unit * 0.4f, windows);
+                        s.C.FillRect(wx, wy, unit * 0.28f, unit * 0.4f, windows);
             x += bw;
         }
     }
@@ -173,7 +173,7 @@ public static class LandscapeArt
         Ridge(s, x => a * (0.55f + Wave(s, x, (2, 0.2f, 0.9f), (3, 0.1f, 2.5f))), Color.Lerp(shade, light, 0.35f));
         // Near dunes, sunlit at their crests.
         Ridge(s, x => a * (0.3f + Wave(s, x, (3, 0.16f, 0.1f), (5, 0.06f, 1.7f))),
-            Paint.Linear(new Vector2(0, s.basePx + a * 0.45f), new Vector2(0, 0), light, main));
+            Paint.Linear(new Vector2(0, s.BasePx + a * 0.45f), new Vector2(0, 0), light, main));
     }
 
     static void Heaps(Strip s, Color main, Color shade, Color light)
@@ -182,7 +182,7 @@ public static class LandscapeArt
         (float at, float height, float spread)[] heaps = [(0.15f, 0.7f, 0.16f), (0.45f, 0.95f, 0.2f), (0.78f, 0.6f, 0.14f)];
         float Top(float x)
         {
-            var u = x / s.w;
+            var u = x / s.W;
             var best = a * 0.08f;
             foreach (var (at, height, spread) in heaps)
                 foreach (var shift in new[] { -1f, 0f, 1f })
@@ -196,57 +196,57 @@ public static class LandscapeArt
         // Tip paths of the wagons that built the heaps, and the light catching their tops.
         foreach (var (at, height, _) in heaps)
         {
-            var px = at * s.w;
-            s.c.StrokeLine(new Vector2(px - s.ppu * 0.2f, s.basePx + a * height * 0.98f), new Vector2(px - a * 0.6f, s.basePx + a * 0.1f), s.ppu * 0.12f, shade);
-            s.c.FillEllipse(new Vector2(px + s.ppu * 0.3f, s.basePx + a * height * 0.8f), a * 0.12f, a * 0.08f, light.WithAlpha(0.35f));
+            var px = at * s.W;
+            s.C.StrokeLine(new Vector2(px - s.Ppu * 0.2f, s.BasePx + a * height * 0.98f), new Vector2(px - a * 0.6f, s.BasePx + a * 0.1f), s.Ppu * 0.12f, shade);
+            s.C.FillEllipse(new Vector2(px + s.Ppu * 0.3f, s.BasePx + a * height * 0.8f), a * 0.12f, a * 0.08f, light.WithAlpha(0.35f));
         }
     }
 
     static void Treeline(Strip s, Color main, Color back, Color light)
     {
         var a = Above(s);
-        s.c.FillRect(0, 0, s.w, s.basePx + a * 0.25f, back);
-        var count = Math.Max(3, (int)(s.w / (s.ppu * 1.1f)));
+        s.C.FillRect(0, 0, s.W, s.BasePx + a * 0.25f, back);
+        var count = Math.Max(3, (int)(s.W / (s.Ppu * 1.1f)));
         for (var row = 0; row < 2; row++)
         {
             var colour = row == 0 ? back : main;
             for (var i = 0; i < count; i++)
             {
-                var x = (i + 0.5f * row + 0.3f * Hash01(i * 11 + row)) * s.w / count;
+                var x = (i + 0.5f * row + 0.3f * Hash01(i * 11 + row)) * s.W / count;
                 var h = a * (row == 0 ? 0.75f : 0.55f) * (0.7f + 0.3f * Hash01(i * 7 + row * 3));
-                var half = s.w / count * 0.55f;
-                var baseY = s.basePx + (row == 0 ? a * 0.15f : 0);
+                var half = s.W / count * 0.55f;
+                var baseY = s.BasePx + (row == 0 ? a * 0.15f : 0);
                 var path = new CanvasPath().MoveTo(x - half, baseY).LineTo(x - half * 0.3f, baseY + h * 0.55f)
                     .LineTo(x - half * 0.55f, baseY + h * 0.5f).LineTo(x, baseY + h).LineTo(x + half * 0.55f, baseY + h * 0.5f)
                     .LineTo(x + half * 0.3f, baseY + h * 0.55f).LineTo(x + half, baseY).Close();
-                s.c.FillPath(path, colour);
+                s.C.FillPath(path, colour);
                 // The same tree again one strip over, so crowns cut by an edge continue on the next copy.
-                if (x - half < 0 || x + half > s.w)
+                if (x - half < 0 || x + half > s.W)
                 {
-                    s.c.Save();
-                    s.c.Translate(x - half < 0 ? s.w : -s.w, 0);
-                    s.c.FillPath(path, colour);
-                    s.c.Restore();
+                    s.C.Save();
+                    s.C.Translate(x - half < 0 ? s.W : -s.W, 0);
+                    s.C.FillPath(path, colour);
+                    s.C.Restore();
                 }
             }
         }
-        s.c.FillRect(0, 0, s.w, s.basePx + 1, main);
-        s.c.FillRect(0, s.basePx - s.ppu * 0.08f, s.w, s.ppu * 0.08f, light.WithAlpha(0.4f));
+        s.C.FillRect(0, 0, s.W, s.BasePx + 1, main);
+        s.C.FillRect(0, s.BasePx - s.Ppu * 0.08f, s.W, s.Ppu * 0.08f, light.WithAlpha(0.4f));
     }
 
     static void Band(Strip s, Color main, Color rim, Color speck, bool pools)
     {
         var a = Above(s);
         Ridge(s, x => a * (0.55f + Wave(s, x, (2, 0.2f, 0.3f), (5, 0.12f, 1.9f))),
-            Paint.Linear(new Vector2(0, s.basePx + a), new Vector2(0, 0), rim, main));
-        Ridge(s, x => a * (0.45f + Wave(s, x, (2, 0.2f, 0.3f), (5, 0.12f, 1.9f))) - s.ppu * 0.25f, main, 4);
-        for (var i = 0; i < s.w / s.ppu * 3; i++)
+            Paint.Linear(new Vector2(0, s.BasePx + a), new Vector2(0, 0), rim, main));
+        Ridge(s, x => a * (0.45f + Wave(s, x, (2, 0.2f, 0.3f), (5, 0.12f, 1.9f))) - s.Ppu * 0.25f, main, 4);
+        for (var i = 0; i < s.W / s.Ppu * 3; i++)
         {
             // Kept off the ends, so no pool or speck is cut where two pieces meet.
-            var x = s.w * (0.08f + 0.84f * Hash01(i * 31 + 7));
-            var y = s.basePx * (0.25f + 0.7f * Hash01(i * 17 + 3));
-            if (pools) s.c.FillEllipse(new Vector2(x, y), MathF.Min(s.w * 0.08f, s.ppu * (0.8f + Hash01(i) * 1.4f)), s.ppu * 0.12f, speck.WithAlpha(0.7f));
-            else s.c.FillEllipse(new Vector2(x, y), s.ppu * 0.12f, s.ppu * 0.06f, speck.WithAlpha(0.45f));
+            var x = s.W * (0.08f + 0.84f * Hash01(i * 31 + 7));
+            var y = s.BasePx * (0.25f + 0.7f * Hash01(i * 17 + 3));
+            if (pools) s.C.FillEllipse(new Vector2(x, y), MathF.Min(s.W * 0.08f, s.Ppu * (0.8f + Hash01(i) * 1.4f)), s.Ppu * 0.12f, speck.WithAlpha(0.7f));
+            else s.C.FillEllipse(new Vector2(x, y), s.Ppu * 0.12f, s.Ppu * 0.06f, speck.WithAlpha(0.45f));
         }
     }
 

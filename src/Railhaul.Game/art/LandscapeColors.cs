@@ -5,7 +5,7 @@ using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Art;
 
-public readonly record struct LandscapeColors(Color surface, Color surfaceLight, Color soil, Color soilDark, Color speck, Color ballast)
+public readonly record struct LandscapeColors(Color Surface, Color SurfaceLight, Color Soil, Color SoilDark, Color Speck, Color Ballast)
 {
     public static LandscapeColors Of(Landscape type) => type switch
     {

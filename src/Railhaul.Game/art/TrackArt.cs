@@ -22,14 +22,14 @@ public static class TrackArt
     public static Sprite Soil(Landscape type) => Cached("soil " + type, () => ProceduralSprite.Draw("soil " + type, 128, 128, PixelsPerMetre, Vector2.Zero, c =>
     {
         var colors = LandscapeColors.Of(type);
-        c.Clear(colors.soil);
+        c.Clear(colors.Soil);
         var rng = new Random(11 + (int)type);
         var count = type switch { Landscape.City => 18, Landscape.Mountain => 26, _ => 50 };
         for (var i = 0; i < count; i++)
         {
             var p = new Vector2(rng.Next(128), rng.Next(128));
             var size = type switch { Landscape.City => 14f, Landscape.Mountain => 10f + rng.Next(10), _ => 1.5f + (float)rng.NextDouble() * 4f };
-            var colour = type == Landscape.Mine && i % 4 == 0 ? colors.speck : i % 3 == 0 ? colors.speck : colors.soilDark;
+            var colour = type == Landscape.Mine && i % 4 == 0 ? colors.Speck : i % 3 == 0 ? colors.Speck : colors.SoilDark;
             foreach (var dx in new[] { -128f, 0, 128 })
                 foreach (var dy in new[] { -128f, 0, 128 })
                 {
@@ -48,19 +48,19 @@ public static class TrackArt
     public static Sprite RailBand(Landscape type) => Cached("rail " + type, () => ProceduralSprite.Draw("rail band " + type, 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {
         var colors = LandscapeColors.Of(type);
-        c.FillRect(0, 0, 128, 40, Paint.Linear(new Vector2(0, 40), new Vector2(0, 0), colors.surface, colors.soil));
+        c.FillRect(0, 0, 128, 40, Paint.Linear(new Vector2(0, 40), new Vector2(0, 0), colors.Surface, colors.Soil));
         var rng = new Random(5 + (int)type);
         for (var i = 0; i < 24; i++)
         {
             var x = rng.Next(128);
-            c.FillEllipse(new Vector2(x, 30 + rng.Next(10)), 3 + rng.Next(4), 2, colors.surfaceLight);
+            c.FillEllipse(new Vector2(x, 30 + rng.Next(10)), 3 + rng.Next(4), 2, colors.SurfaceLight);
         }
         // Ballast bed: a trapezium of gravel.
-        c.FillPolygon([new(0, 38), new(128, 38), new(128, 72), new(0, 72)], colors.ballast);
+        c.FillPolygon([new(0, 38), new(128, 38), new(128, 72), new(0, 72)], colors.Ballast);
         for (var i = 0; i < 70; i++)
         {
             var x = rng.Next(130) - 1f; var y = 40 + rng.Next(30);
-            c.FillEllipse(new Vector2(x, y), 2.2f, 1.6f, i % 2 == 0 ? Color.Lerp(colors.ballast, Color.White, 0.25f) : Color.Lerp(colors.ballast, Color.Black, 0.25f));
+            c.FillEllipse(new Vector2(x, y), 2.2f, 1.6f, i % 2 == 0 ? Color.Lerp(colors.Ballast, Color.White, 0.25f) : Color.Lerp(colors.Ballast, Color.Black, 0.25f));
         }
         Sleepers(c, 70);
         Rail(c, 80);

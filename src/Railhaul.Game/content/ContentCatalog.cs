@@ -11,7 +11,7 @@ using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Content;
 
-public sealed record ContentFile(string name, Action<string, List<string>> read);
+public sealed record ContentFile(string Name, Action<string, List<string>> Read);
 
 public static class ContentCatalog
 {

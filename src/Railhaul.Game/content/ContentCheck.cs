@@ -7,9 +7,9 @@ using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Content;
 
-public sealed record ContentCheckResult(IReadOnlyList<string> problems, string counts)
+public sealed record ContentCheckResult(IReadOnlyList<string> Problems, string Counts)
 {
-    public bool Ok => problems.Count == 0;
+    public bool Ok => Problems.Count == 0;
 }
 
 public sealed class ContentCheck
@@ -51,8 +51,8 @@ public sealed class ContentCheck
     // Every file the game reads through ContentReader, and no file it would not read at all.
     void CheckFiles()
     {
-        foreach (var file in ContentCatalog.Files) file.read(_folder, _problems);
-        var known = ContentCatalog.Files.Select(f => f.name).Append("map/world.json").ToHashSet();
+        foreach (var file in ContentCatalog.Files) file.Read(_folder, _problems);
+        var known = ContentCatalog.Files.Select(f => f.Name).Append("map/world.json").ToHashSet();
         foreach (var path in Directory.EnumerateFiles(_folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(_folder, path).Replace('\\', '/');

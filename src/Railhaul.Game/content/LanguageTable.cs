@@ -1,5 +1,8 @@
 // Every interface language the game knows (content/languages.json), whether or not its file of
 // texts (content/loc/<code>.json) has been written yet.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 

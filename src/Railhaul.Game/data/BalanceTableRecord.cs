@@ -1,5 +1,8 @@
 // The balance table: the designers' tunable constants (cargo weights, reward rates, progress caps,
 // repair and upgrade price curves), and the prices and station progress computed from them.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 

@@ -1,4 +1,7 @@
 // One kind of cargo (table Cargos): its looks, weight, reward factors and how it is loaded.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Data;

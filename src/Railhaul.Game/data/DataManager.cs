@@ -2,6 +2,9 @@
 // tables when created, loads the saved progress over them, writes the progress back when asked, keeps
 // the live locomotive's wear in step with the save, and answers queries over the tables (locomotive
 // lookup and unlock order, region progress, opening of regions).
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using System.Globalization;
 using System.Text;
 using Railhaul.Engine;

@@ -1,5 +1,8 @@
 // A company that gives missions (table Employers): what it deals in, the player's reputation with
 // it and its dialog lines.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 

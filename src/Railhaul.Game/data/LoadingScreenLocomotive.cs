@@ -14,7 +14,7 @@ public sealed class LoadingScreenLocomotive : Component
     protected override void LateUpdate()
     {
         if (Rider == null || Track == null) return;
-        var width = Track.Rect.width;
+        var width = Track.Rect.Width;
         Rider.AnchoredPosition = new Vector2(Math.Clamp(Percentage, 0f, 1f) * width, Rider.AnchoredPosition.Y);
     }
 }

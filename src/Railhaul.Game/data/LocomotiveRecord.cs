@@ -1,5 +1,8 @@
 // One locomotive of the catalogue (table Trains): its looks, prices, and for each of its six parts
 // the per-level values and the level reached. Part levels, ownership and paint are progress.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 

@@ -1,5 +1,8 @@
 // One delivery job (table Missions, also made by the mission generator and carried by the run
 // hand-over): its stations, route, rewards, progress gains and cargo. Missions order by route length.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Map;
 
 namespace Railhaul.Game.Data;

@@ -1,6 +1,9 @@
 // The player's progress: balances, the chosen locomotive and the saved state of its parts, settings,
 // boosters and daily-bonus stamps. Live balances are held masked and change only through the
 // balance operations; the plain silver, gold and blueprint fields carry them into and out of the save.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 using Railhaul.Game.Train;
@@ -68,11 +71,11 @@ public class PlayerRecord
     }
 
     /// <summary>Adds silver and gold rounded halves-to-even, and blueprints; negative amounts subtract.</summary>
-    public void AddReward(float _silver, float _gold, int _blueprint)
+    public void AddReward(float silverAmount, float goldAmount, int blueprintAmount)
     {
-        _safeSilver = new MaskedFloat(CurrentSilver + GameMath.Rounded(_silver));
-        _safeGold = new MaskedFloat(CurrentGold + GameMath.Rounded(_gold));
-        _safeBlueprint = new MaskedInt(CurrentBlueprint + _blueprint);
+        _safeSilver = new MaskedFloat(CurrentSilver + GameMath.Rounded(silverAmount));
+        _safeGold = new MaskedFloat(CurrentGold + GameMath.Rounded(goldAmount));
+        _safeBlueprint = new MaskedInt(CurrentBlueprint + blueprintAmount);
         OnBankUpdate?.Invoke();
     }
 
@@ -121,11 +124,11 @@ public class PlayerRecord
     }
 
     /// <summary>Pays silver and blueprints together, or neither.</summary>
-    public bool GetSilverBlueprint(float _silver, int _blueprint)
+    public bool GetSilverBlueprint(float silverAmount, int blueprintAmount)
     {
         var before = _safeSilver;
-        if (!GetSilver(_silver, false)) return false;
-        if (GetBlueprint(_blueprint, false)) return true;
+        if (!GetSilver(silverAmount, false)) return false;
+        if (GetBlueprint(blueprintAmount, false)) return true;
         _safeSilver = before;
         return false;
     }

@@ -1,5 +1,8 @@
 // A group of stations on the map (table Regions): landscape, build progress, whether it is open,
 // and what its track and weather are made of.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 using Railhaul.Game.Map;

@@ -1,6 +1,9 @@
 // The run hand-over: the state of the current trip carried from one scene to the next (locomotive,
 // part wear, cars, missions, route, the scene to open next). Its JSON is also the restart data of a
 // trip, kept in the preference store under "RestartData".
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;

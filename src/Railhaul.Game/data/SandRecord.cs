@@ -1,4 +1,7 @@
 // The sand box's values at one upgrade level of a locomotive.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Train;
 
 namespace Railhaul.Game.Data;

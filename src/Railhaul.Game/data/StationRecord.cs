@@ -1,5 +1,8 @@
 // A station (table Stantions): its works, loading equipment, region, employer, build progress and
 // the cargos it takes in and sends out.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 

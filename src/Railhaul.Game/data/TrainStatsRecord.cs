@@ -1,4 +1,7 @@
 // Reserved layout of a locomotive part's stats; authored and saved, read by no game logic.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Data;
 
 public class TrainStatsRecord

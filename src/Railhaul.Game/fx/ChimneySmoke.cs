@@ -1,9 +1,8 @@
 // Chimney smoke that follows the engine's heat: a cold engine breathes a thin wisp, a hot one
 // rolls out thick smoke. The locomotive switches the emitter on and off and sets its colour.
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Train;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.Fx;
 

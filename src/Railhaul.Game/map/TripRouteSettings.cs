@@ -1,5 +1,8 @@
 // The designers' numbers of a trip's route (content/map/trip.json): how long the track of a map
 // leg is, how much shorter the legs driven before the cargo is picked up are, and in the tutorial.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Map;

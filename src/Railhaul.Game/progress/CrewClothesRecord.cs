@@ -1,4 +1,7 @@
 // One set of clothes of a crew look: whether it is bought, its avatar picture and its price in gold.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Progress;

@@ -1,4 +1,7 @@
 // The locomotive's crew of two, saved with the player's progress.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Progress;

@@ -1,4 +1,7 @@
 // One look of a crew member: whether it is open, its clothes and which of them is worn.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Newtonsoft.Json;
 
 namespace Railhaul.Game.Progress;

@@ -1,4 +1,7 @@
 // How long the splash and the loading screens show, tuned in content/screens.json.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Scenes;

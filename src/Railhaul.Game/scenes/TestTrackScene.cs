@@ -2,7 +2,6 @@
 // and its cars drive. The camera follows the locomotive's camera node, which C and V move along the train.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using Railhaul.Game.Showcase;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;

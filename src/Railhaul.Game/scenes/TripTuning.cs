@@ -1,5 +1,8 @@
 // The trip scene's numbers, tuned in content/train/trip.json: the camera, where the locomotive is
 // put down (the first station stands near x = 0 once the track is built), and the drive bot's habits.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Scenes;

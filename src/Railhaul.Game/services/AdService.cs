@@ -59,10 +59,10 @@ public sealed class AdService : Component
         if (_download != null && _download.TryTake(out var result))
         {
             _download = null;
-            if (result.text is { } text) SettleTiming(AdTimingSettings.Parse(text));
+            if (result.Text is { } text) SettleTiming(AdTimingSettings.Parse(text));
             else
             {
-                Debug.LogWarning($"Ad timing settings not fetched ({result.error}); using the defaults");
+                Debug.LogWarning($"Ad timing settings not fetched ({result.Error}); using the defaults");
                 SettleTiming(new AdTimingSettings());
             }
         }

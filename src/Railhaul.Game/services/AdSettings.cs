@@ -1,5 +1,8 @@
 // The advertising set-up in content/ads.json: which provider serves the game and where the timing
 // document is fetched from (none by default: the timing defaults apply without any request).
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Content;
 

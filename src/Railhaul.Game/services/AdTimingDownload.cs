@@ -1,7 +1,6 @@
 // Fetches the advertisement timing document off the main thread. The result waits in a queue until
 // the main thread takes it, so nothing of the engine is touched from the worker.
 using System.Collections.Concurrent;
-using System.Net.Http;
 
 namespace Railhaul.Game.Services;
 
@@ -13,7 +12,7 @@ public sealed class AdTimingDownload
     static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>What came back: the document's text, or why there is none.</summary>
-    public readonly record struct Result(string? text, string? error);
+    public readonly record struct Result(string? Text, string? Error);
 
     readonly ConcurrentQueue<Result> _results = new();
 

@@ -1,5 +1,8 @@
 // The advertisement timing document fetched at start: its keys, their values when it cannot be had,
 // and how a fetched text is read — as data only, over the defaults, or not at all when malformed.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Services;

@@ -5,7 +5,7 @@ using Railhaul.Game.Art;
 
 namespace Railhaul.Game.Services;
 
-public sealed record HouseSponsor(string name, string slogan, SponsorEmblem emblem, Color colour)
+public sealed record HouseSponsor(string Name, string Slogan, SponsorEmblem Emblem, Color Colour)
 {
     public static readonly IReadOnlyList<HouseSponsor> All =
     [

@@ -21,11 +21,11 @@ public sealed class SponsorCard : Component
         var panel = UiParts.Element("AdPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 400));
         panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
         UiParts.Element("AdEmblem", panel, new Vector2(0, 0.5f), new Vector2(130, 20), new Vector2(170, 170))
-            .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.emblem, sponsor.colour);
+            .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.Emblem, sponsor.Colour);
         var ink = Palette.Iron;
-        ServiceUi.Label("AdSponsor", panel, sponsor.name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).FontStyle = FontStyle.Bold;
+        ServiceUi.Label("AdSponsor", panel, sponsor.Name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).FontStyle = FontStyle.Bold;
         ServiceUi.Label("AdSponsorLine", panel, "sponsor of today's run", 18, new Vector2(0, 0.5f), new Vector2(420, 64), new Vector2(400, 26), color: Palette.BrassDark);
-        ServiceUi.Label("AdSlogan", panel, sponsor.slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
+        ServiceUi.Label("AdSlogan", panel, sponsor.Slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
         var card = shade.AddComponent<SponsorCard>();
         card._report = report;
         card.Countdown = ServiceUi.Label("AdCountdown", panel, "", 20, new Vector2(0, 0.5f), new Vector2(420, -72), new Vector2(400, 30), color: Palette.CartRedDark);

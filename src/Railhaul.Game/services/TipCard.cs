@@ -16,10 +16,10 @@ public sealed class TipCard : Component
         var panel = UiParts.Element("AdTipPanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 340));
         panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
         UiParts.Element("AdTipEmblem", panel, new Vector2(0, 1), new Vector2(84, -76), new Vector2(96, 96))
-            .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.emblem, sponsor.colour);
+            .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.Emblem, sponsor.Colour);
         ServiceUi.Label("AdTipTitle", panel, "Driver's tip", 28, new Vector2(0, 1), new Vector2(330, -62), new Vector2(380, 40), color: Palette.Iron).FontStyle = FontStyle.Bold;
         ServiceUi.Label("AdTipText", panel, tip, 20, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(520, 100), color: Palette.Iron);
-        ServiceUi.Label("AdTipSponsor", panel, $"Tips brought to you by {sponsor.name}", 16, new Vector2(0.5f, 0), new Vector2(-70, 84), new Vector2(380, 24), color: Palette.BrassDark);
+        ServiceUi.Label("AdTipSponsor", panel, $"Tips brought to you by {sponsor.Name}", 16, new Vector2(0.5f, 0), new Vector2(-70, 84), new Vector2(380, 24), color: Palette.BrassDark);
         var card = shade.AddComponent<TipCard>();
         card._completed = completed;
         ServiceUi.Button("AdDismiss", panel, "Got it", new Vector2(1, 0), new Vector2(-96, 84), new Vector2(136, 46), card.Dismiss);

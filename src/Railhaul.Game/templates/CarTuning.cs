@@ -1,5 +1,8 @@
 // The physical numbers of the freight cars, tuned in content/train/cars.json: wheels, brakes,
 // coupler and each car kind's size and axles. Lengths in metres, masses in the cargo table's units.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Templates;

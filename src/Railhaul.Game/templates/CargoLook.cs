@@ -1,4 +1,7 @@
 // How a cargo is drawn (content/art/cargos.json): its shape and two colours.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Content;
 

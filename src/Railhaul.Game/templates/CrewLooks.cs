@@ -1,4 +1,7 @@
 // How the two crew members are drawn (content/art/crew.json): per member, per skin, per clothes.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Templates;
 
 public sealed class CrewLooks

@@ -1,4 +1,7 @@
 // How an employer's portrait is drawn (content/art/employers.json), one entry per employer id.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Templates;
 
 public sealed class EmployerLook

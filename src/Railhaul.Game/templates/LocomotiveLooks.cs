@@ -2,6 +2,9 @@
 // how long a section is, its wheels, chimney and domes, and the sounds it makes. The mass and the
 // sounds are the sound mixer's and the catalogue's to use; they are fields here so every key of the
 // file is known.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Content;
 

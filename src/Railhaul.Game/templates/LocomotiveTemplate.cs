@@ -91,14 +91,14 @@ public static class LocomotiveTemplate
         var half = shape.Length / 2 + tuning.sectionGap / 2;
         var rear = BuildSection(root, "Section", isDouble ? -half : 0, isDouble, shape, tuning, mass, materials, art);
         var front = isDouble ? BuildSection(root, "Section 2", half, false, shape, tuning, mass, materials, art) : rear;
-        rear.body.GameObject.Tag = BodyTag;
+        rear.Body.GameObject.Tag = BodyTag;
 
-        train.Train_rb = rear.body;
-        train.ColorBody = rear.paint;
+        train.Train_rb = rear.Body;
+        train.ColorBody = rear.Paint;
         if (isDouble)
         {
-            train.Train_rb2 = front.body;
-            train.ColorBody2 = front.paint;
+            train.Train_rb2 = front.Body;
+            train.ColorBody2 = front.Paint;
             JoinSections(root, rear, front, shape, tuning);
         }
         // Fuel and water ride on the rear section, the sand box on the front one, by its sanders.
@@ -106,7 +106,7 @@ public static class LocomotiveTemplate
         train.water.tank_rb = Tank(root, rear, "Water tank", 1, shape);
         train.sand.tank_rb = Tank(root, front, "Sand box", isDouble ? 0 : 2, shape);
         FillTanks(train);
-        train.wheels.wheels_suspension = isDouble ? [rear.body.Transform, front.body.Transform] : [rear.body.Transform];
+        train.wheels.wheels_suspension = isDouble ? [rear.Body.Transform, front.Body.Transform] : [rear.Body.Transform];
         train.wheels.normal_physics_material = materials.normal;
         train.wheels.Broken_physics_material = materials.broken;
         train.wheels.BrokenWheelColor = tuning.brokenWheelColor;
@@ -114,10 +114,10 @@ public static class LocomotiveTemplate
         train.wheels.CountIterationSpark = tuning.countIterationSpark;
         train.wheels.minDeltaVelocitySpark = tuning.minDeltaVelocitySpark;
 
-        train.Connector_left = Node(rear.body.Transform, "Connector_left", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
-        train.Connector_right = Node(front.body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
-        var left = rear.body.Transform.LocalPosition.X + shape.Rear;
-        var right = front.body.Transform.LocalPosition.X + shape.Front;
+        train.Connector_left = Node(rear.Body.Transform, "Connector_left", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
+        train.Connector_right = Node(front.Body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
+        var left = rear.Body.Transform.LocalPosition.X + shape.Rear;
+        var right = front.Body.Transform.LocalPosition.X + shape.Front;
         train.leftDown = new Vector2(left, shape.Bottom);
         train.leftUp = new Vector2(left, shape.CabRoofY);
         train.RightDown = new Vector2(right, shape.Bottom);
@@ -130,16 +130,16 @@ public static class LocomotiveTemplate
         train.smokeChooh2 = Puff(front, "Puff right", shape, tuning, 0.06f);
         var beat = root.AddComponent<CylinderBeat>();
         beat.Train = train;
-        beat.Wheel = front.wheels[shape.MainAxle];
+        beat.Wheel = front.Wheels[shape.MainAxle];
         beat.PuffsPerTurn = tuning.puffsPerTurn;
         train.sand.particles = [Sand(front, shape, tuning)];
         train.Light = isDouble ? [Lamp(front, shape), Lamp(rear, shape)] : [Lamp(front, shape)];
 
         var cam = new GameObject("Camera target");
         cam.Transform.SetParent(root.Transform, false);
-        cam.Transform.Position = rear.body.Transform.Position;
+        cam.Transform.Position = rear.Body.Transform.Position;
         train.targetCam = cam.AddComponent<TargetCam>();
-        train.targetCam.Target = rear.body.Transform;
+        train.targetCam.Target = rear.Body.Transform;
         train.targetCam.Speed = tuning.cameraSpeed;
         return train;
     }
@@ -153,13 +153,13 @@ public static class LocomotiveTemplate
     /// </summary>
     static Rigidbody2D Tank(GameObject root, Section section, string name, int slot, LocomotiveShape s)
     {
-        var local = new Vector2(s.AxleX.Average() * section.facing, s.FrameHeight + TankSize.Y * (slot + 0.5f));
+        var local = new Vector2(s.AxleX.Average() * section.Facing, s.FrameHeight + TankSize.Y * (slot + 0.5f));
         var go = new GameObject(name) { Layer = TankLayerIndex() };
         go.Transform.SetParent(root.Transform, false);
-        go.Transform.Position = section.body.Transform.TransformPoint(new Vector3(local, 0));
+        go.Transform.Position = section.Body.Transform.TransformPoint(new Vector3(local, 0));
         var body = go.AddComponent<Rigidbody2D>();
         go.AddComponent<BoxCollider2D>().Size = TankSize;
-        var weld = section.body.GameObject.AddComponent<FixedJoint2D>();
+        var weld = section.Body.GameObject.AddComponent<FixedJoint2D>();
         weld.ConnectedBody = body;
         weld.Anchor = local;
         return body;
@@ -227,7 +227,7 @@ public static class LocomotiveTemplate
     static float MainRodLength(LocomotiveShape s) => s.CylinderX - 0.25f - s.AxleX[s.MainAxle];
 
     /// <summary>One built section: its body, painted sprite and wheels (rear to front along the train).</summary>
-    sealed record Section(Rigidbody2D body, SpriteRenderer paint, Transform[] wheels, float facing);
+    sealed record Section(Rigidbody2D Body, SpriteRenderer Paint, Transform[] Wheels, float Facing);
 
     /// <summary>
     /// A section body centred <paramref name="x"/> along the root with its wheels on joints. A section
@@ -312,8 +312,8 @@ public static class LocomotiveTemplate
     /// <summary>The joint and bellows between the inner ends (the cabs) of a double locomotive's sections.</summary>
     static void JoinSections(GameObject root, Section rear, Section front, LocomotiveShape s, LocomotiveTuning tuning)
     {
-        var coupling = rear.body.GameObject.AddComponent<SpringJoint2D>();
-        coupling.ConnectedBody = front.body;
+        var coupling = rear.Body.GameObject.AddComponent<SpringJoint2D>();
+        coupling.ConnectedBody = front.Body;
         coupling.AutoConfigureConnectedAnchor = false;
         coupling.Anchor = new Vector2(s.Front, s.FrameHeight / 2);
         coupling.ConnectedAnchor = new Vector2(s.Rear, s.FrameHeight / 2);
@@ -324,8 +324,8 @@ public static class LocomotiveTemplate
         var bellows = new GameObject("Bellows");
         bellows.Transform.SetParent(root.Transform, false);
         var gofra = bellows.AddComponent<SectionBellows>();
-        gofra.LeftPart = Node(rear.body.Transform, "Bellows left", new Vector2(s.Front, s.BoilerY));
-        gofra.RightPart = Node(front.body.Transform, "Bellows right", new Vector2(s.Rear, s.BoilerY));
+        gofra.LeftPart = Node(rear.Body.Transform, "Bellows left", new Vector2(s.Front, s.BoilerY));
+        gofra.RightPart = Node(front.Body.Transform, "Bellows right", new Vector2(s.Rear, s.BoilerY));
         gofra.MaxHeight = tuning.bellowsSag;
         gofra.MaxDistance = tuning.sectionGap;
         var pleat = LocomotiveArt.BellowsPleat(2 * s.BoilerRadius + 0.1f);
@@ -336,7 +336,7 @@ public static class LocomotiveTemplate
     static ParticleSystem Smoke(TrainController train, Section section, LocomotiveShape s, LocomotiveTuning tuning)
     {
         var exit = s.SmokeExit;
-        var smoke = Emitter(section.body.Transform, "Chimney smoke", new Vector2(exit.X * section.facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
+        var smoke = Emitter(section.Body.Transform, "Chimney smoke", new Vector2(exit.X * section.Facing, exit.Y), LocomotiveArt.Puff(), SmokeOrder);
         smoke.StartLifetime = new FloatRange(2.2f, 3.4f);
         smoke.StartSpeed = new FloatRange(0.8f, 1.4f);
         smoke.SizeOverLifetime = 4f;
@@ -344,7 +344,7 @@ public static class LocomotiveTemplate
         smoke.Gravity = new Vector2(-0.6f, 0.3f);
         smoke.EndColor = new Color(1, 1, 1, 0);
         smoke.Emitting = false;
-        var follow = section.body.GameObject.AddComponent<ChimneySmoke>();
+        var follow = section.Body.GameObject.AddComponent<ChimneySmoke>();
         follow.Train = train;
         follow.Smoke = smoke;
         follow.ColdRate = tuning.smokeColdRate;
@@ -357,12 +357,12 @@ public static class LocomotiveTemplate
     static ParticleSystem Puff(Section section, string name, LocomotiveShape s, LocomotiveTuning tuning, float shift)
     {
         var at = s.CylinderExhaust;
-        var puff = Emitter(section.body.Transform, name, new Vector2((at.X + shift) * section.facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
+        var puff = Emitter(section.Body.Transform, name, new Vector2((at.X + shift) * section.Facing, at.Y), LocomotiveArt.Puff(), PuffOrder);
         puff.StartLifetime = new FloatRange(0.5f, 0.9f);
         puff.StartSpeed = new FloatRange(0.6f, 1.4f);
         puff.StartSize = new FloatRange(0.18f, 0.3f);
         puff.SizeOverLifetime = 3f;
-        puff.Direction = new Vector2(section.facing, 0.2f);
+        puff.Direction = new Vector2(section.Facing, 0.2f);
         puff.SpreadDegrees = 40;
         puff.StartColor = new Color(0.96f, 0.96f, 0.98f, 0.8f);
         puff.EndColor = new Color(1, 1, 1, 0);
@@ -374,7 +374,7 @@ public static class LocomotiveTemplate
     static ParticleSystem Sand(Section section, LocomotiveShape s, LocomotiveTuning tuning)
     {
         var at = s.SandPoint;
-        var sand = Emitter(section.body.Transform, "Sand", new Vector2(at.X * section.facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
+        var sand = Emitter(section.Body.Transform, "Sand", new Vector2(at.X * section.Facing, at.Y), LocomotiveArt.SandGrain(), SparkOrder);
         sand.StartLifetime = new FloatRange(0.2f, 0.4f);
         sand.StartSpeed = new FloatRange(0.3f, 0.8f);
         sand.StartSize = new FloatRange(0.025f, 0.045f);
@@ -388,8 +388,8 @@ public static class LocomotiveTemplate
     static GameObject Lamp(Section section, LocomotiveShape s)
     {
         var at = s.LampPosition;
-        var glow = Drawing(section.body.Transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.facing < 0);
-        glow.Transform.LocalPosition = new Vector3(at.X * section.facing, at.Y, 0);
+        var glow = Drawing(section.Body.Transform, "Head light", LocomotiveArt.LampGlow(), LampOrder, section.Facing < 0);
+        glow.Transform.LocalPosition = new Vector3(at.X * section.Facing, at.Y, 0);
         glow.GameObject.SetActive(false);
         return glow.GameObject;
     }

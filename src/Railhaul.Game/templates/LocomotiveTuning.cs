@@ -1,6 +1,9 @@
 // The physical numbers of the locomotives, tuned in content/train/locomotives.json: wheels,
 // suspension, the joint between the sections of a double locomotive, smoke, puffs and sparks, and
 // each locomotive's mass per section. Lengths in metres, masses in the cargo table's units.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Content;
 

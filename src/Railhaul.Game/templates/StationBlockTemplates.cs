@@ -4,9 +4,9 @@
 // on the flat run laid before it, PlacePosition (the origin) on the rail's height.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using static Railhaul.Game.Templates.TrackPieceParts;
 using Railhaul.Game.Data;
 using Railhaul.Game.Station;
+using static Railhaul.Game.Templates.TrackPieceParts;
 
 namespace Railhaul.Game.Templates;
 

@@ -4,9 +4,9 @@
 // level at its ends, at local x = ∓width/2.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using static Railhaul.Game.Templates.TrackPieceParts;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using static Railhaul.Game.Templates.TrackPieceParts;
 
 namespace Railhaul.Game.Templates;
 
@@ -47,8 +47,11 @@ public sealed class TrackBlockTemplates
             chunks.Add(kit.Ground($"climb {slope.angle}", slope, slope.width, rise));
             var descent = new BlockEntry
             {
-                chance = slope.chance, priority = slope.descentPriority, speedRange = slope.descentSpeedRange,
-                SpeedZoneStart = slope.SpeedZoneStart, SpeedZoneEnd = slope.SpeedZoneEnd,
+                chance = slope.chance,
+                priority = slope.descentPriority,
+                speedRange = slope.descentSpeedRange,
+                SpeedZoneStart = slope.SpeedZoneStart,
+                SpeedZoneEnd = slope.SpeedZoneEnd,
             };
             chunks.Add(kit.Ground($"descent {slope.angle}", descent, slope.width, -rise));
         }
@@ -269,7 +272,7 @@ public sealed class TrackBlockTemplates
     void Hill(GameObject on, Vector2[] top, float bottom, int order)
     {
         var fill = Fill(on, top, bottom, _soil, order);
-        fill.EdgeColor = LandscapeColors.Of(_set.type).surface;
+        fill.EdgeColor = LandscapeColors.Of(_set.type).Surface;
         fill.EdgeThickness = HillSurface;
     }
 }

@@ -3,7 +3,6 @@
 // closes both ends of the line.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using static Railhaul.Game.Templates.TrackPieceParts;
 using Railhaul.Game.Train;
 
 namespace Railhaul.Game.Templates;

@@ -1,6 +1,4 @@
 // A piece of a bridge: its start, a middle span or its end. Pieces of one design share a variation.
-using Railhaul.Engine;
-
 namespace Railhaul.Game.Track;
 
 public class Bridge : TrackBlock

@@ -1,4 +1,7 @@
 // What the map hands the track generator for a trip: the route's stations and the regions it crosses.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Track;
 
 public class GeneratorSettings

@@ -1,5 +1,8 @@
 // One landscape region met on a trip's route: where the route enters it and what its track and
 // weather are made of.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 

@@ -1,5 +1,8 @@
 // The scenery of one landscape as the designers write it in content/scenery/landscapes.json: its
 // station fog colours, where the set hangs, and its layers from the sky down to the near bushes.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Track;
 
 public sealed class LandscapeScenery

@@ -1,7 +1,5 @@
 // Rail lines of the ground blocks, centred on the block's origin: flat, or a slope that leaves and
 // enters horizontally through a curve at each end, so neighbouring blocks meet without a kink.
-using Railhaul.Engine;
-
 namespace Railhaul.Game.Track;
 
 public static class RailProfile

@@ -1,5 +1,8 @@
 // One station of a trip's route, as the map hands it to the track, the stop zones, the station menu
 // and the route strip.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Track;
 
 public class RouteStation

@@ -3,7 +3,6 @@
 // view comes round to the front at a fresh depth.
 using Railhaul.Engine;
 using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 
 namespace Railhaul.Game.Track;
 

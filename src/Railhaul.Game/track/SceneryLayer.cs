@@ -1,5 +1,8 @@
 // One layer of a landscape's scenery as written in content: its strip of land (art kind, colours,
 // size), how it follows the camera, and the pictures that stand on each piece with their chances.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Track;
 
 public sealed class SceneryLayer

@@ -1,5 +1,8 @@
 // The test track's layout and set-up, tuned in content/train/testtrack.json: lengths in units along x,
 // grades as rise over run.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Track;

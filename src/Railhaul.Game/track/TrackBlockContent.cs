@@ -1,6 +1,8 @@
 // The designers' file of the track: the generator's scene values, how blocks are shaped, the slow
 // zones on slopes and the block set of every landscape. Read from content/track/blocks.json.
-using Railhaul.Engine;
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Train;

@@ -4,8 +4,6 @@
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
-using Railhaul.Game.Map;
-using Railhaul.Game.Station;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
 

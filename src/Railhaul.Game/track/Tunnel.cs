@@ -1,7 +1,5 @@
 // A piece of a tunnel: its mouth, a middle piece or its exit. A middle piece may carry the switch
 // into the next landscape.
-using Railhaul.Engine;
-
 namespace Railhaul.Game.Track;
 
 public class Tunnel : TrackBlock

@@ -1,8 +1,10 @@
 // The locomotive's filter: cools the engine towards the air temperature (harder when not pulling)
 // and wears while the train moves. The public fields are what the save and the run hand-over keep.
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Data;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.Train;
 

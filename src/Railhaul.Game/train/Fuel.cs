@@ -1,6 +1,9 @@
 // The locomotive's fuel tank: burnt in proportion to the throttle; the tank body's mass follows the
 // contents, also when the tank is found empty (a saved empty tank would otherwise weigh full). The
 // public fields are what the save and the run hand-over keep; the tank body is written by name only.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 

@@ -1,11 +1,13 @@
 // The locomotive's engine: health, heat, speeds and the cruise control that holds the train at the
 // throttle's share of the top speed. The public fields are what the save and the run hand-over keep;
 // the locomotive controller owns one and runs it every frame.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.Train;
 

@@ -1,9 +1,10 @@
 // The locomotive's sand box and the driver's sand lever: sand raises the wheels' grip and is used up
 // in proportion to the lever. The public fields are what the save and the run hand-over keep; the
 // box body and the effects are written by name only.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Train;

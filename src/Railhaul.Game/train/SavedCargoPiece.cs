@@ -1,5 +1,8 @@
 // One cargo piece as saved in a car: its cargo id and its place local to the car. Pieces order from
 // the highest to the lowest.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 namespace Railhaul.Game.Train;
 
 public class SavedCargoPiece : IComparable<SavedCargoPiece>

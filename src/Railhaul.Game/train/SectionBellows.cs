@@ -3,7 +3,6 @@
 // the other's.
 using Railhaul.Engine;
 using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 
 namespace Railhaul.Game.Train;
 

@@ -1,5 +1,6 @@
 // The values of one kind of slow zone (start or end of a climb or a descent), by direction of travel.
-using Railhaul.Engine;
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
 
 namespace Railhaul.Game.Train;
 

@@ -3,7 +3,6 @@
 // negative: it skids).
 using Railhaul.Engine;
 using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 
 namespace Railhaul.Game.Train;
 

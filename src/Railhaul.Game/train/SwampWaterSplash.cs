@@ -2,7 +2,6 @@
 // player's train, and get their drag back when they leave. Only the general instance acts.
 using Railhaul.Engine;
 using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 
 namespace Railhaul.Game.Train;
 

@@ -3,7 +3,6 @@
 // physics only takes a positive mass, and a body it refused would keep its last (full) weight.
 using Railhaul.Engine;
 using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 
 namespace Railhaul.Game.Train;
 

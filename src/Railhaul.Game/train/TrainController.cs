@@ -2,11 +2,13 @@
 // the train state, turns the driver's commands into wheel-motor settings and raises the events that
 // the gauges, sounds and effects listen to. The automatic moves, the smoke, the camera target and
 // the condition accounting are helpers it owns.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.UI;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.Train;
 

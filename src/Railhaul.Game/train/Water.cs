@@ -1,10 +1,12 @@
 // The locomotive's water tank and the driver's water valve: water poured into the engine cools it
 // (more so the hotter it is), or, in direct-feed engines, is held in the engine. The public fields
 // are what the save and the run hand-over keep; the tank body is written by name only.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.Train;
 

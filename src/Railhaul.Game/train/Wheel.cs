@@ -1,5 +1,8 @@
 // One driven wheel: its health and the joint, circle, sparks and sprite it drives. Only the health
 // matters in a save; the references are written by name.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Train;

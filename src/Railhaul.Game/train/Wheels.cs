@@ -2,11 +2,13 @@
 // their surface, the sliding loop that shows sparks and wears them, broken wheels, and the shared
 // health pool of pooled wear. The public fields are what the save and the run hand-over keep;
 // nodes, joints and materials are template values.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.Train;
 

@@ -140,14 +140,14 @@ public class DrivingPanelController : Component
 
     public void ChangeTransmission(int t)
     {
-        var T = Train;
-        if (T == null) return;
-        T.RaiseTransmition();
+        var train = Train;
+        if (train == null) return;
+        train.RaiseTransmition();
         switch (t)
         {
-            case TransmissionToggle.ForwardPosition: T.Accelerate(); T.State = Drive; break;
-            case TransmissionToggle.NeutralPosition: T.Break(1, true); T.State = BreakStop; break;
-            default: T.ReverseAccelerate(); T.State = Reverse; break;
+            case TransmissionToggle.ForwardPosition: train.Accelerate(); train.State = Drive; break;
+            case TransmissionToggle.NeutralPosition: train.Break(1, true); train.State = BreakStop; break;
+            default: train.ReverseAccelerate(); train.State = Reverse; break;
         }
         LastTransmission = t;
         ChangeForce(LastForceValue);

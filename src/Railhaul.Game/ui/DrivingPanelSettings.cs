@@ -1,6 +1,9 @@
 // The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
 // end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
 // drag and swipe sensitivities, the stick radius, dial sweep, lamp timings, the keys' lever notch and its repeat.
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using Railhaul.Game.Content;
 
 namespace Railhaul.Game.UI;

@@ -3,10 +3,9 @@
 // its marker. The track generator gives it the station positions, the station stop tells it where
 // the train stands, the run set-up which body to follow.
 using Railhaul.Engine;
-using static Railhaul.Game.Common.GameMath;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
+using static Railhaul.Game.Common.GameMath;
 
 namespace Railhaul.Game.UI;
 

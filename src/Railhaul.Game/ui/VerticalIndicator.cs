@@ -21,7 +21,7 @@ public class VerticalIndicator : Component
     {
         this.Value = value;
         if (Slider == null) return;
-        var frame = (Body ?? GetComponent<RectTransform>())?.Rect.height ?? 0f;
+        var frame = (Body ?? GetComponent<RectTransform>())?.Rect.Height ?? 0f;
         var height = GameMath.Remap(0, MaxValue, 0, frame, value);
         Slider.SizeDelta = new Vector2(Slider.SizeDelta.X, height);
         Slider.AnchoredPosition = new Vector2(Slider.AnchoredPosition.X, height / 2);

@@ -28,8 +28,8 @@ public class VerticalSlider : Component, IPointerDownHandler, IDragHandler
     {
         if (_measured) return;
         _measured = true;
-        var knob = Slider?.Rect.height ?? 0f;
-        var own = GetComponent<RectTransform>()?.Rect.height ?? 0f;
+        var knob = Slider?.Rect.Height ?? 0f;
+        var own = GetComponent<RectTransform>()?.Rect.Height ?? 0f;
         MinHeight = knob / 2;
         MaxHeight = own - knob / 2;
         SetPosition(0);

@@ -31,8 +31,8 @@ public class CommandLineTests
     public void AcceptedCommandLinesMeanWhatTheySay(string line, LaunchOptions expected)
     {
         var result = CommandLine.Parse(Split(line));
-        Assert.Null(result.error);
-        Assert.Equal(expected, result.options);
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class CommandLineTests
     {
         var result = CommandLine.Parse(Split(line));
         Assert.False(result.Ok);
-        Assert.Equal(error, result.error);
+        Assert.Equal(error, result.Error);
     }
 
     static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

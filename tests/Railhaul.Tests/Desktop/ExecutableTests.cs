@@ -18,13 +18,13 @@ public sealed class ExecutableTests : IDisposable
     public void HelpAndVersionPrintAndSucceed()
     {
         var help = GameProcess.Run(Timeout, "--help");
-        Assert.Equal(0, help.exitCode);
-        Assert.StartsWith("usage: railhaul", help.stdout);
-        Assert.Contains("--quit-after SECONDS", help.stdout);
+        Assert.Equal(0, help.ExitCode);
+        Assert.StartsWith("usage: railhaul", help.Stdout);
+        Assert.Contains("--quit-after SECONDS", help.Stdout);
 
         var version = GameProcess.Run(Timeout, "--version");
-        Assert.Equal(0, version.exitCode);
-        Assert.Equal($"railhaul {Application.Version}", version.stdout.Trim());
+        Assert.Equal(0, version.ExitCode);
+        Assert.Equal($"railhaul {Application.Version}", version.Stdout.Trim());
     }
 
     [Theory]
@@ -35,11 +35,11 @@ public sealed class ExecutableTests : IDisposable
     public void RefusedCommandLinesExitWithCodeTwoAndAHint(string firstLine, params string[] args)
     {
         var run = GameProcess.Run(Timeout, args.Append("--data-dir").Append(_dir).Append("--log").Append(Path.Combine(_dir, "r.log")).ToArray());
-        Assert.Equal(2, run.exitCode);
-        var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Contains(lines, l => l.StartsWith(firstLine, StringComparison.Ordinal));
         Assert.Equal("try 'railhaul --help'", lines[^1]);
-        Assert.Empty(run.stdout);
+        Assert.Empty(run.Stdout);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class ExecutableTests : IDisposable
 
         var run = GameProcess.Run(Timeout, "--headless", "--scene", GameBoot.DefaultScene, "--quit-after", "10", "--seed", "3", "--data-dir", data, "--log", log);
 
-        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.True(Directory.Exists(data));
         Assert.Contains($"scene {GameBoot.DefaultScene}", File.ReadAllText(log));
     }
@@ -65,8 +65,8 @@ public sealed class ExecutableTests : IDisposable
         var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "960x540", "--screenshot", shot, "--at", "3", "--quit-after", "3.5",
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
-        Assert.True(run.exitCode == 0, run.stderr);
-        Assert.Contains($"screenshot: {shot}", run.stdout);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains($"screenshot: {shot}", run.Stdout);
         ReviewCopies.Keep(shot, "showcase.png");
         var png = PngFile.Read(shot);
         Assert.Equal((960, 540), (png.Width, png.Height));

@@ -4,7 +4,7 @@ using System.Diagnostics;
 
 namespace Railhaul.Tests.Desktop;
 
-public sealed record GameRun(int exitCode, string stdout, string stderr);
+public sealed record GameRun(int ExitCode, string Stdout, string Stderr);
 
 public static class GameProcess
 {
@@ -14,7 +14,9 @@ public static class GameProcess
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
         start.ArgumentList.Add(Executable);
         foreach (var a in args) start.ArgumentList.Add(a);

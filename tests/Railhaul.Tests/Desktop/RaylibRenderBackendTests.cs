@@ -1,9 +1,9 @@
 // The Raylib backend draws each primitive where the engine asked, the right way up: sprites plain
 // and mirrored, triangles of either winding, nested clips, render textures; checked on the pixels
 // of a screenshot of a real window (under a display; under CI=true a missing display is a failure).
-using Raylib_cs;
 using Railhaul.Desktop;
 using Railhaul.Engine;
+using Raylib_cs;
 using Xunit;
 using Color = Railhaul.Engine.Color;
 using RenderTexture = Railhaul.Engine.RenderTexture;

@@ -4,8 +4,8 @@
 // and closing a window per test made the next one fail to open now and then.
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
-using Raylib_cs;
 using Railhaul.Desktop;
+using Raylib_cs;
 
 namespace Railhaul.Tests.Desktop;
 
@@ -46,7 +46,8 @@ public static class SharedWindow
     {
         var thread = new Thread(() => { foreach (var job in Work.GetConsumingEnumerable()) job(); })
         {
-            IsBackground = true, Name = "Test window",
+            IsBackground = true,
+            Name = "Test window",
         };
         thread.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();

@@ -26,6 +26,6 @@ public sealed class SolidRowsTests
     public void TheLongestOpaqueRunLessARowEachSide(string rows, int top, int bottom)
     {
         var solid = SolidRows.Of(Rows(rows), 3, rows.Length);
-        Assert.Equal((top, bottom), (solid.Count == 0 ? 0 : solid.top, solid.Count == 0 ? 0 : solid.bottom));
+        Assert.Equal((top, bottom), (solid.Count == 0 ? 0 : solid.Top, solid.Count == 0 ? 0 : solid.Bottom));
     }
 }

@@ -4,12 +4,12 @@
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Desktop;
 

@@ -11,10 +11,10 @@ public class TrueTypeCollectionTests
 {
     const uint TrueTypeVersion = 0x00010000, OpenTypeVersion = 0x4F54544F; // "OTTO"
 
-    sealed record Face(uint version, (string tag, byte[] data)[] tables)
+    sealed record Face(uint Version, (string tag, byte[] data)[] Tables)
     {
         /// <summary>Version, tags and contents, comparable as one value.</summary>
-        public string Describe() => $"{version:X8} " + string.Join(" ", tables.Select(t => t.tag + ":" + Convert.ToHexString(t.data)));
+        public string Describe() => $"{Version:X8} " + string.Join(" ", Tables.Select(t => t.tag + ":" + Convert.ToHexString(t.data)));
     }
 
     static byte[] Bytes(int length, byte seed) => Enumerable.Range(0, length).Select(i => (byte)(seed + i * 7)).ToArray();
@@ -68,11 +68,11 @@ public class TrueTypeCollectionTests
     static byte[] BuildCollection(Face[] faces)
     {
         var headerSize = 12 + 4 * faces.Length;
-        var directorySizes = faces.Select(f => 12 + 16 * f.tables.Length).ToArray();
+        var directorySizes = faces.Select(f => 12 + 16 * f.Tables.Length).ToArray();
         var dataAt = headerSize + directorySizes.Sum();
         var stored = new List<byte[]>();
         var offsets = new Dictionary<byte[], int>(ReferenceEqualityComparer.Instance);
-        foreach (var (_, data) in faces.SelectMany(f => f.tables))
+        foreach (var (_, data) in faces.SelectMany(f => f.Tables))
         {
             if (offsets.ContainsKey(data)) continue;
             offsets[data] = dataAt;
@@ -88,11 +88,11 @@ public class TrueTypeCollectionTests
         for (var f = 0; f < faces.Length; f++)
         {
             BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(12 + 4 * f), (uint)directory);
-            BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(directory), faces[f].version);
-            BinaryPrimitives.WriteUInt16BigEndian(file.AsSpan(directory + 4), (ushort)faces[f].tables.Length);
-            for (var t = 0; t < faces[f].tables.Length; t++)
+            BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(directory), faces[f].Version);
+            BinaryPrimitives.WriteUInt16BigEndian(file.AsSpan(directory + 4), (ushort)faces[f].Tables.Length);
+            for (var t = 0; t < faces[f].Tables.Length; t++)
             {
-                var (tag, data) = faces[f].tables[t];
+                var (tag, data) = faces[f].Tables[t];
                 var record = directory + 12 + 16 * t;
                 Encoding.ASCII.GetBytes(tag).CopyTo(file, record);
                 BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(record + 8), (uint)offsets[data]);

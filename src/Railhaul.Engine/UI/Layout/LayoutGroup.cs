@@ -54,7 +54,7 @@ public abstract class LayoutGroup : Component
 
     protected Vector2 Size
     {
-        get { var r = RectTransform.Rect; return new Vector2(r.width, r.height); }
+        get { var r = RectTransform.Rect; return new Vector2(r.Width, r.Height); }
     }
 
     /// <summary>Puts a child <paramref name="position"/> units from the group's left (x) or top (y) edge, optionally sizing it.</summary>
@@ -72,6 +72,6 @@ public abstract class LayoutGroup : Component
     protected static float CurrentSize(RectTransform child, int axis)
     {
         var r = child.Rect;
-        return axis == 0 ? r.width : r.height;
+        return axis == 0 ? r.Width : r.Height;
     }
 }

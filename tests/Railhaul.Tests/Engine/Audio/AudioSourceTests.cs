@@ -34,7 +34,7 @@ public class AudioSourceTests
 
         Assert.Equal(playing, source.IsPlaying);
         Assert.Equal(time, source.Time, 3);
-        var sounding = ((NullAudioBackend)host.Backends.audio).LastSounding;
+        var sounding = ((NullAudioBackend)host.Backends.Audio).LastSounding;
         Assert.Equal(playing, sounding.Contains(source));
     }
 
@@ -42,7 +42,7 @@ public class AudioSourceTests
     public void OneShotsReachTheBackendOnceEach()
     {
         using var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.Backends.audio;
+        var backend = (NullAudioBackend)host.Backends.Audio;
         var source = SourceWith(Silence(1f));
         var click = ClipSynth.Click();
 
@@ -50,8 +50,8 @@ public class AudioSourceTests
         source.PlayOneShot(click);
         host.Frames(1);
         Assert.Equal(2, backend.OneShotsPlayed);
-        Assert.Equal(new[] { 0.5f, 1f }, backend.LastOneShots.Select(s => s.volumeScale));
-        Assert.All(backend.LastOneShots, s => Assert.Same(click, s.clip));
+        Assert.Equal(new[] { 0.5f, 1f }, backend.LastOneShots.Select(s => s.VolumeScale));
+        Assert.All(backend.LastOneShots, s => Assert.Same(click, s.Clip));
         Assert.False(source.IsPlaying);
 
         host.Frames(2);
@@ -63,7 +63,7 @@ public class AudioSourceTests
     public void ListenerPauseHoldsSourcesExceptThoseThatIgnoreIt()
     {
         using var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.Backends.audio;
+        var backend = (NullAudioBackend)host.Backends.Audio;
         var world = SourceWith(Silence(0.5f), "world");
         var menu = SourceWith(Silence(0.5f), "menu");
         menu.IgnoreListenerPause = true;
@@ -75,7 +75,7 @@ public class AudioSourceTests
         world.PlayOneShot(ClipSynth.Click());
         menu.PlayOneShot(ClipSynth.Click());
         host.Frames(1);
-        Assert.Equal(new[] { menu }, backend.LastOneShots.Select(s => s.source));
+        Assert.Equal(new[] { menu }, backend.LastOneShots.Select(s => s.Source));
         Assert.Equal(new[] { menu }, backend.LastSounding);
         host.Seconds(1f);
         Assert.True(world.IsPlaying);

@@ -176,7 +176,7 @@ public class LifecycleTests
         var rec = new GameObject("good").AddComponent<Recorder>();
         host.Frames(3);
         Assert.Equal(3, rec.Calls.Count(c => c == "Update"));
-        Assert.Equal(3, log.Entries.Count(e => e.level == LogLevel.Error && e.message.Contains("boom")));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("boom")));
     }
 
     sealed class Throwing : Component

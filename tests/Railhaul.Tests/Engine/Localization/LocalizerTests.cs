@@ -49,7 +49,7 @@ public class LocalizerTests
             Assert.Equal(("Russian", "ru"), (LocalizationManager.CurrentLanguage, LocalizationManager.CurrentLanguageCode));
             Assert.Equal("Старт", LocalizationManager.GetTranslation("start"));
             Assert.Equal(1, refreshed);
-            Assert.Contains(log.Entries, e => e.level == LogLevel.Error && e.message.Contains("broken label"));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("broken label"));
 
             Assert.False(LocalizationManager.SetLanguage("Russian", "de"));
             Assert.False(LocalizationManager.SetLanguage("German", "ru"));
@@ -57,7 +57,7 @@ public class LocalizerTests
             Assert.True(LocalizationManager.SetLanguageByCode("ru"));
             Assert.Equal("ru", LocalizationManager.CurrentLanguageCode);
             Assert.Equal(1, refreshed);
-            Assert.Equal(3, log.Entries.Count(e => e.level == LogLevel.Warning && e.message.Contains("Unknown language")));
+            Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("Unknown language")));
         }
 
         // A new game starts in the remembered language; an unknown remembered one falls back to the first added.
@@ -108,13 +108,13 @@ public class LocalizerTests
         LocalizationManager.LoadFolder(loc);
         LocalizationManager.LoadFolder(dir.File("nowhere"));
 
-        Assert.Equal(new[] { "en", "ja" }, LocalizationManager.Languages.Select(l => l.code));
+        Assert.Equal(new[] { "en", "ja" }, LocalizationManager.Languages.Select(l => l.Code));
         Assert.Equal("Coal", LocalizationManager.GetTranslation("coal"));
         Assert.True(LocalizationManager.SetLanguage("Japanese", "ja"));
         Assert.Equal("穀物", LocalizationManager.Translate("grain", "Grain"));
         Assert.Equal(new[] { "石炭", "穀物" }, LocalizationManager.AllTextsOf("ja").Order());
         Assert.Empty(LocalizationManager.TermsOf("de"));
-        var errors = log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message).ToList();
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Equal(4, errors.Count);
         foreach (var bad in new[] { "broken.json", "de.json", "fr.json", "nowhere" })
             Assert.Contains(errors, m => m.Contains(bad));

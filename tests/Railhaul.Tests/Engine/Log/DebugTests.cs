@@ -13,9 +13,9 @@ public class DebugTests
         catch (InvalidOperationException e) { Debug.LogException(e, "Loading the yard failed"); }
 
         var only = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Error, only.level);
-        Assert.StartsWith("Loading the yard failed: System.InvalidOperationException: the crane is stuck", only.message);
-        Assert.Contains($"at {typeof(DebugTests).FullName}.{nameof(Fail)}", only.message);
+        Assert.Equal(LogLevel.Error, only.Level);
+        Assert.StartsWith("Loading the yard failed: System.InvalidOperationException: the crane is stuck", only.Message);
+        Assert.Contains($"at {typeof(DebugTests).FullName}.{nameof(Fail)}", only.Message);
     }
 
     static void Fail() => throw new InvalidOperationException("the crane is stuck");

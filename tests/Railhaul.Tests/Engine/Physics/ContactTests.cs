@@ -61,7 +61,7 @@ public class ContactTests
         host.Seconds(2f);
 
         Assert.Equal(new[] { "enter ball", "exit ball" }, zoneLog.Events);
-        Assert.DoesNotContain(log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(ball.Position.Y < -5f, "the ball keeps falling without its collider");
     }
 

@@ -13,20 +13,20 @@ public class JointTests
         using var host = new HeadlessHost();
         PhysicsFixture.Ground();
         var cart = PhysicsFixture.BuildCart(0f, wheelRadius: 0.3f);
-        foreach (var joint in cart.joints)
+        foreach (var joint in cart.Joints)
         {
             joint.UseMotor = true;
             joint.Motor = new JointMotor2D(motorSpeed, 50f);
         }
         host.Seconds(3f);
 
-        Assert.True(cart.chassis.Position.X * direction > 2f, $"cart ended at x = {cart.chassis.Position.X}");
+        Assert.True(cart.Chassis.Position.X * direction > 2f, $"cart ended at x = {cart.Chassis.Position.X}");
         // Rolling without slip: ground speed = turn rate × radius.
         var rollingSpeed = MathF.Abs(motorSpeed) * Angles.Deg2Rad * 0.3f;
-        Assert.InRange(cart.chassis.Velocity.X * direction, rollingSpeed * 0.9f, rollingSpeed * 1.1f);
-        Assert.InRange(cart.joints[0].JointSpeed, motorSpeed - 10f, motorSpeed + 10f);
+        Assert.InRange(cart.Chassis.Velocity.X * direction, rollingSpeed * 0.9f, rollingSpeed * 1.1f);
+        Assert.InRange(cart.Joints[0].JointSpeed, motorSpeed - 10f, motorSpeed + 10f);
         // The sprung axle carries the chassis: under its weight the wheel rides a little up the axis.
-        Assert.InRange(cart.joints[0].JointTranslation, 0.001f, 0.1f);
+        Assert.InRange(cart.Joints[0].JointTranslation, 0.001f, 0.1f);
     }
 
     [Fact]
@@ -35,22 +35,22 @@ public class JointTests
         using var host = new HeadlessHost();
         PhysicsFixture.Ground();
         var cart = PhysicsFixture.BuildCart(0f);
-        var wheel = cart.wheels[1];
+        var wheel = cart.Wheels[1];
         wheel.Enabled = false;
         host.Frames(1);
-        Assert.True(cart.joints[0].IsConnected);
-        Assert.False(cart.joints[1].IsConnected);
+        Assert.True(cart.Joints[0].IsConnected);
+        Assert.False(cart.Joints[1].IsConnected);
 
         wheel.Enabled = true;
         host.Frames(1);
-        Assert.True(cart.joints[1].IsConnected);
+        Assert.True(cart.Joints[1].IsConnected);
         // Losing a body that is already jointed: the joint goes with it and returns with it.
         wheel.Enabled = false;
-        Assert.False(cart.joints[1].IsConnected);
+        Assert.False(cart.Joints[1].IsConnected);
         wheel.Enabled = true;
         host.Seconds(1f);
-        Assert.True(cart.joints[1].IsConnected);
-        var gap = Vector2.Distance(cart.chassis.GetRelativePoint(new Vector2(0.7f, -0.6f)), wheel.Position);
+        Assert.True(cart.Joints[1].IsConnected);
+        var gap = Vector2.Distance(cart.Chassis.GetRelativePoint(new Vector2(0.7f, -0.6f)), wheel.Position);
         Assert.True(gap < 0.1f, $"wheel {gap} m away from its axle");
     }
 

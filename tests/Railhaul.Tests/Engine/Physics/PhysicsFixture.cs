@@ -31,7 +31,7 @@ internal static class PhysicsFixture
         return body;
     }
 
-    public sealed record Cart(Rigidbody2D chassis, Rigidbody2D[] wheels, WheelJoint2D[] joints);
+    public sealed record Cart(Rigidbody2D Chassis, Rigidbody2D[] Wheels, WheelJoint2D[] Joints);
 
     /// <summary>A 2 m chassis on two wheels of the given radius standing on y = 0 at x.</summary>
     public static Cart BuildCart(float x, float wheelRadius = 0.3f)

@@ -38,17 +38,17 @@ public class MeshRendererTests
 
         Assert.Equal(2, backend.Triangles.Count);
         var fill = backend.Triangles[0];
-        Assert.Equal(6, Area(fill.positions), 3); // two trapezoids of 3
-        Assert.All(fill.colors, c => Assert.Equal(Color.Green, c));
+        Assert.Equal(6, Area(fill.Positions), 3); // two trapezoids of 3
+        Assert.All(fill.Colors, c => Assert.Equal(Color.Green, c));
         var edge = backend.Triangles[1];
-        Assert.Equal(0.2f * 2 * MathF.Sqrt(5), Area(edge.positions), 0.02f);
-        Assert.Equal(-1f, ground.Bounds.y, 0.001f);
+        Assert.Equal(0.2f * 2 * MathF.Sqrt(5), Area(edge.Positions), 0.02f);
+        Assert.Equal(-1f, ground.Bounds.Y, 0.001f);
         Assert.Equal(1.1f, ground.Bounds.YMax, 0.02f); // the band reaches half its thickness above the summit
 
         ground.Smooth = true;
         ground.Rebuild();
         host.Frames(1);
-        var smooth = backend.Triangles[0].positions;
+        var smooth = backend.Triangles[0].Positions;
         Assert.True(smooth.Length > 24);
         // Still passes through the summit: the screen point of (0, 1) is (400, 200).
         Assert.Contains(smooth, p => Vector2.Distance(p, new Vector2(400, 200)) < 0.01f);
@@ -74,8 +74,8 @@ public class MeshRendererTests
         Piece(0, [new(0, 0), new(2, 1)], new Vector2(-2, 1), null);
         host.Frames(1);
 
-        var left = backend.Triangles[1].positions;
-        var right = backend.Triangles[3].positions;
+        var left = backend.Triangles[1].Positions;
+        var right = backend.Triangles[3].Positions;
         Assert.Equal(6, left.Length);
         Assert.Equal(6, right.Length);
         // The left band's far end and the right band's near end are the same two corners.
@@ -98,10 +98,10 @@ public class MeshRendererTests
         host.Frames(1);
 
         var band = Assert.Single(backend.Triangles);
-        Assert.Equal(1f, Area(band.positions), 3);
-        var leftmost = band.positions.Select((p, i) => (p, i)).MinBy(v => v.p.X).i;
-        Assert.Equal(Color.Red, band.colors[leftmost]);
-        Assert.Equal(Color.Blue, band.colors[band.positions.Select((p, i) => (p, i)).MaxBy(v => v.p.X).i]);
+        Assert.Equal(1f, Area(band.Positions), 3);
+        var leftmost = band.Positions.Select((p, i) => (p, i)).MinBy(v => v.p.X).i;
+        Assert.Equal(Color.Red, band.Colors[leftmost]);
+        Assert.Equal(Color.Blue, band.Colors[band.Positions.Select((p, i) => (p, i)).MaxBy(v => v.p.X).i]);
 
         line.UseWorldSpace = true;
         Assert.Equal(new RectF(0, -0.25f, 2, 0.5f), line.Bounds);
@@ -118,9 +118,9 @@ public class MeshRendererTests
         mesh.Color = new Color(1, 1, 1, 0.5f);
         host.Frames(1);
         var tri = Assert.Single(backend.Triangles);
-        Assert.Equal(new Vector2(600, 300), tri.positions[1]);
-        Assert.Equal(new Vector2(400, 100), tri.positions[2]);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), tri.colors[1]);
-        Assert.Empty(tri.uv);
+        Assert.Equal(new Vector2(600, 300), tri.Positions[1]);
+        Assert.Equal(new Vector2(400, 100), tri.Positions[2]);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), tri.Colors[1]);
+        Assert.Empty(tri.Uv);
     }
 }

@@ -63,8 +63,8 @@ public class ParticleSystemTests
         // Fallen about g·t²/2 = 1 unit.
         Assert.InRange(ps.Bounds.Center.Y, -1.1f, -0.9f);
         var batch = Assert.Single(backend.Triangles);
-        Assert.Equal(30 * 6, batch.positions.Length);
-        Assert.NotNull(batch.sprite);
+        Assert.Equal(30 * 6, batch.Positions.Length);
+        Assert.NotNull(batch.Sprite);
 
         ps.Clear();
         Assert.Equal(0, ps.ParticleCount);
@@ -84,8 +84,8 @@ public class ParticleSystemTests
         host.Seconds(1); // halfway: size 2 units, colour half way
         var quad = Assert.Single(backend.Triangles);
         var pixelsPerUnit = 600 / 40f;
-        Assert.Equal(2 * pixelsPerUnit, quad.positions[1].X - quad.positions[0].X, 0.5f);
-        Assert.Equal(0.5f, quad.colors[0].r, 0.05f);
-        Assert.Equal(0.5f, quad.colors[0].a, 0.05f);
+        Assert.Equal(2 * pixelsPerUnit, quad.Positions[1].X - quad.Positions[0].X, 0.5f);
+        Assert.Equal(0.5f, quad.Colors[0].r, 0.05f);
+        Assert.Equal(0.5f, quad.Colors[0].a, 0.05f);
     }
 }

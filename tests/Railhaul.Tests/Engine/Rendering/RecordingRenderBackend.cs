@@ -5,9 +5,9 @@ namespace Railhaul.Tests.Engine.Rendering;
 /// <summary>A backend that keeps the world drawing calls of the last frame, for tests to inspect.</summary>
 sealed class RecordingRenderBackend : IRenderBackend
 {
-    public sealed record SpriteCall(Sprite sprite, Matrix3x2 matrix, Color tint);
-    public sealed record TextCall(string text, Vector2 position, float fontSize, Color color);
-    public sealed record TrianglesCall(Sprite? sprite, Vector2[] positions, Vector2[] uv, Color[] colors);
+    public sealed record SpriteCall(Sprite Sprite, Matrix3x2 Matrix, Color Tint);
+    public sealed record TextCall(string Text, Vector2 Position, float FontSize, Color Color);
+    public sealed record TrianglesCall(Sprite? Sprite, Vector2[] Positions, Vector2[] Uv, Color[] Colors);
 
     readonly Stack<(int w, int h)> _targets = new();
 

@@ -41,7 +41,7 @@ public sealed class ShapeTextureTests
         host.Frames(1);
 
         Assert.Equal(4, backend.Triangles.Count);
-        var (leftFill, leftBand, rightFill, rightBand) = (backend.Triangles[0].uv, backend.Triangles[1].uv, backend.Triangles[2].uv, backend.Triangles[3].uv);
+        var (leftFill, leftBand, rightFill, rightBand) = (backend.Triangles[0].Uv, backend.Triangles[1].Uv, backend.Triangles[2].Uv, backend.Triangles[3].Uv);
         var joinFill = new Vector2(3.3f / 2, -1.25f / 2);
         Assert.Equal(world, Has(leftFill, joinFill) && Has(rightFill, joinFill));
         // The band's u at the join: the left band's last vertices and the right band's first ones.
@@ -58,11 +58,11 @@ public sealed class ShapeTextureTests
         new GameObject("cam").AddComponent<Camera>().OrthographicSize = 4;
         var shape = Piece(new Vector2(0.5f, 0), [new(0, 0), new(2, 0)], world: true);
         host.Frames(1);
-        Assert.True(Has(backend.Triangles[0].uv, new Vector2(0.25f, 0)));
+        Assert.True(Has(backend.Triangles[0].Uv, new Vector2(0.25f, 0)));
 
         shape.Transform.Position = new Vector3(1.1f, 0.4f, 0);
         host.Frames(1);
-        Assert.True(Has(backend.Triangles[0].uv, new Vector2(0.55f, -0.2f)), string.Join(" ", backend.Triangles[0].uv));
-        Assert.Equal(1.1f, backend.Triangles[1].uv[0].X, 4);
+        Assert.True(Has(backend.Triangles[0].Uv, new Vector2(0.55f, -0.2f)), string.Join(" ", backend.Triangles[0].Uv));
+        Assert.Equal(1.1f, backend.Triangles[1].Uv[0].X, 4);
     }
 }

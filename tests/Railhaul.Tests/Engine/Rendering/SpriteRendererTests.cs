@@ -35,12 +35,12 @@ public class SpriteRendererTests
     public void PivotLandsOnTheTransformAndTheRestTurnsAndFlipsAroundIt(float rotation, bool flipX, bool flipY, float cornerX, float cornerY)
     {
         var (host, backend, _) = Scene(rotation, flipX, flipY);
-        using var _host = host;
+        using var owned = host;
         var call = Assert.Single(backend.Sprites);
-        var pivot = Vector2.Transform(new Vector2(10, 20), call.matrix);
+        var pivot = Vector2.Transform(new Vector2(10, 20), call.Matrix);
         Assert.Equal(400, pivot.X, 2);
         Assert.Equal(300, pivot.Y, 2);
-        var corner = Vector2.Transform(new Vector2(40, 0), call.matrix);
+        var corner = Vector2.Transform(new Vector2(40, 0), call.Matrix);
         Assert.Equal(cornerX, corner.X, 2);
         Assert.Equal(cornerY, corner.Y, 2);
     }
@@ -49,14 +49,14 @@ public class SpriteRendererTests
     public void ScaleSizeAndTintReachTheBackendAndBoundsFollow()
     {
         var (host, backend, renderer) = Scene(0, false, false);
-        using var _host = host;
+        using var owned = host;
         renderer.Transform.LocalScale = new Vector3(2, 3, 1);
         renderer.Color = new Color(1, 0, 0, 0.5f);
         Assert.Equal(new RectF(9, 5, 4, 3), renderer.Bounds);
         host.Frames(1);
         var call = Assert.Single(backend.Sprites);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), call.tint);
-        Assert.Equal(new Vector2(700, 0), Vector2.Transform(new Vector2(40, 0), call.matrix));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), call.Tint);
+        Assert.Equal(new Vector2(700, 0), Vector2.Transform(new Vector2(40, 0), call.Matrix));
 
         renderer.Transform.LocalScale = Vector3.One;
         renderer.Size = new Vector2(4, 4);
@@ -67,13 +67,13 @@ public class SpriteRendererTests
     public void ChildFollowsItsParentsTransform()
     {
         var (host, backend, renderer) = Scene(0, false, false);
-        using var _host = host;
+        using var owned = host;
         var parent = new GameObject("train");
         parent.Transform.Position = new Vector3(1, 1, 0);
         renderer.Transform.SetParent(parent.Transform, false);
         renderer.Transform.LocalPosition = new Vector3(10, 5, 0);
         host.Frames(1);
-        var pivot = Vector2.Transform(new Vector2(10, 20), Assert.Single(backend.Sprites).matrix);
+        var pivot = Vector2.Transform(new Vector2(10, 20), Assert.Single(backend.Sprites).Matrix);
         Assert.Equal(new Vector2(500, 200), pivot);
     }
 }

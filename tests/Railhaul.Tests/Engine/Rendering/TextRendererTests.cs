@@ -31,11 +31,11 @@ public class TextRendererTests
         host.Frames(1);
 
         var call = Assert.Single(backend.Texts);
-        Assert.Equal("ABCD", call.text);
-        Assert.Equal(size, call.fontSize, 3);
-        Assert.Equal(x, call.position.X, 3);
-        Assert.Equal(y, call.position.Y, 3);
-        Assert.Equal(Color.Hex("#102030"), call.color);
+        Assert.Equal("ABCD", call.Text);
+        Assert.Equal(size, call.FontSize, 3);
+        Assert.Equal(x, call.Position.X, 3);
+        Assert.Equal(y, call.Position.Y, 3);
+        Assert.Equal(Color.Hex("#102030"), call.Color);
     }
 
     [Fact]
@@ -54,6 +54,6 @@ public class TextRendererTests
 
         far.Transform.Position = new Vector3(4.5f, 0, 0);   // only its left half in view
         host.Frames(1);
-        Assert.Equal("far away", Assert.Single(backend.Texts).text);
+        Assert.Equal("far away", Assert.Single(backend.Texts).Text);
     }
 }

@@ -72,9 +72,9 @@ public class PreferenceStoreTests
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.broken-*"));
         Assert.Matches(@"prefs\.json\.broken-\d{8}-\d{6}$", aside);
         Assert.Equal(content, File.ReadAllText(aside));
-        var error = Assert.Single(log.Entries, e => e.level == LogLevel.Error);
-        Assert.Contains(path, error.message);
-        Assert.Contains(aside, error.message);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(path, error.Message);
+        Assert.Contains(aside, error.Message);
 
         store.SetString("a", "fresh");
         store.Save();

@@ -1,3 +1,6 @@
+// Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
+#pragma warning disable CA1051, IDE1006
+
 using System.Globalization;
 using Newtonsoft.Json;
 using Railhaul.Engine;
@@ -55,12 +58,24 @@ public class RecordJsonTests
         var owner = new GameObject("Loco 7");
         var wagon = new Wagon
         {
-            id = 3, title = "Tank", load = 0.1f, cargo = Cargo.Oil,
-            paint = new Color(1f, 0.5f, 0.25f, 1f), offset = new Vector2(-1.5f, 2f),
-            position = new Vector3(1, 2, 3), rotation = new Quaternion(0, 0, 0.7071068f, 0.7071068f),
-            builtAt = new DateTime(2020, 1, 2), lastSeen = DateTimeOffset.UnixEpoch, Cache = 42, Speed = 80,
-            icon = Pixel("tank icon"), owner = owner, anchor = owner.Transform, gallery = [Pixel("a"), Pixel("b")],
-            axles = [1, 2], part = new Part { a = 5, b = 6 },
+            id = 3,
+            title = "Tank",
+            load = 0.1f,
+            cargo = Cargo.Oil,
+            paint = new Color(1f, 0.5f, 0.25f, 1f),
+            offset = new Vector2(-1.5f, 2f),
+            position = new Vector3(1, 2, 3),
+            rotation = new Quaternion(0, 0, 0.7071068f, 0.7071068f),
+            builtAt = new DateTime(2020, 1, 2),
+            lastSeen = DateTimeOffset.UnixEpoch,
+            Cache = 42,
+            Speed = 80,
+            icon = Pixel("tank icon"),
+            owner = owner,
+            anchor = owner.Transform,
+            gallery = [Pixel("a"), Pixel("b")],
+            axles = [1, 2],
+            part = new Part { a = 5, b = 6 },
         };
 
         Assert.Equal(
@@ -83,8 +98,15 @@ public class RecordJsonTests
         var built = new DateTime(2021, 5, 6);
         var wagon = new Wagon
         {
-            id = 1, title = "Old", paint = new Color(0.1f, 0.2f, 0.3f, 0.4f), offset = new Vector2(7, 8),
-            builtAt = built, icon = icon, gallery = gallery, axles = [1, 2, 3], part = new Part { a = 1, b = 2 },
+            id = 1,
+            title = "Old",
+            paint = new Color(0.1f, 0.2f, 0.3f, 0.4f),
+            offset = new Vector2(7, 8),
+            builtAt = built,
+            icon = icon,
+            gallery = gallery,
+            axles = [1, 2, 3],
+            part = new Part { a = 1, b = 2 },
         };
         var part = wagon.part;
 

@@ -77,7 +77,7 @@ public class TweenRunnerTests
         Assert.False(Tweens.IsTweening(mover.Transform));
         Assert.True(sequence.IsComplete()); // the tween of the surviving object played to its end
         Assert.Equal(5f, keeper.Transform.Position.Y);
-        Assert.DoesNotContain(log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public class TweenSequenceTests
 
         Assert.Equal(2f, first.Duration());
         Assert.Equal(0f, second.Duration());
-        Assert.Equal(5, log.Entries.Count(e => e.level == LogLevel.Warning));
+        Assert.Equal(5, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.True(taken.IsActive());
         Assert.True(late.IsPlaying()); // refused, so it plays on its own
         Assert.True(running.IsPlaying());

@@ -29,7 +29,7 @@ public class LayoutTests
 
         rows[1].GameObject.SetActive(false);
         host.Frames(1);
-        Assert.Equal(235f, rows[2].GetScreenRect().y, 2);
+        Assert.Equal(235f, rows[2].GetScreenRect().Y, 2);
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public class LayoutTests
         var two = Ui.Element("two", bar, Vector2.Zero);
         two.With<LayoutElement>().FlexibleWidth = 2;
         host.Frames(1);
-        Assert.Equal(new[] { 100f, 100f, 200f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().width)));
-        Assert.Equal(new[] { 440f, 540f, 640f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().x)));
-        Assert.All(new[] { fixedPart, one, two }, r => Assert.Equal(50f, r.GetScreenRect().height, 2));
+        Assert.Equal(new[] { 100f, 100f, 200f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().Width)));
+        Assert.Equal(new[] { 440f, 540f, 640f }, new[] { fixedPart, one, two }.Select(r => MathF.Round(r.GetScreenRect().X)));
+        Assert.All(new[] { fixedPart, one, two }, r => Assert.Equal(50f, r.GetScreenRect().Height, 2));
     }
 
     [Fact]
@@ -103,8 +103,8 @@ public class LayoutTests
         content.With<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         for (var i = 0; i < 4; i++) Ui.Element("row" + i, content, Vector2.Zero).With<LayoutElement>().PreferredHeight = 30;
         host.Frames(1);
-        Assert.Equal(6 + 4 * 30 + 3 * 4 + 6, content.Rect.height, 2);
-        Assert.Equal(200f, content.Rect.width, 2);
+        Assert.Equal(6 + 4 * 30 + 3 * 4 + 6, content.Rect.Height, 2);
+        Assert.Equal(200f, content.Rect.Width, 2);
     }
 
     [Fact]

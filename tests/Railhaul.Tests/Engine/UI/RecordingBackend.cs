@@ -5,7 +5,7 @@ namespace Railhaul.Tests.Engine.UI;
 
 sealed class RecordingBackend : IRenderBackend
 {
-    public sealed record TextCall(string text, Vector2 position, float fontSize);
+    public sealed record TextCall(string Text, Vector2 Position, float FontSize);
 
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;

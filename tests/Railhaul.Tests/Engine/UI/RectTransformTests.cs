@@ -34,7 +34,7 @@ public class RectTransformTests
         Ui.AssertRect(new RectF(10 * scale, 40 * scale, 20 * scale, 10 * scale), inner.GetScreenRect());
         // Local rectangles are in canvas units, relative to the pivot.
         Assert.Equal(new RectF(-100, 0, 100, 50), corner.Rect);
-        Assert.Equal(new Vector2(1280 - 40, 720 - 60), new Vector2(panel.Rect.width, panel.Rect.height));
+        Assert.Equal(new Vector2(1280 - 40, 720 - 60), new Vector2(panel.Rect.Width, panel.Rect.Height));
     }
 
     [Theory]

@@ -25,10 +25,10 @@ public class TextTests
         text.Alignment = alignment;
         text.Value = "one two three four five"; // "one two three four" is 90 wide, "five" 20
         host.Frames(1);
-        Assert.Equal(new[] { "one two three four", "five" }, backend.Texts.Select(t => t.text));
-        Assert.Equal(new Vector2(firstX, firstY), backend.Texts[0].position);
-        Assert.Equal(secondX, backend.Texts[1].position.X);
-        Assert.Equal(firstY + 10, backend.Texts[1].position.Y);
+        Assert.Equal(new[] { "one two three four", "five" }, backend.Texts.Select(t => t.Text));
+        Assert.Equal(new Vector2(firstX, firstY), backend.Texts[0].Position);
+        Assert.Equal(secondX, backend.Texts[1].Position.X);
+        Assert.Equal(firstY + 10, backend.Texts[1].Position.Y);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class TextTests
         using var _ = host;
         text.Value = "Depart";
         host.Frames(1);
-        Assert.Equal(20f, backend.Texts.Single().fontSize);
+        Assert.Equal(20f, backend.Texts.Single().FontSize);
     }
 
     [Fact]
@@ -52,6 +52,6 @@ public class TextTests
         text.ResizeTextMaxSize = 40;
         text.Value = "ten chars!"; // 10 characters at size s are 5s wide: fits 100 at 20
         host.Frames(1);
-        Assert.Equal(20f, backend.Texts.Single().fontSize);
+        Assert.Equal(20f, backend.Texts.Single().FontSize);
     }
 }

@@ -36,9 +36,9 @@ static class Ui
 
     public static void AssertRect(RectF expected, RectF actual)
     {
-        Xunit.Assert.Equal(expected.x, actual.x, 2);
-        Xunit.Assert.Equal(expected.y, actual.y, 2);
-        Xunit.Assert.Equal(expected.width, actual.width, 2);
-        Xunit.Assert.Equal(expected.height, actual.height, 2);
+        Xunit.Assert.Equal(expected.X, actual.X, 2);
+        Xunit.Assert.Equal(expected.Y, actual.Y, 2);
+        Xunit.Assert.Equal(expected.Width, actual.Width, 2);
+        Xunit.Assert.Equal(expected.Height, actual.Height, 2);
     }
 }

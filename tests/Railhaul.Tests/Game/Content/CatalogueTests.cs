@@ -2,10 +2,9 @@
 // locomotive's levels, parts and locomotives grow stronger in order, the crew and perk tables are
 // complete, and every display text has its English and Russian term.
 using Newtonsoft.Json.Linq;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
-using Railhaul.Game.Progress;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Content;
 

@@ -1,10 +1,10 @@
 // The content check on the shipped content and on copies of it broken one way at a time: each break
 // must be named by file, entry and field; the executable reports the same way.
 using Newtonsoft.Json.Linq;
+using Railhaul.Game.Content;
 using Railhaul.Tests.Desktop;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
-using Railhaul.Game.Content;
 
 namespace Railhaul.Tests.Game.Content;
 
@@ -29,8 +29,8 @@ public sealed class ContentCheckTests : IDisposable
     {
         var result = ContentCheck.Run(ContentFiles.Folder);
 
-        Assert.True(result.Ok, string.Join("\n", result.problems.Take(20)));
-        Assert.Matches(@"^stations: \d+, regions: 8, landscapes: 8, employers: 13, cargos: 16, locomotives: \d+, terms: en \d+ ru \d+$", result.counts);
+        Assert.True(result.Ok, string.Join("\n", result.Problems.Take(20)));
+        Assert.Matches(@"^stations: \d+, regions: 8, landscapes: 8, employers: 13, cargos: 16, locomotives: \d+, terms: en \d+ ru \d+$", result.Counts);
     }
 
     [Fact]
@@ -95,9 +95,9 @@ public sealed class ContentCheckTests : IDisposable
     {
         var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--check-content");
 
-        Assert.True(run.exitCode == 0, run.stderr);
-        Assert.StartsWith("stations: ", run.stdout.Trim());
-        Assert.Equal(ContentCheck.Run(ContentFiles.Folder).counts, run.stdout.Trim());
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.StartsWith("stations: ", run.Stdout.Trim());
+        Assert.Equal(ContentCheck.Run(ContentFiles.Folder).Counts, run.Stdout.Trim());
     }
 
     // A key misspelt in one file of each kind: a tuning record, a nested record whose key differs in
@@ -124,9 +124,9 @@ public sealed class ContentCheckTests : IDisposable
 
         var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--content", _copy.Path, "--check-content");
 
-        Assert.Equal(1, run.exitCode);
-        Assert.Contains(run.stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal) && line.Contains(misspelt, StringComparison.Ordinal));
-        Assert.Empty(run.stdout);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.Stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal) && line.Contains(misspelt, StringComparison.Ordinal));
+        Assert.Empty(run.Stdout);
     }
 
     // The shipped map with its stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
@@ -150,7 +150,7 @@ public sealed class ContentCheckTests : IDisposable
         File.WriteAllText(Path.Combine(_copy.Path, "map", "world.json"), map.ToString());
     }
 
-    IReadOnlyList<string> Check() => ContentCheck.Run(_copy.Path).problems;
+    IReadOnlyList<string> Check() => ContentCheck.Run(_copy.Path).Problems;
 
     JToken Json(string file) => JToken.Parse(File.ReadAllText(Path.Combine(_copy.Path, file)));
 

@@ -1,10 +1,10 @@
 // Languages at start: English is the fallback whatever the files' order, the saved choice comes back,
 // and the command line's choice replaces it; an unknown code is refused before the game starts.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 using Railhaul.Tests.Desktop;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
-using Railhaul.Game.Content;
 
 namespace Railhaul.Tests.Game.Content;
 
@@ -44,7 +44,7 @@ public sealed class LanguageStartTests : IDisposable
 
         GameLanguages.Start(_content.Path, asked);
 
-        Assert.Equal("en", LocalizationManager.Languages[0].code);
+        Assert.Equal("en", LocalizationManager.Languages[0].Code);
         Assert.Equal(expected, LocalizationManager.CurrentLanguageCode);
         Assert.Equal(coal, LocalizationManager.Translate("Cargo_0_name", "?"));
         Assert.Equal(asked ?? saved ?? "", PlayerPrefs.GetString(Localizer.LanguagePrefKey, ""));
@@ -66,11 +66,11 @@ public sealed class LanguageStartTests : IDisposable
         string[] Args(params string[] more) => more.Concat(new[] { "--data-dir", _data.Path, "--log", _data.File("r.log") }).ToArray();
 
         var refused = GameProcess.Run(TimeSpan.FromSeconds(60), Args("--lang", "xx"));
-        Assert.Equal(2, refused.exitCode);
-        Assert.StartsWith("railhaul: unknown language 'xx'; languages: en, ru", refused.stderr);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.StartsWith("railhaul: unknown language 'xx'; languages: en, ru", refused.Stderr);
 
         var started = GameProcess.Run(TimeSpan.FromSeconds(60), Args("--lang", "ru", "--headless", "--scene", "Showcase", "--quit-after", "0.1"));
-        Assert.True(started.exitCode == 0, started.stderr);
+        Assert.True(started.ExitCode == 0, started.Stderr);
         Assert.Contains("Language: Russian (ru)", File.ReadAllText(_data.File("r.log")));
     }
 }

@@ -4,10 +4,10 @@
 // progress by locomotive level) over the cargo pairs that region 2's stations trade, each on its
 // fewest-stations route of the world map, since no mission generator runs outside the map scene.
 using Newtonsoft.Json.Linq;
-using Xunit;
-using Xunit.Abstractions;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Xunit;
+using Xunit.Abstractions;
 
 namespace Railhaul.Tests.Game.Content;
 
@@ -140,13 +140,13 @@ public class PacingTests : IDisposable
         var distances = (from start in region
                          from finish in region
                          where finish != start && start.id_cargo_export.Any(finish.IsImportCargo)
-                         select route(start.id_data, finish.id_data)).Select(path =>
+                         select Route(start.id_data, finish.id_data)).Select(path =>
                              path.Skip(1).Sum(id => MathF.Sqrt(MathF.Pow(places[id].x - places[path[0]].x, 2) + MathF.Pow(places[id].y - places[path[0]].y, 2)))).ToList();
         Assert.NotEmpty(distances);
         return distances.Average() * JobDistancePerMapUnit;
 
         // Breadth first inside the region: the route with the fewest stations.
-        List<int> route(int from, int to)
+        List<int> Route(int from, int to)
         {
             var previous = new Dictionary<int, int> { [from] = from };
             var queue = new Queue<int>([from]);

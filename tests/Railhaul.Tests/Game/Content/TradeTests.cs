@@ -3,9 +3,9 @@
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Content;
 
@@ -203,7 +203,7 @@ public class TradeTests
 
         Assert.Equal(Enumerable.Range(0, count), entries.Select(e => (int)e["id"]!));
         foreach (var entry in entries)
-        foreach (var path in colours)
-            Assert.Matches(new Regex("^#[0-9a-f]{6}$"), (string?)entry.SelectToken(path) ?? "");
+            foreach (var path in colours)
+                Assert.Matches(new Regex("^#[0-9a-f]{6}$"), (string?)entry.SelectToken(path) ?? "");
     }
 }

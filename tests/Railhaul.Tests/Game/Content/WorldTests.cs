@@ -2,10 +2,10 @@
 // region and overall, every landscape on some leg, and enough work for the mission board from every
 // station of every stage of the region unlock path.
 using Newtonsoft.Json.Linq;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Content;
 
@@ -16,11 +16,11 @@ public class WorldTests
     const int MaxJumpEnd = 4;
     const int BoardSize = 6;
 
-    sealed record MapStation(int id, float x, float y, int region, int landscape, int[] neighbours);
+    sealed record MapStation(int Id, float X, float Y, int Region, int Landscape, int[] Neighbours);
 
-    sealed record World(DataManager data, MapStation[] stations, (int a, int b)[] roads, int[] fogOrder)
+    sealed record World(DataManager Data, MapStation[] Stations, (int a, int b)[] Roads, int[] FogOrder)
     {
-        public float Distance(int a, int b) => MathF.Sqrt(MathF.Pow(stations[a].x - stations[b].x, 2) + MathF.Pow(stations[a].y - stations[b].y, 2));
+        public float Distance(int a, int b) => MathF.Sqrt(MathF.Pow(Stations[a].X - Stations[b].X, 2) + MathF.Pow(Stations[a].Y - Stations[b].Y, 2));
 
         /// <summary>Stations within <paramref name="legs"/> legs of <paramref name="from"/> through open regions, never passing <paramref name="avoid"/>.</summary>
         public HashSet<int> Within(int from, int legs, ISet<int> openRegions, int avoid = -1)
@@ -30,8 +30,8 @@ public class WorldTests
             while (queue.TryDequeue(out var station))
             {
                 if (depth[station] == legs) continue;
-                foreach (var next in stations[station].neighbours)
-                    if (next != avoid && openRegions.Contains(stations[next].region) && depth.TryAdd(next, depth[station] + 1))
+                foreach (var next in Stations[station].Neighbours)
+                    if (next != avoid && openRegions.Contains(Stations[next].Region) && depth.TryAdd(next, depth[station] + 1))
                         queue.Enqueue(next);
             }
             return depth.Keys.ToHashSet();
@@ -53,25 +53,25 @@ public class WorldTests
     public void TheMapAgreesWithTheTablesAndEveryLinkIsMutualWithOneRoad()
     {
         var world = Shipped.Value;
-        Assert.True(world.data.Stantions.Count >= 100);
-        Assert.Equal(world.data.Stantions.Count, world.stations.Length);
-        Assert.Equal(8, world.data.Regions.Count);
-        foreach (var station in world.stations)
+        Assert.True(world.Data.Stantions.Count >= 100);
+        Assert.Equal(world.Data.Stantions.Count, world.Stations.Length);
+        Assert.Equal(8, world.Data.Regions.Count);
+        foreach (var station in world.Stations)
         {
-            Assert.Equal(world.data.Stantions[station.id].region, station.region);
-            Assert.InRange(station.landscape, 0, 7);
-            Assert.Equal(station.neighbours.Length, station.neighbours.Distinct().Count());
-            foreach (var next in station.neighbours) Assert.Contains(station.id, world.stations[next].neighbours);
+            Assert.Equal(world.Data.Stantions[station.Id].region, station.Region);
+            Assert.InRange(station.Landscape, 0, 7);
+            Assert.Equal(station.Neighbours.Length, station.Neighbours.Distinct().Count());
+            foreach (var next in station.Neighbours) Assert.Contains(station.Id, world.Stations[next].Neighbours);
         }
-        var links = world.stations.SelectMany(s => s.neighbours.Where(n => n > s.id).Select(n => (s.id, n))).Order().ToArray();
-        Assert.Equal(links, world.roads.Select(r => (Math.Min(r.a, r.b), Math.Max(r.a, r.b))).Order().ToArray());
+        var links = world.Stations.SelectMany(s => s.Neighbours.Where(n => n > s.Id).Select(n => (s.Id, n))).Order().ToArray();
+        Assert.Equal(links, world.Roads.Select(r => (Math.Min(r.a, r.b), Math.Max(r.a, r.b))).Order().ToArray());
     }
 
     [Fact]
     public void NeighboursLieTwoToSixMapUnitsApartSoLegsRunOneToThreeKilometres()
     {
         var world = Shipped.Value;
-        foreach (var (a, b) in world.roads) Assert.InRange(world.Distance(a, b), 2f, 6f);
+        foreach (var (a, b) in world.Roads) Assert.InRange(world.Distance(a, b), 2f, 6f);
     }
 
     [Fact]
@@ -79,13 +79,13 @@ public class WorldTests
     {
         var world = Shipped.Value;
         var all = Enumerable.Range(0, 8).ToHashSet();
-        Assert.Equal(world.stations.Length, world.Within(0, int.MaxValue, all).Count);
+        Assert.Equal(world.Stations.Length, world.Within(0, int.MaxValue, all).Count);
         for (var region = 0; region < 8; region++)
         {
-            var own = world.stations.Where(s => s.region == region).Select(s => s.id).ToHashSet();
+            var own = world.Stations.Where(s => s.Region == region).Select(s => s.Id).ToHashSet();
             Assert.Equal(own, world.Within(own.First(), int.MaxValue, new HashSet<int> { region }));
         }
-        var between = world.roads.Count(r => world.stations[r.a].region != world.stations[r.b].region);
+        var between = world.Roads.Count(r => world.Stations[r.a].Region != world.Stations[r.b].Region);
         Assert.InRange(between, 7, 20);
     }
 
@@ -93,11 +93,11 @@ public class WorldTests
     public void EveryLandscapeEndsSomeLegAndTheUnlockPathComesFirstInTheFogOrder()
     {
         var world = Shipped.Value;
-        Assert.Equal(Enumerable.Range(0, 8), world.stations.Where(s => s.neighbours.Length > 0).Select(s => s.landscape).Distinct().Order());
-        Assert.Equal(new[] { 2, 0, 6, 3 }, world.fogOrder.Take(4));
-        Assert.Equal(Enumerable.Range(0, 8), world.fogOrder.Order());
-        Assert.Equal(new[] { 2 }, world.data.Regions.Where(r => r.isActive).Select(r => r.id));
-        Assert.All(world.data.Regions, r => Assert.Equal(r.id, (int)r.type));
+        Assert.Equal(Enumerable.Range(0, 8), world.Stations.Where(s => s.Neighbours.Length > 0).Select(s => s.Landscape).Distinct().Order());
+        Assert.Equal(new[] { 2, 0, 6, 3 }, world.FogOrder.Take(4));
+        Assert.Equal(Enumerable.Range(0, 8), world.FogOrder.Order());
+        Assert.Equal(new[] { 2 }, world.Data.Regions.Where(r => r.isActive).Select(r => r.id));
+        Assert.All(world.Data.Regions, r => Assert.Equal(r.id, (int)r.type));
     }
 
     [Fact]
@@ -105,15 +105,15 @@ public class WorldTests
     {
         var world = Shipped.Value;
         int[] route = [61, 1, 98, 26];
-        for (var k = 1; k < route.Length; k++) Assert.Contains(route[k], world.stations[route[k - 1]].neighbours);
+        for (var k = 1; k < route.Length; k++) Assert.Contains(route[k], world.Stations[route[k - 1]].Neighbours);
         Assert.Equal(new[] { StationType.Bulk, StationType.Crane, StationType.Liquid, StationType.Manipulator },
-            route.Select(i => world.data.Stantions[i].type));
+            route.Select(i => world.Data.Stantions[i].type));
     }
 
     [Fact]
     public void AStationsEquipmentAndEmployerFitTheFirstCargoItShips()
     {
-        var data = Shipped.Value.data;
+        var data = Shipped.Value.Data;
         foreach (var station in data.Stantions)
         {
             var expected = station.id_cargo_export.Length == 0 ? StationType.NonCraft : data.Cargos[station.id_cargo_export[0]].type switch
@@ -132,13 +132,13 @@ public class WorldTests
     public void EveryExportFindsAnImporterAsSoonAsItsRegionOpens()
     {
         var world = Shipped.Value;
-        foreach (var station in world.stations)
+        foreach (var station in world.Stations)
         {
-            var open = world.fogOrder.Take(Array.IndexOf(world.fogOrder, station.region) + 1).ToHashSet();
-            var reach = world.Within(station.id, int.MaxValue, open);
-            foreach (var cargo in world.data.Stantions[station.id].id_cargo_export)
-                Assert.True(reach.Any(j => j != station.id && world.data.Stantions[j].IsImportCargo(cargo)),
-                    $"nothing within reach of station {station.id} takes in cargo {cargo}");
+            var open = world.FogOrder.Take(Array.IndexOf(world.FogOrder, station.Region) + 1).ToHashSet();
+            var reach = world.Within(station.Id, int.MaxValue, open);
+            foreach (var cargo in world.Data.Stantions[station.Id].id_cargo_export)
+                Assert.True(reach.Any(j => j != station.Id && world.Data.Stantions[j].IsImportCargo(cargo)),
+                    $"nothing within reach of station {station.Id} takes in cargo {cargo}");
         }
     }
 
@@ -153,9 +153,9 @@ public class WorldTests
     public void FromEveryOpenStationTheBoardFindsAFullListOfJobs(int openRegions)
     {
         var world = Shipped.Value;
-        var stations = world.data.Stantions;
-        var open = world.fogOrder.Take(openRegions).ToHashSet();
-        foreach (var current in world.stations.Where(s => open.Contains(s.region)).Select(s => s.id))
+        var stations = world.Data.Stantions;
+        var open = world.FogOrder.Take(openRegions).ToHashSet();
+        foreach (var current in world.Stations.Where(s => open.Contains(s.Region)).Select(s => s.Id))
         {
             var starts = world.Within(current, MaxJumpStart, open).Where(s => stations[s].id_cargo_export.Length > 0);
             var finishes = world.Within(current, MaxJumpEnd, open);
@@ -174,7 +174,7 @@ public class WorldTests
     [InlineData(Landscape.Swamp, WeatherSwitcher.Rain)]
     public void ARegionsWeatherFitsItsLandscape(Landscape landscape, WeatherSwitcher expected)
     {
-        var region = Shipped.Value.data.Regions.Single(r => r.type == landscape);
+        var region = Shipped.Value.Data.Regions.Single(r => r.type == landscape);
         Assert.Contains(region.WeatherSettings, w => w.type == expected && w.percent > 0);
         Assert.All(region.WeatherSettings, w => Assert.True(w.MinMaxTimeActive.X > 0 && w.MinMaxTimeActive.X <= w.MinMaxTimeActive.Y));
         Assert.DoesNotContain(region.WeatherSettings, w => landscape != Landscape.Winter && landscape != Landscape.Mountain && w.type == WeatherSwitcher.Snow);

@@ -1,10 +1,10 @@
 // The locomotive catalogue and the balance table: level queries, upgrades, bars, weight limits,
 // saved-progress takeover, part prices, the level-factor curve and the station-progress curve.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -147,8 +147,11 @@ public sealed class CatalogueAndTableTests : IDisposable
     {
         var table = new BalanceTableRecord
         {
-            FuelRepair = 3, SandUpgrade = 5, WheelsUpgrade = 7,
-            repairTrainKlevel = [1, 2, 4], upgradeTrainKlevel = [1, 10, 100],
+            FuelRepair = 3,
+            SandUpgrade = 5,
+            WheelsUpgrade = 7,
+            repairTrainKlevel = [1, 2, 4],
+            upgradeTrainKlevel = [1, 10, 100],
         };
         var train = new LocomotiveRecord { fuelLevel = 2, sandLevel = 1, isDonut = true, costBuster = 1 };
         Assert.Equal(6, table.GetCostRepair(PartType.Fuel, train)); // half of 3 × 4, as a special locomotive
@@ -163,7 +166,7 @@ public sealed class CatalogueAndTableTests : IDisposable
     {
         var table = new BalanceTableRecord { EngineUpgrade = 10, upgradeTrainKlevel = [1, 2] };
         Assert.Equal(20, table.GetCostsUpgradeEngine(new LocomotiveRecord { level = 3 }));
-        Assert.Contains(_log.Entries, e => e.level == LogLevel.Error);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(0, new BalanceTableRecord { EngineUpgrade = 10 }.GetCostsUpgradeEngine(new LocomotiveRecord()));
     }
 

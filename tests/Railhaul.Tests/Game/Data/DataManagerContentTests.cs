@@ -1,6 +1,6 @@
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 

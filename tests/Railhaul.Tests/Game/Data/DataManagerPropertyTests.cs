@@ -1,5 +1,4 @@
 using FsCheck;
-using FsCheck.Fluent;
 using FsCheck.Xunit;
 using Railhaul.Engine;
 using Railhaul.Game.Data;

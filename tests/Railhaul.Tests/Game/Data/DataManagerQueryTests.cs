@@ -1,6 +1,6 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -62,7 +62,7 @@ public class DataManagerQueryTests
         Assert.Equal(15, data.GetRegionProgress(2));
         Assert.Equal(15, data.Regions[2].progress);
         Assert.Equal(0, data.Stantions[2].progress);
-        Assert.Contains(game.Log.Entries, e => e.level == LogLevel.Error && e.message == "Station Болото: progress is not a number; reset to 0 and left out of the region's progress");
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Station Болото: progress is not a number; reset to 0 and left out of the region's progress");
 
         data.Regions[5].progress = 8;
         Assert.Equal(-1, data.GetRegionProgress(5));
@@ -107,8 +107,16 @@ public class DataManagerQueryTests
 
     static LocomotiveRecord Train(int id, int sorting, bool open = false, bool donut = false) => new()
     {
-        id_data = id, sorting_id = sorting, isOpen = open, isDonut = donut,
-        engine = [new(), new()], wheels = [new(), new()], filter = [new()], water = [new()], sand = [new()], fuel = [new()],
+        id_data = id,
+        sorting_id = sorting,
+        isOpen = open,
+        isDonut = donut,
+        engine = [new(), new()],
+        wheels = [new(), new()],
+        filter = [new()],
+        water = [new()],
+        sand = [new()],
+        fuel = [new()],
     };
 
     [Fact]

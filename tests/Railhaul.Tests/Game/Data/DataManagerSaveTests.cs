@@ -1,7 +1,7 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Services;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -231,7 +231,7 @@ public class DataManagerSaveTests
         Assert.False(next.IsTutorial());
         Assert.Equal(1, PlayerPrefs.GetInt("tutorial_done"));
         Assert.Equal(("Menu", "Menu"), (next.Player.scene, handOver.scene));
-        Assert.Equal(["Tutorial left half-way: it is marked done", "Tutorial left half-way: reset to the menu"], game.Log.Messages.Where(m => m.StartsWith("Tutorial left half-way")));
+        Assert.Equal(["Tutorial left half-way: it is marked done", "Tutorial left half-way: reset to the menu"], game.Log.Messages.Where(m => m.StartsWith("Tutorial left half-way", StringComparison.Ordinal)));
         Advertising.IsTutorial = true;
         game.Host.Seconds(3.1f);
         Assert.False(Advertising.IsTutorial);

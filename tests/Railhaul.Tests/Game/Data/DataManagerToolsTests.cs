@@ -1,6 +1,5 @@
-using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 

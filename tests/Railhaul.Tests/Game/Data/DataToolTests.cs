@@ -2,9 +2,9 @@
 using System.Diagnostics;
 using System.Reflection;
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -19,7 +19,9 @@ public sealed class DataToolTests : IDisposable
         var dll = typeof(DataToolTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DataToolDll").Value!;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -1,10 +1,8 @@
 // A player's store written by the game before its code was renamed: the names in code may change,
 // the saved keys may not, so the old store must load into the same values and save back unchanged.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
-using Railhaul.Game.Track;
-using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 

@@ -1,8 +1,8 @@
 // The player's balances: rewards round halves to even, purchases pay all or nothing, and the masked
 // live values reach the saved fields only when copied for a save.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -19,7 +19,7 @@ public sealed class PlayerBalanceTests : IDisposable
         return player;
     }
 
-    IEnumerable<string> Messages => _log.Entries.Select(e => e.message);
+    IEnumerable<string> Messages => _log.Entries.Select(e => e.Message);
 
     [Theory]
     [InlineData(2.5f, 3.5f, 2f, 4f)]

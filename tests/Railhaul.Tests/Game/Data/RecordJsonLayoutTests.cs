@@ -2,9 +2,9 @@
 // read over a record restoring what was written.
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 

@@ -2,11 +2,11 @@
 // range and never becomes not-a-number, cargo matching, dialogs and localized names.
 using System.Globalization;
 using Railhaul.Engine;
-using Railhaul.Tests.Engine.Storage;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Train;
+using Railhaul.Tests.Engine.Storage;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
 
@@ -45,7 +45,7 @@ public sealed class WorldRecordTests : IDisposable
         var employer = new EmployerRecord { reputation = 990 };
         employer.AddReputation(25.5f);
         Assert.Equal(1015.5f, employer.reputation);
-        Assert.Equal(new[] { "Employer 0 reputation was 990", "Employer 0 reputation now 1015.5" }, _log.Entries.Select(e => e.message));
+        Assert.Equal(new[] { "Employer 0 reputation was 990", "Employer 0 reputation now 1015.5" }, _log.Entries.Select(e => e.Message));
     }
 
     [Theory]
@@ -58,8 +58,8 @@ public sealed class WorldRecordTests : IDisposable
         var station = new StationRecord { progress = progress };
         station.AddProgress(added, Table);
         Assert.Equal(result, station.progress);
-        Assert.StartsWith($"Station {station.id_data} build progress was ", _log.Entries[0].message);
-        Assert.StartsWith($"Station {station.id_data} build progress now ", _log.Entries[1].message);
+        Assert.StartsWith($"Station {station.id_data} build progress was ", _log.Entries[0].Message);
+        Assert.StartsWith($"Station {station.id_data} build progress now ", _log.Entries[1].Message);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class WorldRecordTests : IDisposable
 
         Assert.Equal(30, station.progress);
         var only = Assert.Single(_log.Entries);
-        Assert.Equal((LogLevel.Error, $"Station {station.id_data}: a build progress increment that is not a number is refused"), (only.level, only.message));
+        Assert.Equal((LogLevel.Error, $"Station {station.id_data}: a build progress increment that is not a number is refused"), (only.Level, only.Message));
     }
 
     [Fact]
@@ -118,7 +118,10 @@ public sealed class WorldRecordTests : IDisposable
         LocalizationManager.AddLanguage("Russian", "ru");
         LocalizationManager.AddTerms("ru", new Dictionary<string, string>
         {
-            ["Stantion_4_name"] = "Угольная", ["Stantion_4_fabric"] = "", ["Emplayer_2_NCOR_0"] = "Перевод", ["Regions_1_name"] = "Степь",
+            ["Stantion_4_name"] = "Угольная",
+            ["Stantion_4_fabric"] = "",
+            ["Emplayer_2_NCOR_0"] = "Перевод",
+            ["Regions_1_name"] = "Степь",
         });
         var station = new StationRecord { id_data = 4 };
         var employer = new EmployerRecord { id = 2, NonCommerce_OutRegion_texts = ["свой текст"], addMission_texts = [] };

@@ -1,9 +1,9 @@
 // The finder keeps exactly one hand-over and one data manager, whichever scene the game starts in
 // and however many copies the scenes bring.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Xunit;
-using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Flow;
 

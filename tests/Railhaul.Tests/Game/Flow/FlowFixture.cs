@@ -2,17 +2,17 @@
 // hand-over and data manager are those the first scene's finder keeps.
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Data;
 using Railhaul.Tests.Engine.Storage;
 using Railhaul.Tests.Game.Data;
-using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Flow;
 
 public sealed class FlowFixture : IDisposable
 {
     readonly TempFolder _folder = new();
-    public readonly LogBook Log = LogBook.Capture();
-    public readonly HeadlessHost Host = FixtureContent.Use(new HeadlessHost());
+    public LogBook Log { get; } = LogBook.Capture();
+    public HeadlessHost Host { get; } = FixtureContent.Use(new HeadlessHost());
 
     public FlowFixture()
     {

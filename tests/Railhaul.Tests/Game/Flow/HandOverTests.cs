@@ -1,9 +1,9 @@
 // Restart data of a trip: written from the hand-over, read back over it, ignored whole when it
 // does not read, and the restart mark kept for the rest of the game.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Xunit;
-using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Flow;
 

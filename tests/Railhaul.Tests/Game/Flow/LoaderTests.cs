@@ -1,9 +1,9 @@
 // The loading scene: where it goes, how long it shows, and what it does with a target it cannot open.
 using Railhaul.Engine;
-using Railhaul.Game.Scenes;
-using Xunit;
 using Railhaul.Game.Data;
+using Railhaul.Game.Scenes;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Flow;
 

@@ -1,9 +1,9 @@
 // The scene switcher: the target goes into the hand-over and the player record, progress is saved
 // unless the caller says not to, and the loading scene opens.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Xunit;
-using Railhaul.Game.Data;
 
 namespace Railhaul.Tests.Game.Flow;
 

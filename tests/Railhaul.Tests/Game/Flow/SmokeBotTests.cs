@@ -18,8 +18,8 @@ public sealed class SmokeBotTests : IDisposable
     {
         var run = GameProcess.Run(Timeout, Args("--headless", "--bot", "smoke"));
 
-        Assert.True(run.exitCode == 0, run.stdout + run.stderr);
-        Assert.Contains("bot smoke: ok scenes=Splash,SplashLoader,loader,Menu,loader,Map,loader,Menu", run.stdout.Split('\n').Select(l => l.Trim()));
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        Assert.Contains("bot smoke: ok scenes=Splash,SplashLoader,loader,Menu,loader,Map,loader,Menu", run.Stdout.Split('\n').Select(l => l.Trim()));
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class SmokeBotTests : IDisposable
     {
         var run = GameProcess.Run(Timeout, Args(args));
 
-        Assert.Equal(2, run.exitCode);
-        Assert.StartsWith(firstLine, run.stderr);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith(firstLine, run.Stderr);
     }
 }

@@ -1,10 +1,10 @@
 // The route of a trip as the track generator gets it: leg lengths from map distances and the leg
 // factors, region containers where the landscape changes, and the routes that are refused.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Map;
 

@@ -1,8 +1,8 @@
 // Route stops found on the shipped world map by the ids a player types.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Map;
 

@@ -4,9 +4,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Railhaul.Engine;
+using Railhaul.Game.Services;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
-using Railhaul.Game.Services;
 
 namespace Railhaul.Tests.Game.Services;
 

@@ -2,9 +2,9 @@
 // house sponsor cards closed early or watched to the end, the no-ads toast, the interstitial cooldown
 // and its counter.
 using Railhaul.Engine;
+using Railhaul.Game.Services;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
-using Railhaul.Game.Services;
 
 namespace Railhaul.Tests.Game.Services;
 

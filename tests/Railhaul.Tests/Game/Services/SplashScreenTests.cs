@@ -1,9 +1,9 @@
 // The first screen: the notice only on the very first start, and the hand-over to what opens next
 // after TimeToSceneLoad seconds, once.
 using Railhaul.Engine;
+using Railhaul.Game.Services;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
-using Railhaul.Game.Services;
 
 namespace Railhaul.Tests.Game.Services;
 

@@ -2,8 +2,8 @@
 // passes, and scattered items whose size, rate and drawing order follow their depth and that come
 // round to the front once left behind.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -2,9 +2,9 @@
 // a millimetre) join without a bump: a wheel rolled over flat, climb, flat, descent and flat never
 // jumps, never leaves the rail and feels no vertical kick at the seams.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -1,6 +1,6 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

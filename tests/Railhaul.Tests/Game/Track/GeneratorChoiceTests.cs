@@ -1,7 +1,8 @@
+using System.Globalization;
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 
@@ -66,7 +67,7 @@ public class GeneratorChoiceTests
     public void FeatureDrawFollowsTheSharesAndNeverRepeatsABridge(string shares, BarrierType last, string expected)
     {
         var table = shares.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => e.Trim().Split(' '))
-            .Select(e => new BarrierPercent { type = Enum.Parse<BarrierType>(e[0]), percent = float.Parse(e[1]) }).ToArray();
+            .Select(e => new BarrierPercent { type = Enum.Parse<BarrierType>(e[0]), percent = float.Parse(e[1], CultureInfo.InvariantCulture) }).ToArray();
         GameRandom.InitState(7);
         var seen = new SortedSet<BarrierType>();
         for (var i = 0; i < 200; i++) seen.Add(FeatureDraw.Next(table, last));

@@ -1,8 +1,8 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

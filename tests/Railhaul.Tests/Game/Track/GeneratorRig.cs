@@ -1,9 +1,9 @@
 // A headless scene with a track generator and small block sets built in code: flat ground, slopes of
 // ±2° and ±4°, one bridge design and one tunnel design whose middle piece carries a landscape switch.
 using Railhaul.Engine;
-using Railhaul.Tests.Engine.Storage;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
+using Railhaul.Tests.Engine.Storage;
 
 namespace Railhaul.Tests.Game.Track;
 

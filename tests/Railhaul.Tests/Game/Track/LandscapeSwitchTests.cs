@@ -1,12 +1,12 @@
 // The tunnel's landscape switch driven through by a physics body tagged as the locomotive's, then
 // backed out of; and the station fog taking a landscape's colours under its own transparency.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -2,9 +2,9 @@
 // tree-free stretches around stations, the chance that a tree shows, and a set's layers following
 // the camera at their shares of its movement.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Track;
 using Railhaul.Game.UI;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 
@@ -200,7 +200,7 @@ public sealed class ParallaxLayerTests : IDisposable
         Assert.Equal(5 - 3, set.Transform.Position.Y, 4);
         Assert.Equal(new Vector3(5, 2 + 5 * 0.5f * 0.4f, 0), trees.Transform.Position);
         Assert.Equal(new Vector3(9, 2 + 5 * 0.9f * 0.2f, 0), far.Transform.Position);
-        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
 
         set.RemoveCloneObjects();
         Assert.Equal([trees], set.Layers);

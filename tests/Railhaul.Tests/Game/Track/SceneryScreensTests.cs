@@ -1,16 +1,16 @@
 // Every landscape's scenery drawn in a real window and kept as PNGs in artifacts/screens for a
 // person to look at: the camera rides along as in a trip, so the shot also shows recycled pieces.
 // Under a display only (under CI=true a missing display is a failure).
-using Raylib_cs;
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game.Scenes;
-using Railhaul.Tests.Desktop;
-using Xunit;
-using Transform = Railhaul.Engine.Transform;
-using Color = Railhaul.Engine.Color;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Railhaul.Tests.Desktop;
+using Raylib_cs;
+using Xunit;
+using Color = Railhaul.Engine.Color;
+using Transform = Railhaul.Engine.Transform;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -2,11 +2,11 @@
 // state once per pass to the right, ends them at the top, is re-armed by passing the start
 // leftwards, and gets the drag, heating and push of its direction.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -1,5 +1,5 @@
-using Xunit;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 

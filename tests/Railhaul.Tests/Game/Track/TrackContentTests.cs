@@ -3,12 +3,12 @@
 // and tunnel start, middle and end pieces of every variation a start piece may draw; a station
 // block letters its station's name on its board.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Station;
 using Railhaul.Game.Templates;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 
@@ -76,7 +76,7 @@ public sealed class TrackContentTests : IDisposable
             Assert.True(mouth.GetComponentInChildren<SmokeTrigger>(true) is { ActiveLight: var on } && on == (mouth.TypeBlock == Tunnel.Kind.Start));
         Assert.All(bridges.Where(b => b.TypeBlock == Bridge.Kind.Block), b => Assert.NotNull(b.GetComponentInChildren<AudioReverbZone>(true)));
         Assert.All(blocks, b => Assert.Equal(b.Width, b.OutputPoint.X - b.InputPoint.X, 3));
-        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -102,9 +102,9 @@ public sealed class TrackContentTests : IDisposable
         station.Init(new RouteStation { name = name }, null, null);
         Assert.Equal(name, lettering.Text);
         RectF letters = lettering.Bounds, frame = board.Bounds;
-        Assert.True(letters.x > frame.x && letters.XMax < frame.XMax && letters.y > frame.y && letters.YMax < frame.YMax,
+        Assert.True(letters.X > frame.X && letters.XMax < frame.XMax && letters.Y > frame.Y && letters.YMax < frame.YMax,
             $"letters {letters} outside the board {frame}");
-        Assert.True(letters.y > frame.y + frame.height / 2, "the letters are not on the panel at the board's top");
+        Assert.True(letters.Y > frame.Y + frame.Height / 2, "the letters are not on the panel at the board's top");
 
         station.Init(null, null, null);
         Assert.Equal("", lettering.Text);

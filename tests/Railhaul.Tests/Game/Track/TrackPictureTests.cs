@@ -1,14 +1,14 @@
 // A window's picture of blocks of two landscapes laid end to end (forest with a truss bridge into a
 // tunnel, snow with an arch bridge and a station beyond): under a display only, kept in
 // artifacts/screens for review. Checks that the water, the tunnel's dark and the snow are drawn.
-using Raylib_cs;
 using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Tests.Desktop;
-using Xunit;
-using Color = Railhaul.Engine.Color;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
+using Railhaul.Tests.Desktop;
+using Raylib_cs;
+using Xunit;
+using Color = Railhaul.Engine.Color;
 
 namespace Railhaul.Tests.Game.Track;
 

@@ -3,8 +3,8 @@
 // bore and never past the next piece. A portal end has no such edge.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using Xunit;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Track;
 
@@ -55,6 +55,6 @@ public sealed class TunnelRockTests : IDisposable
             var off = edge.Max(p => MathF.Abs((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)) / Vector2.Distance(a, b));
             Assert.True(off > 0.2f, $"{piece.Name}: the edge is straight (off by {off:0.00} m at most)");
         }
-        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
     }
 }

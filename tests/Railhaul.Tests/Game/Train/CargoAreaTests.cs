@@ -1,6 +1,6 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 

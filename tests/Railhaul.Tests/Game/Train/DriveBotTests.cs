@@ -1,9 +1,9 @@
 // The drive bot run as a player would run it: the executable, headless, on the test track.
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Railhaul.Game.Track;
 using Railhaul.Tests.Desktop;
 using Xunit;
-using Railhaul.Game.Track;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -20,9 +20,9 @@ public sealed class DriveBotTests : IDisposable
         var run = GameProcess.Run(Timeout, "--headless", "--scene", "TestTrack", "--bot", "drive", "--seed", "7",
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
-        Assert.True(run.exitCode == 0, run.stdout + run.stderr);
-        var verdict = Regex.Match(run.stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) slip_seconds=([\d.]+)");
-        Assert.True(verdict.Success, run.stdout);
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) slip_seconds=([\d.]+)");
+        Assert.True(verdict.Success, run.Stdout);
         var tuning = TestTrackTuning.Load();
         Assert.True(int.Parse(verdict.Groups[1].Value, CultureInfo.InvariantCulture) >= tuning.finishX - tuning.startX, verdict.Value);
         Assert.InRange(int.Parse(verdict.Groups[3].Value, CultureInfo.InvariantCulture), 20, 80);

@@ -1,8 +1,7 @@
-using Xunit;
-using State = Railhaul.Game.Train.TrainController.DriveState;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
-using Railhaul.Game.Train;
+using Xunit;
+using State = Railhaul.Game.Train.TrainController.DriveState;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,12 +1,12 @@
 // The locomotive's fuel, water and sand weigh what they hold: what the wheels carry, per section, as
 // the tanks go from full to part-used to empty, and the mass rule itself at its edges.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Templates;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -79,7 +79,7 @@ public sealed class LocomotiveTanksTests : IDisposable
         Assert.Equal(emptied.rear * Gravity, full.rear - empty.rear, 0.03f * emptied.rear * Gravity);
         Assert.Equal(emptied.front * Gravity, full.front - empty.front, 0.03f * sandMass * Gravity);
         AssertLevel();
-        Assert.DoesNotContain(_log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
 
         void AssertLevel()
         {

@@ -2,11 +2,10 @@
 // art drawable, and on flat ground with the brake on it stands still without drifting, jittering
 // or its wheels ever touching its own bodies.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Templates;
-using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 

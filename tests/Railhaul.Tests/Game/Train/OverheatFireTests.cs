@@ -1,9 +1,7 @@
 // The flames at the funnel follow the engine's heat: none while it is cool, growing through the
 // damage band, full when the engine has failed.
-using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Fx;
-using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,11 +1,11 @@
 using Railhaul.Engine;
-using Railhaul.Tests.Game.Data;
-using Railhaul.Tests.Engine.Storage;
-using Xunit;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Templates;
 using Railhaul.Game.Train;
+using Railhaul.Tests.Engine.Storage;
+using Railhaul.Tests.Game.Data;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -143,7 +143,7 @@ public class RunSetUpTests
         Assert.Equal(2, car.IdData);
         Assert.Equal(new[] { -1f, 1f }, car.CargoSaveTrigger!.Cargo.Select(p => p.Transform.LocalPosition.X));
         Assert.Equal(rig.Data.Table.WeightOneCar + 2 * 0.5f, car.Body.Mass, 4);
-        Assert.Contains("Cargo 42 is not in the game data; no piece built", rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
+        Assert.Contains("Cargo 42 is not in the game data; no piece built", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Theory]
@@ -205,7 +205,7 @@ public class RunSetUpTests
     {
         using var rig = new Rig();
         rig.Manager.Init(null);
-        Assert.Contains("data manager is null!", rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
+        Assert.Contains("data manager is null!", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         Assert.Null(rig.Manager.CurrentTrain);
     }
 
@@ -222,11 +222,11 @@ public class RunSetUpTests
 
         rig.Manager.Init(rig.Data);
 
-        Assert.Contains(error, rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
+        Assert.Contains(error, rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         Assert.Equal(built, rig.Manager.CurrentTrain != null);
         if (built)
         {
-            Assert.Contains("Car 99 is not in the game data; none built", rig.Log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
+            Assert.Contains("Car 99 is not in the game data; none built", rig.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
             Assert.Contains("Setting up locomotive " + rig.Data.Trains[0].name, rig.Log.Messages);
         }
     }

@@ -1,8 +1,8 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,7 +1,6 @@
 // The camera on the test track follows the locomotive's camera node; C and V move it along the train.
 using Railhaul.Engine;
 using Xunit;
-using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -35,6 +34,6 @@ public sealed class TestTrackCameraTests
     {
         using var rig = new TestTrackRig();
         rig.Driver.Seconds(2);
-        Assert.Single(rig.Log.Entries, e => e.message == "Locomotive: no weather controller to take the speed");
+        Assert.Single(rig.Log.Entries, e => e.Message == "Locomotive: no weather controller to take the speed");
     }
 }

@@ -3,8 +3,8 @@
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Scenes;
-using Xunit;
 using Railhaul.Game.Track;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -12,8 +12,15 @@ public sealed class TestTrackProfileTests
 {
     static readonly TestTrackTuning Tuning = new()
     {
-        flatLength = 100, climbLength = 80, climbGrade = 0.1f, crestLength = 20,
-        descentLength = 60, descentGrade = 0.05f, finishLength = 100, blendLength = 20, runOut = 30,
+        flatLength = 100,
+        climbLength = 80,
+        climbGrade = 0.1f,
+        crestLength = 20,
+        descentLength = 60,
+        descentGrade = 0.05f,
+        finishLength = 100,
+        blendLength = 20,
+        runOut = 30,
     };
 
     [Fact]
@@ -65,6 +72,6 @@ public sealed class TestTrackProfileTests
 
         Assert.True(body.Position.X > from + 100, $"the wheel stopped at x={body.Position.X}");
         Assert.InRange(worstGap, 0f, 0.08f);
-        Assert.DoesNotContain(log.Entries, e => e.level == LogLevel.Error);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

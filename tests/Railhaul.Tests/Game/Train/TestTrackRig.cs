@@ -1,12 +1,11 @@
 // The test track built headless with its own preference store: a track laid out and a train made
 // up as a tuning says (the shipped one unless given), the locomotive, its cars and the driving panel.
 using Railhaul.Engine;
-using Railhaul.Tests.Engine.Storage;
 using Railhaul.Game.Scenes;
-using Railhaul.Game.Data;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
+using Railhaul.Tests.Engine.Storage;
 
 namespace Railhaul.Tests.Game.Train;
 

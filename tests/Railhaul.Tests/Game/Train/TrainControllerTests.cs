@@ -1,7 +1,7 @@
 using Railhaul.Engine;
+using Railhaul.Game.Train;
 using Xunit;
 using State = Railhaul.Game.Train.TrainController.DriveState;
-using Railhaul.Game.Train;
 
 namespace Railhaul.Tests.Game.Train;
 

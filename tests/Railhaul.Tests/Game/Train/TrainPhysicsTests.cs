@@ -2,10 +2,9 @@
 // slip on a steep climb and grip with sand, a station stop on the mark — and a long train that
 // stays in one piece through minutes of driving.
 using Railhaul.Engine;
-using Xunit;
-using Railhaul.Game.Bots;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 

@@ -1,8 +1,8 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Train;
 
@@ -34,18 +34,18 @@ public class WheelsTests
         });
         var wheels = rig.Train.wheels;
         var full = wheels.MaxVelocityWheel;
-        Wheel sound() => wheels.wheels.First(w => w.heals > 0);
+        Wheel SoundWheel() => wheels.wheels.First(w => w.heals > 0);
 
         for (var emptied = 1; emptied <= 3; emptied++)
         {
-            wheels.Slide(sound(), full);
+            wheels.Slide(SoundWheel(), full);
             Assert.Equal((100f, 3 - emptied), (wheels.AllHeals, wheels.AllHealsCount));
         }
-        wheels.Slide(sound(), full);
+        wheels.Slide(SoundWheel(), full);
         Assert.Equal((0f, 0), (wheels.AllHeals, wheels.AllHealsCount));
 
         // without sliding at all, every further step breaks a drawn wheel
-        for (var step = 0; step < 300 && wheels.wheels.Any(w => w.heals > 0); step++) wheels.Slide(sound(), 0);
+        for (var step = 0; step < 300 && wheels.wheels.Any(w => w.heals > 0); step++) wheels.Slide(SoundWheel(), 0);
         Assert.All(wheels.wheels, w => Assert.Equal(0, w.heals));
     }
 

@@ -1,11 +1,11 @@
 // Two games played one after the other on one thread: each finds only its own data manager, hand-over,
 // finder, track builder, locomotive, driving panel and speed limiter.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Trip;
 

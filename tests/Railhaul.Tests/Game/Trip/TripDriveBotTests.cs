@@ -27,9 +27,9 @@ public sealed class TripDriveBotTests : IDisposable
         var run = GameProcess.Run(Timeout, "--headless", "--scene", "Gameplay", "--bot", "drive", "--seed", "3",
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
-        Assert.True(run.exitCode == 0, run.stdout + run.stderr);
-        var verdict = Regex.Match(run.stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) limit_respected=(\d+)%");
-        Assert.True(verdict.Success, run.stdout);
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) limit_respected=(\d+)%");
+        Assert.True(verdict.Success, run.Stdout);
         int Figure(int group) => int.Parse(verdict.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.True(Figure(1) > TestRouteLegs, verdict.Value);
         Assert.InRange(Figure(3), 15, 80);

@@ -2,20 +2,20 @@
 // a captured log, for opening the trip scene.
 using Railhaul.Engine;
 using Railhaul.Game;
-using Railhaul.Tests.Engine.Storage;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Railhaul.Tests.Engine.Storage;
 
 namespace Railhaul.Tests.Game.Trip;
 
 public sealed class TripFixture : IDisposable
 {
     readonly TempFolder _folder = new();
-    public readonly LogBook Log = LogBook.Capture();
-    public readonly HeadlessHost Host = new();
-    public readonly TestDriver Driver;
+    public LogBook Log { get; } = LogBook.Capture();
+    public HeadlessHost Host { get; } = new();
+    public TestDriver Driver { get; }
 
     public TripFixture()
     {

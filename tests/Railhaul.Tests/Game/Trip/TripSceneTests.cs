@@ -1,11 +1,11 @@
 // The trip scene put together: the route handed over is the track that gets built, the train
 // stands at its first station, and the ways back to the map work.
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Trip;
 

@@ -1,7 +1,7 @@
 using Railhaul.Engine;
+using Railhaul.Game.UI;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
-using Railhaul.Game.UI;
 
 namespace Railhaul.Tests.Game.Ui;
 

@@ -1,6 +1,6 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.UI;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Ui;
 

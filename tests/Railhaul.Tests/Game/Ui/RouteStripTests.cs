@@ -1,9 +1,9 @@
 using Railhaul.Engine;
-using Xunit;
 using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Track;
 using Railhaul.Game.UI;
+using Xunit;
 
 namespace Railhaul.Tests.Game.Ui;
 
