@@ -23,7 +23,8 @@ static partial class Naming
         ["rst"] = "Restart", ["lenght"] = "Length", ["heigth"] = "Height", ["widht"] = "Width",
         ["separete"] = "Separate", ["destoy"] = "Destroy", ["destroyer"] = "Destroyer", ["posision"] = "Position",
         ["sm"] = "Record", ["rb"] = "Body", ["chanse"] = "Chance", ["emision"] = "Emission", ["corutine"] = "Coroutine",
-        ["coroutin"] = "Coroutine", ["deselerate"] = "Decelerate", ["revese"] = "Reverse", ["sandert"] = "Sander", ["chooh"] = "Chuff",
+        ["coroutin"] = "Coroutine", ["corutines"] = "Coroutines", ["bloks"] = "Blocks", ["instanses"] = "Instances", ["paralaxs"] = "Parallaxes",
+        ["paralax"] = "Parallax", ["parallaxe"] = "Parallax", ["transmition"] = "Transmission", ["duble"] = "Double", ["demag"] = "Damage", ["deselerate"] = "Decelerate", ["revese"] = "Reverse", ["sandert"] = "Sander", ["chooh"] = "Chuff",
     };
 
     [GeneratedRegex("[A-Z]+(?![a-z])|[A-Z]?[a-z]+|[0-9]+|[^A-Za-z0-9_]+")]

@@ -12,7 +12,7 @@ public static class TripLaunch
     /// <summary>The generator settings of the route through <paramref name="ids"/>, or why it cannot be driven.</summary>
     public static (GeneratorSettings? settings, string? error) Settings(IReadOnlyList<string> ids)
     {
-        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("Data_manager").AddComponent<DataManager>();
+        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("DataManager").AddComponent<DataManager>();
         var stops = WorldStops.Load(data);
         if (stops == null) return (null, "the world map cannot be read");
         var (path, unknown) = stops.Find(ids);

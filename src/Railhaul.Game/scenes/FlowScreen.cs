@@ -13,9 +13,9 @@ public static class FlowScreen
     /// <summary>The finder first, so it runs before the copies it may discard ever wake.</summary>
     public static void AddPersistentObjects()
     {
-        new GameObject("TD_cheker").AddComponent<GameStateFinder>();
+        new GameObject("GameStateFinder").AddComponent<GameStateFinder>();
         new GameObject("TransferData").AddComponent<RunHandOver>();
-        new GameObject("Data_manager").AddComponent<DataManager>();
+        new GameObject("DataManager").AddComponent<DataManager>();
     }
 
     /// <summary>A canvas filled by the backdrop, with the title plate at the top.</summary>

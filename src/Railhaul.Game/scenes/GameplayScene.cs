@@ -33,9 +33,9 @@ public static class GameplayScene
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
-        var spawn = new GameObject("Spawn_position");
+        var spawn = new GameObject("SpawnPosition");
         spawn.Transform.Position = new Vector3(tuning.spawnX, tuning.spawnY, 0);
-        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
+        var manager = new GameObject("TrainManager").AddComponent<TrainManager>();
         manager.CineCam = camera.GetComponent<CameraFollow>();
         manager.MapTrackSlider = strip;
         manager.SpawnPosition = spawn.Transform;

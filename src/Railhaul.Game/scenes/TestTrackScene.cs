@@ -47,7 +47,7 @@ public static class TestTrackScene
         var train = LocomotiveTemplate.Build(record, new Vector3(tuning.startX, profile.HeightAt(tuning.startX), 0));
         if (tuning.normalWeight > 0) train.normal_weight = tuning.normalWeight;
         if (tuning.maxWeight > 0) train.max_weight = tuning.maxWeight;
-        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
+        var manager = new GameObject("TrainManager").AddComponent<TrainManager>();
         var templates = CarTemplates.FromContent();
         var kinds = data.TrainCars.Where(c => c.type != CargoHandling.Manipulator && data.Cargos.Any(g => g.type == c.type)).ToList();
         for (var i = 0; i < tuning.cars && kinds.Count > 0; i++)
@@ -76,7 +76,7 @@ public static class TestTrackScene
     /// <summary>Opened straight from the command line there is no data manager yet; the scene needs its tables now.</summary>
     static DataManager OwnDataManager()
     {
-        var data = new GameObject("Data_manager").AddComponent<DataManager>();
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
         foreach (var problem in DeliveredTables.Load(ContentFiles.DataFolder, data)) Debug.LogWarning(problem);
         DataManager.Instance = data;
         return data;

@@ -68,7 +68,7 @@ public sealed class CarTemplates
         Picture(root, "Body", Vector2.Zero, CarArt.Body(car.type, kind.length, kind.wallHeight, kind.axles, t.axleDrop, t.frameThickness), BodyOrder);
         BuildColliders(root, car.type, kind);
 
-        controller.ConnectorLeft = Node(root, "Connector_left", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).Transform;
+        controller.ConnectorLeft = Node(root, "ConnectorLeft", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).Transform;
         controller.ConnectorRight = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).Transform;
         var coupler = root.AddComponent<SpringJoint2D>();
         coupler.AutoConfigureConnectedAnchor = false;

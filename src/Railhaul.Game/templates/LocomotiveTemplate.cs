@@ -1,7 +1,7 @@
 // Builds a catalogue locomotive from content: one or two section bodies on motored, sprung wheels,
 // their colliders, the tank bodies of fuel, water and sand welded on, coupling points, corners, lamps,
 // smoke, puff, sand and spark emitters, rods and (for a double locomotive) the joint and bellows
-// between the sections, all wired into a Train_controller. Looks come from art/trains.json,
+// between the sections, all wired into a TrainController. Looks come from art/trains.json,
 // physical numbers from train/locomotives.json, part values from the catalogue record at its levels.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
@@ -114,7 +114,7 @@ public static class LocomotiveTemplate
         train.wheels.CountIterationSpark = tuning.countIterationSpark;
         train.wheels.minDeltaVelocitySpark = tuning.minDeltaVelocitySpark;
 
-        train.Connector_left = Node(rear.Body.Transform, "Connector_left", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
+        train.Connector_left = Node(rear.Body.Transform, "ConnectorLeft", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
         train.Connector_right = Node(front.Body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
         var left = rear.Body.Transform.LocalPosition.X + shape.Rear;
         var right = front.Body.Transform.LocalPosition.X + shape.Front;

@@ -1,4 +1,4 @@
-// One item of a scattered cloud (Random_parallax): follows its own share of the camera's movement.
+// One item of a scattered cloud (ScatteredParallax): follows its own share of the camera's movement.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Track;

@@ -34,7 +34,7 @@ public static class SceneryKit
     /// <summary>The station fog, coloured like <paramref name="landscape"/> until a layer set gives its own.</summary>
     public static StationFog Fog(LandscapeScenery? landscape)
     {
-        var fog = new GameObject("Fog_stantion").AddComponent<StationFog>();
+        var fog = new GameObject("StationFog").AddComponent<StationFog>();
         if (landscape != null) fog.Fog = FogMaterial(landscape);
         return fog;
     }

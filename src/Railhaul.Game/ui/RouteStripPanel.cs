@@ -12,7 +12,7 @@ public static class RouteStripPanel
     const float StripHeight = 64, EndSize = 40, EndInset = 28;
     static readonly Vector2 LabelSize = new(240, 34);
 
-    /// <summary>The strip on <paramref name="canvas"/> with its Map_track_slider wired up; stations come from setSlider.</summary>
+    /// <summary>The strip on <paramref name="canvas"/> with its RouteStripSlider wired up; stations come from SetSlider.</summary>
     public static RouteStripSlider Build(Canvas canvas)
     {
         canvas.MatchWidthOrHeight = 0.5f;

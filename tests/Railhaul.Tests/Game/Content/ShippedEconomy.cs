@@ -15,7 +15,7 @@ sealed class ShippedEconomy : IDisposable
     public ShippedEconomy()
     {
         using var log = LogBook.Capture();
-        Data = new GameObject("Data_manager").AddComponent<DataManager>();
+        Data = new GameObject("DataManager").AddComponent<DataManager>();
         Problems = DeliveredTables.Load(ContentFiles.PathOf("data"), Data);
     }
 

@@ -37,7 +37,7 @@ sealed class DataManagerGame : IDisposable
     {
         Host = FixtureContent.Use(new HeadlessHost());
         Host.Runtime.Prefs = PreferenceStore.Open(PrefsPath);
-        Data = new GameObject("Data_manager").AddComponent<DataManager>();
+        Data = new GameObject("DataManager").AddComponent<DataManager>();
     }
 
     public void Dispose()

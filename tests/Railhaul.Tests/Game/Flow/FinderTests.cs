@@ -20,12 +20,12 @@ public sealed class FinderTests : IDisposable
     {
         _game.Scenes.Register("Two copies", _ =>
         {
-            new GameObject("TD_cheker").AddComponent<GameStateFinder>();
+            new GameObject("GameStateFinder").AddComponent<GameStateFinder>();
             new GameObject("Default copy").AddComponent<RunHandOver>();
             var used = new GameObject("Used copy").AddComponent<RunHandOver>();
             used.isDefault = false;
             used.scene = "Map";
-            new GameObject("Data_manager").AddComponent<DataManager>();
+            new GameObject("DataManager").AddComponent<DataManager>();
         });
         _game.Open("Two copies");
 
@@ -68,7 +68,7 @@ public sealed class FinderTests : IDisposable
     {
         _game.Scenes.Register("No manager", _ =>
         {
-            new GameObject("TD_cheker").AddComponent<GameStateFinder>();
+            new GameObject("GameStateFinder").AddComponent<GameStateFinder>();
             new GameObject("TransferData").AddComponent<RunHandOver>();
         });
         _game.Open("No manager");

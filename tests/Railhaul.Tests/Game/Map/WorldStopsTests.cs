@@ -14,7 +14,7 @@ public sealed class WorldStopsTests : IDisposable
 
     public WorldStopsTests()
     {
-        var data = new GameObject("Data_manager").AddComponent<DataManager>();
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
         _stops = WorldStops.Load(data)!;
     }
 

@@ -15,7 +15,7 @@ public class GeneratorInitTests
     {
         using (LogBook.Capture())
         {
-            var data = new GameObject("Data_manager").AddComponent<DataManager>();
+            var data = new GameObject("DataManager").AddComponent<DataManager>();
             data.Stantions = Kinds.Select((k, i) => new StationRecord { id_data = i, type = k }).ToList();
             DataManager.Instance = data;
         }

@@ -53,9 +53,9 @@ public sealed class LandscapeSwitchTests : IDisposable
         var forest = Set(Landscape.Forest, ForestFog);
         var desert = Set(Landscape.Desert, DesertFog);
         desert.GameObject.SetActive(false);
-        var fog = new GameObject("Fog_stantion").AddComponent<StationFog>();
+        var fog = new GameObject("StationFog").AddComponent<StationFog>();
         fog.Fog.SetColor(StationFog.FogColor, new Color(0, 0, 0, 0.4f));
-        var weather = new GameObject("Wather_controller").AddComponent<WeatherController>();
+        var weather = new GameObject("WeatherController").AddComponent<WeatherController>();
         WeatherSetting forestWeather = new(), desertWeather = new();
         weather.WeatherSettings = [forestWeather];
 

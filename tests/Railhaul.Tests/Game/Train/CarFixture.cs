@@ -17,7 +17,7 @@ sealed class CarFixture : IDisposable
     {
         using (LogBook.Capture())
         {
-            Data = new GameObject("Data_manager").AddComponent<DataManager>();
+            Data = new GameObject("DataManager").AddComponent<DataManager>();
             DeliveredTables.Load(ContentFiles.PathOf("data"), Data);
         }
         DataManager.Instance = Data;

@@ -28,7 +28,7 @@ public class CouplingTests
     {
         using var game = new CarFixture();
         var train = Locomotive();
-        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
+        var manager = new GameObject("TrainManager").AddComponent<TrainManager>();
         var first = game.Car(0, x: -20);
         var second = game.Car(3, x: -40);
         game.Host.Frames(1);
@@ -57,7 +57,7 @@ public class CouplingTests
     {
         using var game = new CarFixture();
         var train = Locomotive();
-        var manager = new GameObject("Train_manager").AddComponent<TrainManager>();
+        var manager = new GameObject("TrainManager").AddComponent<TrainManager>();
         var cars = Enumerable.Range(0, 3).Select(i => game.Car(1, x: -10 - 6 * i)).ToArray();
         game.Host.Frames(1);
         foreach (var car in cars) manager.ConnectTrainCar(car, train);

@@ -159,7 +159,7 @@ public sealed class LocomotiveTemplateTests : IDisposable
     [Fact]
     public void BuildsFromTheDataManagersCatalogueWithoutChangingIt()
     {
-        var data = new GameObject("Data_manager").AddComponent<DataManager>();
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
         Assert.Empty(DeliveredTables.Load(ContentFiles.DataFolder, data));
         DataManager.Instance = data;
         var entry = data.Trains.First(t => t.engine.Length > 1 && t.water.Length > 1);

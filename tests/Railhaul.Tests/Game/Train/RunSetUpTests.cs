@@ -23,10 +23,10 @@ public class RunSetUpTests
         public Rig()
         {
             Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
-            Data = new GameObject("Data_manager").AddComponent<DataManager>();
+            Data = new GameObject("DataManager").AddComponent<DataManager>();
             DeliveredTables.Load(FixtureContent.DataFolder, Data);
             DataManager.Instance = Data;
-            Manager = new GameObject("Train_manager").AddComponent<TrainManager>();
+            Manager = new GameObject("TrainManager").AddComponent<TrainManager>();
             Manager.DataManager = Data;
         }
 
