@@ -5,18 +5,18 @@ namespace Railhaul.Game.Data;
 
 public sealed class LoadingScreenSettings : Component
 {
-    [ThreadStatic] static LoadingScreenSettings? _kept;
-
     public string Scene { get; set; } = "";
 
     protected override void Awake()
     {
-        if (_kept.Exists() && _kept != this)
+        Singleton<LoadingScreenSettings>.Claim(this);
+        if (Singleton<LoadingScreenSettings>.Instance != this)
         {
             Destroy(GameObject);
             return;
         }
-        _kept = this;
         DontDestroyOnLoad(GameObject);
     }
+
+    protected override void OnDestroy() => Singleton<LoadingScreenSettings>.Release(this);
 }
