@@ -93,7 +93,7 @@ public static class TripBench
 
     static void Remove(TrackGenerator generator)
     {
-        foreach (var layers in generator.ParallaxeInstanses) EngineObject.DestroyImmediate(layers.GameObject);
+        foreach (var layers in generator.ParallaxInstances) EngineObject.DestroyImmediate(layers.GameObject);
         EngineObject.DestroyImmediate(generator.LocationObject!.GameObject);
         EngineObject.DestroyImmediate(generator.GameObject);
     }

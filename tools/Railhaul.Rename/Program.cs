@@ -61,19 +61,24 @@ async Task<int> Apply(List<(string Id, string Name)> rows)
             foreach (var path in symbol.Locations.Select(l => l.SourceTree?.FilePath).OfType<string>().Where(p => Path.GetFileNameWithoutExtension(p) == symbol.Name))
                 files.Add((path, Path.Combine(Path.GetDirectoryName(path)!, name + ".cs")));
         solution = await Renamer.RenameSymbolAsync(solution, symbol, options, name);
-        if (i % 50 == 49 || i == rows.Count - 1)
-        {
-            if (!workspace.TryApplyChanges(solution)) { Console.Error.WriteLine("could not write the changes"); return 1; }
-            solution = workspace.CurrentSolution;
-            Console.WriteLine($"{i + 1}/{rows.Count} renamed");
-        }
+        if (i % 50 == 49 && !Write()) return 1;
     }
+    if (!Write()) return 1;
     foreach (var (from, to) in files.Distinct())
     {
         File.Move(from, to);
         Console.WriteLine($"{Path.GetFileName(from)} -> {Path.GetFileName(to)}");
     }
     return 0;
+
+    // Written every so often, so an interrupted run keeps what it did.
+    bool Write()
+    {
+        if (!workspace.TryApplyChanges(solution)) { Console.Error.WriteLine("could not write the changes"); return false; }
+        solution = workspace.CurrentSolution;
+        Console.WriteLine($"{rows.Count} rows, changes written");
+        return true;
+    }
 }
 
 async Task<int> ApplyLocals()

@@ -3,9 +3,7 @@ namespace Railhaul.Game.Track;
 
 public class Bridge : TrackBlock
 {
-#pragma warning disable CS8981 // the piece kinds keep the name the saved track data uses
     public enum Kind { Start = 0, Block = 1, End = 2 }
-#pragma warning restore CS8981
 
     public Kind TypeBlock { get; set; }
     public int Variation { get; set; }

@@ -10,7 +10,7 @@ public sealed class Parallax : Component
     const float Overlap = 0.3f;
     const float WrapOverlap = 0.1f;
 
-    public float ParalaxSpeed { get; set; } = 0.5f;
+    public float ParallaxSpeed { get; set; } = 0.5f;
     public float VerticalRatio { get; set; } = 0.5f;
     public float BackgroundSize { get; set; }
     public Transform? CameraTransform { get; set; }
@@ -51,7 +51,7 @@ public sealed class Parallax : Component
     {
         if (CameraTransform == null || Layers.Length == 0) return;
         var c = CameraTransform.Position;
-        Transform.Position += new Vector3((c.X - LastCameraX) * ParalaxSpeed, (c.Y - LastCameraY) * ParalaxSpeed * VerticalRatio, 0);
+        Transform.Position += new Vector3((c.X - LastCameraX) * ParallaxSpeed, (c.Y - LastCameraY) * ParallaxSpeed * VerticalRatio, 0);
         LastCameraX = c.X;
         LastCameraY = c.Y;
 

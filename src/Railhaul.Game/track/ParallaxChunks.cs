@@ -14,8 +14,8 @@ public class ParallaxChunks : Component
     const int JumpPieces = 10;
 
     /// <summary>Share of the camera's movement the layer follows: 0 fixed to the world, 1 fixed to the camera.</summary>
-    public float ParalaxSpeed { get; set; } = 0.5f;
-    /// <summary>Share of <see cref="ParalaxSpeed"/> applied to vertical camera movement.</summary>
+    public float ParallaxSpeed { get; set; } = 0.5f;
+    /// <summary>Share of <see cref="ParallaxSpeed"/> applied to vertical camera movement.</summary>
     public float VerticalRatio { get; set; }
     /// <summary>Make pieces for the whole track instead of one screen's worth.</summary>
     public bool FillAllLength { get; set; }
@@ -79,7 +79,7 @@ public class ParallaxChunks : Component
         else BackgroundSize = first.WidthBlock;
         if (BackgroundSize <= 0) return;
 
-        var wanted = FillAllLength ? (LengthTrack + 1000) * (1 - ParalaxSpeed) : ViewZone * CountBlocks;
+        var wanted = FillAllLength ? (LengthTrack + 1000) * (1 - ParallaxSpeed) : ViewZone * CountBlocks;
         var count = (int)(wanted / BackgroundSize) - found;
         if (count <= 0) return;
 
@@ -116,8 +116,8 @@ public class ParallaxChunks : Component
 
     (float off, float on) TreeFreeStretch(float station, float distToOff)
     {
-        var centre = station * (1 - ParalaxSpeed) - 10;
-        var half = (1 - ParalaxSpeed) * distToOff * 0.5f;
+        var centre = station * (1 - ParallaxSpeed) - 10;
+        var half = (1 - ParallaxSpeed) * distToOff * 0.5f;
         return (centre - half, centre + half);
     }
 
@@ -209,7 +209,7 @@ public class ParallaxChunks : Component
         var p = CameraTransform!.Position;
         var dx = p.X - LastCameraX;
         var dy = p.Y - LastCameraY;
-        Transform.Position += new Vector3(dx * ParalaxSpeed, dy * ParalaxSpeed * VerticalRatio, 0);
+        Transform.Position += new Vector3(dx * ParallaxSpeed, dy * ParallaxSpeed * VerticalRatio, 0);
         LastCameraX = p.X;
         LastCameraY = p.Y;
     }

@@ -13,7 +13,7 @@ public sealed class ParallaxTriggerSwitcher : Component
 
     public LandscapeChange? NextRegion { get; set; }
     public LandscapeChange? PrevRegion { get; set; }
-    public List<ParallaxSet> Paralaxs { get; set; } = new();
+    public List<ParallaxSet> Parallaxes { get; set; } = new();
     /// <summary>The locomotive body that passed last.</summary>
     public Rigidbody2D? Train { get; set; }
     /// <summary>The landscape switched to last.</summary>
@@ -49,7 +49,7 @@ public sealed class ParallaxTriggerSwitcher : Component
         Region = chosen;
         Type = chosen.type;
 
-        foreach (var set in Paralaxs)
+        foreach (var set in Parallaxes)
         {
             if (!set.Exists()) continue;
             var shown = set.RegionType == Type;

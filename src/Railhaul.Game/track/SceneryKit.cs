@@ -62,7 +62,7 @@ public static class SceneryKit
         node.Transform.SetParent(set, false);
         node.Transform.LocalPosition = new Vector3(0, layer.y, 0);
         var chunks = layer.background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
-        chunks.ParalaxSpeed = layer.paralaxSpeed;
+        chunks.ParallaxSpeed = layer.paralaxSpeed;
         chunks.VerticalRatio = layer.VerticalRatio;
         chunks.CountBlocks = layer.countBlocks;
         chunks.FillAllLength = layer.FillAllLength;

@@ -27,7 +27,7 @@ public sealed class TrackGenerator : Component
     public GameObject? StationLiquidModel { get; set; }
     public GameObject? StationManipulatorModel { get; set; }
     public GameObject? StationNonCraftModel { get; set; }
-    public LandscapeBlocks[] RegionsBloks { get; set; } = [];
+    public LandscapeBlocks[] RegionsBlocks { get; set; } = [];
     public float MaxHeight { get; set; }
     /// <summary>Shortest and longest flat stretch.</summary>
     public Vector2 MinMaxFlat { get; set; }
@@ -70,7 +70,7 @@ public sealed class TrackGenerator : Component
     public bool IsTutorial { get; set; }
     public bool StoporStart { get; set; }
     public bool StoporFinish { get; set; }
-    public List<ParallaxSet> ParallaxeInstanses { get; set; } = new();
+    public List<ParallaxSet> ParallaxInstances { get; set; } = new();
     public RunHandOver? TransferData { get; set; }
     public float DeltaStartPos { get; set; }
 
@@ -108,7 +108,7 @@ public sealed class TrackGenerator : Component
             for (var pass = 0; pass < 3; pass++) PrepareSpeedZone(0);
             SpeedLimiter?.Init(SpeedZones, Train);
 
-            foreach (var set in ParallaxeInstanses) set.Init();
+            foreach (var set in ParallaxInstances) set.Init();
             ShowFirstParallax();
         }
         catch (Exception e)
@@ -141,7 +141,7 @@ public sealed class TrackGenerator : Component
             foreach (var weather in region.WeatherSettings) Debug.Log("Weather: " + weather.type);
             WeatherController.Init(Train);
         }
-        var set = LandscapeRoute.BlockSetOf(RegionsBloks, region.type);
+        var set = LandscapeRoute.BlockSetOf(RegionsBlocks, region.type);
         if (set >= 0) CurRegion = set;
         Debug.Log("Level generator: the first landscape is built from block set " + CurRegion);
         CurSWregion = f;
@@ -160,12 +160,12 @@ public sealed class TrackGenerator : Component
         WeatherController?.Init(Train);
     }
 
-    void CreateParallaxSets() => ParallaxSetup.Create(ParallaxModels, SwitchsRegion, ParallaxeInstanses);
+    void CreateParallaxSets() => ParallaxSetup.Create(ParallaxModels, SwitchsRegion, ParallaxInstances);
 
     void ShowFirstParallax()
     {
         Landscape? first = FirstRegion >= 0 ? SwitchsRegion[FirstRegion].type : null;
-        if (ParallaxSetup.ShowFirst(ParallaxeInstanses, first)?.GetMaterial() is { } material) FogStation?.SetFog(material);
+        if (ParallaxSetup.ShowFirst(ParallaxInstances, first)?.GetMaterial() is { } material) FogStation?.SetFog(material);
     }
 
     /// <summary>Index of the container before the first one the route enters at or after the given station (0 when none).</summary>
@@ -226,7 +226,7 @@ public sealed class TrackGenerator : Component
 
     TrackBlock?[] TemplateBlocks()
     {
-        var set = RegionsBloks[CurRegion];
+        var set = RegionsBlocks[CurRegion];
         if (_templateBlocks.TryGetValue(set, out var blocks)) return blocks;
         blocks = Array.ConvertAll(set.Chunks, t => t?.GetComponent<TrackBlock>());
         _templateBlocks[set] = blocks;
@@ -238,9 +238,9 @@ public sealed class TrackGenerator : Component
     /// <param name="angle">Upper bound of the slope's magnitude; negative for none, 0 admits nothing.</param>
     public int GetRandShapeBlock(bool upHill, float angle) => BlockChoice.Slope(TemplateBlocks(), upHill, angle);
 
-    public int FindBridgeBloks(Bridge.Kind type, int variation) => BlockChoice.BridgePiece(TemplateBlocks(), type, variation);
+    public int FindBridgeBlocks(Bridge.Kind type, int variation) => BlockChoice.BridgePiece(TemplateBlocks(), type, variation);
 
-    public int FindTunnelBloks(Tunnel.Kind type, int variation) => BlockChoice.TunnelPiece(TemplateBlocks(), type, variation);
+    public int FindTunnelBlocks(Tunnel.Kind type, int variation) => BlockChoice.TunnelPiece(TemplateBlocks(), type, variation);
 
     /// <summary>A limit from a block's candidates: never the last of two or more.</summary>
     public static float PickSpeed(float[] speedRange) =>
@@ -345,7 +345,7 @@ public sealed class TrackGenerator : Component
         var half = flat / 2;
         PlaceFlatChunksDistance(half);
         var bridge = IsBridgeAvailable() && PlaceBrigde(false);
-        if (!up && !bridge && RegionsBloks[CurRegion].Type == Landscape.Swamp) SpawnSwampWater(flat);
+        if (!up && !bridge && RegionsBlocks[CurRegion].Type == Landscape.Swamp) SpawnSwampWater(flat);
         PlaceFlatChunksDistance(half);
 
         var opposite = -h1.AscentAngle;
@@ -381,12 +381,12 @@ public sealed class TrackGenerator : Component
             var p = Array.FindLast(BarrierPercents, b => b.type == BarrierType.Bridge)?.percent ?? 0;
             if (p < GameRandom.Range(0, 101)) return false;
         }
-        var start = PlaceNextBlock(FindBridgeBloks(Bridge.Kind.Start, 0));
+        var start = PlaceNextBlock(FindBridgeBlocks(Bridge.Kind.Start, 0));
         var variation = ((Bridge)start).Variation;
         var zone = ZoneStartingAt(start, "Мост");
         var xs = X(start);
 
-        var middle = FindBridgeBloks(Bridge.Kind.Block, variation);
+        var middle = FindBridgeBlocks(Bridge.Kind.Block, variation);
         var n = (int)GameRandom.Range(MaxBridgeDist.X, MaxBridgeDist.Y);
         AudioReverbZone? kept = null;
         for (var i = 0; i < n; i++)
@@ -397,10 +397,10 @@ public sealed class TrackGenerator : Component
             else reverb.Enabled = false;
         }
 
-        var end = PlaceNextBlock(FindBridgeBloks(Bridge.Kind.End, variation));
+        var end = PlaceNextBlock(FindBridgeBlocks(Bridge.Kind.End, variation));
         EndZoneAt(zone, end);
         var xe = X(end);
-        var water = RegionsBloks[CurRegion].Type == Landscape.Swamp ? WaterSwampModel : WaterModel;
+        var water = RegionsBlocks[CurRegion].Type == Landscape.Swamp ? WaterSwampModel : WaterModel;
         OcclusionObjects.AddRange(WaterPlacement.UnderBridge(water, xs, xe, end.Transform.Position.Y + DeltaWater, Location()));
         SetReverbReach(kept, xe - xs);
         return true;
@@ -447,14 +447,14 @@ public sealed class TrackGenerator : Component
 
     public void PlaceTunnelBlock(LandscapeChange swRegion, LandscapeChange prevRegion)
     {
-        var startTemplate = FindTunnelBloks(Tunnel.Kind.Start, 0);
+        var startTemplate = FindTunnelBlocks(Tunnel.Kind.Start, 0);
         var before = LastBlock();
         var zone = ZoneStartingAt(before, "Тоннель");
         var start = (Tunnel)PlaceNextBlock(startTemplate);
         var variation = start.Variation;
         var xs = X(start);
 
-        var middle = FindTunnelBloks(Tunnel.Kind.Block, variation);
+        var middle = FindTunnelBlocks(Tunnel.Kind.Block, variation);
         var n = (int)GameRandom.Range(MaxTunnelDist.X, MaxTunnelDist.Y);
         AudioReverbZone? kept = null;
         for (var i = 0; i < n; i++)
@@ -470,13 +470,13 @@ public sealed class TrackGenerator : Component
             }
             switcher.NextRegion = swRegion;
             switcher.PrevRegion = prevRegion;
-            switcher.Paralaxs = ParallaxeInstanses;
+            switcher.Parallaxes = ParallaxInstances;
             SwitchLandscape(swRegion);
-            middle = FindTunnelBloks(Tunnel.Kind.Block, variation);
+            middle = FindTunnelBlocks(Tunnel.Kind.Block, variation);
             kept = reverb;
         }
 
-        var end = PlaceNextBlock(FindTunnelBloks(Tunnel.Kind.End, variation));
+        var end = PlaceNextBlock(FindTunnelBlocks(Tunnel.Kind.End, variation));
         EndZoneAt(zone, end);
         SetReverbReach(kept, MathF.Abs(xs - X(end)));
     }
@@ -493,7 +493,7 @@ public sealed class TrackGenerator : Component
         region.Active = false;
         MaxHeight = region.max_height;
         BarrierPercents = region.Barrier_percents;
-        var set = LandscapeRoute.BlockSetOf(RegionsBloks, region.type);
+        var set = LandscapeRoute.BlockSetOf(RegionsBlocks, region.type);
         if (set >= 0) CurRegion = set;
     }
 

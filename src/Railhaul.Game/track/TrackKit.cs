@@ -56,7 +56,7 @@ public sealed class TrackKit
 
     public void AssignTo(TrackGenerator generator)
     {
-        generator.RegionsBloks = Regions;
+        generator.RegionsBlocks = Regions;
         generator.WaterModel = Water;
         generator.WaterSwampModel = SwampWater;
         generator.SwampWaterModel = SwampModel;

@@ -10,9 +10,7 @@ namespace Railhaul.Game.Train;
 
 public sealed class SpeedLimiter : Component
 {
-#pragma warning disable CS8981 // the lower-case name is the one the game uses
     public enum Trend { Up = 0, Norm = 1, Down = 2 }
-#pragma warning restore CS8981
 
     /// <summary>Past the last zone the distance counts down to this far beyond its end.</summary>
     public const float LastZoneRunOut = 500;

@@ -70,7 +70,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public event Action<float>? PowerEvent;
     public event Action<float, bool>? SandEvent;
     public event Action<float, bool>? WaterEvent;
-    public event Action? TransmitionEvent;
+    public event Action? TransmissionEvent;
     public event Action? LampSignalEvent;
     public event Action? EngineBangEvent;
     public event Action<float>? BeepEvent;
@@ -243,7 +243,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public void RaisePower(float power) => PowerEvent?.Invoke(power);
     public void RaiseSand(float pressure, bool sound) => SandEvent?.Invoke(pressure, sound);
     public void RaiseWater(float pressure, bool sound) => WaterEvent?.Invoke(pressure, sound);
-    public void RaiseTransmition() => TransmitionEvent?.Invoke();
+    public void RaiseTransmission() => TransmissionEvent?.Invoke();
     public void RaiseLampSignal() => LampSignalEvent?.Invoke();
     public void RaiseEngineBang() => EngineBangEvent?.Invoke();
     public void RaiseBeep(float value) => BeepEvent?.Invoke(value);
@@ -334,7 +334,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     public void CallbackForDist(float dist, Action? callback) => Moves.CallbackForDist(dist, callback);
 
-    public void StopCorutines() => Moves.StopAll();
+    public void StopCoroutines() => Moves.StopAll();
 
     // ---- condition and repair
 

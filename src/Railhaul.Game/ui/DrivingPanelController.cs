@@ -142,7 +142,7 @@ public class DrivingPanelController : Component
     {
         var train = Train;
         if (train == null) return;
-        train.RaiseTransmition();
+        train.RaiseTransmission();
         switch (t)
         {
             case TransmissionToggle.ForwardPosition: train.Accelerate(); train.State = Drive; break;

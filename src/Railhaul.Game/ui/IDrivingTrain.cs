@@ -29,7 +29,7 @@ public interface IDrivingTrain
     void LeftCam();
     void RightCam();
 
-    void RaiseTransmition();
+    void RaiseTransmission();
     void RaiseBeep(float value);
     void RaiseLampSignal();
     event Action? IsWaterFail;

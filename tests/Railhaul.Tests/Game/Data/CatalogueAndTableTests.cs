@@ -114,7 +114,7 @@ public sealed class CatalogueAndTableTests : IDisposable
     [Fact]
     public void LevelRecordsGoOntoTheLiveParts()
     {
-        var engine = new EngineRecord { AccelerateForce = 12, MinMaxFriction = new(1, 2), maxTemperature = 110 }.SwitchData(new global::Railhaul.Game.Train.LocomotiveEngine { heals = 40 });
+        var engine = new EngineRecord { AccelerateForce = 12, MinMaxFriction = new(1, 2), maxTemperature = 110 }.SwitchData(new LocomotiveEngine { heals = 40 });
         Assert.Equal((12f, new Vector2(1, 2), 110f, 40f), (engine.AccelerateForce, engine.MinMaxFriction, engine.maxTemperature, engine.heals));
         var water = new WaterRecord { volume = 900, tempDamagWater = 30 }.SwitchData(new Water { currentWater = 5 });
         Assert.Equal((900f, 30f, 5f), (water.volume, water.tempDamagWater, water.currentWater));

@@ -34,7 +34,7 @@ public sealed class BackdropStripTests : IDisposable
             picture.AddComponent<SpriteRenderer>().Sprite = TenWide;
         }
         var parallax = strip.AddComponent<Parallax>();
-        parallax.ParalaxSpeed = 0;
+        parallax.ParallaxSpeed = 0;
         float X(int i) => parallax.Layers[i].Position.X;
 
         // Laid from −3 widths, 0.3 overlapping: −30, −20.3, −10.6, −0.9, 8.8, 18.5.

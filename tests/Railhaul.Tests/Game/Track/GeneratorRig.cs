@@ -19,7 +19,7 @@ sealed class GeneratorRig : IDisposable
         Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         PlayerPrefs.SetInt("tutorial_done", 1);
         Gen = new GameObject("Generator").AddComponent<TrackGenerator>();
-        Gen.RegionsBloks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Data.Landscape.Forest)];
+        Gen.RegionsBlocks = sets.Length > 0 ? sets : [Landscape(Railhaul.Game.Data.Landscape.Forest)];
         Gen.MinMaxFlat = new Vector2(100, 200);
         Gen.MaxBridgeDist = new Vector2(3, 6);
         Gen.MaxTunnelDist = new Vector2(5, 5);

@@ -65,7 +65,7 @@ public sealed class LandscapeSwitchTests : IDisposable
         var switcher = trigger.AddComponent<ParallaxTriggerSwitcher>();
         switcher.PrevRegion = Region(Landscape.Forest, 15, forestWeather);
         switcher.NextRegion = Region(Landscape.Desert, 40, desertWeather);
-        switcher.Paralaxs = [forest, desert];
+        switcher.Parallaxes = [forest, desert];
 
         var locomotive = new GameObject("locomotive").AddComponent<TrainController>();
         locomotive.isTow = tow;

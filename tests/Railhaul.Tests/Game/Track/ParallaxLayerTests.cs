@@ -25,7 +25,7 @@ public sealed class ParallaxLayerTests : IDisposable
         var node = new GameObject("layer") { Tag = background ? ParallaxSet.BackgroundLayerTag : ParallaxSet.TreeLayerTag };
         if (parent != null) node.Transform.SetParent(parent, false);
         var layer = background ? node.AddComponent<BackgroundLayer>() : node.AddComponent<ParallaxChunks>();
-        layer.ParalaxSpeed = speed;
+        layer.ParallaxSpeed = speed;
         layer.CountBlocks = countBlocks;
         var piece = new GameObject("piece");
         piece.Transform.SetParent(node.Transform, false);

@@ -27,7 +27,7 @@ public sealed class TripSceneTests : IDisposable
         // The steppe and the switch into the forest were both built: their containers are used up and the forest's blocks follow.
         Assert.Equal(new[] { (Landscape.Steppe, false), (Landscape.Forest, false) }, generator.SwitchsRegion.Select(c => (c.type, c.Active)));
         Assert.Contains(generator.LastsChunksSprits, block => block is Tunnel { TriggerSwitcher: not null });
-        Assert.Equal(Landscape.Forest, generator.RegionsBloks[generator.CurRegion].Type);
+        Assert.Equal(Landscape.Forest, generator.RegionsBlocks[generator.CurRegion].Type);
 
         // Stations along the strip in driving order, the first at the world origin where the train stands on its rail.
         var stations = generator.MapTrackSlider!.Stations;

@@ -28,7 +28,7 @@ sealed class RecordingTrain : IDrivingTrain
     public void SetSandPressure(float value) => SandPressure = value;
     public void LeftCam() => Commands.Add("LeftCam");
     public void RightCam() => Commands.Add("RightCam");
-    public void RaiseTransmition() { }
+    public void RaiseTransmission() { }
     public void RaiseBeep(float value) => Commands.Add("Beep");
     public void RaiseLampSignal() => LampSignals++;
     public event Action? IsWaterFail;
