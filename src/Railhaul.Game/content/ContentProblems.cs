@@ -18,19 +18,25 @@ public static class ContentProblems
     {
         if (keys.Count == 0) yield break;
         var root = JToken.Parse(text);
-        foreach (var key in keys)
-        {
-            var path = key.Path;
-            var at = path.ToList().FindIndex(step => step is int);
-            var field = UnknownKey.FormatPath(path.Skip(at + 1));
-            if (at < 0)
-            {
-                yield return $"{FileName(relative)}: field '{field}' is not a field of {key.Record.Name}";
-                continue;
-            }
-            var list = at == 0 ? "" : $"{UnknownKey.FormatPath(path.Take(at))} ";
-            yield return $"{FileName(relative)}: {list}entry {path[at]}{Label(Step(root, path.Take(at + 1)))}: field '{field}' is not a field of {key.Record.Name}";
-        }
+        foreach (var key in keys) yield return $"{Field(relative, root, key.Path)} is not a field of {key.Record.Name}";
+    }
+
+    /// <summary>One problem per value of <paramref name="text"/> the reader refused.</summary>
+    public static IEnumerable<string> Refused(string relative, string text, IReadOnlyList<RefusedValue> values)
+    {
+        if (values.Count == 0) yield break;
+        var root = JToken.Parse(text);
+        foreach (var value in values) yield return $"{Field(relative, root, value.Path)} {value.Reason}";
+    }
+
+    // "content/<file>: [list ]entry N (name): field 'a.b'", or "content/<file>: field 'a.b'" outside any list.
+    static string Field(string relative, JToken root, IReadOnlyList<object> path)
+    {
+        var at = path.ToList().FindIndex(step => step is int);
+        var field = UnknownKey.FormatPath(path.Skip(at + 1));
+        if (at < 0) return $"{FileName(relative)}: field '{field}'";
+        var list = at == 0 ? "" : $"{UnknownKey.FormatPath(path.Take(at))} ";
+        return $"{FileName(relative)}: {list}entry {path[at]}{Label(Step(root, path.Take(at + 1)))}: field '{field}'";
     }
 
     static JToken? Step(JToken root, IEnumerable<object> path) =>

@@ -1,6 +1,7 @@
 // Reads one content file strictly: keys that name no field (at any depth) are problems and are left
-// unread, the rest is read over the built-in values. The problems are handed back for the caller to
-// log (the running game) or report (the content check).
+// unread, the rest is read over the built-in values, and values the game cannot run on are refused
+// (see ContentLimits). The problems are handed back for the caller to log (the running game) or
+// report (the content check).
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Content;
@@ -14,7 +15,11 @@ public static class ContentReader
         var unknown = new List<UnknownKey>();
         if (!RecordJson.TryFromJsonOverwrite(text, record, out var error, unknown))
             problems.Add($"{ContentProblems.FileName(relative)}: is unreadable ({error}); using built-in values");
-        else problems.AddRange(ContentProblems.UnknownKeys(relative, text, unknown));
+        else
+        {
+            problems.AddRange(ContentProblems.UnknownKeys(relative, text, unknown));
+            problems.AddRange(ContentProblems.Refused(relative, text, ContentLimits.Enforce(record)));
+        }
         return record;
     }
 
@@ -27,6 +32,7 @@ public static class ContentReader
         {
             var list = RecordJson.FromJson<List<T>>(text, unknown) ?? new();
             problems.AddRange(ContentProblems.UnknownKeys(relative, text, unknown));
+            problems.AddRange(ContentProblems.Refused(relative, text, ContentLimits.Enforce(list)));
             return list;
         }
         catch (RecordJsonException e)

@@ -1,6 +1,7 @@
 // Reads the designers' tables of the data manager from content/data/*.json (one file per table) and
 // checks them. Every problem is logged with the file, the entry, the field and what is wrong; a bad
-// entry keeps its record defaults so the ids of the entries after it still match their positions.
+// entry keeps its record defaults so the ids of the entries after it still match their positions, and
+// a value the game cannot run on keeps its default (see ContentLimits).
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
@@ -63,6 +64,7 @@ public sealed class DeliveredTables
             Problem(file, $"the top level must be a list of entries, found {Kind(root)}");
             return list;
         }
+        if (required && entries.Count == 0) Problem(file, "the table has no entries");
         for (var i = 0; i < entries.Count; i++)
         {
             var record = new T();
@@ -100,6 +102,7 @@ public sealed class DeliveredTables
                 Problem(file, $"{where}: field '{property.Name}': {Reason(error)}");
             foreach (var key in unknown) Problem(file, $"{where}: field '{key.Dotted}' is not a field of {key.Record.Name}");
         }
+        foreach (var value in ContentLimits.Enforce(record)) Problem(file, $"{where}: field '{UnknownKey.FormatPath(value.Path)}' {value.Reason}");
     }
 
     JToken? Root(string file, bool required)
