@@ -27,11 +27,15 @@ public sealed class WorldMap
     /// <summary>Term keys the map's own texts need; none yet.</summary>
     public IEnumerable<string> TermKeys => [];
 
-    /// <summary>The map of <paramref name="contentFolder"/> checked against <paramref name="data"/>'s tables; null when there is none or it cannot be read.</summary>
+    /// <summary>The map of <paramref name="contentFolder"/> checked against <paramref name="data"/>'s tables; null (a problem) when there is none or it cannot be read.</summary>
     public static WorldMap? Read(string contentFolder, DataManager data, List<string> problems)
     {
         var path = Path.Combine(contentFolder, "map", "world.json");
-        if (!System.IO.File.Exists(path)) return null;
+        if (!System.IO.File.Exists(path))
+        {
+            problems.Add($"{File}: the file is missing");
+            return null;
+        }
         JToken root;
         try { root = JToken.Parse(System.IO.File.ReadAllText(path)); }
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or IOException or UnauthorizedAccessException)

@@ -5,13 +5,14 @@
 
 using Railhaul.Engine;
 using Railhaul.Game.Common;
+using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Data;
 
 public class BalanceTableRecord
 {
-    public float MaxWeightCargoInOneCar = 2;
-    public float WeightOneCar = 2;
+    [Range(0.01, 1000)] public float MaxWeightCargoInOneCar = 2;
+    [Range(0.01, 1000)] public float WeightOneCar = 2;
     public float CargoCostSilver = 100;
     public float AddMissionCostK = 2;
     public float CargoCostGold = 8;

@@ -12,11 +12,11 @@ public sealed class TripRouteSettings
     public const string FileName = "map/trip.json";
 
     /// <summary>Track units per map unit.</summary>
-    public float k_distance_stantion = 500;
+    [Range(10, 2000)] public float k_distance_stantion = 500;
     /// <summary>Factor on the legs driven before the mission's cargo is picked up.</summary>
-    public float multiple_distance_stantion_without_cargo = 0.5f;
+    [Range(0.01, 1)] public float multiple_distance_stantion_without_cargo = 0.5f;
     /// <summary>Factor on every leg while the tutorial runs.</summary>
-    public float tutorial_distance_factor = 0.01f;
+    [Range(0.001, 1)] public float tutorial_distance_factor = 0.01f;
     /// <summary>A long route from the steppe into the pinewoods, as station ids: what the README's example and the checks drive.</summary>
     public List<string> sampleRoute = new();
 

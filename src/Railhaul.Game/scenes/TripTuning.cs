@@ -11,7 +11,7 @@ public sealed class TripTuning
 {
     public const string FileName = "train/trip.json";
 
-    public float cameraSize = 10;
+    [Range(1, 100)] public float cameraSize = 10;
     public float cameraOffsetX = 6;
     public float cameraOffsetY = 1.9f;
     public float cameraLookAhead = 0.2f;
@@ -19,7 +19,7 @@ public sealed class TripTuning
     public float spawnX = 0;
     public float spawnY = 0.05f;
     /// <summary>Car loads of the first station's goods the train sets off with (see TripStartCargo).</summary>
-    public float startCarLoads = 4;
+    [Range(0, 20)] public float startCarLoads = 4;
 
     // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before the last station, where
     // it starts braking for the last station, and how long it may take or stand still.
@@ -29,8 +29,8 @@ public sealed class TripTuning
     public float botBrakeDistance = 120;
     public float botHotShare = 0.8f;
     public float botCoolShare = 0.6f;
-    public float botTimeout = 1500;
-    public float botStuckSeconds = 60;
+    [Range(1, 36000)] public float botTimeout = 1500;
+    [Range(1, 3600)] public float botStuckSeconds = 60;
 
     public static TripTuning Load() => ContentFiles.Overlay(FileName, new TripTuning());
 }

@@ -16,7 +16,7 @@ public sealed class AdSettings
     public string provider = "house";
     /// <summary>An http or https address of the timing document; empty for none.</summary>
     public string timingAddress = "";
-    public float timingTimeoutSeconds = 5;
+    [Range(0.5, 120)] public float timingTimeoutSeconds = 5;
 
     public static AdSettings Load() => ContentFiles.Overlay(FileName, new AdSettings());
 

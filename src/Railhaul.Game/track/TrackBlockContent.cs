@@ -14,29 +14,29 @@ public class TrackBlockContent
     public const string File = "track/blocks.json";
 
     /// <summary>Shortest and longest flat stretch between features.</summary>
-    public Vector2 MinMax_flat = new(40, 120);
+    [Range(1, 2000)] public Vector2 MinMax_flat = new(40, 120);
     /// <summary>Fewest and most middle pieces of a bridge.</summary>
-    public Vector2 max_bridge_dist = new(2, 5);
-    public Vector2 max_tonnel_dist = new(4, 8);
+    [Range(1, 50)] public Vector2 max_bridge_dist = new(2, 5);
+    [Range(1, 50)] public Vector2 max_tonnel_dist = new(4, 8);
     /// <summary>Height of the water surface under a bridge, below the rail.</summary>
     public float DeltaWater = -5;
-    public float frontStantionDist = 200;
-    public float postStantionDist = 100;
+    [Range(0, 5000)] public float frontStantionDist = 200;
+    [Range(0, 5000)] public float postStantionDist = 100;
     public float railFriction = 0.9f;
     /// <summary>How far the ground is drawn below a block's lowest rail point.</summary>
-    public float soilDepth = 24;
+    [Range(1, 500)] public float soilDepth = 24;
     /// <summary>Length of the curve at each end of a slope that brings it to horizontal.</summary>
     public float slopeEase = 10;
     /// <summary>Spacing of the rail's points along x.</summary>
-    public float railStep = 1;
-    public float stationLength = 140;
+    [Range(0.1, 10)] public float railStep = 1;
+    [Range(10, 2000)] public float stationLength = 140;
     /// <summary>Drag in swamp water for a train without cars and with ten.</summary>
     public Vector2 swampDragByCars = new(0.3f, 1.2f);
     public SlowZoneSetting climbStart = new();
     public SlowZoneSetting climbEnd = new();
     public SlowZoneSetting descentStart = new();
     public SlowZoneSetting descentEnd = new();
-    public List<LandscapeBlockSet> landscapes = new();
+    [NotEmpty] public List<LandscapeBlockSet> landscapes = new();
 
     public static TrackBlockContent Load() => ContentFiles.Overlay(File, new TrackBlockContent());
 

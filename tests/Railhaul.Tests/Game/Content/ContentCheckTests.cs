@@ -129,6 +129,37 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(run.Stdout);
     }
 
+    // Content the game cannot run on: a value out of its range or not finite, nothing where a value
+    // must be, a required file or table missing or empty. The token path is set to the JSON value
+    // ("" stands for the whole file); a null value deletes the file.
+    [Theory]
+    [InlineData("train/trip.json", "startCarLoads", "1000000", "content/train/trip.json: field 'startCarLoads' holds 1000000, outside 0 to 20")]
+    [InlineData("map/trip.json", "k_distance_stantion", "1e9", "content/map/trip.json: field 'k_distance_stantion' holds 1000000000, outside 10 to 2000")]
+    [InlineData("map/world.json", "", null, "content/map/world.json: the file is missing")]
+    [InlineData("data/trains.json", "", "[]", "content/data/trains.json: the table has no entries")]
+    [InlineData("track/blocks.json", "", null, "content/track/blocks.json: the file is missing")]
+    [InlineData("track/blocks.json", "", "{}", "content/track/blocks.json: field 'landscapes' has no entries")]
+    [InlineData("track/blocks.json", "MinMax_flat.x", "Infinity", "content/track/blocks.json: field 'MinMax_flat' holds Infinity, not a finite number")]
+    [InlineData("train/cars.json", "wheelRadius", "0", "content/train/cars.json: field 'wheelRadius' holds 0, outside 0.05 to 2")]
+    [InlineData("train/cars.json", "kinds[2].axles", "[]", "content/train/cars.json: kinds entry 2: field 'axles' has no entries")]
+    [InlineData("data/player.json", "silver", "NaN", "content/data/player.json: the record: field 'silver' holds NaN, not a finite number")]
+    [InlineData("data/balance.json", "WeightOneCar", "-2", "content/data/balance.json: the record: field 'WeightOneCar' holds -2, outside 0.01 to 1000")]
+    [InlineData("ads.json", "provider", "null", "content/ads.json: field 'provider' is null but must be given")]
+    [InlineData("ads.json", "timingTimeoutSeconds", "NaN", "content/ads.json: field 'timingTimeoutSeconds' holds NaN, not a finite number")]
+    public void ContentTheGameCannotRunOnFailsTheCheckNamingFileAndField(string file, string token, string? value, string problem)
+    {
+        var path = Path.Combine(_copy.Path, file);
+        if (value == null) File.Delete(path);
+        else if (token == "") File.WriteAllText(path, value);
+        else Edit(file, json => json.SelectToken(token)!.Replace(JToken.Parse(value)));
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--content", _copy.Path, "--check-content");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.Stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal));
+        Assert.Empty(run.Stdout);
+    }
+
     // The shipped map with its stations in one ring, each joined to the next both ways; nobody lists the cut-off station, which keeps its own ways out.
     void WriteRingMap(int count, int? cutOff, int? dropRoad = null)
     {
