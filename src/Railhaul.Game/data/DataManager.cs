@@ -81,6 +81,7 @@ public sealed class DataManager : Component
     public bool CloudEnabled { get; set; } = true;
 
     bool _delivered;
+    string _deliveredPlayer = "";
     PlayerRecord? _relayedPlayer;
 
     protected override void Awake()
@@ -279,6 +280,7 @@ public sealed class DataManager : Component
         if (_delivered) return;
         _delivered = true;
         DeliveredTables.Load(ContentFiles.DataFolder, this);
+        _deliveredPlayer = RecordJson.ToJson(Player);
         RelayBankUpdates();
     }
 
@@ -310,7 +312,8 @@ public sealed class DataManager : Component
         var saved = ReadSaved(text);
         if (saved == null) return;
 
-        Player = SavedRecords.Repaired(saved.Player);
+        if (saved.Player == null) Debug.LogWarning("Saved progress holds no player; the delivered starting bank is used");
+        Player = SavedRecords.Repaired(saved.Player ?? RecordJson.FromJson<PlayerRecord>(_deliveredPlayer));
         RelayBankUpdates();
         Player.TimerToOpenTrain = SavedRecords.Time(Player.TimerDataString);
         if (Player.id_data != -1 && !Trains.Exists(t => t.id_data == Player.id_data))
@@ -332,7 +335,8 @@ public sealed class DataManager : Component
 
     DataManager? ReadSaved(string text)
     {
-        var saved = new DataManager();
+        // A player the text leaves out stays null, so it can be told from one saved with an empty bank.
+        var saved = new DataManager { Player = null! };
         if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonIntoScratch(text, saved, out problem))
         {
             Debug.LogError($"Saved progress cannot be read: {problem}; starting from the delivered progress");

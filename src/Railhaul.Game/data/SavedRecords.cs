@@ -13,6 +13,8 @@ public static class SavedRecords
     public static PlayerRecord Repaired(PlayerRecord? saved)
     {
         var player = saved ?? new PlayerRecord();
+        player.silver = Finite("silver", player.silver);
+        player.gold = Finite("gold", player.gold);
         player.scene ??= "";
         player.Accaunt ??= "";
         player.engine ??= new LocomotiveEngine();
@@ -60,6 +62,15 @@ public static class SavedRecords
     {
         try { return DateTime.FromBinary(binary); }
         catch (ArgumentException) { return DateTime.MinValue; }
+    }
+
+    // Not a number is no money at all; an endless amount is held as the largest one a float keeps.
+    static float Finite(string balance, float amount)
+    {
+        if (float.IsFinite(amount)) return amount;
+        var kept = float.IsNaN(amount) ? 0 : Math.Clamp(amount, float.MinValue, float.MaxValue);
+        Debug.LogWarning($"Saved {balance} {amount} is not a finite amount; using {kept}");
+        return kept;
     }
 
     static int Level(LocomotiveRecord train, string part, int level, int levels)

@@ -55,9 +55,6 @@ public class PreferenceStoreTests
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"strings\":{\"a\":\"half")]
     [InlineData("{\"strings\":[\"a\"]}")]
-    [InlineData("{\"ints\":{\"a\":\"12\"}}")]
-    [InlineData("{\"ints\":{\"a\":1.5}}")]
-    [InlineData("{\"ints\":{\"a\":99999999999}}")]
     [InlineData("{\"strings\":{}} trailing")]
     public void DamagedFileIsKeptAsideLoggedAndReplacedByAnEmptyStore(string content)
     {
@@ -114,5 +111,142 @@ public class PreferenceStoreTests
         PlayerPrefs.SetString("lang", "ru");
         host.Dispose();
         Assert.Equal("ru", PreferenceStore.Open(path).GetString("lang"));
+    }
+
+    [Theory]
+    [InlineData("ints", "1.5")]
+    [InlineData("ints", "\"12\"")]
+    [InlineData("ints", "99999999999")]
+    [InlineData("ints", "1234567890123456789012345678901234567890")]
+    [InlineData("floats", "NaN")]
+    [InlineData("floats", "\"NaN\"")]
+    [InlineData("floats", "-Infinity")]
+    [InlineData("floats", "1e39")]
+    [InlineData("floats", "1e400")]
+    [InlineData("floats", "1234567890123456789012345678901234567890")]
+    [InlineData("strings", "5")]
+    [InlineData("strings", "null")]
+    public void ABadEntryIsDroppedWithALogLineAndTheRestIsKept(string section, string bad)
+    {
+        using var dir = new TempFolder();
+        using var log = LogBook.Capture();
+        var path = dir.File("prefs.json");
+        var sections = new Dictionary<string, string> { ["strings"] = "\"Save\":\"progress\"", ["ints"] = "\"level\":7", ["floats"] = "\"volume\":0.5" };
+        sections[section] += $",\"bad\":{bad}";
+        File.WriteAllText(path, "{" + string.Join(",", sections.Select(p => $"\"{p.Key}\":{{{p.Value}}}")) + "}");
+
+        var store = PreferenceStore.Open(path);
+
+        Assert.False(store.HasKey("bad"));
+        Assert.Equal(("progress", 7, 0.5f), (store.GetString("Save"), store.GetInt("level"), store.GetFloat("volume")));
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains($"\"{section}\".\"bad\"", error.Message);
+        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.json.broken-*"));
+
+        store.SetInt("level", 8);
+        store.Save();
+        var again = PreferenceStore.Open(path);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error); // what was written reads back cleanly
+        Assert.Equal(("progress", 8), (again.GetString("Save"), again.GetInt("level")));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANonFiniteFloatIsRefusedAndTheStoredFileStaysReadable(float value)
+    {
+        using var dir = new TempFolder();
+        using var log = LogBook.Capture();
+        var path = dir.File("prefs.json");
+        var store = PreferenceStore.Open(path);
+        store.SetString("Save", "progress");
+        store.SetFloat("volume", 0.25f);
+
+        store.SetFloat("volume", value);
+        store.SetFloat("fresh", value);
+        store.Save();
+
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("finite", StringComparison.Ordinal)));
+        var again = PreferenceStore.Open(path);
+        Assert.Equal(("progress", 0.25f, false), (again.GetString("Save"), again.GetFloat("volume"), again.HasKey("fresh")));
+        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.json.broken-*"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsKeptAsideBeforeAnythingIsWrittenOverIt()
+    {
+        using var dir = new TempFolder();
+        using var log = LogBook.Capture();
+        var path = dir.File("prefs.json");
+        const string progress = "{\"strings\":{\"Save\":\"years of play\"}}";
+        File.WriteAllText(path, progress);
+
+        PreferenceStore store;
+        // Another holder's exclusive lock makes the read fail, as a permission error would for a non-root player.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) store = PreferenceStore.Open(path);
+        store.SetString("Save", "fresh start");
+        store.Save();
+
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.broken-*"));
+        Assert.Equal(progress, File.ReadAllText(aside));
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("cannot be read", error.Message);
+        Assert.Contains(aside, error.Message);
+        Assert.Equal("fresh start", PreferenceStore.Open(path).GetString("Save"));
+    }
+
+    [Theory]
+    [InlineData("pipe", true)]
+    [InlineData("link to a device", true)]
+    [InlineData("folder", false)]
+    public async Task WhatIsNoPlainFileIsLoggedAtStartAndNeverReadOrWrittenOver(string kind, bool keptAside)
+    {
+        using var dir = new TempFolder();
+        var log = new LogBook(null);
+        var path = dir.File("prefs.json");
+        switch (kind)
+        {
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", path).WaitForExit(); break;
+            case "link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+        }
+
+        // On a thread of its own, so a read that hangs fails the test instead of stopping the run.
+        var saved = await Task.Run(() =>
+        {
+            using var installed = log.Install();
+            var store = PreferenceStore.Open(path);
+            store.SetString("Save", "fresh start");
+            return store.Save();
+        }).WaitAsync(TimeSpan.FromSeconds(20));
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("Preferences are not written", StringComparison.Ordinal));
+        Assert.Contains(path, error.Message);
+        Assert.Equal(keptAside, saved);
+        Assert.Equal(keptAside ? 1 : 0, Directory.GetFiles(dir.Path, "prefs.json.broken-*").Length);
+        if (keptAside) Assert.Equal("fresh start", PreferenceStore.Open(path).GetString("Save"));
+        else Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+    }
+
+    [Fact]
+    public void ALinkIsFollowedAndItsTargetKeepsTheProgress()
+    {
+        using var dir = new TempFolder();
+        var target = dir.File("synced/prefs.json");
+        var link = dir.File("prefs.json");
+        var first = PreferenceStore.Open(target);
+        first.SetInt("level", 3);
+        first.Save();
+        File.CreateSymbolicLink(link, target);
+
+        var store = PreferenceStore.Open(link);
+        Assert.Equal(3, store.GetInt("level"));
+        store.SetInt("level", 4);
+        store.Save();
+
+        Assert.NotNull(File.ResolveLinkTarget(link, returnFinalTarget: false));
+        Assert.Equal(4, PreferenceStore.Open(target).GetInt("level"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp", SearchOption.AllDirectories));
     }
 }

@@ -256,6 +256,27 @@ public class DataManagerSaveTests
         Assert.Equal("player-1", data.Player.Accaunt);
     }
 
+    [Theory]
+    [InlineData("{}", 1000f, 20f, "holds no player")]
+    [InlineData("{\"Player\": null}", 1000f, 20f, "holds no player")]
+    [InlineData("{\"Player\": {\"silver\": NaN, \"gold\": 7}}", 0f, 7f, "not a finite amount")]
+    [InlineData("{\"Player\": {\"silver\": \"Infinity\", \"gold\": 7}}", float.MaxValue, 7f, "not a finite amount")]
+    [InlineData("{\"Player\": {\"silver\": 3, \"gold\": -Infinity}}", 3f, float.MinValue, "not a finite amount")]
+    public void ABankEditedUnderAValidChecksumIsMadeUsableAndStaysSoAfterARestart(string text, float silver, float gold, string logged)
+    {
+        using var game = new DataManagerGame();
+        StoreProgress(game, text);
+
+        var data = game.Loaded();
+        Assert.Equal((silver, gold), (data.Player.CurrentSilver, data.Player.CurrentGold));
+        Assert.True(game.Log.Contains(logged));
+        data.SaveJson(false);
+
+        var next = game.Restart();
+        next.LoadJson("");
+        Assert.Equal((silver, gold), (next.Player.CurrentSilver, next.Player.CurrentGold));
+    }
+
     static void StoreProgress(DataManagerGame game, string text)
     {
         PlayerPrefs.SetString("Save", text);
