@@ -41,6 +41,13 @@ public static class Program
         using var log = new LogBook(null) { EchoToConsole = true }.Install();
         // A run asked to log somewhere must not go on silently without its log.
         if (!log.OpenFile(logPath) && options.LogPath != null) return UsageError($"log file {logPath} cannot be opened");
+        // Held until the game ends, so another game or the data tool cannot write over its progress.
+        using var dataLock = FolderLock.TryTake(dataDir, out var lockRefusal);
+        if (dataLock == null)
+        {
+            Debug.LogError($"Data folder {dataDir} is in use: {lockRefusal}");
+            return UsageError($"data folder {dataDir} is in use by another railhaul or railhaul-data");
+        }
         try
         {
             var scene = options.Scene ?? (options.Route != null ? CommandLine.RouteScene : GameBoot.DefaultScene);

@@ -67,6 +67,20 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("railhaul: log file /proc/nope/x.log cannot be opened", run.Stderr);
     }
 
+    [Fact]
+    public void ADataFolderInUseIsRefusedWithCodeTwo()
+    {
+        var log = Path.Combine(_dir, "r.log");
+        using var held = FolderLock.TryTake(_dir, out _);
+        Assert.NotNull(held);
+
+        var run = GameProcess.Run(Timeout, "--headless", "--quit-after", "1", "--data-dir", _dir, "--log", log);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"railhaul: data folder {_dir} is in use", run.Stderr);
+        Assert.Contains($"Data folder {_dir} is in use", File.ReadAllText(log));
+    }
+
     [SkippableFact]
     [Trait(Display.Category, Display.Window)]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()

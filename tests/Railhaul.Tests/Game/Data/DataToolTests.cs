@@ -81,4 +81,23 @@ public sealed class DataToolTests : IDisposable
         Assert.Equal(2, run.code);
         Assert.Contains(message, run.stderr);
     }
+
+    [Fact]
+    public void ADataFolderHeldByTheGameIsLeftAloneUntilItIsFree()
+    {
+        var profile = Path.Combine(_dir, "profile");
+        Directory.CreateDirectory(profile);
+        var held = FolderLock.TryTake(profile, out _);
+        Assert.NotNull(held);
+
+        var refused = Run("bank-test", "--content", ContentFiles.Folder, "--data-dir", profile);
+        Assert.Equal(2, refused.code);
+        Assert.Contains($"the data folder {profile} is in use (is the game running?)", refused.stderr);
+        Assert.Equal([FolderLock.FileName], Directory.EnumerateFiles(profile).Select(Path.GetFileName));
+
+        held!.Dispose();
+        var run = Run("bank-test", "--content", ContentFiles.Folder, "--data-dir", profile);
+        Assert.True(run.code == 0, run.stderr);
+        Assert.Contains("topped up the profile", run.stdout);
+    }
 }
