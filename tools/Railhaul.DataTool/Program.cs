@@ -45,7 +45,8 @@ public static class Program
         if (dataDir != null)
         {
             dataDir = Path.GetFullPath(dataDir);
-            Directory.CreateDirectory(dataDir);
+            try { Directory.CreateDirectory(dataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder {dataDir} cannot be created: {e.Message}"); }
             // The same hold the game takes while it runs: its progress would overwrite ours, or ours its.
             using var dataLock = FolderLock.TryTake(dataDir, out var refusal);
             return dataLock == null ? Fail($"the data folder {dataDir} is in use (is the game running?): {refusal}") : Run(command, tables, dataDir, file);

@@ -75,6 +75,7 @@ public sealed class DataToolTests : IDisposable
     [InlineData("unknown command 'frob'", "frob")]
     [InlineData("bank-test needs --data-dir DIR", "bank-test")]
     [InlineData("localization-table needs the FILE to write", "localization-table")]
+    [InlineData("the data folder /proc/nope cannot be created", "bank-test", "--data-dir", "/proc/nope")]
     public void RefusedCommandsSayWhyAndExitWithTwo(string message, params string[] args)
     {
         var run = Run(args.Append("--content").Append(ContentFiles.Folder).ToArray());
