@@ -8,7 +8,7 @@ namespace Railhaul.Desktop;
 public sealed class RaylibWindow : IDisposable
 {
     /// <summary>No side longer than this is asked of the window system: X aborts on sides near 32767.</summary>
-    public const int MaxSide = 16384;
+    const int MaxSide = 16384;
 
     /// <summary>Why no window can be opened here, or null. Raylib crashes outright when it finds no display.</summary>
     public static string? WhyNoWindow() =>
@@ -60,7 +60,7 @@ public sealed class RaylibWindow : IDisposable
     /// The size within <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (a bound of 0 or less is
     /// unknown and left out), logged when it had to shrink.
     /// </summary>
-    public static (int Width, int Height) Fit(int width, int height, int maxWidth, int maxHeight, string bound)
+    static (int Width, int Height) Fit(int width, int height, int maxWidth, int maxHeight, string bound)
     {
         var fitted = (Width: maxWidth > 0 ? Math.Min(width, maxWidth) : width, Height: maxHeight > 0 ? Math.Min(height, maxHeight) : height);
         if (fitted != (width, height))
