@@ -77,6 +77,8 @@ public static class CommandLine
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new FormatException($"{flag} needs a value");
+                // An empty value (a shell variable left unset) names no file, folder or choice.
+                if (args[i + 1].Length == 0) throw new FormatException($"{flag} needs a value, not an empty one");
                 return args[++i];
             }
             try
@@ -109,6 +111,8 @@ public static class CommandLine
         if (o.ShowHelp || o.ShowVersion || o.CheckContent) return new ParseResult(o, null);
         if (o.ScreenshotPath != null && o.ScreenshotAt == null) return new ParseResult(null, "--screenshot needs --at SECONDS");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return new ParseResult(null, "--at needs --screenshot PATH");
+        if (o.ScreenshotAt >= o.QuitAfter)
+            return new ParseResult(null, string.Create(CultureInfo.InvariantCulture, $"--at {o.ScreenshotAt} must come before --quit-after {o.QuitAfter}: the game would quit before the screenshot"));
         if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");
         if (o.Route != null && o.Scene is { } scene && scene != RouteScene)
             return new ParseResult(null, $"--route opens the {RouteScene} scene; drop --scene {scene}");

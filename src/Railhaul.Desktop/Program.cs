@@ -1,6 +1,7 @@
 // The railhaul executable: reads the command line, sets up the data folder, the log and the random
 // seed, then runs the game headless or in a window. Exit code: the game's own, 2 for a command line
-// that cannot be followed, 1 for a crash (logged with its stack) or for content that fails its check.
+// that cannot be followed, 1 for a crash (logged with its stack), for content that fails its check
+// or for a screenshot asked for and not written.
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;
@@ -37,7 +38,16 @@ public static class Program
         Application.PersistentDataPath = dataDir;
 
         var logPath = options.LogPath ?? Path.Combine(Application.DefaultStatePath(), "railhaul.log");
-        using var log = new LogBook(logPath) { EchoToConsole = true }.Install();
+        using var log = new LogBook(null) { EchoToConsole = true }.Install();
+        // A run asked to log somewhere must not go on silently without its log.
+        if (!log.OpenFile(logPath) && options.LogPath != null) return UsageError($"log file {logPath} cannot be opened");
+        // Held until the game ends, so another game or the data tool cannot write over its progress.
+        using var dataLock = FolderLock.TryTake(dataDir, out var lockRefusal);
+        if (dataLock == null)
+        {
+            Debug.LogError($"Data folder {dataDir} is in use: {lockRefusal}");
+            return UsageError($"data folder {dataDir} is in use by another railhaul or railhaul-data");
+        }
         try
         {
             var scene = options.Scene ?? (options.Route != null ? CommandLine.RouteScene : GameBoot.DefaultScene);
@@ -96,15 +106,19 @@ public static class Program
         using var game = new RaylibHost();
         Open(game.Host, scene, options);
         var screenshotDue = options.ScreenshotPath != null;
+        var screenshotWritten = false;
         if (screenshotDue)
             game.Host.FrameDrawn += () =>
             {
                 if (!screenshotDue || game.RealSeconds < options.ScreenshotAt) return;
                 screenshotDue = false;
-                if (game.Render.SaveScreenshot(options.ScreenshotPath!)) Console.WriteLine($"screenshot: {options.ScreenshotPath}");
+                screenshotWritten = game.Render.SaveScreenshot(options.ScreenshotPath!);
+                if (screenshotWritten) Console.WriteLine($"screenshot: {options.ScreenshotPath}");
             };
         game.Run(options.QuitAfter);
         if (screenshotDue) Debug.LogWarning($"Screenshot {options.ScreenshotPath} not taken: the game ended before {options.ScreenshotAt} s");
+        // Whoever asked for the picture must learn from the exit code that there is none.
+        if (options.ScreenshotPath != null && !screenshotWritten) return 1;
         return game.Host.ExitCode;
     }
 

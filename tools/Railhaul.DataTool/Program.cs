@@ -42,7 +42,15 @@ public static class Program
         if (command is "check-stations" or "bank-test" && dataDir == null) return Fail($"{command} needs --data-dir DIR");
         if (command == "localization-table" && file == null) return Fail("localization-table needs the FILE to write");
 
-        if (dataDir != null) return Run(command, tables, Path.GetFullPath(dataDir), file);
+        if (dataDir != null)
+        {
+            dataDir = Path.GetFullPath(dataDir);
+            try { Directory.CreateDirectory(dataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"the data folder {dataDir} cannot be created: {e.Message}"); }
+            // The same hold the game takes while it runs: its progress would overwrite ours, or ours its.
+            using var dataLock = FolderLock.TryTake(dataDir, out var refusal);
+            return dataLock == null ? Fail($"the data folder {dataDir} is in use (is the game running?): {refusal}") : Run(command, tables, dataDir, file);
+        }
         // The commands that need no profile get a scratch one, removed when they are done.
         var scratch = Directory.CreateTempSubdirectory("railhaul-data-").FullName;
         try { return Run(command, tables, scratch, file); }

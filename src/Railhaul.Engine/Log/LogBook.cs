@@ -30,7 +30,7 @@ public sealed class LogBook : IDisposable
 
     public LogBook(string? filePath)
     {
-        if (filePath != null) OpenFile(filePath);
+        if (filePath != null) _ = OpenFile(filePath);
     }
 
     /// <summary>Makes this book the current one on the calling thread until disposed.</summary>
@@ -45,7 +45,8 @@ public sealed class LogBook : IDisposable
     /// <summary>A fresh in-memory book installed on this thread; dispose to restore the previous one.</summary>
     public static LogBook Capture() => new LogBook(null).Install();
 
-    public void OpenFile(string path)
+    /// <summary>Writes from now on to <paramref name="path"/> as well; false (logged) when it cannot be opened.</summary>
+    public bool OpenFile(string path)
     {
         try
         {
@@ -53,11 +54,13 @@ public sealed class LogBook : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             _file?.Dispose();
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _file = null;
             Write(LogLevel.Warning, $"Log file {path} cannot be opened: {e.Message}");
+            return false;
         }
     }
 

@@ -1,5 +1,7 @@
 // The advertisement timing document fetched at start: its keys, their values when it cannot be had,
 // and how a fetched text is read — as data only, over the defaults, or not at all when malformed.
+// Every time is in seconds and kept within 1 s to an hour: a server's 0 or -1 would show an
+// advertisement every frame, and a huge value would silently turn them off for good.
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
 
@@ -9,6 +11,9 @@ namespace Railhaul.Game.Services;
 
 public sealed class AdTimingSettings
 {
+    public const int MinSeconds = 1;
+    public const int MaxSeconds = 3600;
+
     public string status = "";
     public int ivTime = 10;
     public bool ivTag = true;
@@ -32,9 +37,32 @@ public sealed class AdTimingSettings
     public static AdTimingSettings Parse(string text)
     {
         var settings = new AdTimingSettings();
-        if (RecordJson.TryFromJsonOverwrite(text, settings, out var error)) return settings;
+        if (RecordJson.TryFromJsonOverwrite(text, settings, out var error))
+        {
+            settings.KeepTimesInRange();
+            return settings;
+        }
         // A value of the wrong type fails part-way through: nothing of a half-read document is kept.
         Debug.LogWarning($"Ad timing document is malformed ({error}); using the defaults");
         return new AdTimingSettings();
+    }
+
+    void KeepTimesInRange()
+    {
+        ivTime = InRange(nameof(ivTime), ivTime);
+        AdShowTime = InRange(nameof(AdShowTime), AdShowTime);
+        bannerTime = InRange(nameof(bannerTime), bannerTime);
+        FullAdTime = InRange(nameof(FullAdTime), FullAdTime);
+        autoFullAdTime = InRange(nameof(autoFullAdTime), autoFullAdTime);
+        messageTime = InRange(nameof(messageTime), messageTime);
+        FeedAdTime = InRange(nameof(FeedAdTime), FeedAdTime);
+        isShowIconTime = InRange(nameof(isShowIconTime), isShowIconTime);
+    }
+
+    static T InRange<T>(string key, T seconds) where T : INumber<T>
+    {
+        var kept = T.Clamp(seconds, T.CreateChecked(MinSeconds), T.CreateChecked(MaxSeconds));
+        if (kept != seconds) Debug.LogWarning($"Ad timing {key} {seconds} s is outside {MinSeconds}–{MaxSeconds} s; using {kept} s");
+        return kept;
     }
 }

@@ -51,6 +51,8 @@ public class CommandLineTests
     [InlineData("--screenshot s.png", "--screenshot needs --at SECONDS")]
     [InlineData("--at 3", "--at needs --screenshot PATH")]
     [InlineData("--headless --screenshot s.png --at 1", "--screenshot needs a window: drop --headless")]
+    [InlineData("--screenshot s.png --at 3 --quit-after 2", "--at 3 must come before --quit-after 2: the game would quit before the screenshot")]
+    [InlineData("--screenshot s.png --at 2 --quit-after 2", "--at 2 must come before --quit-after 2: the game would quit before the screenshot")]
     [InlineData("--route st_a,,st_b", "--route wants station ids separated by commas, not 'st_a,,st_b'")]
     [InlineData("--route st_a, --headless", "--route wants station ids separated by commas, not 'st_a,'")]
     [InlineData("--route st_a,st_b --scene Map", "--route opens the Gameplay scene; drop --scene Map")]
@@ -60,6 +62,19 @@ public class CommandLineTests
         var result = CommandLine.Parse(Split(line));
         Assert.False(result.Ok);
         Assert.Equal(error, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--log")]
+    [InlineData("--content")]
+    [InlineData("--screenshot")]
+    [InlineData("--scene")]
+    public void AnEmptyValueIsRefused(string flag)
+    {
+        var result = CommandLine.Parse([flag, "", "--headless"]);
+        Assert.False(result.Ok);
+        Assert.Equal($"{flag} needs a value, not an empty one", result.Error);
     }
 
     static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

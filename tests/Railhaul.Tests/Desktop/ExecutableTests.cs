@@ -32,6 +32,9 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("railhaul: --at needs --screenshot PATH", "--at", "2")]
     [InlineData("railhaul: content folder /nonexistent/railhaul-mod does not exist", "--content", "/nonexistent/railhaul-mod", "--check-content")]
     [InlineData("railhaul: unknown scene 'NoSuchPlace'; registered scenes: ", "--headless", "--scene", "NoSuchPlace")]
+    [InlineData("railhaul: --data-dir needs a value, not an empty one", "--headless", "--data-dir", "")]
+    [InlineData("railhaul: --log needs a value, not an empty one", "--headless", "--log", "")]
+    [InlineData("railhaul: --at 3 must come before --quit-after 2", "--screenshot", "s.png", "--at", "3", "--quit-after", "2")]
     public void RefusedCommandLinesExitWithCodeTwoAndAHint(string firstLine, params string[] args)
     {
         var run = GameProcess.Run(Timeout, args.Append("--data-dir").Append(_dir).Append("--log").Append(Path.Combine(_dir, "r.log")).ToArray());
@@ -53,6 +56,56 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.True(Directory.Exists(data));
         Assert.Contains($"scene {GameBoot.DefaultScene}", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void ALogThatCannotBeOpenedStopsTheRunWithCodeTwo()
+    {
+        var run = GameProcess.Run(Timeout, "--headless", "--quit-after", "1", "--data-dir", _dir, "--log", "/proc/nope/x.log");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("railhaul: log file /proc/nope/x.log cannot be opened", run.Stderr);
+    }
+
+    [Fact]
+    public void ADataFolderInUseIsRefusedWithCodeTwo()
+    {
+        var log = Path.Combine(_dir, "r.log");
+        using var held = FolderLock.TryTake(_dir, out _);
+        Assert.NotNull(held);
+
+        var run = GameProcess.Run(Timeout, "--headless", "--quit-after", "1", "--data-dir", _dir, "--log", log);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"railhaul: data folder {_dir} is in use", run.Stderr);
+        Assert.Contains($"Data folder {_dir} is in use", File.ReadAllText(log));
+    }
+
+    [SkippableFact]
+    [Trait(Display.Category, Display.Window)]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        Display.Require();
+        var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "320x180", "--screenshot", "/proc/nope/s.png", "--at", "0.2", "--quit-after", "0.6",
+            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Screenshot /proc/nope/s.png not written", run.Stderr);
+    }
+
+    [SkippableFact]
+    [Trait(Display.Category, Display.Window)]
+    public void AWindowLargerThanTheMonitorOpensAtTheMonitorsSize()
+    {
+        Display.Require();
+        var log = Path.Combine(_dir, "r.log");
+
+        var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "99999x99999", "--quit-after", "0.5", "--data-dir", _dir, "--log", log);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var text = File.ReadAllText(log);
+        Assert.Contains("Window 99999x99999 is larger than the largest window allowed (16384x16384)", text);
+        Assert.Contains("is larger than the monitor", text);
     }
 
     [SkippableFact]

@@ -75,10 +75,30 @@ public sealed class DataToolTests : IDisposable
     [InlineData("unknown command 'frob'", "frob")]
     [InlineData("bank-test needs --data-dir DIR", "bank-test")]
     [InlineData("localization-table needs the FILE to write", "localization-table")]
+    [InlineData("the data folder /proc/nope cannot be created", "bank-test", "--data-dir", "/proc/nope")]
     public void RefusedCommandsSayWhyAndExitWithTwo(string message, params string[] args)
     {
         var run = Run(args.Append("--content").Append(ContentFiles.Folder).ToArray());
         Assert.Equal(2, run.code);
         Assert.Contains(message, run.stderr);
+    }
+
+    [Fact]
+    public void ADataFolderHeldByTheGameIsLeftAloneUntilItIsFree()
+    {
+        var profile = Path.Combine(_dir, "profile");
+        Directory.CreateDirectory(profile);
+        var held = FolderLock.TryTake(profile, out _);
+        Assert.NotNull(held);
+
+        var refused = Run("bank-test", "--content", ContentFiles.Folder, "--data-dir", profile);
+        Assert.Equal(2, refused.code);
+        Assert.Contains($"the data folder {profile} is in use (is the game running?)", refused.stderr);
+        Assert.Equal([FolderLock.FileName], Directory.EnumerateFiles(profile).Select(Path.GetFileName));
+
+        held!.Dispose();
+        var run = Run("bank-test", "--content", ContentFiles.Folder, "--data-dir", profile);
+        Assert.True(run.code == 0, run.stderr);
+        Assert.Contains("topped up the profile", run.stdout);
     }
 }

@@ -1,5 +1,6 @@
 // The remote timing document: read as data over the defaults, refused whole when malformed, fetched
 // off the main thread from a local server, and interstitials held back until it has arrived.
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -70,7 +71,7 @@ public sealed class AdTimingTests : IDisposable
     [InlineData("{\"ivTime\": \"three\"}", 10)]
     public void FetchedSettingsArriveOnTheMainThreadAndOnlyThenDoInterstitialsCount(string document, int expectedIvTime)
     {
-        using var server = new OneShotServer("200 OK", document);
+        using var server = new LoopbackServer("200 OK", document);
         var service = Advertising.Service;
         service.UseProvider(AdProviderKind.Instant);
         service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
@@ -88,7 +89,7 @@ public sealed class AdTimingTests : IDisposable
     [Fact]
     public void AServerErrorOrNoServerGivesTheDefaults()
     {
-        using var server = new OneShotServer("500 Internal Server Error", "{\"ivTime\": 1}");
+        using var server = new LoopbackServer("500 Internal Server Error", "{\"ivTime\": 1}");
         var service = Advertising.Service;
         service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
         Assert.True(WaitForNetwork(() => service.TimingArrived));
@@ -96,7 +97,7 @@ public sealed class AdTimingTests : IDisposable
         Assert.True(_log.Contains("server answered 500"));
 
         service.Timing.ivTime = 99;
-        service.FetchTiming(new Uri($"http://127.0.0.1:{OneShotServer.UnusedPort()}/ads.json"), TimeSpan.FromSeconds(2));
+        service.FetchTiming(new Uri($"http://127.0.0.1:{LoopbackServer.UnusedPort()}/ads.json"), TimeSpan.FromSeconds(2));
         Assert.True(WaitForNetwork(() => service.TimingArrived));
         AssertDefaults(service.Timing);
     }
@@ -111,25 +112,72 @@ public sealed class AdTimingTests : IDisposable
         Assert.True(_log.Contains("is not an http or https address"));
     }
 
-    /// <summary>Answers one HTTP request on the loopback interface with a fixed status and body.</summary>
-    sealed class OneShotServer : IDisposable
+    [Fact]
+    public void ARedirectOnTheSameServerIsFollowed()
+    {
+        using var server = new LoopbackServer(("302 Found", "", "/moved/ads.json"), ("200 OK", "{\"ivTime\": 3}", null));
+        var service = Advertising.Service;
+        service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
+        Assert.True(WaitForNetwork(() => service.TimingArrived));
+        Assert.Equal(3, service.Timing.ivTime);
+    }
+
+    // {0} is the port of a second server that would hand out ivTime 3 if the redirect were followed.
+    [Theory]
+    [InlineData("file:///etc/passwd", "not followed")]
+    [InlineData("http://localhost:{0}/ads.json", "not followed")]
+    [InlineData("https://127.0.0.1:{0}/ads.json", "not followed")]
+    [InlineData("http://127.0.0.1:{0}/ads.json", "not followed")]
+    [InlineData("http://[bad", "not fetched")]
+    public void ARedirectAnywhereElseIsRefusedWithOneLineAndTheDefaults(string location, string logged)
+    {
+        using var elsewhere = new LoopbackServer("200 OK", "{\"ivTime\": 3}");
+        using var server = new LoopbackServer(("301 Moved Permanently", "", string.Format(CultureInfo.InvariantCulture, location, elsewhere.Address.Port)));
+        var service = Advertising.Service;
+        service.FetchTiming(server.Address, TimeSpan.FromSeconds(5));
+
+        Assert.True(WaitForNetwork(() => service.TimingArrived));
+        AssertDefaults(service.Timing);
+        Assert.Single(_log.Entries, e => e.Message.StartsWith("Ad timing settings not fetched", StringComparison.Ordinal) && e.Message.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TimesOutsideOneSecondToAnHourAreBroughtInside()
+    {
+        var s = AdTimingSettings.Parse("{\"ivTime\": -1, \"AdShowTime\": 0, \"autoFullAdTime\": 99999999, \"FeedAdTime\": 0.25, \"isShowIconTime\": 3600.5, \"bannerTime\": 3600}");
+        Assert.Equal((1, 1, 3600, 1f, 3600f, 3600), (s.ivTime, s.AdShowTime, s.autoFullAdTime, s.FeedAdTime, s.isShowIconTime, s.bannerTime));
+        Assert.True(_log.Contains("Ad timing ivTime -1 s is outside 1–3600 s; using 1 s"));
+        Assert.False(_log.Contains("bannerTime"));
+    }
+
+    /// <summary>
+    /// Answers HTTP requests on the loopback interface, each with the next of its fixed answers: a status,
+    /// a body and, for a redirect, a location.
+    /// </summary>
+    sealed class LoopbackServer : IDisposable
     {
         readonly TcpListener _listener = new(IPAddress.Loopback, 0);
 
-        public OneShotServer(string status, string body)
+        public LoopbackServer(string status, string body) : this((status, body, null)) { }
+
+        public LoopbackServer(params (string Status, string Body, string? Location)[] answers)
         {
             _listener.Start();
             Address = new Uri($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ads.json");
             _ = Task.Run(async () =>
             {
-                using var client = await _listener.AcceptTcpClientAsync();
-                var stream = client.GetStream();
-                using var request = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
-                while (!string.IsNullOrEmpty(await request.ReadLineAsync())) { }
-                var payload = Encoding.UTF8.GetBytes(body);
-                var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n");
-                await stream.WriteAsync(head);
-                await stream.WriteAsync(payload);
+                foreach (var (status, body, location) in answers)
+                {
+                    using var client = await _listener.AcceptTcpClientAsync();
+                    var stream = client.GetStream();
+                    using var request = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
+                    while (!string.IsNullOrEmpty(await request.ReadLineAsync())) { }
+                    var payload = Encoding.UTF8.GetBytes(body);
+                    var redirect = location != null ? $"Location: {location}\r\n" : "";
+                    var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{redirect}Content-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n");
+                    await stream.WriteAsync(head);
+                    await stream.WriteAsync(payload);
+                }
             });
         }
 
