@@ -89,6 +89,9 @@ public static class DriveBot
         hands.LetGo();
         var distance = body.Position.X - startX;
         var verdict = body.Position.X >= tuning.finishX ? "ok" : "failed";
-        return $"bot drive: {verdict} distance={distance:0} seconds={seconds:0} max_kmh={maxKmh:0} slip_seconds={slipSeconds:0.0}";
+        return $"bot drive: {verdict} distance={distance:0} seconds={seconds:0} max_kmh={maxKmh:0} slip_seconds={slipSeconds:0.0} wheels={WheelsPercent(train)}%";
     }
+
+    /// <summary>The driven wheels' health in whole percent, rounded down so that any wear shows.</summary>
+    static int WheelsPercent(TrainController train) => (int)MathF.Floor(train.wheels.GetHealth());
 }
