@@ -63,17 +63,26 @@ public static class DriveBot
         var body = train.Train_rb!;
         var startX = body.Position.X;
         float seconds = 0, maxKmh = 0, slipSeconds = 0;
+        var headway = new Headway(startX);
+        string? failure = null;
         var hands = new DriverControls(driver);
 
         hands.PutInForward(panel, body);
-        while (seconds < tuning.botTimeout)
+        while (true)
         {
             var x = body.Position.X;
             var kmh = body.Velocity.X * KmhPerMetreSecond;
             maxKmh = Math.Max(maxKmh, kmh);
             if (WheelSlip.Of(train) > tuning.botSlipSpeed) slipSeconds += TestDriver.FrameSeconds;
             if (x >= tuning.finishX && MathF.Abs(body.Velocity.X) < StandingSpeed) break;
-            if (train.engine.IsCrashed) return $"bot drive: failed (engine crashed at x={x:0})";
+            if (train.engine.IsCrashed) { failure = $"engine failed at x={x:0}"; break; }
+            if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
+            if (headway.Lost(x, seconds, tuning.botStuckSeconds))
+            {
+                var at = headway.Furthest;
+                failure = $"stuck at x={at:0}: {StuckReason.Of(train, at >= profile.ClimbStart && at < profile.DescentStart)}";
+                break;
+            }
 
             // Sand until the crest, so the cars still on the climb are pulled over too.
             hands.Sand(x >= profile.ClimbStart && x < profile.DescentStart);
@@ -87,8 +96,10 @@ public static class DriveBot
             seconds += TestDriver.FrameSeconds;
         }
         hands.LetGo();
-        var distance = body.Position.X - startX;
-        var verdict = body.Position.X >= tuning.finishX ? "ok" : "failed";
-        return $"bot drive: {verdict} distance={distance:0} seconds={seconds:0} max_kmh={maxKmh:0} slip_seconds={slipSeconds:0.0}";
+        var figures = $"distance={body.Position.X - startX:0} seconds={seconds:0} max_kmh={maxKmh:0} slip_seconds={slipSeconds:0.0} wheels={WheelsPercent(train)}%";
+        return failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({failure}) {figures}";
     }
+
+    /// <summary>The driven wheels' health in whole percent, rounded down so that any wear shows.</summary>
+    static int WheelsPercent(TrainController train) => (int)MathF.Floor(train.wheels.GetHealth());
 }

@@ -27,9 +27,7 @@ public static class TripDriveBot
     {
         try
         {
-            driver.WaitUntil(() => EngineObject.FindObjectOfType<TrainManager>() is { CurrentTrain: { isInit: true, Train_rb: not null } }
-                && DrivingPanelController.Instance is { IsInit: true } && Generator is { LastsChunks.Count: > 0 }
-                && EngineObject.FindObjectOfType<TripStartCargo>() is not { Enabled: true }, 60f);
+            driver.WaitUntil(Ready, 60f);
             DriveBot.Finish(Drive(driver, TripTuning.Load()));
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
@@ -37,6 +35,12 @@ public static class TripDriveBot
             DriveBot.Fail(e);
         }
     }
+
+    /// <summary>The train stands loaded at the first station with its panel bound and the track built.</summary>
+    public static bool Ready() =>
+        EngineObject.FindObjectOfType<TrainManager>() is { CurrentTrain: { isInit: true, Train_rb: not null } }
+        && DrivingPanelController.Instance is { IsInit: true } && Generator is { LastsChunks.Count: > 0 }
+        && EngineObject.FindObjectOfType<TripStartCargo>() is not { Enabled: true };
 
     static TrackGenerator? Generator => TrackGenerator.Instance ?? EngineObject.FindObjectOfType<TrackGenerator>();
 
@@ -56,25 +60,28 @@ public static class TripDriveBot
         hands.PutInForward(panel, body);
         var startX = body.Position.X;
         var finishX = stations[^1];
-        float seconds = 0, maxKmh = 0, furthest = startX, lastProgress = 0;
+        var cars = train.TrainCars.ToList();
+        float seconds = 0, maxKmh = 0;
+        var headway = new Headway(startX);
         string? failure = null;
         while (true)
         {
             var x = body.Position.X;
             var kmh = train.engine.CurrentSpeedKMH;
             maxKmh = Math.Max(maxKmh, body.Velocity.X * KmhPerMetreSecond);
-            if (x > furthest + 0.5f)
-            {
-                furthest = x;
-                lastProgress = seconds;
-            }
             var toFinish = finishX - x;
             if (MathF.Abs(toFinish) < StopTolerance && MathF.Abs(body.Velocity.X) < StandingSpeed && hands.Braking) break;
-            if (train.engine.IsCrashed) { failure = $"engine crashed at x={x:0}"; break; }
-            if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
-            if (seconds - lastProgress > tuning.botStuckSeconds) { failure = $"stuck at x={x:0}"; break; }
-
             var slope = generator.FindBlockPosition(x + generator.DeltaStartPos)?.AscentAngle ?? 0;
+            if (train.engine.IsCrashed) { failure = $"engine failed at x={x:0}"; break; }
+            if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
+            if (headway.Lost(x, seconds, tuning.botStuckSeconds))
+            {
+                var at = headway.Furthest;
+                var climbing = generator.FindBlockPosition(at + generator.DeltaStartPos)?.AscentAngle > SlopeDegrees;
+                failure = $"stuck at x={at:0}: {StuckReason.Of(train, climbing)}";
+                break;
+            }
+
             var aim = AimedKmh(limiter, x, toFinish, slope, tuning);
             hands.Sand(slope > SlopeDegrees || WheelSlip.Of(train) > SlipSpeed);
             hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
@@ -87,8 +94,20 @@ public static class TripDriveBot
         hands.LetGo();
         var finalX = body.Position.X;
         var passed = stations.Skip(1).Count(s => finalX >= s - StopTolerance);
-        var figures = $"distance={finalX - startX:0} seconds={seconds:0} max_kmh={maxKmh:0} stations_passed={passed} limit_respected={Respected(limiter)}%";
+        var respected = Respected(limiter);
+        failure ??= passed < stations.Count - 1 ? $"passed {passed} of {stations.Count - 1} stations"
+            : Uncoupled(train, cars) is { } lost ? $"{lost} of {cars.Count} cars left behind"
+            : respected < tuning.botLimitRespected ? $"kept to the limit {respected}% of the time, under {tuning.botLimitRespected:0}%"
+            : null;
+        var figures = $"distance={finalX - startX:0} seconds={seconds:0} max_kmh={maxKmh:0} stations_passed={passed} limit_respected={respected}%";
         return failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({failure}) {figures}";
+    }
+
+    /// <summary>How many of the cars the train set off with are no longer coupled to it; null when none.</summary>
+    static int? Uncoupled(TrainController train, List<TrainCarController> cars)
+    {
+        var lost = cars.Count(car => car.IsDestroyed || !train.TrainCars.Contains(car) || car.Connector is not { Enabled: true, ConnectedBody: not null });
+        return lost > 0 ? lost : null;
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class TripTuning
     [Range(0, 20)] public float startCarLoads = 4;
 
     // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before the last station, where
-    // it starts braking for the last station, and how long it may take or stand still.
+    // it starts braking for the last station, how long it may take or stand still, and the share of the time (percent) it must keep to the limit.
     public float botLimitMargin = 4;
     public float botDescentKmh = 30;
     public float botApproachKmh = 12;
@@ -31,6 +31,7 @@ public sealed class TripTuning
     public float botCoolShare = 0.6f;
     [Range(1, 36000)] public float botTimeout = 1500;
     [Range(1, 3600)] public float botStuckSeconds = 60;
+    [Range(0, 100)] public float botLimitRespected = 90;
 
     public static TripTuning Load() => ContentFiles.Overlay(FileName, new TripTuning());
 }

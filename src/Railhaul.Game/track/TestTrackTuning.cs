@@ -42,12 +42,13 @@ public sealed class TestTrackTuning
     public float fireRate = 40;
     public float fireSparkRate = 30;
     // The drive bot: the speed it holds on the descent, the wheel slide (m/s) it counts as slip, the engine heat shares of the maximum at which it opens and closes
-    // the water, and the game seconds it may take.
+    // the water, and the game seconds it may take and may go without headway.
     public float botDescentKmh = 30;
     public float botSlipSpeed = 0.5f;
     public float botHotShare = 0.8f;
     public float botCoolShare = 0.6f;
     public float botTimeout = 900;
+    public float botStuckSeconds = 30;
 
     public static TestTrackTuning Load() => ContentFiles.Overlay(FileName, new TestTrackTuning());
 }

@@ -94,9 +94,11 @@ public sealed class AutoMoves(TrainController train)
             var a = MathF.Abs(offset);
             if (a > 1)
             {
+                // The throttle first: the motors take the target speed they are given now, and
+                // driving away sets them only once.
+                train.SetTargetSpeed(Remap(0, 5, 0.1f, 1, a));
                 if (offset < 0) train.wheels.ReverseAccelerate();
                 else train.wheels.Accelerate();
-                train.SetTargetSpeed(Remap(0, 5, 0.1f, 1, a));
             }
             else if (!turbo)
             {

@@ -80,7 +80,9 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public bool autoPilot;
     public float lastBrakeForce;
     public float time_raund;
-    SequenceHandle? _sparksWheel, _perkWatch, _waterCooling;
+    // The timed loops belong to this locomotive's object: a copy starts its own after its own set-up.
+    [NotCloned] SequenceHandle? _sparksWheel, _perkWatch, _waterCooling;
+    [NotCloned] bool _loopsSetUp;
     bool _reportedNoWeather;
 
     /// <summary>
@@ -150,14 +152,31 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         all_weight = TrainCars.Sum(car => car.Body?.Mass ?? 0);
         AdjustForOverload();
         InitParams();
-        if (water.useWaterTankInEngel) _waterCooling = StartCoroutine(engine.WaterTemperatureTimer(water.k_Temperature));
-        StopCoroutine(_sparksWheel);
-        _sparksWheel = StartCoroutine(wheels.IteratorSpark());
+        _loopsSetUp = true;
+        if (IsActiveAndEnabled) StartLoops();
         WindFx ??= GameObject.Find("WindFx")?.GetComponent<ParticleSystem>();
         if (WindFx != null) WindFx.Emitting = true;
         if (!isTow) Singleton<TrainController>.Instance = this;
         if (WindFx == null) Debug.Log("Locomotive: no wind effect (WindFx) in the scene");
+    }
+
+    /// <summary>
+    /// Sequences never run on an inactive object, and a scene's objects become active only once the
+    /// scene is built: a locomotive set up while its scene is still being built starts its loops here.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_loopsSetUp) StartLoops();
+    }
+
+    /// <summary>The water cooling, the wheels' sliding loop and the repair perk's watch, each once.</summary>
+    void StartLoops()
+    {
+        StopCoroutine(_waterCooling);
+        StopCoroutine(_sparksWheel);
         StopCoroutine(_perkWatch);
+        if (water.useWaterTankInEngel) _waterCooling = StartCoroutine(engine.WaterTemperatureTimer(water.k_Temperature));
+        _sparksWheel = StartCoroutine(wheels.IteratorSpark());
         _perkWatch = StartCoroutine(TrainCondition.WatchForRepairPerk(GetHealth, () => perkTable));
     }
 

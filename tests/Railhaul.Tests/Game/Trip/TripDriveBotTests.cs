@@ -3,6 +3,9 @@
 // past the tutorial (full wear and heat on a random track: the engine must last the trip).
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Railhaul.Game.Bots;
+using Railhaul.Game.Scenes;
+using Railhaul.Game.Train;
 using Railhaul.Tests.Desktop;
 using Xunit;
 
@@ -35,5 +38,29 @@ public sealed class TripDriveBotTests : IDisposable
         Assert.InRange(Figure(3), 15, 80);
         Assert.Equal(3, Figure(4));
         Assert.InRange(Figure(5), 90, 100);
+    }
+
+    /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>
+    public static TheoryData<string, float, Action<TrainController>> Failures => new()
+    {
+        { @"stuck at x=-?\d+: out of fuel\) .* stations_passed=0 ", 0, train => train.fuel.currentFuel = 0 },
+        { @"1 of \d+ cars left behind\) .* stations_passed=3 ", 0, train => train.TrainCars[^1].Connector.Enabled = false },
+        { @"kept to the limit \d+% of the time, under 90%\) .* stations_passed=3 ", 30, _ => { } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void ATripNotMadeWithinTheBotsRulesFailsAndSaysWhy(string failure, float overLimit, Action<TrainController> breakDown)
+    {
+        using var trip = new TripFixture();
+        trip.OpenTrip();
+        trip.Driver.WaitUntil(TripDriveBot.Ready, 60f);
+        breakDown(trip.Train);
+        var tuning = TripTuning.Load();
+        tuning.botLimitMargin = -overLimit;
+
+        var verdict = TripDriveBot.Drive(trip.Driver, tuning);
+
+        Assert.Matches($@"^bot drive: failed \({failure}", verdict);
     }
 }
