@@ -11,6 +11,7 @@ public sealed class RaylibHost : IDisposable
 {
     static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
     readonly System.Diagnostics.Stopwatch _clock = new();
+    bool _closeRequested;
 
     /// <summary>A fresh game on the window that is open.</summary>
     public RaylibHost()
@@ -36,7 +37,7 @@ public sealed class RaylibHost : IDisposable
     {
         _clock.Restart();
         var frameStart = _clock.Elapsed;
-        while (!Raylib.WindowShouldClose() && !Host.QuitRequested
+        while (!_closeRequested && !Host.QuitRequested
                && (quitAfterSeconds == null || RealSeconds < quitAfterSeconds))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -44,6 +45,7 @@ public sealed class RaylibHost : IDisposable
             Host.Frame((float)(now - frameStart).TotalSeconds);
             frameStart = now;
             Raylib.EndDrawing();
+            NoteCloseRequest();
             WaitForNextFrame(frameStart);
         }
     }
@@ -58,11 +60,21 @@ public sealed class RaylibHost : IDisposable
         while (true)
         {
             var left = frameStart + period - _clock.Elapsed;
-            if (left <= TimeSpan.Zero) return;
+            if (left <= TimeSpan.Zero || _closeRequested) return;
             Thread.Sleep(left < PollInterval ? left : PollInterval);
             Raylib.PollInputEvents();
+            NoteCloseRequest();
             Input.Latch();
         }
+    }
+
+    /// <summary>
+    /// Raylib forgets a close request at its next event poll, and a frame polls several times (its
+    /// end and every wait): a request seen by any of them is kept until the loop ends.
+    /// </summary>
+    void NoteCloseRequest()
+    {
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
     }
 
     public void Dispose()
