@@ -40,14 +40,16 @@ public static class FlowScreen
     /// <summary>A button in the row at the bottom of the screen (<paramref name="slot"/> counts from the centre).</summary>
     public static Button LinkButton(GameObject canvas, string objectName, string label, string target, float slot)
     {
-        var go = UiParts.Element(objectName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(slot * 280, 60), new Vector2(250, 64));
-        var image = go.AddComponent<Image>();
-        image.Sprite = PanelArt.Button();
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Label($"{objectName} label", go, label, 24, Palette.Iron, Vector2.Zero, Vector2.One);
-        go.AddComponent<SceneLink>().Target = target;
+        var button = RowButton(canvas, objectName, label, slot);
+        button.GameObject.AddComponent<SceneLink>().Target = target;
         return button;
+    }
+
+    /// <summary>A button in the row at the bottom of the screen that does what its click listeners do.</summary>
+    public static Button RowButton(GameObject canvas, string objectName, string label, float slot)
+    {
+        var bottom = new Vector2(0.5f, 0);
+        return PanelButton.Build(objectName, canvas, label, 24, bottom, bottom, new Vector2(slot * 280, 60), new Vector2(250, 64));
     }
 
     /// <summary>A loading bar across the lower middle of the screen, with a locomotive riding it.</summary>

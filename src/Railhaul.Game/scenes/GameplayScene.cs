@@ -1,9 +1,9 @@
 // The trip: the follow camera and sky, the track generator with its block and scenery templates,
 // the weather, the driving panel, speed limiter and route strip, and the run set-up that makes up
 // the train at the first station and has the whole track built. Without a route handed over the
-// generator drives its test route. A corner button and Escape lead back to the map.
+// generator drives its test route. A corner button leads back to the map; Escape asks first,
+// since the trip is lost.
 using Railhaul.Engine;
-using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
 using Railhaul.Game.Station;
@@ -16,6 +16,8 @@ namespace Railhaul.Game.Scenes;
 public static class GameplayScene
 {
     public const string Name = SceneNames.SceneGameplay;
+
+    public static readonly ConfirmQuestion LeaveQuestion = new("Leave", "Dialog_leave_question", "Dialog_leave_lost", "Dialog_leave");
 
     public static void Build(Scene scene)
     {
@@ -44,7 +46,9 @@ public static class GameplayScene
         cargo.Manager = manager;
         cargo.Generator = generator;
         cargo.CarLoads = tuning.startCarLoads;
-        new GameObject("Trip exit").AddComponent<TripExit>();
+        var exit = new GameObject("Trip exit").AddComponent<EscapeQuestion>();
+        exit.Question = LeaveQuestion;
+        exit.Confirm = () => SceneSwitcher.LoadScene(SceneNames.SceneMap);
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
@@ -67,12 +71,8 @@ public static class GameplayScene
     /// <summary>A small button in the upper left corner, under the route strip.</summary>
     static void MapButton(GameObject canvas)
     {
-        var go = UiParts.Element("ToMap", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -84), new Vector2(110, 44));
-        var image = go.AddComponent<Image>();
-        image.Sprite = PanelArt.Button();
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        FlowScreen.Label("ToMap label", go, "Map", 22, Palette.Iron, Vector2.Zero, Vector2.One);
-        go.AddComponent<SceneLink>().Target = SceneNames.SceneMap;
+        var corner = new Vector2(0, 1);
+        var button = PanelButton.Build("ToMap", canvas, "Map", 22, corner, corner, new Vector2(12, -84), new Vector2(110, 44));
+        button.GameObject.AddComponent<SceneLink>().Target = SceneNames.SceneMap;
     }
 }

@@ -1,4 +1,5 @@
-// The main menu: the depot where the player readies the locomotive before heading to the map.
+// The main menu: the depot where the player readies the locomotive before heading to the map, or
+// quits the game (the Quit button at once, Escape after asking).
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -10,11 +11,18 @@ public static class MenuScene
 {
     public const string Name = SceneNames.StationMenu;
 
+    public static readonly ConfirmQuestion QuitQuestion = new("Quit", "Dialog_quit_question", null, "Dialog_quit");
+
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var canvas = FlowScreen.Canvas("Menu", "The depot", Color.Hex("#4a6fb0"));
-        FlowScreen.LinkButton(canvas, "ToMap", "To the map", SceneNames.SceneMap, 0);
+        FlowScreen.LinkButton(canvas, "ToMap", "To the map", SceneNames.SceneMap, -0.5f);
+        // Ends the game the way closing the window does: the host stops and saves on its way out.
+        FlowScreen.RowButton(canvas, "Quit", Terms.Lookup("Menu_quit", "Quit"), 0.5f).OnClick.AddListener(() => Application.Quit());
+        var escape = canvas.AddComponent<EscapeQuestion>();
+        escape.Question = QuitQuestion;
+        escape.Confirm = () => Application.Quit();
         var bank = FlowScreen.Label("Bank", canvas, "", 24, Palette.Ink, new Vector2(0, 0.64f), new Vector2(1, 0.7f));
         bank.GameObject.AddComponent<BankSummary>();
     }

@@ -1,8 +1,10 @@
 // The trip scene put together: the route handed over is the track that gets built, the train
 // stands at its first station, and the ways back to the map work.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Railhaul.Game.Scenes;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Xunit;
@@ -67,9 +69,51 @@ public sealed class TripSceneTests : IDisposable
         _game.OpenTrip();
 
         if (way == "button") _game.Driver.Click("ToMap");
-        else _game.Driver.PressKey(Key.Escape);
+        else
+        {
+            _game.Driver.PressKey(Key.Escape);
+            _game.Driver.Frames(2);
+            _game.Driver.Click(GameplayScene.LeaveQuestion.ConfirmName);
+        }
 
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
+    }
+
+    [Fact]
+    public void EscapeAsksBeforeLeavingTheTrip()
+    {
+        GameLanguages.Start(ContentFiles.Folder, "en");
+        _game.OpenTrip();
+        var dialog = GameplayScene.LeaveQuestion;
+
+        _game.Driver.PressKey(Key.Escape);
+        _game.Driver.Seconds(1);
+
+        Assert.Equal(SceneNames.SceneGameplay, _game.ActiveScene);
+        Assert.True(_game.Driver.IsShown(dialog.DialogName));
+        var texts = _game.Driver.Texts();
+        Assert.Contains("Leave the trip?", texts);
+        Assert.Contains("Progress on this trip is lost", texts);
+        Assert.Equal(("Leave", "Stay"), (_game.Driver.TextOf(dialog.ConfirmName), _game.Driver.TextOf(dialog.StayName)));
+    }
+
+    [Theory]
+    [InlineData("stay button")]
+    [InlineData("escape again")]
+    public void StayingKeepsTheTripGoing(string way)
+    {
+        _game.OpenTrip();
+        var dialog = GameplayScene.LeaveQuestion;
+        _game.Driver.PressKey(Key.Escape);
+        _game.Driver.Frames(2);
+
+        if (way == "stay button") _game.Driver.Click(dialog.StayName);
+        else _game.Driver.PressKey(Key.Escape);
+        _game.Driver.Seconds(1);
+
+        Assert.False(_game.Driver.IsShown(dialog.DialogName));
+        Assert.Equal(SceneNames.SceneGameplay, _game.ActiveScene);
+        Assert.True(_game.Train.isInit);
     }
 
     [Fact]
