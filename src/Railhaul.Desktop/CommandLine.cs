@@ -41,7 +41,27 @@ public readonly record struct ParseResult(LaunchOptions? Options, string? Error)
 
 public static class CommandLine
 {
-    public const string Usage = """
+    const string Indent = "                        ";
+    const int ListWidth = 72;
+
+    /// <summary>The help text, naming the scenes and bots the game accepts.</summary>
+    public static string Usage(IEnumerable<string> scenes, IEnumerable<string> bots) =>
+        UsageTemplate.Replace("{scenes}", Listing(scenes)).Replace("{bots}", Listing(bots));
+
+    /// <summary>Names separated by commas, wrapped into indented lines under their option.</summary>
+    static string Listing(IEnumerable<string> names)
+    {
+        var lines = new List<string> { "" };
+        foreach (var name in names)
+        {
+            var item = name + ",";
+            if (lines[^1].Length > 0 && lines[^1].Length + 1 + item.Length > ListWidth) lines.Add("");
+            lines[^1] += (lines[^1].Length > 0 ? " " : "") + item;
+        }
+        return string.Join("\n", lines.Select(l => Indent + l)).TrimEnd(',');
+    }
+
+    const string UsageTemplate = """
         usage: railhaul [options]
           --data-dir DIR        folder for saved progress and preferences (default: the XDG data folder)
           --content DIR         read the game's content (tables, tuning, art, texts) from DIR instead of
@@ -49,11 +69,13 @@ public static class CommandLine
           --lang CODE           interface language code, one of those with a file in content/loc (en, ru)
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in borderless fullscreen (F11 toggles it while playing)
-          --scene NAME          scene to open instead of the default one
+          --scene NAME          scene to open instead of the default one, one of:
+        {scenes}
           --route ID,ID,...     drive a trip along these map stations (ids or table numbers, neighbours
                                 in driving order); opens the Gameplay scene
           --headless            run without a window, as fast as the CPU allows
-          --bot NAME            let a bot play the game headless (smoke)
+          --bot NAME            let a bot play the game headless, one of:
+        {bots}
           --seed N              seed the game's random source
           --screenshot PATH     write a PNG of the window to PATH (needs --at)
           --at SECONDS          when to take the screenshot, in seconds after start

@@ -18,7 +18,7 @@ public static class Program
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok) return UsageError(parsed.Error!);
         var options = parsed.Options!;
-        if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage(RegisteredScenes(), Bots.Names)); return 0; }
         if (options.ShowVersion) { Console.WriteLine($"railhaul {Application.Version}"); return 0; }
         if (options.ContentDir is { } content)
         {
@@ -51,13 +51,9 @@ public static class Program
         try
         {
             var scene = options.Scene ?? (options.Route != null ? CommandLine.RouteScene : GameBoot.DefaultScene);
-            var known = new SceneManager();
-            GameBoot.RegisterScenes(known);
-            if (!known.Exists(scene))
-            {
-                var names = known.RegisteredNames.Order(StringComparer.Ordinal).ToList();
+            var names = RegisteredScenes();
+            if (!names.Contains(scene))
                 return UsageError($"unknown scene '{scene}'; registered scenes: {(names.Count > 0 ? string.Join(", ", names) : "none")}");
-            }
             Action<GameHost>? bot = null;
             if (options.Bot != null)
             {
@@ -77,6 +73,13 @@ public static class Program
             Console.Error.WriteLine($"railhaul: crashed ({e.GetType().Name}: {e.Message}); the log is in {logPath}");
             return 1;
         }
+    }
+
+    static List<string> RegisteredScenes()
+    {
+        var known = new SceneManager();
+        GameBoot.RegisterScenes(known);
+        return known.RegisteredNames.Order(StringComparer.Ordinal).ToList();
     }
 
     static int RunHeadless(LaunchOptions options, string scene, Action<GameHost>? bot)

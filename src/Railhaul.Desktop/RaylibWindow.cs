@@ -13,7 +13,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Why no window can be opened here, or null. Raylib crashes outright when it finds no display.</summary>
     public static string? WhyNoWindow() =>
         OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? "no display (DISPLAY is not set): use --headless, or run under xvfb-run"
+            ? "no display: DISPLAY is not set; use --headless, or run under xvfb-run"
             : null;
 
     public RaylibWindow(int width, int height, bool fullscreen)

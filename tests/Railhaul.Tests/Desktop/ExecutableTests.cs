@@ -2,6 +2,7 @@
 // run with a screenshot (under a display; under CI=true a missing display is a failure).
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Bots;
 using Railhaul.Game.Scenes;
 using Xunit;
 
@@ -21,10 +22,32 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, help.ExitCode);
         Assert.StartsWith("usage: railhaul", help.Stdout);
         Assert.Contains("--quit-after SECONDS", help.Stdout);
+        var scenes = new SceneManager();
+        GameBoot.RegisterScenes(scenes);
+        Assert.Equal(scenes.RegisteredNames.Order(StringComparer.Ordinal), NamesListedUnder("--scene NAME", help.Stdout));
+        Assert.Equal(Bots.Names, NamesListedUnder("--bot NAME", help.Stdout));
 
         var version = GameProcess.Run(Timeout, "--version");
         Assert.Equal(0, version.ExitCode);
         Assert.Equal($"railhaul {Application.Version}", version.Stdout.Trim());
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysWhyAndFails()
+    {
+        using var game = GameProcess.Launch("", "--scene", ShowcaseScene.Name, "--quit-after", "1", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = game.Wait(Timeout) ?? throw new TimeoutException("the game kept running without a display");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Cannot open a window: no display: DISPLAY is not set; use --headless", run.Stdout + run.Stderr);
+    }
+
+    /// <summary>The comma-separated names on the lines after <paramref name="option"/>'s own, up to the next option.</summary>
+    static List<string> NamesListedUnder(string option, string help)
+    {
+        var lines = help.Split('\n').SkipWhile(l => !l.TrimStart().StartsWith(option, StringComparison.Ordinal)).Skip(1)
+            .TakeWhile(l => !l.TrimStart().StartsWith("--", StringComparison.Ordinal));
+        return string.Join(",", lines).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 
     [Theory]

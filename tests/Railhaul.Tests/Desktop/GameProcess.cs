@@ -16,7 +16,7 @@ public static class GameProcess
         return game.Wait(timeout) ?? throw new TimeoutException($"railhaul {string.Join(' ', args)} still running after {timeout.TotalSeconds} s");
     }
 
-    /// <summary>Starts the game on <paramref name="display"/> (the test's own when null) and leaves it running.</summary>
+    /// <summary>Starts the game on <paramref name="display"/> (the test's own when null, none when empty) and leaves it running.</summary>
     public static RunningGame Launch(string? display, params string[] args) => new(Start(display, args));
 
     static Process Start(string? display, string[] args)
