@@ -52,11 +52,15 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Waits out the rest of the frame at the target rate, reading input every couple of
-    /// milliseconds meanwhile: a click or key tap shorter than a frame is then still seen.
+    /// milliseconds meanwhile: a click or key tap shorter than a frame is then still seen. A screen
+    /// with a lower frame rate cap is drawn at once when input comes, so it answers without delay.
     /// </summary>
     void WaitForNextFrame(TimeSpan frameStart)
     {
-        var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.TargetFrameRate));
+        var cap = Host.Runtime.FrameRateCap;
+        var rate = Math.Max(1, Math.Min(Application.TargetFrameRate, cap ?? int.MaxValue));
+        var period = TimeSpan.FromSeconds(1.0 / rate);
+        var fullRatePeriod = TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.TargetFrameRate));
         while (true)
         {
             var left = frameStart + period - _clock.Elapsed;
@@ -64,7 +68,8 @@ public sealed class RaylibHost : IDisposable
             Thread.Sleep(left < PollInterval ? left : PollInterval);
             Raylib.PollInputEvents();
             NoteCloseRequest();
-            Input.Latch();
+            var stirred = Input.Latch();
+            if (cap != null && stirred && _clock.Elapsed - frameStart >= fullRatePeriod) return;
         }
     }
 

@@ -75,13 +75,16 @@ public sealed class RaylibInputBackend : IInputBackend
     /// A press that is released again before the next frame (a quick tap, a touchpad click) is then
     /// shown as held for one frame, and the poll after that releases it: the game sees both edges.
     /// </summary>
-    public void Latch()
+    /// <returns>Whether the devices now differ from what the last poll showed, so a frame is worth drawing.</returns>
+    public bool Latch()
     {
         // Raylib queues key presses, so even a tap inside one read of the events is found.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (Array.FindIndex(Keys, k => (int)k.raylib == code) is var k and >= 0) _keysSeen[k] = true;
         for (var i = 0; i < Keys.Length; i++) _keysSeen[i] |= Raylib.IsKeyDown(Keys[i].raylib);
         for (var i = 0; i < MouseButtons.Length; i++) _mouseSeen[i] |= Raylib.IsMouseButtonDown(MouseButtons[i].raylib);
+        return Raylib.GetMousePosition() != _lastMouse || Raylib.GetMouseWheelMove() != 0
+               || !_keysSeen.AsSpan().SequenceEqual(_keysHeld) || !_mouseSeen.AsSpan().SequenceEqual(_mouseHeld);
     }
 
     /// <summary>Down now, or pressed and released since the last poll while it was shown up.</summary>

@@ -32,6 +32,11 @@ public sealed class EngineRuntime
     /// <summary>The one live component of each type that asked for it, by type: see <see cref="Singleton{T}"/>.</summary>
     internal Dictionary<Type, Component> Singletons { get; } = new();
 
+    internal List<FrameRateCap> FrameRateCaps { get; } = new();
+
+    /// <summary>The lowest rate an enabled <see cref="FrameRateCap"/> asks for, or null when none is enabled.</summary>
+    public int? FrameRateCap => FrameRateCaps.Count > 0 ? FrameRateCaps.Min(c => c.FramesPerSecond) : null;
+
     PreferenceStore? _prefs;
 
     /// <summary>The preference store; by default prefs.json in the data folder, read on first use.</summary>

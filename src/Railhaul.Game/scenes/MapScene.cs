@@ -12,6 +12,7 @@ public static class MapScene
     {
         FlowScreen.AddPersistentObjects();
         var canvas = FlowScreen.Canvas("Map", "Choose where the line takes you", Color.Hex("#5a86b8"));
+        canvas.AddComponent<FrameRateCap>();
         FlowScreen.LinkButton(canvas, "ToMenu", "To the menu", SceneNames.StationMenu, -0.5f);
         var start = FlowScreen.LinkButton(canvas, "StartTrip", "Start trip", SceneNames.SceneGameplay, 0.5f);
         start.GameObject.AddComponent<PlaceholderTrip>();

@@ -20,6 +20,7 @@ public static class MenuScene
         FlowScreen.LinkButton(canvas, "ToMap", "To the map", SceneNames.SceneMap, -0.5f);
         // Ends the game the way closing the window does: the host stops and saves on its way out.
         FlowScreen.RowButton(canvas, "Quit", Terms.Lookup("Menu_quit", "Quit"), 0.5f).OnClick.AddListener(() => Application.Quit());
+        canvas.AddComponent<FrameRateCap>();
         var escape = canvas.AddComponent<EscapeQuestion>();
         escape.Question = QuitQuestion;
         escape.Confirm = () => Application.Quit();
