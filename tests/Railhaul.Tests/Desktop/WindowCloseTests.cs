@@ -1,5 +1,6 @@
 // Closing the window the way a window manager does ends the game at once with success, on the
-// first request, whatever the screen is busy with.
+// first request, whatever the screen is busy with: here after Escape, which opens the menu's quit
+// question and does nothing on the test track.
 using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Xunit;
@@ -31,6 +32,8 @@ public sealed class WindowCloseTests : IDisposable
             var window = WaitForWindow(x, game);
             // Well into the frame loop, where the waits between frames poll the window's events.
             Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            x.TapKey(window, X11Client.EscapeKeysym);
+            Thread.Sleep(TimeSpan.FromSeconds(0.3));
             x.RequestClose(window);
 
             var run = game.Wait(Prompt);

@@ -1,12 +1,13 @@
-// Just enough of libX11 to find a top-level window by its title and ask it to close the way a
-// window manager's close button does: a WM_DELETE_WINDOW client message.
+// Just enough of libX11 to find a top-level window by its title, tap a key on it and ask it to
+// close the way a window manager's close button does: a WM_DELETE_WINDOW client message.
 using System.Runtime.InteropServices;
 
 namespace Railhaul.Tests.Desktop;
 
 public sealed partial class X11Client : IDisposable
 {
-    const int ClientMessage = 33;
+    const int KeyPress = 2, KeyRelease = 3, ClientMessage = 33;
+    public const int EscapeKeysym = 0xff1b;
     readonly IntPtr _display;
 
     public X11Client(string displayName)
@@ -51,7 +52,31 @@ public sealed partial class X11Client : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Presses and releases the key of <paramref name="keysym"/> with the pointer over <paramref name="window"/>.</summary>
+    public void TapKey(IntPtr window, int keysym)
+    {
+        var key = new KeyEvent { Window = window, Root = XDefaultRootWindow(_display), SameScreen = 1, Keycode = XKeysymToKeycode(_display, (IntPtr)keysym) };
+        foreach (var type in new[] { KeyPress, KeyRelease })
+        {
+            key.Type = type;
+            if (XSendEvent(_display, window, true, 0, ref key) == 0) throw new InvalidOperationException("XSendEvent refused the key event");
+            XFlush(_display);
+            Thread.Sleep(30);
+        }
+    }
+
     public void Dispose() => XCloseDisplay(_display);
+
+    // XKeyEvent inside the XEvent union, as laid out on 64-bit Linux.
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    struct KeyEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public IntPtr Window;
+        [FieldOffset(40)] public IntPtr Root;
+        [FieldOffset(84)] public uint Keycode;
+        [FieldOffset(88)] public int SameScreen;
+    }
 
     // XClientMessageEvent inside the 24-long XEvent union, as laid out on 64-bit Linux.
     [StructLayout(LayoutKind.Explicit, Size = 192)]
@@ -74,5 +99,7 @@ public sealed partial class X11Client : IDisposable
     [LibraryImport(Lib)] private static partial int XFree(IntPtr data);
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
     [LibraryImport(Lib)] private static partial int XSendEvent(IntPtr display, IntPtr window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, ref ClientMessageEvent message);
+    [LibraryImport(Lib)] private static partial int XSendEvent(IntPtr display, IntPtr window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, ref KeyEvent key);
+    [LibraryImport(Lib)] private static partial byte XKeysymToKeycode(IntPtr display, IntPtr keysym);
     [LibraryImport(Lib)] private static partial int XFlush(IntPtr display);
 }
