@@ -21,6 +21,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, help.ExitCode);
         Assert.StartsWith("usage: railhaul", help.Stdout);
         Assert.Contains("--quit-after SECONDS", help.Stdout);
+        Assert.Contains("--trips N", help.Stdout);
 
         var version = GameProcess.Run(Timeout, "--version");
         Assert.Equal(0, version.ExitCode);
