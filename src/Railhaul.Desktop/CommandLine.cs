@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public string? Bot { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Trips the soak bot drives; null for its default.</summary>
+    public int? Trips { get; init; }
     public string? ScreenshotPath { get; init; }
     public float? ScreenshotAt { get; init; }
     public float? QuitAfter { get; init; }
@@ -76,6 +78,7 @@ public static class CommandLine
           --headless            run without a window, as fast as the CPU allows
           --bot NAME            let a bot play the game headless, one of:
         {bots}
+          --trips N             trips the soak bot drives back to back (default 10)
           --seed N              seed the game's random source
           --screenshot PATH     write a PNG of the window to PATH (needs --at)
           --at SECONDS          when to take the screenshot, in seconds after start
@@ -117,6 +120,7 @@ public static class CommandLine
                     "--headless" => o with { Headless = true },
                     "--bot" => o with { Bot = Value() },
                     "--seed" => o with { Seed = ParseInt(flag, Value()) },
+                    "--trips" => o with { Trips = ParseTrips(flag, Value()) },
                     "--screenshot" => o with { ScreenshotPath = Value() },
                     "--at" => o with { ScreenshotAt = ParseSeconds(flag, Value()) },
                     "--quit-after" => o with { QuitAfter = ParseSeconds(flag, Value()) },
@@ -138,11 +142,14 @@ public static class CommandLine
         if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");
         if (o.Route != null && o.Scene is { } scene && scene != RouteScene)
             return new ParseResult(null, $"--route opens the {RouteScene} scene; drop --scene {scene}");
+        if (o.Trips != null && o.Bot != SoakBotName) return new ParseResult(null, $"--trips is for --bot {SoakBotName}");
         if (o.Fullscreen && args.Contains("--window")) return new ParseResult(null, "--window and --fullscreen cannot be used together");
         return new ParseResult(o, null);
     }
 
     public const string RouteScene = Railhaul.Game.Data.SceneNames.SceneGameplay;
+    const string SoakBotName = Railhaul.Game.Bots.SoakBot.Name;
+    public const int DefaultTrips = 10;
 
     static LaunchOptions WithRoute(LaunchOptions o, string value)
     {
@@ -165,6 +172,9 @@ public static class CommandLine
     static int ParseInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n : throw new FormatException($"{flag} wants a whole number, not '{value}'");
+
+    static int ParseTrips(string flag, string value) =>
+        ParseInt(flag, value) is var n and > 0 ? n : throw new FormatException($"{flag} wants at least one trip, not '{value}'");
 
     static float ParseSeconds(string flag, string value)
     {

@@ -54,7 +54,7 @@ public static class Program
             var names = RegisteredScenes();
             if (!names.Contains(scene))
                 return UsageError($"unknown scene '{scene}'; registered scenes: {(names.Count > 0 ? string.Join(", ", names) : "none")}");
-            Action<GameHost>? bot = null;
+            Action<GameHost, BotOptions>? bot = null;
             if (options.Bot != null)
             {
                 bot = Bots.Find(options.Bot);
@@ -82,14 +82,14 @@ public static class Program
         return known.RegisteredNames.Order(StringComparer.Ordinal).ToList();
     }
 
-    static int RunHeadless(LaunchOptions options, string scene, Action<GameHost>? bot)
+    static int RunHeadless(LaunchOptions options, string scene, Action<GameHost, BotOptions>? bot)
     {
         using var host = new HeadlessHost();
         Open(host, scene, options);
         // A bot plays the game to its end and quits with its verdict.
         if (bot != null)
         {
-            bot(host);
+            bot(host, new BotOptions(options.Trips ?? CommandLine.DefaultTrips));
             return host.ExitCode;
         }
         // Simulated seconds: frames of a fixed length, as fast as the machine allows.

@@ -17,6 +17,8 @@ public sealed class TestDriver
     readonly Dictionary<Key, int> _keys = new();
     Vector2? _pointer;
 
+    public GameHost Host => _host;
+
     public TestDriver(GameHost host)
     {
         _host = host;

@@ -28,6 +28,9 @@ public sealed class LogBook : IDisposable
     /// <summary>Also echo each line to standard error (the desktop host turns this on).</summary>
     public bool EchoToConsole { get; set; }
 
+    /// <summary>Error lines written since the book was made, including those the in-memory window has dropped.</summary>
+    public int ErrorCount { get; private set; }
+
     public LogBook(string? filePath)
     {
         if (filePath != null) _ = OpenFile(filePath);
@@ -71,6 +74,7 @@ public sealed class LogBook : IDisposable
         {
             if (_entries.Count >= MaxEntries) _entries.RemoveRange(0, MaxEntries / 10);
             _entries.Add(entry);
+            if (level == LogLevel.Error) ErrorCount++;
             try { _file?.WriteLine(entry.ToString()); } catch (IOException) { }
         }
         if (EchoToConsole) Console.Error.WriteLine(entry.ToString());

@@ -60,6 +60,8 @@ public sealed class PhysicsWorld2D
 
     public int BodyCount => _bodies.Count;
 
+    public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
+
     internal void Step(float dt)
     {
         if (AutoSimulation) Simulate(dt);

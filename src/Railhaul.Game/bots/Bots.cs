@@ -6,13 +6,14 @@ namespace Railhaul.Game.Bots;
 
 public static class Bots
 {
-    static readonly Dictionary<string, Action<GameHost>> ByName = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Action<GameHost, BotOptions>> ByName = new(StringComparer.Ordinal)
     {
-        [SmokeBot.Name] = SmokeBot.Run,
-        [DriveBot.Name] = DriveBot.Run,
+        [SmokeBot.Name] = (host, _) => SmokeBot.Run(host),
+        [DriveBot.Name] = (host, _) => DriveBot.Run(host),
+        [SoakBot.Name] = SoakBot.Run,
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);
 
-    public static Action<GameHost>? Find(string name) => ByName.GetValueOrDefault(name);
+    public static Action<GameHost, BotOptions>? Find(string name) => ByName.GetValueOrDefault(name);
 }

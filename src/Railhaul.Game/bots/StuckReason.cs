@@ -1,5 +1,6 @@
 // Why a train stopped making headway, as far as its locomotive can tell: the first of its failures
 // that keeps it from pulling, or what is holding it back.
+using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Game.Train;
 
@@ -16,7 +17,10 @@ public static class StuckReason
     public static string Of(TrainController train, bool onClimb)
     {
         if (train.engine.IsCrashed || train.engine.heals <= 0) return "engine failed";
-        if (train.fuel.currentFuel < EmptyTank) return "out of fuel";
+        // The tank is filled only at the start of a trip: a route longer than one tank's driving ends here.
+        if (train.fuel.currentFuel < EmptyTank)
+            return string.Create(CultureInfo.InvariantCulture,
+                $"out of fuel: the {train.fuel.volume:0} l tank, burnt at up to {train.fuel.fuelPerSec:0.##} l/s at full power, ran dry and nothing on the way refills it");
         if (train.wheels.wheels.Count > 0 && train.wheels.wheels.All(w => w.heals <= 0)) return "wheels worn out";
         if (train.Train_rb is { } body && !Physics2D.Raycast(body.Position, -Vector2.UnitY, GroundProbe, LayerMask.GetMask("ground")))
             return "a gap in the track";

@@ -12,14 +12,20 @@ public static class TripLaunch
     /// <summary>The generator settings of the route through <paramref name="ids"/>, or why it cannot be driven.</summary>
     public static (GeneratorSettings? settings, string? error) Settings(IReadOnlyList<string> ids)
     {
-        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("DataManager").AddComponent<DataManager>();
-        var stops = WorldStops.Load(data);
+        var stops = Stops();
         if (stops == null) return (null, "the world map cannot be read");
         var (path, unknown) = stops.Find(ids);
         if (path == null) return (null, unknown);
         var handOver = EngineObject.FindObjectsOfType<RunHandOver>(includeInactive: true).FirstOrDefault(t => t == RunHandOver.Instance);
         return TripRoute.Build(path, TripRouteSettings.Load(), tutorialDone: true,
             handOver?.Mission_Data ?? new MissionRecord(), handOver?.AddMission_Data ?? new MissionRecord());
+    }
+
+    /// <summary>The world map's stops read against the game's data manager (made when there is none yet); null (logged) without a map.</summary>
+    public static WorldStops? Stops()
+    {
+        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("DataManager").AddComponent<DataManager>();
+        return WorldStops.Load(data);
     }
 
     /// <summary>

@@ -51,6 +51,24 @@ public sealed class WorldStops
         return (stops, null);
     }
 
+    /// <summary>
+    /// The ids of a random walk over the map of <paramref name="stations"/> stations, each a neighbour
+    /// of the one before and, where the map leaves another way, not the one just left.
+    /// </summary>
+    public List<string> RandomWalk(int stations)
+    {
+        var starts = Enumerable.Range(0, _map.StationCount).Where(i => _map.Neighbours(i).Count > 0).ToList();
+        var walk = new List<int> { starts[GameRandom.Range(0, starts.Count)] };
+        while (walk.Count < stations)
+        {
+            var ways = _map.Neighbours(walk[^1]);
+            var onward = ways.Where(n => walk.Count < 2 || n != walk[^2]).ToList();
+            if (onward.Count == 0) onward = ways.ToList();
+            walk.Add(onward[GameRandom.Range(0, onward.Count)]);
+        }
+        return walk.Select(i => _data.Stantions[i].id).ToList();
+    }
+
     TripStop Stop(int index)
     {
         var record = _data.Stantions[index];

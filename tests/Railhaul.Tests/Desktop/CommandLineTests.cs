@@ -20,6 +20,7 @@ public class CommandLineTests
         { "--ads instant", Defaults with { Ads = AdsMode.Instant } },
         { "--content /tmp/mod --check-content", Defaults with { ContentDir = "/tmp/mod", CheckContent = true } },
         { "--route st_a,7,st_b", Defaults with { Route = "st_a,7,st_b" } },
+        { "--headless --bot soak --trips 3 --seed 1", Defaults with { Headless = true, Bot = "soak", Trips = 3, Seed = 1 } },
         { "--scene Gameplay --route st_a,st_b", Defaults with { Scene = "Gameplay", Route = "st_a,st_b" } },
         // Help and version win over everything else, even options that would be refused.
         { "--help --screenshot x.png", Defaults with { ShowHelp = true, ScreenshotPath = "x.png" } },
@@ -57,6 +58,10 @@ public class CommandLineTests
     [InlineData("--route st_a, --headless", "--route wants station ids separated by commas, not 'st_a,'")]
     [InlineData("--route st_a,st_b --scene Map", "--route opens the Gameplay scene; drop --scene Map")]
     [InlineData("--fullscreen --window 800x600", "--window and --fullscreen cannot be used together")]
+    [InlineData("--bot soak --trips 0", "--trips wants at least one trip, not '0'")]
+    [InlineData("--bot soak --trips many", "--trips wants a whole number, not 'many'")]
+    [InlineData("--bot drive --trips 3", "--trips is for --bot soak")]
+    [InlineData("--trips 3", "--trips is for --bot soak")]
     public void RefusedCommandLinesSayWhy(string line, string error)
     {
         var result = CommandLine.Parse(Split(line));

@@ -26,6 +26,7 @@ public sealed class ExecutableTests : IDisposable
         GameBoot.RegisterScenes(scenes);
         Assert.Equal(scenes.RegisteredNames.Order(StringComparer.Ordinal), NamesListedUnder("--scene NAME", help.Stdout));
         Assert.Equal(Bots.Names, NamesListedUnder("--bot NAME", help.Stdout));
+        Assert.Contains("--trips N", help.Stdout);
 
         var version = GameProcess.Run(Timeout, "--version");
         Assert.Equal(0, version.ExitCode);

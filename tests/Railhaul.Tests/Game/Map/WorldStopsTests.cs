@@ -50,4 +50,25 @@ public sealed class WorldStopsTests : IDisposable
         Assert.Equal("unknown station 'st_nowhere'", _stops.Find(["st_mayak", "st_nowhere"]).error);
         Assert.Equal("unknown station '106'", _stops.Find(["106"]).error);
     }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(3, 12)]
+    public void ARandomWalkIsADrivableRouteThatDoesNotTurnStraightBack(int seed, int stations)
+    {
+        GameRandom.InitState(seed);
+        for (var walk = 0; walk < 20; walk++)
+        {
+            var ids = _stops.RandomWalk(stations);
+            var (stops, error) = _stops.Find(ids);
+            Assert.Null(error);
+            var (_, refusal) = TripRoute.Build(stops!, TripRouteSettings.Load(), true, new MissionRecord(), new MissionRecord());
+
+            Assert.Null(refusal);
+            Assert.Equal(stations, ids.Count);
+            for (var i = 2; i < ids.Count; i++)
+                if (stops![i - 1].Neighbours.Count > 1) Assert.NotEqual(ids[i - 2], ids[i]);
+        }
+    }
 }

@@ -56,7 +56,7 @@ public sealed class DriveBotTests : IDisposable
     /// <summary>The failure the bot must name, the climb's grade (null: as shipped) and what goes wrong before the start.</summary>
     public static TheoryData<string, float?, Action<TrainController>> Breakdowns => new()
     {
-        { @"stuck at x=\d+: out of fuel", null, train => train.fuel.currentFuel = 0 },
+        { @"stuck at x=\d+: out of fuel: the \d+ l tank, burnt at up to [\d.]+ l/s at full power, ran dry and nothing on the way refills it", null, train => train.fuel.currentFuel = 0 },
         { @"stuck at x=\d+: wheels worn out", null, train => train.wheels.wheels.ForEach(w => w.heals = 0) },
         // A failed engine is told at once, without waiting to see the train stand.
         { @"engine failed at x=\d+", null, train => train.engine.heals = 0 },

@@ -43,7 +43,7 @@ public sealed class TripDriveBotTests : IDisposable
     /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>
     public static TheoryData<string, float, Action<TrainController>> Failures => new()
     {
-        { @"stuck at x=-?\d+: out of fuel\) .* stations_passed=0 ", 0, train => train.fuel.currentFuel = 0 },
+        { @"stuck at x=-?\d+: out of fuel: the \d+ l tank, burnt at up to [\d.]+ l/s at full power, ran dry and nothing on the way refills it\) .* stations_passed=0 ", 0, train => train.fuel.currentFuel = 0 },
         { @"1 of \d+ cars left behind\) .* stations_passed=3 ", 0, train => train.TrainCars[^1].Connector.Enabled = false },
         { @"kept to the limit \d+% of the time, under 90%\) .* stations_passed=3 ", 30, _ => { } },
     };

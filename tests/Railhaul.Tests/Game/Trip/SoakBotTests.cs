@@ -1,0 +1,68 @@
+// The soak bot: a few short random trips back to back through the executable, and the faults it
+// must catch on the way — an error line in the log and a body whose motion is no longer a number.
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Railhaul.Engine;
+using Railhaul.Game.Bots;
+using Railhaul.Tests.Desktop;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Trip;
+
+public sealed class SoakBotTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-soak-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void TheBotDrivesTripsBackToBackAndSavesAfterEach()
+    {
+        var run = GameProcess.Run(Timeout, "--headless", "--bot", "soak", "--trips", "3", "--seed", "1",
+            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        var verdict = Regex.Match(run.Stdout, @"bot soak: ok trips=3 errors=0 nan=0 rss_start=(\d+) rss_end=(\d+)");
+        Assert.True(verdict.Success, run.Stdout);
+        Assert.True(int.Parse(verdict.Groups[1].Value, CultureInfo.InvariantCulture) > 0, verdict.Value);
+        var log = File.ReadAllText(Path.Combine(_dir, "r.log"));
+        Assert.Equal(3, Regex.Matches(log, @"Soak trip \d \([a-z_,]+\): bot drive: ok").Count);
+        Assert.Equal(3, Regex.Matches(log, "Saving progress").Count);
+    }
+
+    [Fact]
+    public void AnErrorLineDuringATripFailsTheSoakAndSaysSo()
+    {
+        using var trip = new TripFixture();
+        var logged = false;
+        trip.Host.FrameDrawn += () =>
+        {
+            if (logged || !TripDriveBot.Ready()) return;
+            logged = true;
+            Debug.LogError("a part fell off");
+        };
+
+        Assert.Matches(@"^bot soak: failed \(1 error lines in the log by the end of trip 1\) trips=0 errors=1 nan=0 ", SoakBot.Soak(trip.Host, 2));
+    }
+
+    [Fact]
+    public void ABodyWhoseMotionIsNoLongerANumberIsCountedOnce()
+    {
+        using var host = new HeadlessHost();
+        // Not stepped: the solver is not meant to take a body that has gone bad.
+        host.Runtime.Physics.AutoSimulation = false;
+        var sound = new GameObject("sound").AddComponent<Rigidbody2D>();
+        var bad = new GameObject("bad").AddComponent<Rigidbody2D>();
+        using var watch = new NonFiniteBodies(host);
+        host.Frame(TestDriver.FrameSeconds);
+        Assert.Equal(0, watch.Count);
+
+        bad.Velocity = new Vector2(0, float.PositiveInfinity);
+        host.Frame(TestDriver.FrameSeconds);
+        host.Frame(TestDriver.FrameSeconds);
+
+        Assert.Equal(1, watch.Count);
+        Assert.True(float.IsFinite(sound.Velocity.Y));
+    }
+}
