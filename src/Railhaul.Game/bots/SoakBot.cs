@@ -104,12 +104,15 @@ public static class SoakBot
         train.wheels.Repair();
     }
 
-    /// <summary>The working set after a full collection, so garbage not yet collected does not count as growth.</summary>
+    /// <summary>
+    /// The working set after a full, aggressive collection: garbage not yet collected, and memory the
+    /// runtime keeps committed after collecting it, do not count as growth.
+    /// </summary>
     static long WorkingSetMegabytes()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return Environment.WorkingSet / Megabyte;
     }
 }
