@@ -122,11 +122,7 @@ public sealed class ContentCheckTests : IDisposable
             property.Replace(new JProperty(misspelt, property.Value));
         });
 
-        var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--content", _copy.Path, "--check-content");
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains(run.Stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal) && line.Contains(misspelt, StringComparison.Ordinal));
-        Assert.Empty(run.Stdout);
+        CheckFailsWith(problem, misspelt);
     }
 
     // Content the game cannot run on: a value out of its range or not finite, nothing where a value
@@ -153,10 +149,16 @@ public sealed class ContentCheckTests : IDisposable
         else if (token == "") File.WriteAllText(path, value);
         else Edit(file, json => json.SelectToken(token)!.Replace(JToken.Parse(value)));
 
+        CheckFailsWith(problem);
+    }
+
+    // The executable's content check over the copy exits 1 with a line naming the problem and prints no counts.
+    void CheckFailsWith(string problem, string alsoNaming = "")
+    {
         var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--content", _copy.Path, "--check-content");
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains(run.Stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal));
+        Assert.Contains(run.Stderr.Split('\n'), line => line.StartsWith("railhaul: " + problem, StringComparison.Ordinal) && line.Contains(alsoNaming, StringComparison.Ordinal));
         Assert.Empty(run.Stdout);
     }
 
