@@ -55,7 +55,11 @@ public sealed class Localizer
         }
     }
 
-    /// <summary>Adds or replaces terms of a known language.</summary>
+    /// <summary>
+    /// Adds or replaces terms of a known language. New texts of the current language are announced
+    /// like a change of language: a language remembered from last time gets its texts (and its
+    /// font's characters) this way, as nobody chooses it again.
+    /// </summary>
     public void AddTerms(string code, IReadOnlyDictionary<string, string> terms)
     {
         if (!_terms.TryGetValue(code, out var known))
@@ -64,6 +68,7 @@ public sealed class Localizer
             return;
         }
         foreach (var (term, text) in terms) known[term] = text;
+        if (code == CurrentLanguageCode && terms.Count > 0) Announce();
     }
 
     /// <summary>Loads every *.json language file of a folder, in name order; a bad file is logged and skipped.</summary>
@@ -135,7 +140,12 @@ public sealed class Localizer
         var changed = language != Current;
         _chosenCode = language.Code;
         _prefs().SetString(LanguagePrefKey, language.Code);
-        if (!changed || OnLocalizeEvent == null) return;
+        if (changed) Announce();
+    }
+
+    void Announce()
+    {
+        if (OnLocalizeEvent == null) return;
         // One failing listener must not keep the others from refreshing.
         foreach (var listener in OnLocalizeEvent.GetInvocationList().Cast<Action>())
         {

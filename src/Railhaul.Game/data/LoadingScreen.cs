@@ -35,7 +35,7 @@ public sealed class LoadingScreen : Component
         }
         _sceneName = Target(TransferData);
         if (PlayerPrefs.GetInt("tutorial_done") != 0) ShowInterstitial(TransferData, SceneSwitcher.LastScene, _sceneName);
-        if (Version != null) Version.Value = "Version: " + Application.Version;
+        if (Version != null) Version.Value = Terms.Format("Version", Application.Version);
         _coroutineLoad = StartCoroutine(Load());
     }
 

@@ -11,7 +11,7 @@ public static class CargoManipulatorScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Cargo_manipulator", "Fill the cars", Color.Hex("#7a6aa8"));
-        FlowScreen.LinkButton(canvas, "ToGameplay", "Back to the trip", SceneNames.SceneGameplay, 0);
+        var canvas = FlowScreen.Canvas("Yard_title", "Yard_subtitle", Color.Hex("#7a6aa8"));
+        FlowScreen.LinkButton(canvas, "ToGameplay", "Yard_to_trip", SceneNames.SceneGameplay, 0);
     }
 }

@@ -18,38 +18,38 @@ public static class FlowScreen
         new GameObject("DataManager").AddComponent<DataManager>();
     }
 
-    /// <summary>A canvas filled by the backdrop, with the title plate at the top.</summary>
-    public static GameObject Canvas(string title, string subtitle, Color sky, bool withTrain = true)
+    /// <summary>A canvas filled by the backdrop, with the title plate at the top; title and subtitle are terms.</summary>
+    public static GameObject Canvas(string titleTerm, string subtitleTerm, Color sky, bool withTrain = true)
     {
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var backdrop = UiParts.Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var image = backdrop.AddComponent<Image>();
-        image.Sprite = ScreenArt.Backdrop(title, sky, withTrain);
+        image.Sprite = ScreenArt.Backdrop(titleTerm, sky, withTrain);
         image.RaycastTarget = false;
 
         var plate = UiParts.Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));
         var plateImage = plate.AddComponent<Image>();
         plateImage.Sprite = ScreenArt.TitlePlate();
         plateImage.RaycastTarget = false;
-        Label("Title", plate, title, 44, Palette.Ink, new Vector2(0, 0.42f), Vector2.One);
-        Label("Subtitle", plate, subtitle, 20, Palette.Brass, Vector2.Zero, new Vector2(1, 0.42f));
+        Label("Title", plate, Terms.Text(titleTerm), 44, Palette.Ink, new Vector2(0, 0.42f), Vector2.One);
+        Label("Subtitle", plate, Terms.Text(subtitleTerm), 20, Palette.Brass, Vector2.Zero, new Vector2(1, 0.42f));
         return root;
     }
 
-    /// <summary>A button in the row at the bottom of the screen (<paramref name="slot"/> counts from the centre).</summary>
-    public static Button LinkButton(GameObject canvas, string objectName, string label, string target, float slot)
+    /// <summary>A button in the row at the bottom of the screen (<paramref name="slot"/> counts from the centre) with the text of <paramref name="labelTerm"/>.</summary>
+    public static Button LinkButton(GameObject canvas, string objectName, string labelTerm, string target, float slot)
     {
-        var button = RowButton(canvas, objectName, label, slot);
+        var button = RowButton(canvas, objectName, labelTerm, slot);
         button.GameObject.AddComponent<SceneLink>().Target = target;
         return button;
     }
 
     /// <summary>A button in the row at the bottom of the screen that does what its click listeners do.</summary>
-    public static Button RowButton(GameObject canvas, string objectName, string label, float slot)
+    public static Button RowButton(GameObject canvas, string objectName, string labelTerm, float slot)
     {
         var bottom = new Vector2(0.5f, 0);
-        return PanelButton.Build(objectName, canvas, label, 24, bottom, bottom, new Vector2(slot * 280, 60), new Vector2(250, 64));
+        return PanelButton.Build(objectName, canvas, Terms.Text(labelTerm), 24, bottom, bottom, new Vector2(slot * 280, 60), new Vector2(250, 64));
     }
 
     /// <summary>A loading bar across the lower middle of the screen, with a locomotive riding it.</summary>

@@ -72,7 +72,7 @@ public static class GameplayScene
     static void MapButton(GameObject canvas)
     {
         var corner = new Vector2(0, 1);
-        var button = PanelButton.Build("ToMap", canvas, "Map", 22, corner, corner, new Vector2(12, -84), new Vector2(110, 44));
+        var button = PanelButton.Build("ToMap", canvas, Terms.Text("Trip_to_map"), 22, corner, corner, new Vector2(12, -84), new Vector2(110, 44));
         button.GameObject.AddComponent<SceneLink>().Target = SceneNames.SceneMap;
     }
 }

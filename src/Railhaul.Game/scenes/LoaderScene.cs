@@ -12,7 +12,7 @@ public static class LoaderScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Railhaul", "Loading…", Color.Hex("#2f3b66"), withTrain: false);
+        var canvas = FlowScreen.Canvas("Game_title", "Loader_subtitle", Color.Hex("#2f3b66"), withTrain: false);
         var (bar, rider) = FlowScreen.LoadingBar(canvas);
         var version = FlowScreen.Label("Version", canvas, "", 16, Palette.Ink, new Vector2(1, 0), new Vector2(1, 0));
         var rect = version.GetComponent<RectTransform>()!;

@@ -11,10 +11,10 @@ public static class MapScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Map", "Choose where the line takes you", Color.Hex("#5a86b8"));
+        var canvas = FlowScreen.Canvas("Map_title", "Map_subtitle", Color.Hex("#5a86b8"));
         canvas.AddComponent<FrameRateCap>();
-        FlowScreen.LinkButton(canvas, "ToMenu", "To the menu", SceneNames.StationMenu, -0.5f);
-        var start = FlowScreen.LinkButton(canvas, "StartTrip", "Start trip", SceneNames.SceneGameplay, 0.5f);
+        FlowScreen.LinkButton(canvas, "ToMenu", "Map_to_menu", SceneNames.StationMenu, -0.5f);
+        var start = FlowScreen.LinkButton(canvas, "StartTrip", "Map_start_trip", SceneNames.SceneGameplay, 0.5f);
         start.GameObject.AddComponent<PlaceholderTrip>();
     }
 }

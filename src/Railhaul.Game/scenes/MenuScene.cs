@@ -16,10 +16,10 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Menu", "The depot", Color.Hex("#4a6fb0"));
-        FlowScreen.LinkButton(canvas, "ToMap", "To the map", SceneNames.SceneMap, -0.5f);
+        var canvas = FlowScreen.Canvas("Menu_title", "Menu_subtitle", Color.Hex("#4a6fb0"));
+        FlowScreen.LinkButton(canvas, "ToMap", "Menu_to_map", SceneNames.SceneMap, -0.5f);
         // Ends the game the way closing the window does: the host stops and saves on its way out.
-        FlowScreen.RowButton(canvas, "Quit", Terms.Lookup("Menu_quit", "Quit"), 0.5f).OnClick.AddListener(() => Application.Quit());
+        FlowScreen.RowButton(canvas, "Quit", "Menu_quit", 0.5f).OnClick.AddListener(() => Application.Quit());
         canvas.AddComponent<FrameRateCap>();
         var escape = canvas.AddComponent<EscapeQuestion>();
         escape.Question = QuitQuestion;

@@ -2,6 +2,7 @@
 // wheels tows a wagon over rolling hills, past a trigger gate, under a panel of interface controls.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 using Railhaul.Game.Showcase;
 using Railhaul.Game.Track;
 using Railhaul.Game.UI;
@@ -153,15 +154,15 @@ public static class ShowcaseScene
         var panel = UiParts.Element("Panel", canvasObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(420, 300));
         panel.AddComponent<Image>().Sprite = PanelArt.Panel();
 
-        Label("Title", panel, "Railhaul — engine showcase", 22, new Vector2(0, 1), new Vector2(18, -14), new Vector2(390, 30));
-        Label("Subtitle", panel, "Физика, анимация и интерфейс", 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).Color = Palette.Brass;
+        Label("Title", panel, Terms.Text("Showcase_title"), 22, new Vector2(0, 1), new Vector2(18, -14), new Vector2(390, 30));
+        Label("Subtitle", panel, Terms.Text("Showcase_subtitle"), 16, new Vector2(0, 1), new Vector2(18, -44), new Vector2(390, 24)).Color = Palette.Brass;
 
         var dial = UiParts.Element("Speed dial", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(105, 118), new Vector2(170, 170));
         dial.AddComponent<Image>().Sprite = PanelArt.DialFace();
         var needle = UiParts.Element("Speed needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 12f / 90f), Vector2.Zero, new Vector2(16, 72));
         needle.AddComponent<Image>().Sprite = PanelArt.Needle();
         needle.GetComponent<Image>()!.RaycastTarget = false;
-        var speedLabel = Label("Speed label", dial, "0 km/h", 18, new Vector2(0.5f, 0), new Vector2(-60, 44), new Vector2(120, 24));
+        var speedLabel = Label("Speed label", dial, Terms.Format("Showcase_speed", 0), 18, new Vector2(0.5f, 0), new Vector2(-60, 44), new Vector2(120, 24));
         speedLabel.Alignment = TextAnchor.MiddleCenter;
         speedLabel.Color = Palette.Iron;
 
@@ -170,7 +171,7 @@ public static class ShowcaseScene
         hornImage.Sprite = PanelArt.Button();
         var hornButton = horn.AddComponent<Button>();
         hornButton.TargetGraphic = hornImage;
-        var hornText = Label("Horn label", horn, "Horn", 20, new Vector2(0, 1), Vector2.Zero, new Vector2(180, 48));
+        var hornText = Label("Horn label", horn, Terms.Text("Showcase_horn"), 20, new Vector2(0, 1), Vector2.Zero, new Vector2(180, 48));
         hornText.Alignment = TextAnchor.MiddleCenter;
         hornText.Color = Palette.Iron;
 
@@ -186,9 +187,9 @@ public static class ShowcaseScene
         var motorToggle = toggle.AddComponent<Toggle>();
         motorToggle.Graphic = checkImage;
         motorToggle.TargetGraphic = boxImage;
-        Label("Motor label", toggle, "Motor", 20, new Vector2(0, 1), new Vector2(46, -4), new Vector2(130, 30));
+        Label("Motor label", toggle, Terms.Text("Showcase_motor"), 20, new Vector2(0, 1), new Vector2(46, -4), new Vector2(130, 30));
 
-        Label("Cruise label", panel, "Cruise speed", 16, new Vector2(0, 0), new Vector2(214, 74), new Vector2(180, 22));
+        Label("Cruise label", panel, Terms.Text("Showcase_cruise"), 16, new Vector2(0, 0), new Vector2(214, 74), new Vector2(180, 22));
         var slider = UiParts.Element("SpeedSlider", panel, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(214, 32), new Vector2(180, 32));
         var track = UiParts.Element("Track", slider, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 8));
         track.AddComponent<Image>().Color = Palette.IronLight;
@@ -205,7 +206,7 @@ public static class ShowcaseScene
         var strip = hintStrip.AddComponent<Image>();
         strip.Color = Palette.Panel;
         strip.RaycastTarget = false;
-        var hint = Label("Hint", hintStrip, "Right / D  drive      Left / A  reverse      Tab  moves through the panel", 16, new Vector2(0, 1), Vector2.Zero, new Vector2(660, 34));
+        var hint = Label("Hint", hintStrip, Terms.Text("Showcase_hint"), 16, new Vector2(0, 1), Vector2.Zero, new Vector2(660, 34));
         hint.Alignment = TextAnchor.MiddleCenter;
 
         var hud = canvasObject.AddComponent<ShowcaseHud>();

@@ -11,7 +11,7 @@ public static class SplashLoaderScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        var canvas = FlowScreen.Canvas("Railhaul", "Getting the engine warm", Color.Hex("#3d4f8a"), withTrain: false);
+        var canvas = FlowScreen.Canvas("Game_title", "SplashLoader_subtitle", Color.Hex("#3d4f8a"), withTrain: false);
         var (bar, rider) = FlowScreen.LoadingBar(canvas);
         var progress = canvas.AddComponent<SplashProgress>();
         progress.MinTime = ScreenTimings.Load().SplashMinTime;

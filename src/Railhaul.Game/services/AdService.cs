@@ -2,6 +2,7 @@
 // interstitial cooldown, the remote timing settings and the tutorial flag. It lives on a persistent
 // object; callers reach it through the class-wide Advertising.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Services;
 
@@ -9,7 +10,7 @@ public sealed class AdService : Component
 {
     public const float RequestGuardSeconds = 2f;
     public const string InterstitialCountKey = "VANTREL_INTERSTITIAL_TIMES";
-    public const string NoAdsMessage = "暂无广告！";
+    public const string NoAdsTerm = "Ads_none";
     // Above every canvas the game builds, so cards cover all of it.
     const int OverlayOrder = 30000;
 
@@ -92,7 +93,7 @@ public sealed class AdService : Component
         _lastRewardRequest = now;
         if (!Provider.Available)
         {
-            ShowToast(NoAdsMessage);
+            ShowToast(Terms.Text(NoAdsTerm));
             return;
         }
         var previous = _pendingReward;

@@ -22,7 +22,7 @@ public sealed class HouseAdProvider(Canvas overlay) : IAdProvider
     public bool ShowInterstitial(string placement, Action completed)
     {
         if (IsCardOpen()) return false;
-        var tip = HouseSponsor.Tips[_tipTurn++ % HouseSponsor.Tips.Count];
+        var tip = HouseSponsor.Tip(_tipTurn++);
         _open = TipCard.Open(overlay.GameObject, NextSponsor(), tip, completed).GameObject;
         return true;
     }

@@ -3,6 +3,7 @@
 // After TimeToSceneLoad real seconds (counted once the notice is acknowledged) it calls onDone.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Services;
@@ -10,7 +11,6 @@ namespace Railhaul.Game.Services;
 public sealed class SplashScreen : Component
 {
     public const string NoticeSeenKey = "first_start_notice_seen";
-    public const string Tagline = "Steam, steel and a long way to go";
 
     public float TimeToSceneLoad { get; set; } = 2.5f;
     /// <summary>What opens next; the scene flow sets it.</summary>
@@ -27,10 +27,10 @@ public sealed class SplashScreen : Component
         UiParts.Stretched("Splash sky", canvas).AddComponent<Image>().Sprite = LogoArt.EveningSky();
         UiParts.Element("Splash logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(720, 300))
             .AddComponent<Image>().Sprite = LogoArt.Locomotive();
-        var title = ServiceUi.Label("Splash title", canvas, "Railhaul", 84, new Vector2(0.5f, 0.5f), new Vector2(0, -96), new Vector2(760, 100), color: Color.Hex("#fbe7b8"));
+        var title = ServiceUi.Label("Splash title", canvas, Terms.Text("Game_title"), 84, new Vector2(0.5f, 0.5f), new Vector2(0, -96), new Vector2(760, 100), color: Color.Hex("#fbe7b8"));
         title.FontStyle = FontStyle.Bold;
-        ServiceUi.Label("Splash tagline", canvas, Tagline, 26, new Vector2(0.5f, 0.5f), new Vector2(0, -166), new Vector2(760, 40), color: Palette.Ink);
-        ServiceUi.Label("Splash version", canvas, $"Version: {Application.Version}", 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
+        ServiceUi.Label("Splash tagline", canvas, Terms.Text("Splash_tagline"), 26, new Vector2(0.5f, 0.5f), new Vector2(0, -166), new Vector2(760, 40), color: Palette.Ink);
+        ServiceUi.Label("Splash version", canvas, Terms.Format("Version", Application.Version), 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
             TextAnchor.MiddleRight, new Color(1, 1, 1, 0.6f));
 
         var screen = canvas.AddComponent<SplashScreen>();
@@ -43,13 +43,10 @@ public sealed class SplashScreen : Component
         var shade = ServiceUi.Blocker("SplashNotice", canvas, 0.55f);
         var panel = UiParts.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 360));
         panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
-        ServiceUi.Label("SplashNoticeTitle", panel, "Welcome aboard", 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
+        ServiceUi.Label("SplashNoticeTitle", panel, Terms.Text("Notice_title"), 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
             .FontStyle = FontStyle.Bold;
-        ServiceUi.Label("SplashNoticeText", panel,
-            $"Your progress is kept on this computer, in {Application.PersistentDataPath}\n\n" +
-            "Railhaul shows no advertisements: where a button offers one, a card from one of our friendly (and entirely made-up) sponsors appears instead.",
-            19, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 160), color: Palette.Iron);
-        ServiceUi.Button("SplashNoticeOk", panel, "All aboard", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(190, 50), screen.AcknowledgeNotice);
+        ServiceUi.Label("SplashNoticeText", panel, Terms.Format("Notice_text", Application.PersistentDataPath), 19, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 160), color: Palette.Iron);
+        ServiceUi.Button("SplashNoticeOk", panel, Terms.Text("Notice_ok"), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(190, 50), screen.AcknowledgeNotice);
         return shade;
     }
 

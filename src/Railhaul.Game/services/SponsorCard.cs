@@ -3,6 +3,7 @@
 // Either way the card goes and reports exactly once.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Services;
@@ -24,13 +25,13 @@ public sealed class SponsorCard : Component
             .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.Emblem, sponsor.Colour);
         var ink = Palette.Iron;
         ServiceUi.Label("AdSponsor", panel, sponsor.Name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).FontStyle = FontStyle.Bold;
-        ServiceUi.Label("AdSponsorLine", panel, "sponsor of today's run", 18, new Vector2(0, 0.5f), new Vector2(420, 64), new Vector2(400, 26), color: Palette.BrassDark);
+        ServiceUi.Label("AdSponsorLine", panel, Terms.Text("Ad_sponsor_line"), 18, new Vector2(0, 0.5f), new Vector2(420, 64), new Vector2(400, 26), color: Palette.BrassDark);
         ServiceUi.Label("AdSlogan", panel, sponsor.Slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
         var card = shade.AddComponent<SponsorCard>();
         card._report = report;
         card.Countdown = ServiceUi.Label("AdCountdown", panel, "", 20, new Vector2(0, 0.5f), new Vector2(420, -72), new Vector2(400, 30), color: Palette.CartRedDark);
         card.ShowCountdown();
-        ServiceUi.Button("AdClose", panel, "Close", new Vector2(1, 1), new Vector2(-74, -40), new Vector2(112, 42), () => card.Finish(AdMessages.Closed));
+        ServiceUi.Button("AdClose", panel, Terms.Text("Ad_close"), new Vector2(1, 1), new Vector2(-74, -40), new Vector2(112, 42), () => card.Finish(AdMessages.Closed));
         return card;
     }
 
@@ -41,7 +42,7 @@ public sealed class SponsorCard : Component
         else ShowCountdown();
     }
 
-    void ShowCountdown() => Countdown.Value = $"Your reward in {Math.Max(1, (int)MathF.Ceiling(SecondsLeft))} s";
+    void ShowCountdown() => Countdown.Value = Terms.Format("Ad_countdown", Math.Max(1, (int)MathF.Ceiling(SecondsLeft)));
 
     void Finish(string message)
     {

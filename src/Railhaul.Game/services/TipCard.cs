@@ -2,6 +2,7 @@
 // It can be dismissed at once; dismissing it completes the interstitial.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Services;
@@ -17,12 +18,12 @@ public sealed class TipCard : Component
         panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
         UiParts.Element("AdTipEmblem", panel, new Vector2(0, 1), new Vector2(84, -76), new Vector2(96, 96))
             .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.Emblem, sponsor.Colour);
-        ServiceUi.Label("AdTipTitle", panel, "Driver's tip", 28, new Vector2(0, 1), new Vector2(330, -62), new Vector2(380, 40), color: Palette.Iron).FontStyle = FontStyle.Bold;
+        ServiceUi.Label("AdTipTitle", panel, Terms.Text("Ad_tip_title"), 28, new Vector2(0, 1), new Vector2(330, -62), new Vector2(380, 40), color: Palette.Iron).FontStyle = FontStyle.Bold;
         ServiceUi.Label("AdTipText", panel, tip, 20, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(520, 100), color: Palette.Iron);
-        ServiceUi.Label("AdTipSponsor", panel, $"Tips brought to you by {sponsor.Name}", 16, new Vector2(0.5f, 0), new Vector2(-70, 84), new Vector2(380, 24), color: Palette.BrassDark);
+        ServiceUi.Label("AdTipSponsor", panel, Terms.Format("Ad_tip_sponsor", sponsor.Name), 16, new Vector2(0.5f, 0), new Vector2(-70, 84), new Vector2(380, 24), color: Palette.BrassDark);
         var card = shade.AddComponent<TipCard>();
         card._completed = completed;
-        ServiceUi.Button("AdDismiss", panel, "Got it", new Vector2(1, 0), new Vector2(-96, 84), new Vector2(136, 46), card.Dismiss);
+        ServiceUi.Button("AdDismiss", panel, Terms.Text("Ad_tip_ok"), new Vector2(1, 0), new Vector2(-96, 84), new Vector2(136, 46), card.Dismiss);
         return card;
     }
 

@@ -1,5 +1,7 @@
 // The showcase's panel: a speed dial, the horn button, the motor switch and the cruise-speed slider.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.Showcase;
 
@@ -47,6 +49,6 @@ public sealed class ShowcaseHud : Component
         var kmh = MathF.Abs(Cart.Speed) * 3.6f;
         var maxKmh = Cart.MaxSpeed * 3.6f;
         if (Needle != null) Needle.LocalEulerZ = NeedleAtZero + (NeedleAtMax - NeedleAtZero) * Math.Clamp(kmh / maxKmh, 0f, 1f);
-        if (SpeedLabel != null) SpeedLabel.Value = $"{kmh:0} km/h";
+        if (SpeedLabel != null) SpeedLabel.Value = Terms.Format("Showcase_speed", GameMath.Rounded(kmh));
     }
 }

@@ -151,14 +151,24 @@ public sealed class TrackGenerator : Component
     // A route for starting the scene on its own: four stations of the map, one forest region.
     void TakeTestRoute()
     {
-        RouteStations.Add(new RouteStation { name = "Станция 1", id = "st_kovylnaya", id_data = 61, type = 3, dist = 150 });
-        RouteStations.Add(new RouteStation { name = "Станция 2", id = "st_zavodskaya", id_data = 1, type = 0, dist = 300 });
-        RouteStations.Add(new RouteStation { name = "Станция 3", id = "st_melnichny", id_data = 98, type = 2, dist = 1000 });
-        RouteStations.Add(new RouteStation { name = "Станция 4", id = "st_kalachevo", id_data = 26, type = 1, dist = 1000 });
+        RouteStations.Add(TestStation("Станция 1", "st_kovylnaya", 61, 3, 150));
+        RouteStations.Add(TestStation("Станция 2", "st_zavodskaya", 1, 0, 300));
+        RouteStations.Add(TestStation("Станция 3", "st_melnichny", 98, 2, 1000));
+        RouteStations.Add(TestStation("Станция 4", "st_kalachevo", 26, 1, 1000));
         if (TransferData != null) TransferData.current_station_id = RouteStations[0].id;
         SwitchsRegion.Add(new LandscapeChange { id_stantion_switch_region = -1, type = Landscape.Forest });
         WeatherController?.Init(Train);
     }
+
+    /// <summary>A station of the test route, named as the map names it (in the player's language) when the table has it.</summary>
+    static RouteStation TestStation(string placeholder, string id, int idData, int type, float dist) => new()
+    {
+        name = DataManager.Instance?.Stantions is { } table && idData < table.Count ? table[idData].GetName() : placeholder,
+        id = id,
+        id_data = idData,
+        type = type,
+        dist = dist,
+    };
 
     void CreateParallaxSets() => ParallaxSetup.Create(ParallaxModels, SwitchsRegion, ParallaxInstances);
 

@@ -4,6 +4,7 @@
 // The limits advise and rate; they never act on the physics.
 using System.Globalization;
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 using Railhaul.Game.Track;
 
 namespace Railhaul.Game.Train;
@@ -128,7 +129,7 @@ public sealed class SpeedLimiter : Component
         else Dist = Zones[CurrentZone + 1].Start - x;
         if (!last && Math.Abs(Dist - LastDist) <= 1) return;
         LastDist = Dist;
-        if (DistNextSpeed != null) DistNextSpeed.Value = Rounded(Dist) + "m";
+        if (DistNextSpeed != null) DistNextSpeed.Value = Terms.Format("Limiter_distance", Rounded(Dist));
     }
 
     public void SetFlag(Trend f)

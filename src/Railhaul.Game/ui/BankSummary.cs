@@ -1,5 +1,6 @@
 // A line with the player's money and blueprints, kept up to date as the bank changes.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 
 namespace Railhaul.Game.UI;
@@ -26,6 +27,8 @@ public sealed class BankSummary : Component
     void Show()
     {
         if (_text == null || _data?.Player is not { } player) return;
-        _text.Value = $"Silver {player.CurrentSilver:0}   ·   Gold {player.CurrentGold:0}   ·   Blueprints {player.CurrentBlueprint}";
+        _text.Value = Terms.Format("Bank_summary", Whole(player.CurrentSilver), Whole(player.CurrentGold), player.CurrentBlueprint);
     }
+
+    static long Whole(float money) => (long)GameMath.Rounded(money);
 }

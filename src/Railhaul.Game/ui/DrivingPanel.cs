@@ -3,6 +3,7 @@
 // horn button, and the key help (F1). It fits 1280×720 and scales with the window.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 
 namespace Railhaul.Game.UI;
 
@@ -28,15 +29,15 @@ public static class DrivingPanel
 
         var info = UiParts.Element("InfoPanel", strip, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 190));
         ui.InfoPanel = info;
-        ui.WaterSlider = BuildValve("WaterValve", "WATER", info, new Vector2(-370, 0), canvas);
-        ui.SandSlider = BuildValve("SandValve", "SAND", info, new Vector2(-300, 0), canvas);
-        ui.WaterIndicator = BuildDial("WaterGauge", "WATER", info, new Vector2(-190, 40), 90, settings, false);
-        ui.FuelIndicator = BuildDial("FuelGauge", "FUEL", info, new Vector2(-190, -50), 90, settings, false);
-        ui.SandIndicator = BuildDial("SandGauge", "SAND", info, new Vector2(-95, -50), 90, settings, false);
-        ui.Speedometr = BuildDial("Speedometer", "km/h", info, new Vector2(40, 0), 180, settings, true);
-        ui.Termometr = BuildDial("Thermometer", "°C", info, new Vector2(190, 0), 130, settings, true);
-        ui.FilterIndicator = BuildLamp("FilterLamp", "FILTER", info, new Vector2(300, 40), settings);
-        ui.EngineHealthIndicator = BuildLamp("EngineLamp", "ENGINE", info, new Vector2(300, -40), settings);
+        ui.WaterSlider = BuildValve("WaterValve", "Panel_water", info, new Vector2(-370, 0), canvas);
+        ui.SandSlider = BuildValve("SandValve", "Panel_sand", info, new Vector2(-300, 0), canvas);
+        ui.WaterIndicator = BuildDial("WaterGauge", "Panel_water", info, new Vector2(-190, 40), 90, settings, false);
+        ui.FuelIndicator = BuildDial("FuelGauge", "Panel_fuel", info, new Vector2(-190, -50), 90, settings, false);
+        ui.SandIndicator = BuildDial("SandGauge", "Panel_sand", info, new Vector2(-95, -50), 90, settings, false);
+        ui.Speedometr = BuildDial("Speedometer", "Unit_kmh", info, new Vector2(40, 0), 180, settings, true);
+        ui.Termometr = BuildDial("Thermometer", "Unit_celsius", info, new Vector2(190, 0), 130, settings, true);
+        ui.FilterIndicator = BuildLamp("FilterLamp", "Panel_filter", info, new Vector2(300, 40), settings);
+        ui.EngineHealthIndicator = BuildLamp("EngineLamp", "Panel_engine", info, new Vector2(300, -40), settings);
         BuildHorn(info, ui, new Vector2(-95, 45));
 
         var force = UiParts.Element("ForcePanel", strip, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(220, 180));
@@ -61,10 +62,11 @@ public static class DrivingPanel
         image.Sprite = DrivingPanelArt.Plate();
     }
 
-    static Text Label(string name, GameObject parent, string text, Vector2 position, float size, Color color)
+    /// <summary>A centred line with the text of <paramref name="term"/>.</summary>
+    static Text Label(string name, GameObject parent, string term, Vector2 position, float size, Color color)
     {
         var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(120, size + 6));
-        return UiParts.Text(go, text, size, color, TextAnchor.MiddleCenter);
+        return UiParts.Text(go, Terms.Text(term), size, color, TextAnchor.MiddleCenter);
     }
 
     static TransmissionToggle BuildReverser(GameObject panel, DrivingPanelSettings settings)
@@ -80,11 +82,12 @@ public static class DrivingPanel
         var poses = new RectTransform[3];
         var labels = new Text[3];
         var names = new[] { "R", "N", "F" };
+        var terms = new[] { "Panel_reverse", "Panel_neutral", "Panel_forward" };
         for (var i = 0; i < 3; i++)
         {
             var y = (i - 1) * 56f;
             poses[i] = UiParts.Element("Pose " + names[i], quadrant, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(48, 48)).GetComponent<RectTransform>()!;
-            labels[i] = Label("Reverser " + names[i], panel, names[i], new Vector2(30, y), 26, Palette.Ink);
+            labels[i] = Label("Reverser " + names[i], panel, terms[i], new Vector2(30, y), 26, Palette.Ink);
         }
         var knob = UiParts.Element("ReverserKnob", quadrant, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var knobImage = knob.AddComponent<Image>();
@@ -97,7 +100,7 @@ public static class DrivingPanel
         return toggle;
     }
 
-    static VerticalSlider BuildValve(string name, string title, GameObject parent, Vector2 position, Canvas canvas)
+    static VerticalSlider BuildValve(string name, string titleTerm, GameObject parent, Vector2 position, Canvas canvas)
     {
         var slot = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position + new Vector2(0, -8), new Vector2(44, 150));
         slot.AddComponent<Image>().Sprite = DrivingPanelArt.Slot();
@@ -114,12 +117,12 @@ public static class DrivingPanel
         valve.Slider = knob.GetComponent<RectTransform>();
         valve.Arm = arm.GetComponent<RectTransform>();
         valve.Canvas = canvas;
-        Label(name + "Title", parent, title, position + new Vector2(0, 82), 14, Palette.Brass);
+        Label(name + "Title", parent, titleTerm, position + new Vector2(0, 82), 14, Palette.Brass);
         return valve;
     }
 
     /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials.</summary>
-    static ArrowIndicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
+    static ArrowIndicator BuildDial(string name, string unitTerm, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
     {
         const float startDirection = 225;
         var sweep = settings.dialSweep;
@@ -155,7 +158,7 @@ public static class DrivingPanel
             (gauge.BlueZone, gauge.GreenZone, gauge.YelowZone, gauge.RedZone) = (images[0], images[1], images[2], images[3]);
             (gauge.BlueZoneRT, gauge.GreenZoneRT, gauge.YelowZoneRT, gauge.RedZoneRT) = (nodes[0], nodes[1], nodes[2], nodes[3]);
         }
-        var unitLabel = Label(name + "Unit", dial, unit, new Vector2(0, -size * 0.28f), size * 0.12f, Palette.Iron);
+        var unitLabel = Label(name + "Unit", dial, unitTerm, new Vector2(0, -size * 0.28f), size * 0.12f, Palette.Iron);
         unitLabel.RaycastTarget = false;
         var needle = UiParts.Element(name + "Needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.48f));
         var needleImage = needle.AddComponent<Image>();
@@ -167,7 +170,7 @@ public static class DrivingPanel
         return gauge;
     }
 
-    static LampIndicator BuildLamp(string name, string title, GameObject parent, Vector2 position, DrivingPanelSettings settings)
+    static LampIndicator BuildLamp(string name, string titleTerm, GameObject parent, Vector2 position, DrivingPanelSettings settings)
     {
         var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(44, 44));
         var image = go.AddComponent<Image>();
@@ -181,7 +184,7 @@ public static class DrivingPanel
         lamp.MinimalBetweenTime = settings.lampSignalPause;
         lamp.MinMaxBlink = new Vector2(settings.lampAlarmBelow, settings.lampBlinkBelow);
         lamp.IsMore = false;
-        Label(name + "Title", parent, title, position + new Vector2(60, 0), 14, Palette.Brass);
+        Label(name + "Title", parent, titleTerm, position + new Vector2(60, 0), 14, Palette.Brass);
         return lamp;
     }
 
@@ -193,15 +196,15 @@ public static class DrivingPanel
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(() => ui.Beep(1));
-        Label("HornLabel", go, "HORN", Vector2.Zero, 16, Palette.Iron);
+        Label("HornLabel", go, "Panel_horn", Vector2.Zero, 16, Palette.Iron);
     }
 
     static ForceSlider BuildLever(GameObject panel, DrivingPanelSettings settings, Canvas canvas)
     {
         var area = UiParts.Element("PowerLever", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
         area.AddComponent<Image>().Color = Color.Clear;
-        Label("LeverPower", panel, "POWER", new Vector2(70, 70), 16, Palette.Grass);
-        Label("LeverBrake", panel, "BRAKE", new Vector2(-70, 70), 16, Palette.CartRedLight);
+        Label("LeverPower", panel, "Panel_power", new Vector2(70, 70), 16, Palette.Grass);
+        Label("LeverBrake", panel, "Panel_brake", new Vector2(-70, 70), 16, Palette.CartRedLight);
         var handle = UiParts.Element("LeverHandle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(20f / 160f, 0.5f), new Vector2(0, -60), new Vector2(150, 38));
         var image = handle.AddComponent<Image>();
         image.Sprite = DrivingPanelArt.LeverHandle();

@@ -4,6 +4,7 @@
 // pixels, so it scales with the window.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Data;
 using Railhaul.Game.Train;
 
 namespace Railhaul.Game.UI;
@@ -25,14 +26,14 @@ public static class SpeedLimiterPanel
         var current = Sign("LimitSign", panel, SpeedSignArt.LimitSign(), new Vector2(72, 0), 116);
         limiter.TargetSpeed = Label("TargetSpeed", current, "--", Vector2.Zero, new Vector2(90, 60), 44, SignInk);
 
-        Label("NextTitle", panel, "NEXT", new Vector2(28, 50), new Vector2(80, 22), 16, Palette.Brass);
+        Label("NextTitle", panel, Terms.Text("Limiter_next"), new Vector2(28, 50), new Vector2(80, 22), 16, Palette.Brass);
         var next = Sign("NextSign", panel, SpeedSignArt.LimitSign(), new Vector2(178, 6), 58);
         limiter.NextSpeed = Label("NextSpeed", next, "--", Vector2.Zero, new Vector2(46, 30), 22, SignInk);
         limiter.DistNextSpeed = Label("DistNextSpeed", panel, "", new Vector2(28, -46), new Vector2(96, 26), 22, Palette.Ink);
 
-        limiter.DownSpeed = Advice("SlowDownSign", panel, SpeedSignArt.SlowDown(), "SLOW");
-        limiter.UpSpeed = Advice("SpeedUpSign", panel, SpeedSignArt.SpeedUp(), "FASTER");
-        limiter.OkSpeed = Advice("GoodSign", panel, SpeedSignArt.Good(), "GOOD");
+        limiter.DownSpeed = Advice("SlowDownSign", panel, SpeedSignArt.SlowDown(), "Limiter_slow");
+        limiter.UpSpeed = Advice("SpeedUpSign", panel, SpeedSignArt.SpeedUp(), "Limiter_faster");
+        limiter.OkSpeed = Advice("GoodSign", panel, SpeedSignArt.Good(), "Limiter_good");
         limiter.DownSpeed.SetActive(false);
         limiter.UpSpeed.SetActive(false);
         limiter.OkSpeed.SetActive(false);
@@ -50,10 +51,10 @@ public static class SpeedLimiterPanel
         return go;
     }
 
-    static GameObject Advice(string name, GameObject panel, Sprite sprite, string word)
+    static GameObject Advice(string name, GameObject panel, Sprite sprite, string wordTerm)
     {
         var sign = Sign(name, panel, sprite, new Vector2(256, 10), 68);
-        Label(name + "Word", sign, word, new Vector2(0, -50), new Vector2(84, 22), 15, Palette.Ink);
+        Label(name + "Word", sign, Terms.Text(wordTerm), new Vector2(0, -50), new Vector2(84, 22), 15, Palette.Ink);
         return sign;
     }
 

@@ -2,6 +2,7 @@
 // reach the cart the way a player's clicks and drags would.
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Content;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Showcase;
 using Xunit;
@@ -16,6 +17,7 @@ public sealed class ShowcaseSceneTests : IDisposable
 
     public ShowcaseSceneTests()
     {
+        GameLanguages.Start(ContentFiles.Folder, "en");
         GameBoot.RegisterScenes(_host.Runtime.Scenes);
         _host.Runtime.Scenes.LoadScene(ShowcaseScene.Name);
         _driver = new TestDriver(_host);

@@ -34,6 +34,24 @@ public class LocalizerTests
     }
 
     [Fact]
+    public void ARememberedLanguageGetsItsFontWhenItsTextsLoadThoughNobodyChoosesItAgain()
+    {
+        using var dir = new TempFolder();
+        var backend = new Railhaul.Tests.Engine.Rendering.RecordingRenderBackend();
+        using var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
+        host.Runtime.Prefs = PreferenceStore.Open(dir.File("prefs.json"));
+        PlayerPrefs.SetString(Localizer.LanguagePrefKey, "ja");
+        LocalizationManager.AddLanguage("English", "en");
+        LocalizationManager.AddLanguage("Japanese", "ja");
+
+        LocalizationManager.AddTerms("en", new Dictionary<string, string> { ["start"] = "Start" });
+        LocalizationManager.AddTerms("ja", new Dictionary<string, string> { ["start"] = "出発" });
+        LocalizationManager.SetLanguageByCode("ja");
+
+        Assert.Equal(new[] { "font:ja:出発" }, backend.Calls.Where(c => c.StartsWith("font:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void SetsLanguageByNameAndCodeRemembersItAndRefusesUnknownOnes()
     {
         using var dir = new TempFolder();

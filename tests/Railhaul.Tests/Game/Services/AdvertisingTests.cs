@@ -2,6 +2,7 @@
 // house sponsor cards closed early or watched to the end, the no-ads toast, the interstitial cooldown
 // and its counter.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 using Railhaul.Game.Services;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
@@ -19,6 +20,7 @@ public sealed class AdvertisingTests : IDisposable
     public AdvertisingTests()
     {
         _host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
+        GameLanguages.Start(ContentFiles.Folder, "en");
         _driver = new TestDriver(_host);
         _driver.Frames(1);
     }
@@ -159,10 +161,10 @@ public sealed class AdvertisingTests : IDisposable
         Advertising.ShowRewardAd(Reward, "auto_load_cargo");
         _driver.Frames(1);
 
-        Assert.Contains(AdService.NoAdsMessage, _driver.Texts());
+        Assert.Contains("No advertisement to show right now", _driver.Texts());
         Assert.False(_driver.IsShown("AdCard"));
         _driver.Seconds(AdService.RequestGuardSeconds + AdToast.Seconds);
-        Assert.DoesNotContain(AdService.NoAdsMessage, _driver.Texts());
+        Assert.DoesNotContain("No advertisement to show right now", _driver.Texts());
         Assert.Equal(0, _rewards);
         Advertising.ShowInterstitial("地图");
         Assert.Equal(0, InterstitialsSeen);

@@ -1,6 +1,7 @@
 // The first screen: the notice only on the very first start, and the hand-over to what opens next
 // after TimeToSceneLoad seconds, once.
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 using Railhaul.Game.Services;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
@@ -27,6 +28,7 @@ public sealed class SplashScreenTests : IDisposable
         var host = new HeadlessHost();
         _hosts.Add(host);
         host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
+        GameLanguages.Start(ContentFiles.Folder, "en");
         var calls = 0;
         host.Runtime.Scenes.Register("Splash", s =>
         {
@@ -46,7 +48,7 @@ public sealed class SplashScreenTests : IDisposable
         var (driver, done) = Start();
         var texts = string.Join("\n", driver.Texts());
         Assert.Contains("Railhaul", driver.Texts());
-        Assert.Contains(SplashScreen.Tagline, driver.Texts());
+        Assert.Contains("Steam, steel and a long way to go", driver.Texts());
         Assert.Contains(Application.PersistentDataPath, texts);
         Assert.Contains("sponsor", texts);
 

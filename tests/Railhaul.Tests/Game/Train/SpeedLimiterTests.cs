@@ -1,4 +1,5 @@
 using Railhaul.Engine;
+using Railhaul.Game.Content;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -17,6 +18,7 @@ public class SpeedLimiterTests
 
         public Rig(bool withCar = true)
         {
+            GameLanguages.Start(ContentFiles.Folder, "en");
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             Limiter = SpeedLimiterPanel.Build(canvas);
             var go = new GameObject("Locomotive");

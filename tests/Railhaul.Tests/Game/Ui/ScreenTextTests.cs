@@ -1,0 +1,113 @@
+// Every screen speaks the player's language: each screen is opened headless in Russian and in
+// English, and every text the renderer is asked to draw in its last frame is read. A Russian screen
+// shows letters of another script only in names that stay as they are (the game's name, key and
+// button names, the unit °C, the version and the data folder); an English screen shows only Latin
+// letters; neither shows a term key. A new screen is a new row in the table.
+using System.Text.RegularExpressions;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Scenes;
+using Railhaul.Game.Services;
+using Railhaul.Tests.Engine.Rendering;
+using Railhaul.Tests.Engine.Storage;
+using Xunit;
+
+namespace Railhaul.Tests.Game.Ui;
+
+public sealed partial class ScreenTextTests
+{
+    /// <summary>Latin words a Russian screen may show: the game's name, key and gamepad button names, units.</summary>
+    static readonly HashSet<string> LatinAllowed = new(StringComparer.Ordinal) { "Railhaul", "F1", "Tab", "Select" };
+
+    /// <summary>
+    /// How to bring each screen up once its scene is open and its first frames have run, and an
+    /// object that must then be shown (so a step that did nothing cannot pass for a screen).
+    /// </summary>
+    static readonly Dictionary<string, (string scene, Action<TestDriver> then, string shown)> Screens = new()
+    {
+        ["splash with the first-start notice"] = (SceneNames.Splash, _ => { }, "SplashNotice"),
+        ["splash"] = (SceneNames.Splash, d => { d.Click("SplashNoticeOk"); d.Frames(1); }, "Splash tagline"),
+        ["splash loader"] = (SceneNames.SplashLoader, _ => { }, "Loading bar"),
+        ["loader"] = (SceneNames.SceneLoading, _ => { }, "Version"),
+        ["menu"] = (SceneNames.StationMenu, _ => { }, "Bank"),
+        ["menu's quit question"] = (SceneNames.StationMenu, d => { d.PressKey(Key.Escape); d.Frames(2); }, MenuScene.QuitQuestion.DialogName),
+        ["no-advertisement toast"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.None), "AdToast"),
+        ["sponsor card"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.House), "AdCard"),
+        ["tip card"] = (SceneNames.StationMenu, d =>
+        {
+            Advertising.Service.UseProvider(AdProviderKind.House);
+            Advertising.Service.Provider.ShowInterstitial("test", () => { });
+            d.Frames(2);
+        }, "AdTip"),
+        ["map"] = (SceneNames.SceneMap, _ => { }, "StartTrip"),
+        ["loading yard"] = (SceneNames.CargoManipulator, _ => { }, "ToGameplay"),
+        ["trip"] = (SceneNames.SceneGameplay, d => d.Seconds(3), "SpeedLimiterPanel"),
+        ["trip's key help"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
+        ["trip's leave question"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.Escape); d.Frames(2); }, GameplayScene.LeaveQuestion.DialogName),
+        ["test track"] = (TestTrackScene.Name, d => d.Seconds(1), "DrivingPanel"),
+        ["showcase"] = (ShowcaseScene.Name, d => d.Seconds(1), "Speed label"),
+    };
+
+    public static TheoryData<string> ScreenNames => new(Screens.Keys);
+
+    static void Reward(TestDriver driver, AdProviderKind provider)
+    {
+        Advertising.Service.UseProvider(provider);
+        Advertising.ShowRewardAd(() => { }, "test");
+        driver.Frames(2);
+    }
+
+    /// <summary>The texts drawn in the last frame of <paramref name="screen"/> shown in <paramref name="language"/>.</summary>
+    static List<string> DrawnTexts(string screen, string language)
+    {
+        using var folder = new TempFolder();
+        using var log = LogBook.Capture();
+        using var host = RecordingRenderBackend.Host(out var backend, 1280, 720);
+        host.Runtime.Prefs = PreferenceStore.Open(folder.File("prefs.json"));
+        GameLanguages.Start(ContentFiles.Folder, language);
+        GameBoot.RegisterScenes(host.Runtime.Scenes);
+        var driver = new TestDriver(host);
+        var (scene, then, shown) = Screens[screen];
+        host.Runtime.Scenes.LoadScene(scene);
+        driver.Frames(3);
+        then(driver);
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(driver.IsShown(shown), $"{screen}: '{shown}' is not shown");
+        var texts = backend.Texts.Select(t => t.Text).ToList();
+        Assert.NotEmpty(texts);
+        return texts;
+    }
+
+    static bool IsCyrillic(char c) => c is >= '\u0400' and <= '\u04FF';
+    static bool IsLatin(char c) => c < '\u0250';
+
+    /// <summary>The words of a Russian text in another script, leaving out the names that stay as they are.</summary>
+    static IEnumerable<string> ForeignWords(string text) =>
+        Word().Matches(text.Replace(Application.PersistentDataPath, "").Replace(Application.Version, ""))
+            .Select(m => m.Value)
+            .Where(word => word.Any(c => char.IsLetter(c) && !IsCyrillic(c)))
+            .Where(word => !LatinAllowed.Contains(word) && !(word.Length == 1 && char.IsAsciiLetterUpper(word[0])));
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void ARussianScreenShowsNoUntranslatedText(string screen)
+    {
+        var untranslated = DrawnTexts(screen, "ru").Where(t => ForeignWords(t).Any() || t.Contains('_')).ToList();
+
+        Assert.True(untranslated.Count == 0, $"{screen} shows in Russian: {string.Join(" | ", untranslated)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void AnEnglishScreenShowsOnlyLatinLettersAndNoTermKey(string screen)
+    {
+        var wrong = DrawnTexts(screen, "en").Where(t => t.Any(c => char.IsLetter(c) && !IsLatin(c)) || t.Contains('_')).ToList();
+
+        Assert.True(wrong.Count == 0, $"{screen} shows in English: {string.Join(" | ", wrong)}");
+    }
+
+    [GeneratedRegex(@"[\p{L}\p{N}]+")]
+    private static partial Regex Word();
+}
