@@ -24,7 +24,10 @@ public sealed class SponsorCard : Component
         UiParts.Element("AdEmblem", panel, new Vector2(0, 0.5f), new Vector2(130, 20), new Vector2(170, 170))
             .AddComponent<Image>().Sprite = AdArt.Emblem(sponsor.Emblem, sponsor.Colour);
         var ink = Palette.Iron;
-        ServiceUi.Label("AdSponsor", panel, sponsor.Name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(400, 44), color: ink).FontStyle = FontStyle.Bold;
+        var name = ServiceUi.Label("AdSponsor", panel, sponsor.Name, 30, new Vector2(0, 0.5f), new Vector2(420, 100), new Vector2(380, 44), color: ink);
+        name.FontStyle = FontStyle.Bold;
+        // Names run longer in some languages: a long one shrinks to stay on its line inside the frame.
+        (name.Wrap, name.BestFit, name.ResizeTextMinSize, name.ResizeTextMaxSize) = (false, true, 18, 30);
         ServiceUi.Label("AdSponsorLine", panel, Terms.Text("Ad_sponsor_line"), 18, new Vector2(0, 0.5f), new Vector2(420, 64), new Vector2(400, 26), color: Palette.BrassDark);
         ServiceUi.Label("AdSlogan", panel, sponsor.Slogan, 19, new Vector2(0, 0.5f), new Vector2(420, 2), new Vector2(380, 80), color: ink);
         var card = shade.AddComponent<SponsorCard>();
