@@ -62,16 +62,24 @@ public sealed class Localizer
     /// </summary>
     public void AddTerms(string code, IReadOnlyDictionary<string, string> terms)
     {
+        if (Store(code, terms) && code == CurrentLanguageCode) Announce();
+    }
+
+    bool Store(string code, IReadOnlyDictionary<string, string> terms)
+    {
         if (!_terms.TryGetValue(code, out var known))
         {
             Debug.LogError($"Terms for unknown language '{code}' ignored: add the language first");
-            return;
+            return false;
         }
         foreach (var (term, text) in terms) known[term] = text;
-        if (code == CurrentLanguageCode && terms.Count > 0) Announce();
+        return terms.Count > 0;
     }
 
-    /// <summary>Loads every *.json language file of a folder, in name order; a bad file is logged and skipped.</summary>
+    /// <summary>
+    /// Loads every *.json language file of a folder, in name order; a bad file is logged and skipped.
+    /// New texts of the current language are announced once, after the last file.
+    /// </summary>
     public void LoadFolder(string dir)
     {
         if (!Directory.Exists(dir))
@@ -79,17 +87,23 @@ public sealed class Localizer
             Debug.LogError($"Language folder {dir} does not exist");
             return;
         }
+        var loaded = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
-            try { LoadFile(file); }
+            try
+            {
+                if (LoadFile(file) is { } code) loaded.Add(code);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
             {
                 Debug.LogError($"Language file {file} skipped: {e.Message}");
             }
         }
+        if (loaded.Contains(CurrentLanguageCode)) Announce();
     }
 
-    void LoadFile(string file)
+    /// <summary>The code of the language the file brought texts for, or null.</summary>
+    string? LoadFile(string file)
     {
         using var reader = new JsonTextReader(File.OpenText(file)) { DateParseHandling = DateParseHandling.None };
         if (JToken.ReadFrom(reader) is not JObject root) throw new InvalidDataException("the top level is not an object");
@@ -102,7 +116,7 @@ public sealed class Localizer
         if (Path.GetFileNameWithoutExtension(file) != code)
             Debug.LogWarning($"Language file {file} holds code '{code}'; the file name says otherwise");
         AddLanguage(name, code);
-        AddTerms(code, terms);
+        return Store(code, terms) ? code : null;
     }
 
     static string RequiredString(JObject root, string key) =>

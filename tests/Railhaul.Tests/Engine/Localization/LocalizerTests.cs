@@ -41,14 +41,18 @@ public class LocalizerTests
         using var host = new HeadlessHost(new HostBackends(backend, new NullAudioBackend(), new NullInputBackend()));
         host.Runtime.Prefs = PreferenceStore.Open(dir.File("prefs.json"));
         PlayerPrefs.SetString(Localizer.LanguagePrefKey, "ja");
+        var loc = Directory.CreateDirectory(dir.File("loc")).FullName;
+        File.WriteAllText(Path.Combine(loc, "en.json"), "{\"language\":\"English\",\"code\":\"en\",\"terms\":{\"start\":\"Start\"}}");
+        File.WriteAllText(Path.Combine(loc, "ja.json"), "{\"language\":\"Japanese\",\"code\":\"ja\",\"terms\":{\"start\":\"出発\"}}");
         LocalizationManager.AddLanguage("English", "en");
-        LocalizationManager.AddLanguage("Japanese", "ja");
 
-        LocalizationManager.AddTerms("en", new Dictionary<string, string> { ["start"] = "Start" });
-        LocalizationManager.AddTerms("ja", new Dictionary<string, string> { ["start"] = "出発" });
+        LocalizationManager.LoadFolder(loc);
         LocalizationManager.SetLanguageByCode("ja");
+        LocalizationManager.AddTerms("ja", new Dictionary<string, string> { ["depart"] = "発車" });
 
-        Assert.Equal(new[] { "font:ja:出発" }, backend.Calls.Where(c => c.StartsWith("font:", StringComparison.Ordinal)));
+        // Once when the files are in, once more for the texts added later; English, current while
+        // only its file was read, never gets a font of its own.
+        Assert.Equal(new[] { "font:ja:出発", "font:ja:出発|発車" }, backend.Calls.Where(c => c.StartsWith("font:", StringComparison.Ordinal)));
     }
 
     [Fact]
