@@ -8,7 +8,7 @@ using Railhaul.Game.Content;
 
 namespace Railhaul.Game.Data;
 
-static class Terms
+public static class Terms
 {
     public static string Lookup(string term, string fallback) => LocalizationManager.Translate(term, fallback ?? "");
 
