@@ -119,6 +119,26 @@ public sealed class PhysicsWorld2D
         }
     }
 
+    /// <summary>
+    /// Takes a solver body out of the world and cuts its tags, the way back to our components. The
+    /// solver keeps removed bodies, fixtures and joints in its scratch buffers and pools until they
+    /// are reused; tagged, they would keep a whole unloaded scene alive behind the next one.
+    /// </summary>
+    internal void Remove(Body body)
+    {
+        // Tags stay until the removal's end-of-contact reports have named their colliders.
+        World.Remove(body);
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList) fixture.Tag = null;
+    }
+
+    /// <summary>Takes one fixture off a body that stays, cutting its tag as <see cref="Remove(Body)"/> does.</summary>
+    internal static void Remove(Body body, Fixture fixture)
+    {
+        body.Remove(fixture);
+        fixture.Tag = null;
+    }
+
     internal void AddStandalone(Collider2D c)
     {
         c.SyncedVersion = c.Transform.Version;
