@@ -73,6 +73,7 @@ public sealed class PhysicsWorld2D
         if (!(dt > 0f) || World.IsLocked) return false;
         CreatePendingJoints();
         ReadMovedTransforms(dt);
+        TakeOutNonFiniteBodies();
         lock (SolverGate) World.Step(dt, ref _iterations);
         RunDeferred();
         FinishMoves();
@@ -240,6 +241,26 @@ public sealed class PhysicsWorld2D
             body.Awake = true;
         }
     }
+
+    /// <summary>
+    /// A body whose state is no longer a number leaves the simulation, with one error line: stepped,
+    /// it spreads to everything its bounds now overlap and each step crawls through the whole track.
+    /// </summary>
+    void TakeOutNonFiniteBodies()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (!body.Enabled || IsFinite(body)) continue;
+            Debug.LogError($"Physics: {rb} has a non-finite state (position {body.Position.ToNumerics()}, velocity {body.LinearVelocity.ToNumerics()}, " +
+                $"angle {body.Rotation}, angular velocity {body.AngularVelocity}); it is taken out of the simulation");
+            rb.Simulated = false;
+        }
+    }
+
+    static bool IsFinite(Body body) =>
+        float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y) && float.IsFinite(body.Rotation)
+        && float.IsFinite(body.LinearVelocity.X) && float.IsFinite(body.LinearVelocity.Y) && float.IsFinite(body.AngularVelocity);
 
     void FinishMoves()
     {
