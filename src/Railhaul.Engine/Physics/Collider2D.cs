@@ -109,7 +109,7 @@ public abstract class Collider2D : Component
         var shape = CreateShape(new BodyFrame(Transform, _offset, body), Density);
         if (shape == null)
         {
-            if (rb == null) world.World.Remove(body);
+            if (rb == null) world.Remove(body);
             return;
         }
         Body = body;
@@ -133,11 +133,11 @@ public abstract class Collider2D : Component
         if (OwnsBody)
         {
             world.RemoveStandalone(this);
-            world.World.Remove(Body!);
+            world.Remove(Body!);
         }
         else
         {
-            Body!.Remove(Fixture);
+            PhysicsWorld2D.Remove(Body!, Fixture);
             _attached!.Detach(this);
         }
         Forget();

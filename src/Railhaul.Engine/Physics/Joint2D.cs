@@ -93,6 +93,8 @@ public abstract class Joint2D : Component
         Joint.Broke -= OnBroke;
         // The solver drops a body's joints together with the body.
         if (Joint.World != null) world.Remove(Joint);
+        // The solver's buffers keep the joint a while: it must not keep us.
+        Joint.Tag = null;
         Joint = null;
     }
 

@@ -73,6 +73,7 @@ public sealed class PhysicsWorld2D
         if (!(dt > 0f) || World.IsLocked) return false;
         CreatePendingJoints();
         ReadMovedTransforms(dt);
+        TakeOutNonFiniteBodies();
         lock (SolverGate) World.Step(dt, ref _iterations);
         RunDeferred();
         FinishMoves();
@@ -117,6 +118,26 @@ public sealed class PhysicsWorld2D
             _liveJoints.RemoveAt(i);
             _pendingJoints.Add(joint);
         }
+    }
+
+    /// <summary>
+    /// Takes a solver body out of the world and cuts its tags, the way back to our components. The
+    /// solver keeps removed bodies, fixtures and joints in its scratch buffers and pools until they
+    /// are reused; tagged, they would keep a whole unloaded scene alive behind the next one.
+    /// </summary>
+    internal void Remove(Body body)
+    {
+        // Tags stay until the removal's end-of-contact reports have named their colliders.
+        World.Remove(body);
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList) fixture.Tag = null;
+    }
+
+    /// <summary>Takes one fixture off a body that stays, cutting its tag as <see cref="Remove(Body)"/> does.</summary>
+    internal static void Remove(Body body, Fixture fixture)
+    {
+        body.Remove(fixture);
+        fixture.Tag = null;
     }
 
     internal void AddStandalone(Collider2D c)
@@ -220,6 +241,26 @@ public sealed class PhysicsWorld2D
             body.Awake = true;
         }
     }
+
+    /// <summary>
+    /// A body whose state is no longer a number leaves the simulation, with one error line: stepped,
+    /// it spreads to everything its bounds now overlap and each step crawls through the whole track.
+    /// </summary>
+    void TakeOutNonFiniteBodies()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (!body.Enabled || IsFinite(body)) continue;
+            Debug.LogError($"Physics: {rb} has a non-finite state (position {body.Position.ToNumerics()}, velocity {body.LinearVelocity.ToNumerics()}, " +
+                $"angle {body.Rotation}, angular velocity {body.AngularVelocity}); it is taken out of the simulation");
+            rb.Simulated = false;
+        }
+    }
+
+    static bool IsFinite(Body body) =>
+        float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y) && float.IsFinite(body.Rotation)
+        && float.IsFinite(body.LinearVelocity.X) && float.IsFinite(body.LinearVelocity.Y) && float.IsFinite(body.AngularVelocity);
 
     void FinishMoves()
     {

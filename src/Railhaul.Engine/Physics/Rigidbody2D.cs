@@ -213,7 +213,7 @@ public sealed class Rigidbody2D : Component
         var orphans = Colliders.ToArray();
         foreach (var c in orphans) c.Teardown();
         world.RemoveBody(this);
-        world.World.Remove(Body);
+        world.Remove(Body);
         Body = null;
         // Colliders still live stand alone or join a body further up.
         foreach (var c in orphans) c.Build();

@@ -1,8 +1,8 @@
 // The soak bot: drives trip after trip, as a player past the tutorial would, each over a random
 // route of neighbouring map stations with the trip's drive bot, services the locomotive and saves progress after each. It
 // watches for what only a long session brings out — error lines in the log, rigid bodies whose
-// position or velocity is no longer a number, memory that keeps growing — and prints the trips it
-// drove, those counts and the process's working set at its start and end.
+// position or velocity is no longer a number, scenes kept in memory after they were unloaded, a
+// working set that keeps growing — and prints the trips it drove, those counts and its memory figures.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
@@ -19,7 +19,6 @@ public static class SoakBot
     /// <summary>How much the working set may grow past its size after the first trip, which warms up the runtime.</summary>
     const double AllowedGrowth = 0.10;
     const float ReadySeconds = 60f;
-    const long Megabyte = 1024 * 1024;
 
     public static void Run(GameHost host, BotOptions options)
     {
@@ -37,27 +36,33 @@ public static class SoakBot
         var errorsBefore = LogBook.Current.ErrorCount;
         int Errors() => LogBook.Current.ErrorCount - errorsBefore;
         using var nonFinite = new NonFiniteBodies(host);
-        var rssStart = WorkingSetMegabytes();
-        long rssFirst = 0;
+        var unloaded = new UnloadedScenes();
+        var start = MemoryFigures.Measure(unloaded);
+        // Measured after the first trip, which warms up the runtime (code compiled for the trip, buffers sized).
+        MemoryFigures? warm = null, last = null;
         var driven = 0;
         string? failure = null;
         while (driven < trips && failure == null)
         {
             var trip = driven + 1;
             var tripFailure = DriveOne(driver, tuning, trip);
-            // A body gone bad or an error logged is the cause to tell, not the trip it spoilt.
+            // The scenes of the trips before this one were unloaded when the next loaded: they must be gone.
+            var now = MemoryFigures.Measure(unloaded);
+            unloaded.Watch(host.Runtime.Scenes.ActiveScene);
+            warm ??= now;
+            last = now;
+            Debug.Log($"Soak: after trip {trip} {now}");
+            // A body gone bad, an error logged or a scene kept is the cause to tell, not the trip it spoilt.
             failure = Errors() > 0 ? $"{Errors()} error lines in the log by the end of trip {trip}"
                 : nonFinite.Count > 0 ? $"{nonFinite.Count} bodies with a non-finite position or velocity in trip {trip}"
+                : now.KeptObjects > 0 ? $"{now.KeptObjects} root objects of unloaded trips still in memory after trip {trip}"
                 : tripFailure;
             if (failure == null) driven = trip;
-            var rss = WorkingSetMegabytes();
-            if (trip == 1) rssFirst = rss;
-            Debug.Log($"Soak: working set {rss} MB after trip {trip}");
         }
-        var rssEnd = WorkingSetMegabytes();
-        if (failure == null && rssEnd > rssFirst * (1 + AllowedGrowth))
-            failure = $"the working set grew from {rssFirst} MB after the first trip to {rssEnd} MB";
-        var figures = $"trips={driven} errors={Errors()} nan={nonFinite.Count} rss_start={rssStart} rss_end={rssEnd}";
+        if (failure == null && warm is { } baseline && last is { } end && end.WorkingSetMegabytes > baseline.WorkingSetMegabytes * (1 + AllowedGrowth))
+            failure = $"the working set grew from {baseline.WorkingSetMegabytes} MB after the first trip to {end.WorkingSetMegabytes} MB";
+        var figures = $"trips={driven} errors={Errors()} nan={nonFinite.Count} rss_start={start.WorkingSetMegabytes} rss_end={last?.WorkingSetMegabytes} "
+            + $"rss_warm={warm?.WorkingSetMegabytes} managed_warm_kb={warm?.ManagedKilobytes} managed_end_kb={last?.ManagedKilobytes} kept_objects={last?.KeptObjects}";
         return failure == null ? $"bot soak: ok {figures}" : $"bot soak: failed ({failure}) {figures}";
     }
 
@@ -102,17 +107,5 @@ public static class SoakBot
         train.sand.Repair();
         train.water.Repair();
         train.wheels.Repair();
-    }
-
-    /// <summary>
-    /// The working set after a full, aggressive collection: garbage not yet collected, and memory the
-    /// runtime keeps committed after collecting it, do not count as growth.
-    /// </summary>
-    static long WorkingSetMegabytes()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return Environment.WorkingSet / Megabyte;
     }
 }

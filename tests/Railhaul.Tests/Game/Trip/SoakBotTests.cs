@@ -1,5 +1,6 @@
 // The soak bot: a few short random trips back to back through the executable, and the faults it
-// must catch on the way — an error line in the log and a body whose motion is no longer a number.
+// must catch on the way — an error line in the log, a body whose motion is no longer a number and a
+// scene kept in memory after it was unloaded.
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Railhaul.Engine;
@@ -23,7 +24,7 @@ public sealed class SoakBotTests : IDisposable
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
-        var verdict = Regex.Match(run.Stdout, @"bot soak: ok trips=3 errors=0 nan=0 rss_start=(\d+) rss_end=(\d+)");
+        var verdict = Regex.Match(run.Stdout, @"bot soak: ok trips=3 errors=0 nan=0 rss_start=(\d+) rss_end=(\d+) rss_warm=\d+ managed_warm_kb=\d+ managed_end_kb=\d+ kept_objects=0$", RegexOptions.Multiline);
         Assert.True(verdict.Success, run.Stdout);
         Assert.True(int.Parse(verdict.Groups[1].Value, CultureInfo.InvariantCulture) > 0, verdict.Value);
         var log = File.ReadAllText(Path.Combine(_dir, "r.log"));
@@ -64,5 +65,32 @@ public sealed class SoakBotTests : IDisposable
 
         Assert.Equal(1, watch.Count);
         Assert.True(float.IsFinite(sound.Velocity.Y));
+    }
+
+    [Fact]
+    public void RootsOfAnUnloadedSceneStillReachableAreCountedUntilLetGo()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.Runtime.Scenes;
+        GameObject? held = null;
+        scenes.Register("first", _ =>
+        {
+            new GameObject("let go");
+            held = new GameObject("held");
+        });
+        scenes.Register("second", _ => new GameObject("next"));
+        scenes.LoadScene("first");
+        host.Frames(2);
+        var unloaded = new UnloadedScenes();
+        unloaded.Watch(scenes.ActiveScene);
+        Assert.Equal(0, MemoryFigures.Measure(unloaded).KeptObjects);
+
+        scenes.LoadScene("second");
+        host.Frames(2);
+        Assert.Equal(1, MemoryFigures.Measure(unloaded).KeptObjects);
+        Assert.True(held!.IsDestroyed);
+
+        held = null;
+        Assert.Equal(0, MemoryFigures.Measure(unloaded).KeptObjects);
     }
 }
