@@ -11,6 +11,8 @@ public static class DrivingPanel
     const float StripHeight = 200;
     /// <summary>The needle sprite points up at angle 0, so its angle for a dial direction is that direction − 90.</summary>
     const float NeedleUp = 90;
+    /// <summary>Every dial's scale starts at the lower left.</summary>
+    const float DialStartDirection = 225;
 
     /// <summary>The panel on <paramref name="canvas"/>; without a locomotive it waits for the one the trip's set-up gives it.</summary>
     public static DrivingPanelController Build(Canvas canvas, IDrivingTrain? train)
@@ -33,7 +35,7 @@ public static class DrivingPanel
         ui.WaterIndicator = BuildDial("WaterGauge", "WATER", info, new Vector2(-190, 40), 90, settings, false);
         ui.FuelIndicator = BuildDial("FuelGauge", "FUEL", info, new Vector2(-190, -50), 90, settings, false);
         ui.SandIndicator = BuildDial("SandGauge", "SAND", info, new Vector2(-95, -50), 90, settings, false);
-        ui.Speedometr = BuildDial("Speedometer", "km/h", info, new Vector2(40, 0), 180, settings, true);
+        ui.Speedometr = BuildDial("Speedometer", "km/h", info, new Vector2(40, 0), 180, settings, true, settings.speedometerNumbers);
         ui.Termometr = BuildDial("Thermometer", "°C", info, new Vector2(190, 0), 130, settings, true);
         ui.FilterIndicator = BuildLamp("FilterLamp", "FILTER", info, new Vector2(300, 40), settings);
         ui.EngineHealthIndicator = BuildLamp("EngineLamp", "ENGINE", info, new Vector2(300, -40), settings);
@@ -118,14 +120,13 @@ public static class DrivingPanel
         return valve;
     }
 
-    /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials.</summary>
-    static ArrowIndicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
+    /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials; numbers where asked.</summary>
+    static ArrowIndicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones, int numbers = 0)
     {
-        const float startDirection = 225;
         var sweep = settings.dialSweep;
         var dial = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
         var face = dial.AddComponent<Image>();
-        face.Sprite = DrivingPanelArt.DialFace(name + " face", startDirection, sweep, 12);
+        face.Sprite = DrivingPanelArt.DialFace(name + " face", DialStartDirection, sweep, 12);
         face.RaycastTarget = false;
         var gauge = dial.AddComponent<ArrowIndicator>();
         gauge.MaxAngle = sweep;
@@ -157,14 +158,32 @@ public static class DrivingPanel
         }
         var unitLabel = Label(name + "Unit", dial, unit, new Vector2(0, -size * 0.28f), size * 0.12f, Palette.Iron);
         unitLabel.RaycastTarget = false;
+        // Before the needle, which sweeps over them.
+        if (numbers > 1) NumberScale(gauge, dial, size, numbers);
         var needle = UiParts.Element(name + "Needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.48f));
         var needleImage = needle.AddComponent<Image>();
         needleImage.Sprite = DrivingPanelArt.Needle();
         needleImage.RaycastTarget = false;
         var needleRect = needle.GetComponent<RectTransform>()!;
-        needleRect.LocalEulerZ = startDirection - NeedleUp;
+        needleRect.LocalEulerZ = DialStartDirection - NeedleUp;
         gauge.Arrow = needleRect;
         return gauge;
+    }
+
+    /// <summary>Numbers round the dial on its major ticks and the value as a figure over the unit.</summary>
+    static void NumberScale(ArrowIndicator gauge, GameObject dial, float size, int count)
+    {
+        var labels = new Text[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = (DialStartDirection + gauge.MaxAngle * i / (count - 1)) * Angles.Deg2Rad;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.245f;
+            labels[i] = Label(dial.Name + "Number " + i, dial, "", at, size * 0.075f, Palette.Iron);
+        }
+        gauge.ScaleLabels = labels;
+        var readout = Label(dial.Name + "Readout", dial, "0", new Vector2(0, -size * 0.15f), size * 0.11f, Palette.Iron);
+        readout.FontStyle = FontStyle.Bold;
+        gauge.Readout = readout;
     }
 
     static LampIndicator BuildLamp(string name, string title, GameObject parent, Vector2 position, DrivingPanelSettings settings)

@@ -1,6 +1,7 @@
 // The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
 // end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
-// drag and swipe sensitivities, the stick radius, dial sweep, lamp timings, the keys' lever notch and its repeat.
+// drag and swipe sensitivities, the stick radius, dial sweep and the speedometer's numbers, lamp
+// timings, the keys' lever notch and its repeat.
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
 
@@ -25,6 +26,8 @@ public sealed class DrivingPanelSettings
     public float reverserSpeedBand = 0.3f;
     public float stickRadius = 60;
     public float dialSweep = -270;
+    /// <summary>Numbers round the speedometer, its start and end included: 7 puts one on every major tick.</summary>
+    [Range(2, 13)] public int speedometerNumbers = 7;
     public float lampBlinkSeconds = 0.6f;
     public float lampSignalPause = 10;
     public float lampBlinkBelow = 50;

@@ -10,6 +10,9 @@ namespace Railhaul.Game.UI;
 public static class RouteStripPanel
 {
     const float StripHeight = 64, EndSize = 40, EndInset = 28;
+    // The train marker stands centred on its place, so the bar keeps half of it clear of either end.
+    static readonly Vector2 TrainMarkerSize = new(40, 27);
+    const float EndGap = 24;
     static readonly Vector2 LabelSize = new(240, 34);
 
     /// <summary>The strip on <paramref name="canvas"/> with its RouteStripSlider wired up; stations come from SetSlider.</summary>
@@ -26,7 +29,7 @@ public static class RouteStripPanel
         Picture("RouteStart", strip, RouteStripArt.StartEnd(), new Vector2(0, 0.5f), new Vector2(EndInset, 0), new Vector2(EndSize, EndSize));
         Picture("RouteFinish", strip, RouteStripArt.FinishEnd(), new Vector2(1, 0.5f), new Vector2(-EndInset, 0), new Vector2(EndSize, EndSize));
 
-        var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + 8), 20));
+        var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + EndGap), 20));
         // Plain colours: a stretched picture would squeeze its rounded ends over the bar's length.
         var rim = bar.AddComponent<Image>();
         rim.Color = Palette.BrassDark;
@@ -53,7 +56,7 @@ public static class RouteStripPanel
         map.StationImage = MarkerTemplate(dots);
 
         var handleArea = UiParts.Stretched("RouteTrainArea", area);
-        var handle = UiParts.Element("RouteTrain", handleArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(44, 18));
+        var handle = UiParts.Element("RouteTrain", handleArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, TrainMarkerSize);
         var train = handle.AddComponent<Image>();
         train.Sprite = RouteStripArt.TrainMarker();
         train.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Game.UI;
 using Railhaul.Tests.Engine.Storage;
@@ -192,6 +193,30 @@ public class DrivingPanelTests
         rig.Driver.PressKey(Key.C);
         rig.Driver.PressKey(Key.V);
         Assert.Equal(new[] { "Beep", "Beep", "LeftCam", "RightCam" }, rig.Train.Commands.Where(c => c is "Beep" or "LeftCam" or "RightCam"));
+    }
+
+    [Fact]
+    public void SpeedometerNumbersStandWhereTheNeedlePointsForThemAndTheReadoutFollowsEveryChange()
+    {
+        using var rig = new Rig();
+        var speedometer = rig.Ui.Speedometr!;
+
+        Assert.Equal(["0", "20", "40", "60", "80", "100", "120"], speedometer.ScaleLabels.Select(l => l.Value));
+        foreach (var label in speedometer.ScaleLabels)
+        {
+            // The needle's picture points up at angle 0.
+            var needle = speedometer.NeedleAngle(float.Parse(label.Value, CultureInfo.InvariantCulture)) + 90;
+            var at = label.GetComponent<RectTransform>()!.AnchoredPosition;
+            var towards = MathF.Atan2(at.Y, at.X) * 180 / MathF.PI;
+            Assert.Equal(0, Math.IEEERemainder(towards - needle, 360), 1);
+        }
+
+        rig.Train.Engine.CurrentSpeedKMH = 37.4f;
+        rig.Host.Frames(2);
+        Assert.Equal("37", speedometer.Readout!.Value);
+        rig.Train.Engine.CurrentSpeedKMH = 37.6f;
+        rig.Host.Frames(2);
+        Assert.Equal("38", speedometer.Readout.Value);
     }
 
     [Fact]
