@@ -43,7 +43,7 @@ public static class DrivingPanel
 
         var force = UiParts.Element("ForcePanel", strip, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(220, 180));
         ui.ForcePanel = force;
-        ui.ForceSlider = BuildLever(force, settings, canvas);
+        ui.ForceSlider = BuildLever(force, settings);
 
         var help = DrivingHelpOverlay.Build(root);
         var keys = strip.AddComponent<DrivingKeys>();
@@ -79,15 +79,25 @@ public static class DrivingPanel
         toggle.Delta = settings.reverserSpeedBand;
         toggle.OnColor = Palette.Ink;
         toggle.OffColor = Palette.IronLight;
+        toggle.EngagedColor = Palette.Brass;
         var poses = new RectTransform[3];
         var labels = new Text[3];
+        var locks = new GameObject?[3];
         var names = new[] { "R", "N", "F" };
         for (var i = 0; i < 3; i++)
         {
             var y = (i - 1) * 56f;
             poses[i] = UiParts.Element("Pose " + names[i], quadrant, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(48, 48)).GetComponent<RectTransform>()!;
             labels[i] = Label("Reverser " + names[i], panel, names[i], new Vector2(30, y), 26, Palette.Ink);
+            if (i == TransmissionToggle.NeutralPosition) continue;
+            var padlock = UiParts.Element("Reverser lock " + names[i], panel, new Vector2(0.5f, 0.5f), new Vector2(50, y), new Vector2(18, 22));
+            var lockImage = padlock.AddComponent<Image>();
+            lockImage.Sprite = DrivingPanelArt.Padlock();
+            lockImage.RaycastTarget = false;
+            padlock.SetActive(false);
+            locks[i] = padlock;
         }
+        toggle.Locks = locks;
         var knob = UiParts.Element("ReverserKnob", quadrant, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var knobImage = knob.AddComponent<Image>();
         knobImage.Sprite = DrivingPanelArt.Knob();
@@ -215,7 +225,7 @@ public static class DrivingPanel
         Label("HornLabel", go, "HORN", Vector2.Zero, 16, Palette.Iron);
     }
 
-    static ForceSlider BuildLever(GameObject panel, DrivingPanelSettings settings, Canvas canvas)
+    static ForceSlider BuildLever(GameObject panel, DrivingPanelSettings settings)
     {
         var area = UiParts.Element("PowerLever", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
         area.AddComponent<Image>().Color = Color.Clear;
@@ -231,10 +241,8 @@ public static class DrivingPanel
         lever.Arrow = rect;
         lever.MinAngle = settings.leverTractionAngle;
         lever.MaxAngle = settings.leverBrakeAngle;
-        lever.Sensitive = settings.leverSensitive;
         lever.ReturnZeroPosition = settings.leverSpringsBack;
         lever.AngleMagnitic = settings.leverSnapDegrees;
-        lever.Canvas = canvas;
         return lever;
     }
 }

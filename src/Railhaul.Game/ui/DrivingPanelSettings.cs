@@ -1,6 +1,6 @@
 // The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
 // end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
-// drag and swipe sensitivities, the stick radius, dial sweep and the speedometer's numbers, lamp
+// swipe sensitivity, the stick radius, dial sweep and the speedometer's numbers, lamp
 // timings, the keys' lever notch and its repeat.
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
@@ -16,8 +16,8 @@ public sealed class DrivingPanelSettings
     public float leverRestAngle = 90;
     public float leverTractionAngle = -60;
     public float leverBrakeAngle = 30;
-    public float leverSensitive = -450;
-    public bool leverSpringsBack = true;
+    /// <summary>Whether the lever returns to rest when the mouse lets go; without, it stays where it was left.</summary>
+    public bool leverSpringsBack;
     public float leverSnapDegrees = 3;
     public float leverKeyNotch = 0.25f;
     public float leverKeyRepeatSeconds = 0.3f;
