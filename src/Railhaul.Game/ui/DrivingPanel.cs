@@ -1,6 +1,6 @@
 // Builds the driving panel on a canvas: a strip along the bottom of the screen with the reverser
 // and valves on the left, the dials and lamps in the middle and the power lever on the right, a
-// horn button, and the key help (F1). It fits 1280×720 and scales with the window.
+// horn button, the warning line over the strip, and the key help (F1). It fits 1280×720 and scales with the window.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 
@@ -45,6 +45,7 @@ public static class DrivingPanel
         ui.ForcePanel = force;
         ui.ForceSlider = BuildLever(force, settings);
 
+        DrivingWarningsPanel.Build(root, ui, settings, StripHeight + 14);
         var help = DrivingHelpOverlay.Build(root);
         var keys = strip.AddComponent<DrivingKeys>();
         keys.Panel = ui;

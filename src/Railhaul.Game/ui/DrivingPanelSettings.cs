@@ -1,7 +1,7 @@
 // The driving panel's numbers, tuned in content/ui/driving_panel.json: lever geometry (the traction
 // end's absolute angle equals the brake offset, so full traction set by boosters shows at the end),
 // swipe sensitivity, the stick radius, dial sweep and the speedometer's numbers, lamp
-// timings, the keys' lever notch and its repeat.
+// timings, the warning line's heat margin and blink, the keys' lever notch and its repeat.
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
 
@@ -32,6 +32,10 @@ public sealed class DrivingPanelSettings
     public float lampSignalPause = 10;
     public float lampBlinkBelow = 50;
     public float lampAlarmBelow = 20;
+    /// <summary>The warning "engine overheating" shows this many degrees below the engine's limit.</summary>
+    [Range(0, 100)] public float hotWarningBelowLimit = 20;
+    /// <summary>How long a new warning line blinks.</summary>
+    [Range(0, 30)] public float warningBlinkSeconds = 3;
     public float gamepadDeadZone = 0.25f;
 
     public static DrivingPanelSettings Load() => ContentFiles.Overlay(FileName, new DrivingPanelSettings());

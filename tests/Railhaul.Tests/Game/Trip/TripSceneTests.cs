@@ -7,6 +7,7 @@ using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 using Xunit;
 
 namespace Railhaul.Tests.Game.Trip;
@@ -76,6 +77,22 @@ public sealed class TripSceneTests : IDisposable
             _game.Driver.Click(GameplayScene.LeaveQuestion.ConfirmName);
         }
 
+        Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
+    }
+
+    [Fact]
+    public void AFailedEngineSaysSoAndOffersTheMap()
+    {
+        _game.OpenTrip();
+        _game.Host.Seconds(1);
+        Assert.False(_game.Driver.IsShown("EngineFailureNotice"));
+
+        _game.Train.engine.heals = 0;
+        _game.Host.Seconds(1);
+        Assert.True(_game.Driver.IsShown("EngineFailureNotice"));
+        Assert.Equal(DrivingWarnings.EngineFailedTerm, EngineObject.FindObjectOfType<DrivingWarnings>()!.Shown);
+
+        _game.Driver.Click(DrivingWarningsPanel.ToMapButton);
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
     }
 

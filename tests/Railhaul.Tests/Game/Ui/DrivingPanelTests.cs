@@ -283,6 +283,42 @@ public class DrivingPanelTests
         Assert.Equal("38", speedometer.Readout.Value);
     }
 
+    [Theory]
+    [InlineData("hot", DrivingWarnings.EngineHotTerm)]
+    [InlineData("engine worn", DrivingWarnings.EngineWornTerm)]
+    [InlineData("filter worn", DrivingWarnings.FilterWornTerm)]
+    [InlineData("engine failed", DrivingWarnings.EngineFailedTerm)]
+    public void AWarningSaysWhatIsWrongWithAChimeAndGoesWhenItClears(string trouble, string term)
+    {
+        using var rig = new Rig();
+        var engine = rig.Train.Engine;
+        var chimes = (NullAudioBackend)rig.Host.Backends.Audio;
+        rig.Host.Seconds(1);
+        Assert.False(rig.Driver.IsShown("DrivingWarningLine"));
+        Assert.Equal(0, chimes.OneShotsPlayed);
+
+        Set(trouble, true);
+        rig.Host.Seconds(1);
+        Assert.True(rig.Driver.IsShown("DrivingWarningLine"));
+        Assert.Equal(term, rig.Driver.TextOf("DrivingWarningText")); // no texts loaded: the term itself
+        Assert.Equal(1, chimes.OneShotsPlayed);
+
+        Set(trouble, false);
+        rig.Host.Seconds(1);
+        Assert.False(rig.Driver.IsShown("DrivingWarningLine"));
+
+        void Set(string what, bool on)
+        {
+            switch (what)
+            {
+                case "hot": engine.CurrentTemperature = on ? engine.maxTemperature - 15 : 60; break;
+                case "engine worn": engine.heals = on ? 10 : 90; break;
+                case "filter worn": rig.Train.Filter.Heals = on ? 10 : 90; break;
+                default: engine.heals = on ? 0 : 100; break;
+            }
+        }
+    }
+
     [Fact]
     public void HelpToggles()
     {
