@@ -81,6 +81,20 @@ public sealed class TripSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyHelpHangsUnderTheRouteStripAndTheTrainMarkerClearsTheHomeEnd()
+    {
+        _game.OpenTrip();
+        _game.Host.Seconds(1.5f);
+        _game.Driver.PressKey(Key.F1);
+
+        Assert.True(_game.Driver.IsShown("DrivingHelp"));
+        Assert.True(Rect("DrivingHelp").Y > Rect("RouteStrip").YMax, $"help {Rect("DrivingHelp")} under strip {Rect("RouteStrip")}");
+        Assert.False(Rect("RouteTrain").Overlaps(Rect("RouteStart")), $"marker {Rect("RouteTrain")} over the home end {Rect("RouteStart")}");
+
+        static RectF Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+    }
+
+    [Fact]
     public void AFailedEngineSaysSoAndOffersTheMap()
     {
         _game.OpenTrip();
