@@ -1,10 +1,12 @@
 // The trip scene put together: the route handed over is the track that gets built, the train
 // stands at its first station, and the ways back to the map work.
 using Railhaul.Engine;
+using Railhaul.Game.Art;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
+using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -92,6 +94,24 @@ public sealed class TripSceneTests : IDisposable
         Assert.False(Rect("RouteTrain").Overlaps(Rect("RouteStart")), $"marker {Rect("RouteTrain")} over the home end {Rect("RouteStart")}");
 
         static RectF Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+    }
+
+    [Fact]
+    public void TheStationNameBoardStandsAboveTheTrainAtTheStation()
+    {
+        _game.OpenTrip();
+        _game.Host.Seconds(1);
+        var train = _game.Train;
+        var trainTop = train.TrainCars.Select(c => c.GameObject).Append(train.GameObject)
+            .SelectMany(o => o.GetComponentsInChildren<SpriteRenderer>())
+            .Where(r => r.Sprite != null && r.GameObject.ActiveInHierarchy)
+            .Max(r => r.Bounds.YMax);
+        var station = EngineObject.FindObjectsOfType<StationBlock>().MinBy(b => MathF.Abs(b.Transform.Position.X - train.Train_rb!.Position.X))!;
+        var board = station.GetComponentsInChildren<SpriteRenderer>().Single(r => r.Name == "Name board");
+        // The lettered panel's lower edge, 0.4 m under the middle of the panel.
+        var panelBottom = board.Transform.Position.Y + StationArt.NameBoardPanelMiddle - 0.4f;
+
+        Assert.True(panelBottom > trainTop, $"the board's panel starts {panelBottom - station.Transform.Position.Y:0.00} m over the rail, the train reaches {trainTop - station.Transform.Position.Y:0.00} m");
     }
 
     [Fact]
