@@ -30,7 +30,7 @@ public class DrivingWarnings : Component
     float _blinkLeft;
 
     /// <summary>The most pressing warning for the panel's locomotive, or none.</summary>
-    public string? Current()
+    string? Current()
     {
         if (Panel is not { IsInit: true, Train: { IsTow: false } train }) return null;
         var engine = train.Engine;
