@@ -1,6 +1,6 @@
 // The driving panel's warnings in words: a line over the panel says what is wrong (the engine failed,
 // running hot or badly worn, the filter worn out), blinks as it appears with a short chime at the
-// player's sound volume, and goes when the trouble clears. Worn parts are told when their lamp is at
+// player's sound volume (at most one per pause, as the lamps sound), and goes when the trouble clears. Worn parts are told when their lamp is at
 // alarm, so the words and the lamp agree.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
@@ -24,10 +24,13 @@ public class DrivingWarnings : Component
     public float BlinkSeconds { get; set; } = 3;
     public float BlinkPeriod { get; set; } = 0.6f;
     public AudioSource? Chime { get; set; }
+    /// <summary>Real seconds after a chime in which no other sounds.</summary>
+    public float ChimePause { get; set; } = 10;
     /// <summary>The term of the warning shown, or none.</summary>
     public string? Shown { get; private set; }
 
     float _blinkLeft;
+    float _lastChime = float.NegativeInfinity;
 
     /// <summary>The most pressing warning for the panel's locomotive, or none.</summary>
     string? Current()
@@ -65,6 +68,8 @@ public class DrivingWarnings : Component
     {
         var player = DataManager.Instance?.Player;
         var volume = player == null ? 1 : player.SoundOn ? player.SoundVolume : 0;
-        if (Chime?.Clip != null && volume > 0) Chime.PlayOneShot(Chime.Clip, volume);
+        if (Chime?.Clip == null || volume <= 0 || Time.UnscaledTime - _lastChime < ChimePause) return;
+        _lastChime = Time.UnscaledTime;
+        Chime.PlayOneShot(Chime.Clip, volume);
     }
 }

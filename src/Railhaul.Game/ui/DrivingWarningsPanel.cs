@@ -31,6 +31,7 @@ public static class DrivingWarningsPanel
         warnings.HotBelowLimit = settings.hotWarningBelowLimit;
         warnings.BlinkSeconds = settings.warningBlinkSeconds;
         warnings.BlinkPeriod = settings.lampBlinkSeconds;
+        warnings.ChimePause = settings.lampSignalPause;
         var chime = holder.AddComponent<AudioSource>();
         chime.PlayOnAwake = false;
         chime.Clip = ClipSynth.Chirp(880, 660, 0.25f, 0.3f);

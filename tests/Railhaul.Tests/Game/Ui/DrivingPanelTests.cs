@@ -307,6 +307,12 @@ public class DrivingPanelTests
         rig.Host.Seconds(1);
         Assert.False(rig.Driver.IsShown("DrivingWarningLine"));
 
+        // Back within the lamps' sound pause: told again, without a second chime.
+        Set(trouble, true);
+        rig.Host.Seconds(1);
+        Assert.True(rig.Driver.IsShown("DrivingWarningLine"));
+        Assert.Equal(1, chimes.OneShotsPlayed);
+
         void Set(string what, bool on)
         {
             switch (what)
