@@ -86,12 +86,19 @@ public sealed class TestDriver
     public void Drag(string objectName, Vector2 screenDelta, int frames = 10)
     {
         var start = TargetCentre(objectName, "drag");
-        MovePointer(start);
-        SetButton(true);
         frames = Math.Max(1, frames);
-        for (var i = 1; i <= frames; i++)
+        DragAlong(Enumerable.Range(0, frames + 1).Select(i => start + screenDelta * i / frames).ToList());
+    }
+
+    /// <summary>Presses at the first screen point, moves through the others a frame each and releases at the last.</summary>
+    public void DragAlong(IReadOnlyList<Vector2> screenPoints)
+    {
+        if (screenPoints.Count == 0) throw new ArgumentException("A drag needs a point to start from", nameof(screenPoints));
+        MovePointer(screenPoints[0]);
+        SetButton(true);
+        foreach (var point in screenPoints.Skip(1))
         {
-            _pointer = start + screenDelta * i / frames;
+            _pointer = point;
             Frames(1);
         }
         SetButton(false);

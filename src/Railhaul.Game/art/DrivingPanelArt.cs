@@ -1,5 +1,6 @@
 // The driving panel's drawings: riveted iron plates with brass trim, cream dials with brass bezels,
-// a needle, a ring for the coloured scale zones, the lever's handle and quadrant, valve knobs and lamps.
+// a needle, a ring for the coloured scale zones, the lever's handle and quadrant, valve knobs, lamps
+// and the reverser's padlock.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Art;
@@ -83,6 +84,16 @@ public static class DrivingPanelArt
         c.FillCircle(new Vector2(28, 28), 27, Palette.BrassDark);
         c.FillCircle(new Vector2(28, 28), 22, Paint.Radial(new Vector2(22, 34), 26, glass, deep));
         c.FillCircle(new Vector2(21, 35), 5, new Color(1, 1, 1, 0.55f));
+    });
+
+    /// <summary>A small padlock: a shackle over a brass body with a keyhole.</summary>
+    public static Sprite Padlock() => ProceduralSprite.Draw("padlock", 36, 44, 100f, new Vector2(0.5f, 0.5f), c =>
+    {
+        c.StrokePath(new CanvasPath().MoveTo(8, 22).LineTo(8, 30).ArcTo(new Vector2(18, 30), 10, 180, 0).LineTo(28, 22), Palette.IronLight, 5);
+        c.FillRoundedRect(2, 2, 32, 22, 4, Palette.BrassDark);
+        c.FillRoundedRect(4, 4, 28, 18, 3, Palette.Brass);
+        c.FillCircle(new Vector2(18, 15), 3.5f, Palette.Iron);
+        c.FillRect(16.5f, 7, 3, 7, Palette.Iron);
     });
 
     public static Sprite Button() => ProceduralSprite.Draw("horn button", 120, 56, 100f, new Vector2(0.5f, 0.5f), c =>

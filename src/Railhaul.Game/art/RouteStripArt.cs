@@ -57,15 +57,16 @@ public static class RouteStripArt
                 c.FillRect(14 + col * 4, 19 + row * 4, 4, 4, (row + col) % 2 == 0 ? Palette.Ink : Color.Hex("#1d1d1f"));
     });
 
-    /// <summary>The train: a little locomotive facing right.</summary>
+    /// <summary>The train: a little locomotive facing right on a light badge, so it stands out on the dark bar.</summary>
     public static Sprite TrainMarker() => ProceduralSprite.Draw("strip train", 44, 30, 100f, new Vector2(0.5f, 0.5f), c =>
     {
-        c.FillRoundedRect(2, 8, 24, 18, 3, Palette.CartRedDark);
-        c.FillRoundedRect(4, 10, 20, 14, 2, Palette.CartRed);
-        c.FillRect(6, 15, 10, 7, Palette.Glass);
-        c.FillRoundedRect(24, 8, 16, 11, 5, Palette.Iron);
-        c.FillRect(32, 19, 5, 8, Palette.Iron);
-        foreach (var x in new[] { 9f, 20f, 33f }) c.FillCircle(new Vector2(x, 6), 5, Palette.Iron);
+        c.FillRoundedRect(0, 0, 44, 30, 10, Palette.Brass);
+        c.FillRoundedRect(2, 2, 40, 26, 9, Palette.Ink);
+        c.FillRoundedRect(6, 10, 14, 14, 2, Palette.CartRed);
+        c.FillRect(8, 16, 9, 5, Palette.Glass);
+        c.FillRoundedRect(18, 10, 19, 9, 4, Palette.CartRedDark);
+        c.FillRect(30, 18, 4, 6, Palette.Iron);
+        foreach (var x in new[] { 11f, 20f, 31f }) c.FillCircle(new Vector2(x, 8), 4, Palette.Iron);
     });
 
     public static Sprite LabelBox() => ProceduralSprite.Draw("strip label", 96, 40, 100f, new Vector2(0.5f, 0.5f), c =>

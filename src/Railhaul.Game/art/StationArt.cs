@@ -117,13 +117,17 @@ public static class StationArt
     });
 
     /// <summary>Width of the name board, the height of the middle of its panel and the height of its letters, in metres.</summary>
-    public const float NameBoardWidth = 5.6f, NameBoardPanelMiddle = 1.95f, NameBoardLetterHeight = 0.5f;
+    public const float NameBoardWidth = 5.6f, NameBoardPanelMiddle = 3.2f, NameBoardLetterHeight = 0.5f;
+    const float NameBoardHeight = 3.65f;
 
-    /// <summary>The station's name board on two posts, 5.6×2.4 m, pivot at the foot of its middle; the name is lettered over its white panel.</summary>
-    public static Sprite NameBoard() => Cached("name board", 7, 3, 2.4f, (c, w, h) =>
+    /// <summary>
+    /// The station's name board on two tall posts, 5.6×3.65 m, pivot at the foot of its middle; the name
+    /// is lettered over its white panel, which stands above the roofs of the locomotive and the cars.
+    /// </summary>
+    public static Sprite NameBoard() => Cached("name board", 7, 7 * NameBoardHeight / NameBoardWidth, NameBoardHeight, (c, w, h) =>
     {
         // Drawn in metres.
-        c.Scale(h / 2.4f);
+        c.Scale(h / NameBoardHeight);
         const float mid = NameBoardPanelMiddle;
         c.FillRect(0.5f, 0, 0.16f, mid, Palette.Iron); c.FillRect(NameBoardWidth - 0.66f, 0, 0.16f, mid, Palette.Iron);
         c.FillRoundedRect(0, mid - 0.4f, NameBoardWidth, 0.8f, 0.08f, Color.Hex("#2c4a6e"));

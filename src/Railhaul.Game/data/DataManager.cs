@@ -422,6 +422,10 @@ public sealed class DataManager : Component
         live.Filter.Heals = filter.Heals;
         live.Fuel.currentFuel = fuel.currentFuel;
         live.Sand.currentSand = sand.currentSand;
+        // The live locomotive's upgrade levels may give smaller maxima than the saved parts had.
+        live.Engine.KeepHealthInRange();
+        live.Filter.KeepHealthInRange();
+        live.Wheels.KeepHealthInRange();
     }
 
     List<LocomotiveRecord> UnlockOrder() => Trains.OrderBy(t => t.sorting_id).ToList();

@@ -24,6 +24,7 @@ public static class SavedRecords
         player.water ??= new Water();
         player.filter ??= new Filter();
         player.sand ??= new Sand();
+        KeepHealthInRange(player.engine, player.filter, player.wheels);
         return player;
     }
 
@@ -38,6 +39,7 @@ public static class SavedRecords
         handOver.water ??= new Water();
         handOver.filter ??= new Filter();
         handOver.sand ??= new Sand();
+        KeepHealthInRange(handOver.engine, handOver.filter, handOver.wheels);
         handOver.TrainCars = handOver.TrainCars?.Where(c => c != null).ToList() ?? new List<SavedCar>();
         foreach (var car in handOver.TrainCars) car.cargo ??= [];
         handOver.generator_settings ??= new GeneratorSettings();
@@ -55,6 +57,14 @@ public static class SavedRecords
         live.waterLevel = Level(live, "water", live.waterLevel, live.water.Length);
         live.sandLevel = Level(live, "sand", live.sandLevel, live.sand.Length);
         live.fuelLevel = Level(live, "fuel", live.fuelLevel, live.fuel.Length);
+    }
+
+    // A part's health outside its range (a filter worn below nothing) reads back as the nearest end.
+    static void KeepHealthInRange(LocomotiveEngine engine, Filter filter, Wheels wheels)
+    {
+        engine.KeepHealthInRange();
+        filter.KeepHealthInRange();
+        wheels.KeepWheelHealthInRange();
     }
 
     /// <summary>The point in time packed into <paramref name="binary"/>, or the earliest one if it packs none.</summary>

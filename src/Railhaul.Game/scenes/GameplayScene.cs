@@ -2,7 +2,7 @@
 // the weather, the driving panel, speed limiter and route strip, and the run set-up that makes up
 // the train at the first station and has the whole track built. Without a route handed over the
 // generator drives its test route. A corner button leads back to the map; Escape asks first,
-// since the trip is lost.
+// since the trip is lost; a failed engine says so and offers the map too.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
@@ -28,7 +28,8 @@ public static class GameplayScene
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        DrivingPanel.Build(canvas, null);
+        var panel = DrivingPanel.Build(canvas, null);
+        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel);
         var limiter = SpeedLimiterPanel.Build(canvas);
         var strip = RouteStripPanel.Build(canvas);
         MapButton(canvas.GameObject);

@@ -31,22 +31,24 @@ public sealed class SplashScreen : Component
         title.FontStyle = FontStyle.Bold;
         ServiceUi.Label("Splash tagline", canvas, Terms.Text("Splash_tagline"), 26, new Vector2(0.5f, 0.5f), new Vector2(0, -166), new Vector2(760, 40), color: Palette.Ink);
         ServiceUi.Label("Splash version", canvas, Terms.Format("Version", Application.Version), 16, new Vector2(1, 0), new Vector2(-110, 24), new Vector2(200, 24),
-            TextAnchor.MiddleRight, new Color(1, 1, 1, 0.6f));
+            TextAnchor.MiddleRight, Palette.Ink);
 
         var screen = canvas.AddComponent<SplashScreen>();
         if (PlayerPrefs.GetInt(NoticeSeenKey) == 0) screen.Notice = BuildNotice(canvas, screen);
         return screen;
     }
 
+    /// <summary>A wide card along the bottom, under the tagline, so the logo and the title stay in sight.</summary>
     static GameObject BuildNotice(GameObject canvas, SplashScreen screen)
     {
-        var shade = ServiceUi.Blocker("SplashNotice", canvas, 0.55f);
-        var panel = UiParts.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 360));
+        var shade = ServiceUi.Blocker("SplashNotice", canvas, 0.2f);
+        var panel = UiParts.Element("SplashNoticePanel", shade, new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(880, 160));
         panel.AddComponent<Image>().Sprite = AdArt.CardFrame();
-        ServiceUi.Label("SplashNoticeTitle", panel, Terms.Text("Notice_title"), 32, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(600, 44), color: Palette.Iron)
+        ServiceUi.Label("SplashNoticeTitle", panel, Terms.Text("Notice_title"), 26, new Vector2(0.5f, 1), new Vector2(-110, -30), new Vector2(600, 34), color: Palette.Iron)
             .FontStyle = FontStyle.Bold;
-        ServiceUi.Label("SplashNoticeText", panel, Terms.Format("Notice_text", Application.PersistentDataPath), 19, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 160), color: Palette.Iron);
-        ServiceUi.Button("SplashNoticeOk", panel, Terms.Text("Notice_ok"), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(190, 50), screen.AcknowledgeNotice);
+        ServiceUi.Label("SplashNoticeText", panel, Terms.Format("Notice_text", Application.PersistentDataPath),
+            16, new Vector2(0.5f, 0.5f), new Vector2(-110, -12), new Vector2(600, 90), color: Palette.Iron);
+        ServiceUi.Button("SplashNoticeOk", panel, Terms.Text("Notice_ok"), new Vector2(1, 0.5f), new Vector2(-135, 0), new Vector2(190, 50), screen.AcknowledgeNotice);
         return shade;
     }
 

@@ -10,6 +10,9 @@ namespace Railhaul.Game.Train;
 
 public class Filter
 {
+    /// <summary>A serviced filter is topped up this far over its full health.</summary>
+    public const float ServicedShare = 1.03f;
+
     public float maxHeals = 100;
     public float Heals = 100;
     public float temperaturePerSec = 0.5f;
@@ -30,14 +33,14 @@ public class Filter
         {
             var notPulling = _train?.State != TrainController.DriveState.Drive ? 3.5f : 1f;
             engine.CurrentTemperature -= temperaturePerSec * Remap(-200, 200, -1, 1, engine.CurrentTemperature - TempWather) * time * notPulling;
-            if (engine.CurrentSpeed > 1 && _train?.autoPilot != true) Heals -= damagePerSec * time;
+            if (engine.CurrentSpeed > 1 && _train?.autoPilot != true) Heals = Math.Max(0, Heals - damagePerSec * time);
             return;
         }
         if (!_chanceRepairAvailable) return;
         _chanceRepairAvailable = false;
         if (_train?.perkTable?.ActivePerk(PerkType.ReplaceFilter, true) == true)
         {
-            Heals = maxHeals * 1.03f;
+            Heals = maxHeals * ServicedShare;
             _chanceRepairAvailable = true;
         }
     }
@@ -45,12 +48,16 @@ public class Filter
     public void Repair()
     {
         _chanceRepairAvailable = true;
-        Heals = maxHeals * 1.03f;
+        Heals = maxHeals * ServicedShare;
     }
 
     public void SetParams(Filter f, bool withoutMaxHealth)
     {
         Heals = f.Heals;
         if (!withoutMaxHealth) maxHeals = f.maxHeals;
+        KeepHealthInRange();
     }
+
+    /// <summary>Health from none up to a serviced filter's.</summary>
+    public void KeepHealthInRange() => Heals = Math.Clamp(Heals, 0, Math.Max(0, maxHeals * ServicedShare));
 }

@@ -69,7 +69,13 @@ public class LocomotiveEngine
 
     public void Repair() => heals = Maxheals;
 
-    public void SetParams(LocomotiveEngine e) => heals = e.heals;
+    public void SetParams(LocomotiveEngine e)
+    {
+        heals = e.heals;
+        KeepHealthInRange();
+    }
+
+    public void KeepHealthInRange() => heals = Math.Clamp(heals, 0, Math.Max(0, Maxheals));
 
     public void Update(float time)
     {
@@ -95,8 +101,8 @@ public class LocomotiveEngine
             if (CurrentTemperature < maxTemperature - 30) _oneTime = true;
         }
 
-        if (CurrentTemperature > maxTemperature - 10) heals -= damageMaxTempMinus10 * time;
-        else if (CurrentTemperature > maxTemperature - 20) heals -= damageMaxTempMinus20 * time;
+        if (CurrentTemperature > maxTemperature - 10) heals = Math.Max(0, heals - damageMaxTempMinus10 * time);
+        else if (CurrentTemperature > maxTemperature - 20) heals = Math.Max(0, heals - damageMaxTempMinus20 * time);
 
         if (CurrentTemperature > 60)
             _bonusAccelerate = _afterburner?.IsActive == true ? AccelerateForce : (CurrentTemperature - 60) * AccelerateForce / 100;

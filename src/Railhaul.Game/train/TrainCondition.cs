@@ -39,11 +39,14 @@ public static class TrainCondition
         var shares = parts.Sum(d => d.Share);
         foreach (var d in parts) d.Share = shares > 0 ? d.Share / shares : 0;
         var r = percent / 100 * (engine.Maxheals + filter.maxHeals + fuel.volume + sand.volume + water.volume + 100);
+        // A part needing less than its share is filled to the top, never over it.
         engine.heals += r * parts[0].Share;
-        filter.Heals += r * parts[1].Share;
-        fuel.currentFuel += r * parts[2].Share;
-        sand.currentSand += r * parts[3].Share;
-        water.currentWater += r * parts[4].Share;
+        engine.KeepHealthInRange();
+        filter.Heals = Math.Min(filter.Heals + r * parts[1].Share, Math.Max(filter.Heals, filter.maxHeals));
+        filter.KeepHealthInRange();
+        fuel.currentFuel = Math.Min(fuel.currentFuel + r * parts[2].Share, Math.Max(fuel.currentFuel, fuel.volume));
+        sand.currentSand = Math.Min(sand.currentSand + r * parts[3].Share, Math.Max(sand.currentSand, sand.volume));
+        water.currentWater = Math.Min(water.currentWater + r * parts[4].Share, Math.Max(water.currentWater, water.volume));
         wheels.Repair(r * parts[5].Share);
     }
 

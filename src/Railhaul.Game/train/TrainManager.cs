@@ -126,6 +126,8 @@ public sealed class TrainManager : Component
             train.water.currentWater = player.water.currentWater;
             train.sand.currentSand = player.sand.currentSand;
             train.fuel.currentFuel = player.fuel.currentFuel;
+            train.engine.KeepHealthInRange();
+            train.filter.KeepHealthInRange();
             td.wheels = new Wheels();
             td.engine = new LocomotiveEngine();
             td.fuel = new Fuel();

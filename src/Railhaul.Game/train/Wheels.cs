@@ -230,6 +230,24 @@ public class Wheels
         AllHeals = whs.AllHeals;
         AllHealsCount = whs.AllHealsCount;
         DamagAllWheel = whs.DamagAllWheel;
+        KeepHealthInRange();
+    }
+
+    /// <summary>Every wheel's health within 0 … 100.</summary>
+    public void KeepWheelHealthInRange()
+    {
+        foreach (var wheel in wheels) wheel.heals = Math.Clamp(wheel.heals, 0, 100);
+    }
+
+    /// <summary>
+    /// The wheels and the pool of a mounted set within their ranges. Only for wheels on a locomotive:
+    /// a saved set that never ran keeps the record's own pool figures.
+    /// </summary>
+    public void KeepHealthInRange()
+    {
+        KeepWheelHealthInRange();
+        AllHeals = Math.Clamp(AllHeals, 0, 100);
+        AllHealsCount = Math.Clamp(AllHealsCount, 0, Math.Max(0, wheels.Count - 1));
     }
 
     /// <summary>The sliding loop: measures, shows and wears every wheel, CountIterationSpark times a second.</summary>

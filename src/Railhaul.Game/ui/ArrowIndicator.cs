@@ -1,6 +1,8 @@
 // A dial gauge: a needle that eases towards its value over a scale with up to four coloured zones
 // (blue, green, yellow, red). Changes under a set share of the scale are ignored, so the needle
-// does not tremble; boosters can make it shake on purpose.
+// does not tremble; boosters can make it shake on purpose. Numbers spaced evenly along the scale
+// are written when the scale is set, and a readout can show the value as a figure.
+using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 
@@ -34,6 +36,10 @@ public class ArrowIndicator : Component
     public float CurPercent { get; set; }
     public float TmpPercent { get; set; }
     public float Noize { get; set; }
+    /// <summary>Numbers from the scale's start to its end, evenly along the sweep.</summary>
+    public IReadOnlyList<Text> ScaleLabels { get; set; } = [];
+    /// <summary>The last value given, as a whole figure; it follows every change, however small.</summary>
+    public Text? Readout { get; set; }
 
     bool _started;
     SequenceHandle? _shake, _jitter;
@@ -52,6 +58,7 @@ public class ArrowIndicator : Component
     {
         TakeStartAngle();
         MaxValue = max;
+        LabelScale();
         if (zones == null) return;
         var images = new[] { BlueZone, GreenZone, YelowZone, RedZone };
         var nodes = new[] { BlueZoneRT, GreenZoneRT, YelowZoneRT, RedZoneRT };
@@ -73,8 +80,18 @@ public class ArrowIndicator : Component
         }
     }
 
+    void LabelScale()
+    {
+        for (var i = 0; i < ScaleLabels.Count; i++)
+        {
+            var share = ScaleLabels.Count > 1 ? (float)i / (ScaleLabels.Count - 1) : 0;
+            ScaleLabels[i].Value = MathF.Round(MinValue + (MaxValue - MinValue) * share).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     public void SetValue(float v)
     {
+        if (Readout != null) Readout.Value = MathF.Round(v).ToString(CultureInfo.InvariantCulture);
         var p = GameMath.Remap(MinValue, MaxValue, 0, 100, v);
         TmpPercent = p;
         if (MathF.Abs(CurPercent - p) <= PercentUpdate) return;

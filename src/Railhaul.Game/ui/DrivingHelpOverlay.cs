@@ -1,4 +1,5 @@
-// The key help shown over the driving panel with F1: which key and gamepad button does what.
+// The key help shown over the driving panel with F1: which key and gamepad button does what. It
+// hangs under the route strip, clear of it.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -9,7 +10,7 @@ public static class DrivingHelpOverlay
 {
     public static GameObject Build(GameObject root)
     {
-        var overlay = UiParts.Element("DrivingHelp", root, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(640, 230));
+        var overlay = UiParts.Element("DrivingHelp", root, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(640, 230));
         var back = overlay.AddComponent<Image>();
         back.Color = Palette.Panel;
         back.RaycastTarget = false;

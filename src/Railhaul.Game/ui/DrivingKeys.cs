@@ -2,8 +2,7 @@
 // moves in notches the keys hold, as a driver sets a throttle and leaves it: W/Up (D-pad up) one
 // notch towards power, S/Down (D-pad down) one towards the brake, repeating while held; X puts it at
 // rest. Space holds full brake and the gamepad's stick or triggers hold the lever at their own
-// deflection; letting either go releases the lever as the mouse does (it springs back when the panel
-// says so). A/D step the reverser (with its speed locks); Q and E flip the water and sand valves; H
+// deflection; letting either go puts the lever back at rest. A/D step the reverser (with its speed locks); Q and E flip the water and sand valves; H
 // sounds the horn; C and V move the camera target; F1 shows the key help.
 using Railhaul.Engine;
 
@@ -52,10 +51,11 @@ public class DrivingKeys : Component
             _leverHeld = true;
             return;
         }
+        // A held control acts only while held: let go, the lever is at rest again.
         if (_leverHeld)
         {
             _leverHeld = false;
-            lever.Release();
+            lever.SetForce0();
         }
 
         if (Input.GetKeyDown(Key.X)) { lever.SetForce0(); return; }

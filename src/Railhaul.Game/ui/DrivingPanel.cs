@@ -1,6 +1,6 @@
 // Builds the driving panel on a canvas: a strip along the bottom of the screen with the reverser
 // and valves on the left, the dials and lamps in the middle and the power lever on the right, a
-// horn button, and the key help (F1). It fits 1280×720 and scales with the window.
+// horn button, the warning line over the strip, and the key help (F1). It fits 1280×720 and scales with the window.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -12,6 +12,8 @@ public static class DrivingPanel
     const float StripHeight = 200;
     /// <summary>The needle sprite points up at angle 0, so its angle for a dial direction is that direction − 90.</summary>
     const float NeedleUp = 90;
+    /// <summary>Every dial's scale starts at the lower left.</summary>
+    const float DialStartDirection = 225;
 
     /// <summary>The panel on <paramref name="canvas"/>; without a locomotive it waits for the one the trip's set-up gives it.</summary>
     public static DrivingPanelController Build(Canvas canvas, IDrivingTrain? train)
@@ -34,7 +36,7 @@ public static class DrivingPanel
         ui.WaterIndicator = BuildDial("WaterGauge", "Panel_water", info, new Vector2(-190, 40), 90, settings, false);
         ui.FuelIndicator = BuildDial("FuelGauge", "Panel_fuel", info, new Vector2(-190, -50), 90, settings, false);
         ui.SandIndicator = BuildDial("SandGauge", "Panel_sand", info, new Vector2(-95, -50), 90, settings, false);
-        ui.Speedometr = BuildDial("Speedometer", "Unit_kmh", info, new Vector2(40, 0), 180, settings, true);
+        ui.Speedometr = BuildDial("Speedometer", "Unit_kmh", info, new Vector2(40, 0), 180, settings, true, settings.speedometerNumbers);
         ui.Termometr = BuildDial("Thermometer", "Unit_celsius", info, new Vector2(190, 0), 130, settings, true);
         ui.FilterIndicator = BuildLamp("FilterLamp", "Panel_filter", info, new Vector2(300, 40), settings);
         ui.EngineHealthIndicator = BuildLamp("EngineLamp", "Panel_engine", info, new Vector2(300, -40), settings);
@@ -42,8 +44,9 @@ public static class DrivingPanel
 
         var force = UiParts.Element("ForcePanel", strip, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(220, 180));
         ui.ForcePanel = force;
-        ui.ForceSlider = BuildLever(force, settings, canvas);
+        ui.ForceSlider = BuildLever(force, settings);
 
+        DrivingWarningsPanel.Build(root, ui, settings, StripHeight + 14);
         var help = DrivingHelpOverlay.Build(root);
         var keys = strip.AddComponent<DrivingKeys>();
         keys.Panel = ui;
@@ -63,10 +66,14 @@ public static class DrivingPanel
     }
 
     /// <summary>A centred line with the text of <paramref name="term"/>.</summary>
-    static Text Label(string name, GameObject parent, string term, Vector2 position, float size, Color color)
+    static Text Label(string name, GameObject parent, string term, Vector2 position, float size, Color color) =>
+        PlainLabel(name, parent, Terms.Text(term), position, size, color);
+
+    /// <summary>A label whose text is not a term: figures the panel writes itself.</summary>
+    static Text PlainLabel(string name, GameObject parent, string text, Vector2 position, float size, Color color)
     {
         var go = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(120, size + 6));
-        return UiParts.Text(go, Terms.Text(term), size, color, TextAnchor.MiddleCenter);
+        return UiParts.Text(go, text, size, color, TextAnchor.MiddleCenter);
     }
 
     static TransmissionToggle BuildReverser(GameObject panel, DrivingPanelSettings settings)
@@ -79,8 +86,10 @@ public static class DrivingPanel
         toggle.Delta = settings.reverserSpeedBand;
         toggle.OnColor = Palette.Ink;
         toggle.OffColor = Palette.IronLight;
+        toggle.EngagedColor = Palette.Brass;
         var poses = new RectTransform[3];
         var labels = new Text[3];
+        var locks = new GameObject?[3];
         var names = new[] { "R", "N", "F" };
         var terms = new[] { "Panel_reverse", "Panel_neutral", "Panel_forward" };
         for (var i = 0; i < 3; i++)
@@ -88,7 +97,15 @@ public static class DrivingPanel
             var y = (i - 1) * 56f;
             poses[i] = UiParts.Element("Pose " + names[i], quadrant, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(48, 48)).GetComponent<RectTransform>()!;
             labels[i] = Label("Reverser " + names[i], panel, terms[i], new Vector2(30, y), 26, Palette.Ink);
+            if (i == TransmissionToggle.NeutralPosition) continue;
+            var padlock = UiParts.Element("Reverser lock " + names[i], panel, new Vector2(0.5f, 0.5f), new Vector2(50, y), new Vector2(18, 22));
+            var lockImage = padlock.AddComponent<Image>();
+            lockImage.Sprite = DrivingPanelArt.Padlock();
+            lockImage.RaycastTarget = false;
+            padlock.SetActive(false);
+            locks[i] = padlock;
         }
+        toggle.Locks = locks;
         var knob = UiParts.Element("ReverserKnob", quadrant, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var knobImage = knob.AddComponent<Image>();
         knobImage.Sprite = DrivingPanelArt.Knob();
@@ -121,14 +138,13 @@ public static class DrivingPanel
         return valve;
     }
 
-    /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials.</summary>
-    static ArrowIndicator BuildDial(string name, string unitTerm, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
+    /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials; numbers where asked.</summary>
+    static ArrowIndicator BuildDial(string name, string unitTerm, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones, int numbers = 0)
     {
-        const float startDirection = 225;
         var sweep = settings.dialSweep;
         var dial = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
         var face = dial.AddComponent<Image>();
-        face.Sprite = DrivingPanelArt.DialFace(name + " face", startDirection, sweep, 12);
+        face.Sprite = DrivingPanelArt.DialFace(name + " face", DialStartDirection, sweep, 12);
         face.RaycastTarget = false;
         var gauge = dial.AddComponent<ArrowIndicator>();
         gauge.MaxAngle = sweep;
@@ -160,14 +176,32 @@ public static class DrivingPanel
         }
         var unitLabel = Label(name + "Unit", dial, unitTerm, new Vector2(0, -size * 0.28f), size * 0.12f, Palette.Iron);
         unitLabel.RaycastTarget = false;
+        // Before the needle, which sweeps over them.
+        if (numbers > 1) NumberScale(gauge, dial, size, numbers);
         var needle = UiParts.Element(name + "Needle", dial, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(size * 0.12f, size * 0.48f));
         var needleImage = needle.AddComponent<Image>();
         needleImage.Sprite = DrivingPanelArt.Needle();
         needleImage.RaycastTarget = false;
         var needleRect = needle.GetComponent<RectTransform>()!;
-        needleRect.LocalEulerZ = startDirection - NeedleUp;
+        needleRect.LocalEulerZ = DialStartDirection - NeedleUp;
         gauge.Arrow = needleRect;
         return gauge;
+    }
+
+    /// <summary>Numbers round the dial on its major ticks and the value as a figure over the unit.</summary>
+    static void NumberScale(ArrowIndicator gauge, GameObject dial, float size, int count)
+    {
+        var labels = new Text[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = (DialStartDirection + gauge.MaxAngle * i / (count - 1)) * Angles.Deg2Rad;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.245f;
+            labels[i] = PlainLabel(dial.Name + "Number " + i, dial, "", at, size * 0.075f, Palette.Iron);
+        }
+        gauge.ScaleLabels = labels;
+        var readout = PlainLabel(dial.Name + "Readout", dial, "0", new Vector2(0, -size * 0.15f), size * 0.11f, Palette.Iron);
+        readout.FontStyle = FontStyle.Bold;
+        gauge.Readout = readout;
     }
 
     static LampIndicator BuildLamp(string name, string titleTerm, GameObject parent, Vector2 position, DrivingPanelSettings settings)
@@ -199,7 +233,7 @@ public static class DrivingPanel
         Label("HornLabel", go, "Panel_horn", Vector2.Zero, 16, Palette.Iron);
     }
 
-    static ForceSlider BuildLever(GameObject panel, DrivingPanelSettings settings, Canvas canvas)
+    static ForceSlider BuildLever(GameObject panel, DrivingPanelSettings settings)
     {
         var area = UiParts.Element("PowerLever", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 180));
         area.AddComponent<Image>().Color = Color.Clear;
@@ -215,10 +249,8 @@ public static class DrivingPanel
         lever.Arrow = rect;
         lever.MinAngle = settings.leverTractionAngle;
         lever.MaxAngle = settings.leverBrakeAngle;
-        lever.Sensitive = settings.leverSensitive;
         lever.ReturnZeroPosition = settings.leverSpringsBack;
         lever.AngleMagnitic = settings.leverSnapDegrees;
-        lever.Canvas = canvas;
         return lever;
     }
 }

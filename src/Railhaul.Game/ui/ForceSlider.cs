@@ -1,5 +1,6 @@
-// The power lever: a handle turned by vertical drags. One side of its rest angle is traction 0 … 1,
-// the other braking 0 … 1 (sent as 0 … −1); released near rest it snaps back.
+// The power lever: a handle swung about its pivot by dragging it round, so the handle follows the
+// pointer's turn wherever it was grabbed. One side of its rest angle is traction 0 … 1, the other
+// braking 0 … 1 (sent as 0 … −1); released near rest it snaps back, and with its spring it returns there.
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 
@@ -9,16 +10,15 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
 {
     public event Action<float>? ChangeForce;
     public RectTransform? Arrow { get; set; }
-    public float Sensitive { get; set; } = 0.01f;
     public float MinAngle { get; set; }
     public float MaxAngle { get; set; }
     public bool ReturnZeroPosition { get; set; } = true;
     public float AngleMagnitic { get; set; } = 3;
-    public float StartPosition { get; set; }
+    /// <summary>The pointer's angle from the handle where it took hold, degrees.</summary>
+    public float GrabAngle { get; set; }
     public float StartAngle { get; set; }
     public float Rpm { get; set; }
     public float Speed { get; set; }
-    public Canvas? Canvas { get; set; }
     public float Factor { get; set; }
     public float CurrentValue { get; set; }
 
@@ -41,14 +41,23 @@ public class ForceSlider : Component, IPointerDownHandler, IDragHandler, IPointe
     public void OnPointerDown(PointerEventData eventData)
     {
         eventData.UseDragThreshold = false;
-        StartPosition = PanelPointer.Position(eventData).Y;
+        GrabAngle = PointerAngle(eventData.Position) ?? 0;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        var y = PanelPointer.Position(eventData).Y;
-        TurnTo(HandleAngle + Sensitive * (y - StartPosition) * 0.001f / PanelPointer.ScaleOf(Canvas));
-        StartPosition = y;
+        if (PointerAngle(eventData.Position) is { } now) TurnTo(HandleAngle + Angles.DeltaAngle(GrabAngle, now));
+    }
+
+    /// <summary>
+    /// The pointer's angle from the handle's direction round its pivot; none right over the pivot,
+    /// where the angle would jump with every pixel.
+    /// </summary>
+    float? PointerAngle(Vector2 screen)
+    {
+        const float steadyRadius = 6;
+        if (Arrow == null || !Arrow.ScreenPointToLocal(screen, out var local) || local.Length() < steadyRadius) return null;
+        return MathF.Atan2(local.Y, local.X) * Angles.Rad2Deg;
     }
 
     public void OnPointerUp(PointerEventData eventData) => Release();

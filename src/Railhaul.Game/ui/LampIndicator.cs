@@ -27,6 +27,9 @@ public class LampIndicator : Component
     public Sprite? LastS { get; set; }
     public float TempPercent { get; set; }
 
+    /// <summary>The lamp is at alarm (its value below the alarm share), blinking towards it or there.</summary>
+    public bool IsAlarm => CurPercent < MinMaxBlink.X;
+
     public void Init(float maxV, IDrivingTrain? t, float curValue)
     {
         MaxValue = maxV;

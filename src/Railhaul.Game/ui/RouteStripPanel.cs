@@ -9,7 +9,10 @@ namespace Railhaul.Game.UI;
 
 public static class RouteStripPanel
 {
-    const float StripHeight = 64, EndSize = 40, EndInset = 28;
+    const float StripHeight = 64, EndSize = 40, EndInset = 28, BarHeight = 20, GrooveInset = 4;
+    // The train marker stands centred on its place, so the bar keeps half of it clear of either end.
+    static readonly Vector2 TrainMarkerSize = new(40, 27);
+    const float EndGap = 24;
     static readonly Vector2 LabelSize = new(240, 34);
 
     /// <summary>The strip on <paramref name="canvas"/> with its RouteStripSlider wired up; stations come from SetSlider.</summary>
@@ -26,7 +29,7 @@ public static class RouteStripPanel
         Picture("RouteStart", strip, RouteStripArt.StartEnd(), new Vector2(0, 0.5f), new Vector2(EndInset, 0), new Vector2(EndSize, EndSize));
         Picture("RouteFinish", strip, RouteStripArt.FinishEnd(), new Vector2(1, 0.5f), new Vector2(-EndInset, 0), new Vector2(EndSize, EndSize));
 
-        var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + 8), 20));
+        var bar = UiParts.Element("RouteBar", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * (EndInset + EndSize / 2 + EndGap), BarHeight));
         // Plain colours: a stretched picture would squeeze its rounded ends over the bar's length.
         var rim = bar.AddComponent<Image>();
         rim.Color = Palette.BrassDark;
@@ -37,7 +40,7 @@ public static class RouteStripPanel
         slider.MinValue = 0;
         map.Slider = slider;
 
-        var area = UiParts.Element("RouteFillArea", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
+        var area = UiParts.Element("RouteFillArea", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-GrooveInset, -GrooveInset));
         map.FillRect = area.GetComponent<RectTransform>();
         var groove = area.AddComponent<Image>();
         groove.Color = Palette.Iron;
@@ -53,7 +56,9 @@ public static class RouteStripPanel
         map.StationImage = MarkerTemplate(dots);
 
         var handleArea = UiParts.Stretched("RouteTrainArea", area);
-        var handle = UiParts.Element("RouteTrain", handleArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(44, 18));
+        // The handle spans the groove's height; it stands out of it to the marker's own height.
+        var handle = UiParts.Element("RouteTrain", handleArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            TrainMarkerSize - new Vector2(0, BarHeight - GrooveInset));
         var train = handle.AddComponent<Image>();
         train.Sprite = RouteStripArt.TrainMarker();
         train.RaycastTarget = false;

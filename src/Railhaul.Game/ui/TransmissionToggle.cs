@@ -1,5 +1,6 @@
 // The reverser: reverse, neutral (held by the brake) and forward, one step per vertical swipe. It
 // refuses to go forward while the train rolls backwards, and into reverse while it rolls forwards.
+// Its labels show the engaged position lit and a lock beside the one the roll forbids.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.UI;
@@ -23,6 +24,9 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
     public Text[] TransChars { get; set; } = Array.Empty<Text>();
     public Color OnColor { get; set; } = Color.White;
     public Color OffColor { get; set; } = Color.Gray;
+    public Color EngagedColor { get; set; } = Color.Yellow;
+    /// <summary>A lock picture per position, same order as <see cref="Positions"/>; shown while the roll forbids that position.</summary>
+    public GameObject?[] Locks { get; set; } = [];
 
     int PositionCount => Math.Max(Positions.Length, 3);
 
@@ -95,13 +99,19 @@ public class TransmissionToggle : Component, IPointerDownHandler, IDragHandler
         ChangeTransmission?.Invoke(i);
     }
 
+    /// <summary>Whether the roll forbids switching into position <paramref name="i"/>, as TryUp and TryDown refuse it.</summary>
+    public bool IsLocked(int i) => i != CurrentTrans
+        && ((i == ForwardPosition && Speed < -Delta) || (i == ReversePosition && Speed > Delta));
+
     protected override void FixedUpdate()
     {
         for (var i = 0; i < TransChars.Length; i++)
         {
-            if (TransChars[i] == null) continue;
-            var locked = (i == ForwardPosition && Speed > Delta) || (i == ReversePosition && Speed < -Delta);
-            TransChars[i].Color = locked ? OffColor : OnColor;
+            if (TransChars[i] is not { } label) continue;
+            var engaged = i == CurrentTrans;
+            label.Color = engaged ? EngagedColor : IsLocked(i) ? OffColor : OnColor;
+            label.FontStyle = engaged ? FontStyle.Bold : FontStyle.Normal;
         }
+        for (var i = 0; i < Locks.Length; i++) Locks[i]?.SetActive(IsLocked(i));
     }
 }

@@ -34,6 +34,24 @@ public class DataManagerSaveTests
     }
 
     [Fact]
+    public void PartHealthSavedOutsideItsRangeReadsBackAtTheNearestEnd()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Player.filter.Heals = -0.021f;
+        data.Player.engine.heals = 130;
+        data.Player.wheels.wheels = [new() { heals = -4 }, new() { heals = 60 }];
+        data.SaveJson(false);
+
+        var next = game.Restart();
+        next.LoadJson("");
+
+        Assert.Equal(0, next.Player.filter.Heals);
+        Assert.Equal(100, next.Player.engine.heals);
+        Assert.Equal([0f, 60f], next.Player.wheels.wheels.Select(w => w.heals));
+    }
+
+    [Fact]
     public void OneChangedCharacterStartsFreshWithTheTutorialDoneAndKeepsTheRejectedText()
     {
         using var game = new DataManagerGame();

@@ -23,7 +23,7 @@ public class DataManagerTrainTests
         {
             Engine.heals = 61;
             foreach (var (wheel, i) in Wheels.wheels.Select((w, i) => (w, i))) wheel.heals = 50 + i;
-            Wheels.AllHeals = 321;
+            Wheels.AllHeals = 32;
             Water.currentWater = 400;
             Filter.Heals = 30;
             Sand.currentSand = 200;
@@ -52,7 +52,7 @@ public class DataManagerTrainTests
 
         Assert.Equal(61, again.Engine.heals);
         Assert.Equal(new[] { 50f, 51f, 52f, 53f }, again.Wheels.wheels.Select(w => w.heals));
-        Assert.Equal((321f, 400f, 30f, 200f, 100f), (again.Wheels.AllHeals, again.Water.currentWater, again.Filter.Heals, again.Sand.currentSand, again.Fuel.currentFuel));
+        Assert.Equal((32f, 400f, 30f, 200f, 100f), (again.Wheels.AllHeals, again.Water.currentWater, again.Filter.Heals, again.Sand.currentSand, again.Fuel.currentFuel));
         Assert.Equal((900f, 120f), (again.Water.volume, again.Filter.maxHeals)); // capacities come from the upgrade level
     }
 

@@ -62,17 +62,23 @@ public class TrainControllerTests
     }
 
     [Fact]
-    public void RepairGoesWhollyToTheOnlyPartThatLacks()
+    public void RepairGoesWhollyToTheOnlyPartThatLacksAndFillsItToTheTopOnly()
     {
         using var rig = new TrainRig();
         var train = rig.Train;
-        train.engine.heals = 80;
+        train.engine.heals = 99;
         var amount = 0.1f * (100 + 100 + train.fuel.volume + train.sand.volume + train.water.volume + 100);
+        Assert.True(amount > 1);
 
         train.RepairPercent(10);
 
-        Assert.Equal(80 + amount, train.engine.heals, 2);
+        Assert.Equal(100, train.engine.heals, 2);
         Assert.Equal((100f, 1000f, 1000f, 500f), (train.filter.Heals, train.fuel.currentFuel, train.sand.currentSand, train.water.currentWater));
+
+        train.filter.Heals = 50;
+        train.fuel.currentFuel = 999;
+        train.RepairPercent(10);
+        Assert.Equal((100f, 1000f), (train.filter.Heals, train.fuel.currentFuel));
     }
 
     [Fact]

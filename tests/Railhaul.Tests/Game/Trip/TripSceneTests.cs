@@ -1,12 +1,15 @@
 // The trip scene put together: the route handed over is the track that gets built, the train
 // stands at its first station, and the ways back to the map work.
 using Railhaul.Engine;
+using Railhaul.Game.Art;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
+using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 using Xunit;
 
 namespace Railhaul.Tests.Game.Trip;
@@ -76,6 +79,54 @@ public sealed class TripSceneTests : IDisposable
             _game.Driver.Click(GameplayScene.LeaveQuestion.ConfirmName);
         }
 
+        Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
+    }
+
+    [Fact]
+    public void TheKeyHelpHangsUnderTheRouteStripAndTheTrainMarkerClearsTheHomeEnd()
+    {
+        _game.OpenTrip();
+        _game.Host.Seconds(1.5f);
+        _game.Driver.PressKey(Key.F1);
+
+        Assert.True(_game.Driver.IsShown("DrivingHelp"));
+        Assert.True(Rect("DrivingHelp").Y > Rect("RouteStrip").YMax, $"help {Rect("DrivingHelp")} under strip {Rect("RouteStrip")}");
+        Assert.False(Rect("RouteTrain").Overlaps(Rect("RouteStart")), $"marker {Rect("RouteTrain")} over the home end {Rect("RouteStart")}");
+
+        static RectF Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+    }
+
+    [Fact]
+    public void TheStationNameBoardStandsAboveTheTrainAtTheStation()
+    {
+        _game.OpenTrip();
+        _game.Host.Seconds(1);
+        var train = _game.Train;
+        var trainTop = train.TrainCars.Select(c => c.GameObject).Append(train.GameObject)
+            .SelectMany(o => o.GetComponentsInChildren<SpriteRenderer>())
+            .Where(r => r.Sprite != null && r.GameObject.ActiveInHierarchy)
+            .Max(r => r.Bounds.YMax);
+        var station = EngineObject.FindObjectsOfType<StationBlock>().MinBy(b => MathF.Abs(b.Transform.Position.X - train.Train_rb!.Position.X))!;
+        var board = station.GetComponentsInChildren<SpriteRenderer>().Single(r => r.Name == "Name board");
+        // The lettered panel's lower edge, 0.4 m under the middle of the panel.
+        var panelBottom = board.Transform.Position.Y + StationArt.NameBoardPanelMiddle - 0.4f;
+
+        Assert.True(panelBottom > trainTop, $"the board's panel starts {panelBottom - station.Transform.Position.Y:0.00} m over the rail, the train reaches {trainTop - station.Transform.Position.Y:0.00} m");
+    }
+
+    [Fact]
+    public void AFailedEngineSaysSoAndOffersTheMap()
+    {
+        _game.OpenTrip();
+        _game.Host.Seconds(1);
+        Assert.False(_game.Driver.IsShown("EngineFailureNotice"));
+
+        _game.Train.engine.heals = 0;
+        _game.Host.Seconds(1);
+        Assert.True(_game.Driver.IsShown("EngineFailureNotice"));
+        Assert.Equal(DrivingWarnings.EngineFailedTerm, EngineObject.FindObjectOfType<DrivingWarnings>()!.Shown);
+
+        _game.Driver.Click(DrivingWarningsPanel.ToMapButton);
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
     }
 
