@@ -41,6 +41,7 @@ public sealed class RaylibHost : IDisposable
                && (quitAfterSeconds == null || RealSeconds < quitAfterSeconds))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Application.IsFocused = Raylib.IsWindowFocused();
             var now = _clock.Elapsed;
             Host.Frame((float)(now - frameStart).TotalSeconds);
             frameStart = now;

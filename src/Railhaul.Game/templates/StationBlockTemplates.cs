@@ -17,7 +17,7 @@ public static class StationBlockTemplates
     const float BehindShare = 0.64f;
     const float NameBoardX = 9f;
 
-    public static GameObject Build(StationType kind, float length)
+    public static GameObject Build(StationType kind, float length, float towReleaseDistance)
     {
         var go = GameObject.CreateTemplate($"Station {kind}");
         var station = go.AddComponent<StationBlock>();
@@ -44,7 +44,8 @@ public static class StationBlockTemplates
             _ => ("Shed and silo", StationArt.ShedAndSilo(), -3f),
         };
         Picture(go, name, sprite, new Vector3(at, 0.2f, 0), TrackOrders.Buildings);
-        Trigger(go, StopZoneName, new Vector3(0, 3, 0), new Vector2(12, 8));
+        // From well before the halt, room to brake in, to past where a trip's locomotive is put down.
+        Trigger(go, StopZoneName, new Vector3(-10, 3, 0), new Vector2(80, 8)).GameObject.AddComponent<StationStopZone>().TowReleaseDistance = towReleaseDistance;
         return go;
     }
 }

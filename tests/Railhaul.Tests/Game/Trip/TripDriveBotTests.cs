@@ -3,6 +3,7 @@
 // past the tutorial (full wear and heat on a random track: the engine must last the trip).
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Railhaul.Engine;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Train;
@@ -23,7 +24,7 @@ public sealed class TripDriveBotTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBotDrivesTheTestRouteToItsLastStationUnderTheLimits(bool pastTheTutorial)
+    public void TheBotDrivesTheTestRouteStoppingAtEveryStation(bool pastTheTutorial)
     {
         if (pastTheTutorial)
             File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"strings":{},"ints":{"tutorial_done":1},"floats":{}}""");
@@ -31,13 +32,14 @@ public sealed class TripDriveBotTests : IDisposable
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
-        var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) limit_respected=(\d+)%");
+        // A light engine: no limits follow it.
+        var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) stations_stopped=(\d+) limit_respected=none");
         Assert.True(verdict.Success, run.Stdout);
         int Figure(int group) => int.Parse(verdict.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.True(Figure(1) > TestRouteLegs, verdict.Value);
         Assert.InRange(Figure(3), 15, 80);
         Assert.Equal(3, Figure(4));
-        Assert.InRange(Figure(5), 90, 100);
+        Assert.Equal(3, Figure(5));
     }
 
     /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>
@@ -55,6 +57,9 @@ public sealed class TripDriveBotTests : IDisposable
         using var trip = new TripFixture();
         trip.OpenTrip();
         trip.Driver.WaitUntil(TripDriveBot.Ready, 60f);
+        // Loaded as a station loads a train, so the limits follow it.
+        EngineObject.FindObjectOfType<TrainManager>()!.AddTrainCarCargo(trip.Train, 0, 4, false);
+        SpeedLimiter.Instance!.Init(null, null);
         breakDown(trip.Train);
         var tuning = TripTuning.Load();
         tuning.botLimitMargin = -overLimit;
