@@ -1,5 +1,6 @@
 // The station menu's and pause window's pictures: the round pause and play buttons, the icons of
 // the six services, the silver and gold coins, and the station building before and after it is built.
+// Drawn with y down from the top left, on canvases turned over to the sprites' y up.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Art;
@@ -96,6 +97,7 @@ public static class StationMenuArt
     /// <summary>The station house with its roof and windows; scaffolding and missing roof tiles while unbuilt.</summary>
     public static Sprite Building(bool built) => ProceduralSprite.Draw(built ? "station built" : "station unbuilt", 160, 110, 100f, new Vector2(0.5f, 0.5f), c =>
     {
+        YDown(c, 110);
         var wall = built ? Color.Hex("#e9d7b0") : Color.Hex("#cdbf9f");
         c.FillRect(18, 44, 124, 60, wall);
         c.FillRect(18, 100, 124, 6, Palette.WoodDark);
@@ -116,5 +118,15 @@ public static class StationMenuArt
     });
 
     static Sprite Icon(string name, Action<PixelCanvas> draw) =>
-        ProceduralSprite.Draw(name, IconSize, IconSize, 100f, new Vector2(0.5f, 0.5f), draw);
+        ProceduralSprite.Draw(name, IconSize, IconSize, 100f, new Vector2(0.5f, 0.5f), c =>
+        {
+            YDown(c, IconSize);
+            draw(c);
+        });
+
+    static void YDown(PixelCanvas c, float height)
+    {
+        c.Translate(0, height);
+        c.Scale(1, -1);
+    }
 }

@@ -37,10 +37,10 @@ public sealed class TrackKit
         SwampWater = TrackPropTemplates.WaterTile(true);
         SwampModel = TrackPropTemplates.SwampWater(content.swampDragByCars);
         BufferStop = TrackPropTemplates.BufferStop();
-        CraneStation = StationBlockTemplates.Build(StationType.Crane, content.stationLength, content.towReleaseDistance);
-        LiquidStation = StationBlockTemplates.Build(StationType.Liquid, content.stationLength, content.towReleaseDistance);
-        ManipulatorStation = StationBlockTemplates.Build(StationType.Manipulator, content.stationLength, content.towReleaseDistance);
-        PlainStation = StationBlockTemplates.Build(StationType.NonCraft, content.stationLength, content.towReleaseDistance);
+        CraneStation = StationBlockTemplates.Build(StationType.Crane, content);
+        LiquidStation = StationBlockTemplates.Build(StationType.Liquid, content);
+        ManipulatorStation = StationBlockTemplates.Build(StationType.Manipulator, content);
+        PlainStation = StationBlockTemplates.Build(StationType.NonCraft, content);
     }
 
     /// <summary>The kit of the generator's scene, built from the content file on first use.</summary>
