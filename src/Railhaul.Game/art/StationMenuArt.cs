@@ -10,6 +10,14 @@ public static class StationMenuArt
     const int IconSize = 64;
     static readonly Vector2 Middle = new(IconSize / 2f, IconSize / 2f);
 
+    /// <summary>A window of <paramref name="width"/>×<paramref name="height"/> pixels: the dark panel with a thin brass edge, drawn at its size so the edge keeps its width.</summary>
+    public static Sprite Window(int width, int height) => ProceduralSprite.Draw($"window {width}x{height}", width, height, 100f, new Vector2(0.5f, 0.5f), c =>
+    {
+        c.FillRoundedRect(0, 0, width, height, 16, Palette.PanelEdge);
+        c.FillRoundedRect(3, 3, width - 6, height - 6, 14, Color.Hex("#1d2229"));
+        c.FillRoundedRect(3, height - 9, width - 6, 6, 3, Color.Hex("#2a313a"));
+    });
+
     public static Sprite PauseButton() => RoundButton("pause button", c =>
     {
         c.FillRoundedRect(22, 18, 8, 28, 3, Palette.Iron);

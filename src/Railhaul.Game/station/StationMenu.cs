@@ -4,7 +4,6 @@
 // or all at once for a rewarded advertisement; closing it cuts the route here and saves. It also
 // offers the additional mission, starts loading after the halt at a loading station and ends the
 // trip at the last one.
-using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 using Railhaul.Game.Data;
@@ -155,13 +154,13 @@ public sealed class StationMenu : Component
         var max = tables.Table.maxStantionProgress;
         SetText(StationName, station.GetName().ToUpperInvariant());
         SetText(StationDescription, station.GetDescription());
-        SetText(StationFactory, station.GetFactoryName());
-        SetText(StationResource, station.GetResourcesName());
+        SetText(StationFactory, Terms.Format("Station_works", "Works: {0}", station.GetFactoryName()));
+        SetText(StationResource, Terms.Format("Station_product", "Product: {0}", station.GetResourcesName()));
         SetText(StationProgressText, GameMath.Text(GameMath.Rounded(station.progress)) + "/" + GameMath.Text(max));
         if (StationProgress != null) StationProgress.Value = max > 0 ? station.progress / max : 0;
         if (StationBuilding != null) StationBuilding.Sprite = station.progress >= max ? BuiltPicture : UnbuiltPicture;
         var cargo = station.id_cargo_export.Length > 0 ? station.id_cargo_export[0] : station.id_cargo_import.Length > 0 ? station.id_cargo_import[0] : -1;
-        SetText(CargoName, cargo >= 0 && cargo < tables.Cargos.Count ? tables.Cargos[cargo].GetName() : "");
+        SetText(CargoName, cargo >= 0 && cargo < tables.Cargos.Count ? Terms.Format("Station_cargo", "Cargo: {0}", tables.Cargos[cargo].GetName()) : "");
         ShowNeighbour(PrevStation, PrevStationName, PrevData);
         ShowNeighbour(NextStation, NextStationName, NextData);
     }
@@ -303,7 +302,7 @@ public sealed class StationMenu : Component
         {
             var add = handOver.AddMission_Data;
             var cargo = add.id_cargo >= 0 && add.id_cargo < tables.Cargos.Count ? tables.Cargos[add.id_cargo].GetName() : "";
-            SetText(AddMissionText, string.Format(CultureInfo.InvariantCulture, Terms.Lookup("Station_add_mission_offer", "{0}: {1} car loads, {2} silver"),
+            SetText(AddMissionText, Terms.Format("Station_add_mission_offer", "{0}: {1} car loads, {2} silver",
                 cargo, GameMath.Text(add.percent_cargo), GameMath.Text(GameMath.Rounded(add.reward_softmoney))));
         }
     }

@@ -19,12 +19,9 @@ public static class TripFigures
         var time = TimeSpan.FromSeconds(Math.Max(0, train.time_raund));
         var km = Math.Max(0, train.PositionX) / MetresPerKilometre;
         return string.Join("\n",
-            Line("Trip_arrived_route", "{0} → {1}", from, to),
-            Line("Trip_arrived_distance", "Distance: {0} km", km.ToString("0.0", CultureInfo.InvariantCulture)),
-            Line("Trip_arrived_time", "Time on the road: {0}", time.ToString(time.TotalHours >= 1 ? @"h\:mm\:ss" : @"m\:ss", CultureInfo.InvariantCulture)),
-            Line("Trip_arrived_cars", "Cars brought in: {0}", train.TrainCars.Count.ToString(CultureInfo.InvariantCulture)));
+            Terms.Format("Trip_arrived_route", "From {0} to {1}", from, to),
+            Terms.Format("Trip_arrived_distance", "Distance: {0} km", km.ToString("0.0", CultureInfo.InvariantCulture)),
+            Terms.Format("Trip_arrived_time", "Time on the road: {0}", time.ToString(time.TotalHours >= 1 ? @"h\:mm\:ss" : @"m\:ss", CultureInfo.InvariantCulture)),
+            Terms.Format("Trip_arrived_cars", "Cars brought in: {0}", train.TrainCars.Count.ToString(CultureInfo.InvariantCulture)));
     }
-
-    static string Line(string term, string fallback, params object[] values) =>
-        string.Format(CultureInfo.InvariantCulture, Terms.Lookup(term, fallback), values);
 }

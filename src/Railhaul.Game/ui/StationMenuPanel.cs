@@ -16,7 +16,9 @@ public static class StationMenuPanel
     public const int SortingOrder = 50;
     static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Color Section = Color.Hex("#f4ead2");
+    // Sections lie a shade lighter on the dark panel; what the player reads second is a muted ink.
+    static readonly Color Section = new(1f, 1f, 1f, 0.07f);
+    static readonly Color Secondary = Color.Hex("#c8bc9c");
 
     public static StationMenu Build()
     {
@@ -49,9 +51,9 @@ public static class StationMenuPanel
         var info = Box("StationInfo", panel, new Vector2(0, 0), new Vector2(0.45f, 1), new Vector2(24, 84), new Vector2(-12, -24));
         menu.StationName = Label("StationName", info, "", 30, Palette.Ink, new Vector2(0, 0.88f), new Vector2(1, 1), TextAnchor.MiddleCenter);
         menu.StationDescription = Label("StationDescription", info, "", 17, Palette.Ink, new Vector2(0, 0.66f), new Vector2(1, 0.88f), TextAnchor.UpperLeft);
-        menu.StationFactory = Label("StationFactory", info, "", 18, Palette.Iron, new Vector2(0.42f, 0.56f), new Vector2(1, 0.66f), TextAnchor.MiddleLeft);
-        menu.StationResource = Label("StationResource", info, "", 18, Palette.Iron, new Vector2(0.42f, 0.46f), new Vector2(1, 0.56f), TextAnchor.MiddleLeft);
-        menu.CargoName = Label("StationCargo", info, "", 18, Palette.BrassDark, new Vector2(0.42f, 0.36f), new Vector2(1, 0.46f), TextAnchor.MiddleLeft);
+        menu.StationFactory = Label("StationFactory", info, "", 18, Secondary, new Vector2(0.42f, 0.56f), new Vector2(1, 0.66f), TextAnchor.MiddleLeft);
+        menu.StationResource = Label("StationResource", info, "", 18, Secondary, new Vector2(0.42f, 0.46f), new Vector2(1, 0.56f), TextAnchor.MiddleLeft);
+        menu.CargoName = Label("StationCargo", info, "", 18, Palette.Brass, new Vector2(0.42f, 0.36f), new Vector2(1, 0.46f), TextAnchor.MiddleLeft);
         var building = UiParts.Element("StationBuilding", info, new Vector2(0, 0.36f), new Vector2(0.4f, 0.66f), Centre, Vector2.Zero, new Vector2(-8, -8));
         menu.StationBuilding = building.AddComponent<Image>();
         menu.StationBuilding.RaycastTarget = false;
@@ -99,8 +101,8 @@ public static class StationMenuPanel
         addMission.OnClick.AddListener(menu.AddMissionMenuOpen);
         menu.AddMissionButton = addMission;
         addMission.Interactable = false;
-        menu.Silver.Add(Money("Silver", panel, StationMenuArt.SilverCoin(), new Vector2(280, 42)));
-        menu.Gold.Add(Money("Gold", panel, StationMenuArt.GoldCoin(), new Vector2(440, 42)));
+        menu.Silver.Add(Money("Silver", panel, StationMenuArt.SilverCoin(), new Vector2(350, 42)));
+        menu.Gold.Add(Money("Gold", panel, StationMenuArt.GoldCoin(), new Vector2(510, 42)));
         var close = new Vector2(1, 0);
         PanelButton.Build("StationMenuClose", panel, Term("Station_menu_close", "Close"), 22, close, close, new Vector2(-24, 18), new Vector2(180, 48)).OnClick.AddListener(() => menu.OpenCloseMenu(0));
         overlay.SetActive(false);
@@ -110,7 +112,7 @@ public static class StationMenuPanel
     {
         var (overlay, panel) = Window("StationAlert", root, new Vector2(560, 280));
         Label("StationAlertTitle", panel, Term("Station_alert_arrived", "You have arrived at"), 26, Palette.Ink, new Vector2(0, 0.7f), new Vector2(1, 0.92f), TextAnchor.MiddleCenter);
-        menu.AlertStationName = Label("StationAlertName", panel, "", 30, Palette.BrassDark, new Vector2(0, 0.5f), new Vector2(1, 0.7f), TextAnchor.MiddleCenter);
+        menu.AlertStationName = Label("StationAlertName", panel, "", 30, Palette.Brass, new Vector2(0, 0.5f), new Vector2(1, 0.7f), TextAnchor.MiddleCenter);
         Label("StationAlertDetail", panel, Term("Station_alert_load", "The cargo waits in the yard"), 20, Palette.Ink, new Vector2(0, 0.34f), new Vector2(1, 0.5f), TextAnchor.MiddleCenter);
         var bottom = new Vector2(0.5f, 0);
         PanelButton.Build("StationAlertOk", panel, Term("Station_alert_ok", "To the yard"), 22, bottom, bottom, new Vector2(0, 28), new Vector2(220, 56)).OnClick.AddListener(menu.AlertOk);
@@ -137,7 +139,7 @@ public static class StationMenuPanel
         var overlay = UiParts.Stretched(name, root);
         overlay.AddComponent<Image>().Color = Dim;
         var panel = UiParts.Element(name + "Window", overlay, Centre, Vector2.Zero, size);
-        panel.AddComponent<Image>().Sprite = PanelArt.Panel();
+        panel.AddComponent<Image>().Sprite = StationMenuArt.Window((int)size.X, (int)size.Y);
         return (overlay, panel);
     }
 
@@ -168,7 +170,7 @@ public static class StationMenuPanel
         var coinImage = coin.AddComponent<Image>();
         coinImage.Sprite = StationMenuArt.SilverCoin();
         coinImage.RaycastTarget = false;
-        row.CostText = button.GameObject.GetComponentInChildren<Text>();
+        row.CostText = button.GameObject.GetComponentInChildren<Text>(true);
         return row;
     }
 
@@ -192,7 +194,7 @@ public static class StationMenuPanel
     static (GameObject, Text) Neighbour(string name, GameObject parent, string caption, Vector2 anchorMin, Vector2 anchorMax)
     {
         var go = UiParts.Element(name, parent, anchorMin, anchorMax, Centre, Vector2.Zero, Vector2.Zero);
-        Label(name + "Caption", go, caption, 17, Palette.Iron, new Vector2(0.04f, 0), new Vector2(0.3f, 1), TextAnchor.MiddleLeft);
+        Label(name + "Caption", go, caption, 17, Secondary, new Vector2(0.04f, 0), new Vector2(0.3f, 1), TextAnchor.MiddleLeft);
         return (go, Label(name + "Name", go, "", 19, Palette.Ink, new Vector2(0.3f, 0), new Vector2(1, 1), TextAnchor.MiddleLeft));
     }
 

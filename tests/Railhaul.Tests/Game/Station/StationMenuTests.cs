@@ -67,6 +67,7 @@ public sealed class StationMenuTests : IDisposable
         Menu.OpenCloseMenu(1);
         var bill = Menu.FuelRow!.Cost;
         Assert.True(bill > 5, $"a full tank costs {bill}");
+        Assert.Equal(bill.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.Driver.TextOf("FuelRowBuy label"));
 
         _game.Driver.Click("FuelRowBuy");
 
