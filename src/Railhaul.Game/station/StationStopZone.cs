@@ -107,7 +107,7 @@ public sealed class StationStopZone : Component
             train.StopInPosition(HaltX, 0, 0, () =>
             {
                 Save();
-                Menu?.AlertOk();
+                Menu?.Alert();
             }, true);
             return;
         }

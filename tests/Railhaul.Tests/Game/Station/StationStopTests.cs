@@ -59,6 +59,32 @@ public sealed class StationStopTests : IDisposable
     }
 
     [Fact]
+    public void APickUpOnTheWayHaltsTheTrainAndAsksBeforeTheYard()
+    {
+        var tables = TripLaunch.Stops()!.Tables;
+        OpenReady(LongRoute, before: h => h.Mission_Data = new MissionRecord
+        {
+            start = tables.Stantions.First(s => s.id == LongRoute[1]).id_data,
+            id_cargo = Salt,
+            percent_cargo = 1,
+        });
+        var pickUp = EngineObject.FindObjectsOfType<StationStopZone>().Single(z => z.Data?.id == LongRoute[1]);
+        string? asked = null;
+        _game.Host.FrameDrawn += () => asked ??= Menu.AlertObject!.ActiveSelf ? _game.Driver.TextOf("StationAlertName") : null;
+
+        // The drive bot confirms the message and is then sent to the yard, which it cannot play yet.
+        var verdict = TripDriveBot.Drive(_game.Driver, TripTuning.Load());
+
+        Assert.Contains("the loading yard has no bot to play it yet", verdict);
+        Assert.Equal($"«{StationStopZone.StationName(pickUp.Data!)}»", asked);
+        Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.CargoManipulator, 20f), $"still in {_game.ActiveScene}");
+        Assert.Equal(LongRoute[1], HandOver.current_station_id);
+        // The route is cut here, so the trip goes on (or restarts) from the pick-up.
+        Assert.Equal(LongRoute[1..], HandOver.generator_settings.Stantions.Select(s => s.id));
+        Assert.False(HandOver.Mission_Data.isLoaded);
+    }
+
+    [Fact]
     public void LoadingPaidForByAnAdvertisementCouplesTheCarsAtOnce()
     {
         OpenReady(Route, new CargoOrder(Salt, 2.5f), h => h.isAutoLoad = true);
