@@ -10,7 +10,6 @@ public static class PausePanel
 {
     /// <summary>Over the station menu, under the dialogs.</summary>
     public const int SortingOrder = 60;
-    static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     public static TripPause Build()
     {
@@ -35,10 +34,7 @@ public static class PausePanel
         });
         pause.Button = face;
 
-        var window = UiParts.Stretched("PauseWindow", root);
-        window.AddComponent<Image>().Color = Dim;
-        var panel = UiParts.Element("PausePanel", window, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 380));
-        panel.AddComponent<Image>().Sprite = StationMenuArt.Window(420, 380);
+        var (window, panel) = DimmedWindow.Build("PauseWindow", root, new Vector2(420, 380));
         var title = UiParts.Element("PauseTitle", panel, new Vector2(0, 0.78f), new Vector2(1, 0.95f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiParts.Text(title, Terms.Lookup("Pause_title", "Paused"), 36, Palette.Ink, TextAnchor.MiddleCenter);
         var top = new Vector2(0.5f, 1);

@@ -14,7 +14,6 @@ public static class StationMenuPanel
 {
     /// <summary>Over the driving panel and the route strip, under the pause window.</summary>
     public const int SortingOrder = 50;
-    static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Sections lie a shade lighter on the dark panel; what the player reads second is a muted ink.
     static readonly Color Section = new(1f, 1f, 1f, 0.07f);
@@ -45,7 +44,7 @@ public static class StationMenuPanel
 
     static void BuildMenu(GameObject root, StationMenu menu)
     {
-        var (overlay, panel) = Window("StationMenuPanel", root, new Vector2(1040, 600));
+        var (overlay, panel) = DimmedWindow.Build("StationMenuPanel", root, new Vector2(1040, 600));
         menu.MenuPanel = overlay;
 
         var info = Box("StationInfo", panel, new Vector2(0, 0), new Vector2(0.45f, 1), new Vector2(24, 84), new Vector2(-12, -24));
@@ -110,7 +109,7 @@ public static class StationMenuPanel
 
     static void BuildAlert(GameObject root, StationMenu menu)
     {
-        var (overlay, panel) = Window("StationAlert", root, new Vector2(560, 280));
+        var (overlay, panel) = DimmedWindow.Build("StationAlert", root, new Vector2(560, 280));
         Label("StationAlertTitle", panel, Term("Station_alert_arrived", "You have arrived at"), 26, Palette.Ink, new Vector2(0, 0.7f), new Vector2(1, 0.92f), TextAnchor.MiddleCenter);
         menu.AlertStationName = Label("StationAlertName", panel, "", 30, Palette.Brass, new Vector2(0, 0.5f), new Vector2(1, 0.7f), TextAnchor.MiddleCenter);
         Label("StationAlertDetail", panel, Term("Station_alert_load", "The cargo waits in the yard"), 20, Palette.Ink, new Vector2(0, 0.34f), new Vector2(1, 0.5f), TextAnchor.MiddleCenter);
@@ -122,7 +121,7 @@ public static class StationMenuPanel
 
     static void BuildCompleted(GameObject root, StationMenu menu)
     {
-        var (overlay, panel) = Window("TripArrivedPanel", root, new Vector2(600, 360));
+        var (overlay, panel) = DimmedWindow.Build("TripArrivedPanel", root, new Vector2(600, 360));
         Label("TripArrivedTitle", panel, Term("Trip_arrived", "Arrived"), 38, Palette.Ink, new Vector2(0, 0.78f), new Vector2(1, 0.95f), TextAnchor.MiddleCenter);
         menu.CompletedFigures = Label("TripArrivedFigures", panel, "", 22, Palette.Ink, new Vector2(0.08f, 0.26f), new Vector2(0.92f, 0.76f), TextAnchor.MiddleCenter);
         menu.CompletedFigures.LineSpacing = 1.4f;
@@ -131,16 +130,6 @@ public static class StationMenuPanel
             .OnClick.AddListener(() => TripPause.Instance?.GoMap());
         menu.CompletedPanel = overlay;
         overlay.SetActive(false);
-    }
-
-    /// <summary>A dimmed overlay that takes every click, with a panel of <paramref name="size"/> in its middle.</summary>
-    static (GameObject overlay, GameObject panel) Window(string name, GameObject root, Vector2 size)
-    {
-        var overlay = UiParts.Stretched(name, root);
-        overlay.AddComponent<Image>().Color = Dim;
-        var panel = UiParts.Element(name + "Window", overlay, Centre, Vector2.Zero, size);
-        panel.AddComponent<Image>().Sprite = StationMenuArt.Window((int)size.X, (int)size.Y);
-        return (overlay, panel);
     }
 
     static GameObject Box(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)

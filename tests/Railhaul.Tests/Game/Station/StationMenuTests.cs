@@ -22,23 +22,13 @@ public sealed class StationMenuTests : IDisposable
         GameLanguages.Start(ContentFiles.Folder, "en");
         _game.OpenTrip(["st_solyonoe", "st_mayak"]);
         _game.Driver.WaitUntil(() => TripDriveBot.Ready() && Menu.Zone != null, 60f);
-        Service(Train);
+        Train.RepairAllParts();
     }
 
     public void Dispose() => _game.Dispose();
 
     StationMenu Menu => EngineObject.FindObjectOfType<StationMenu>()!;
     TrainController Train => _game.Train;
-
-    static void Service(TrainController train)
-    {
-        train.engine.Repair();
-        train.filter.Repair();
-        train.fuel.Repair();
-        train.sand.Repair();
-        train.water.Repair();
-        train.wheels.Repair();
-    }
 
     [Theory]
     [InlineData(100, "In good order")]

@@ -28,25 +28,10 @@ public sealed class StationStopTests : IDisposable
     RunHandOver HandOver => RunHandOver.Instance!;
     StationMenu Menu => EngineObject.FindObjectOfType<StationMenu>()!;
 
-    void Open(IReadOnlyList<string> route, CargoOrder? cargo = null, Action<RunHandOver>? before = null)
-    {
-        Assert.Null(TripLaunch.HandOver(route, cargo));
-        before?.Invoke(HandOver);
-        _game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        _game.Host.Frames(2);
-    }
-
-    void OpenReady(IReadOnlyList<string> route, CargoOrder? cargo = null, Action<RunHandOver>? before = null)
-    {
-        Open(route, cargo, before);
-        _game.Driver.WaitUntil(TripDriveBot.Ready, 60f);
-        _game.Driver.Frames(10);
-    }
-
     [Fact]
     public void AMissionPickedUpAtTheFirstStationGoesToTheYardWithTheStopSaved()
     {
-        Open(Route, new CargoOrder(Salt, 2));
+        _game.OpenTrip(Route, new CargoOrder(Salt, 2));
 
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.CargoManipulator, 20f), $"still in {_game.ActiveScene}");
         // The yard marks the cargo loaded once it has filled the cars.
@@ -62,7 +47,7 @@ public sealed class StationStopTests : IDisposable
     public void APickUpOnTheWayHaltsTheTrainAndAsksBeforeTheYard()
     {
         var tables = TripLaunch.Stops()!.Tables;
-        OpenReady(LongRoute, before: h => h.Mission_Data = new MissionRecord
+        _game.OpenReady(LongRoute, before: h => h.Mission_Data = new MissionRecord
         {
             start = tables.Stantions.First(s => s.id == LongRoute[1]).id_data,
             id_cargo = Salt,
@@ -87,7 +72,7 @@ public sealed class StationStopTests : IDisposable
     [Fact]
     public void LoadingPaidForByAnAdvertisementCouplesTheCarsAtOnce()
     {
-        OpenReady(Route, new CargoOrder(Salt, 2.5f), h => h.isAutoLoad = true);
+        _game.OpenReady(Route, new CargoOrder(Salt, 2.5f), h => h.isAutoLoad = true);
 
         Assert.Equal(SceneNames.SceneGameplay, _game.ActiveScene);
         Assert.Equal(3, _game.Train.TrainCars.Count);
@@ -107,7 +92,7 @@ public sealed class StationStopTests : IDisposable
     public void ComingBackFromTheYardLoadsNothingAgain()
     {
         // As the yard leaves the hand-over: the cars it filled, the cargo marked loaded.
-        OpenReady(Route, new CargoOrder(Salt, 2), h =>
+        _game.OpenReady(Route, new CargoOrder(Salt, 2), h =>
         {
             h.TrainCars.Add(new SavedCar { trainCar_id_data = 0 });
             h.TrainCars.Add(new SavedCar { trainCar_id_data = 0 });
@@ -126,7 +111,7 @@ public sealed class StationStopTests : IDisposable
     public void TheAdditionalMissionIsOfferedOnlyOnceTheMainCargoIsLoaded(bool mainLoaded, bool offered)
     {
         var here = TripLaunch.Stops()!.Tables.Stantions.First(s => s.id == Route[0]).id_data;
-        OpenReady(Route, before: h =>
+        _game.OpenReady(Route, before: h =>
         {
             // The main mission was picked up earlier on the way.
             h.Mission_Data = new MissionRecord { start = here + 1, finish = here, id_cargo = Salt, percent_cargo = 1, isLoaded = mainLoaded };
@@ -141,7 +126,7 @@ public sealed class StationStopTests : IDisposable
     [Fact]
     public void TheLastStationEndsTheTripEvenWithTheAdditionalCargoNeverLoaded()
     {
-        OpenReady(Route, new CargoOrder(Salt, 1), h =>
+        _game.OpenReady(Route, new CargoOrder(Salt, 1), h =>
         {
             h.isAutoLoad = true;
             h.AddMission_Data = new MissionRecord { employer = 0, start = 50, id_cargo = 0, percent_cargo = 1 };
@@ -167,7 +152,7 @@ public sealed class StationStopTests : IDisposable
     [Fact]
     public void ATowTrainInTheZoneNeitherOpensThePanelNorLoads()
     {
-        OpenReady(LongRoute, new CargoOrder(Salt, 1), h => h.Mission_Data.start = -1);
+        _game.OpenReady(LongRoute, new CargoOrder(Salt, 1), h => h.Mission_Data.start = -1);
         var zone = EngineObject.FindObjectsOfType<StationStopZone>().Single(z => z.Data?.id == LongRoute[1]);
         var tables = DataManager.Instance!;
         HandOver.Mission_Data.start = zone.Data!.id_data;
@@ -186,7 +171,7 @@ public sealed class StationStopTests : IDisposable
     [InlineData(56, true)]
     public void ATowTrainComingInFromTheLeftLetsGoFiftyUnitsOn(float runOn, bool released)
     {
-        OpenReady(LongRoute);
+        _game.OpenReady(LongRoute);
         var zone = EngineObject.FindObjectsOfType<StationStopZone>().Single(z => z.Data?.id == LongRoute[1]);
         var tow = Tow(DataManager.Instance!, zone, -45);
         _game.Driver.Seconds(0.5f);

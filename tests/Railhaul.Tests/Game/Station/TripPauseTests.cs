@@ -22,15 +22,7 @@ public sealed class TripPauseTests : IDisposable
 
     RunHandOver HandOver => RunHandOver.Instance!;
 
-    void OpenReady(CargoOrder? cargo = null, bool autoLoad = false)
-    {
-        Assert.Null(TripLaunch.HandOver(Route, cargo));
-        HandOver.isAutoLoad = autoLoad;
-        _game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        _game.Host.Frames(2);
-        _game.Driver.WaitUntil(TripDriveBot.Ready, 60f);
-        _game.Driver.Frames(10);
-    }
+    void OpenReady(CargoOrder? cargo = null, bool autoLoad = false) => _game.OpenReady(Route, cargo, h => h.isAutoLoad = autoLoad);
 
     [Fact]
     public void LosingTheWindowsFocusPausesTheTrip()
