@@ -2,6 +2,7 @@
 // the six services, the silver and gold coins, and the station building before and after it is built.
 // Drawn with y down from the top left, on canvases turned over to the sprites' y up.
 using Railhaul.Engine;
+using Railhaul.Game.Templates;
 
 namespace Railhaul.Game.Art;
 
@@ -36,10 +37,7 @@ public static class StationMenuArt
 
     public static Sprite Water() => Icon("service water", c =>
     {
-        static Vector2 P(float x, float y) => new(x, y);
-        var drop = new CanvasPath().MoveTo(32, 8).CubicTo(P(40, 22), P(50, 32), P(50, 42)).CubicTo(P(50, 52), P(42, 58), P(32, 58))
-            .CubicTo(P(22, 58), P(14, 52), P(14, 42)).CubicTo(P(14, 32), P(24, 22), P(32, 8)).Close();
-        c.FillPath(drop, Paint.Linear(new Vector2(0, 8), new Vector2(0, 58), Color.Hex("#8fd0f0"), Color.Hex("#2f79b8")));
+        c.FillPath(Drop(), Paint.Linear(new Vector2(0, 8), new Vector2(0, 58), Color.Hex("#8fd0f0"), Color.Hex("#2f79b8")));
         c.FillEllipse(new Vector2(25, 42), 4, 7, Color.Hex("#d8f0fb"));
     });
 
@@ -91,6 +89,15 @@ public static class StationMenuArt
         c.FillCircle(Middle, 6, Palette.Brass);
     });
 
+    /// <summary>A cargo as the menu shows it: a heap of a powder, a drop of a liquid, one piece of anything else.</summary>
+    public static Sprite Cargo(CargoLook look) => look.shape switch
+    {
+        "powder" => Icon($"cargo icon {look.id}", c => c.FillPolygon(new[] { new Vector2(6, 54), new Vector2(22, 26), new Vector2(34, 18), new Vector2(46, 28), new Vector2(58, 54) },
+            Paint.Linear(new Vector2(0, 18), new Vector2(0, 54), look.Accent, look.Color))),
+        "liquid" => Icon($"cargo icon {look.id}", c => c.FillPath(Drop(), Paint.Linear(new Vector2(0, 8), new Vector2(0, 58), look.Accent, look.Color))),
+        _ => CarArt.CargoPiece(look.shape, look.Color, look.Accent, 0.9f, 0.6f),
+    };
+
     public static Sprite SilverCoin() => Coin("silver coin", Color.Hex("#e6e9ee"), Color.Hex("#8e96a3"));
 
     public static Sprite GoldCoin() => Coin("gold coin", Color.Hex("#ffe08a"), Palette.BrassDark);
@@ -124,6 +131,13 @@ public static class StationMenuArt
         c.StrokeLine(new Vector2(12, 70), new Vector2(80, 40), 3, Palette.WoodLight);
         c.StrokeLine(new Vector2(80, 70), new Vector2(148, 40), 3, Palette.WoodLight);
     });
+
+    static CanvasPath Drop()
+    {
+        static Vector2 P(float x, float y) => new(x, y);
+        return new CanvasPath().MoveTo(32, 8).CubicTo(P(40, 22), P(50, 32), P(50, 42)).CubicTo(P(50, 52), P(42, 58), P(32, 58))
+            .CubicTo(P(22, 58), P(14, 52), P(14, 42)).CubicTo(P(14, 32), P(24, 22), P(32, 8)).Close();
+    }
 
     static Sprite Icon(string name, Action<PixelCanvas> draw) =>
         ProceduralSprite.Draw(name, IconSize, IconSize, 100f, new Vector2(0.5f, 0.5f), c =>

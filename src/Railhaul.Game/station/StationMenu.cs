@@ -41,6 +41,9 @@ public sealed class StationMenu : Component
     public Sprite? UnbuiltPicture { get; set; }
     public Slider? StationProgress { get; set; }
     public Text? CargoName { get; set; }
+    public Image? CargoIcon { get; set; }
+    /// <summary>The picture of each cargo by its id.</summary>
+    public Dictionary<int, Sprite> CargoPictures { get; set; } = new();
     public GameObject? PrevStation { get; set; }
     public Text? PrevStationName { get; set; }
     public GameObject? NextStation { get; set; }
@@ -161,6 +164,13 @@ public sealed class StationMenu : Component
         if (StationBuilding != null) StationBuilding.Sprite = station.progress >= max ? BuiltPicture : UnbuiltPicture;
         var cargo = station.id_cargo_export.Length > 0 ? station.id_cargo_export[0] : station.id_cargo_import.Length > 0 ? station.id_cargo_import[0] : -1;
         SetText(CargoName, cargo >= 0 && cargo < tables.Cargos.Count ? Terms.Format("Station_cargo", "Cargo: {0}", tables.Cargos[cargo].GetName()) : "");
+        // Region 1's stations show no cargo picture.
+        var picture = station.region != 1 ? CargoPictures.GetValueOrDefault(cargo) : null;
+        if (CargoIcon != null)
+        {
+            CargoIcon.Sprite = picture;
+            CargoIcon.GameObject.SetActive(picture != null);
+        }
         ShowNeighbour(PrevStation, PrevStationName, PrevData);
         ShowNeighbour(NextStation, NextStationName, NextData);
     }

@@ -7,6 +7,7 @@ using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Station;
+using Railhaul.Game.Templates;
 
 namespace Railhaul.Game.UI;
 
@@ -29,6 +30,7 @@ public static class StationMenuPanel
         menu.Statuses = StationMenuSettings.Load().statuses;
         menu.BuiltPicture = StationMenuArt.Building(true);
         menu.UnbuiltPicture = StationMenuArt.Building(false);
+        menu.CargoPictures = CargoLook.Load().ToDictionary(look => look.id, StationMenuArt.Cargo);
 
         var corner = new Vector2(1, 1);
         var open = PanelButton.Build("StationMenuButton", root, Term("Station_menu_open", "Station"), 22, corner, corner, new Vector2(-12, -84), new Vector2(150, 44));
@@ -52,7 +54,11 @@ public static class StationMenuPanel
         menu.StationDescription = Label("StationDescription", info, "", 17, Palette.Ink, new Vector2(0, 0.66f), new Vector2(1, 0.88f), TextAnchor.UpperLeft);
         menu.StationFactory = Label("StationFactory", info, "", 18, Secondary, new Vector2(0.42f, 0.56f), new Vector2(1, 0.66f), TextAnchor.MiddleLeft);
         menu.StationResource = Label("StationResource", info, "", 18, Secondary, new Vector2(0.42f, 0.46f), new Vector2(1, 0.56f), TextAnchor.MiddleLeft);
-        menu.CargoName = Label("StationCargo", info, "", 18, Palette.Brass, new Vector2(0.42f, 0.36f), new Vector2(1, 0.46f), TextAnchor.MiddleLeft);
+        menu.CargoName = Label("StationCargo", info, "", 18, Palette.Brass, new Vector2(0.42f, 0.36f), new Vector2(0.86f, 0.46f), TextAnchor.MiddleLeft);
+        var cargoIcon = UiParts.Element("StationCargoIcon", info, new Vector2(0.87f, 0.36f), new Vector2(0.98f, 0.5f), Centre, Vector2.Zero, Vector2.Zero);
+        menu.CargoIcon = cargoIcon.AddComponent<Image>();
+        menu.CargoIcon.PreserveAspect = true;
+        menu.CargoIcon.RaycastTarget = false;
         var building = UiParts.Element("StationBuilding", info, new Vector2(0, 0.36f), new Vector2(0.4f, 0.66f), Centre, Vector2.Zero, new Vector2(-8, -8));
         menu.StationBuilding = building.AddComponent<Image>();
         menu.StationBuilding.RaycastTarget = false;
