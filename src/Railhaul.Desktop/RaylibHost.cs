@@ -85,6 +85,8 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        // The thread may run a game without a window next, which always has the focus.
+        Application.IsFocused = true;
         Host.Dispose();
         Audio.Dispose();
         Render.Dispose();

@@ -28,6 +28,7 @@ public sealed class StationMenu : Component
     public Text? CompletedFigures { get; set; }
     public GameObject? AddMissionPanel { get; set; }
     public Text? AddMissionText { get; set; }
+    public Image? AddMissionCargo { get; set; }
     public GameObject? ServiceSection { get; set; }
     public List<Text> Silver { get; set; } = new();
     public List<Text> Gold { get; set; } = new();
@@ -312,6 +313,7 @@ public sealed class StationMenu : Component
         {
             var add = handOver.AddMission_Data;
             var cargo = add.id_cargo >= 0 && add.id_cargo < tables.Cargos.Count ? tables.Cargos[add.id_cargo].GetName() : "";
+            if (AddMissionCargo != null) AddMissionCargo.Sprite = CargoPictures.GetValueOrDefault(add.id_cargo);
             SetText(AddMissionText, Terms.Format("Station_add_mission_offer", "{0}: {1} car loads, {2} silver",
                 cargo, GameMath.Text(add.percent_cargo), GameMath.Text(GameMath.Rounded(add.reward_softmoney))));
         }

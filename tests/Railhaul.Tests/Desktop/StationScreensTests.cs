@@ -19,7 +19,7 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class StationScreensTests : IDisposable
 {
-    static readonly string[] Shots = ["trip", "station-menu", "station-alert", "pause", "trip-arrived"];
+    static readonly string[] Shots = ["trip", "station-menu", "station-add-mission", "station-alert", "pause", "trip-arrived"];
     readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -129,14 +129,19 @@ public sealed class StationScreensTests : IDisposable
                     menu.OpenCloseMenu(1);
                     break;
                 case 2:
+                    RunHandOver.Instance!.AddMission_Data = new MissionRecord { employer = 0, id_cargo = 15, percent_cargo = 2, reward_softmoney = 340 };
+                    menu.AddMissionMenuOpen();
+                    break;
+                case 3:
+                    menu.AddMissionMenuClose();
                     menu.OpenCloseMenu(0);
                     menu.Alert();
                     break;
-                case 3:
+                case 4:
                     menu.AlertObject!.SetActive(false);
                     pause.Pause();
                     break;
-                case 4:
+                case 5:
                     pause.Resume();
                     menu.MissionCompleted();
                     break;
