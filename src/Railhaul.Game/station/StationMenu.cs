@@ -70,6 +70,8 @@ public sealed class StationMenu : Component
     public bool SaveBefore { get; private set; }
     public bool IsOpen => MenuPanel is { ActiveSelf: true };
     public bool TripCompleted { get; private set; }
+    /// <summary>The menu, the arrival message or the end of the trip keeps the game paused.</summary>
+    public bool HoldsPause => IsOpen || AlertObject is { ActiveSelf: true } || TripCompleted;
 
     SequenceHandle? _refresh;
     bool IsTutorial => PlayerPrefs.GetInt(DataManager.TutorialDoneKey, 0) == 0;

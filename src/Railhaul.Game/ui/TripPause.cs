@@ -50,10 +50,11 @@ public sealed class TripPause : Component
         PauseWindow?.SetActive(true);
     }
 
+    /// <summary>Hides the window; the game runs on unless a station's window still holds it.</summary>
     public void Resume()
     {
         PauseWindow?.SetActive(false);
-        SwitchPause(0);
+        SwitchPause(FindObjectOfType<StationMenu>() is { HoldsPause: true } ? 1 : 0);
     }
 
     /// <summary>1 pauses, 0 resumes, anything else toggles.</summary>

@@ -85,6 +85,22 @@ public sealed class StationMenuTests : IDisposable
         Assert.Equal("st_solyonoe", RunHandOver.Instance!.current_station_id);
     }
 
+    [Fact]
+    public void ResumingFromThePauseLeavesTheOpenMenuPaused()
+    {
+        Menu.OpenCloseMenu(1);
+        _game.Driver.PressKey(Key.Escape);
+        Assert.True(_game.Driver.IsShown("PauseWindow"));
+
+        _game.Driver.Click("PauseResume");
+
+        Assert.False(_game.Driver.IsShown("PauseWindow"));
+        Assert.True(Menu.IsOpen);
+        Assert.Equal(0, Time.TimeScale);
+        Menu.OpenCloseMenu(0);
+        Assert.Equal(1, Time.TimeScale);
+    }
+
     int Saves() => _game.Log.Entries.Count(e => e.Message == "Saving progress");
 
     [Theory]
