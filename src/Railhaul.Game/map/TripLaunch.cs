@@ -60,6 +60,13 @@ public static class TripLaunch
             RunHandOver.Instance = handOver;
             EngineObject.DontDestroyOnLoad(handOver!.GameObject);
         }
+        // The saved progress carries the hand-over of the trip played last: read first, so the trip
+        // handed over here is not overwritten by it when the trip scene loads the progress.
+        if (EngineObject.FindObjectOfType<DataManager>() is { isLoad: false } data)
+        {
+            data.TransferData = handOver;
+            data.LoadJson("");
+        }
         handOver!.isDefault = false;
         handOver.ClearTrip();
         handOver.Mission_Data = mission;

@@ -42,6 +42,21 @@ public sealed class TripDriveBotTests : IDisposable
         Assert.Equal(3, Figure(5));
     }
 
+    [Fact]
+    public void ARouteGivenOnTheCommandLineWinsOverTheTripOfTheSavedProgress()
+    {
+        string[] Args(params string[] trip) => [.. trip, "--headless", "--seed", "3", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log")];
+        // Stops to load at once and saves with the trip to the yard in the progress.
+        var first = GameProcess.Run(Timeout, Args("--route", "st_solyonoe,st_mayak", "--cargo", "15", "--quit-after", "2"));
+        Assert.True(first.ExitCode == 0, first.Stdout + first.Stderr);
+        Assert.Contains("Stopping to load at st_solyonoe", File.ReadAllText(Path.Combine(_dir, "r.log")));
+
+        var run = GameProcess.Run(Timeout, Args("--route", "st_kamenny_most,st_mayak", "--bot", "drive"));
+
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        Assert.Matches(@"bot drive: ok .* stations_passed=1 stations_stopped=1 limit_respected=none", run.Stdout);
+    }
+
     /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>
     public static TheoryData<string, float, Action<TrainController>> Failures => new()
     {
