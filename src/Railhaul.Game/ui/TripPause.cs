@@ -35,13 +35,11 @@ public sealed class TripPause : Component
         var focused = Application.IsFocused;
         var lostFocus = _wasFocused && !focused;
         _wasFocused = focused;
-        if (FindObjectOfType<StationMenu>() is { TripCompleted: true }) return;
-        if (lostFocus) Pause();
-        else if (Input.GetKeyDown(Key.Escape))
-        {
-            if (PauseWindow is { ActiveSelf: true }) Resume();
-            else Pause();
-        }
+        var escape = Input.GetKeyDown(Key.Escape);
+        // Looked up only when asked: a search of the scene every frame would cost a long trip dearly.
+        if (!lostFocus && !escape || FindObjectOfType<StationMenu>() is { TripCompleted: true }) return;
+        if (escape && PauseWindow is { ActiveSelf: true }) Resume();
+        else Pause();
     }
 
     public void Pause()
