@@ -1,5 +1,6 @@
 // The railhaul command line: flags into LaunchOptions, or one error line for the user.
 using System.Globalization;
+using Railhaul.Game.Map;
 
 namespace Railhaul.Desktop;
 
@@ -19,6 +20,8 @@ public sealed record LaunchOptions
     /// <summary>Station ids of a trip to drive, as given ("ID,ID,…"); null for none.</summary>
     public string? Route { get; init; }
     public IReadOnlyList<string> RouteStations => Route?.Split(',') ?? [];
+    /// <summary>The cargo the route carries from its first station to its last; null for none.</summary>
+    public CargoOrder? Cargo { get; init; }
     public bool Headless { get; init; }
     public string? Bot { get; init; }
     public int? Seed { get; init; }
@@ -75,6 +78,8 @@ public static class CommandLine
         {scenes}
           --route ID,ID,...     drive a trip along these map stations (ids or table numbers, neighbours
                                 in driving order); opens the Gameplay scene
+          --cargo ID[:LOADS]    with --route: load cargo ID (its number in content/data/cargos.json) in
+                                LOADS car loads (1 if left out) at the first station, deliver it to the last
           --headless            run without a window, as fast as the CPU allows
           --bot NAME            let a bot play the game headless, one of:
         {bots}
@@ -117,6 +122,7 @@ public static class CommandLine
                     "--fullscreen" => o with { Fullscreen = true },
                     "--scene" => o with { Scene = Value() },
                     "--route" => WithRoute(o, Value()),
+                    "--cargo" => o with { Cargo = ParseCargo(Value()) },
                     "--headless" => o with { Headless = true },
                     "--bot" => o with { Bot = Value() },
                     "--seed" => o with { Seed = ParseInt(flag, Value()) },
@@ -142,6 +148,7 @@ public static class CommandLine
         if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");
         if (o.Route != null && o.Scene is { } scene && scene != RouteScene)
             return new ParseResult(null, $"--route opens the {RouteScene} scene; drop --scene {scene}");
+        if (o.Cargo != null && o.Route == null) return new ParseResult(null, "--cargo needs --route: the cargo rides from its first station to its last");
         if (o.Trips != null && o.Bot != SoakBotName) return new ParseResult(null, $"--trips is for --bot {SoakBotName}");
         if (o.Fullscreen && args.Contains("--window")) return new ParseResult(null, "--window and --fullscreen cannot be used together");
         return new ParseResult(o, null);
@@ -156,6 +163,12 @@ public static class CommandLine
         if (value.Split(',').Any(id => id.Trim().Length == 0))
             throw new FormatException($"--route wants station ids separated by commas, not '{value}'");
         return o with { Route = value };
+    }
+
+    static CargoOrder ParseCargo(string value)
+    {
+        var (order, error) = CargoOrder.Parse(value);
+        return order ?? throw new FormatException(error);
     }
 
     static LaunchOptions WithWindow(LaunchOptions o, string value)

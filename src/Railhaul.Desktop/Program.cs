@@ -61,7 +61,7 @@ public static class Program
                 if (bot == null) return UsageError($"unknown bot '{options.Bot}'; bots: {string.Join(", ", Bots.Names)}");
                 if (!options.Headless) return UsageError("--bot needs --headless");
             }
-            if (options.Route != null && RouteError(options.RouteStations) is { } routeError) return UsageError(routeError);
+            if (options.Route != null && RouteError(options.RouteStations, options.Cargo) is { } routeError) return UsageError(routeError);
             if (options.Seed is { } seed) GameRandom.InitState(seed);
             if (options.Ads is { } ads) Advertising.ProviderKind = ToProviderKind(ads);
             Debug.Log($"railhaul {Application.Version}: scene {scene}, data in {dataDir}");
@@ -131,15 +131,15 @@ public static class Program
         GameLanguages.Start(ContentFiles.Folder, options.Language);
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         // Checked before the game started, so a refusal here would be a fault of the check.
-        if (options.Route != null && TripLaunch.HandOver(options.RouteStations) is { } error) Debug.LogError($"Trip route: {error}");
+        if (options.Route != null && TripLaunch.HandOver(options.RouteStations, options.Cargo) is { } error) Debug.LogError($"Trip route: {error}");
         host.Runtime.Scenes.LoadScene(scene);
     }
 
     /// <summary>Why the route cannot be driven, found on a scratch game before the real one opens its window.</summary>
-    static string? RouteError(IReadOnlyList<string> stations)
+    static string? RouteError(IReadOnlyList<string> stations, CargoOrder? cargo)
     {
         using var scratch = new HeadlessHost();
-        return TripLaunch.Settings(stations).error;
+        return TripLaunch.Trip(stations, cargo).settings.error;
     }
 
     // Quiet apart from the verdict: the counts on standard output, or every problem on standard error.

@@ -41,6 +41,7 @@ public sealed class RaylibHost : IDisposable
                && (quitAfterSeconds == null || RealSeconds < quitAfterSeconds))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Application.IsFocused = Raylib.IsWindowFocused();
             var now = _clock.Elapsed;
             Host.Frame((float)(now - frameStart).TotalSeconds);
             frameStart = now;
@@ -84,6 +85,8 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        // The thread may run a game without a window next, which always has the focus.
+        Application.IsFocused = true;
         Host.Dispose();
         Audio.Dispose();
         Render.Dispose();

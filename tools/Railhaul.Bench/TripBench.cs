@@ -8,7 +8,6 @@ using Railhaul.Game;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
-using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 
@@ -19,6 +18,8 @@ public static class TripBench
     const double FrameBudgetMs = 1000.0 / 90;
     const float LegLength = 2000;
     const int BuildRounds = 5, MeasuredFrames = 400, WindowCars = 12;
+    /// <summary>Coal: the first station of the sample route ships it.</summary>
+    const int WindowCargo = 0;
     const double WindowSeconds = 14, WindowWarmUp = 6;
 
     public static IEnumerable<(string name, double value, string unit)> Run()
@@ -110,7 +111,7 @@ public static class TripBench
         using var bench = new BenchHost();
         var host = bench.Host;
         GameBoot.RegisterScenes(host.Runtime.Scenes);
-        TripLaunch.HandOver(Route(legs));
+        TripLaunch.HandOver(Route(legs), new MissionRecord());
         host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Frames(2);
         var train = EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
@@ -127,10 +128,11 @@ public static class TripBench
             {
                 host.Runtime.MakeProcessDefault();
                 GameBoot.RegisterScenes(host.Runtime.Scenes);
-                var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute);
+                var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute, new CargoOrder(WindowCargo, WindowCars));
                 if (error != null) throw new InvalidOperationException(error);
             },
-            loaded: () => EngineObject.FindObjectOfType<TripStartCargo>()!.CarLoads = WindowCars,
+            // Loaded at once at the first station, as after a rewarded advertisement in the yard.
+            loaded: () => RunHandOver.Instance!.isAutoLoad = true,
             start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!), WindowSeconds, WindowWarmUp);
         return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
     }

@@ -13,6 +13,12 @@ public static class Application
 
     public static bool IsHeadless => _host is HeadlessHost;
 
+    // Per thread, like the host: games side by side in tests each have their own window state.
+    [ThreadStatic] static bool _unfocused;
+
+    /// <summary>Whether the game's window has the input focus (set by the window host each frame; always true headless).</summary>
+    public static bool IsFocused { get => !_unfocused; set => _unfocused = !value; }
+
     /// <summary>Frames per second the window aims for (the desktop host reads it each frame).</summary>
     public static int TargetFrameRate { get; set; } = 90;
 

@@ -25,6 +25,10 @@ public static class StationArt
         return ProceduralSprite.Draw(name, pw, ph, ph / shownHeight, new Vector2(0.5f, 0), c => draw(c, pw, ph));
     });
 
+    /// <summary>A white glow fading from its middle to its edge; stretched and tinted, the station's haze.</summary>
+    public static Sprite Haze() => Cache.GetOrAdd("haze", name => ProceduralSprite.Draw(name, 64, 64, 64, new Vector2(0.5f, 0.5f), c =>
+        c.FillCircle(new Vector2(32, 32), 32, Paint.Radial(new Vector2(32, 32), 32, Color.White, Color.White.WithAlpha(0)))));
+
     /// <summary>A platform of <paramref name="length"/> m, 1.2 m tall: paving on top, a white edge line, a brick face.</summary>
     public static Sprite Platform(float length) => Cached("platform " + length, length, 1.2f, 1.2f, (c, w, h) =>
     {

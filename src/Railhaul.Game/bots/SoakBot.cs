@@ -90,22 +90,11 @@ public static class SoakBot
         Debug.Log($"Soak trip {trip} ({name}): {verdict}");
         if (!verdict.StartsWith("bot drive: ok", StringComparison.Ordinal)) return $"trip {trip} ({name}): {verdict}";
         if (DataManager.Instance is not { isLoad: true } data) return $"trip {trip} ({name}): no loaded progress to save";
-        if (EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain is { } train) Service(train);
+        // A full service at the last station, as a player gives it between trips: the full wear of one
+        // past the tutorial empties the sand box and wears out the filter within ten minutes.
+        EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain?.RepairAllParts();
         data.SaveJson(false);
         return null;
     }
 
-    /// <summary>
-    /// Refills and repairs everything at the last station, as a player does between trips: the full
-    /// wear of one past the tutorial empties the sand box and wears out the filter within ten minutes.
-    /// </summary>
-    static void Service(TrainController train)
-    {
-        train.engine.Repair();
-        train.filter.Repair();
-        train.fuel.Repair();
-        train.sand.Repair();
-        train.water.Repair();
-        train.wheels.Repair();
-    }
 }

@@ -1,8 +1,12 @@
-// The drive bot of the trip: once the train stands loaded at the first station it drives the route
+// The drive bot of the trip: once the train stands ready at the first station it drives the route
 // to its last station through the panel's keys — under the speed limiter's limit and the one ahead, sand on climbs and when the wheels slip, water when the engine runs hot, the
-// reverser's brake on descents, over the limit and before the last station — and stops there.
-// It prints how far and how long it drove and how well it kept to the limits.
+// reverser's brake on descents, over the limit and before each station — and stops in every
+// station's stop zone on the way. When a stop opens the loading yard it has the yard played and
+// drives on with the cars it brings. It prints how far and how long it drove, the stations it
+// stopped at, the car loads it took on and how well it kept to the limits.
 using Railhaul.Engine;
+using Railhaul.Game.Common;
+using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
@@ -15,8 +19,9 @@ public static class TripDriveBot
 {
     const float StandingSpeed = 0.3f;
     const float KmhPerMetreSecond = 3.6f;
-    /// <summary>How close to the last station's origin the locomotive has to stand.</summary>
+    /// <summary>How close to a station's origin the locomotive has to stand.</summary>
     const float StopTolerance = 25;
+    const int ArrivalFrames = 10;
     /// <summary>Slopes steeper than this (degrees) count as climbs and descents.</summary>
     const float SlopeDegrees = 0.5f;
     const float SlipSpeed = 0.5f;
@@ -36,21 +41,66 @@ public static class TripDriveBot
         }
     }
 
-    /// <summary>The train stands loaded at the first station with its panel bound and the track built.</summary>
+    /// <summary>The train stands at the first station with its panel bound and the track built.</summary>
     public static bool Ready() =>
         EngineObject.FindObjectOfType<TrainManager>() is { CurrentTrain: { isInit: true, Train_rb: not null } }
-        && DrivingPanelController.Instance is { IsInit: true } && Generator is { LastsChunks.Count: > 0 }
-        && EngineObject.FindObjectOfType<TripStartCargo>() is not { Enabled: true };
+        && DrivingPanelController.Instance is { IsInit: true } && Generator is { LastsChunks.Count: > 0 };
 
     static TrackGenerator? Generator => TrackGenerator.Instance ?? EngineObject.FindObjectOfType<TrackGenerator>();
 
-    /// <summary>Drives the built route to its last station; returns the verdict line.</summary>
+    /// <summary>What one scene of the trip came to: the trip scene opens again after each visit to the yard.</summary>
+    sealed class Figures
+    {
+        public float Distance, Seconds, MaxKmh;
+        public int Passed, Stopped, Stations;
+        /// <summary>Null while the limiter followed nothing: a train without cars has no limits to keep.</summary>
+        public int? Respected;
+        public string? Failure;
+    }
+
+    /// <summary>Drives the route to its last station, through the yard where a stop sends it; returns the verdict line.</summary>
     public static string Drive(TestDriver driver, TripTuning tuning)
     {
+        var run = new Figures();
+        while (true)
+        {
+            if (InYard(driver) && PlayYard(driver) is { } refused) run.Failure = refused;
+            if (run.Failure != null || DriveScene(driver, tuning, run)) break;
+        }
+        run.Failure ??= run.Passed < run.Stations ? $"passed {run.Passed} of {run.Stations} stations"
+            : run.Stopped < run.Stations ? $"stopped at {run.Stopped} of {run.Stations} stations"
+            : run.Respected is { } kept && kept < tuning.botLimitRespected ? $"kept to the limit {kept}% of the time, under {tuning.botLimitRespected:0}%"
+            : null;
+        var figures = $"distance={run.Distance:0} seconds={run.Seconds:0} max_kmh={run.MaxKmh:0} stations_passed={run.Passed} stations_stopped={run.Stopped}"
+            + (RunHandOver.Instance is { Mission_Data.start: >= 0 } handOver ? $" loaded={GameMath.Text(LoadedCarLoads(handOver))}" : "")
+            + $" limit_respected={(run.Respected is { } share ? $"{share}%" : "none")}";
+        return run.Failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({run.Failure}) {figures}";
+    }
+
+    /// <summary>Car loads taken on for the trip's missions.</summary>
+    static float LoadedCarLoads(RunHandOver handOver) =>
+        (handOver.Mission_Data.isLoaded ? handOver.Mission_Data.percent_cargo : 0) + (handOver.AddMission_Data.isLoaded ? handOver.AddMission_Data.percent_cargo : 0);
+
+    /// <summary>A stop has sent the train to the loading yard, or is on its way there.</summary>
+    static bool InYard(TestDriver driver) => driver.Host.Runtime.Scenes.ActiveScene.Name != SceneNames.SceneGameplay;
+
+    /// <summary>
+    /// The yard is played by its own bot through the stick and action button and returns to the trip;
+    /// until that bot exists the trip bot says it cannot go on. Null once the trip is back and ready.
+    /// </summary>
+    static string? PlayYard(TestDriver driver) => "the loading yard has no bot to play it yet";
+
+    /// <summary>Drives the scene's track; true when the trip is over (at its end or failed), false when a stop sent the train to the yard.</summary>
+    static bool DriveScene(TestDriver driver, TripTuning tuning, Figures run)
+    {
+        // The stop zone the train stands in at the start handles its arrival on the first frames.
+        driver.Frames(ArrivalFrames);
+        if (InYard(driver)) return false;
         var generator = Generator ?? throw new InvalidOperationException("no track generator");
         var manager = EngineObject.FindObjectOfType<TrainManager>() ?? throw new InvalidOperationException("no train manager");
         var train = manager.CurrentTrain ?? throw new InvalidOperationException("no locomotive");
         var panel = DrivingPanelController.Instance ?? throw new InvalidOperationException("no driving panel");
+        var menu = EngineObject.FindObjectOfType<StationMenu>() ?? throw new InvalidOperationException("no station menu");
         var stations = generator.MapTrackSlider?.Stations ?? new List<float>();
         if (stations.Count < 2) throw new InvalidOperationException("the route has no station to drive to");
         var limiter = generator.SpeedLimiter;
@@ -59,21 +109,38 @@ public static class TripDriveBot
         var hands = new DriverControls(driver);
         hands.PutInForward(panel, body);
         var startX = body.Position.X;
-        var finishX = stations[^1];
         var cars = train.TrainCars.ToList();
-        float seconds = 0, maxKmh = 0;
+        float seconds = 0;
+        var next = 1;
         var headway = new Headway(startX);
         string? failure = null;
+        var toYard = false;
+        int? lost = null;
         while (true)
         {
+            // The last station keeps the cars it is brought: a car counts as lost only on the way.
+            if (menu.TripCompleted) break;
+            lost = Uncoupled(train, cars) ?? lost;
+            if (menu.AlertObject is { ActiveSelf: true })
+            {
+                driver.Click("StationAlertOk");
+                driver.Frames(1);
+            }
+            if (InYard(driver)) { toYard = true; break; }
             var x = body.Position.X;
             var kmh = train.engine.CurrentSpeedKMH;
-            maxKmh = Math.Max(maxKmh, body.Velocity.X * KmhPerMetreSecond);
-            var toFinish = finishX - x;
-            if (MathF.Abs(toFinish) < StopTolerance && MathF.Abs(body.Velocity.X) < StandingSpeed && hands.Braking) break;
+            run.MaxKmh = Math.Max(run.MaxKmh, body.Velocity.X * KmhPerMetreSecond);
+            var toStop = stations[next] - x;
+            if (menu.Zone != null && MathF.Abs(body.Velocity.X) < StandingSpeed && next < stations.Count - 1 && MathF.Abs(toStop) < StopTolerance)
+            {
+                run.Stopped++;
+                next++;
+                toStop = stations[next] - x;
+            }
+            else if (toStop < -StopTolerance && next < stations.Count - 1) next++;
             var slope = generator.FindBlockPosition(x + generator.DeltaStartPos)?.AscentAngle ?? 0;
             if (train.engine.IsCrashed) { failure = $"engine failed at x={x:0}"; break; }
-            if (seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {seconds:0} s"; break; }
+            if (run.Seconds + seconds > tuning.botTimeout) { failure = $"timed out at x={x:0} after {run.Seconds + seconds:0} s"; break; }
             if (headway.Lost(x, seconds, tuning.botStuckSeconds))
             {
                 var at = headway.Furthest;
@@ -82,7 +149,7 @@ public static class TripDriveBot
                 break;
             }
 
-            var aim = AimedKmh(limiter, x, toFinish, slope, tuning);
+            var aim = AimedKmh(limiter, x, toStop, slope, tuning);
             hands.Sand(slope > SlopeDegrees || WheelSlip.Of(train) > SlipSpeed);
             hands.Cool(train, tuning.botHotShare, tuning.botCoolShare);
             hands.Brake(kmh > aim + BrakeAbove || hands.Braking && kmh > aim - ReleaseBelow);
@@ -91,16 +158,18 @@ public static class TripDriveBot
             driver.Frames(1);
             seconds += TestDriver.FrameSeconds;
         }
+        run.Seconds += seconds;
+        if (toYard) return false;
         hands.LetGo();
         var finalX = body.Position.X;
-        var passed = stations.Skip(1).Count(s => finalX >= s - StopTolerance);
-        var respected = Respected(limiter);
-        failure ??= passed < stations.Count - 1 ? $"passed {passed} of {stations.Count - 1} stations"
-            : Uncoupled(train, cars) is { } lost ? $"{lost} of {cars.Count} cars left behind"
-            : respected < tuning.botLimitRespected ? $"kept to the limit {respected}% of the time, under {tuning.botLimitRespected:0}%"
-            : null;
-        var figures = $"distance={finalX - startX:0} seconds={seconds:0} max_kmh={maxKmh:0} stations_passed={passed} limit_respected={respected}%";
-        return failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({failure}) {figures}";
+        run.Distance += finalX - startX;
+        run.Stations += stations.Count - 1;
+        // The last station's stop zone halts the train wherever it can within the zone.
+        run.Passed += stations.Skip(1).Count(s => finalX >= s - StopTolerance || menu.TripCompleted && s == stations[^1]);
+        if (menu.TripCompleted) run.Stopped++;
+        run.Respected = Respected(limiter);
+        run.Failure = failure ?? (lost is { } left ? $"{left} of {cars.Count} cars left behind" : null);
+        return true;
     }
 
     /// <summary>How many of the cars the train set off with are no longer coupled to it; null when none.</summary>
@@ -112,9 +181,9 @@ public static class TripDriveBot
 
     /// <summary>
     /// The speed to hold: under the limit here and under any lower one starting within braking
-    /// distance, slow on descents, creeping before the last station and nothing once there.
+    /// distance, slow on descents, creeping before the next station and nothing once there.
     /// </summary>
-    static float AimedKmh(SpeedLimiter? limiter, float x, float toFinish, float slope, TripTuning tuning)
+    static float AimedKmh(SpeedLimiter? limiter, float x, float toStop, float slope, TripTuning tuning)
     {
         var aim = float.MaxValue;
         if (limiter is { Zones.Count: > 0 })
@@ -126,18 +195,18 @@ public static class TripDriveBot
             aim -= tuning.botLimitMargin;
         }
         if (slope < -SlopeDegrees) aim = Math.Min(aim, tuning.botDescentKmh);
-        if (toFinish < tuning.botBrakeDistance) aim = Math.Min(aim, tuning.botApproachKmh);
-        if (toFinish < StopTolerance / 2) aim = 0;
+        if (toStop < tuning.botBrakeDistance) aim = Math.Min(aim, tuning.botApproachKmh);
+        if (toStop < tuning.botStopLead) aim = 0;
         return aim;
     }
 
     /// <summary>A zone without a limit (none drawn for its block) does not hold the train back.</summary>
     static float Limit(SpeedZone zone) => zone.Speed > 0 ? zone.Speed : float.MaxValue;
 
-    /// <summary>The share of the limiter's samples at most its tolerance over the limit, in whole percent.</summary>
-    static int Respected(SpeedLimiter? limiter)
+    /// <summary>The share of the limiter's samples at most its tolerance over the limit, in whole percent; null without samples.</summary>
+    static int? Respected(SpeedLimiter? limiter)
     {
-        if (limiter == null || limiter.StatTrain.Count == 0) return 0;
+        if (limiter == null || limiter.StatTrain.Count == 0) return null;
         var kept = limiter.StatTrain.Where((sample, i) => sample.Y <= limiter.StatRecomendation[i].Y + limiter.DeltaActiovation).Count();
         return (int)Math.Round(100.0 * kept / limiter.StatTrain.Count, MidpointRounding.ToEven);
     }

@@ -5,6 +5,7 @@ using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Game.Showcase;
+using Railhaul.Game.Station;
 using Railhaul.Game.Templates;
 using Railhaul.Game.Track;
 using Railhaul.Game.UI;
@@ -33,6 +34,7 @@ public static class ContentCatalog
         Record<TestTrackTuning>(TestTrackTuning.FileName),
         Record<TripTuning>(TripTuning.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
+        Record<StationMenuSettings>(StationMenuSettings.FileName),
     ];
 
     static ContentFile Record<T>(string name) where T : class, new() =>

@@ -80,11 +80,24 @@ public sealed class RunHandOver : Component
             return false;
         }
         RecordJson.FromJsonOverwrite(text, this);
+        // The text may leave any part, list or mission null: put back as a saved hand-over is.
+        SavedRecords.Repair(this);
         isLoadRestart = true;
         return true;
     }
 
     public void ClearRestartData() => PlayerPrefs.DeleteKey(RestartDataKey);
+
+    /// <summary>Forgets the trip being left: its missions, the saved locomotive mark, its cars and its restart data.</summary>
+    public void ClearTrip()
+    {
+        AddMission_Data = new MissionRecord();
+        Mission_Data = new MissionRecord();
+        train_save = false;
+        TrainCars.Clear();
+        isAutoLoad = false;
+        ClearRestartData();
+    }
 
     public bool IsMissionCompleted() => _isMissionCompleted;
     public void SetMissionCompleted(bool set) => _isMissionCompleted = set;

@@ -11,6 +11,9 @@ public sealed class WorldStops
     readonly DataManager _data;
     readonly WorldMap _map;
 
+    /// <summary>The tables the stops were read against.</summary>
+    public DataManager Tables => _data;
+
     WorldStops(DataManager data, WorldMap map)
     {
         _data = data;

@@ -1,12 +1,11 @@
 // The trip: the follow camera and sky, the track generator with its block and scenery templates,
-// the weather, the driving panel, speed limiter and route strip, and the run set-up that makes up
-// the train at the first station and has the whole track built. Without a route handed over the
-// generator drives its test route. A corner button leads back to the map; Escape asks first,
-// since the trip is lost; a failed engine says so and offers the map too.
+// the weather, the driving panel, speed limiter and route strip, the station menu and the pause,
+// and the run set-up that makes up the train at the first station and has the whole track built.
+// Without a route handed over the generator drives its test route. A corner button leaves the trip
+// for the map; Escape pauses; a failed engine says so and offers the map too.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
-using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -16,8 +15,6 @@ namespace Railhaul.Game.Scenes;
 public static class GameplayScene
 {
     public const string Name = SceneNames.SceneGameplay;
-
-    public static readonly ConfirmQuestion LeaveQuestion = new("Leave", "Dialog_leave_question", "Dialog_leave_lost", "Dialog_leave");
 
     public static void Build(Scene scene)
     {
@@ -29,10 +26,12 @@ public static class GameplayScene
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var panel = DrivingPanel.Build(canvas, null);
-        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel);
         var limiter = SpeedLimiterPanel.Build(canvas);
         var strip = RouteStripPanel.Build(canvas);
-        MapButton(canvas.GameObject);
+        StationMenuPanel.Build();
+        var pause = PausePanel.Build();
+        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, pause.GoMap);
+        MapButton(canvas.GameObject, pause);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
@@ -43,13 +42,6 @@ public static class GameplayScene
         manager.MapTrackSlider = strip;
         manager.SpawnPosition = spawn.Transform;
         manager.Weather = weather;
-        var cargo = manager.GameObject.AddComponent<TripStartCargo>();
-        cargo.Manager = manager;
-        cargo.Generator = generator;
-        cargo.CarLoads = tuning.startCarLoads;
-        var exit = new GameObject("Trip exit").AddComponent<EscapeQuestion>();
-        exit.Question = LeaveQuestion;
-        exit.Confirm = () => SceneSwitcher.LoadScene(SceneNames.SceneMap);
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
@@ -70,10 +62,10 @@ public static class GameplayScene
     }
 
     /// <summary>A small button in the upper left corner, under the route strip.</summary>
-    static void MapButton(GameObject canvas)
+    static void MapButton(GameObject canvas, TripPause pause)
     {
         var corner = new Vector2(0, 1);
         var button = PanelButton.Build("ToMap", canvas, Terms.Text("Trip_to_map"), 22, corner, corner, new Vector2(12, -84), new Vector2(110, 44));
-        button.GameObject.AddComponent<SceneLink>().Target = SceneNames.SceneMap;
+        button.OnClick.AddListener(pause.GoMap);
     }
 }

@@ -1,5 +1,5 @@
 // Until the map has its stations, the map screen hands over the sample route of the world map, so
-// that "Start trip" leads into a real trip rather than back to the map.
+// that "Start trip" leads into a real trip rather than back to the map, with its restart data.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
@@ -18,5 +18,7 @@ public sealed class PlaceholderTrip : Component
             return;
         }
         transfer.generator_settings = settings;
+        transfer.scene = SceneNames.SceneGameplay;
+        transfer.SaveRestartData();
     }
 }

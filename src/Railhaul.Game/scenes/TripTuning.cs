@@ -18,15 +18,15 @@ public sealed class TripTuning
     /// <summary>The locomotive's spawn point: on the first station's rail, which the track lays at height 0.</summary>
     public float spawnX = 0;
     public float spawnY = 0.05f;
-    /// <summary>Car loads of the first station's goods the train sets off with (see TripStartCargo).</summary>
-    [Range(0, 20)] public float startCarLoads = 4;
 
-    // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before the last station, where
-    // it starts braking for the last station, how long it may take or stand still, and the share of the time (percent) it must keep to the limit.
+    // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before a station, where
+    // it starts braking for a station and for the stop, how long it may take or stand still, and the share of the time (percent) it must keep to the limit.
     public float botLimitMargin = 4;
     public float botDescentKmh = 30;
     public float botApproachKmh = 12;
     public float botBrakeDistance = 120;
+    /// <summary>How far before a station's origin the drive bot brakes to a stop, to stand inside its stop zone.</summary>
+    [Range(0, 20)] public float botStopLead = 4;
     public float botHotShare = 0.8f;
     public float botCoolShare = 0.6f;
     [Range(1, 36000)] public float botTimeout = 1500;

@@ -1,6 +1,6 @@
 // The root of a station block on the track: which route station it is, with its neighbours, and the
 // point that sits on the rail height of the block before it. The station's name goes on the block's
-// name board.
+// name board, the records to its stop zone.
 using Railhaul.Engine;
 using Railhaul.Game.Track;
 
@@ -18,6 +18,7 @@ public class StationBlock : Component
         Data = d;
         PrevData = p;
         NextData = n;
+        GetComponentInChildren<StationStopZone>(true)?.Init(d, p, n);
         if (GetComponentInChildren<TextRenderer>(true) is { } board)
             board.Text = d?.name ?? "";
     }

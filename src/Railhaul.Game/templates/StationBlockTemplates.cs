@@ -1,11 +1,12 @@
 // The station blocks, one per kind of station: platform, station house, lamps and name board, and
 // the kind's own building (gantry crane, tank with pipe, warehouse, shed with silo), laid out round
-// the origin where the locomotive halts. A station block carries no rail: the generator seats it
+// the origin where the locomotive halts, with the station's haze behind them and the stop zone. A station block carries no rail: the generator seats it
 // on the flat run laid before it, PlacePosition (the origin) on the rail's height.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Station;
+using Railhaul.Game.Track;
 using static Railhaul.Game.Templates.TrackPieceParts;
 
 namespace Railhaul.Game.Templates;
@@ -16,14 +17,20 @@ public static class StationBlockTemplates
     // The platform's reach behind and ahead of the halt, as a share of the station's length.
     const float BehindShare = 0.64f;
     const float NameBoardX = 9f;
+    // The haze is densest about the platform and fades out past its ends and above the roofs.
+    const float HazeReach = 1.4f, HazeHeight = 40f, HazeMiddle = 4f;
 
-    public static GameObject Build(StationType kind, float length)
+    public static GameObject Build(StationType kind, TrackBlockContent content)
     {
         var go = GameObject.CreateTemplate($"Station {kind}");
         var station = go.AddComponent<StationBlock>();
         station.PlacePosition = Vector3.Zero;
 
+        var length = content.stationLength;
         var start = -length * BehindShare;
+        var haze = Picture(go, "Station haze", StationArt.Haze(), new Vector3(start + length / 2, HazeMiddle, 0), TrackOrders.StationHaze,
+            new Vector2(length * HazeReach, HazeHeight));
+        haze.GameObject.AddComponent<StationHaze>().Strength = content.stationHaze;
         Picture(go, "Platform", StationArt.Platform(length), new Vector3(start + length / 2, -0.7f, 0), TrackOrders.Platform);
         Picture(go, "Station house", StationArt.StationHouse(), new Vector3(start + 18, 0.4f, 0), TrackOrders.Buildings);
         // Ahead of the halted locomotive, where the trip's view shows it on arrival.
@@ -44,7 +51,8 @@ public static class StationBlockTemplates
             _ => ("Shed and silo", StationArt.ShedAndSilo(), -3f),
         };
         Picture(go, name, sprite, new Vector3(at, 0.2f, 0), TrackOrders.Buildings);
-        Trigger(go, StopZoneName, new Vector3(0, 3, 0), new Vector2(12, 8));
+        // From well before the halt, room to brake in, to past where a trip's locomotive is put down.
+        Trigger(go, StopZoneName, new Vector3(-10, 3, 0), new Vector2(80, 8)).GameObject.AddComponent<StationStopZone>().TowReleaseDistance = content.towReleaseDistance;
         return go;
     }
 }

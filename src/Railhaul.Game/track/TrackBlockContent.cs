@@ -30,6 +30,10 @@ public class TrackBlockContent
     /// <summary>Spacing of the rail's points along x.</summary>
     [Range(0.1, 10)] public float railStep = 1;
     [Range(10, 2000)] public float stationLength = 140;
+    /// <summary>How far past a station's stop zone a tow train runs on before it lets go of the train it brought in.</summary>
+    [Range(0, 500)] public float towReleaseDistance = 50;
+    /// <summary>How opaque a station's haze (the station fog, in its landscape's fog colour) is at its densest.</summary>
+    [Range(0, 1)] public float stationHaze = 0.6f;
     /// <summary>Drag in swamp water for a train without cars and with ten.</summary>
     public Vector2 swampDragByCars = new(0.3f, 1.2f);
     public SlowZoneSetting climbStart = new();

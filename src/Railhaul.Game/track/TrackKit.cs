@@ -37,10 +37,10 @@ public sealed class TrackKit
         SwampWater = TrackPropTemplates.WaterTile(true);
         SwampModel = TrackPropTemplates.SwampWater(content.swampDragByCars);
         BufferStop = TrackPropTemplates.BufferStop();
-        CraneStation = StationBlockTemplates.Build(StationType.Crane, content.stationLength);
-        LiquidStation = StationBlockTemplates.Build(StationType.Liquid, content.stationLength);
-        ManipulatorStation = StationBlockTemplates.Build(StationType.Manipulator, content.stationLength);
-        PlainStation = StationBlockTemplates.Build(StationType.NonCraft, content.stationLength);
+        CraneStation = StationBlockTemplates.Build(StationType.Crane, content);
+        LiquidStation = StationBlockTemplates.Build(StationType.Liquid, content);
+        ManipulatorStation = StationBlockTemplates.Build(StationType.Manipulator, content);
+        PlainStation = StationBlockTemplates.Build(StationType.NonCraft, content);
     }
 
     /// <summary>The kit of the generator's scene, built from the content file on first use.</summary>

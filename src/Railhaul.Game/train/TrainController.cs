@@ -363,6 +363,17 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     public void Repair10Percent() => RepairPercent(10);
 
+    /// <summary>Every part as new and every tank full, as a full service at a station leaves them.</summary>
+    public void RepairAllParts()
+    {
+        engine.Repair();
+        filter.Repair();
+        fuel.Repair();
+        sand.Repair();
+        water.Repair();
+        wheels.Repair();
+    }
+
     // ---- hand-over
 
     public void SaveToTransferData()

@@ -351,6 +351,22 @@ public sealed class TrainManager : Component
         if (car.CargoSaveTrigger?.GetComponent<Collider2D>() is { } area) area.Enabled = false;
     }
 
+    /// <summary>Uncouples and removes every car of <paramref name="train"/>: the trip that carried them is over.</summary>
+    public void DropCars(TrainController train)
+    {
+        foreach (var car in train.TrainCars) Destroy(car.GameObject, DetachDelay);
+        train.TrainCars.Clear();
+        train.all_weight = 0;
+    }
+
+    /// <summary>A tow train that brought the broken train into a station leaves it there and drives off.</summary>
+    public void ReleaseTow(TrainController tow)
+    {
+        Debug.Log($"Tow {tow.Name} lets go and drives away");
+        if (TowTrain == tow) TowTrain = null;
+        tow.GoAway(null);
+    }
+
     // ---- camera buttons and the debug car
 
     public void LeftCamera() => CurrentTrain?.LeftCam(TowBody());

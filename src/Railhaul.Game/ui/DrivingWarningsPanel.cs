@@ -39,20 +39,20 @@ public static class DrivingWarningsPanel
         return warnings;
     }
 
-    /// <summary>The notice for a failed engine, hidden until it fails; its button leads to the map.</summary>
-    public static EngineFailureNotice BuildFailureNotice(GameObject root, DrivingPanelController panel)
+    /// <summary>The notice for a failed engine, hidden until it fails; its button leaves the trip for the map.</summary>
+    public static EngineFailureNotice BuildFailureNotice(GameObject root, DrivingPanelController panel, Action toMap)
     {
         var holder = UiParts.Element("EngineFailure", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(600, 200));
         var notice = UiParts.Stretched("EngineFailureNotice", holder);
         notice.AddComponent<Image>().Sprite = PanelArt.Panel();
         var title = UiParts.Text(UiParts.Element("EngineFailureTitle", notice, new Vector2(0, 0.7f), new Vector2(1, 0.95f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, 0)),
-            Terms.Lookup(FailureTitleTerm, FailureTitleTerm), 30, Palette.Ink, TextAnchor.MiddleCenter);
+            Terms.Text(FailureTitleTerm), 30, Palette.Ink, TextAnchor.MiddleCenter);
         title.FontStyle = FontStyle.Bold;
         UiParts.Text(UiParts.Element("EngineFailureDetail", notice, new Vector2(0, 0.4f), new Vector2(1, 0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, 0)),
-            Terms.Lookup(FailureDetailTerm, FailureDetailTerm), 20, Palette.Ink, TextAnchor.MiddleCenter);
+            Terms.Text(FailureDetailTerm), 20, Palette.Ink, TextAnchor.MiddleCenter);
         var bottom = new Vector2(0.5f, 0);
-        PanelButton.Build(ToMapButton, notice, Terms.Lookup(ToMapTerm, ToMapTerm), 24, bottom, bottom, new Vector2(0, 20), new Vector2(220, 56))
-            .GameObject.AddComponent<SceneLink>().Target = SceneNames.SceneMap;
+        PanelButton.Build(ToMapButton, notice, Terms.Text(ToMapTerm), 24, bottom, bottom, new Vector2(0, 20), new Vector2(220, 56))
+            .OnClick.AddListener(toMap);
         notice.SetActive(false);
         var component = holder.AddComponent<EngineFailureNotice>();
         component.Panel = panel;

@@ -1,5 +1,6 @@
 // The command line: what each accepted combination means, and the one-line reason for each refusal.
 using Railhaul.Desktop;
+using Railhaul.Game.Map;
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;
@@ -22,6 +23,8 @@ public class CommandLineTests
         { "--route st_a,7,st_b", Defaults with { Route = "st_a,7,st_b" } },
         { "--headless --bot soak --trips 3 --seed 1", Defaults with { Headless = true, Bot = "soak", Trips = 3, Seed = 1 } },
         { "--scene Gameplay --route st_a,st_b", Defaults with { Scene = "Gameplay", Route = "st_a,st_b" } },
+        { "--route st_a,st_b --cargo 15", Defaults with { Route = "st_a,st_b", Cargo = new CargoOrder(15, 1) } },
+        { "--route st_a,st_b --cargo 3:2.5", Defaults with { Route = "st_a,st_b", Cargo = new CargoOrder(3, 2.5f) } },
         // Help and version win over everything else, even options that would be refused.
         { "--help --screenshot x.png", Defaults with { ShowHelp = true, ScreenshotPath = "x.png" } },
         { "--version", Defaults with { ShowVersion = true } },
@@ -62,6 +65,11 @@ public class CommandLineTests
     [InlineData("--bot soak --trips many", "--trips wants a whole number, not 'many'")]
     [InlineData("--bot drive --trips 3", "--trips is for --bot soak")]
     [InlineData("--trips 3", "--trips is for --bot soak")]
+    [InlineData("--cargo 3", "--cargo needs --route: the cargo rides from its first station to its last")]
+    [InlineData("--route st_a,st_b --cargo salt", "--cargo wants a cargo number, optionally with car loads (ID[:LOADS]), not 'salt'")]
+    [InlineData("--route st_a,st_b --cargo 3:0", "--cargo wants car loads above 0 and at most 20, not '0'")]
+    [InlineData("--route st_a,st_b --cargo 3:NaN", "--cargo wants car loads above 0 and at most 20, not 'NaN'")]
+    [InlineData("--route st_a,st_b --cargo 3:2:1", "--cargo wants a cargo number, optionally with car loads (ID[:LOADS]), not '3:2:1'")]
     public void RefusedCommandLinesSayWhy(string line, string error)
     {
         var result = CommandLine.Parse(Split(line));

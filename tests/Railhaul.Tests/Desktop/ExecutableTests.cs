@@ -59,6 +59,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("railhaul: --data-dir needs a value, not an empty one", "--headless", "--data-dir", "")]
     [InlineData("railhaul: --log needs a value, not an empty one", "--headless", "--log", "")]
     [InlineData("railhaul: --at 3 must come before --quit-after 2", "--screenshot", "s.png", "--at", "3", "--quit-after", "2")]
+    [InlineData("railhaul: there is no cargo 99; cargos are 0 to 15", "--headless", "--route", "st_solyonoe,st_mayak", "--cargo", "99")]
     public void RefusedCommandLinesExitWithCodeTwoAndAHint(string firstLine, params string[] args)
     {
         var run = GameProcess.Run(Timeout, args.Append("--data-dir").Append(_dir).Append("--log").Append(Path.Combine(_dir, "r.log")).ToArray());

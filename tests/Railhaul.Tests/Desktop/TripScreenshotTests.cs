@@ -6,7 +6,6 @@ using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
-using Railhaul.Game.Station;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Xunit;
@@ -73,8 +72,6 @@ public sealed class TripScreenshotTests : IDisposable
         game.Host.Runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name != SceneNames.SceneGameplay) return;
-            // A light engine runs through the tunnel quickly; the pictures are about the landscapes.
-            EngineObject.FindObjectOfType<TripStartCargo>()!.CarLoads = 0;
             director = new GameObject("Picture director").AddComponent<Director>();
         };
         game.Host.FrameDrawn += () =>

@@ -129,7 +129,7 @@ public sealed class ContentCheckTests : IDisposable
     // must be, a required file or table missing or empty. The token path is set to the JSON value
     // ("" stands for the whole file); a null value deletes the file.
     [Theory]
-    [InlineData("train/trip.json", "startCarLoads", "1000000", "content/train/trip.json: field 'startCarLoads' holds 1000000, outside 0 to 20")]
+    [InlineData("train/trip.json", "botStopLead", "1000000", "content/train/trip.json: field 'botStopLead' holds 1000000, outside 0 to 20")]
     [InlineData("map/trip.json", "k_distance_stantion", "1e9", "content/map/trip.json: field 'k_distance_stantion' holds 1000000000, outside 10 to 2000")]
     [InlineData("map/world.json", "", null, "content/map/world.json: the file is missing")]
     [InlineData("data/trains.json", "", "[]", "content/data/trains.json: the table has no entries")]

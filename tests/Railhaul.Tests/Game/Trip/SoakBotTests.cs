@@ -28,8 +28,8 @@ public sealed class SoakBotTests : IDisposable
         Assert.True(verdict.Success, run.Stdout);
         Assert.True(int.Parse(verdict.Groups[1].Value, CultureInfo.InvariantCulture) > 0, verdict.Value);
         var log = File.ReadAllText(Path.Combine(_dir, "r.log"));
-        Assert.Equal(3, Regex.Matches(log, @"Soak trip \d \([a-z_,]+\): bot drive: ok").Count);
-        Assert.Equal(3, Regex.Matches(log, "Saving progress").Count);
+        // Each trip's verdict is followed at once by the soak's own save (stations save on the way too).
+        Assert.Equal(3, Regex.Matches(log, @"Soak trip \d \([a-z_,]+\): bot drive: ok[^\n]*\n[^\n]*Saving progress").Count);
     }
 
     [Fact]

@@ -3,6 +3,7 @@
 // past the tutorial (full wear and heat on a random track: the engine must last the trip).
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Railhaul.Engine;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Train;
@@ -23,7 +24,7 @@ public sealed class TripDriveBotTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBotDrivesTheTestRouteToItsLastStationUnderTheLimits(bool pastTheTutorial)
+    public void TheBotDrivesTheTestRouteStoppingAtEveryStation(bool pastTheTutorial)
     {
         if (pastTheTutorial)
             File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"strings":{},"ints":{"tutorial_done":1},"floats":{}}""");
@@ -31,13 +32,29 @@ public sealed class TripDriveBotTests : IDisposable
             "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
-        var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) limit_respected=(\d+)%");
+        // A light engine: no limits follow it.
+        var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) stations_passed=(\d+) stations_stopped=(\d+) limit_respected=none");
         Assert.True(verdict.Success, run.Stdout);
         int Figure(int group) => int.Parse(verdict.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.True(Figure(1) > TestRouteLegs, verdict.Value);
         Assert.InRange(Figure(3), 15, 80);
         Assert.Equal(3, Figure(4));
-        Assert.InRange(Figure(5), 90, 100);
+        Assert.Equal(3, Figure(5));
+    }
+
+    [Fact]
+    public void ARouteGivenOnTheCommandLineWinsOverTheTripOfTheSavedProgress()
+    {
+        string[] Args(params string[] trip) => [.. trip, "--headless", "--seed", "3", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log")];
+        // Stops to load at once and saves with the trip to the yard in the progress.
+        var first = GameProcess.Run(Timeout, Args("--route", "st_solyonoe,st_mayak", "--cargo", "15", "--quit-after", "2"));
+        Assert.True(first.ExitCode == 0, first.Stdout + first.Stderr);
+        Assert.Contains("Stopping to load at st_solyonoe", File.ReadAllText(Path.Combine(_dir, "r.log")));
+
+        var run = GameProcess.Run(Timeout, Args("--route", "st_kamenny_most,st_mayak", "--bot", "drive"));
+
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        Assert.Matches(@"bot drive: ok .* stations_passed=1 stations_stopped=1 limit_respected=none", run.Stdout);
     }
 
     /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>
@@ -55,6 +72,9 @@ public sealed class TripDriveBotTests : IDisposable
         using var trip = new TripFixture();
         trip.OpenTrip();
         trip.Driver.WaitUntil(TripDriveBot.Ready, 60f);
+        // Loaded as a station loads a train, so the limits follow it.
+        EngineObject.FindObjectOfType<TrainManager>()!.AddTrainCarCargo(trip.Train, 0, 4, false);
+        SpeedLimiter.Instance!.Init(null, null);
         breakDown(trip.Train);
         var tuning = TripTuning.Load();
         tuning.botLimitMargin = -overLimit;

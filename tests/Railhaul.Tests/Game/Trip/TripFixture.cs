@@ -2,6 +2,7 @@
 // a captured log, for opening the trip scene.
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Bots;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
@@ -32,6 +33,26 @@ public sealed class TripFixture : IDisposable
         if (stations != null && TripLaunch.HandOver(stations) is { } error) throw new InvalidOperationException(error);
         Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
         Host.Frames(2);
+    }
+
+    /// <summary>
+    /// Hands over the route through <paramref name="stations"/> with the mission of <paramref name="cargo"/>,
+    /// lets <paramref name="before"/> change the hand-over, and opens the trip scene.
+    /// </summary>
+    public void OpenTrip(IReadOnlyList<string> stations, CargoOrder? cargo, Action<RunHandOver>? before = null)
+    {
+        if (TripLaunch.HandOver(stations, cargo) is { } error) throw new InvalidOperationException(error);
+        before?.Invoke(RunHandOver.Instance!);
+        Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
+        Host.Frames(2);
+    }
+
+    /// <summary>As <see cref="OpenTrip(IReadOnlyList{string}, CargoOrder?, Action{RunHandOver}?)"/>, then waits for the train to stand ready and the first stop zone to have heard of it.</summary>
+    public void OpenReady(IReadOnlyList<string> stations, CargoOrder? cargo = null, Action<RunHandOver>? before = null)
+    {
+        OpenTrip(stations, cargo, before);
+        Driver.WaitUntil(TripDriveBot.Ready, 60f);
+        Driver.Frames(10);
     }
 
     public TrackGenerator Generator => EngineObject.FindObjectOfType<TrackGenerator>()!;

@@ -5,10 +5,8 @@ using Railhaul.Game.Art;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
-using Railhaul.Game.Scenes;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
-using Railhaul.Game.Train;
 using Railhaul.Game.UI;
 using Xunit;
 
@@ -45,11 +43,9 @@ public sealed class TripSceneTests : IDisposable
         Assert.InRange(body.Position.Y, 0, 3);
         Assert.Same(_game.Train, generator.SpeedLimiter!.Train);
 
-        // It sets off with the first station's goods in four car loads, so the limiter follows it.
-        var export = DataManager.Instance!.Stantions[generator.RouteStations[0].id_data].id_cargo_export[0];
-        Assert.Equal(4, _game.Train.TrainCars.Count);
-        Assert.All(_game.Train.TrainCars, car => Assert.All(car.CargoSaveTrigger!.Cargo, piece => Assert.Equal(export, piece.GetComponent<CargoPiece>()!.IdData)));
-        Assert.True(generator.SpeedLimiter.IsInit);
+        // Without a mission it sets off as a light engine, which no limit follows.
+        Assert.Empty(_game.Train.TrainCars);
+        Assert.False(generator.SpeedLimiter.IsInit);
         // The generator and the train manager both say so when the track cannot be built.
         Assert.False(_game.Log.Contains("the track could not be built"), "the track build failed");
     }
@@ -65,18 +61,18 @@ public sealed class TripSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("button")]
-    [InlineData("escape")]
-    public void TheMapButtonAndEscapeLeaveTheTripForTheMap(string way)
+    [InlineData("map button")]
+    [InlineData("pause window")]
+    public void TheMapButtonAndThePauseWindowLeaveTheTripForTheMap(string way)
     {
         _game.OpenTrip();
 
-        if (way == "button") _game.Driver.Click("ToMap");
+        if (way == "map button") _game.Driver.Click("ToMap");
         else
         {
             _game.Driver.PressKey(Key.Escape);
             _game.Driver.Frames(2);
-            _game.Driver.Click(GameplayScene.LeaveQuestion.ConfirmName);
+            _game.Driver.Click("PauseToMap");
         }
 
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
@@ -130,39 +126,26 @@ public sealed class TripSceneTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneMap, 20f), $"still in {_game.ActiveScene}");
     }
 
-    [Fact]
-    public void EscapeAsksBeforeLeavingTheTrip()
+    [Theory]
+    [InlineData("resume button")]
+    [InlineData("escape again")]
+    public void EscapePausesTheTripUntilResumed(string way)
     {
         GameLanguages.Start(ContentFiles.Folder, "en");
         _game.OpenTrip();
-        var dialog = GameplayScene.LeaveQuestion;
-
-        _game.Driver.PressKey(Key.Escape);
-        _game.Driver.Seconds(1);
-
-        Assert.Equal(SceneNames.SceneGameplay, _game.ActiveScene);
-        Assert.True(_game.Driver.IsShown(dialog.DialogName));
-        var texts = _game.Driver.Texts();
-        Assert.Contains("Leave the trip?", texts);
-        Assert.Contains("Progress on this trip is lost", texts);
-        Assert.Equal(("Leave", "Stay"), (_game.Driver.TextOf(dialog.ConfirmName), _game.Driver.TextOf(dialog.StayName)));
-    }
-
-    [Theory]
-    [InlineData("stay button")]
-    [InlineData("escape again")]
-    public void StayingKeepsTheTripGoing(string way)
-    {
-        _game.OpenTrip();
-        var dialog = GameplayScene.LeaveQuestion;
         _game.Driver.PressKey(Key.Escape);
         _game.Driver.Frames(2);
 
-        if (way == "stay button") _game.Driver.Click(dialog.StayName);
-        else _game.Driver.PressKey(Key.Escape);
-        _game.Driver.Seconds(1);
+        Assert.True(_game.Driver.IsShown("PauseWindow"));
+        Assert.Equal(0, Time.TimeScale);
+        Assert.Contains("Paused", _game.Driver.Texts());
 
-        Assert.False(_game.Driver.IsShown(dialog.DialogName));
+        if (way == "resume button") _game.Driver.Click("PauseResume");
+        else _game.Driver.PressKey(Key.Escape);
+        _game.Driver.Frames(2);
+
+        Assert.False(_game.Driver.IsShown("PauseWindow"));
+        Assert.Equal(1, Time.TimeScale);
         Assert.Equal(SceneNames.SceneGameplay, _game.ActiveScene);
         Assert.True(_game.Train.isInit);
     }

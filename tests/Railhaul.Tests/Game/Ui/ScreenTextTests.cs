@@ -6,10 +6,13 @@
 using System.Text.RegularExpressions;
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Bots;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
+using Railhaul.Game.Train;
 using Railhaul.Tests.Engine.Rendering;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
@@ -43,14 +46,25 @@ public sealed partial class ScreenTextTests
         }, "AdTip"),
         ["map"] = (SceneNames.SceneMap, _ => { }, "StartTrip"),
         ["loading yard"] = (SceneNames.CargoManipulator, _ => { }, "ToGameplay"),
-        ["trip"] = (SceneNames.SceneGameplay, d => d.Seconds(3), "SpeedLimiterPanel"),
-        ["trip's key help"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
-        ["trip's leave question"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.Escape); d.Frames(2); }, GameplayScene.LeaveQuestion.DialogName),
+        ["trip"] = (SceneNames.SceneGameplay, d => LoadedTrip(d), "SpeedLimiterPanel"),
+        ["trip's key help"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
+        ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
+        ["trip's engine failure notice"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); TrainController.Instance!.engine.heals = 0; d.Seconds(1); }, "EngineFailureNotice"),
         ["test track"] = (TestTrackScene.Name, d => d.Seconds(1), "DrivingPanel"),
         ["showcase"] = (ShowcaseScene.Name, d => d.Seconds(1), "Speed label"),
     };
 
     public static TheoryData<string> ScreenNames => new(Screens.Keys);
+
+    /// <summary>Reopens the trip with a mission whose cars are coupled at once, so the speed limits apply.</summary>
+    static void LoadedTrip(TestDriver driver)
+    {
+        Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"], new CargoOrder(15, 1)));
+        RunHandOver.Instance!.isAutoLoad = true;
+        driver.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
+        driver.WaitUntil(TripDriveBot.Ready, 60f);
+        driver.Seconds(1);
+    }
 
     static void Reward(TestDriver driver, AdProviderKind provider)
     {

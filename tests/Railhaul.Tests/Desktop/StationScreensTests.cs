@@ -1,0 +1,155 @@
+// The station menu, the arrival message, the pause window and the arrival panel drawn in a
+// 1280×720 window over a trip standing at its first station, kept in artifacts/screens for a person
+// to look at. Each dims the trip behind it and shows its light lettering on a dark panel.
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game;
+using Railhaul.Game.Content;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Station;
+using Railhaul.Game.Train;
+using Railhaul.Game.UI;
+using Railhaul.Tests.Engine.Storage;
+using Xunit;
+
+namespace Railhaul.Tests.Desktop;
+
+[Collection(WindowCollection.Name)]
+[Trait(Display.Category, Display.Window)]
+public sealed class StationScreensTests : IDisposable
+{
+    static readonly string[] Shots = ["trip", "station-menu", "station-add-mission", "station-alert", "pause", "trip-arrived"];
+    readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void TheStationsWindowsDrawOverTheDimmedTrip()
+    {
+        var shots = new Dictionary<string, string>();
+        SharedWindow.Run(1280, 720, () => shots = TakePictures());
+
+        Assert.Equal(Shots, shots.Keys);
+        var trip = PngFile.Read(shots["trip"]);
+        foreach (var name in Shots.Skip(1))
+        {
+            ReviewCopies.Keep(shots[name], name + ".png");
+            var png = PngFile.Read(shots[name]);
+            // The dimmed corner of the sky, and a window over the middle.
+            Assert.True(Brightness(png) < Brightness(trip) * 0.7, $"{name}: the trip behind is not dimmed ({Brightness(png):0} against {Brightness(trip):0})");
+            var covered = Changed(trip, png, 0.4, 0.6, 0.4, 0.6);
+            Assert.True(covered > 0.9, $"{name}: only {covered:P0} of the middle is covered by a window");
+        }
+    }
+
+    /// <summary>The share of the box's pixels that differ clearly between the two pictures (more than the dimming alone would).</summary>
+    static double Changed(PngFile before, PngFile after, double x0, double x1, double y0, double y1)
+    {
+        int changed = 0, all = 0;
+        for (var y = (int)(y0 * before.Height); y < (int)(y1 * before.Height); y++)
+            for (var x = (int)(x0 * before.Width); x < (int)(x1 * before.Width); x++)
+            {
+                var (r, g, b, _) = before.Pixel(x, y);
+                var (r2, g2, b2, _) = after.Pixel(x, y);
+                // The dim keeps 45 % of a colour: a window's own pixels are not that.
+                var dimmed = Math.Abs(r2 - r * 0.45) + Math.Abs(g2 - g * 0.45) + Math.Abs(b2 - b * 0.45) < 40;
+                if (!dimmed) changed++;
+                all++;
+            }
+        return (double)changed / all;
+    }
+
+    static double Brightness(PngFile png)
+    {
+        double sum = 0;
+        var n = png.Count(0.0, 0.1, 0.15, 0.3, p =>
+        {
+            sum += p.r + p.g + p.b;
+            return true;
+        });
+        return sum / n;
+    }
+
+    Dictionary<string, string> TakePictures()
+    {
+        using var log = LogBook.Capture();
+        var shots = new Dictionary<string, string>();
+        using var game = new RaylibHost();
+        GameLanguages.Start(ContentFiles.Folder, "en");
+        game.Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
+        game.Host.Runtime.MakeProcessDefault();
+        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"]));
+        var director = new Director();
+        game.Host.Runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == SceneNames.SceneGameplay) new GameObject("Picture director").AddComponent<DirectorStep>().Director = director;
+        };
+        game.Host.FrameDrawn += () =>
+        {
+            if (director.Due is not { } name) return;
+            var path = _folder.File(name + ".png");
+            if (game.Render.SaveScreenshot(path)) shots[name] = path;
+            director.Due = null;
+        };
+        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
+        game.Run(60);
+        return shots;
+    }
+
+    /// <summary>Which picture is due; the step component runs on the trip's frames and asks for them in turn.</summary>
+    sealed class Director
+    {
+        public string? Due;
+        public int Stage;
+    }
+
+    sealed class DirectorStep : Component
+    {
+        const float SettleSeconds = 3;
+        public Director Director { get; set; } = new();
+
+        protected internal override void Update()
+        {
+            var d = Director;
+            if (d.Due != null || Time.UnscaledTime < SettleSeconds) return;
+            var menu = FindObjectOfType<StationMenu>();
+            var pause = TripPause.Instance;
+            if (menu?.Zone == null || pause == null || FindObjectOfType<TrainManager>()?.CurrentTrain is not { } train) return;
+            switch (d.Stage++)
+            {
+                case 0:
+                    break;
+                case 1:
+                    // Worn on the way, so the rows show bills and the condition word a warning.
+                    train.water.currentWater = train.water.volume * 0.4f;
+                    train.sand.currentSand = train.sand.volume * 0.75f;
+                    train.engine.heals = 88;
+                    menu.OpenCloseMenu(1);
+                    break;
+                case 2:
+                    RunHandOver.Instance!.AddMission_Data = new MissionRecord { employer = 0, id_cargo = 15, percent_cargo = 2, reward_softmoney = 340 };
+                    menu.AddMissionMenuOpen();
+                    break;
+                case 3:
+                    menu.AddMissionMenuClose();
+                    menu.OpenCloseMenu(0);
+                    menu.Alert();
+                    break;
+                case 4:
+                    menu.AlertObject!.SetActive(false);
+                    pause.Pause();
+                    break;
+                case 5:
+                    pause.Resume();
+                    menu.MissionCompleted();
+                    break;
+                default:
+                    Application.Quit(0);
+                    return;
+            }
+            d.Due = Shots[d.Stage - 1];
+        }
+    }
+}
