@@ -15,7 +15,9 @@ public static class TrackArt
 
     static Sprite Cached(string key, Func<Sprite> draw) => Cache.GetOrAdd(key, _ => draw());
 
-    static readonly Color RailSteel = Color.Hex("#c9ccd1"), RailShade = Color.Hex("#5d636d");
+    /// <summary>The rail head's top face, the lightest part of the rail.</summary>
+    public static readonly Color RailSteel = Color.Hex("#c9ccd1");
+    static readonly Color RailShade = Color.Hex("#5d636d");
     static readonly Color Sleeper = Color.Hex("#5a3b24"), SleeperLight = Color.Hex("#7a5234");
 
     /// <summary>128×128 px, 2 m square; specks drawn at every wrap-around so it tiles.</summary>

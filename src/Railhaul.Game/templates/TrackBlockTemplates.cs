@@ -145,10 +145,11 @@ public sealed class TrackBlockTemplates
         // An end: the bank runs level, then drops to below the water behind an abutment at the gap.
         var gapSide = part == Bridge.Kind.Start ? 1 : -1;
         var edge = gapSide * (half - 3);
-        var rail = RailProfile.Flat(width, _content.railStep);
-        Rail(go, rail, _material, null);
-        Band(go, rail.Where(p => p.X * gapSide <= edge * gapSide + 0.01f).ToArray(), _band);
-        Band(go, rail.Where(p => p.X * gapSide >= edge * gapSide - 0.01f).ToArray(), deck);
+        Rail(go, RailProfile.Flat(width, _content.railStep), _material, null);
+        // Ballast on the bank up to the abutment, the deck from there over the gap; both left to right.
+        Vector2 outerEnd = new(-gapSide * half, 0), gapEnd = new(gapSide * half, 0), abutment = new(edge, 0);
+        Band(go, gapSide > 0 ? [outerEnd, abutment] : [abutment, outerEnd], _band);
+        Band(go, gapSide > 0 ? [abutment, gapEnd] : [gapEnd, abutment], deck);
         var bank = new List<Vector2>();
         for (var i = 0; i <= 16; i++)
         {
