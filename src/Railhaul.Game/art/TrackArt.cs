@@ -68,6 +68,25 @@ public static class TrackArt
         Rail(c, 80);
     }));
 
+    /// <summary>
+    /// Where the rail band stops, 64×90 px drawn at the band's scale to its right: the bank under the
+    /// ballast and the ballast itself sloping away to nothing. Mirror it for the band's left end.
+    /// </summary>
+    public static Sprite RailBandEnd(Landscape type) => Cached("rail end " + type, () => ProceduralSprite.Draw("rail band end " + type, 64, 90, PixelsPerMetre, new Vector2(0, 0.5f), c =>
+    {
+        var colors = LandscapeColors.Of(type);
+        c.FillPolygon([new(0, 0), new(0, 40), new(26, 40), new(64, 0)], Paint.Linear(new Vector2(0, 40), new Vector2(0, 0), colors.Surface, colors.Soil));
+        c.FillPolygon([new(0, 38), new(0, 72), new(6, 72), new(40, 38)], colors.Ballast);
+        var rng = new Random(9 + (int)type);
+        for (var i = 0; i < 16; i++)
+        {
+            // Inside the slope, whose edge runs from (40, 38) up to (6, 72).
+            var y = 40 + rng.Next(30);
+            var x = rng.Next(Math.Max(1, 75 - y));
+            c.FillEllipse(new Vector2(x, y), 2.2f, 1.6f, i % 2 == 0 ? Color.Lerp(colors.Ballast, Color.White, 0.25f) : Color.Lerp(colors.Ballast, Color.Black, 0.25f));
+        }
+    }));
+
     /// <summary>A bridge's deck, laid like the rail band: rail and sleepers over a steel stringer or a stone coping, open below.</summary>
     public static Sprite DeckBand(bool stone) => Cached("deck " + stone, () => ProceduralSprite.Draw("deck band", 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {

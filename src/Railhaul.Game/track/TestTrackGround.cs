@@ -39,5 +39,16 @@ public static class TestTrackGround
         var rail = TrackPieceParts.LayBand(new GameObject("Rail"), points, TrackArt.RailBand(Landscape.Forest));
         // Over the ground pieces' grass band.
         rail.SortingOrder = TrackOrders.Rail + 1;
+        var end = TrackArt.RailBandEnd(Landscape.Forest);
+        var size = new Vector2(TrackPieceParts.BandThickness * end.Width / end.Height, TrackPieceParts.BandThickness);
+        foreach (var (at, left) in new[] { (points[0], true), (points[^1], false) })
+        {
+            var piece = new GameObject(left ? "Rail start" : "Rail end").AddComponent<SpriteRenderer>();
+            piece.Sprite = end;
+            piece.Size = size;
+            piece.FlipX = left;
+            piece.SortingOrder = rail.SortingOrder;
+            piece.Transform.Position = new Vector3(at.X, at.Y + rail.Transform.LocalPosition.Y, 0);
+        }
     }
 }
