@@ -215,8 +215,9 @@ public sealed class TrackBlockTemplates
     /// The bore between <paramref name="from"/> and <paramref name="to"/>: its lined wall behind the
     /// train, lamps, the shade in front, the arch stones along the ceiling and the rock over it up to
     /// the hill's top. At a mouth (the portal on one of the two ends) the wall reaches across the
-    /// whole opening and the shade fades in. Elsewhere the rock's right end reaches over the next
-    /// piece's with a jagged edge, so where two landscapes meet their rocks do not part in a straight line.
+    /// whole opening and the shade fades in. Elsewhere the rock, the ground and the rail band at the
+    /// right end reach over the next piece's up to one slanting fault, so where two landscapes meet
+    /// they part along it, not in a vertical line.
     /// </summary>
     void Bore(GameObject go, float from, float to, float? mouth)
     {

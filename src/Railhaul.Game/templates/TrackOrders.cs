@@ -2,7 +2,7 @@
 // and buildings behind the ground, rails over it; where two landscapes meet in a tunnel, one's
 // ground and rail band reach over the other's; a truss's near side, the dark of a tunnel and its
 // portal in front. A tunnel's lamps glow over its shade; where two landscapes meet in the rock,
-// one rock's jagged edge lies over the other's, and the ceiling's arch stones over both.
+// one rock's slanting edge lies over the other's, and the ceiling's arch stones over both.
 namespace Railhaul.Game.Templates;
 
 public static class TrackOrders
