@@ -28,7 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     int _frame;
     bool _blendingOff;
 
-    record struct CachedTexture(Texture2D Texture, int Version, int LastUsed, SolidRows Solid, bool Repeats = false);
+    record struct CachedTexture(Texture2D Texture, int Version, int LastUsed, SolidRows Solid, (bool U, bool V) Repeats = default);
 
     public RaylibRenderBackend()
     {
@@ -107,7 +107,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
     {
         if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
-        Wrap(sprite, texture, repeat: false);
+        Wrap(sprite, texture, repeat: (false, false));
         var c = ToRaylib(tint);
         var h = sprite.Height;
         if (c.A < 255 || solid.Count * SolidBandShare < h) solid = default;
@@ -326,22 +326,29 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Tiled fills need their texture to repeat; a picture drawn once must not, or a filtered sample
-    /// on its edge mixes in the opposite edge and draws a faint line there. A texture changes its
-    /// mode only when its use changes; what is batched with the old mode is drawn first.
+    /// on its edge mixes in the opposite edge and draws a faint line there. Each axis repeats only
+    /// where it tiles: a band laid along a curve repeats along it but not across, so its top edge
+    /// does not take in its bottom row. A texture changes its mode only when its use changes; what
+    /// is batched with the old mode is drawn first.
     /// </summary>
-    void Wrap(Sprite sprite, Texture2D texture, bool repeat)
+    void Wrap(Sprite sprite, Texture2D texture, (bool U, bool V) repeat)
     {
         if (sprite.RenderTexture != null || !_textures.TryGetValue(sprite.Id, out var cached) || cached.Repeats == repeat) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_WRAP_S, repeat.U ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_WRAP_T, repeat.V ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP);
         _textures[sprite.Id] = cached with { Repeats = repeat };
     }
 
-    static bool Tiles(ReadOnlySpan<Vector2> uv)
+    static (bool U, bool V) Tiles(ReadOnlySpan<Vector2> uv)
     {
+        var (u, v) = (false, false);
         foreach (var t in uv)
-            if (t.X < 0 || t.X > 1 || t.Y < 0 || t.Y > 1) return true;
-        return false;
+        {
+            u |= t.X < 0 || t.X > 1;
+            v |= t.Y < 0 || t.Y > 1;
+        }
+        return (u, v);
     }
 
     static unsafe Texture2D Upload(byte[] rgba, int width, int height)

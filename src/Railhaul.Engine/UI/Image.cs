@@ -21,6 +21,12 @@ public sealed class Image : Graphic
     public bool FillClockwise { get; set; } = true;
     /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+    /// <summary>
+    /// Keeps the sprite's proportions and covers the whole rectangle, cutting off what reaches past
+    /// it on the side away from the pivot: a backdrop pivoted on its bottom edge keeps its ground
+    /// and gives up sky, one pivoted in its middle loses both sides evenly.
+    /// </summary>
+    public bool Cover { get; set; }
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
 
@@ -46,7 +52,11 @@ public sealed class Image : Graphic
             return;
         }
         var m = placement.ToScreen;
-        if (Sprite != null)
+        if (Sprite != null && Cover)
+        {
+            DrawUnitTriangles(backend, UnitQuad(), m, min, size, tint, CoverCrop(size));
+        }
+        else if (Sprite != null)
         {
             // Sprite pixels run y down from the top-left; the rectangle is y up.
             var spriteToLocal = Matrix3x2.CreateScale(size.X / Sprite.Width, -size.Y / Sprite.Height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y);
@@ -58,9 +68,19 @@ public sealed class Image : Graphic
         }
         else
         {
-            var quad = new List<Vector2> { new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1) };
-            DrawUnitTriangles(backend, quad, m, min, size, tint);
+            DrawUnitTriangles(backend, UnitQuad(), m, min, size, tint);
         }
+    }
+
+    static List<Vector2> UnitQuad() => [new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1)];
+
+    /// <summary>The part of the sprite (in shares of it, y up) that covers a rectangle of <paramref name="size"/> at the sprite's proportions.</summary>
+    RectF CoverCrop(Vector2 size)
+    {
+        var scale = MathF.Max(size.X / Sprite!.Width, size.Y / Sprite.Height);
+        var shown = new Vector2(size.X / (Sprite.Width * scale), size.Y / (Sprite.Height * scale));
+        var pivot = RectTransform.Pivot;
+        return new RectF((1 - shown.X) * pivot.X, (1 - shown.Y) * pivot.Y, shown.X, shown.Y);
     }
 
     (Vector2 min, Vector2 size) DrawArea(Vector2 rectSize)
@@ -72,8 +92,10 @@ public sealed class Image : Graphic
         return (min + (rectSize - fitted) / 2, fitted);
     }
 
-    void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint)
+    /// <param name="crop">The part of the sprite to lay over the unit square, in shares of it (y up); all of it when null.</param>
+    void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint, RectF? crop = null)
     {
+        var part = crop ?? new RectF(0, 0, 1, 1);
         if (unit.Count == 0) return;
         var positions = new Vector2[unit.Count];
         var uv = new Vector2[unit.Count];
@@ -81,7 +103,7 @@ public sealed class Image : Graphic
         for (var i = 0; i < unit.Count; i++)
         {
             positions[i] = Vector2.Transform(min + unit[i] * size, toScreen);
-            uv[i] = new Vector2(unit[i].X, 1f - unit[i].Y);
+            uv[i] = new Vector2(part.X + unit[i].X * part.Width, 1f - (part.Y + unit[i].Y * part.Height));
             colors[i] = tint;
         }
         backend.DrawTriangles(Sprite, positions, uv, colors);

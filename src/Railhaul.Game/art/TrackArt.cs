@@ -15,7 +15,9 @@ public static class TrackArt
 
     static Sprite Cached(string key, Func<Sprite> draw) => Cache.GetOrAdd(key, _ => draw());
 
-    static readonly Color RailSteel = Color.Hex("#c9ccd1"), RailShade = Color.Hex("#5d636d");
+    /// <summary>The rail head's top face, the lightest part of the rail.</summary>
+    public static readonly Color RailSteel = Color.Hex("#c9ccd1");
+    static readonly Color RailShade = Color.Hex("#5d636d");
     static readonly Color Sleeper = Color.Hex("#5a3b24"), SleeperLight = Color.Hex("#7a5234");
 
     /// <summary>128×128 px, 2 m square; specks drawn at every wrap-around so it tiles.</summary>
@@ -66,6 +68,25 @@ public static class TrackArt
         Rail(c, 80);
     }));
 
+    /// <summary>
+    /// Where the rail band stops, 64×90 px drawn at the band's scale to its right: the bank under the
+    /// ballast and the ballast itself sloping away to nothing. Mirror it for the band's left end.
+    /// </summary>
+    public static Sprite RailBandEnd(Landscape type) => Cached("rail end " + type, () => ProceduralSprite.Draw("rail band end " + type, 64, 90, PixelsPerMetre, new Vector2(0, 0.5f), c =>
+    {
+        var colors = LandscapeColors.Of(type);
+        c.FillPolygon([new(0, 0), new(0, 40), new(26, 40), new(64, 0)], Paint.Linear(new Vector2(0, 40), new Vector2(0, 0), colors.Surface, colors.Soil));
+        c.FillPolygon([new(0, 38), new(0, 72), new(6, 72), new(40, 38)], colors.Ballast);
+        var rng = new Random(9 + (int)type);
+        for (var i = 0; i < 16; i++)
+        {
+            // Inside the slope, whose edge runs from (40, 38) up to (6, 72).
+            var y = 40 + rng.Next(30);
+            var x = rng.Next(Math.Max(1, 75 - y));
+            c.FillEllipse(new Vector2(x, y), 2.2f, 1.6f, i % 2 == 0 ? Color.Lerp(colors.Ballast, Color.White, 0.25f) : Color.Lerp(colors.Ballast, Color.Black, 0.25f));
+        }
+    }));
+
     /// <summary>A bridge's deck, laid like the rail band: rail and sleepers over a steel stringer or a stone coping, open below.</summary>
     public static Sprite DeckBand(bool stone) => Cached("deck " + stone, () => ProceduralSprite.Draw("deck band", 128, 90, PixelsPerMetre, Vector2.Zero, c =>
     {
@@ -92,21 +113,39 @@ public static class TrackArt
         c.FillRect(0, top - 4, 128, 4, RailSteel);
     }
 
-    /// <summary>A buffer stop 3 m wide and 2 m tall standing on its bottom centre: a timber beam with a buffer on each side.</summary>
-    public static Sprite BufferStop() => Cached("buffer stop", () => ProceduralSprite.Draw("buffer stop", 192, 128, PixelsPerMetre, new Vector2(0.5f, 0), c =>
+    /// <summary>
+    /// A buffer stop seen from the side, 3 m long and 2.4 m tall, standing on its bottom centre and
+    /// facing left: the buffer's head at the left edge, where a train running up the line meets it;
+    /// behind it the timber headstock striped red and white, its post, and the bent-rail struts raking
+    /// back down to the rail, with a red stop board on top. Mirror it for a line's left end.
+    /// </summary>
+    public static Sprite BufferStop() => Cached("buffer stop", () => ProceduralSprite.Draw("buffer stop", 192, 154, PixelsPerMetre, new Vector2(0.5f, 0), c =>
     {
-        c.FillPolygon([new(40, 0), new(152, 0), new(120, 70), new(72, 70)], Palette.IronLight);
-        c.FillPolygon([new(56, 0), new(136, 0), new(112, 56), new(80, 56)], Palette.Iron);
-        c.FillRoundedRect(30, 62, 132, 34, 5, Palette.CartRed);
-        for (var x = 36f; x < 160; x += 24) c.FillRect(x, 62, 12, 34, Color.Hex("#f3eee2"));
-        c.StrokeLine(new Vector2(30, 62), new Vector2(162, 62), 3, Palette.CartRedDark);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var x = 96 + side * 74;
-            c.FillRect(side < 0 ? x - 4 : x - 20, 70, 24, 18, Palette.Iron);
-            c.FillEllipse(new Vector2(x + side * 8, 79), 8, 14, Palette.IronLight);
-        }
-        c.FillCircle(new Vector2(96, 112), 12, Palette.CartRed);
-        c.FillCircle(new Vector2(96, 112), 6, Color.Hex("#f3eee2"));
+        var white = Color.Hex("#f3eee2");
+        // Rail-steel struts from the headstock down to a sill clamped to the rail, and a tie between them.
+        c.FillRect(34, 0, 154, 9, RailShade);
+        c.FillRect(34, 6, 154, 3, Palette.IronLight);
+        c.FillPolygon([new(60, 92), new(76, 92), new(190, 9), new(172, 9)], Palette.Iron);
+        c.StrokeLine(new Vector2(66, 90), new Vector2(180, 10), 2, Palette.IronLight);
+        c.StrokeLine(new Vector2(52, 30), new Vector2(128, 44), 5, Palette.Iron);
+        foreach (var x in new[] { 60f, 118f, 176f }) c.FillCircle(new Vector2(x, 5), 3, Palette.IronLight);
+        // The post under the headstock and the board's pole above it.
+        c.FillRect(42, 0, 16, 66, Palette.Iron);
+        c.FillRect(46, 0, 4, 66, Palette.IronLight);
+        c.FillRect(47, 100, 6, 24, Palette.Iron);
+        // The headstock: a timber beam end, its face striped red and white.
+        c.FillRoundedRect(22, 62, 60, 38, 4, Palette.WoodDark);
+        c.FillRect(26, 66, 52, 30, Palette.CartRed);
+        for (var x = 30f; x < 78; x += 16) c.FillPolygon([new(x, 66), new(x + 8, 66), new(x + 16, 96), new(x + 8, 96)], white);
+        c.FillRect(26, 66, 52, 30, Paint.Linear(new Vector2(0, 96), new Vector2(0, 66), Color.Clear, Palette.CartRedDark.WithAlpha(0.35f)));
+        // The buffer: its housing out of the headstock, the plunger, the round head seen edge on.
+        c.FillRect(12, 74, 12, 14, Palette.Iron);
+        c.FillRect(6, 77, 8, 8, Palette.IronLight);
+        c.FillRoundedRect(2, 64, 7, 34, 3, Palette.IronLight);
+        c.FillRect(2, 64, 2, 34, Palette.Iron);
+        // The stop board: red with a white bar, ringed in black.
+        c.FillCircle(new Vector2(50, 134), 17, Palette.Iron);
+        c.FillCircle(new Vector2(50, 134), 14, Palette.CartRed);
+        c.FillRect(39, 131, 22, 6, white);
     }));
 }

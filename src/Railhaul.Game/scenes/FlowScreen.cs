@@ -23,9 +23,12 @@ public static class FlowScreen
     {
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
-        var backdrop = UiParts.Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        // Pivoted on its bottom edge: a window of another shape than the painting's loses sky or
+        // both sides, never the ground and the line.
+        var backdrop = UiParts.Element("Backdrop", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
         var image = backdrop.AddComponent<Image>();
         image.Sprite = ScreenArt.Backdrop(titleTerm, sky, withTrain);
+        image.Cover = true;
         image.RaycastTarget = false;
 
         var plate = UiParts.Element("Title plate", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(560, 132));

@@ -30,6 +30,12 @@ public sealed class CarTemplates
     /// <summary>From the delivered content and the balance table of the data manager (or its defaults).</summary>
     public static CarTemplates FromContent() => new(CarTuning.Load(), CargoLook.Load(), DataManager.Instance?.Table ?? new BalanceTableRecord());
 
+    /// <summary>
+    /// Height of every vehicle's coupling points above the rail, at the middle of the cars' frame:
+    /// the locomotives' stand as high, so a coupler pulls and pushes level and pitches no body.
+    /// </summary>
+    public static float CouplerHeight(CarTuning t) => t.axleDrop + t.wheelRadius - t.frameThickness / 2;
+
     /// <summary>Pieces of <paramref name="cargo"/> in a full car.</summary>
     public int PiecesPerCar(CargoRecord cargo)
     {
@@ -68,8 +74,9 @@ public sealed class CarTemplates
         Picture(root, "Body", Vector2.Zero, CarArt.Body(car.type, kind.length, kind.wallHeight, kind.axles, t.axleDrop, t.frameThickness), BodyOrder);
         BuildColliders(root, car.type, kind);
 
-        controller.ConnectorLeft = Node(root, "ConnectorLeft", new Vector2(-half - t.couplerReach, -t.frameThickness * 0.5f)).Transform;
-        controller.ConnectorRight = Node(root, "Connector_right", new Vector2(half + t.couplerReach, -t.frameThickness * 0.5f)).Transform;
+        var couplerY = CouplerHeight(t) - t.axleDrop - t.wheelRadius;
+        controller.ConnectorLeft = Node(root, "ConnectorLeft", new Vector2(-half - t.couplerReach, couplerY)).Transform;
+        controller.ConnectorRight = Node(root, "Connector_right", new Vector2(half + t.couplerReach, couplerY)).Transform;
         var coupler = root.AddComponent<SpringJoint2D>();
         coupler.AutoConfigureConnectedAnchor = false;
         coupler.Distance = t.couplerDistance;

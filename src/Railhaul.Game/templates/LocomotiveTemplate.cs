@@ -114,8 +114,10 @@ public static class LocomotiveTemplate
         train.wheels.CountIterationSpark = tuning.countIterationSpark;
         train.wheels.minDeltaVelocitySpark = tuning.minDeltaVelocitySpark;
 
-        train.Connector_left = Node(rear.Body.Transform, "ConnectorLeft", new Vector2(shape.Rear - tuning.couplerReach, shape.FrameHeight / 2));
-        train.Connector_right = Node(front.Body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, shape.FrameHeight / 2));
+        // As high above the rail as the cars' coupling points.
+        var couplerY = shape.Bottom + CarTemplates.CouplerHeight(CarTuning.Load());
+        train.Connector_left = Node(rear.Body.Transform, "ConnectorLeft", new Vector2(shape.Rear - tuning.couplerReach, couplerY));
+        train.Connector_right = Node(front.Body.Transform, "Connector_right", new Vector2(shape.Front + tuning.couplerReach, couplerY));
         var left = rear.Body.Transform.LocalPosition.X + shape.Rear;
         var right = front.Body.Transform.LocalPosition.X + shape.Front;
         train.leftDown = new Vector2(left, shape.Bottom);

@@ -20,8 +20,10 @@ public sealed class TrackBlockTemplates
     const float MouthFade = 3f;
     // Wall lamps hang every other bay, above a locomotive's roof.
     const float LampSpacing = 2 * TunnelArt.BayWidth, LampHeight = 3.5f;
-    // How far a bore's rock reaches over the next piece's, at the ceiling, with its jagged edge.
+    // How far a bore's rock reaches over the next piece's at the ceiling; its ground follows the same
+    // slanting line down below the rail.
     const float SeamReach = 2.2f;
+    const float SeamSlant = SeamReach / (HillTop - TunnelArt.Clearance);
     readonly TrackBlockContent _content;
     readonly LandscapeBlockSet _set;
     readonly PhysicsMaterial2D _material;
@@ -145,10 +147,11 @@ public sealed class TrackBlockTemplates
         // An end: the bank runs level, then drops to below the water behind an abutment at the gap.
         var gapSide = part == Bridge.Kind.Start ? 1 : -1;
         var edge = gapSide * (half - 3);
-        var rail = RailProfile.Flat(width, _content.railStep);
-        Rail(go, rail, _material, null);
-        Band(go, rail.Where(p => p.X * gapSide <= edge * gapSide + 0.01f).ToArray(), _band);
-        Band(go, rail.Where(p => p.X * gapSide >= edge * gapSide - 0.01f).ToArray(), deck);
+        Rail(go, RailProfile.Flat(width, _content.railStep), _material, null);
+        // Ballast on the bank up to the abutment, the deck from there over the gap; both left to right.
+        Vector2 outerEnd = new(-gapSide * half, 0), gapEnd = new(gapSide * half, 0), abutment = new(edge, 0);
+        Band(go, gapSide > 0 ? [outerEnd, abutment] : [abutment, outerEnd], _band);
+        Band(go, gapSide > 0 ? [abutment, gapEnd] : [gapEnd, abutment], deck);
         var bank = new List<Vector2>();
         for (var i = 0; i <= 16; i++)
         {
@@ -212,8 +215,9 @@ public sealed class TrackBlockTemplates
     /// The bore between <paramref name="from"/> and <paramref name="to"/>: its lined wall behind the
     /// train, lamps, the shade in front, the arch stones along the ceiling and the rock over it up to
     /// the hill's top. At a mouth (the portal on one of the two ends) the wall reaches across the
-    /// whole opening and the shade fades in. Elsewhere the rock's right end reaches over the next
-    /// piece's with a jagged edge, so where two landscapes meet their rocks do not part in a straight line.
+    /// whole opening and the shade fades in. Elsewhere the rock, the ground and the rail band at the
+    /// right end reach over the next piece's up to one slanting fault, so where two landscapes meet
+    /// they part along it, not in a vertical line.
     /// </summary>
     void Bore(GameObject go, float from, float to, float? mouth)
     {
@@ -244,28 +248,35 @@ public sealed class TrackBlockTemplates
         // See-through, so laid edge to edge: an overlap would show as a darker seam.
         Picture(go, "Shade", TunnelArt.Shade(), new Vector3(shadeFrom, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(shadeTo - shadeFrom, ceiling - shadeBottom));
         Hill(Child(go, "Rock", Vector3.Zero), [new(from - 0.05f, HillTop), new(to + 0.05f, HillTop)], ceiling, TrackOrders.TunnelRock);
-        if (!mouthRight) Fill(Child(go, "Rock seam", Vector3.Zero), SeamEdge(to), ceiling, _soil, TrackOrders.TunnelRockSeam);
+        if (mouthRight) return;
+        Fill(Child(go, "Rock seam", Vector3.Zero), SeamEdge(to, HillTop, ceiling), ceiling, _soil, TrackOrders.TunnelRockSeam);
+        // Below the rail the ground follows the fault on down, and the rail band runs on to where the
+        // fault crosses it, so the landscape's strip under the rail changes there too.
+        var groundTop = -BandThickness + 0.3f;
+        Fill(Child(go, "Ground seam", Vector3.Zero), SeamEdge(to, groundTop, -_content.soilDepth), -_content.soilDepth, _soil, TrackOrders.GroundSeam);
+        var bandSeam = LayBand(Child(go, "Rail band seam", Vector3.Zero), [new(to - 0.05f, 0), new(to + FaultX(-BandThickness / 2), 0)], _band);
+        bandSeam.SortingOrder = TrackOrders.RailSeam;
     }
 
     /// <summary>
-    /// A jagged line from the hill's top at <paramref name="x"/> down to the ceiling
-    /// <see cref="SeamReach"/> further on: steep drops and short ledges, the same for every piece.
+    /// The stretch of the fault between two landscapes from <paramref name="top"/> down to
+    /// <paramref name="bottom"/>, as the top of a fill reaching over the next piece from its start at
+    /// <paramref name="x"/>: one line for every piece, slanting down to the right through rock and
+    /// ground alike with a gentle bend, so neither a vertical cut nor steps show where they meet.
     /// </summary>
-    static Vector2[] SeamEdge(float x)
+    static Vector2[] SeamEdge(float x, float top, float bottom)
     {
-        var rng = new Random(3);
-        var points = new List<Vector2> { new(x - 0.05f, HillTop) };
-        var y = HillTop;
-        while (y > TunnelArt.Clearance)
-        {
-            y = MathF.Max(TunnelArt.Clearance, y - 0.3f - 1.4f * (float)rng.NextDouble());
-            points.Add(new Vector2(points[^1].X + 0.03f, y));
-            var ledge = (float)rng.NextDouble();
-            points.Add(new Vector2(points[^1].X + 0.05f + 0.6f * ledge * ledge, MathF.Max(TunnelArt.Clearance, y - 0.1f)));
-        }
-        // Scaled so the last ledge ends exactly at the reach.
-        var run = points[^1].X - points[0].X;
-        return points.Select(p => new Vector2(points[0].X + (p.X - points[0].X) * (SeamReach + 0.05f) / run, p.Y)).ToArray();
+        var points = new List<Vector2> { new(x - 0.05f, top) };
+        for (var y = top; y > bottom; y -= 0.25f) points.Add(new Vector2(x + FaultX(y), y));
+        points.Add(new Vector2(x + FaultX(bottom), bottom));
+        return points.ToArray();
+    }
+
+    /// <summary>How far right of the piece's end the fault runs at height <paramref name="y"/>; never turning back, as a fill's top may not.</summary>
+    static float FaultX(float y)
+    {
+        static float Bend(float y) => 0.22f * MathF.Sin(0.55f * y) + 0.03f * MathF.Sin(2.3f * y + 1);
+        return SeamSlant * (HillTop - y) + Bend(y) - Bend(HillTop);
     }
 
     /// <summary>Earth under <paramref name="top"/> with the landscape's surface along it, so a hill reads as a grown slope.</summary>

@@ -28,16 +28,20 @@ public static class TrackPieceParts
     }
 
     /// <summary>A band along <paramref name="points"/> whose rail head lies on them.</summary>
-    public static void Band(GameObject block, Vector2[] points, Sprite band)
+    public static void Band(GameObject block, Vector2[] points, Sprite band) => LayBand(Child(block, "Rail band", Vector3.Zero), points, band);
+
+    /// <summary>Draws <paramref name="band"/> on <paramref name="on"/> along <paramref name="points"/> (its parent's units), the rail head on them.</summary>
+    public static ShapeRenderer LayBand(GameObject on, Vector2[] points, Sprite band)
     {
-        var go = Child(block, "Rail band", new Vector3(0, RailBelowBandTop - BandThickness / 2, 0));
-        var renderer = go.AddComponent<ShapeRenderer>();
+        on.Transform.LocalPosition = new Vector3(0, RailBelowBandTop - BandThickness / 2, 0);
+        var renderer = on.AddComponent<ShapeRenderer>();
         renderer.Points = points;
         renderer.FillColor = Color.Clear;
         renderer.EdgeSprite = band;
         renderer.EdgeThickness = BandThickness;
         renderer.WorldTexture = true;
         renderer.SortingOrder = TrackOrders.Rail;
+        return renderer;
     }
 
     public static ShapeRenderer Fill(GameObject on, Vector2[] top, float bottom, Sprite soil, int order)

@@ -40,14 +40,18 @@ public static class TrackPropTemplates
         return go;
     }
 
-    /// <summary>A buffer stop on the rail with a solid block the train runs against.</summary>
-    public static GameObject BufferStop()
+    /// <summary>
+    /// A buffer stop on the rail with a solid block the train runs against, facing a train that comes
+    /// from the left (or from the right when <paramref name="facesRight"/>).
+    /// </summary>
+    public static GameObject BufferStop(bool facesRight = false)
     {
         var go = GameObject.CreateTemplate("Buffer stop");
         go.Layer = LayerMask.NameToLayer("ground");
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = TrackArt.BufferStop();
         renderer.SortingOrder = TrackOrders.BufferStop;
+        renderer.FlipX = facesRight;
         var block = go.AddComponent<BoxCollider2D>();
         block.Size = new Vector2(3, 2);
         block.Offset = new Vector2(0, 1);

@@ -22,6 +22,8 @@ public sealed class TestTrackTuning
     public float blendLength = 24;
     /// <summary>Flat ground behind the start, so the rear cars stand on level track.</summary>
     public float runOut = 60;
+    /// <summary>Flat ground beyond the buffer stops at both ends, so the view never reaches the edge of the world.</summary>
+    [Range(0, 500)] public float groundPastEnds = 40;
     public float pieceLength = 20;
     public float sampleStep = 1;
     public float groundFriction = 0.9f;

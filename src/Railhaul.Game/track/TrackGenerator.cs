@@ -46,7 +46,9 @@ public sealed class TrackGenerator : Component
     public GameObject? SandTriggerModel { get; set; }
     public GameObject? AddMissionTutorialModel { get; set; }
     public GameObject? TowTutorialModel { get; set; }
+    /// <summary>The buffer stop closing the line's end; <see cref="FirstBufferStop"/> closes its start, facing the other way.</summary>
     public GameObject? Stopor { get; set; }
+    public GameObject? FirstBufferStop { get; set; }
     public WeatherController? WeatherController { get; set; }
     public ParallaxModel[] ParallaxModels { get; set; } = [];
     public GameObject? SwampWaterModel { get; set; }
@@ -270,9 +272,9 @@ public sealed class TrackGenerator : Component
         OffsetY = at.Y + template.OutputPoint.Y;
         CurrentDistance += template.Width;
         AddLastChunk(block.GameObject, block);
-        if (!StoporStart && Stopor != null)
+        if (!StoporStart && (FirstBufferStop ?? Stopor) is { } stop)
         {
-            Instantiate(Stopor, block.Transform);
+            Instantiate(stop, block.Transform);
             StoporStart = true;
         }
         return block;

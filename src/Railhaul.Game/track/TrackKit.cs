@@ -1,6 +1,6 @@
 // Hands a track generator every template and scene value it needs: the block sets of all eight
-// landscapes, water tiles, swamp water, the four station blocks and the buffer stop, read from
-// content/track/blocks.json. The templates are built once per scene and shared by later calls.
+// landscapes, water tiles, swamp water, the four station blocks and the buffer stops facing either
+// way, read from content/track/blocks.json. The templates are built once per scene and shared by later calls.
 using System.Runtime.CompilerServices;
 using Railhaul.Engine;
 using Railhaul.Game.Data;
@@ -19,6 +19,7 @@ public sealed class TrackKit
     public GameObject SwampWater { get; }
     public GameObject SwampModel { get; }
     public GameObject BufferStop { get; }
+    public GameObject FirstBufferStop { get; }
     public GameObject CraneStation { get; }
     public GameObject LiquidStation { get; }
     public GameObject ManipulatorStation { get; }
@@ -37,6 +38,7 @@ public sealed class TrackKit
         SwampWater = TrackPropTemplates.WaterTile(true);
         SwampModel = TrackPropTemplates.SwampWater(content.swampDragByCars);
         BufferStop = TrackPropTemplates.BufferStop();
+        FirstBufferStop = TrackPropTemplates.BufferStop(facesRight: true);
         CraneStation = StationBlockTemplates.Build(StationType.Crane, content);
         LiquidStation = StationBlockTemplates.Build(StationType.Liquid, content);
         ManipulatorStation = StationBlockTemplates.Build(StationType.Manipulator, content);
@@ -65,6 +67,7 @@ public sealed class TrackKit
         generator.StationManipulatorModel = ManipulatorStation;
         generator.StationNonCraftModel = PlainStation;
         generator.Stopor = BufferStop;
+        generator.FirstBufferStop = FirstBufferStop;
         generator.DeltaWater = Content.DeltaWater;
         generator.MinMaxFlat = Content.MinMax_flat;
         generator.MaxBridgeDist = Content.max_bridge_dist;

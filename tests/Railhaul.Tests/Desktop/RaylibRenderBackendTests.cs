@@ -82,6 +82,32 @@ public sealed class RaylibRenderBackendTests : IDisposable
         Assert.True(wide.X > narrow.X * 3 && wide.Y == 20, $"text measures {narrow} for 'i' and {wide} for 'WWW'");
     }
 
+    // A band tiles along its length only: its clear edge must not take in the opposite, opaque edge.
+    [SkippableFact]
+    public void ABandRepeatsAlongItsLengthButNotAcross()
+    {
+        var shot = Path.Combine(_dir, "band.png");
+        SharedWindow.Run(320, 240, () =>
+        {
+            using var backend = new RaylibRenderBackend();
+            // The top half clear, the bottom half red, as a rail or grass band is drawn.
+            var px = new byte[4 * 8 * 4];
+            for (var i = 16; i < 32; i++) { px[i * 4] = 255; px[i * 4 + 3] = 255; }
+            var band = Sprite.FromPixels("band", 4, 8, px);
+            backend.BeginFrame(Color.Black);
+            backend.DrawTriangles(band, new Vector2[] { new(10, 10), new(310, 10), new(310, 110), new(10, 10), new(310, 110), new(10, 110) },
+                new Vector2[] { new(0, 0), new(3, 0), new(3, 1), new(0, 0), new(3, 1), new(0, 1) }, ReadOnlySpan<Color>.Empty);
+            backend.EndFrame();
+            Assert.True(backend.SaveScreenshot(shot));
+            Raylib.EndDrawing();
+        });
+
+        var png = PngFile.Read(shot);
+        Assert.True(png.Pixel(160, 100).r > 200, "the band's opaque half is not drawn");
+        var clearEdge = Enumerable.Range(10, 300).Max(x => png.Pixel(x, 10).r);
+        Assert.True(clearEdge < 8, $"the band's clear edge shows red {clearEdge}");
+    }
+
     /// <summary>A w×h sprite of one colour.</summary>
     static Sprite Plain(string name, int w, int h, byte r, byte g, byte b, byte a)
     {

@@ -87,4 +87,28 @@ public class ImageTests
         Assert.Equal(new Vector2(590, 310), Vector2.Transform(Vector2.Zero, m));
         Assert.Equal(new Vector2(690, 410), Vector2.Transform(new Vector2(10, 10), m));
     }
+
+    // A 10×10 sprite covering a rectangle of another shape: it fills the rectangle, and the part
+    // shown (in texture coordinates, v down) is cut away from the side opposite the pivot.
+    [Theory]
+    [InlineData(200f, 100f, 0.5f, 0.5f, 0f, 1f, 0.25f, 0.75f)]
+    [InlineData(200f, 100f, 0.5f, 0f, 0f, 1f, 0.5f, 1f)]
+    [InlineData(100f, 200f, 0.5f, 0.5f, 0.25f, 0.75f, 0f, 1f)]
+    [InlineData(100f, 200f, 1f, 0.5f, 0.5f, 1f, 0f, 1f)]
+    public void ACoveringSpriteFillsTheRectangleAtItsProportions(float w, float h, float pivotX, float pivotY, float u0, float u1, float v0, float v1)
+    {
+        var (host, backend, image) = Dial();
+        using var _ = host;
+        image.Type = ImageType.Simple;
+        image.Sprite = Sprite.FromPixels("s", 10, 10, new byte[400]);
+        image.Cover = true;
+        image.RectTransform.SizeDelta = new Vector2(w, h);
+        image.RectTransform.Pivot = new Vector2(pivotX, pivotY);
+        host.Frames(1);
+        var positions = backend.TriangleLists.Single();
+        var uv = backend.TriangleUvs.Single();
+        Assert.Equal(w * h, RecordingBackend.Area(positions), 0);
+        Assert.Equal((u0, u1), (uv.Min(p => p.X), uv.Max(p => p.X)));
+        Assert.Equal((v0, v1), (uv.Min(p => p.Y), uv.Max(p => p.Y)));
+    }
 }

@@ -11,6 +11,7 @@ sealed class RecordingBackend : IRenderBackend
     public int Height { get; set; } = 720;
     public bool DrawsAnything => true;
     public readonly List<Vector2[]> TriangleLists = new();
+    public readonly List<Vector2[]> TriangleUvs = new();
     public readonly List<RectF> Rects = new();
     public readonly List<(Sprite sprite, Matrix3x2 m)> Sprites = new();
     public readonly List<TextCall> Texts = new();
@@ -19,13 +20,17 @@ sealed class RecordingBackend : IRenderBackend
 
     public void BeginFrame(Color clear)
     {
-        TriangleLists.Clear(); Rects.Clear(); Sprites.Clear(); Texts.Clear(); Clips.Clear(); Lines = 0;
+        TriangleLists.Clear(); TriangleUvs.Clear(); Rects.Clear(); Sprites.Clear(); Texts.Clear(); Clips.Clear(); Lines = 0;
     }
     public void EndFrame() { }
     public void BeginTarget(RenderTexture target, Color clear) { }
     public void EndTarget() { }
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) => Sprites.Add((sprite, spriteToScreen));
-    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) => TriangleLists.Add(positions.ToArray());
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
+    {
+        TriangleLists.Add(positions.ToArray());
+        TriangleUvs.Add(uv.ToArray());
+    }
     public void DrawRect(RectF rect, Color color) => Rects.Add(rect);
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Lines++;
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => Texts.Add(new TextCall(text, position, fontSize));

@@ -97,6 +97,7 @@ public class GeneratorChoiceTests
         using var rig = new GeneratorRig();
         var g = rig.Gen;
         g.Stopor = GameObject.CreateTemplate("Stop");
+        g.FirstBufferStop = GameObject.CreateTemplate("First stop");
         g.PlaceFlatChunksDistance(dist);
 
         Assert.Equal(blocks, g.LastsChunks.Count);
@@ -106,8 +107,9 @@ public class GeneratorChoiceTests
             var (prev, next) = (g.LastsChunksSprits[i - 1], g.LastsChunksSprits[i]);
             Assert.Equal(prev.Transform.Position.X + prev.OutputPoint.X + g.AllBlockDeltaSpawn, next.Transform.Position.X + next.InputPoint.X, 3);
         }
-        // The end stop sits behind the first block only.
+        // The start's stop, facing the line, sits behind the first block only.
         Assert.Equal(blocks > 0 ? "1,0" : "", string.Join(",", g.LastsChunks.Take(2).Select(b => b.Transform.ChildCount)));
+        if (blocks > 0) Assert.StartsWith("First stop", g.LastsChunks[0].Transform.GetChild(0).GameObject.Name, StringComparison.Ordinal);
     }
 
     [Fact]
