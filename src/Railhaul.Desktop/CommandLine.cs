@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>Station ids of a trip to drive, as given ("ID,ID,…"); null for none.</summary>
     public string? Route { get; init; }
     public IReadOnlyList<string> RouteStations => Route?.Split(',') ?? [];
+    /// <summary>A cargo order for the loading yard, "ID[:LOADS]"; null for none.</summary>
+    public string? Cargo { get; init; }
     public bool Headless { get; init; }
     public string? Bot { get; init; }
     public int? Seed { get; init; }
@@ -75,6 +77,8 @@ public static class CommandLine
         {scenes}
           --route ID,ID,...     drive a trip along these map stations (ids or table numbers, neighbours
                                 in driving order); opens the Gameplay scene
+          --cargo ID[:LOADS]    with --scene Cargo_manipulator: load LOADS car loads (default 1) of cargo ID
+                                (its number in content/data/cargos.json)
           --headless            run without a window, as fast as the CPU allows
           --bot NAME            let a bot play the game headless, one of:
         {bots}
@@ -117,6 +121,7 @@ public static class CommandLine
                     "--fullscreen" => o with { Fullscreen = true },
                     "--scene" => o with { Scene = Value() },
                     "--route" => WithRoute(o, Value()),
+                    "--cargo" => o with { Cargo = Value() },
                     "--headless" => o with { Headless = true },
                     "--bot" => o with { Bot = Value() },
                     "--seed" => o with { Seed = ParseInt(flag, Value()) },

@@ -6,8 +6,10 @@ using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Services;
+using Railhaul.Game.Yard;
 
 namespace Railhaul.Desktop;
 
@@ -62,6 +64,7 @@ public static class Program
                 if (!options.Headless) return UsageError("--bot needs --headless");
             }
             if (options.Route != null && RouteError(options.RouteStations) is { } routeError) return UsageError(routeError);
+            if (options.Cargo != null && YardOrderLaunch.Parse(options.Cargo).error is { } cargoError) return UsageError(cargoError);
             if (options.Seed is { } seed) GameRandom.InitState(seed);
             if (options.Ads is { } ads) Advertising.ProviderKind = ToProviderKind(ads);
             Debug.Log($"railhaul {Application.Version}: scene {scene}, data in {dataDir}");
@@ -132,7 +135,16 @@ public static class Program
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         // Checked before the game started, so a refusal here would be a fault of the check.
         if (options.Route != null && TripLaunch.HandOver(options.RouteStations) is { } error) Debug.LogError($"Trip route: {error}");
+        if (options.Cargo != null) HandOverCargo(options.Cargo);
         host.Runtime.Scenes.LoadScene(scene);
+    }
+
+    /// <summary>The loading order of --cargo, against the game's data manager (made when there is none yet).</summary>
+    static void HandOverCargo(string cargo)
+    {
+        var (id, loads, _) = YardOrderLaunch.Parse(cargo);
+        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("DataManager").AddComponent<DataManager>();
+        YardOrderLaunch.HandOver(id, loads, data);
     }
 
     /// <summary>Why the route cannot be driven, found on a scratch game before the real one opens its window.</summary>

@@ -8,6 +8,7 @@ using Railhaul.Game.Showcase;
 using Railhaul.Game.Templates;
 using Railhaul.Game.Track;
 using Railhaul.Game.UI;
+using Railhaul.Game.Yard;
 
 namespace Railhaul.Game.Content;
 
@@ -33,6 +34,7 @@ public static class ContentCatalog
         Record<TestTrackTuning>(TestTrackTuning.FileName),
         Record<TripTuning>(TripTuning.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
+        Record<YardTuning>(YardTuning.FileName),
     ];
 
     static ContentFile Record<T>(string name) where T : class, new() =>

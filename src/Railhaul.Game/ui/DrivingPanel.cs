@@ -119,7 +119,7 @@ public static class DrivingPanel
     }
 
     /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials.</summary>
-    static ArrowIndicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
+    public static ArrowIndicator BuildDial(string name, string unit, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones)
     {
         const float startDirection = 225;
         var sweep = settings.dialSweep;
