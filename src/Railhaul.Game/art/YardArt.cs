@@ -86,29 +86,31 @@ public static class YardArt
         for (var x = -w + 0.1f; x < w; x += 2.7f) c.FillRect(x, -2.2f, 0.05f, 1.6f, ConcreteDark);
     });
 
-    /// <summary>The gantry: two lattice pillars and the beam whose lower flange carries the carriage at <paramref name="railHeight"/>.</summary>
-    public static Sprite Gantry(float span, float railHeight) => ProceduralSprite.InMetres("yard gantry", -span / 2 - 0.6f, 0, span / 2 + 0.6f, railHeight + 0.9f, 50f, c =>
+    /// <summary>A lattice pillar of the gantry, <paramref name="height"/> tall, standing on (0, 0); drawn on its own to keep the empty sky out of the frame.</summary>
+    public static Sprite GantryPillar(float height) => ProceduralSprite.InMetres("gantry pillar", -0.6f, 0, 0.6f, height, 50f, c =>
     {
-        foreach (var x in new[] { -span / 2, span / 2 })
+        c.FillRect(-0.35f, 0, 0.12f, height, Girder);
+        c.FillRect(0.23f, 0, 0.12f, height, Girder);
+        for (var y = 0.2f; y + 0.7f < height; y += 0.7f)
         {
-            c.FillRect(x - 0.35f, 0, 0.12f, railHeight + 0.6f, Girder);
-            c.FillRect(x + 0.23f, 0, 0.12f, railHeight + 0.6f, Girder);
-            for (var y = 0.2f; y < railHeight; y += 0.7f)
-            {
-                c.StrokeLine(new Vector2(x - 0.3f, y), new Vector2(x + 0.3f, y + 0.7f), 0.06f, GirderDark);
-                c.StrokeLine(new Vector2(x + 0.3f, y), new Vector2(x - 0.3f, y + 0.7f), 0.06f, GirderDark);
-            }
-            c.FillRect(x - 0.55f, 0, 1.1f, 0.15f, Palette.Iron);
+            c.StrokeLine(new Vector2(-0.3f, y), new Vector2(0.3f, y + 0.7f), 0.06f, GirderDark);
+            c.StrokeLine(new Vector2(0.3f, y), new Vector2(-0.3f, y + 0.7f), 0.06f, GirderDark);
         }
-        var h = span / 2 + 0.6f;
-        c.FillRect(-h, railHeight, 2 * h, 0.12f, GirderDark);
-        c.FillRect(-h, railHeight + 0.55f, 2 * h, 0.14f, GirderDark);
-        c.FillRect(-h, railHeight + 0.1f, 2 * h, 0.46f, Girder);
-        for (var x = -h; x < h; x += 0.6f) c.StrokeLine(new Vector2(x, railHeight + 0.12f), new Vector2(x + 0.3f, railHeight + 0.55f), 0.05f, GirderDark);
+        c.FillRect(-0.55f, 0, 1.1f, 0.15f, Palette.Iron);
+    });
+
+    /// <summary>The gantry's beam, <paramref name="length"/> long, its lower flange (the carriage's rail) at y = 0.</summary>
+    public static Sprite GantryBeam(float length) => ProceduralSprite.InMetres("gantry beam", -length / 2, 0, length / 2, 0.7f, 50f, c =>
+    {
+        var h = length / 2;
+        c.FillRect(-h, 0, length, 0.12f, GirderDark);
+        c.FillRect(-h, 0.55f, length, 0.14f, GirderDark);
+        c.FillRect(-h, 0.1f, length, 0.46f, Girder);
+        for (var x = -h; x < h; x += 0.6f) c.StrokeLine(new Vector2(x, 0.12f), new Vector2(x + 0.3f, 0.55f), 0.05f, GirderDark);
         for (var x = -h + 0.5f; x < h; x += 1.5f)
         {
-            c.FillRect(x, railHeight + 0.18f, 0.5f, 0.3f, Hazard);
-            c.FillPolygon([new(x + 0.1f, railHeight + 0.18f), new(x + 0.25f, railHeight + 0.18f), new(x + 0.4f, railHeight + 0.48f), new(x + 0.25f, railHeight + 0.48f)], Palette.Iron);
+            c.FillRect(x, 0.18f, 0.5f, 0.3f, Hazard);
+            c.FillPolygon([new(x + 0.1f, 0.18f), new(x + 0.25f, 0.18f), new(x + 0.4f, 0.48f), new(x + 0.25f, 0.48f)], Palette.Iron);
         }
     });
 
@@ -226,16 +228,25 @@ public static class YardArt
         c.FillCircle(new Vector2(48, 48), 40, Paint.Radial(new Vector2(38, 60), 44, Palette.CartRedLight, Palette.CartRedDark));
     });
 
-    /// <summary>The action button's face: an open claw (off) or a closed one (on).</summary>
-    public static Sprite ActionFace(bool on) => ProceduralSprite.Draw(on ? "action on" : "action off", 160, 160, 100f, new Vector2(0.5f, 0.5f), c =>
+    /// <summary>The action button's face: a claw, open (off) or closed (on); or for pouring a drop under a tap, pale (off) or full (on).</summary>
+    public static Sprite ActionFace(bool on, bool claw) => ProceduralSprite.Draw($"action {(claw ? "claw" : "pour")} {(on ? "on" : "off")}", 160, 160, 100f, new Vector2(0.5f, 0.5f), c =>
     {
         var centre = new Vector2(80, 80);
         c.FillCircle(centre, 78, Palette.Iron);
         c.FillCircle(centre, 70, Paint.Radial(new Vector2(65, 100), 80, on ? Palette.GrassLight : Palette.Brass, on ? Palette.GrassDark : Palette.BrassDark));
-        var spread = on ? 10f : 30f;
-        foreach (var side in new[] { -1f, 1f })
-            c.StrokePath(new CanvasPath().MoveTo(80, 110).LineTo(80 + side * spread * 1.2f, 78).LineTo(80 + side * (spread - 6), 48), Palette.Iron, 9);
-        c.FillRect(62, 108, 36, 16, Palette.Iron);
+        if (claw)
+        {
+            var spread = on ? 10f : 30f;
+            foreach (var side in new[] { -1f, 1f })
+                c.StrokePath(new CanvasPath().MoveTo(80, 110).LineTo(80 + side * spread * 1.2f, 78).LineTo(80 + side * (spread - 6), 48), Palette.Iron, 9);
+            c.FillRect(62, 108, 36, 16, Palette.Iron);
+            return;
+        }
+        c.FillRect(56, 112, 48, 14, Palette.Iron);
+        c.FillRect(72, 96, 16, 18, Palette.Iron);
+        var drop = new CanvasPath().MoveTo(80, 88).QuadTo(new Vector2(58, 56), new Vector2(80, 40)).QuadTo(new Vector2(102, 56), new Vector2(80, 88)).Close();
+        c.FillPath(drop, on ? Palette.Steel : Palette.Ink.WithAlpha(0.6f));
+        c.StrokePath(drop, Palette.Iron, 4);
     });
 
     /// <summary>A coin: gold or silver.</summary>

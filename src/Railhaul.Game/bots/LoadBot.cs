@@ -85,15 +85,16 @@ public static class LoadBot
 
     static void CarryPiece(TestDriver driver, CarLoadingLine line, Crane crane, TrainCarController car)
     {
-        // The top of what waits: the claw's rays reach down through a bundle from there.
-        var piece = line.Supply!.Waiting.Where(p => p.Exists() && p.GetComponent<CargoReturner>() is { Active: true }).OrderByDescending(p => p.Position.Y).FirstOrDefault();
-        if (piece == null || car.Places.FirstOrDefault()?.Marker is not { } marker)
+        var waiting = line.Supply!.Waiting.Where(p => p.Exists() && p.GetComponent<CargoReturner>() is { Active: true }).ToList();
+        if (waiting.Count == 0 || car.Places.FirstOrDefault()?.Marker is not { } marker)
         {
             driver.Frames(5);
             return;
         }
+        // Over the middle of what waits, just above its top: the claw's rays reach down through the whole bundle from there.
+        var piece = waiting.MaxBy(p => p.Position.Y)!;
         var top = piece.GetComponent<BoxCollider2D>()?.Size.Y / 2 ?? 0.25f;
-        if (!SteerTo(driver, crane, piece.Position + new Vector2(0, top + crane.RayDrop + 0.05f))) return;
+        if (!SteerTo(driver, crane, new Vector2(waiting.Average(p => p.Position.X), piece.Position.Y + top + crane.RayDrop + 0.05f))) return;
         Press(driver, crane, true);
         if (crane.Held.Count == 0)
         {

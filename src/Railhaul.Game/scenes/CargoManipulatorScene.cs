@@ -66,7 +66,9 @@ public static class CargoManipulatorScene
 
         panel.Stick.OnMoveVector2 += crane.Move;
         panel.Action.OnClick.AddListener(crane.PressButton);
-        crane.ButtonShown += panel.Action.GetComponent<ToggleFaces>()!.Show;
+        var faces = panel.Action.GetComponent<ToggleFaces>()!;
+        crane.ButtonShown += faces.Show;
+        crane.ToolShown += claw => faces.Use(YardArt.ActionFace(true, claw), YardArt.ActionFace(false, claw));
         panel.AutoLoad.OnClick.AddListener(line.AdsAutoLoad);
         yard.AddComponent<CraneKeys>().Crane = crane;
 
@@ -86,7 +88,10 @@ public static class CargoManipulatorScene
         var track = Picture("Track", Vector2.Zero, YardArt.TrackBed(YardWidth), 20);
         track.Layer = LayerMask.NameToLayer("ground");
         track.AddComponent<EdgeCollider2D>().Points = [new Vector2(-YardWidth / 2, 0), new Vector2(YardWidth / 2, 0)];
-        Picture("Gantry", Vector2.Zero, YardArt.Gantry(t.craneMaxX - t.craneMinX + 1.6f, t.gantryHeight), -30);
+        var span = t.craneMaxX - t.craneMinX + 1.6f;
+        var pillar = YardArt.GantryPillar(t.gantryHeight + 0.6f);
+        foreach (var x in new[] { -span / 2, span / 2 }) Picture("Gantry pillar", new Vector2((t.craneMinX + t.craneMaxX) / 2 + x, 0), pillar, -30);
+        Picture("Gantry beam", new Vector2((t.craneMinX + t.craneMaxX) / 2, t.gantryHeight), YardArt.GantryBeam(span + 1.2f), -30);
         var length = t.conveyorEndX - t.conveyorStartX + 0.6f + BeltOverrun;
         var conveyor = Picture("Conveyor", new Vector2(t.conveyorStartX - 0.6f, t.conveyorHeight), YardArt.Conveyor(length, t.conveyorHeight), -20);
         var belt = conveyor.AddComponent<BoxCollider2D>();

@@ -48,13 +48,13 @@ public static class CraneTemplate
 
         var spout = Picture(go, "Spout", Vector2.Zero, YardArt.Spout(), HeadOrder);
         Rope("Spout hose", YardArt.Hose(), hook.Transform, top.Transform).Transform.SetParent(spout.Transform, true);
-        crane.LiquidStream = Stream(spout, "Liquid stream", new Vector2(0, -0.62f), liquid, 0.07f);
+        crane.LiquidStream = Stream(spout, "Liquid stream", new Vector2(0, -0.62f), liquid, 0.11f);
         Sensor(spout, new Vector2(0, -0.9f));
         crane.Spout = spout;
 
         var chute = Picture(go, "Chute", Vector2.Zero, YardArt.Chute(), HeadOrder);
         Node(chute, "Bulk outlet", new Vector2(0, -0.95f));
-        crane.FineBulkStream = Stream(chute, "Fine bulk stream", new Vector2(0, -0.75f), fineBulk, 0.05f);
+        crane.FineBulkStream = Stream(chute, "Fine bulk stream", new Vector2(0, -0.75f), fineBulk, 0.08f);
         Sensor(chute, new Vector2(0, -1.0f));
         crane.Chute = chute;
         return crane;
@@ -82,9 +82,9 @@ public static class CraneTemplate
     {
         var node = Node(head, name, at);
         var particles = node.AddComponent<ParticleSystem>();
-        particles.EmissionRate = 90;
-        particles.StartLifetime = new FloatRange(0.45f, 0.6f);
-        particles.StartSpeed = new FloatRange(0.6f, 1.2f);
+        particles.EmissionRate = 160;
+        particles.StartLifetime = new FloatRange(0.35f, 0.45f);
+        particles.StartSpeed = new FloatRange(1.2f, 1.8f);
         particles.StartSize = new FloatRange(size, size * 1.8f);
         particles.StartColor = color;
         particles.EndColor = color.WithAlpha(0.6f);

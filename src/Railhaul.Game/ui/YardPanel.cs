@@ -48,12 +48,12 @@ public static class YardPanel
 
         var action = UiParts.Element(ActionName, root, new Vector2(1, 0), new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-120, 120), new Vector2(160, 160));
         var face = action.AddComponent<Image>();
-        face.Sprite = YardArt.ActionFace(false);
+        face.Sprite = YardArt.ActionFace(false, true);
         var button = action.AddComponent<Button>();
         button.TargetGraphic = face;
         var faces = action.AddComponent<ToggleFaces>();
         faces.Image = face;
-        faces.On = YardArt.ActionFace(true);
+        faces.On = YardArt.ActionFace(true, true);
         faces.Off = face.Sprite;
 
         var corner = new Vector2(1, 1);

@@ -52,6 +52,8 @@ public sealed class Crane : Component
 
     /// <summary>Raised with the button's new face after every press.</summary>
     public event Action<bool>? ButtonShown;
+    /// <summary>Raised with the new tool: true for the claw, false for a pouring one.</summary>
+    public event Action<bool>? ToolShown;
 
     public static int CargoLayer => LayerMask.NameToLayer("Cargo");
 
@@ -88,6 +90,7 @@ public sealed class Crane : Component
                 Speed = ClawSpeed;
                 break;
         }
+        ToolShown?.Invoke(ShowsClaw);
     }
 
     static void Show(GameObject? tool, bool shown)

@@ -62,7 +62,7 @@ public sealed class YardTuning
     [Range(0.01, 10)] public float craneStep = 0.3f;
 
     /// <summary>The first load-zone change comes after this weight, later ones after a weight drawn from the range.</summary>
-    [Range(0, 100)] public float firstZoneChange = 0.15f;
+    [Range(0, 100)] public float firstZoneChange = 0.3f;
     [Range(0, 100)] public float zoneChangeMin = 0.4f;
     [Range(0, 100)] public float zoneChangeMax = 0.8f;
 

@@ -1,11 +1,40 @@
 using Railhaul.Game.Bots;
 using Railhaul.Game.Data;
+using Railhaul.Game.Yard;
+using Railhaul.Tests.Desktop;
 using Xunit;
 
 namespace Railhaul.Tests.Game.Yard;
 
-public class LoadBotTests
+public sealed class LoadBotTests : IDisposable
 {
+    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-yard-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void TheExecutableLoadsACargoOrderGivenOnTheCommandLineAndSaysSo()
+    {
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--scene", "Cargo_manipulator", "--bot", "load", "--cargo", "9:1.5",
+            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        Assert.Matches(@"bot load: ok kind=Liquid cars=2 seconds=\d+ bonus=\d+s\+\d+g speed=\d+x", run.Stdout);
+    }
+
+    [Theory]
+    [InlineData("4", 4, 1f, null)]
+    [InlineData("9:1.5", 9, 1.5f, null)]
+    [InlineData("coal", 0, 0f, "--cargo wants a cargo number")]
+    [InlineData("4:lots", 0, 0f, "--cargo wants car loads as a number")]
+    [InlineData("4:1:2", 0, 0f, "--cargo wants a cargo number")]
+    public void TheCargoOptionReadsACargoNumberAndCarLoads(string text, int cargo, float loads, string? error)
+    {
+        var parsed = YardOrderLaunch.Parse(text);
+        if (error != null) Assert.StartsWith(error, parsed.error);
+        else Assert.Equal((cargo, loads, (string?)null), parsed);
+    }
+
     [Theory]
     [InlineData(0, CargoHandling.Bulk)]
     [InlineData(4, CargoHandling.Manipulator)]
