@@ -70,7 +70,9 @@ public static class CargoManipulatorScene
         crane.ButtonShown += faces.Show;
         crane.ToolShown += claw => faces.Use(YardArt.ActionFace(true, claw), YardArt.ActionFace(false, claw));
         panel.AutoLoad.OnClick.AddListener(line.AdsAutoLoad);
-        yard.AddComponent<CraneKeys>().Crane = crane;
+        var keys = yard.AddComponent<CraneKeys>();
+        keys.Crane = crane;
+        keys.DeadZone = DrivingPanelSettings.Load().gamepadDeadZone;
 
         var floor = Node("Yard floor", new Vector2(0, -0.2f));
         var area = floor.AddComponent<BoxCollider2D>();

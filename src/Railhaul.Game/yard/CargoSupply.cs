@@ -24,7 +24,6 @@ public sealed class CargoSupply : Component
     public Text? CargoNameText { get; set; }
     public Text? RequestText { get; set; }
     public YardTuning Tuning { get; set; } = new();
-    public CarTemplates? Templates { get; set; }
     public List<CargoLook> Looks { get; set; } = new();
 
     public LoadOrder? Order { get; private set; }
@@ -53,8 +52,7 @@ public sealed class CargoSupply : Component
         var cargo = data.Cargos[mission.id_cargo];
         Order = new LoadOrder(cargo, mission.percent_cargo, data.Table.MaxWeightCargoInOneCar);
         CarKind = data.TrainCars.First(c => c.type == cargo.type);
-        var templates = Templates ?? new CarTemplates(CarTuning.Load(), Looks, data.Table);
-        CarModel = templates.Build(CarKind, cargo);
+        CarModel = new CarTemplates(CarTuning.Load(), Looks, data.Table).Build(CarKind, cargo);
         BuildPieces(cargo);
         Crane?.SetType(cargo.type, cargo.id);
         ToSupply = PlacesLeft = Order.Pieces;

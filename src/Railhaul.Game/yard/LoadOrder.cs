@@ -38,8 +38,8 @@ public sealed class LoadOrder
         return tutorial ? GameMath.Truncated(seconds * TutorialTimeFactor) : seconds;
     }
 
-    /// <summary>Pieces of this cargo in a full car.</summary>
-    public int PiecesPerCar => Math.Max(1, (int)MathF.Floor(MaxWeightInCar / Cargo.weight + 1e-4f));
+    /// <summary>Pieces of this cargo in a full car, as the car templates count them.</summary>
+    public int PiecesPerCar => Math.Max(1, (int)GameMath.Rounded(MaxWeightInCar / Cargo.weight));
 
     /// <summary>A weight as the player reads it: tonnes, ten to a table unit, one decimal at most.</summary>
     public static string Tonnes(float weight, string unit) =>

@@ -23,6 +23,26 @@ public class CraneTests
     }
 
     [Fact]
+    public void KeysSteerTheCraneAndPressItsButton()
+    {
+        using var yard = new YardFixture();
+        yard.Open(Logs, 1);
+        var crane = yard.Crane;
+        var at = crane.Body.Position;
+        yard.Driver.HoldKey(Key.D);
+        yard.Driver.Seconds(0.5f);
+        yard.Driver.ReleaseKey(Key.D);
+        yard.Driver.Frames(2);
+        var moved = crane.Body.Position;
+        Assert.True(moved.X > at.X + 0.5f && MathF.Abs(moved.Y - at.Y) < 0.01f, $"from {at} to {moved}");
+        yard.Driver.Seconds(0.5f);
+        Assert.Equal(moved, crane.Body.Position);
+
+        yard.Driver.PressKey(Key.Space);
+        Assert.True(crane.ButtonOn);
+    }
+
+    [Fact]
     public void ALockedCraneStandsStill()
     {
         using var yard = new YardFixture();

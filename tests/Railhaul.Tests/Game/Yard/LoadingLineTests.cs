@@ -1,7 +1,10 @@
 using Railhaul.Engine;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Services;
 using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 using Xunit;
 
 namespace Railhaul.Tests.Game.Yard;
@@ -37,6 +40,41 @@ public class LoadingLineTests
         Assert.All(handOver.TrainCars, c => Assert.Equal(3, c.trainCar_id_data));
         Assert.True(handOver.Mission_Data.isLoaded);
         Assert.Equal(SceneNames.SceneGameplay, handOver.scene);
+    }
+
+    [Fact]
+    public void TheTripComesBackWithTheLoadedCarsCoupledBehindTheLocomotive()
+    {
+        using var yard = new YardFixture();
+        // A trip needs a route, or the loading screen takes the game to the map.
+        Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"]));
+        yard.Open(CrudeOil, 1.5f);
+        LoadBot.Run(yard.Host);
+        TrainController? train = null;
+        for (var i = 0; i < 3000 && (train == null || yard.ActiveScene != SceneNames.SceneGameplay); i++)
+        {
+            yard.Host.Frame(0.02f);
+            train = EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain;
+        }
+
+        Assert.Equal(SceneNames.SceneGameplay, yard.ActiveScene);
+        Assert.Equal(new[] { 16, 8 }, train!.TrainCars.Select(car => car.CargoTr.ChildCount));
+        Assert.All(train.TrainCars, car => Assert.Equal(CargoHandling.Liquid, car.Type));
+    }
+
+    [Fact]
+    public void TheAutoLoadCardLeavesForTheTripWithTheCarsToBeFilledAtTheStation()
+    {
+        using var yard = new YardFixture();
+        var handOver = yard.Open(Logs, 1);
+        Advertising.Service.Provider = new InstantAdProvider();
+        yard.UntilOpen();
+        yard.Driver.Click(YardPanel.AutoLoadName);
+
+        Assert.True(handOver.isAutoLoad);
+        Assert.Empty(handOver.TrainCars);
+        Assert.Equal(SceneNames.SceneGameplay, handOver.scene);
+        Assert.True(yard.Log.Contains("result=ads_load"));
     }
 
     [Fact]
