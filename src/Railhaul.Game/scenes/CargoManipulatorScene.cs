@@ -74,6 +74,15 @@ public static class CargoManipulatorScene
         keys.Crane = crane;
         keys.DeadZone = DrivingPanelSettings.Load().gamepadDeadZone;
 
+        var sound = crane.GameObject.AddComponent<CraneSound>();
+        sound.Crane = crane;
+        sound.Line = line;
+        sound.Motor = Loop(crane.GameObject, YardSounds.Motor());
+        sound.Pour = Loop(crane.GameObject, YardSounds.Pour());
+        sound.MotorVolume = new Vector2(tuning.motorVolumeLow, tuning.motorVolumeHigh);
+        sound.MotorPitch = new Vector2(tuning.motorPitchLow, tuning.motorPitchHigh);
+        sound.PourVolume = tuning.pourVolume;
+
         var floor = Node("Yard floor", new Vector2(0, -0.2f));
         var area = floor.AddComponent<BoxCollider2D>();
         area.IsTrigger = true;
@@ -99,6 +108,15 @@ public static class CargoManipulatorScene
         var belt = conveyor.AddComponent<BoxCollider2D>();
         belt.Size = new Vector2(length + 0.4f, 0.3f);
         belt.Offset = new Vector2(length / 2, -0.15f);
+    }
+
+    static AudioSource Loop(GameObject owner, AudioClip clip)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        return source;
     }
 
     static GameObject Node(string name, Vector2 at)

@@ -78,6 +78,12 @@ public sealed class YardTuning
     [Range(0, 100000)] public int maxSilver = 60;
     [Range(0, 100000)] public int minGold = 1;
     [Range(0, 100000)] public int maxGold = 5;
+    /// <summary>The crane motor's volume and pitch at rest and at full speed, and the volume of pouring.</summary>
+    [Range(0, 1)] public float motorVolumeLow = 0.1f;
+    [Range(0, 1)] public float motorVolumeHigh = 0.45f;
+    [Range(0.1, 4)] public float motorPitchLow = 0.8f;
+    [Range(0.1, 4)] public float motorPitchHigh = 1.3f;
+    [Range(0, 1)] public float pourVolume = 0.4f;
     /// <summary>How long the bonus text rises and fades.</summary>
     [Range(0.1, 30)] public float rewardTextSeconds = 3f;
 

@@ -1,4 +1,5 @@
 using Railhaul.Engine;
+using Railhaul.Game.Yard;
 using Xunit;
 
 namespace Railhaul.Tests.Game.Yard;
@@ -31,9 +32,12 @@ public class CraneTests
         var at = crane.Body.Position;
         yard.Driver.HoldKey(Key.D);
         yard.Driver.Seconds(0.5f);
+        Assert.True(crane.GetComponent<CraneSound>()!.Motor!.IsPlaying);
         yard.Driver.ReleaseKey(Key.D);
         yard.Driver.Frames(2);
         var moved = crane.Body.Position;
+        var motor = crane.GetComponent<CraneSound>()!.Motor!;
+        Assert.False(motor.IsPlaying);
         Assert.True(moved.X > at.X + 0.5f && MathF.Abs(moved.Y - at.Y) < 0.01f, $"from {at} to {moved}");
         yard.Driver.Seconds(0.5f);
         Assert.Equal(moved, crane.Body.Position);
@@ -81,10 +85,12 @@ public class CraneTests
         Assert.True(crane.ButtonOn && crane.Active && crane.LiquidStream!.IsOn);
         yard.Driver.Seconds(0.4f);
         Assert.True(yard.Line.OneWeight > 0);
+        var sound = crane.GetComponent<CraneSound>()!;
+        Assert.True(sound.Pour!.IsPlaying && !sound.Motor!.IsPlaying);
 
         car.ChangeLoadZone();
         yard.Host.Frames(2);
-        Assert.False(crane.Active || crane.LiquidStream!.IsOn);
+        Assert.False(crane.Active || crane.LiquidStream!.IsOn || sound.Pour.IsPlaying);
         Assert.True(crane.ButtonOn);
         var poured = yard.Line.OneWeight;
         yard.Driver.Seconds(1);

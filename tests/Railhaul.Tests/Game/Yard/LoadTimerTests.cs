@@ -20,6 +20,16 @@ public class LoadTimerTests
         return timer;
     }
 
+    /// <summary>An inactive "+N" as the yard's panel makes them.</summary>
+    static GameObject RewardTemplate(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Text>();
+        go.AddComponent<RisingReward>();
+        go.SetActive(false);
+        return go;
+    }
+
     static void RunTo(HeadlessHost host, LoadTimer timer, int seconds)
     {
         while (timer.Elapsed < seconds && timer.Counting) host.Frames(1);
@@ -34,15 +44,20 @@ public class LoadTimerTests
         using var host = new HeadlessHost();
         using var log = LogBook.Capture();
         var timer = Timer();
+        timer.SilverReward = RewardTemplate("Silver reward");
+        timer.GoldReward = RewardTemplate("Gold reward");
         var player = new PlayerRecord();
         player.BuildMaskedMoney();
         timer.Init(60, 200, 40);
         RunTo(host, timer, closeAt);
         timer.StopAndPay(player);
+        host.Frames(1);
 
         Assert.True(log.Contains($"cargo_load_timer: sec=60 left={closeAt} result={result}"));
         Assert.Equal((silver, gold), ((int)player.CurrentSilver, (int)player.CurrentGold));
         Assert.False(timer.Counting);
+        var shown = EngineObject.FindObjectsOfType<Text>().Where(t => t.IsActiveAndEnabled).Select(t => t.Value).ToArray();
+        Assert.Equal(result == "no_reward" ? [] : new[] { "+" + (silver + gold) }, shown);
     }
 
     [Fact]
