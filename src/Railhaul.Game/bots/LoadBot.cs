@@ -36,6 +36,7 @@ public static class LoadBot
             var kind = order.Cargo.type;
             var records = line.TrainCars;
             var handOver = line.HandOver!;
+            var carsBefore = handOver.TrainCars.Count;
             var deadline = Time.Elapsed + Timeout;
             while (!Left())
             {
@@ -53,7 +54,7 @@ public static class LoadBot
                     default: CarryPiece(driver, line, crane, car); break;
                 }
             }
-            var cars = handOver.TrainCars.Count;
+            var cars = handOver.TrainCars.Count - carsBefore;
             var expected = TrainManager.CarCount(order.CarLoads);
             var seconds = Time.Elapsed - start;
             var silver = (int)(line.Data.Player.CurrentSilver - startSilver);

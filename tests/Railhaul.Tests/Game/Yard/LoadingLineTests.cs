@@ -63,6 +63,26 @@ public class LoadingLineTests
     }
 
     [Fact]
+    public void TheAdditionalMissionsCarsGoBehindTheMainOnesAndLeaveTheRestartDataAlone()
+    {
+        using var yard = new YardFixture();
+        // The order becomes the additional one; the main cargo is loaded and rides in the train.
+        var handOver = yard.Open(CrudeOil, 0.5f, trip: trip =>
+        {
+            trip.AddMission_Data = trip.Mission_Data;
+            trip.Mission_Data = new MissionRecord { employer = 0, id_cargo = Logs, percent_cargo = 1, isLoaded = true };
+            trip.TrainCars.Add(new SavedCar { trainCar_id_data = 1 });
+        });
+        LoadBot.Run(yard.Host);
+
+        Assert.Equal(0, yard.Host.ExitCode);
+        Assert.Equal(new[] { false, true }, handOver.TrainCars.Select(c => c.isAddmission));
+        Assert.Equal(8, handOver.TrainCars[1].cargo.Length);
+        Assert.True(handOver.AddMission_Data.isLoaded);
+        Assert.False(PlayerPrefs.HasKey(RunHandOver.RestartDataKey));
+    }
+
+    [Fact]
     public void TheAutoLoadCardLeavesForTheTripWithTheCarsToBeFilledAtTheStation()
     {
         using var yard = new YardFixture();

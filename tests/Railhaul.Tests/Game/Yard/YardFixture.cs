@@ -30,12 +30,16 @@ public sealed class YardFixture : IDisposable
     public Crane Crane => Line.Crane!;
     public DataManager Data => DataManager.Instance!;
 
-    /// <summary>Opens the yard for <paramref name="loads"/> car loads of cargo <paramref name="cargo"/>; <paramref name="tables"/> may change the game's tables first.</summary>
-    public RunHandOver Open(int cargo, float loads, Action<DataManager>? tables = null)
+    /// <summary>
+    /// Opens the yard for <paramref name="loads"/> car loads of cargo <paramref name="cargo"/>; <paramref name="tables"/>
+    /// may change the game's tables first, and <paramref name="trip"/> the hand-over.
+    /// </summary>
+    public RunHandOver Open(int cargo, float loads, Action<DataManager>? tables = null, Action<RunHandOver>? trip = null)
     {
         var data = new GameObject("DataManager").AddComponent<DataManager>();
         tables?.Invoke(data);
         var handOver = YardOrderLaunch.HandOver(cargo, loads, data);
+        trip?.Invoke(handOver);
         Host.Runtime.Scenes.LoadScene(CargoManipulatorScene.Name);
         Host.Frames(2);
         return handOver;
