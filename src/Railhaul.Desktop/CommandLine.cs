@@ -1,5 +1,6 @@
 // The railhaul command line: flags into LaunchOptions, or one error line for the user.
 using System.Globalization;
+using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 
 namespace Railhaul.Desktop;
@@ -79,7 +80,8 @@ public static class CommandLine
           --route ID,ID,...     drive a trip along these map stations (ids or table numbers, neighbours
                                 in driving order); opens the Gameplay scene
           --cargo ID[:LOADS]    with --route: load cargo ID (its number in content/data/cargos.json) in
-                                LOADS car loads (1 if left out) at the first station, deliver it to the last
+                                LOADS car loads (1 if left out) at the first station, deliver it to the last;
+                                with --scene Cargo_manipulator: play the loading yard for that order
           --headless            run without a window, as fast as the CPU allows
           --bot NAME            let a bot play the game headless, one of:
         {bots}
@@ -148,7 +150,8 @@ public static class CommandLine
         if (o.ScreenshotPath != null && o.Headless) return new ParseResult(null, "--screenshot needs a window: drop --headless");
         if (o.Route != null && o.Scene is { } scene && scene != RouteScene)
             return new ParseResult(null, $"--route opens the {RouteScene} scene; drop --scene {scene}");
-        if (o.Cargo != null && o.Route == null) return new ParseResult(null, "--cargo needs --route: the cargo rides from its first station to its last");
+        if (o.Cargo != null && o.Route == null && o.Scene != SceneNames.CargoManipulator)
+            return new ParseResult(null, $"--cargo needs --route (the cargo rides from its first station to its last) or --scene {SceneNames.CargoManipulator}");
         if (o.Trips != null && o.Bot != SoakBotName) return new ParseResult(null, $"--trips is for --bot {SoakBotName}");
         if (o.Fullscreen && args.Contains("--window")) return new ParseResult(null, "--window and --fullscreen cannot be used together");
         return new ParseResult(o, null);

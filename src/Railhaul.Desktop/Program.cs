@@ -6,8 +6,10 @@ using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Content;
+using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Services;
+using Railhaul.Game.Yard;
 
 namespace Railhaul.Desktop;
 
@@ -132,7 +134,15 @@ public static class Program
         GameBoot.RegisterScenes(host.Runtime.Scenes);
         // Checked before the game started, so a refusal here would be a fault of the check.
         if (options.Route != null && TripLaunch.HandOver(options.RouteStations, options.Cargo) is { } error) Debug.LogError($"Trip route: {error}");
+        else if (options.Route == null && options.Cargo is { } order) HandOverCargo(order);
         host.Runtime.Scenes.LoadScene(scene);
+    }
+
+    /// <summary>The loading order of --cargo for the yard on its own, against the game's data manager (made when there is none yet).</summary>
+    static void HandOverCargo(CargoOrder order)
+    {
+        var data = EngineObject.FindObjectOfType<DataManager>() ?? new GameObject("DataManager").AddComponent<DataManager>();
+        YardOrderLaunch.HandOver(order.Cargo, order.CarLoads, data);
     }
 
     /// <summary>Why the route cannot be driven, found on a scratch game before the real one opens its window.</summary>

@@ -43,8 +43,12 @@ public abstract class Component : EngineObject
         copy.Started = false;
         copy.Live = false;
         copy.IsDestroyed = false;
+        copy.OnCloned();
         return copy;
     }
+
+    /// <summary>Runs on a fresh copy before the cloner fixes its references, for state that must not be shared with the template.</summary>
+    private protected virtual void OnCloned() { }
 
     // Life cycle, as scheduled by the runtime.
     protected internal virtual void Awake() { }

@@ -15,7 +15,11 @@ public abstract class Collider2D : Component
     const float Density = 1f;
 
     static int _lastId;
-    internal readonly int Id = Interlocked.Increment(ref _lastId);
+    /// <summary>Names the collider in contact pairs; a copy gets its own (see <see cref="OnCloned"/>).</summary>
+    internal int Id { get; private set; } = Interlocked.Increment(ref _lastId);
+
+    // A copy sharing its template's id would share its template's contact pairs: the second copy to touch a trigger would never enter it.
+    private protected override void OnCloned() => Id = Interlocked.Increment(ref _lastId);
 
     bool _isTrigger;
     PhysicsMaterial2D? _material;

@@ -22,19 +22,8 @@ public static class CarArt
     static readonly Color InteriorDark = Color.Hex("#231d18");
     static readonly Color ZoneGreen = new(0.3f, 0.95f, 0.35f, 0.45f);
 
-    /// <summary>A sprite drawn in metres with (0, 0) at its pivot.</summary>
-    static Sprite Draw(string name, float minX, float minY, float maxX, float maxY, Action<PixelCanvas> draw)
-    {
-        var width = Math.Max(4, (int)MathF.Ceiling((maxX - minX) * PixelsPerMetre));
-        var height = Math.Max(4, (int)MathF.Ceiling((maxY - minY) * PixelsPerMetre));
-        var pivot = new Vector2(-minX * PixelsPerMetre / width, -minY * PixelsPerMetre / height);
-        return ProceduralSprite.Draw(name, width, height, PixelsPerMetre, pivot, c =>
-        {
-            c.Scale(PixelsPerMetre);
-            c.Translate(-minX, -minY);
-            draw(c);
-        });
-    }
+    static Sprite Draw(string name, float minX, float minY, float maxX, float maxY, Action<PixelCanvas> draw) =>
+        ProceduralSprite.InMetres(name, minX, minY, maxX, maxY, PixelsPerMetre, draw);
 
     /// <summary>The inside of the car, seen through its openings; drawn behind the load.</summary>
     public static Sprite Interior(CargoHandling kind, float length, float height)

@@ -14,4 +14,18 @@ public static class ProceduralSprite
             draw(canvas);
             return canvas.ToPixels();
         }, pixelsPerUnit, pivot);
+
+    /// <summary>A sprite drawn in metres over the box from (minX, minY) to (maxX, maxY), with (0, 0) at its pivot.</summary>
+    public static Sprite InMetres(string name, float minX, float minY, float maxX, float maxY, float pixelsPerMetre, Action<PixelCanvas> draw)
+    {
+        var width = Math.Max(4, (int)MathF.Ceiling((maxX - minX) * pixelsPerMetre));
+        var height = Math.Max(4, (int)MathF.Ceiling((maxY - minY) * pixelsPerMetre));
+        var pivot = new Vector2(-minX * pixelsPerMetre / width, -minY * pixelsPerMetre / height);
+        return Draw(name, width, height, pixelsPerMetre, pivot, c =>
+        {
+            c.Scale(pixelsPerMetre);
+            c.Translate(-minX, -minY);
+            draw(c);
+        });
+    }
 }

@@ -11,6 +11,7 @@ public static class Bots
         [SmokeBot.Name] = (host, _) => SmokeBot.Run(host),
         [DriveBot.Name] = (host, _) => DriveBot.Run(host),
         [SoakBot.Name] = SoakBot.Run,
+        [LoadBot.Name] = (host, _) => LoadBot.Run(host),
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);

@@ -9,6 +9,7 @@ using Railhaul.Game.Station;
 using Railhaul.Game.Templates;
 using Railhaul.Game.Track;
 using Railhaul.Game.UI;
+using Railhaul.Game.Yard;
 
 namespace Railhaul.Game.Content;
 
@@ -35,6 +36,7 @@ public static class ContentCatalog
         Record<TripTuning>(TripTuning.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
         Record<StationMenuSettings>(StationMenuSettings.FileName),
+        Record<YardTuning>(YardTuning.FileName),
     ];
 
     static ContentFile Record<T>(string name) where T : class, new() =>

@@ -316,7 +316,7 @@ public sealed class StationMenu : Component
             var add = handOver.AddMission_Data;
             var cargo = add.id_cargo >= 0 && add.id_cargo < tables.Cargos.Count ? tables.Cargos[add.id_cargo].GetName() : "";
             if (AddMissionCargo != null) AddMissionCargo.Sprite = CargoPictures.GetValueOrDefault(add.id_cargo);
-            SetText(AddMissionText, Terms.Format("Station_add_mission_offer", "{0}: {1} car loads, {2} silver",
+            SetText(AddMissionText, Terms.Format("Station_add_mission_offer",
                 cargo, GameMath.Text(add.percent_cargo), GameMath.Text(GameMath.Rounded(add.reward_softmoney))));
         }
     }

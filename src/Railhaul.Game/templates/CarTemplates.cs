@@ -195,7 +195,8 @@ public sealed class CarTemplates
     {
         if (type == CargoHandling.Bulk)
         {
-            var zone = Picture(root, "Cargo zone", new Vector2(0, kind.wallHeight * 0.6f), CarArt.Zone(kind.length - 0.4f, kind.wallHeight * 0.8f), ZoneOrder);
+            // Behind the pieces poured onto it, so the heap shows as it grows.
+            var zone = Picture(root, "Cargo zone", new Vector2(0, kind.wallHeight * 0.6f), CarArt.Zone(kind.length - 0.4f, kind.wallHeight * 0.8f), CargoOrder);
             zone.SetActive(false);
             controller.CargoZone = zone;
             return;

@@ -17,6 +17,8 @@ public sealed class CarCargoArea : Component
     public ICargoWeightListener? TrainCarManager { get; set; }
     public float TimeSimulatePhysics { get; set; } = 3;
     public bool RemoveObjectExitTriger { get; set; }
+    /// <summary>Off once the loading line closes the car: pieces still falling in then are not part of its load.</summary>
+    public bool Counting { get; set; } = true;
 
     protected override void OnTriggerEnter2D(Collider2D other) => CountIfResting(other);
     protected override void OnTriggerStay2D(Collider2D other) => CountIfResting(other);
@@ -32,7 +34,7 @@ public sealed class CarCargoArea : Component
     /// <summary>A piece the crane ever held carries a fixed joint: it counts only when the car places it.</summary>
     void CountIfResting(Collider2D other)
     {
-        if (!other.CompareTag(CargoTag)) return;
+        if (!Counting || !other.CompareTag(CargoTag)) return;
         var piece = other.GameObject;
         var body = other.AttachedRigidbody;
         if (body == null || Cargo.Contains(piece) || piece.GetComponent<FixedJoint2D>() != null) return;

@@ -14,6 +14,8 @@ public sealed class TrainCarController : Component
     const float HatchAngle = 135f, HatchSeconds = 0.3f;
     const float SlideDistance = 2.25f, SlideSeconds = 1.2f;
     const float MarkerAlpha = 0.5f, MarkerBlinkSeconds = 0.5f;
+    /// <summary>Markers draw over the car's body, so a slot inside a closed car still shows.</summary>
+    const int MarkerLift = 10;
 
     /// <summary>A blinking marker where the next piece belongs.</summary>
     public sealed class CargoSlot
@@ -225,6 +227,7 @@ public sealed class TrainCarController : Component
             if (sprite != null)
             {
                 sprite.Color = new Color(0f, 1f, 0f, MarkerAlpha);
+                sprite.SortingOrder += MarkerLift;
                 sprite.DOFade(1f, MarkerBlinkSeconds).SetLoops(-1, LoopType.Yoyo);
             }
             Places.Add(new CargoSlot { Sprite = sprite, Marker = marker });

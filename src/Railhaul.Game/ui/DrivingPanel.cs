@@ -139,7 +139,7 @@ public static class DrivingPanel
     }
 
     /// <summary>A dial; the scale starts at the lower left and sweeps the settings' angle. Zones only on the main dials; numbers where asked.</summary>
-    static ArrowIndicator BuildDial(string name, string unitTerm, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones, int numbers = 0)
+    public static ArrowIndicator BuildDial(string name, string unitTerm, GameObject parent, Vector2 position, float size, DrivingPanelSettings settings, bool zones, int numbers = 0)
     {
         var sweep = settings.dialSweep;
         var dial = UiParts.Element(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));

@@ -25,6 +25,7 @@ public class CommandLineTests
         { "--scene Gameplay --route st_a,st_b", Defaults with { Scene = "Gameplay", Route = "st_a,st_b" } },
         { "--route st_a,st_b --cargo 15", Defaults with { Route = "st_a,st_b", Cargo = new CargoOrder(15, 1) } },
         { "--route st_a,st_b --cargo 3:2.5", Defaults with { Route = "st_a,st_b", Cargo = new CargoOrder(3, 2.5f) } },
+        { "--scene Cargo_manipulator --cargo 9:1.5", Defaults with { Scene = "Cargo_manipulator", Cargo = new CargoOrder(9, 1.5f) } },
         // Help and version win over everything else, even options that would be refused.
         { "--help --screenshot x.png", Defaults with { ShowHelp = true, ScreenshotPath = "x.png" } },
         { "--version", Defaults with { ShowVersion = true } },
@@ -65,7 +66,7 @@ public class CommandLineTests
     [InlineData("--bot soak --trips many", "--trips wants a whole number, not 'many'")]
     [InlineData("--bot drive --trips 3", "--trips is for --bot soak")]
     [InlineData("--trips 3", "--trips is for --bot soak")]
-    [InlineData("--cargo 3", "--cargo needs --route: the cargo rides from its first station to its last")]
+    [InlineData("--cargo 3", "--cargo needs --route (the cargo rides from its first station to its last) or --scene Cargo_manipulator")]
     [InlineData("--route st_a,st_b --cargo salt", "--cargo wants a cargo number, optionally with car loads (ID[:LOADS]), not 'salt'")]
     [InlineData("--route st_a,st_b --cargo 3:0", "--cargo wants car loads above 0 and at most 20, not '0'")]
     [InlineData("--route st_a,st_b --cargo 3:NaN", "--cargo wants car loads above 0 and at most 20, not 'NaN'")]

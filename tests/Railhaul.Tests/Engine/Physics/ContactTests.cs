@@ -50,6 +50,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void CopiesOfOneTemplateEachEnterATriggerTheOthersAreIn()
+    {
+        using var host = new HeadlessHost();
+        var zoneLog = TriggerZone().GameObject.AddComponent<Recorder>();
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<Rigidbody2D>().GravityScale = 0;
+        template.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        for (var i = 0; i < 3; i++)
+        {
+            EngineObject.Instantiate(template, new Vector3(i - 1, 0, 0), Quaternion.Identity);
+            host.Frames(2);
+        }
+        Assert.Equal(3, zoneLog.Events.Count(e => e.StartsWith("enter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void DisablingAColliderInsideACallbackEndsTheContactCleanly()
     {
         using var host = new HeadlessHost();

@@ -50,6 +50,7 @@ public sealed class StationStopTests : IDisposable
         var tables = TripLaunch.Stops()!.Tables;
         _game.OpenReady(LongRoute, before: h => h.Mission_Data = new MissionRecord
         {
+            employer = 0,
             start = tables.Stantions.First(s => s.id == LongRoute[1]).id_data,
             id_cargo = Salt,
             percent_cargo = 1,

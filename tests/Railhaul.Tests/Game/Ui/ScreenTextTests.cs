@@ -13,6 +13,7 @@ using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Game.Train;
+using Railhaul.Game.Yard;
 using Railhaul.Tests.Engine.Rendering;
 using Railhaul.Tests.Engine.Storage;
 using Xunit;
@@ -45,7 +46,12 @@ public sealed partial class ScreenTextTests
             d.Frames(2);
         }, "AdTip"),
         ["map"] = (SceneNames.SceneMap, _ => { }, "StartTrip"),
-        ["loading yard"] = (SceneNames.CargoManipulator, _ => { }, "ToGameplay"),
+        ["loading yard"] = (SceneNames.CargoManipulator, d =>
+        {
+            YardOrderLaunch.HandOver(4, 1.5f, DataManager.Instance!);
+            d.Host.Runtime.Scenes.LoadScene(SceneNames.CargoManipulator);
+            d.Seconds(2);
+        }, "CraneAction"),
         ["trip"] = (SceneNames.SceneGameplay, d => LoadedTrip(d), "SpeedLimiterPanel"),
         ["trip's key help"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
         ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
