@@ -113,12 +113,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Smallest share of a picture's rows worth a separate unblended band.</summary>
     const int SolidBandShare = 4;
 
-    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue)
     {
         if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
         Wrap(sprite, texture, repeat: false);
         var c = ToRaylib(tint);
         var h = sprite.Height;
+        var drawn = Math.Clamp(rows, 0, h);
         if (c.A < 255 || solid.Count * SolidBandShare < h) solid = default;
         if (solid.Count == h)
         {
@@ -134,9 +135,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Band(solid.Top, solid.Bottom, blended: false);
         Band(solid.Bottom, h, blended: true);
 
-        // Texel rows [top, bottom) of the sprite as one quad.
+        // Texel rows [top, bottom) of the sprite as one quad, cut at the rows drawn.
         void Band(int top, int bottom, bool blended)
         {
+            bottom = Math.Min(bottom, drawn);
             if (bottom <= top) return;
             Blend(blended);
             Rlgl.CheckRenderBatchLimit(4);

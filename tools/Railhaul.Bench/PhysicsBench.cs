@@ -140,14 +140,7 @@ public static class PhysicsBench
             }
             ahead = chassis;
         }
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = 8,
-            PositionIterations = 3,
-            TOIVelocityIterations = 8,
-            TOIPositionIterations = 20,
-            AutoClearForces = true,
-        };
+        var iterations = WorldClone.EngineIterations();
         return () => world.Step(Step, ref iterations);
     }
 }

@@ -38,14 +38,7 @@ public static class TripPhysicsBench
 
         var world = host.Runtime.Physics.World;
         var raw = WorldClone.Of(world);
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = 8,
-            PositionIterations = 3,
-            TOIVelocityIterations = 8,
-            TOIPositionIterations = 20,
-            AutoClearForces = true,
-        };
+        var iterations = WorldClone.EngineIterations();
         for (var i = 0; i < MeasuredSteps; i++) raw.Step(Step, ref iterations);
         // Alternating, so a busy moment on the machine hits each alike.
         double frame = double.MaxValue, engineStep = double.MaxValue, rawStep = double.MaxValue;

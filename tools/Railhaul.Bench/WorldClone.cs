@@ -8,6 +8,16 @@ namespace Railhaul.Bench;
 
 static class WorldClone
 {
+    /// <summary>The solver iterations the engine steps its world with.</summary>
+    public static SolverIterations EngineIterations() => new()
+    {
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
+
     public static World Of(World source)
     {
         var world = new World(source.Gravity);

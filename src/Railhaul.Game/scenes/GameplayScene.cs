@@ -17,6 +17,12 @@ public static class GameplayScene
 {
     public const string Name = SceneNames.SceneGameplay;
 
+    /// <summary>
+    /// Units under the view's top edge the plain sky is drawn: the landscape's sky, which follows the
+    /// camera's target, covers the view below a unit or so under the top; the rest is for the camera's lag.
+    /// </summary>
+    const float PlainSkyBand = 4;
+
     public static readonly ConfirmQuestion LeaveQuestion = new("Leave", "Dialog_leave_question", "Dialog_leave_lost", "Dialog_leave");
 
     public static void Build(Scene scene)
@@ -24,7 +30,7 @@ public static class GameplayScene
         FlowScreen.AddPersistentObjects();
         var tuning = TripTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
-        SceneryParts.Sky(camera.Transform, 2f);
+        SceneryParts.Sky(camera.Transform, 2f, downTo: tuning.cameraSize - PlainSkyBand);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
