@@ -70,8 +70,22 @@ public static class GameplayScene
         TrackKit.Fill(generator);
         var landscapes = SceneryKit.Landscapes();
         generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new ParallaxModel { Type = m.type, Model = m.model }).ToArray();
+        DrawRouteScenery(generator.ParallaxModels);
         generator.FogStation = SceneryKit.Fog(landscapes.FirstOrDefault());
         return generator;
+    }
+
+    /// <summary>
+    /// Draws the pictures of the scenery the handed-over route passes (the test route's forest without
+    /// one) while the loading screen shows, so the trip does not stall on first seeing them.
+    /// </summary>
+    static void DrawRouteScenery(ParallaxModel[] models)
+    {
+        if (Application.IsHeadless) return;
+        var changes = RunHandOver.Instance?.generator_settings?.Region_Containers;
+        var types = changes is { Count: > 0 } ? changes.Select(c => c.type).ToHashSet() : [Landscape.Forest];
+        foreach (var model in models)
+            if (model.Model != null && types.Contains(model.Type)) SceneryKit.DrawPictures(model.Model);
     }
 
     /// <summary>A small button in the upper left corner, under the route strip.</summary>
