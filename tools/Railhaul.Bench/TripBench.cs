@@ -24,6 +24,7 @@ public static class TripBench
     const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, WindowCars = 12;
     const float SpeedSeconds = 60;
     const double WindowSeconds = 14, WindowWarmUp = 6;
+    static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
 
     public static IEnumerable<Figure> Build()
     {
@@ -35,6 +36,7 @@ public static class TripBench
 
     public static IEnumerable<Figure> Headless()
     {
+        WarmUp();
         var (shortFrame, speed) = HeadlessTrip(1);
         var (longFrame, _) = HeadlessTrip(25);
         yield return new Figure("trip_headless_sim_seconds_per_wall_second_2km", speed, "x");
@@ -154,6 +156,18 @@ public static class TripBench
         var frame = Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
         var wall = Program.Seconds(() => host.Seconds(SpeedSeconds));
         return (frame, SpeedSeconds / wall);
+    }
+
+    /// <summary>
+    /// Drives a throwaway trip for a while of wall-clock time, so that the runtime has compiled the
+    /// trip's code optimised before any figure is taken (simulated seconds pass too fast for that).
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var bench = new BenchHost();
+        Drive(OpenTrip(bench, 2));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < WarmUpTime) bench.Host.Frames(20);
     }
 
     static WindowedRun.Result WindowRun() =>

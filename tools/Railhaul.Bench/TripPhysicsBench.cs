@@ -19,6 +19,7 @@ public static class TripPhysicsBench
 
     public static IEnumerable<Figure> Run()
     {
+        TripBench.WarmUp();
         using var bench = new BenchHost();
         var host = bench.Host;
         GameBoot.RegisterScenes(host.Runtime.Scenes);
