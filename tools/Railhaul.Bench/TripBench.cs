@@ -37,9 +37,10 @@ public static class TripBench
     public static IEnumerable<Figure> Headless()
     {
         WarmUp();
-        var (shortFrame, speed) = HeadlessTrip(1);
-        var (longFrame, _) = HeadlessTrip(25);
+        var (shortFrame, speed, bytes) = HeadlessTrip(1);
+        var (longFrame, _, _) = HeadlessTrip(25);
         yield return new Figure("trip_headless_sim_seconds_per_wall_second_2km", speed, "x");
+        yield return new Figure("trip_headless_bytes_allocated_per_frame_2km", bytes, "bytes");
         yield return new Figure("trip_headless_frame_ms_2km", shortFrame, "ms");
         yield return new Figure("trip_headless_frame_ms_50km", longFrame, "ms");
         yield return new Figure("trip_headless_frame_50km_over_2km", longFrame / shortFrame, "x", FlatBudget);
@@ -145,17 +146,19 @@ public static class TripBench
 
     /// <summary>
     /// Median milliseconds of a headless frame on a route of <paramref name="legs"/> legs, the train under
-    /// way near its start, and the simulated seconds the trip runs per wall-clock second.
+    /// way near its start, the simulated seconds the trip runs per wall-clock second and the bytes a frame allocates.
     /// </summary>
-    static (double frameMs, double speed) HeadlessTrip(int legs)
+    static (double frameMs, double speed, double bytes) HeadlessTrip(int legs)
     {
         using var bench = new BenchHost();
         var host = bench.Host;
         Drive(OpenTrip(bench, legs));
         host.Seconds(3);
         var frame = Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Program.Seconds(() => host.Seconds(SpeedSeconds));
-        return (frame, SpeedSeconds / wall);
+        var frames = Math.Ceiling(SpeedSeconds / host.FrameSeconds);
+        return (frame, SpeedSeconds / wall, (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames);
     }
 
     /// <summary>
