@@ -27,6 +27,11 @@ public static class SaveBench
         // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
         for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
         var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(2);
+        for (var i = 0; i < Rounds; i++) data.SaveJson(false);
+        var bytesPerSave = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Rounds;
+        var fullCollections = GC.CollectionCount(2) - collections;
 
         var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<DataManager>()).ToList();
         foreach (var loader in loaders) loader.TransferData = handOver;
@@ -42,6 +47,8 @@ public static class SaveBench
         yield return new Figure("save_first_of_process_ms", first.median, "ms", FirstBudgetMs);
         yield return new Figure("save_first_of_process_spread_ms", first.max - first.min, "ms");
         yield return new Figure("save_warm_ms", save, "ms", WarmBudgetMs);
+        yield return new Figure("save_warm_bytes_allocated", bytesPerSave, "bytes");
+        yield return new Figure($"save_warm_full_collections_in_{Rounds}_saves", fullCollections, "collections");
         yield return new Figure("load_warm_ms", load, "ms");
         // Where the time goes.
         yield return new Figure("save_part_write_json_ms", writeJson, "ms");
