@@ -29,6 +29,12 @@ public sealed class RaylibHost : IDisposable
     public RaylibAudioBackend Audio { get; }
     public RaylibInputBackend Input { get; }
 
+    /// <summary>
+    /// Off, frames follow each other at once, whatever frame rate the game asks for: a benchmark
+    /// measures what a frame costs, not the pacing.
+    /// </summary>
+    public bool Paced { get; set; } = true;
+
     /// <summary>Real seconds since <see cref="Run"/> started.</summary>
     public double RealSeconds => _clock.Elapsed.TotalSeconds;
 
@@ -47,7 +53,7 @@ public sealed class RaylibHost : IDisposable
             frameStart = now;
             Raylib.EndDrawing();
             NoteCloseRequest();
-            WaitForNextFrame(frameStart);
+            if (Paced) WaitForNextFrame(frameStart);
         }
     }
 

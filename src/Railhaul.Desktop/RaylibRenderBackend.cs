@@ -27,6 +27,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     GlyphFont? _font;
     int _frame;
     bool _blendingOff;
+    double _filled;
 
     record struct CachedTexture(Texture2D Texture, int Version, int LastUsed, SolidRows Solid, (bool U, bool V) Repeats = default);
 
@@ -43,11 +44,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The font text is drawn with (after <see cref="PrepareFont"/>).</summary>
     public GlyphFont Font => _font ??= GlyphFont.BuiltIn();
 
+    /// <summary>
+    /// Pixels the last frame's drawing covered, over the window and render textures, counting each
+    /// draw where it lands inside its clip (clears not counted): overdraw that any machine measures alike.
+    /// </summary>
+    public double PixelsFilledLastFrame { get; private set; }
+
     Stack<RectF> Clips => _boundTargets.Count > 0 ? _boundTargets.Peek().clips : _screenClips;
 
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
+        _filled = 0;
         Blend(true);
         Raylib.ClearBackground(ToRaylib(clear));
         _screenClips.Clear();
@@ -64,6 +72,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         Blend(true);
         Rlgl.DrawRenderBatchActive();
+        PixelsFilledLastFrame = _filled;
         if (++_frame % UnusedFrameLimit == 0) ReleaseUnusedTextures();
     }
 
@@ -104,12 +113,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Smallest share of a picture's rows worth a separate unblended band.</summary>
     const int SolidBandShare = 4;
 
-    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint)
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue)
     {
         if (!TryTexture(sprite, out var texture, out var flipV, out var solid)) return;
         Wrap(sprite, texture, repeat: (false, false));
         var c = ToRaylib(tint);
         var h = sprite.Height;
+        var drawn = Math.Clamp(rows, 0, h);
         if (c.A < 255 || solid.Count * SolidBandShare < h) solid = default;
         if (solid.Count == h)
         {
@@ -125,9 +135,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Band(solid.Top, solid.Bottom, blended: false);
         Band(solid.Bottom, h, blended: true);
 
-        // Texel rows [top, bottom) of the sprite as one quad.
+        // Texel rows [top, bottom) of the sprite as one quad, cut at the rows drawn.
         void Band(int top, int bottom, bool blended)
         {
+            bottom = Math.Min(bottom, drawn);
             if (bottom <= top) return;
             Blend(blended);
             Rlgl.CheckRenderBatchLimit(4);
@@ -137,6 +148,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             float w = sprite.Width;
             Corner(0, top); Corner(0, bottom); Corner(w, bottom); Corner(w, top);
             Rlgl.End();
+            Count([
+                Vector2.Transform(new Vector2(0, top), spriteToScreen), Vector2.Transform(new Vector2(0, bottom), spriteToScreen),
+                Vector2.Transform(new Vector2(w, bottom), spriteToScreen), Vector2.Transform(new Vector2(w, top), spriteToScreen)]);
             Rlgl.SetTexture(0);
         }
 
@@ -175,6 +189,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
             Rlgl.Begin((int)DrawMode.Quads);
             for (var t = start; t < end; t += 3)
+            {
+                Count(positions.Slice(t, 3));
                 for (var corner = 0; corner < 4; corner++)
                 {
                     var i = t + Math.Min(corner, 2);
@@ -184,6 +200,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     else Rlgl.TexCoord2f(0, 0);
                     Rlgl.Vertex2f(positions[i].X, positions[i].Y);
                 }
+            }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
@@ -193,18 +210,34 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Blend(true);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+        CountRect(rect);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         Blend(true);
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+        var along = to - from;
+        var across = along.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2) : Vector2.Zero;
+        Count([from + across, to + across, to - across, from - across]);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color)
     {
         Blend(true);
         Font.Draw(text, position, fontSize, ToRaylib(color));
+        var size = Font.Measure(text, fontSize);
+        CountRect(new RectF(position.X, position.Y, size.X, size.Y));
+    }
+
+    void CountRect(RectF rect) =>
+        Count([new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)]);
+
+    /// <summary>Adds what a convex shape covers inside the current clip to the frame's fill.</summary>
+    void Count(ReadOnlySpan<Vector2> corners)
+    {
+        var target = new RectF(0, 0, Width, Height);
+        _filled += FillArea.Of(corners, Clips.Count > 0 ? Intersect(Clips.Peek(), target) : target);
     }
 
     /// <summary>Switches blending; what is batched so far is drawn first under the state it was batched in.</summary>

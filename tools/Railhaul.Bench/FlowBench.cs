@@ -7,7 +7,7 @@ namespace Railhaul.Bench;
 /// <summary>Wall time of a scene change from the menu to the map through the loading scene, headless.</summary>
 public static class FlowBench
 {
-    public static IEnumerable<(string name, double value, string unit)> Run()
+    public static IEnumerable<Figure> Run()
     {
         using var bench = new BenchHost();
         var host = bench.Host;
@@ -25,6 +25,6 @@ public static class FlowBench
                     throw new InvalidOperationException($"the change to {target} did not finish");
             }
         });
-        yield return ("flow_menu_loader_map_change_ms", wall / changes * 1000, "ms");
+        yield return new Figure("flow_menu_loader_map_change_ms", wall / changes * 1000, "ms");
     }
 }

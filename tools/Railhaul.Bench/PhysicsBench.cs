@@ -1,6 +1,7 @@
 // Benchmark: a train of N motored cars coupled by springs on long flat ground, stepped at 0.02 s,
 // once through the engine's physics layer and once through the solver directly with the same bodies.
-// The ratio is the layer's overhead per step (goal: at most 1.15).
+// The ratio is the layer's overhead per step (goal: at most 1.15). The trip's own train against
+// a raw copy of its world is TripPhysicsBench.
 using System.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -19,7 +20,7 @@ public static class PhysicsBench
     const float CarPitch = 2.6f, WheelRadius = 0.3f, WheelOffset = 0.7f, AxleDrop = 0.6f;
     const float MotorSpeedDegrees = -360f, MotorTorque = 50f, CouplerFrequency = 5f, CouplerDamping = 0.7f;
 
-    public static IEnumerable<(string name, double value, string unit)> Run()
+    public static IEnumerable<Figure> Run()
     {
         foreach (var cars in new[] { 1, 10, 20 })
         {
@@ -35,9 +36,9 @@ public static class PhysicsBench
                 raw = Math.Max(raw, StepsPerSecond(rawStep));
             }
             dispose();
-            yield return ($"physics_steps_per_s_wrapper_{cars}", wrapper, "steps/s");
-            yield return ($"physics_steps_per_s_raw_{cars}", raw, "steps/s");
-            yield return ($"physics_wrapper_overhead_{cars}", raw / wrapper, "x");
+            yield return new Figure($"physics_steps_per_s_wrapper_{cars}", wrapper, "steps/s");
+            yield return new Figure($"physics_steps_per_s_raw_{cars}", raw, "steps/s");
+            yield return new Figure($"physics_wrapper_overhead_{cars}", raw / wrapper, "x", 1.15);
         }
     }
 
@@ -139,14 +140,7 @@ public static class PhysicsBench
             }
             ahead = chassis;
         }
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = 8,
-            PositionIterations = 3,
-            TOIVelocityIterations = 8,
-            TOIPositionIterations = 20,
-            AutoClearForces = true,
-        };
+        var iterations = WorldClone.EngineIterations();
         return () => world.Step(Step, ref iterations);
     }
 }

@@ -3,24 +3,30 @@ using System.Diagnostics;
 namespace Railhaul.Bench;
 
 /// <summary>
-/// Prints one "name: value unit" line per figure. Run in Release:
+/// Prints one "name: value unit (ratio to target)" line per figure. Run in Release, under a display
+/// for the window cases (xvfb-run on a machine without one):
 /// dotnet run -c Release --project tools/Railhaul.Bench [-- filter]
 /// </summary>
 public static class Program
 {
-    static readonly (string name, Func<IEnumerable<(string name, double value, string unit)>> run)[] Cases =
+    static readonly (string name, Func<IEnumerable<Figure>> run)[] Cases =
     {
-        ("showcase", ShowcaseBench.Run),
-        ("physics", PhysicsBench.Run),
-        ("flow", FlowBench.Run),
+        ("startup", StartupBench.Run),
         ("save", SaveBench.Run),
+        ("build", TripBench.Build),
+        ("trip", TripBench.Headless),
+        ("physics", TripPhysicsBench.Run),
+        ("window", TripBench.Window),
         ("train", TrainBench.Run),
-        ("trip", TripBench.Run),
         ("yard", YardBench.Run),
+        ("flow", FlowBench.Run),
+        ("showcase", ShowcaseBench.Run),
+        ("layer", PhysicsBench.Run),
     };
 
     public static int Main(string[] args)
     {
+        if (args.FirstOrDefault() == FreshProcess.Option) return FreshProcess.RunHere(args);
         var filter = args.FirstOrDefault();
 #if DEBUG
         Console.Error.WriteLine("warning: Debug build; figures are only meaningful with -c Release");
@@ -28,8 +34,7 @@ public static class Program
         foreach (var (name, run) in Cases)
         {
             if (filter != null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
-            foreach (var (figure, value, unit) in run())
-                Console.WriteLine($"{figure}: {value:0.###} {unit}");
+            foreach (var figure in run()) Console.WriteLine(figure);
         }
         return 0;
     }

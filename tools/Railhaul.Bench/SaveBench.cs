@@ -1,27 +1,37 @@
+// Benchmark: saving and loading a full profile (every delivered table plus a player with long
+// lists): the first save of a fresh process that loaded the profile, as a returning player's first
+// save, and a warm save once the runtime has settled; then where a save's time goes.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Train;
 
 namespace Railhaul.Bench;
 
-/// <summary>Wall time of saving and of loading a full profile: every delivered table plus a player with long lists.</summary>
 public static class SaveBench
 {
-    const int Rounds = 40;
-    const int WarmUpRounds = 60;
+    const int Rounds = 40, WarmUpRounds = 60, FreshRuns = 3;
+    const double FirstBudgetMs = 20, WarmBudgetMs = 5;
 
-    public static IEnumerable<(string name, double value, string unit)> Run()
+    public static IEnumerable<Figure> Run()
     {
         using var bench = new BenchHost();
-        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
-        var data = new GameObject("Data_manager").AddComponent<DataManager>();
-        data.TransferData = handOver;
-        data.LoadJson("");
+        var (data, handOver) = Profile();
         FillLongLists(data, handOver);
+        data.SaveJson(false);
+        var stored = Path.Combine(Path.GetTempPath(), $"railhaul-bench-profile-{Environment.ProcessId}.json");
+        File.Copy(bench.StorePath, stored, overwrite: true);
+        (double median, double min, double max) first;
+        try { first = FreshProcess.Measure("save", FreshRuns, stored); }
+        finally { File.Delete(stored); }
 
         // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
         for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
         var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(2);
+        for (var i = 0; i < Rounds; i++) data.SaveJson(false);
+        var bytesPerSave = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Rounds;
+        var fullCollections = GC.CollectionCount(2) - collections;
 
         var loaders = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => new GameObject("Data_manager").AddComponent<DataManager>()).ToList();
         foreach (var loader in loaders) loader.TransferData = handOver;
@@ -33,15 +43,38 @@ public static class SaveBench
         var fileWrite = Program.MedianMilliseconds(Rounds, i => { PlayerPrefs.SetInt("x", i); PlayerPrefs.Save(); });
         var sizeChecks = Program.MedianMilliseconds(Rounds, _ => SavedProgressLimits.Check(data.Json, out string _));
         var readJson = Program.MedianMilliseconds(Rounds, _ => RecordJson.TryFromJsonIntoScratch(data.Json, new DataManager(), out string _));
-        yield return ("save_profile_chars", data.Json.Length, "chars");
-        yield return ("save_full_profile_ms", save, "ms");
-        yield return ("load_full_profile_ms", load, "ms");
+        yield return new Figure("save_profile_chars", data.Json.Length, "chars");
+        yield return new Figure("save_first_of_process_ms", first.median, "ms", FirstBudgetMs);
+        yield return new Figure("save_first_of_process_spread_ms", first.max - first.min, "ms");
+        yield return new Figure("save_warm_ms", save, "ms", WarmBudgetMs);
+        yield return new Figure("save_warm_bytes_allocated", bytesPerSave, "bytes");
+        yield return new Figure($"save_warm_full_collections_in_{Rounds}_saves", fullCollections, "collections");
+        yield return new Figure("load_warm_ms", load, "ms");
         // Where the time goes.
-        yield return ("save_part_write_json_ms", writeJson, "ms");
-        yield return ("save_part_checksum_ms", checksum, "ms");
-        yield return ("save_part_atomic_file_write_ms", fileWrite, "ms");
-        yield return ("load_part_size_checks_ms", sizeChecks, "ms");
-        yield return ("load_part_read_json_ms", readJson, "ms");
+        yield return new Figure("save_part_write_json_ms", writeJson, "ms");
+        yield return new Figure("save_part_checksum_ms", checksum, "ms");
+        yield return new Figure("save_part_atomic_file_write_ms", fileWrite, "ms");
+        yield return new Figure("load_part_size_checks_ms", sizeChecks, "ms");
+        yield return new Figure("load_part_read_json_ms", readJson, "ms");
+    }
+
+    /// <summary>The first save after loading the store at <paramref name="storePath"/>: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
+    public static double FirstSaveMilliseconds(string storePath)
+    {
+        using var bench = new BenchHost(storePath);
+        var (data, _) = Profile();
+        if (data.Stantions.Count < 60) throw new InvalidOperationException("the stored profile did not load");
+        return Program.Seconds(() => data.SaveJson(false)) * 1000;
+    }
+
+    /// <summary>The data manager and hand-over of a game, with the stored progress loaded as the game loads it.</summary>
+    static (DataManager data, RunHandOver handOver) Profile()
+    {
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        var data = new GameObject("Data_manager").AddComponent<DataManager>();
+        data.TransferData = handOver;
+        data.LoadJson("");
+        return (data, handOver);
     }
 
     // A long-played profile of a complete world: sixty stations, ten locomotives, a generated mission

@@ -17,13 +17,13 @@ public static class TrainBench
     const double WindowSeconds = 12, WindowWarmUp = 4;
     const int GameplayCars = 12;
 
-    public static IEnumerable<(string name, double value, string unit)> Run()
+    public static IEnumerable<Figure> Run()
     {
         foreach (var cars in new[] { 0, 10, 20 })
         {
             var (physics, frame) = Headless(cars);
-            yield return ($"train_physics_step_ms_{cars}", physics, "ms");
-            yield return ($"train_headless_frame_ms_{cars}", frame, "ms");
+            yield return new Figure($"train_physics_step_ms_{cars}", physics, "ms");
+            yield return new Figure($"train_headless_frame_ms_{cars}", frame, "ms");
         }
         if (RaylibWindow.WhyNoWindow() is { } why)
         {
@@ -34,9 +34,8 @@ public static class TrainBench
         {
             var (median, p95) = Windowed(cars);
             var suffix = cars is { } n ? $"_{n}" : "";
-            yield return ($"train_window_frame_ms_median{suffix}", median, "ms");
-            yield return ($"train_window_frame_ms_p95{suffix}", p95, "ms");
-            yield return ($"train_window_frame_budget_ratio{suffix}", median / (Budget * 1000), "x");
+            yield return new Figure($"train_window_frame_ms_median{suffix}", median, "ms", Budget * 1000);
+            yield return new Figure($"train_window_frame_ms_p95{suffix}", p95, "ms", Budget * 1000);
         }
     }
 
@@ -91,9 +90,9 @@ public static class TrainBench
             tuning.normalWeight = Math.Max(tuning.normalWeight, n * 5f);
             tuning.maxWeight = 2 * tuning.normalWeight;
         }
-        var frames = WindowedRun.SortedFrames("Bench track",
+        var frames = WindowedRun.Frames("Bench track",
             host => host.Runtime.Scenes.Register("Bench track", _ => TestTrackScene.Build(tuning)),
-            loaded: null, start: () => Drive(EngineObject.FindObjectOfType<TrainController>()!), WindowSeconds, WindowWarmUp);
+            loaded: null, start: () => Drive(EngineObject.FindObjectOfType<TrainController>()!), WindowSeconds, WindowWarmUp).Intervals;
         return frames.Count == 0 ? (double.NaN, double.NaN) : (frames[frames.Count / 2], frames[(int)(frames.Count * 0.95)]);
     }
 }

@@ -1,47 +1,65 @@
-// Benchmark: the trip. Building the whole track of a 10-leg route against the 1/90 s frame; the
-// headless frame on a 50 km route against one on a 2 km route (culling should keep it flat); and
-// a frame of the long sample route with 12 cars in a 1280×720 window against 1/90 s (needs a
-// display, e.g. xvfb-run).
+// Benchmark: the trip. Building the whole track of a 10-leg route, first in a fresh process and warm
+// (with the scene's own speed limiter, route strip and weather); the trip's headless speed and its
+// frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
+// sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
+// (needs a display, e.g. xvfb-run).
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Bench;
 
 public static class TripBench
 {
-    const double FrameBudgetMs = 1000.0 / 90;
+    const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
-    const int BuildRounds = 5, MeasuredFrames = 400, WindowCars = 12;
+    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, WindowCars = 12;
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int WindowCargo = 0;
+    const float SpeedSeconds = 60;
     const double WindowSeconds = 14, WindowWarmUp = 6;
+    static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
 
-    public static IEnumerable<(string name, double value, string unit)> Run()
+    public static IEnumerable<Figure> Build()
     {
-        var build = BuildMilliseconds(10);
-        yield return ("trip_build_10_legs_ms", build, "ms");
-        yield return ("trip_build_10_legs_budget_ratio", build / FrameBudgetMs, "x");
+        var (cold, coldMin, coldMax) = FreshProcess.Measure("build", FreshRuns);
+        yield return new Figure("trip_build_10_legs_first_ms", cold, "ms", ColdBuildBudgetMs);
+        yield return new Figure("trip_build_10_legs_first_spread_ms", coldMax - coldMin, "ms");
+        yield return new Figure("trip_build_10_legs_warm_ms", WarmBuildMilliseconds(), "ms", ColdBuildBudgetMs);
+    }
 
-        var shortFrame = HeadlessFrame(1);
-        var longFrame = HeadlessFrame(25);
-        yield return ("trip_headless_frame_ms_2km", shortFrame, "ms");
-        yield return ("trip_headless_frame_ms_50km", longFrame, "ms");
-        yield return ("trip_headless_frame_50km_over_2km_ratio", longFrame / shortFrame, "x");
+    public static IEnumerable<Figure> Headless()
+    {
+        WarmUp();
+        var (shortFrame, speed, bytes) = HeadlessTrip(1);
+        var (longFrame, _, _) = HeadlessTrip(25);
+        yield return new Figure("trip_headless_sim_seconds_per_wall_second_2km", speed, "x");
+        yield return new Figure("trip_headless_bytes_allocated_per_frame_2km", bytes, "bytes");
+        yield return new Figure("trip_headless_frame_ms_2km", shortFrame, "ms");
+        yield return new Figure("trip_headless_frame_ms_50km", longFrame, "ms");
+        yield return new Figure("trip_headless_frame_50km_over_2km", longFrame / shortFrame, "x", FlatBudget);
+    }
 
+    public static IEnumerable<Figure> Window()
+    {
         if (RaylibWindow.WhyNoWindow() is { } why)
         {
             Console.Error.WriteLine($"trip window frame: skipped, {why}");
             yield break;
         }
-        var median = WindowFrame();
-        yield return ("trip_window_frame_ms_median_12_cars", median, "ms");
-        yield return ("trip_window_frame_12_cars_budget_ratio", median / FrameBudgetMs, "x");
+        var run = WindowRun();
+        var frames = run.Intervals;
+        yield return new Figure("trip_window_frame_ms_median_12_cars", frames.Count == 0 ? double.NaN : frames[frames.Count / 2], "ms", FrameBudgetMs);
+        yield return new Figure("trip_window_frame_ms_p95_12_cars", frames.Count == 0 ? double.NaN : frames[(int)(frames.Count * 0.95)], "ms", FrameBudgetMs);
+        yield return new Figure("trip_window_frame_ms_slowest_12_cars", run.Slowest, "ms", 2 * FrameBudgetMs);
+        yield return new Figure("trip_window_fill_screens_12_cars", run.ScreensFilled, "screens", ScreensFilledBudget);
     }
 
     /// <summary>
@@ -67,25 +85,47 @@ public static class TripBench
         return settings ?? throw new InvalidOperationException(error);
     }
 
-    /// <summary>Median milliseconds of the generator's whole build of a route, on a fresh generator each round.</summary>
-    static double BuildMilliseconds(int legs)
+    /// <summary>Opens the trip headless on a route of <paramref name="legs"/> legs; its first frames build the track.</summary>
+    static TrainController OpenTrip(BenchHost bench, int legs)
     {
-        using var bench = new BenchHost();
         var host = bench.Host;
         GameBoot.RegisterScenes(host.Runtime.Scenes);
+        TripLaunch.HandOver(Route(legs), new MissionRecord());
         host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Frames(2);
-        var train = EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
+        return EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
+    }
+
+    /// <summary>The first build of a process: run in a fresh one (see <see cref="FreshProcess"/>).</summary>
+    public static double ColdBuildMilliseconds()
+    {
+        using var bench = new BenchHost();
+        OpenTrip(bench, BuildLegs);
+        var generator = TrackGenerator.Instance ?? throw new InvalidOperationException("the trip has no track generator");
+        if (generator.LastsChunks.Count == 0) throw new InvalidOperationException("the route was not built");
+        return generator.BuildMilliseconds;
+    }
+
+    /// <summary>Median milliseconds of the whole build of the route once the trip has built one, on a fresh generator each round.</summary>
+    static double WarmBuildMilliseconds()
+    {
+        using var bench = new BenchHost();
+        var train = OpenTrip(bench, BuildLegs);
         var camera = Camera.Main!;
         var handOver = RunHandOver.Instance!;
+        var limiter = EngineObject.FindObjectOfType<SpeedLimiter>();
+        var strip = EngineObject.FindObjectOfType<RouteStripSlider>();
+        var weather = EngineObject.FindObjectOfType<WeatherController>();
+        var scene = TrackGenerator.Instance!;
+        Remove(scene);
         var times = new List<double>();
         for (var round = 0; round < BuildRounds; round++)
         {
-            handOver.generator_settings = Route(legs);
-            var generator = GameplayScene.TrackGenerator(camera, null, null, null);
+            var generator = GameplayScene.TrackGenerator(camera, limiter, strip, weather);
             generator.Train = train;
-            times.Add(Program.Seconds(() => generator.Init(handOver)) * 1000);
+            generator.Init(handOver);
             if (generator.LastsChunks.Count == 0) throw new InvalidOperationException("the route was not built");
+            times.Add(generator.BuildMilliseconds);
             Remove(generator);
         }
         times.Sort();
@@ -105,25 +145,37 @@ public static class TripBench
         train.Accelerate();
     }
 
-    /// <summary>Median milliseconds of a headless frame on a route of <paramref name="legs"/> legs, the train under way near its start.</summary>
-    static double HeadlessFrame(int legs)
+    /// <summary>
+    /// Median milliseconds of a headless frame on a route of <paramref name="legs"/> legs, the train under
+    /// way near its start, the simulated seconds the trip runs per wall-clock second and the bytes a frame allocates.
+    /// </summary>
+    static (double frameMs, double speed, double bytes) HeadlessTrip(int legs)
     {
         using var bench = new BenchHost();
         var host = bench.Host;
-        GameBoot.RegisterScenes(host.Runtime.Scenes);
-        TripLaunch.HandOver(Route(legs), new MissionRecord());
-        host.Runtime.Scenes.LoadScene(GameplayScene.Name);
-        host.Frames(2);
-        var train = EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
-        Drive(train);
+        Drive(OpenTrip(bench, legs));
         host.Seconds(3);
-        return Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
+        var frame = Program.MedianMilliseconds(MeasuredFrames, _ => host.Frames(1));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Program.Seconds(() => host.Seconds(SpeedSeconds));
+        var frames = Math.Ceiling(SpeedSeconds / host.FrameSeconds);
+        return (frame, SpeedSeconds / wall, (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames);
     }
 
-    /// <summary>Median milliseconds between frames of the sample route with 12 cars drawn in a window, unpaced.</summary>
-    static double WindowFrame()
+    /// <summary>
+    /// Drives a throwaway trip for a while of wall-clock time, so that the runtime has compiled the
+    /// trip's code optimised before any figure is taken (simulated seconds pass too fast for that).
+    /// </summary>
+    public static void WarmUp()
     {
-        var frames = WindowedRun.SortedFrames(GameplayScene.Name,
+        using var bench = new BenchHost();
+        Drive(OpenTrip(bench, 2));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < WarmUpTime) bench.Host.Frames(20);
+    }
+
+    static WindowedRun.Result WindowRun() =>
+        WindowedRun.Frames(GameplayScene.Name,
             host =>
             {
                 host.Runtime.MakeProcessDefault();
@@ -134,6 +186,4 @@ public static class TripBench
             // Loaded at once at the first station, as after a rewarded advertisement in the yard.
             loaded: () => RunHandOver.Instance!.isAutoLoad = true,
             start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!), WindowSeconds, WindowWarmUp);
-        return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
-    }
 }

@@ -1,5 +1,5 @@
-// A scene run for a bench case in an unpaced 1280×720 window with its own preferences: the sorted
-// milliseconds between frames once the scene has been under way for a warm-up.
+// A scene run for a bench case in an unpaced 1280×720 window with its own preferences: the
+// milliseconds between frames once the scene is under way, and the pixels each frame filled.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 
@@ -7,22 +7,29 @@ namespace Railhaul.Bench;
 
 static class WindowedRun
 {
+    public const int Width = 1280, Height = 720;
+
+    /// <param name="Intervals">Milliseconds between frames after the warm-up, sorted.</param>
+    /// <param name="Slowest">The longest frame from the scene's second frame on (its first builds it).</param>
+    /// <param name="ScreensFilled">Median pixels filled a frame after the warm-up, in screens.</param>
+    public sealed record Result(List<double> Intervals, double Slowest, double ScreensFilled);
+
     /// <param name="prepare">Registers or hands over what <paramref name="scene"/> needs, before it loads.</param>
     /// <param name="loaded">Runs when the scene is built, before its first frame.</param>
     /// <param name="start">Runs on the scene's first frame (e.g. setting the train going).</param>
-    public static List<double> SortedFrames(string scene, Action<GameHost> prepare, Action? loaded, Action start, double seconds, double warmUp)
+    public static Result Frames(string scene, Action<GameHost> prepare, Action? loaded, Action start, double seconds, double warmUp)
     {
         using var log = LogBook.Capture();
-        var paced = Application.TargetFrameRate;
-        Application.TargetFrameRate = 100_000;
         var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
         try
         {
-            using var window = new RaylibWindow(1280, 720, false);
-            using var game = new RaylibHost();
+            using var window = new RaylibWindow(Width, Height, false);
+            // The game asks for 90 frames a second when progress loads: unpaced, a frame is what it costs.
+            using var game = new RaylibHost { Paced = false };
             game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
             prepare(game.Host);
             FrameClock? clock = null;
+            var fills = new List<double>();
             game.Host.Runtime.Scenes.SceneLoaded += opened =>
             {
                 if (opened.Name != scene) return;
@@ -30,16 +37,21 @@ static class WindowedRun
                 clock = new GameObject("Bench clock").AddComponent<FrameClock>();
                 clock.OnStart = start;
             };
+            game.Host.FrameDrawn += () =>
+            {
+                if (clock != null && game.RealSeconds > warmUp) fills.Add(game.Render.PixelsFilledLastFrame);
+            };
             game.Host.Runtime.Scenes.LoadScene(scene);
             game.Run((float)seconds);
             if (clock == null) throw new InvalidOperationException($"{scene} did not open");
             var frames = clock.Intervals(game.RealSeconds - (seconds - warmUp));
             frames.Sort();
-            return frames;
+            fills.Sort();
+            var slowest = clock.Intervals(0).DefaultIfEmpty(double.NaN).Max();
+            return new Result(frames, slowest, fills.Count == 0 ? double.NaN : fills[fills.Count / 2] / (Width * Height));
         }
         finally
         {
-            Application.TargetFrameRate = paced;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -19,22 +19,24 @@ public static class YardBench
     const int Coal = 0, CrudeOil = 9, FallingPieces = 60;
     const double WindowSeconds = 12, WindowWarmUp = 5;
 
-    public static IEnumerable<(string name, double value, string unit)> Run()
+    public static IEnumerable<Figure> Run()
     {
-        yield return ("yard_load_average", LoadAverage(), "");
+        yield return new Figure("yard_load_average", LoadAverage(), "");
         BotSpeed(CrudeOil, 1);
         var speed = BotSpeed(CrudeOil, 3);
-        yield return ("yard_load_bot_speed", speed, "x real time");
-        yield return ("yard_load_bot_speed_target_ratio", speed / BotTarget, "x");
+        yield return new Figure("yard_load_bot_speed", speed, "x real time");
+        // As a bound: wall seconds a game second costs, against 1/50.
+        yield return new Figure("yard_load_bot_wall_seconds_per_game_second", 1 / speed, "s", 1 / BotTarget);
 
         if (RaylibWindow.WhyNoWindow() is { } why)
         {
             Console.Error.WriteLine($"yard window frame: skipped, {why}");
             yield break;
         }
-        var median = WindowFrame();
-        yield return ("yard_window_frame_ms_median_60_pieces", median, "ms");
-        yield return ("yard_window_frame_60_pieces_budget_ratio", median / FrameBudgetMs, "x");
+        var run = WindowRun();
+        var frames = run.Intervals;
+        yield return new Figure("yard_window_frame_ms_median_60_pieces", frames.Count == 0 ? double.NaN : frames[frames.Count / 2], "ms", FrameBudgetMs);
+        yield return new Figure("yard_window_fill_screens_60_pieces", run.ScreensFilled, "screens");
     }
 
     static double LoadAverage() =>
@@ -54,10 +56,9 @@ public static class YardBench
         return (Time.Elapsed - start) / seconds;
     }
 
-    /// <summary>Median milliseconds between frames of the yard pouring coal into a car while 60 lumps rain down, unpaced.</summary>
-    static double WindowFrame()
-    {
-        var frames = WindowedRun.SortedFrames(CargoManipulatorScene.Name,
+    /// <summary>Frames of the yard pouring coal into a car while 60 lumps rain down, unpaced.</summary>
+    static WindowedRun.Result WindowRun() =>
+        WindowedRun.Frames(CargoManipulatorScene.Name,
             host =>
             {
                 host.Runtime.MakeProcessDefault();
@@ -66,8 +67,6 @@ public static class YardBench
             },
             loaded: null,
             start: () => new GameObject("Rain").AddComponent<PieceRain>().Count = FallingPieces, WindowSeconds, WindowWarmUp);
-        return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
-    }
 
     /// <summary>Keeps the crane pouring over the car and <see cref="Count"/> lumps falling: each that lands goes up again.</summary>
     sealed class PieceRain : Component

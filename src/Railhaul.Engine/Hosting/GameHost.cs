@@ -38,6 +38,8 @@ public class GameHost : IDisposable
     /// <summary>Called after each frame has been drawn (screenshots, bots' checks).</summary>
     public event Action? FrameDrawn;
 
+    Scene? _lastDrawnScene;
+
     public void Quit(int exitCode = 0) { QuitRequested = true; ExitCode = exitCode; }
 
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
@@ -87,6 +89,11 @@ public class GameHost : IDisposable
         Runtime.Rendering.Render(render);
         Runtime.Ui.Render(render);
         render.EndFrame();
+        // When a screen first shows, for whoever reads the log (and the start-up benchmark).
+        var shown = Runtime.Scenes.ActiveScene;
+        if (shown == _lastDrawnScene || !render.DrawsAnything) return;
+        _lastDrawnScene = shown;
+        Debug.Log($"Scene {shown.Name}: first frame drawn");
     }
 
     public virtual void Dispose()

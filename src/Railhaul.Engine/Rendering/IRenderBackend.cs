@@ -27,8 +27,11 @@ public interface IRenderBackend
     void BeginTarget(RenderTexture target, Color clear);
     void EndTarget();
 
-    /// <summary>Draws a sprite; <paramref name="spriteToScreen"/> maps sprite pixels (0,0 top-left … w,h) to screen pixels.</summary>
-    void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint);
+    /// <summary>
+    /// Draws a sprite; <paramref name="spriteToScreen"/> maps sprite pixels (0,0 top-left … w,h) to screen
+    /// pixels. Only its first <paramref name="rows"/> rows from the top are drawn.
+    /// </summary>
+    void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue);
 
     /// <summary>
     /// Draws a triangle list; with a sprite, <paramref name="uv"/> (0…1, v down) samples it, else colours

@@ -17,7 +17,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void EndFrame() { }
     public void BeginTarget(RenderTexture target, Color clear) => _targets.Push((target.Width, target.Height));
     public void EndTarget() { if (_targets.Count > 0) _targets.Pop(); }
-    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint) { }
+    public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue) { }
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) { }
     public void DrawRect(RectF rect, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }

@@ -13,6 +13,11 @@ public sealed class SpriteRenderer : Renderer, ITintable
     public bool FlipY { get; set; }
     /// <summary>World size to stretch the sprite to, instead of its own.</summary>
     public Vector2? Size { get; set; }
+    /// <summary>
+    /// Rows of the sprite drawn, from its top; the rest is not drawn (nor counted in the bounds): for
+    /// a picture whose lower part is always hidden behind nearer ones. Null draws it whole.
+    /// </summary>
+    public int? DrawnRows { get; set; }
 
     /// <summary>Sprite pixels (0,0 top-left, y down) → the object's local space (y up).</summary>
     internal Matrix3x2 SpriteToLocal(Sprite s)
@@ -28,12 +33,14 @@ public sealed class SpriteRenderer : Renderer, ITintable
     internal override RectF ComputeBounds()
     {
         if (Sprite == null) return new RectF(Transform.Position.X, Transform.Position.Y, 0, 0);
-        return TransformRect(new RectF(0, 0, Sprite.Width, Sprite.Height), SpriteToLocal(Sprite) * LocalToWorld);
+        return TransformRect(new RectF(0, 0, Sprite.Width, Rows(Sprite)), SpriteToLocal(Sprite) * LocalToWorld);
     }
 
     internal override void Draw(RenderContext context)
     {
         if (Sprite == null || Color.a <= 0) return;
-        context.Backend.DrawSprite(Sprite, SpriteToLocal(Sprite) * LocalToWorld * context.WorldToScreen, Color);
+        context.Backend.DrawSprite(Sprite, SpriteToLocal(Sprite) * LocalToWorld * context.WorldToScreen, Color, Rows(Sprite));
     }
+
+    int Rows(Sprite s) => Math.Clamp(DrawnRows ?? s.Height, 0, s.Height);
 }

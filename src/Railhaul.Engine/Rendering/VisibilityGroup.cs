@@ -12,8 +12,10 @@ public struct BoundingSphere
 /// <summary>
 /// Tells which of many spheres a camera can see, without a renderer for each: once a frame, after
 /// drawing, each sphere is tested against the view of <see cref="TargetCamera"/> (the main camera
-/// when unset) and <see cref="OnStateChanged"/> hears (index, visible) for every change. The array
-/// given to <see cref="SetSpheres"/> is kept, so moving a sphere is writing to it. Dispose to stop.
+/// when unset) and <see cref="OnStateChanged"/> hears (index, visible) for every change, in index
+/// order. The array given to <see cref="SetSpheres"/> is kept, so moving a sphere is writing to it.
+/// Spheres that never move are given to <see cref="SetFixedSpheres"/> instead: sorted along x once,
+/// only those near the view are tested, so a frame costs the same however many there are. Dispose to stop.
 /// </summary>
 public sealed class VisibilityGroup : IDisposable
 {
@@ -22,6 +24,12 @@ public sealed class VisibilityGroup : IDisposable
     bool[] _visible = Array.Empty<bool>();
     int _count;
     bool _disposed;
+    // Fixed spheres: their indices by left edge (x − radius), the largest radius, those now visible,
+    // and this frame's changes.
+    int[]? _byLeftEdge;
+    float _maxRadius;
+    readonly List<int> _shown = new();
+    readonly List<int> _changes = new();
 
     public VisibilityGroup()
     {
@@ -39,6 +47,20 @@ public sealed class VisibilityGroup : IDisposable
         _spheres = spheres ?? Array.Empty<BoundingSphere>();
         _count = Math.Clamp(count ?? _spheres.Length, 0, _spheres.Length);
         _visible = new bool[_count];
+        _byLeftEdge = null;
+        _shown.Clear();
+    }
+
+    /// <summary>As <see cref="SetSpheres"/>, for spheres that stay where they are: later writes to the array are not seen.</summary>
+    public void SetFixedSpheres(BoundingSphere[] spheres, int? count = null)
+    {
+        SetSpheres(spheres, count);
+        var order = Enumerable.Range(0, _count).ToArray();
+        var left = order.Select(i => _spheres[i].Position.X - _spheres[i].Radius).ToArray();
+        Array.Sort(left, order);
+        _byLeftEdge = order;
+        _maxRadius = 0;
+        for (var i = 0; i < _count; i++) _maxRadius = MathF.Max(_maxRadius, _spheres[i].Radius);
     }
 
     public bool IsVisible(int index) => index >= 0 && index < _count && _visible[index];
@@ -56,6 +78,11 @@ public sealed class VisibilityGroup : IDisposable
         var camera = TargetCamera ?? _system.MainCamera;
         var sees = camera != null && camera.IsActiveAndEnabled;
         var view = sees ? camera!.WorldBounds : default;
+        if (_byLeftEdge != null)
+        {
+            EvaluateFixed(sees, view);
+            return;
+        }
         var spheres = _spheres;
         for (var i = 0; i < _count && !_disposed && spheres == _spheres; i++)
         {
@@ -65,6 +92,52 @@ public sealed class VisibilityGroup : IDisposable
             try { OnStateChanged?.Invoke(i, now); }
             catch (Exception e) { Debug.LogException(e); }
         }
+    }
+
+    void EvaluateFixed(bool sees, RectF view)
+    {
+        var order = _byLeftEdge!;
+        _changes.Clear();
+        foreach (var i in _shown)
+            if (!sees || !Touches(view, _spheres[i])) _changes.Add(i);
+        if (sees)
+        {
+            // A sphere reaching the view's left side starts at most two radii left of it.
+            for (var k = FirstLeftEdgeFrom(view.X - 2 * _maxRadius); k < order.Length; k++)
+            {
+                var i = order[k];
+                var sphere = _spheres[i];
+                if (sphere.Position.X - sphere.Radius > view.XMax) break;
+                if (!_visible[i] && Touches(view, sphere)) _changes.Add(i);
+            }
+        }
+        _changes.Sort();
+        var spheres = _spheres;
+        foreach (var i in _changes)
+        {
+            if (_disposed || spheres != _spheres) return;
+            var now = !_visible[i];
+            _visible[i] = now;
+            if (now) _shown.Add(i);
+            else _shown.Remove(i);
+            try { OnStateChanged?.Invoke(i, now); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>The first place in the left-edge order whose left edge is at least <paramref name="x"/>.</summary>
+    int FirstLeftEdgeFrom(float x)
+    {
+        var order = _byLeftEdge!;
+        int lo = 0, hi = order.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) / 2;
+            var s = _spheres[order[mid]];
+            if (s.Position.X - s.Radius < x) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     static bool Touches(RectF view, BoundingSphere s)

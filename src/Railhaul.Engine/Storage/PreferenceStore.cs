@@ -16,6 +16,11 @@ public sealed class PreferenceStore
     internal const int MaxFileBytes = 64 * 1024 * 1024;
     static int _nextWriter;
     static readonly UTF8Encoding Utf8NoBom = new(false);
+    /// <summary>
+    /// The writer's buffer: small enough that it and its byte buffer stay off the large object heap,
+    /// where a buffer made for every save would bring on full collections.
+    /// </summary>
+    const int WriteBufferChars = 16 * 1024;
 
     readonly Dictionary<string, string> _strings = new();
     readonly Dictionary<string, int> _ints = new();
@@ -102,7 +107,7 @@ public sealed class PreferenceStore
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new StreamWriter(stream, Utf8NoBom, 64 * 1024, leaveOpen: true)) WriteJson(writer);
+                using (var writer = new StreamWriter(stream, Utf8NoBom, WriteBufferChars, leaveOpen: true)) WriteJson(writer);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, _target, overwrite: true);

@@ -16,16 +16,15 @@ internal sealed class UiFrame
 {
     public List<UiNode> Nodes { get; } = new();
 
-    /// <summary>Builds the frame from root canvases already sorted by drawing order.</summary>
-    public static UiFrame Build(IEnumerable<Canvas> canvases)
+    /// <summary>Builds the frame afresh from root canvases already sorted by drawing order, in the node list it has.</summary>
+    public void Rebuild(List<Canvas> canvases)
     {
-        var frame = new UiFrame();
+        Nodes.Clear();
         foreach (var canvas in canvases)
         {
             var rt = UiElement.RectOf(canvas);
-            frame.Visit(rt, rt.Resolve(), 1f, true, true, null);
+            Visit(rt, rt.Resolve(), 1f, true, true, null);
         }
-        return frame;
     }
 
     void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)

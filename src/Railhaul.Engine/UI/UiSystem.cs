@@ -13,6 +13,13 @@ public sealed class UiSystem
 
     readonly List<Canvas> _canvases = new();
     readonly List<Selectable> _selectables = new();
+    // Reused each frame: the root canvases in drawing order, and the selectables refreshed.
+    readonly List<Canvas> _roots = new();
+    readonly List<Selectable> _refreshPass = new();
+    // The frame laid out last, rebuilt in place; one laid out while it is in use (from an event
+    // handler) is a new one.
+    readonly UiFrame _frame = new();
+    bool _frameInUse;
     readonly PointerInput _pointer = new();
     readonly KeyboardFocus _focus = new();
     IRenderBackend? _backend;
@@ -51,19 +58,32 @@ public sealed class UiSystem
     {
         ScreenSize = new Vector2(screenWidth, screenHeight);
         var frame = LayOut();
-        _pointerOverUi = frame.Raycast(input.MousePosition) != null;
-        _pointer.Process(input, frame);
-        _focus.Process(input, frame);
+        if (frame == _frame) _frameInUse = true;
+        try
+        {
+            _pointerOverUi = frame.Raycast(input.MousePosition) != null;
+            _pointer.Process(input, frame);
+            _focus.Process(input, frame);
+        }
+        finally { if (frame == _frame) _frameInUse = false; }
     }
 
     internal void Render(IRenderBackend backend)
     {
         _backend ??= backend;
         ScreenSize = new Vector2(backend.Width, backend.Height);
-        foreach (var s in _selectables.ToArray()) s.RefreshVisuals(s == _focus.Focused);
+        _refreshPass.AddRange(_selectables);
+        try { foreach (var s in _refreshPass) s.RefreshVisuals(s == _focus.Focused); }
+        finally { _refreshPass.Clear(); }
         if (!backend.DrawsAnything) return;
         var frame = LayOut();
+        if (frame == _frame) _frameInUse = true;
+        try { Draw(backend, frame); }
+        finally { if (frame == _frame) _frameInUse = false; }
+    }
 
+    void Draw(IRenderBackend backend, UiFrame frame)
+    {
         RectF? clip = null;
         foreach (var node in frame.Nodes)
         {
@@ -88,7 +108,9 @@ public sealed class UiSystem
     {
         var canvases = RootCanvases();
         foreach (var canvas in canvases) UiLayout.Apply(canvas.RectTransform);
-        return UiFrame.Build(canvases);
+        var frame = _frameInUse ? new UiFrame() : _frame;
+        frame.Rebuild(canvases);
+        return frame;
     }
 
     /// <summary>The topmost graphic the pointer can hit at a screen point, after laying out.</summary>
@@ -96,9 +118,16 @@ public sealed class UiSystem
 
     List<Canvas> RootCanvases()
     {
-        var roots = _canvases.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).ToList();
-        // A stable sort: equal orders keep the order the canvases were enabled in.
-        return roots.OrderBy(c => c.SortingOrder).ToList();
+        _roots.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            // Inserted after every canvas of the same order: equal orders keep the order they were enabled in.
+            var at = _roots.Count;
+            while (at > 0 && _roots[at - 1].SortingOrder > canvas.SortingOrder) at--;
+            _roots.Insert(at, canvas);
+        }
+        return _roots;
     }
 
     static void DrawOutline(IRenderBackend backend, RectF r)

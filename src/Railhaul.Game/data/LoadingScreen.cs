@@ -14,6 +14,8 @@ public sealed class LoadingScreen : Component
     public RunHandOver? TransferData { get; set; }
     /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
     public float MinTime { get; set; } = 1.5f;
+    /// <summary>Seconds the full bar shows before the scene opens.</summary>
+    public float FullBarTime { get; set; } = 0.5f;
     public Slider? Slider { get; set; }
     public Text? Version { get; set; }
     /// <summary>Optional animation whose percentage follows the bar.</summary>
@@ -98,7 +100,7 @@ public sealed class LoadingScreen : Component
             yield return new WaitForSeconds(Step);
         }
         SetBar(1f);
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(FullBarTime);
 
         SceneSwitcher.LastScene = _sceneName;
         operation.AllowSceneActivation = true;

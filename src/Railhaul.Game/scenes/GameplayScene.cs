@@ -16,12 +16,18 @@ public static class GameplayScene
 {
     public const string Name = SceneNames.SceneGameplay;
 
+    /// <summary>
+    /// Units under the view's top edge the plain sky is drawn: the landscape's sky, which follows the
+    /// camera's target, covers the view below a unit or so under the top; the rest is for the camera's lag.
+    /// </summary>
+    const float PlainSkyBand = 4;
+
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         var tuning = TripTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
-        SceneryParts.Sky(camera.Transform, 2f);
+        SceneryParts.Sky(camera.Transform, 2f, downTo: tuning.cameraSize - PlainSkyBand);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -57,8 +63,22 @@ public static class GameplayScene
         TrackKit.Fill(generator);
         var landscapes = SceneryKit.Landscapes();
         generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new ParallaxModel { Type = m.type, Model = m.model }).ToArray();
+        DrawRouteScenery(generator.ParallaxModels);
         generator.FogStation = SceneryKit.Fog(landscapes.FirstOrDefault());
         return generator;
+    }
+
+    /// <summary>
+    /// Draws the pictures of the scenery the handed-over route passes (the test route's forest without
+    /// one) while the loading screen shows, so the trip does not stall on first seeing them.
+    /// </summary>
+    static void DrawRouteScenery(ParallaxModel[] models)
+    {
+        if (Application.IsHeadless) return;
+        var changes = RunHandOver.Instance?.generator_settings?.Region_Containers;
+        var types = changes is { Count: > 0 } ? changes.Select(c => c.type).ToHashSet() : [Landscape.Forest];
+        foreach (var model in models)
+            if (model.Model != null && types.Contains(model.Type)) SceneryKit.DrawPictures(model.Model);
     }
 
     /// <summary>A small button in the upper left corner, under the route strip.</summary>

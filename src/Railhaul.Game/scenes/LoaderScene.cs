@@ -22,7 +22,9 @@ public static class LoaderScene
         version.Alignment = TextAnchor.LowerRight;
 
         var loader = canvas.AddComponent<LoadingScreen>();
-        loader.MinTime = ScreenTimings.Load().LoaderMinTime;
+        var timings = ScreenTimings.Load();
+        loader.MinTime = timings.LoaderMinTime;
+        loader.FullBarTime = timings.LoaderFullBarTime;
         loader.Slider = bar;
         loader.SplashLoader = rider;
         loader.Version = version;

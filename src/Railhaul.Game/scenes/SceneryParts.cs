@@ -21,15 +21,25 @@ public static class SceneryParts
         return go;
     }
 
-    /// <summary>The sky strip stretched across the view, behind everything; wide enough for windows up to 4:1.</summary>
-    public static void Sky(Transform view, float heightScale)
+    /// <summary>
+    /// The sky strip stretched across the view, behind everything; wide enough for windows up to 4:1.
+    /// With <paramref name="downTo"/> it is drawn only down to that height over the view's centre,
+    /// where a landscape's own sky covers the rest.
+    /// </summary>
+    public static void Sky(Transform view, float heightScale, float? downTo = null)
     {
         var sky = new GameObject("Sky");
         sky.Transform.SetParent(view, false);
         var renderer = sky.AddComponent<SpriteRenderer>();
-        renderer.Sprite = SceneryArt.Sky();
+        var sprite = SceneryArt.Sky();
+        renderer.Sprite = sprite;
         renderer.SortingOrder = -100;
         sky.Transform.LocalScale = new Vector3(240f, heightScale, 1f);
+        if (downTo is { } bottom)
+        {
+            var top = (1 - sprite.Pivot.Y) * sprite.Height / sprite.PixelsPerUnit * heightScale;
+            renderer.DrawnRows = (int)MathF.Ceiling((top - bottom) / heightScale * sprite.PixelsPerUnit);
+        }
     }
 
     /// <summary>A parallax layer of five tiles (each with copies at <paramref name="offsets"/>) around the view.</summary>

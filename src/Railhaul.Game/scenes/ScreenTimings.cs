@@ -10,9 +10,11 @@ public sealed class ScreenTimings
 {
     public const string FileName = "screens.json";
 
-    public float TimeToSceneLoad = 1.2f;
-    public float SplashMinTime = 0.5f;
-    public float LoaderMinTime = 0.6f;
+    public float TimeToSceneLoad = 0.5f;
+    public float SplashMinTime = 0.2f;
+    public float LoaderMinTime = 0.3f;
+    /// <summary>Seconds the loading screen shows its full bar before the next scene opens.</summary>
+    public float LoaderFullBarTime = 0.1f;
 
     public static ScreenTimings Load() => ContentFiles.Overlay(FileName, new ScreenTimings());
 }

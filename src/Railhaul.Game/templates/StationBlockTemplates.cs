@@ -18,7 +18,7 @@ public static class StationBlockTemplates
     const float BehindShare = 0.64f;
     const float NameBoardX = 9f;
     // The haze is densest about the platform and fades out past its ends and above the roofs.
-    const float HazeReach = 1.4f, HazeHeight = 40f, HazeMiddle = 4f;
+    const float HazeReach = 1.4f, HazeHeight = 16f, HazeMiddle = 5f;
 
     public static GameObject Build(StationType kind, TrackBlockContent content)
     {

@@ -59,7 +59,7 @@ public sealed class OcclusionCulling : Component
     void Track()
     {
         if (Group == null) return;
-        Group.SetSpheres(_spheres, _count);
+        Group.SetFixedSpheres(_spheres, _count);
         Group.TargetCamera = Cam;
     }
 

@@ -83,12 +83,14 @@ public class ParallaxChunks : Component
         var count = (int)(wanted / BackgroundSize) - found;
         if (count <= 0) return;
 
+        // The pieces found count among the row's: a copy beyond it would only lie on top of the first.
         var origin = Transform.Position;
-        for (var k = 0; k < count; k++)
+        for (var k = found; k < count; k++)
         {
             var copy = Instantiate(Chunks[k % found].GameObject, origin, Quaternion.Identity, Transform);
             Chunks.Add(copy.GetComponent<RandomTrees>()!);
         }
+        count = Chunks.Count;
 
         var stations = slider?.Stations;
         var next = 1;

@@ -53,6 +53,9 @@ public sealed class ParallaxSet : Component
     public void ArrangeObjects()
     {
         FindChailds();
+        foreach (var layer in LayersBg) layer.VerticalRatio = SpeedScaleY;
+        // Headless nothing is drawn, and the crop would draw the pictures to find their solid rows.
+        if (!Application.IsHeadless) BandCrop.Apply(LayersBg.Concat(Layers));
         var length = (MapSlider is { Stations.Count: > 0 } slider ? slider.Stations[^1] : 0) + TrackRunOut;
         var found = Layers.Count;
         for (var index = 0; index < CountLayers && found > 0; index++)
@@ -64,11 +67,7 @@ public sealed class ParallaxSet : Component
             }
             Layers[index].Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
         }
-        foreach (var layer in LayersBg)
-        {
-            layer.VerticalRatio = SpeedScaleY;
-            layer.Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
-        }
+        foreach (var layer in LayersBg) layer.Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
     }
 
     public void FindChailds()

@@ -39,6 +39,12 @@ public static class SceneryKit
         return fog;
     }
 
+    /// <summary>Draws every picture of a layer set now, rather than when it first comes into view.</summary>
+    public static void DrawPictures(GameObject set)
+    {
+        foreach (var picture in set.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) picture.Sprite?.GetPixels();
+    }
+
     public static GameObject BuildSet(Landscape type, LandscapeScenery landscape)
     {
         var root = GameObject.CreateTemplate($"Scenery {type}");

@@ -66,6 +66,8 @@ public sealed class TrackGenerator : Component
     public List<TrackBlock> LastsChunksSprits { get; set; } = new();
     public List<GameObject> OcclusionObjects { get; set; } = new();
     public List<RouteStation> RouteStations { get; set; } = new();
+    /// <summary>Wall-clock milliseconds the last <see cref="Init"/> took to build the whole track.</summary>
+    public double BuildMilliseconds { get; private set; }
     public List<LandscapeChange> SwitchsRegion { get; set; } = new();
     public TrainController? Train { get; set; }
     public List<SpeedZone> SpeedZones { get; set; } = new();
@@ -93,6 +95,7 @@ public sealed class TrackGenerator : Component
 
     public void Init(RunHandOver tdata)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             TransferData = tdata;
@@ -112,6 +115,8 @@ public sealed class TrackGenerator : Component
 
             foreach (var set in ParallaxInstances) set.Init();
             ShowFirstParallax();
+            BuildMilliseconds = watch.Elapsed.TotalMilliseconds;
+            Debug.Log($"Level generator: {LastsChunks.Count} blocks built in {BuildMilliseconds:0.0} ms");
         }
         catch (Exception e)
         {

@@ -165,4 +165,32 @@ public sealed class RaylibRenderBackendTests : IDisposable
         Assert.Equal((255, 0, 0), Rgb(30, 150));   // its solid rows
         Assert.Equal((255, 0, 0), Rgb(30, 170));
     }
+
+    // The frame's fill counts what each draw covers inside its clip; a sprite's rows not drawn fill nothing.
+    [SkippableFact]
+    public void FillCountsCoveredPixelsAndCroppedRowsAreNotDrawn()
+    {
+        var shot = Path.Combine(_dir, "fill.png");
+        double filled = 0;
+        SharedWindow.Run(320, 240, () =>
+        {
+            using var backend = new RaylibRenderBackend();
+            var red = Plain("red", 10, 10, 255, 0, 0, 255);
+            backend.BeginFrame(Color.Black);
+            backend.DrawSprite(red, Matrix3x2.CreateScale(5) * Matrix3x2.CreateTranslation(10, 10), Color.White, rows: 4); // 50 × 20
+            backend.PushClip(new RectF(100, 0, 20, 240));
+            backend.DrawRect(new RectF(90, 10, 40, 10), Color.White);                                                       // 20 × 10 inside the clip
+            backend.PopClip();
+            backend.DrawSprite(red, Matrix3x2.CreateScale(10) * Matrix3x2.CreateTranslation(300, 200), Color.White);        // 20 × 40 on screen
+            backend.EndFrame();
+            filled = backend.PixelsFilledLastFrame;
+            Assert.True(backend.SaveScreenshot(shot));
+            Raylib.EndDrawing();
+        });
+
+        Assert.Equal(50 * 20 + 20 * 10 + 20 * 40, filled, 1);
+        var png = PngFile.Read(shot);
+        Assert.Equal(255, png.Pixel(30, 25).r);   // a drawn row
+        Assert.Equal(0, png.Pixel(30, 40).r);     // a row left out
+    }
 }

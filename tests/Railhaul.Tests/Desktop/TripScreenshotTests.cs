@@ -1,6 +1,7 @@
 // The long sample route drawn in a 1280×720 window: a picture at the first station, then the train
 // is put down before the tunnel where the landscape changes and a second picture is taken once it
-// has come out in the new landscape. Both show sky, ground and the locomotive's red.
+// has come out in the new landscape. Both show sky, ground and the locomotive's red, and neither
+// frame fills much more than three screens' worth of pixels (scenery drawn twice or hidden filled six).
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -24,7 +25,8 @@ public sealed class TripScreenshotTests : IDisposable
     public void TheLongRouteShowsItsLandscapesAtTheStartAndPastTheTunnel()
     {
         var shots = new Dictionary<string, string>();
-        SharedWindow.Run(1280, 720, () => shots = TakePictures());
+        var fills = new Dictionary<string, double>();
+        SharedWindow.Run(1280, 720, () => shots = TakePictures(fills));
 
         Assert.True(shots.Count == 2, $"pictures taken: {string.Join(", ", shots.Keys)}");
         var start = PngFile.Read(shots["start"]);
@@ -40,10 +42,14 @@ public sealed class TripScreenshotTests : IDisposable
             Assert.True(sky > 0.6, $"{name}: only {sky:P0} of the upper middle looks like sky");
             Assert.True(ground > 0.7, $"{name}: only {ground:P0} of the band under the rail looks like ground");
             Assert.True(red > 800, $"{name}: only {red} pixels of the locomotive's red");
+            var screens = fills[name] / (1280 * 720);
+            Assert.True(screens < MaxScreensFilled, $"{name}: the frame filled {screens:0.00} screens of pixels");
         }
         // Steppe grass at the start, pine-forest grass past the tunnel.
         Assert.True(Greenness(past) > Greenness(start) + 5, $"greenness {Greenness(start):0} at the start, {Greenness(past):0} past the tunnel");
     }
+
+    const double MaxScreensFilled = 3.5;
 
     static double Greenness(PngFile png)
     {
@@ -58,8 +64,8 @@ public sealed class TripScreenshotTests : IDisposable
         return sum / n;
     }
 
-    /// <summary>Runs the trip in a window and returns the pictures it took by name.</summary>
-    Dictionary<string, string> TakePictures()
+    /// <summary>Runs the trip in a window and returns the pictures it took by name; their frames' fills go into <paramref name="fills"/>.</summary>
+    Dictionary<string, string> TakePictures(Dictionary<string, double> fills)
     {
         using var log = LogBook.Capture();
         var shots = new Dictionary<string, string>();
@@ -79,6 +85,7 @@ public sealed class TripScreenshotTests : IDisposable
             if (director?.Due is not { } name) return;
             var path = Path.Combine(_dir, $"{shots.Count}.png");
             if (game.Render.SaveScreenshot(path)) shots[name] = path;
+            fills[name] = game.Render.PixelsFilledLastFrame;
             director.Due = null;
         };
         game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);

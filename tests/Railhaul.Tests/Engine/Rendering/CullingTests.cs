@@ -137,6 +137,41 @@ public class CullingTests
         Assert.Empty(heard);
     }
 
+    // Fixed spheres are tested only near the view; what the group reports must not differ, frame by
+    // frame, from testing every sphere, for spheres of mixed sizes and a camera driving there and back.
+    [Fact]
+    public void FixedSpheresReportTheSameChangesAsTestingEverySphere()
+    {
+        using var host = RecordingRenderBackend.Host(out _);
+        var camera = MakeCamera();
+        var random = new Random(7);
+        var spheres = Enumerable.Range(0, 400)
+            .Select(_ => new BoundingSphere(new Vector2(random.NextSingle() * 400 - 50, random.NextSingle() * 20 - 10), 0.2f + random.NextSingle() * (random.Next(10) == 0 ? 30 : 2)))
+            .ToArray();
+        var everyHeard = new List<(int, bool)>();
+        var fixedHeard = new List<(int, bool)>();
+        using var every = new VisibilityGroup { OnStateChanged = (i, v) => everyHeard.Add((i, v)) };
+        using var fixedOnes = new VisibilityGroup { OnStateChanged = (i, v) => fixedHeard.Add((i, v)) };
+        every.SetSpheres(spheres);
+        fixedOnes.SetFixedSpheres(spheres.ToArray());
+
+        var changes = 0;
+        foreach (var x in Enumerable.Range(0, 120).Select(f => f * 3f).Concat(Enumerable.Range(0, 40).Select(f => 360 - f * 9f)))
+        {
+            camera.Transform.Position = new Vector3(x, MathF.Sin(x) * 4, 0);
+            host.Frames(1);
+            Assert.Equal(everyHeard, fixedHeard);
+            changes += everyHeard.Count;
+            everyHeard.Clear();
+            fixedHeard.Clear();
+        }
+        Assert.True(changes > 100, $"only {changes} changes: the drive shows too little");
+        camera.Enabled = false;
+        host.Frames(1);
+        Assert.Equal(everyHeard, fixedHeard);
+        Assert.NotEmpty(fixedHeard);
+    }
+
     [Fact]
     public void CopiesOfATemplateAreDrawnAndOwnTheirMaterialValues()
     {

@@ -66,16 +66,14 @@ public sealed class ParallaxLayerTests : IDisposable
     public void PiecesAreLaidInARowAndThoseLeftBehindComeRoundToTheFront()
     {
         var camera = new GameObject("camera").Transform;
-        var layer = Layer(10, countBlocks: 6);   // view zone 10 × 6 = 60 units: five more pieces
+        var layer = Layer(10, countBlocks: 6);   // view zone 10 × 6 = 60 units: four more pieces, none on another
         layer.Init(0, camera, 0, null, 0);
-        Assert.Equal(6, layer.Chunks.Count);
-        Assert.Equal(new[] { 0f, 0f, 10f, 20f, 30f, 40f }, layer.Chunks.Select(c => c.Transform.Position.X));
+        Assert.Equal(new[] { 0f, 10f, 20f, 30f, 40f }, layer.Chunks.Select(c => c.Transform.Position.X));
 
-        // The copy left at the layer's origin is recycled like any other piece.
         camera.Position = new Vector3(65, 0, 0);
         layer.UpdateChanck();
-        Assert.Equal(new[] { 30f, 40f, 50f, 60f, 70f, 80f }, layer.Chunks.Select(c => c.Transform.Position.X));
-        Assert.Same(layer.Chunks[3].Transform, layer.MiddleChunk);
+        Assert.Equal(new[] { 40f, 50f, 60f, 70f, 80f }, layer.Chunks.Select(c => c.Transform.Position.X));
+        Assert.Same(layer.Chunks[2].Transform, layer.MiddleChunk);
     }
 
     [Fact]
@@ -87,8 +85,8 @@ public sealed class ParallaxLayerTests : IDisposable
         var layer = Layer(10, countBlocks: 20, trees: 1);
         layer.Init(0, new GameObject("camera").Transform, 0, strip, distToOff: 40);
 
-        // Pieces every 10 units from 0 to 180, and one copy not yet placed at the layer's origin.
-        Assert.Equal(20, layer.Chunks.Count);
+        // Pieces every 10 units from 0 to 180.
+        Assert.Equal(Enumerable.Range(0, 19).Select(i => i * 10f), layer.Chunks.Select(c => c.Transform.Position.X));
         int[] bare = [80, 90, 100, 140, 150, 160];
         foreach (var piece in layer.Chunks)
         {

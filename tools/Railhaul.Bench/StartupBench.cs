@@ -1,0 +1,77 @@
+// Benchmark: start-up of a returning player, whole process: from starting the railhaul executable
+// to the log line of the menu's first drawn frame, through the splash and the splash loading
+// screen, with a store that has seen the first-start notice. Needs a display.
+using System.Diagnostics;
+using Railhaul.Desktop;
+using Railhaul.Engine;
+using Railhaul.Game.Scenes;
+using Railhaul.Game.Services;
+
+namespace Railhaul.Bench;
+
+public static class StartupBench
+{
+    const int Runs = 3;
+    const double BudgetMs = 2000;
+    static readonly TimeSpan GiveUp = TimeSpan.FromSeconds(30);
+    static readonly string MenuShown = $"Scene {MenuScene.Name}: first frame drawn";
+
+    public static IEnumerable<Figure> Run()
+    {
+        if (RaylibWindow.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine($"start-up: skipped, {why}");
+            yield break;
+        }
+        var times = Enumerable.Range(0, Runs).Select(_ => Once()).Order().ToList();
+        yield return new Figure("startup_to_menu_frame_ms", times[times.Count / 2], "ms", BudgetMs);
+        yield return new Figure("startup_to_menu_frame_spread_ms", times[^1] - times[0], "ms");
+    }
+
+    static double Once()
+    {
+        var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
+        try
+        {
+            using (var log = LogBook.Capture())
+            {
+                var store = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
+                store.SetInt(SplashScreen.NoticeSeenKey, 1);
+                store.Save();
+            }
+            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "railhaul"))
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { "--data-dir", folder, "--log", Path.Combine(folder, "railhaul.log"), "--window", $"{WindowedRun.Width}x{WindowedRun.Height}" })
+                start.ArgumentList.Add(a);
+            var shown = new TaskCompletionSource<double>();
+            var watch = Stopwatch.StartNew();
+            using var game = Process.Start(start) ?? throw new InvalidOperationException("railhaul did not start");
+            // The log is echoed on standard error.
+            game.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data?.Contains(MenuShown, StringComparison.Ordinal) == true) shown.TrySetResult(watch.Elapsed.TotalMilliseconds);
+            };
+            game.OutputDataReceived += (_, _) => { };
+            game.BeginErrorReadLine();
+            game.BeginOutputReadLine();
+            try
+            {
+                if (!shown.Task.Wait(GiveUp)) throw new InvalidOperationException("railhaul did not draw the menu in time");
+                return shown.Task.Result;
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill();
+                game.WaitForExit();
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
