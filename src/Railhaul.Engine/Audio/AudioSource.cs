@@ -19,6 +19,8 @@ public sealed class AudioSource : Component
     public bool Mute { get; set; }
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds every other source.</summary>
     public bool IgnoreListenerPause { get; set; }
+    /// <summary>Plays dry wherever the listener is (music, interface sounds).</summary>
+    public bool BypassReverbZones { get; set; }
 
     public float Volume
     {
