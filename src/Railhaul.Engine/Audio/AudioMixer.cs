@@ -52,7 +52,7 @@ public sealed class AudioMixer : ISampleProvider
             Remove(source, voice);
 
         foreach (var shot in audio.OneShots)
-            Bus(shot.Source).AddMixerInput(SourceVoice.OneShot(shot.Clip, audio.VolumeOf(shot.Source, shot.VolumeScale), Math.Clamp(shot.Source.Pitch, 0.05f, 8f)));
+            Bus(shot.Source).AddMixerInput(SourceVoice.OneShot(shot.Clip, audio.VolumeOf(shot.Source, shot.VolumeScale), Math.Clamp(shot.Source.Pitch * shot.Pitch, 0.05f, 8f)));
 
         SetReverb(audio.Reverb());
     }

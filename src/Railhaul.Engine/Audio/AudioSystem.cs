@@ -3,8 +3,11 @@
 // advances it (Update) just before the backend's Sync.
 namespace Railhaul.Engine;
 
-/// <summary>A clip started once over a source, at the source's volume × <paramref name="VolumeScale"/>.</summary>
-public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float VolumeScale);
+/// <summary>A clip started once over a source, at the source's volume × <paramref name="VolumeScale"/> and its pitch × <see cref="Pitch"/>.</summary>
+public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float VolumeScale)
+{
+    public float Pitch { get; init; } = 1f;
+}
 
 public sealed class AudioSystem
 {

@@ -26,6 +26,7 @@ public static class GameplayScene
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
         SceneryParts.Sky(camera.Transform, 2f);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
+        new GameObject("Train sound").AddComponent<TrainSoundController>().Tuning = LocomotiveSoundTuning.Load();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         DrivingPanel.Build(canvas, null);
