@@ -35,6 +35,7 @@ public static class ContentCatalog
         Record<TripTuning>(TripTuning.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
         Record<LocomotiveSoundTuning>(LocomotiveSoundTuning.FileName),
+        Record<WeatherTuning>(WeatherTuning.FileName),
     ];
 
     static ContentFile Record<T>(string name) where T : class, new() =>

@@ -7,6 +7,7 @@ using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
 using Railhaul.Game.Station;
+using Railhaul.Game.Templates;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -26,6 +27,7 @@ public static class GameplayScene
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
         SceneryParts.Sky(camera.Transform, 2f);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
+        weather.Manager = WeatherTemplate.Build(WeatherTuning.Load());
         new GameObject("Train sound").AddComponent<TrainSoundController>().Tuning = LocomotiveSoundTuning.Load();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -43,6 +45,7 @@ public static class GameplayScene
         manager.MapTrackSlider = strip;
         manager.SpawnPosition = spawn.Transform;
         manager.Weather = weather;
+        manager.Dress = train => OverheatFire.Attach(train, tuning.fireBelowMax, tuning.fireRate, tuning.fireSparkRate);
         var cargo = manager.GameObject.AddComponent<TripStartCargo>();
         cargo.Manager = manager;
         cargo.Generator = generator;

@@ -20,6 +20,10 @@ public sealed class TripTuning
     public float spawnY = 0.05f;
     /// <summary>Car loads of the first station's goods the train sets off with (see TripStartCargo).</summary>
     [Range(0, 20)] public float startCarLoads = 4;
+    /// <summary>The funnel's fire: degrees below the engine's maximum it starts at, and its flames' and sparks' rates at full heat.</summary>
+    [Range(0, 200)] public float fireBelowMax = 20;
+    [Range(0, 1000)] public float fireRate = 40;
+    [Range(0, 1000)] public float fireSparkRate = 30;
 
     // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before the last station, where
     // it starts braking for the last station, how long it may take or stand still, and the share of the time (percent) it must keep to the limit.

@@ -351,6 +351,7 @@ public static class LocomotiveTemplate
         follow.HotRate = tuning.smokeHotRate;
         follow.ColdSize = tuning.smokeColdSize;
         follow.HotSize = tuning.smokeHotSize;
+        follow.HotColor = LocomotiveArt.HotSmoke;
         return smoke;
     }
 
