@@ -36,6 +36,7 @@ public static class ContentCatalog
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
         Record<LocomotiveSoundTuning>(LocomotiveSoundTuning.FileName),
         Record<WeatherTuning>(WeatherTuning.FileName),
+        Record<MusicTuning>(MusicTuning.FileName),
     ];
 
     static ContentFile Record<T>(string name) where T : class, new() =>

@@ -23,21 +23,24 @@ public sealed class LocomotiveSoundKit
     public required AudioClip Warning { get; init; }
     public required AudioClip Bang { get; init; }
 
+    /// <summary>The kit of a locomotive that looks like <paramref name="looks"/>; its clips are made once a game and shared.</summary>
     public static LocomotiveSoundKit For(LocomotiveLooks looks) => new()
     {
-        Engine = LocomotiveSoundArt.EngineLoop(looks.engineSound),
-        Horn = LocomotiveSoundArt.Horn(looks.BeepSound),
-        Knocks = [.. Enumerable.Range(0, 3).Select(LocomotiveSoundArt.RailKnock)],
-        Creaks = [.. Enumerable.Range(0, 3).Select(LocomotiveSoundArt.Creak)],
-        Chuffs = [.. Enumerable.Range(0, 4).Select(LocomotiveSoundArt.Chuff)],
-        Rolling = LocomotiveSoundArt.RollingLoop(),
-        Slide = LocomotiveSoundArt.SlideLoop(),
-        BrakeStop = LocomotiveSoundArt.BrakeSquealLoop(),
-        Sand = LocomotiveSoundArt.SandLoop(),
-        Water = LocomotiveSoundArt.WaterLoop(),
-        Lever = LocomotiveSoundArt.LeverClick(),
-        Reverser = LocomotiveSoundArt.ReverserClunk(),
-        Warning = LocomotiveSoundArt.WarningBell(),
-        Bang = LocomotiveSoundArt.EngineBang(),
+        Engine = Shared($"engine {looks.id_data}", () => LocomotiveSoundArt.EngineLoop(looks.engineSound)),
+        Horn = Shared($"horn {looks.id_data}", () => LocomotiveSoundArt.Horn(looks.BeepSound)),
+        Knocks = [.. Enumerable.Range(0, 3).Select(i => Shared($"rail knock {i}", () => LocomotiveSoundArt.RailKnock(i)))],
+        Creaks = [.. Enumerable.Range(0, 3).Select(i => Shared($"creak {i}", () => LocomotiveSoundArt.Creak(i)))],
+        Chuffs = [.. Enumerable.Range(0, 4).Select(i => Shared($"chuff {i}", () => LocomotiveSoundArt.Chuff(i)))],
+        Rolling = Shared("rolling", LocomotiveSoundArt.RollingLoop),
+        Slide = Shared("wheel slide", LocomotiveSoundArt.SlideLoop),
+        BrakeStop = Shared("brake squeal", LocomotiveSoundArt.BrakeSquealLoop),
+        Sand = Shared("sand", LocomotiveSoundArt.SandLoop),
+        Water = Shared("water", LocomotiveSoundArt.WaterLoop),
+        Lever = Shared("lever", LocomotiveSoundArt.LeverClick),
+        Reverser = Shared("reverser", LocomotiveSoundArt.ReverserClunk),
+        Warning = Shared("warning bell", LocomotiveSoundArt.WarningBell),
+        Bang = Shared("engine bang", LocomotiveSoundArt.EngineBang),
     };
+
+    static AudioClip Shared(string key, Func<AudioClip> make) => SharedClips.Get("locomotive " + key, make);
 }

@@ -3,6 +3,7 @@
 // its speed and position for the loops, the rail-joint knocks under each axle and the creaks. Every
 // volume is scaled by the player's sound volume; below a floor the trip starts silent.
 using Railhaul.Engine;
+using Railhaul.Game.Templates;
 using Railhaul.Game.Train;
 using static Railhaul.Game.Common.GameMath;
 
@@ -73,7 +74,7 @@ public sealed class TrainSoundController : Component
         IsMute = SoundVolume < Tuning.mutedBelow;
         if (Train != null) Unbind(Train);
         Train = controller;
-        _kit = LocomotiveSoundKits.For(controller.isTow ? 0 : controller.id_data);
+        _kit = LocomotiveSoundKit.For(LocomotiveLooks.Of(LocomotiveLooks.LoadAll(), controller.isTow ? 0 : controller.id_data));
         _engine ??= new LoopSound(GameObject, "engine");
         _engine.Use(_kit.Engine);
         _horn ??= new LoopSound(GameObject, "horn");

@@ -1,6 +1,7 @@
 // The loading scene at a station: when the cars are filled the trip goes on.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 
 namespace Railhaul.Game.Scenes;
 
@@ -11,6 +12,7 @@ public static class CargoManipulatorScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
+        FlowScreen.Music(MusicKind.Yard);
         var canvas = FlowScreen.Canvas("Cargo_manipulator", "Fill the cars", Color.Hex("#7a6aa8"));
         FlowScreen.LinkButton(canvas, "ToGameplay", "Back to the trip", SceneNames.SceneGameplay, 0);
     }

@@ -23,6 +23,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
+        FlowScreen.Music(MusicKind.Trip);
         var tuning = TripTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
         SceneryParts.Sky(camera.Transform, 2f);

@@ -17,15 +17,15 @@ public static class WeatherTemplate
         var manager = new GameObject("Weather manager").AddComponent<WeatherManager>();
         manager.SoundFade = tuning.soundFade;
 
-        var rain = Effect<RainEffect>(manager, "Rain", WeatherSwitcher.Rain, WeatherSoundArt.Rain(), tuning.rain.soundVolume);
+        var rain = Effect<RainEffect>(manager, "Rain", WeatherSwitcher.Rain, SharedClips.Get("rain", WeatherSoundArt.Rain), tuning.rain.soundVolume);
         rain.Preset = tuning.rain;
         rain.Systems = [Falling(rain, tuning.rain, tuning, WeatherArt.RainStreak(), WeatherArt.Rain)];
 
-        var snow = Effect<RainEffect>(manager, "Snow", WeatherSwitcher.Snow, WeatherSoundArt.SnowWind(), tuning.snow.soundVolume);
+        var snow = Effect<RainEffect>(manager, "Snow", WeatherSwitcher.Snow, SharedClips.Get("winter wind", WeatherSoundArt.SnowWind), tuning.snow.soundVolume);
         snow.Preset = tuning.snow;
         snow.Systems = [Falling(snow, tuning.snow, tuning, WeatherArt.Flake(), WeatherArt.Snow)];
 
-        var dust = Effect<DustStormEffect>(manager, "Dust storm", WeatherSwitcher.DustStorm, WeatherSoundArt.DustWind(), tuning.dust.soundVolume);
+        var dust = Effect<DustStormEffect>(manager, "Dust storm", WeatherSwitcher.DustStorm, SharedClips.Get("dust storm", WeatherSoundArt.DustWind), tuning.dust.soundVolume);
         dust.Preset = tuning.dust;
         dust.Systems = [Blowing(dust, tuning)];
         return manager;
