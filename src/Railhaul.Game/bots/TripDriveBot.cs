@@ -15,6 +15,9 @@ public static class TripDriveBot
 {
     const float StandingSpeed = 0.3f;
     const float KmhPerMetreSecond = 3.6f;
+    /// <summary>Frames the horn is held as the train sets off.</summary>
+    const int HornFrames = 75;
+
     /// <summary>How close to the last station's origin the locomotive has to stand.</summary>
     const float StopTolerance = 25;
     /// <summary>Slopes steeper than this (degrees) count as climbs and descents.</summary>
@@ -58,6 +61,8 @@ public static class TripDriveBot
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);
         hands.PutInForward(panel, body);
+        // A driver sounds the horn as the train sets off.
+        driver.PressKey(Key.H, HornFrames);
         var startX = body.Position.X;
         var finishX = stations[^1];
         var cars = train.TrainCars.ToList();

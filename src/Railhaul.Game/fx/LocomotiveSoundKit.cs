@@ -10,6 +10,8 @@ public sealed class LocomotiveSoundKit
 {
     public required AudioClip Engine { get; init; }
     public required AudioClip Horn { get; init; }
+    /// <summary>How long a tap on the horn sounds it.</summary>
+    public required float HornSeconds { get; init; }
     public required IReadOnlyList<AudioClip> Knocks { get; init; }
     public required IReadOnlyList<AudioClip> Creaks { get; init; }
     public required IReadOnlyList<AudioClip> Chuffs { get; init; }
@@ -28,6 +30,7 @@ public sealed class LocomotiveSoundKit
     {
         Engine = Shared($"engine {looks.id_data}", () => LocomotiveSoundArt.EngineLoop(looks.engineSound)),
         Horn = Shared($"horn {looks.id_data}", () => LocomotiveSoundArt.Horn(looks.BeepSound)),
+        HornSeconds = Math.Clamp(looks.BeepSound.seconds, 0.1f, 10),
         Knocks = [.. Enumerable.Range(0, 3).Select(i => Shared($"rail knock {i}", () => LocomotiveSoundArt.RailKnock(i)))],
         Creaks = [.. Enumerable.Range(0, 3).Select(i => Shared($"creak {i}", () => LocomotiveSoundArt.Creak(i)))],
         Chuffs = [.. Enumerable.Range(0, 4).Select(i => Shared($"chuff {i}", () => LocomotiveSoundArt.Chuff(i)))],

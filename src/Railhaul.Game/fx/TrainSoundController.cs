@@ -25,6 +25,8 @@ public sealed class TrainSoundController : Component
     int _direction = 1;
     float _lastPower, _lastSand, _lastWater;
     bool _engineFailed;
+    float _hornStarted;
+    float? _hornStop;
 
     public LocomotiveSoundTuning Tuning { get; set; } = new();
     public TrainController? Train { get; private set; }
@@ -157,6 +159,11 @@ public sealed class TrainSoundController : Component
             if (Train.sand.currentSand <= 0 && _sand?.Source.IsPlaying == true) _sand.Stop();
             if (Train.water.currentWater <= 0 && _water?.Source.IsPlaying == true) _water.Stop();
         }
+        if (_hornStop is { } stop && Time.RealtimeSinceStartup >= stop)
+        {
+            _horn?.FadeTo(0, Tuning.hornFadeOut);
+            _hornStop = null;
+        }
         var seconds = Time.UnscaledDeltaTime;
         foreach (var loop in new[] { _engine, _slide, _sand, _water, _horn, _rolling }) loop?.Step(seconds);
     }
@@ -241,8 +248,11 @@ public sealed class TrainSoundController : Component
             if (!_horn.Source.IsPlaying) _horn.Source.Volume = 0;
             _horn.Source.Pitch = GameRandom.Range(Tuning.hornPitch.X, Tuning.hornPitch.Y);
             _horn.FadeTo(Tuning.hornVolume * SoundVolume, Tuning.hornFadeIn);
+            _hornStarted = Time.RealtimeSinceStartup;
+            _hornStop = null;
         }
-        else _horn.FadeTo(0, Tuning.hornFadeOut);
+        // A tap still sounds the whole call.
+        else _hornStop = Math.Max(Time.RealtimeSinceStartup, _hornStarted + (_kit?.HornSeconds ?? 0));
     }
 
     void OnChuff()

@@ -107,6 +107,21 @@ public sealed class TrainSoundTests
     }
 
     [Fact]
+    public void ATapSoundsTheWholeCall()
+    {
+        using var rig = new SoundRig();
+        var horn = rig.Sound.Horn!.Source;
+        rig.Train.Train.RaiseBeep(1);
+        rig.Host.Frames(1);
+        rig.Train.Train.RaiseBeep(0);
+        rig.Host.Seconds(0.5f);
+        // The first locomotive's whistle calls for 0.8 s.
+        Assert.Equal(rig.Sound.Tuning.hornVolume, horn.Volume, 1);
+        rig.Host.Seconds(3);
+        Assert.Equal(0, horn.Volume);
+    }
+
+    [Fact]
     public void TheMixIsLouderWithTheHornHeld()
     {
         using var rig = new SoundRig(tune: t => t.engineVolume = new Vector2(0.3f, 0.3f));
