@@ -1,7 +1,8 @@
 // Audio: the one mix of everything that plays, built from NAudio's sample providers. Voices of
 // sources in the world go through a reverb that follows the reverb zone around the listener;
-// voices that bypass zones (music, interface) join dry; a peak limiter keeps the sum from ever
-// clipping. Sync takes the engine's audio state once a frame; Read renders any amount after it.
+// voices that bypass zones (music, interface) join dry; the sum is kept centred and a peak
+// limiter keeps it from ever clipping. Sync takes the engine's audio state once a frame; Read
+// renders any amount after it.
 using NAudio.Effects;
 using NAudio.Wave;
 using NAudio.Wave.SampleProviders;
@@ -25,8 +26,10 @@ public sealed class AudioMixer : ISampleProvider
         var master = new MixingSampleProvider(Format) { ReadFully = true };
         master.AddMixerInput(new EffectSampleProvider(_world, _reverb));
         master.AddMixerInput(_dry);
-        // True-peak detection oversamples four times over; sample peaks are enough for a game's mix.
-        _output = new EffectSampleProvider(master, new LimiterEffect { CeilingDb = -1f, TruePeak = false });
+        // A synthesized low rumble can carry a little offset; true-peak detection oversamples four
+        // times over, and sample peaks are enough for a game's mix.
+        var centred = new EffectSampleProvider(master, new DcBlockerEffect());
+        _output = new EffectSampleProvider(centred, new LimiterEffect { CeilingDb = -1f, TruePeak = false });
     }
 
     public WaveFormat WaveFormat => Format;

@@ -18,7 +18,7 @@ public static class LocomotiveSoundArt
         var breath = Strike(BandPass(Noise(n, seed), 520 + 120 * (float)rng.NextDouble(), 0.9f), 0.006f, 0.045f);
         var body = Strike(LowPass(Noise(n, seed + 100), 220), 0.004f, 0.06f);
         var hiss = Strike(HighPass(Noise(n, seed + 200), 3000), 0.002f, 0.025f);
-        var chuff = Add(Add(breath, body, 1.4f), hiss, 0.25f);
+        var chuff = Add(Add(breath, body, 1.4f), hiss, 0.15f);
         Ring(chuff, 62 + 8 * (float)rng.NextDouble(), 0.35f, 0.03f);
         return Clip($"chuff {seed}", Peak(chuff, 0.8f));
     }
@@ -128,7 +128,7 @@ public static class LocomotiveSoundArt
             var grit = Noise(n, 111);
             var rng = new System.Random(112);
             for (var i = 0; i < n; i++) grit[i] = rng.NextDouble() < 0.004 ? grit[i] : 0;
-            return Add(hiss, BandPass(grit, 2500, 2), 3);
+            return LowPass(Add(hiss, BandPass(grit, 2500, 2), 3), 7000);
         }, 1.5f), 0.5f), loop: true);
 
     /// <summary>Steam and water let into the engine: a bright hiss that flutters.</summary>

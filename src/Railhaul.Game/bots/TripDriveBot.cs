@@ -3,6 +3,7 @@
 // reverser's brake on descents, over the limit and before the last station — and stops there.
 // It prints how far and how long it drove and how well it kept to the limits.
 using Railhaul.Engine;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
@@ -61,7 +62,8 @@ public static class TripDriveBot
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);
         hands.PutInForward(panel, body);
-        // A driver sounds the horn as the train sets off.
+        // A driver sounds the horn as the train sets off, once the locomotive's sound has found it.
+        for (var i = 0; i < HornFrames && TrainSoundController.Instance is { IsInit: false }; i++) driver.Frames(1);
         driver.PressKey(Key.H, HornFrames);
         var startX = body.Position.X;
         var finishX = stations[^1];

@@ -22,7 +22,7 @@ public sealed class LocomotiveSoundTuning
     /// <summary>Slower than this (units a second) the wheels pass joints unheard.</summary>
     [Range(0, 100)] public float knockMinSpeed = 2;
     [Range(0.1, 4)] public Vector2 knockPitch = new(0.9f, 1.1f);
-    [Range(0, 1)] public Vector2 knockVolume = new(0.2f, 0.35f);
+    [Range(0, 1)] public Vector2 knockVolume = new(0.35f, 0.5f);
     /// <summary>Knocks grow by up to this much from standstill to fullSpeedKmh.</summary>
     [Range(0, 1)] public float knockSpeedVolume = 0.5f;
     [Range(1, 500)] public float fullSpeedKmh = 140;
@@ -38,7 +38,7 @@ public sealed class LocomotiveSoundTuning
     [Range(0, 1)] public Vector2 engineVolume = new(0.15f, 0.45f);
     [Range(0.1, 4)] public Vector2 enginePitch = new(0.85f, 1.25f);
 
-    [Range(0, 1)] public Vector2 sandVolume = new(0, 0.35f);
+    [Range(0, 1)] public Vector2 sandVolume = new(0, 0.2f);
     [Range(0, 1)] public Vector2 waterVolume = new(0, 0.35f);
     [Range(0, 1)] public float leverVolume = 0.5f;
     [Range(0, 1)] public float reverserVolume = 0.6f;
