@@ -1,11 +1,12 @@
 // Benchmark: the trip. Building the whole track of a 10-leg route against the 1/90 s frame; the
 // headless frame on a 50 km route against one on a 2 km route (culling should keep it flat); and
-// a frame of the long sample route with 12 cars in a 1280×720 window against 1/90 s (needs a
-// display, e.g. xvfb-run).
+// a frame of the long sample route with 12 cars in a 1280×720 window against 1/90 s, in its own
+// weather and in rain and a dust storm at full strength (needs a display, e.g. xvfb-run).
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Station;
@@ -38,9 +39,15 @@ public static class TripBench
             Console.Error.WriteLine($"trip window frame: skipped, {why}");
             yield break;
         }
-        var median = WindowFrame();
+        var median = WindowFrame(null);
         yield return ("trip_window_frame_ms_median_12_cars", median, "ms");
         yield return ("trip_window_frame_12_cars_budget_ratio", median / FrameBudgetMs, "x");
+        foreach (var (kind, name) in new[] { (WeatherSwitcher.Rain, "rain"), (WeatherSwitcher.DustStorm, "dust_storm") })
+        {
+            var storm = WindowFrame(kind);
+            yield return ($"trip_window_frame_ms_median_full_{name}", storm, "ms");
+            yield return ($"trip_window_frame_full_{name}_budget_ratio", storm / FrameBudgetMs, "x");
+        }
     }
 
     /// <summary>
@@ -120,7 +127,8 @@ public static class TripBench
     }
 
     /// <summary>Median milliseconds between frames of the sample route with 12 cars drawn in a window, unpaced.</summary>
-    static double WindowFrame()
+    /// <param name="storm">Weather of this kind at its full strength from the first frame on; null for the trip's own.</param>
+    static double WindowFrame(WeatherSwitcher? storm)
     {
         var frames = WindowedRun.SortedFrames(GameplayScene.Name,
             host =>
@@ -131,7 +139,17 @@ public static class TripBench
                 if (error != null) throw new InvalidOperationException(error);
             },
             loaded: () => EngineObject.FindObjectOfType<TripStartCargo>()!.CarLoads = WindowCars,
-            start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!), WindowSeconds, WindowWarmUp);
+            start: () =>
+            {
+                var train = EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!;
+                if (storm is { } kind)
+                {
+                    // Any speed at all gives the weather its full strength.
+                    train.weatherPowerSpeed = new Vector2(0, 1e-3f);
+                    WeatherManager.Instance?.SetWeather(kind);
+                }
+                Drive(train);
+            }, WindowSeconds, WindowWarmUp);
         return frames.Count == 0 ? double.NaN : frames[frames.Count / 2];
     }
 }

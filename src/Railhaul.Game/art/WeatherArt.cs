@@ -7,11 +7,11 @@ public static class WeatherArt
 {
     public static readonly Color Rain = new(0.72f, 0.8f, 0.92f, 0.8f);
     public static readonly Color Snow = new(1, 1, 1, 0.9f);
-    public static readonly Color Dust = new(0.74f, 0.58f, 0.38f, 0.5f);
+    public static readonly Color Dust = new(0.74f, 0.58f, 0.38f, 0.6f);
 
     /// <summary>A thin streak along the picture's height, brightest at its lower end.</summary>
     public static Sprite RainStreak() => ProceduralSprite.Draw("rain streak", 32, 32, 32, new Vector2(0.5f, 0.5f), c =>
-        c.StrokeLine(new Vector2(16, 2), new Vector2(16, 30), 2.2f,
+        c.StrokeLine(new Vector2(16, 2), new Vector2(16, 30), 3f,
             Paint.Linear(new Vector2(16, 2), new Vector2(16, 30), new GradientStop(0, new Color(1, 1, 1, 0)), new GradientStop(1, Color.White))));
 
     /// <summary>A soft flake, a little denser in the middle.</summary>

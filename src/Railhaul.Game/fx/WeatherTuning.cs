@@ -15,10 +15,10 @@ public sealed class WeatherTuning
     public sealed class Precipitation
     {
         /// <summary>Particles a second at a count multiplier of 1.</summary>
-        [Range(0, 5000)] public float rate = 600;
+        [Range(0, 5000)] public float rate = 300;
         [Range(0, 100)] public Vector2 speed = new(12, 16);
         [Range(0.1, 30)] public Vector2 lifetime = new(1.2f, 1.6f);
-        [Range(0.01, 10)] public Vector2 size = new(0.8f, 1.1f);
+        [Range(0.01, 10)] public Vector2 size = new(0.45f, 0.6f);
         /// <summary>Multipliers of the rate, the speed and the extra slant (degrees) from calm to full strength.</summary>
         [Range(0, 10)] public Vector2 dropsCountGlobal = new(0.5f, 2);
         [Range(0, 10)] public Vector2 dropsSpeedGlobal = new(0.5f, 2);
@@ -33,10 +33,10 @@ public sealed class WeatherTuning
 
     public sealed class Dust
     {
-        [Range(0, 2000)] public float rate = 90;
+        [Range(0, 2000)] public float rate = 16;
         [Range(0, 100)] public Vector2 speed = new(8, 14);
         [Range(0.1, 30)] public Vector2 lifetime = new(3, 5);
-        [Range(0.01, 20)] public Vector2 size = new(2, 5);
+        [Range(0.01, 20)] public Vector2 size = new(3, 6);
         [Range(0, 1)] public float soundVolume = 0.45f;
     }
 
