@@ -1,6 +1,6 @@
 // The weather of the trip: draws a kind from the current region's weather table by weight, shows it
-// for a random time and draws again. Each kind's grip goes to the locomotive's wheels, so rain and
-// snow are felt on a climb.
+// for a random time and draws again. Each kind's grip is added to the locomotive's wheels (dry
+// weather the most), so rain and snow are felt on a climb.
 using Railhaul.Engine;
 using Railhaul.Game.Map;
 using Railhaul.Game.Train;
@@ -62,7 +62,7 @@ public sealed class WeatherController : Component
         Manager?.SetWeather(setting.type);
         if (Train != null)
         {
-            Train.wheels.SetWeatherGrip(setting.Friction);
+            Train.wheels.FrictionWeather = float.IsFinite(setting.Friction) ? setting.Friction : 0;
             // Setting the sand anew recomputes the wheels' friction with the new grip.
             Train.sand.SetPressure(Train.sand.pressure, true);
         }

@@ -38,7 +38,6 @@ public class Wheels
     float _bonusFriction = 1;
     float _kbonusFriction = 1;
     float _deltaVelocity;
-    float _weatherGrip = 1;
     public float curSlide;
     public float standartValue;
 
@@ -144,23 +143,6 @@ public class Wheels
     /// <summary>The motor settings last given to a wheel.</summary>
     public JointMotor2D LastMotor => _motor;
 
-    /// <summary>
-    /// The weather's share of the rail's grip (dry 1, rain and snow less), applied at the next
-    /// friction change. The regions' tables give it as such a factor; a value that is not a
-    /// positive number leaves the rail dry.
-    /// </summary>
-    public void SetWeatherGrip(float grip)
-    {
-        if (grip is > 0 and <= 10) _weatherGrip = grip;
-        else
-        {
-            Debug.LogWarning($"Wheels: weather grip {grip} is not a positive factor; the rail stays dry");
-            _weatherGrip = 1;
-        }
-    }
-
-    public float WeatherGrip => _weatherGrip;
-
     public void SetFriction(float kFriction, float pressure)
     {
         if (_train == null) return;
@@ -169,7 +151,6 @@ public class Wheels
         var sand = _train.sand;
         var friction = Remap(0, 1, Engine.MinMaxFriction.Y, Engine.MinMaxFriction.X, Engine.TargetSpeed)
             + kFriction * pressure + FrictionWeather + sand.k_Friction * _kbonusFriction * sand.pressure + _bonusFriction;
-        friction *= _weatherGrip;
         foreach (var wheel in wheels)
         {
             if (wheel.heals <= 0 || wheel.collider2D == null) continue;

@@ -94,22 +94,22 @@ public sealed class WeatherTests
     }
 
     [Theory]
+    [InlineData(1f, 1f)]
     [InlineData(0.75f, 0.75f)]
     [InlineData(0.6f, 0.6f)]
-    [InlineData(1f, 1f)]
-    [InlineData(-3f, 1f)]
-    public void TheRegionsWeatherSetsTheRailsGrip(float grip, float share)
+    [InlineData(float.NaN, 0f)]
+    public void TheRegionsWeatherAddsItsGripToTheWheels(float grip, float added)
     {
         using var rig = new TrainRig();
         var train = rig.Train;
         train.sand.SetPressure(0, true);
-        var dry = train.wheels.CurrentFriction;
+        var bare = train.wheels.CurrentFriction;
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
         weather.WeatherSettings = [Setting(WeatherSwitcher.Rain, 100, grip)];
 
         weather.Init(train);
 
-        Assert.Equal(dry * share, train.wheels.CurrentFriction, 4);
+        Assert.Equal(bare + added, train.wheels.CurrentFriction, 4);
         Assert.True(rig.Log.Contains("Weather: Rain for 5 s"));
     }
 
