@@ -16,6 +16,7 @@ public static class MusicArt
     public static readonly Style Menu = new("depot waltz", 174.6f, 84, 3, 11, false, 2);
     public static readonly Style Map = new("open country", 146.8f, 92, 4, 23, false, 2);
     public static readonly Style Trip = new("down the line", 196f, 108, 4, 37, true, 2);
+    public static readonly Style EveningRun = new("evening run", 164.8f, 96, 4, 53, true, 2);
     public static readonly Style Yard = new("yard work", 130.8f, 100, 4, 41, true, 4);
 
     static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];

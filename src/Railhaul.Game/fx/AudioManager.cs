@@ -1,6 +1,6 @@
 // The game's one music player, kept across scenes: each scene hands it its music list and volume,
-// and a track that the new list still holds plays on without a restart. It also plays interface
-// sounds, dry and unpaused.
+// and a piece that the new list still holds plays on without a restart; when a piece ends the next
+// is drawn from the list. It also plays interface sounds, dry and unpaused.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 
@@ -68,7 +68,8 @@ public sealed class AudioManager : Component
         if (IsMute) return;
         if (_music == null)
         {
-            _music = Source("MusicAudioSource", loop: true);
+            // Not looping: at its end the next piece is drawn, so a long session hears the whole list.
+            _music = Source("MusicAudioSource", loop: false);
             _music.Volume = _volume;
             NextMusic();
         }
@@ -84,6 +85,13 @@ public sealed class AudioManager : Component
             else if (!_music.IsPlaying) _music.Play();
         }
         IsPlaying = true;
+    }
+
+    protected override void Update()
+    {
+        if (!IsPlaying || _music == null || _music.IsPlaying || _music.IsPaused) return;
+        NextMusic();
+        if (_music.Clip != null) _music.Play();
     }
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/>.</summary>

@@ -1,5 +1,5 @@
 // The music each kind of scene plays: the map keeps the menu's piece going and adds its own, the
-// trip and the loading yard have theirs.
+// trip has two pieces of its own and the loading yard one.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 
@@ -13,7 +13,7 @@ public static class SceneMusicLists
     {
         MusicKind.Menu => [Piece(MusicArt.Menu)],
         MusicKind.Map => [Piece(MusicArt.Map), Piece(MusicArt.Menu)],
-        MusicKind.Trip => [Piece(MusicArt.Trip)],
+        MusicKind.Trip => [Piece(MusicArt.Trip), Piece(MusicArt.EveningRun)],
         _ => [Piece(MusicArt.Yard)],
     };
 

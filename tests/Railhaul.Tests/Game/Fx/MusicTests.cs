@@ -36,6 +36,28 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void AtTheEndOfAPieceTheNextIsDrawnFromTheList()
+    {
+        using var host = new HeadlessHost();
+        var manager = new GameObject("AudioManager").AddComponent<AudioManager>();
+        AudioClip[] pieces = [ClipSynth.Tone(220, 0.5f), ClipSynth.Tone(330, 0.5f)];
+        manager.SetMusics(pieces);
+        manager.PlayMusic();
+        var heard = new HashSet<AudioClip>();
+        var silentFrames = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            host.Frames(1);
+            if (!manager.Music!.IsPlaying) silentFrames++;
+            if (manager.Music.Clip is { } clip) heard.Add(clip);
+        }
+
+        Assert.Equal(pieces.ToHashSet(), heard);
+        // Six seconds of half-second pieces: a frame's gap at most between one and the next.
+        Assert.InRange(silentFrames, 0, 12);
+    }
+
+    [Fact]
     public void AnEmptyListLeavesThePlayerSilentAndMusicOffPausesItButKeepsTheList()
     {
         using var host = new HeadlessHost();
