@@ -19,7 +19,7 @@ public sealed class AudioMixer : ISampleProvider
     readonly MixingSampleProvider _dry = new(Format) { ReadFully = true };
     readonly ReverbEffect _reverb = new() { Mix = 0, Bypass = true };
     readonly ISampleProvider _output;
-    AudioReverbPreset _preset = AudioReverbPreset.Off;
+    AudioReverbPreset _preset = AudioReverbPreset.Off, _heard = AudioReverbPreset.Off;
 
     public AudioMixer()
     {
@@ -71,6 +71,9 @@ public sealed class AudioMixer : ISampleProvider
 
     void SetReverb((AudioReverbPreset preset, float strength) reverb)
     {
+        var heard = reverb.strength > 0 ? reverb.preset : AudioReverbPreset.Off;
+        if (heard != _heard) Debug.Log($"Audio: reverb {heard} around the listener");
+        _heard = heard;
         var (room, damping, wet) = Character(reverb.preset);
         if (reverb.preset != _preset && reverb.preset != AudioReverbPreset.Off)
         {

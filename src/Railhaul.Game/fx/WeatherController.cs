@@ -10,6 +10,7 @@ namespace Railhaul.Game.Fx;
 public sealed class WeatherController : Component
 {
     SequenceHandle? _cycle;
+    WeatherSetting[]? _drawnFrom;
 
     public WeatherSetting[] WeatherSettings { get; set; } = [new()];
     public TrainController? Train { get; set; }
@@ -19,9 +20,14 @@ public sealed class WeatherController : Component
     /// <summary>Seconds the drawn weather lasts.</summary>
     public float Duration { get; private set; }
 
-    /// <summary>Takes the region's weather and draws anew; a landscape switch passes no locomotive and keeps the one it has.</summary>
+    /// <summary>
+    /// Takes the region's weather and draws anew; a landscape switch passes no locomotive and keeps
+    /// the one it has. A switch that hands back the table the weather was drawn from (its trigger
+    /// fires going in and coming out) leaves the weather as it is.
+    /// </summary>
     public void Init(TrainController? t)
     {
+        if (t == null && _drawnFrom == WeatherSettings && _cycle is { IsRunning: true }) return;
         if (t != null)
         {
             Train = t;
@@ -50,6 +56,7 @@ public sealed class WeatherController : Component
     void SwitchWeather()
     {
         if (WeatherSettings.Length == 0) return;
+        _drawnFrom = WeatherSettings;
         var all = WeatherSettings.Sum(s => s.percent);
         Current = Pick(WeatherSettings, GameRandom.Range(0f, all));
         _cycle = StartCoroutine(Cycle(WeatherSettings[Current]));

@@ -114,6 +114,28 @@ public sealed class WeatherTests
     }
 
     [Fact]
+    public void ALandscapeSwitchDrawsAnewOnlyWhenItBringsAnotherTable()
+    {
+        using var rig = new TrainRig();
+        var weather = new GameObject("Weather").AddComponent<WeatherController>();
+        WeatherSetting[] steppe = [Setting(WeatherSwitcher.Rain, 50), Setting(WeatherSwitcher.Sunny, 50)];
+        int Draws() => rig.Log.Entries.Count(e => e.Message.StartsWith("Weather: ", StringComparison.Ordinal) && e.Message.Contains(" for ", StringComparison.Ordinal));
+        weather.WeatherSettings = steppe;
+        weather.Init(rig.Train);
+        var draws = Draws();
+
+        // The switch's trigger fires going in and coming out with the same table.
+        weather.Init(null);
+        weather.Init(null);
+        Assert.Equal(draws, Draws());
+
+        weather.WeatherSettings = [Setting(WeatherSwitcher.Snow, 100)];
+        weather.Init(null);
+        Assert.Equal(draws + 1, Draws());
+        Assert.Equal(0, weather.Current);
+    }
+
+    [Fact]
     public void WaterFedIntoAnOverheatedEnginePutsOutTheFireAndWhitensTheSmoke()
     {
         using var rig = new TestTrackRig();
