@@ -20,7 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     AudioStream _stream;
     bool _fedOnce;
 
-    public RaylibAudioBackend(MixRecorder? recorder)
+    public RaylibAudioBackend(MixRecorder? recorder = null)
     {
         _recorder = recorder;
         Raylib.InitAudioDevice();
