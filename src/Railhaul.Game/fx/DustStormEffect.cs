@@ -8,6 +8,6 @@ public sealed class DustStormEffect : WeatherEffect
     protected override void Update()
     {
         if (!IsOn) return;
-        foreach (var system in Systems) system.EmissionRate = Preset.rate * (0.6f + 0.8f * Math.Clamp(Strength, 0, 1));
+        foreach (var system in Systems) system.EmissionRate = Preset.rate * (0.6f + 0.8f * Math.Clamp(Strength, 0, 1)) * (1 - Shelter);
     }
 }

@@ -20,7 +20,7 @@ public sealed class RainEffect : WeatherEffect
         var d = _noise.Level(Time.Elapsed, Preset.timeScale, Preset.valueScale);
         Slant = WeatherStrength.Between(WeatherStrength.Noised(Preset.dropsAngleGlobal, d), Strength);
         var speed = WeatherStrength.Scaled(Preset.speed, WeatherStrength.Noised(Preset.dropsSpeedGlobal, d), Strength);
-        var rate = WeatherStrength.Between(WeatherStrength.Noised(Preset.dropsCountGlobal, d) * Preset.rate, Strength);
+        var rate = WeatherStrength.Between(WeatherStrength.Noised(Preset.dropsCountGlobal, d) * Preset.rate, Strength) * (1 - Shelter);
         // The drops come slanting from ahead of the train, so their streaks lean back.
         Transform.EulerZ = -Slant;
         foreach (var system in Systems)

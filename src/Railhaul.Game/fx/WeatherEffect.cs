@@ -13,6 +13,8 @@ public abstract class WeatherEffect : Component
     public IReadOnlyList<ParticleSystem> Systems { get; set; } = [];
     /// <summary>The weather's strength now (0…1), from the manager.</summary>
     public float Strength { get; set; }
+    /// <summary>How far the view is under a roof (a tunnel), 0…1: no weather falls there.</summary>
+    public float Shelter { get; set; }
     public bool IsOn { get; private set; }
 
     public void SmoothStart() => Switch(true);

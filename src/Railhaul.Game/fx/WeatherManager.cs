@@ -1,6 +1,7 @@
 // Shows the weather drawn for the trip: starts the matching effect among its children and stops the
 // rest, plays that kind's sound, hands every effect the strength the locomotive gives from its
 // speed, and keeps the effects over the camera, ahead of it by the offset the locomotive gives.
+// Tunnels carry the cave reverb: under their roof no weather falls and it is heard only faintly.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Fx;
@@ -69,9 +70,15 @@ public sealed class WeatherManager : Component
     protected override void Update()
     {
         var strength = Math.Clamp(float.IsNaN(WeatherPower) ? 0 : WeatherPower, 0, 1);
-        foreach (var effect in _effects) effect.Strength = strength;
+        var (preset, reach) = EngineRuntime.Current.Audio.Reverb();
+        var shelter = preset == AudioReverbPreset.Cave ? reach : 0;
+        foreach (var effect in _effects)
+        {
+            effect.Strength = strength;
+            effect.Shelter = shelter;
+        }
         if (_sound == null) return;
-        if (_soundTarget > 0) _sound.FadeTo(_soundTarget * (0.7f + 0.3f * strength) * _volume.Current, FadeRate);
+        if (_soundTarget > 0) _sound.FadeTo(_soundTarget * (0.7f + 0.3f * strength) * (1 - 0.8f * shelter) * _volume.Current, FadeRate);
         _sound.Step(Time.UnscaledDeltaTime);
     }
 

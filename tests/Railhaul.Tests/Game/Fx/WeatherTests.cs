@@ -93,6 +93,28 @@ public sealed class WeatherTests
         Assert.Equal(0, manager.Sound.Volume);
     }
 
+    [Fact]
+    public void NoRainFallsInATunnelAndItIsHeardFaintly()
+    {
+        using var host = new HeadlessHost();
+        var manager = WeatherTemplate.Build(new WeatherTuning());
+        var tunnel = new GameObject("tunnel").AddComponent<AudioReverbZone>();
+        tunnel.ReverbPreset = AudioReverbPreset.Cave;
+        tunnel.Transform.Position = new Vector3(1000, 0, 0);
+        host.Frames(1);
+        manager.SetWeather(WeatherSwitcher.Rain);
+        var rain = manager.Effects.Single(e => e.Kind == WeatherSwitcher.Rain).Systems[0];
+        host.Seconds(3);
+        var (outsideRate, outsideSound) = (rain.EmissionRate, manager.Sound!.Volume);
+
+        tunnel.Transform.Position = Vector3.Zero;
+        host.Seconds(3);
+
+        Assert.True(outsideRate > 0 && outsideSound > 0);
+        Assert.Equal(0, rain.EmissionRate);
+        Assert.InRange(manager.Sound.Volume, 0.15f * outsideSound, 0.25f * outsideSound);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.75f, 0.75f)]
