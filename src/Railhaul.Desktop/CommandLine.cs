@@ -32,6 +32,8 @@ public sealed record LaunchOptions
     public float? ScreenshotAt { get; init; }
     public float? QuitAfter { get; init; }
     public string? LogPath { get; init; }
+    /// <summary>A WAV file the game's mix is written to; null for none.</summary>
+    public string? AudioOut { get; init; }
     /// <summary>Null leaves the choice to the game's advertising settings.</summary>
     public AdsMode? Ads { get; init; }
     public bool CheckContent { get; init; }
@@ -91,6 +93,7 @@ public static class CommandLine
           --at SECONDS          when to take the screenshot, in seconds after start
           --quit-after SECONDS  quit after this many seconds (simulated seconds when headless)
           --log PATH            log file (default: railhaul.log in the XDG state folder)
+          --audio-out FILE.wav  write the game's sound mix to a WAV file (with --headless too)
           --ads MODE            advertising: house (sponsor cards), none or instant
           --check-content       check the designers' data for errors, print its counts and quit
           --help                show this text
@@ -133,6 +136,7 @@ public static class CommandLine
                     "--at" => o with { ScreenshotAt = ParseSeconds(flag, Value()) },
                     "--quit-after" => o with { QuitAfter = ParseSeconds(flag, Value()) },
                     "--log" => o with { LogPath = Value() },
+                    "--audio-out" => o with { AudioOut = Value() },
                     "--ads" => o with { Ads = ParseAds(Value()) },
                     "--check-content" => o with { CheckContent = true },
                     "--help" or "-h" => o with { ShowHelp = true },

@@ -66,8 +66,17 @@ public static class Program
             if (options.Route != null && RouteError(options.RouteStations, options.Cargo) is { } routeError) return UsageError(routeError);
             if (options.Seed is { } seed) GameRandom.InitState(seed);
             if (options.Ads is { } ads) Advertising.ProviderKind = ToProviderKind(ads);
+            MixRecorder? recorder = null;
+            if (options.AudioOut is { } audioOut)
+            {
+                try { recorder = new MixRecorder(audioOut); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return UsageError($"audio file {audioOut} cannot be written: {e.Message}");
+                }
+            }
             Debug.Log($"railhaul {Application.Version}: scene {scene}, data in {dataDir}");
-            return options.Headless ? RunHeadless(options, scene, bot) : RunWindowed(options, scene);
+            return options.Headless ? RunHeadless(options, scene, bot, recorder) : RunWindowed(options, scene, recorder);
         }
         catch (Exception e)
         {
@@ -84,9 +93,13 @@ public static class Program
         return known.RegisteredNames.Order(StringComparer.Ordinal).ToList();
     }
 
-    static int RunHeadless(LaunchOptions options, string scene, Action<GameHost, BotOptions>? bot)
+    static int RunHeadless(LaunchOptions options, string scene, Action<GameHost, BotOptions>? bot, MixRecorder? recorder)
     {
-        using var host = new HeadlessHost();
+        // Declared first so it is closed after the host's last frame.
+        using var mixed = recorder != null ? new MixedAudioBackend(recorder) : null;
+        using var host = mixed != null
+            ? new HeadlessHost(new HostBackends(new NullRenderBackend(), mixed, new NullInputBackend()))
+            : new HeadlessHost();
         Open(host, scene, options);
         // A bot plays the game to its end and quits with its verdict.
         if (bot != null)
@@ -100,15 +113,16 @@ public static class Program
         return host.ExitCode;
     }
 
-    static int RunWindowed(LaunchOptions options, string scene)
+    static int RunWindowed(LaunchOptions options, string scene, MixRecorder? recorder)
     {
         if (RaylibWindow.WhyNoWindow() is { } reason)
         {
             Debug.LogError($"Cannot open a window: {reason}");
+            recorder?.Dispose();
             return 1;
         }
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, options.Fullscreen);
-        using var game = new RaylibHost();
+        using var game = new RaylibHost(recorder);
         Open(game.Host, scene, options);
         var screenshotDue = options.ScreenshotPath != null;
         var screenshotWritten = false;

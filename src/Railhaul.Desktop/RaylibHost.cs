@@ -13,12 +13,12 @@ public sealed class RaylibHost : IDisposable
     readonly System.Diagnostics.Stopwatch _clock = new();
     bool _closeRequested;
 
-    /// <summary>A fresh game on the window that is open.</summary>
-    public RaylibHost()
+    /// <summary>A fresh game on the window that is open; its mix goes to <paramref name="recorder"/> too when given.</summary>
+    public RaylibHost(MixRecorder? recorder = null)
     {
         Render = new RaylibRenderBackend();
         Render.PrepareFont("en", Array.Empty<string>());
-        Audio = new RaylibAudioBackend();
+        Audio = new RaylibAudioBackend(recorder);
         Input = new RaylibInputBackend();
         Host = new GameHost(new HostBackends(Render, Audio, Input));
         Host.Runtime.MakeProcessDefault();
@@ -74,6 +74,7 @@ public sealed class RaylibHost : IDisposable
             if (left <= TimeSpan.Zero || _closeRequested) return;
             Thread.Sleep(left < PollInterval ? left : PollInterval);
             Raylib.PollInputEvents();
+            Audio.Pump();
             NoteCloseRequest();
             var stirred = Input.Latch();
             if (cap != null && stirred && _clock.Elapsed - frameStart >= fullRatePeriod) return;

@@ -22,6 +22,7 @@ public static class Program
         ("flow", FlowBench.Run),
         ("showcase", ShowcaseBench.Run),
         ("layer", PhysicsBench.Run),
+        ("mix", MixBench.Run),
     };
 
     public static int Main(string[] args)

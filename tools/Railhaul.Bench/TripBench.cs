@@ -2,7 +2,7 @@
 // (with the scene's own speed limiter, route strip and weather); the trip's headless speed and its
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
 // sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
-// (needs a display, e.g. xvfb-run).
+// (needs a display, e.g. xvfb-run), and its median in rain and in a dust storm at full strength.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -54,12 +54,14 @@ public static class TripBench
             Console.Error.WriteLine($"trip window frame: skipped, {why}");
             yield break;
         }
-        var run = WindowRun();
+        var run = WindowRun(null);
         var frames = run.Intervals;
-        yield return new Figure("trip_window_frame_ms_median_12_cars", frames.Count == 0 ? double.NaN : frames[frames.Count / 2], "ms", FrameBudgetMs);
+        yield return new Figure("trip_window_frame_ms_median_12_cars", Median(frames), "ms", FrameBudgetMs);
         yield return new Figure("trip_window_frame_ms_p95_12_cars", frames.Count == 0 ? double.NaN : frames[(int)(frames.Count * 0.95)], "ms", FrameBudgetMs);
         yield return new Figure("trip_window_frame_ms_slowest_12_cars", run.Slowest, "ms", 2 * FrameBudgetMs);
         yield return new Figure("trip_window_fill_screens_12_cars", run.ScreensFilled, "screens", ScreensFilledBudget);
+        foreach (var (kind, name) in new[] { (WeatherSwitcher.Rain, "rain"), (WeatherSwitcher.DustStorm, "dust_storm") })
+            yield return new Figure($"trip_window_frame_ms_median_full_{name}", Median(WindowRun(kind).Intervals), "ms", FrameBudgetMs);
     }
 
     /// <summary>
@@ -174,7 +176,8 @@ public static class TripBench
         while (watch.Elapsed < WarmUpTime) bench.Host.Frames(20);
     }
 
-    static WindowedRun.Result WindowRun() =>
+    /// <param name="storm">Weather of this kind at its full strength from the first frame on; null for the trip's own.</param>
+    static WindowedRun.Result WindowRun(WeatherSwitcher? storm) =>
         WindowedRun.Frames(GameplayScene.Name,
             host =>
             {
@@ -185,5 +188,17 @@ public static class TripBench
             },
             // Loaded at once at the first station, as after a rewarded advertisement in the yard.
             loaded: () => RunHandOver.Instance!.isAutoLoad = true,
-            start: () => Drive(EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!), WindowSeconds, WindowWarmUp);
+            start: () =>
+            {
+                var train = EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!;
+                if (storm is { } kind)
+                {
+                    // Any speed at all gives the weather its full strength.
+                    train.weatherPowerSpeed = new Vector2(0, 1e-3f);
+                    WeatherManager.Instance?.SetWeather(kind);
+                }
+                Drive(train);
+            }, WindowSeconds, WindowWarmUp);
+
+    static double Median(List<double> sorted) => sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
 }

@@ -19,6 +19,8 @@ public sealed class AudioSource : Component
     public bool Mute { get; set; }
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds every other source.</summary>
     public bool IgnoreListenerPause { get; set; }
+    /// <summary>Plays dry wherever the listener is (music, interface sounds).</summary>
+    public bool BypassReverbZones { get; set; }
 
     public float Volume
     {
@@ -63,11 +65,15 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays <paramref name="shot"/> once over whatever this source plays, at volume × <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f) => PlayOneShot(shot, volumeScale, 1f);
+
+    /// <summary>Plays <paramref name="shot"/> once, its pitch × <paramref name="pitchScale"/> (knocks and puffs vary theirs).</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale, float pitchScale)
     {
         if (shot == null) { Debug.LogWarning($"{this}: PlayOneShot without a clip"); return; }
         if (!IsActiveAndEnabled) { Debug.LogWarning($"{this}: cannot play while disabled or inactive"); return; }
-        EngineRuntime.Current.Audio.AddOneShot(new OneShot(this, shot, volumeScale));
+        var pitch = float.IsFinite(pitchScale) ? Math.Clamp(pitchScale, 0.05f, 8f) : 1f;
+        EngineRuntime.Current.Audio.AddOneShot(new OneShot(this, shot, volumeScale) { Pitch = pitch });
     }
 
     protected internal override void OnEnable()

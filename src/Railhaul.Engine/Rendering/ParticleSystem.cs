@@ -57,6 +57,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emission direction in the emitter's own frame.</summary>
     public Vector2 Direction { get; set; } = Vector2.UnitY;
     public float SpreadDegrees { get; set; }
+    /// <summary>Width and height of the box around the emitter that particles start in, in its own frame; zero for a point.</summary>
+    public Vector2 EmissionArea { get; set; }
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
     public int MaxParticles { get; set; } = 1000;
     /// <summary>The particle picture; a soft round dot when unset.</summary>
@@ -82,9 +84,12 @@ public sealed class ParticleSystem : Renderer
         for (var i = 0; i < count; i++)
         {
             var angle = (baseAngle + GameRandom.Range(-SpreadDegrees / 2, SpreadDegrees / 2)) * Angles.Deg2Rad;
+            var offset = EmissionArea == Vector2.Zero ? Vector2.Zero
+                : new Vector2(GameRandom.Range(-0.5f, 0.5f) * EmissionArea.X, GameRandom.Range(-0.5f, 0.5f) * EmissionArea.Y);
+            if (world && offset != Vector2.Zero) offset = Rotate(offset, Transform.EulerZ);
             _particles[_count++] = new Particle
             {
-                Position = origin,
+                Position = origin + offset,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StartSpeed.Draw(),
                 Lifetime = Math.Max(StartLifetime.Draw(), 1e-3f),
                 Size = StartSize.Draw(),

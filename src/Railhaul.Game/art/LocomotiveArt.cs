@@ -285,6 +285,9 @@ public static class LocomotiveArt
     });
 
     /// <summary>A soft round puff of smoke or steam in white, for the emitters to tint.</summary>
+    /// <summary>The smoke of an engine at its hottest: a sooty grey.</summary>
+    public static readonly Color HotSmoke = Color.Hex("#3b3735");
+
     public static Sprite Puff() => ProceduralSprite.Draw("smoke puff", 48, 48, 48, new Vector2(0.5f, 0.5f), c =>
     {
         var o = new Vector2(24, 24);

@@ -7,6 +7,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Station;
 using Railhaul.Game.Track;
@@ -19,6 +20,9 @@ public static class TripDriveBot
 {
     const float StandingSpeed = 0.3f;
     const float KmhPerMetreSecond = 3.6f;
+    /// <summary>Frames the horn is held as the train sets off.</summary>
+    const int HornFrames = 75;
+
     /// <summary>How close to a station's origin the locomotive has to stand.</summary>
     const float StopTolerance = 25;
     const int ArrivalFrames = 10;
@@ -108,6 +112,9 @@ public static class TripDriveBot
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);
         hands.PutInForward(panel, body);
+        // A driver sounds the horn as the train sets off, once the locomotive's sound has found it.
+        for (var i = 0; i < HornFrames && TrainSoundController.Instance is { IsInit: false }; i++) driver.Frames(1);
+        driver.PressKey(Key.H, HornFrames);
         var startX = body.Position.X;
         var cars = train.TrainCars.ToList();
         float seconds = 0;

@@ -1,6 +1,7 @@
 // Every content file read through ContentReader, with the record it is read into, so that the
 // content check reads each one as the game does. The delivered tables, the world map and the
 // language files have readers of their own.
+using Railhaul.Game.Fx;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
@@ -37,6 +38,9 @@ public static class ContentCatalog
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
         Record<StationMenuSettings>(StationMenuSettings.FileName),
         Record<YardTuning>(YardTuning.FileName),
+        Record<LocomotiveSoundTuning>(LocomotiveSoundTuning.FileName),
+        Record<WeatherTuning>(WeatherTuning.FileName),
+        Record<MusicTuning>(MusicTuning.FileName),
     ];
 
     static ContentFile Record<T>(string name) where T : class, new() =>

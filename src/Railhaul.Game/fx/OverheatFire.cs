@@ -1,5 +1,6 @@
 // Flames and sparks from the funnel while the engine runs in its heat-damage band, growing as it
-// nears its maximum; a dead engine burns on. A driver sees the overheating before the gauge says so.
+// nears its maximum; a dead engine burns on. A driver sees the overheating before the gauge says so,
+// and water fed into the engine puts the fire out at once.
 using Railhaul.Engine;
 using Railhaul.Game.Train;
 
@@ -21,6 +22,7 @@ public sealed class OverheatFire : Component
         if (engine == null) return;
         var from = engine.maxTemperature - StartBelowMax;
         var share = engine.IsCrashed ? 1 : Math.Clamp((engine.CurrentTemperature - from) / Math.Max(1e-3f, StartBelowMax), 0, 1);
+        if (Train!.water.IsFlooding) share = 0;
         if (Flames != null) Flames.EmissionRate = share * FlameRate;
         if (Sparks != null) Sparks.EmissionRate = share * SparkRate;
     }

@@ -4,6 +4,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Templates;
 using Railhaul.Game.UI;
 using Railhaul.Game.Yard;
@@ -20,6 +21,7 @@ public static class CargoManipulatorScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
+        FlowScreen.Music(MusicKind.Yard);
         var tuning = YardTuning.Load();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;

@@ -4,6 +4,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
@@ -16,6 +17,23 @@ public static class FlowScreen
         new GameObject("GameStateFinder").AddComponent<GameStateFinder>();
         new GameObject("TransferData").AddComponent<RunHandOver>();
         new GameObject("DataManager").AddComponent<DataManager>();
+        // The first scene's manager plays for the whole game; later ones remove themselves.
+        new GameObject("AudioManager").AddComponent<AudioManager>().Tuning = MusicTuning.Load();
+    }
+
+    /// <summary>The music of a scene of <paramref name="kind"/>, at its volume from content/sound/music.json.</summary>
+    public static void Music(MusicKind kind)
+    {
+        var tuning = MusicTuning.Load();
+        var music = new GameObject("Scene music").AddComponent<SceneMusic>();
+        music.Musics = SceneMusicLists.For(kind);
+        music.Volume = kind switch
+        {
+            MusicKind.Menu => tuning.menuVolume,
+            MusicKind.Map => tuning.mapVolume,
+            MusicKind.Trip => tuning.tripVolume,
+            _ => tuning.yardVolume,
+        };
     }
 
     /// <summary>A canvas filled by the backdrop, with the title plate at the top; title and subtitle are terms.</summary>

@@ -6,6 +6,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
+using Railhaul.Game.Templates;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -25,10 +26,13 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
+        FlowScreen.Music(MusicKind.Trip);
         var tuning = TripTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
         SceneryParts.Sky(camera.Transform, 2f, downTo: tuning.cameraSize - PlainSkyBand);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
+        weather.Manager = WeatherTemplate.Build(WeatherTuning.Load());
+        new GameObject("Train sound").AddComponent<TrainSoundController>().Tuning = LocomotiveSoundTuning.Load();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var panel = DrivingPanel.Build(canvas, null);
@@ -48,6 +52,7 @@ public static class GameplayScene
         manager.MapTrackSlider = strip;
         manager.SpawnPosition = spawn.Transform;
         manager.Weather = weather;
+        manager.Dress = train => OverheatFire.Attach(train, tuning.fireBelowMax, tuning.fireRate, tuning.fireSparkRate);
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>

@@ -3,6 +3,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
@@ -16,6 +17,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
+        FlowScreen.Music(MusicKind.Menu);
         var canvas = FlowScreen.Canvas("Menu_title", "Menu_subtitle", Color.Hex("#4a6fb0"));
         FlowScreen.LinkButton(canvas, "ToMap", "Menu_to_map", SceneNames.SceneMap, -0.5f);
         // Ends the game the way closing the window does: the host stops and saves on its way out.

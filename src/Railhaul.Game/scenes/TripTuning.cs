@@ -18,6 +18,10 @@ public sealed class TripTuning
     /// <summary>The locomotive's spawn point: on the first station's rail, which the track lays at height 0.</summary>
     public float spawnX = 0;
     public float spawnY = 0.05f;
+    /// <summary>The funnel's fire: degrees below the engine's maximum it starts at, and its flames' and sparks' rates at full heat.</summary>
+    [Range(0, 200)] public float fireBelowMax = 20;
+    [Range(0, 1000)] public float fireRate = 40;
+    [Range(0, 1000)] public float fireSparkRate = 30;
 
     // The drive bot: how far under the limit it aims, the speeds it brakes on descents and creeps at before a station, where
     // it starts braking for a station and for the stop, how long it may take or stand still, and the share of the time (percent) it must keep to the limit.

@@ -353,6 +353,7 @@ public static class LocomotiveTemplate
         follow.HotRate = tuning.smokeHotRate;
         follow.ColdSize = tuning.smokeColdSize;
         follow.HotSize = tuning.smokeHotSize;
+        follow.HotColor = LocomotiveArt.HotSmoke;
         return smoke;
     }
 

@@ -47,7 +47,8 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public Fuel fuel = new();
     public Action? isWaterFail;
     public DriveState State = DriveState.Neutral;
-    public Vector2 weatherPowerSpeed = new(0, 100), weatherPower = new(0, 100);
+    // The weather's strength goes from calm at a standstill to full at 100 km/h (the weather reads 0…1).
+    public Vector2 weatherPowerSpeed = new(0, 100), weatherPower = new(0, 1);
     public Vector2 weatherSpeedCamOffset = new(0, 100), weatherCamOffset = new(0, 100);
     /// <summary>The weather controller: receives its strength and its camera offset x every frame.</summary>
     public Action<float, float>? weather;

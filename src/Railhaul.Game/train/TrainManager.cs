@@ -26,6 +26,8 @@ public sealed class TrainManager : Component
     public TrainController? CurrentTrain { get; set; }
     public List<TrainCarController> CurrentTrainCars { get; set; } = new();
     public WeatherController? Weather { get; set; }
+    /// <summary>What the scene adds to the locomotive it makes (its funnel's fire).</summary>
+    public Action<TrainController>? Dress { get; set; }
     public List<FullCar> FullCarsCargo { get; set; } = new();
     public GameStateFinder? TransferDataChecker { get; set; }
     public int IdCargoSpawn { get; set; }
@@ -93,6 +95,7 @@ public sealed class TrainManager : Component
         train.UI = ui;
         if (ui == null) Debug.LogError("Train manager: no driving panel in the scene; the train has no controls");
 
+        Dress?.Invoke(train);
         train.Init(CineCam, this, IdTrain);
         dm.SetTrain(train);
 

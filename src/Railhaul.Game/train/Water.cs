@@ -32,6 +32,9 @@ public class Water
         currentWater = volume;
     }
 
+    /// <summary>Water is being fed into the engine: the valve is open and the tank not empty.</summary>
+    public bool IsFlooding => pressure > 0 && currentWater > 0;
+
     public void SetPressure(float p, bool nosound)
     {
         pressure = p;

@@ -21,6 +21,8 @@ public class DrivingKeys : Component
     bool _leverHeld;
     float _repeatIn;
 
+    bool _padHorn;
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.F1) || Input.GetButtonDown(GamepadButton.Select)) Help?.SetActive(!Help.ActiveSelf);
@@ -32,6 +34,10 @@ public class DrivingKeys : Component
         if (Input.GetKeyDown(Key.Q) || Input.GetButtonDown(GamepadButton.West)) FlipValve(p.WaterSlider);
         if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East)) FlipValve(p.SandSlider);
         if (Input.GetKeyDown(Key.H) || Input.GetButtonDown(GamepadButton.North)) p.Beep(1);
+        // The horn sounds while held: letting go lets it die away.
+        var padHorn = Input.GetButton(GamepadButton.North);
+        if (Input.GetKeyUp(Key.H) || (_padHorn && !padHorn)) p.Beep(0);
+        _padHorn = padHorn;
         if (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.LeftShoulder)) p.Train?.LeftCam();
         if (Input.GetKeyDown(Key.V) || Input.GetButtonDown(GamepadButton.RightShoulder)) p.Train?.RightCam();
     }

@@ -229,7 +229,8 @@ public static class DrivingPanel
         image.Sprite = DrivingPanelArt.Button();
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.AddListener(() => ui.Beep(1));
+        button.OnDown.AddListener(() => ui.Beep(1));
+        button.OnUp.AddListener(() => ui.Beep(0));
         Label("HornLabel", go, "Panel_horn", Vector2.Zero, 16, Palette.Iron);
     }
 

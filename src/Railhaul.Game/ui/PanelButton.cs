@@ -14,6 +14,7 @@ public static class PanelButton
         image.Sprite = PanelArt.Button();
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
+        go.AddComponent<ClickSound>();
         UiParts.Text(UiParts.Stretched($"{objectName} label", go), label, fontSize, Palette.Iron, TextAnchor.MiddleCenter);
         return button;
     }

@@ -9,13 +9,14 @@ namespace Railhaul.Tests.Game.Train;
 
 internal sealed class TrainRig : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly LogBook Log = LogBook.Capture();
     public readonly TrainController Train;
     public readonly Rigidbody2D Body;
 
-    public TrainRig(float x = 0, int wheelCount = 2, float wheelRadius = 0.5f, Action<TrainController>? configure = null)
+    public TrainRig(float x = 0, int wheelCount = 2, float wheelRadius = 0.5f, Action<TrainController>? configure = null, HostBackends? backends = null)
     {
+        Host = backends != null ? new HeadlessHost(backends) : new HeadlessHost();
         var ground = new GameObject("ground") { Layer = LayerMask.NameToLayer("ground") };
         ground.AddComponent<EdgeCollider2D>().Points = [new Vector2(-400, 0), new Vector2(400, 0)];
 

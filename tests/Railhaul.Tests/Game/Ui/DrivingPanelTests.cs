@@ -249,14 +249,15 @@ public class DrivingPanelTests
     }
 
     [Fact]
-    public void HornAndCameraKeysReachTheTrain()
+    public void HornAndCameraKeysReachTheTrainAndTheHornStopsWhenLetGo()
     {
         using var rig = new Rig();
         rig.Driver.Click("HornButton");
         rig.Driver.PressKey(Key.H);
         rig.Driver.PressKey(Key.C);
         rig.Driver.PressKey(Key.V);
-        Assert.Equal(new[] { "Beep", "Beep", "LeftCam", "RightCam" }, rig.Train.Commands.Where(c => c is "Beep" or "LeftCam" or "RightCam"));
+        Assert.Equal(new[] { "Beep", "Beep off", "Beep", "Beep off", "LeftCam", "RightCam" },
+            rig.Train.Commands.Where(c => c is "Beep" or "Beep off" or "LeftCam" or "RightCam"));
     }
 
     [Fact]

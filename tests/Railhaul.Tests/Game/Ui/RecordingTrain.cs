@@ -29,7 +29,7 @@ sealed class RecordingTrain : IDrivingTrain
     public void LeftCam() => Commands.Add("LeftCam");
     public void RightCam() => Commands.Add("RightCam");
     public void RaiseTransmission() { }
-    public void RaiseBeep(float value) => Commands.Add("Beep");
+    public void RaiseBeep(float value) => Commands.Add(value > 0 ? "Beep" : "Beep off");
     public void RaiseLampSignal() => LampSignals++;
     public event Action? IsWaterFail;
     public void FailWater() => IsWaterFail?.Invoke();
