@@ -11,4 +11,10 @@ public class CrewRecord
     public CrewMemberRecord Driver = new() { Type = CrewType.Driver };
     public CrewMemberRecord Mechanic = new() { id = 1, Type = CrewType.Mechanic };
 
+    /// <summary>Takes the saved crew's progress and looks over the table's crew.</summary>
+    public void SetParams(CrewRecord saved)
+    {
+        if (saved.Driver is { } driver) Driver.SetParams(driver);
+        if (saved.Mechanic is { } mechanic) Mechanic.SetParams(mechanic);
+    }
 }
