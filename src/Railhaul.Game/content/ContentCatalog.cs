@@ -1,6 +1,7 @@
 // Every content file read through ContentReader, with the record it is read into, so that the
 // content check reads each one as the game does. The delivered tables, the world map and the
 // language files have readers of their own.
+using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
@@ -20,6 +21,7 @@ public static class ContentCatalog
         Record<AdSettings>(AdSettings.FileName),
         Record<LanguageTable>(LanguageTable.FileName),
         Record<ScreenTimings>(ScreenTimings.FileName),
+        Record<GarageSettings>(GarageSettings.FileName),
         Record<ShowcaseTuning>(ShowcaseTuning.FileName),
         Record<CrewLooks>(CrewLooks.FileName),
         List<CargoLook>(CargoLook.FileName),

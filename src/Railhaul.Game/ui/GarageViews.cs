@@ -1,0 +1,124 @@
+// The views of the garage's band, right of the part bars: choosing a locomotive, the workshop's
+// upgrade rows and service bill, the paint shop and the settings; and the upgrade window over all.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using Railhaul.Game.Data;
+using Railhaul.Game.Garage;
+using static Railhaul.Game.UI.GarageWidgets;
+
+namespace Railhaul.Game.UI;
+
+public static class GarageViews
+{
+    const float Left = 400;
+
+    public static void Build(GameObject band, GarageScreen screen)
+    {
+        screen.GarageView = GarageView(band, screen);
+        screen.WorkshopView = WorkshopView(band, screen);
+        screen.PaintView = At("Paint view", band, Left, 0, 830, 180);
+        screen.SettingsView = SettingsView(band, screen);
+    }
+
+    static GameObject GarageView(GameObject band, GarageScreen screen)
+    {
+        var view = At("Garage view", band, Left, 0, 830, 180);
+        ArrowButton("Previous", view, 10, false).OnClick.AddListener(screen.Previous);
+        ArrowButton("Next", view, 750, true).OnClick.AddListener(screen.Next);
+        Label("Garage hint", view, 100, 20, 630, 40, Terms.Text("Garage_hint"), 20, Palette.Ink, TextAnchor.MiddleCenter);
+        var locked = At("Locked notice", view, 100, 70, 630, 90);
+        Label("Locked text", locked, 0, 0, 630, 40, Terms.Text("Garage_locked"), 22, Palette.CartRedLight, TextAnchor.MiddleCenter);
+        screen.LockedNotice = locked;
+        return view;
+    }
+
+    static Button ArrowButton(string name, GameObject view, float x, bool right)
+    {
+        var button = Button(name, view, x, 60, 70, 60, "");
+        var arrow = UiParts.Element($"{name} arrow", button.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        var image = arrow.AddComponent<Image>();
+        image.Sprite = GarageArt.Arrow(right);
+        image.RaycastTarget = false;
+        return button;
+    }
+
+    static GameObject WorkshopView(GameObject band, GarageScreen screen)
+    {
+        var view = At("Workshop view", band, Left, 0, 830, 180);
+        var rows = new List<UpgradeRow>();
+        for (var i = 0; i < GarageScreen.RowOrder.Length; i++)
+            rows.Add(Row(view, screen, GarageScreen.RowOrder[i], 10 + i % 2 * 275, 10 + i / 2 * 56));
+
+        var service = At("Service", view, 570, 10, 250, 160);
+        Label("Service title", service, 0, 0, 250, 24, Terms.Text("Garage_service"), 18, Palette.Brass, TextAnchor.MiddleCenter);
+        screen.ConditionBar = Bar("Condition bar", service, 0, 30, 250, 20, Palette.Grass);
+        screen.Condition = Label("Condition", service, 0, 52, 250, 22, "", 16, Palette.Ink, TextAnchor.MiddleCenter);
+        Label("Bill caption", service, 0, 76, 150, 26, Terms.Text("Garage_bill"), 18, Palette.Ink);
+        screen.Bill = Label("Bill", service, 150, 76, 100, 26, "", 20, Palette.Brass, TextAnchor.MiddleRight);
+        screen.PaySilver = Button("Pay silver", service, 0, 108, 120, 48, Terms.Text("Garage_pay_silver"), 17);
+        screen.PaySilver.OnClick.AddListener(screen.ServiceForSilver);
+        screen.PayCard = Button("Pay card", service, 130, 108, 120, 48, Terms.Text("Garage_pay_card"), 17);
+        screen.PayCard.OnClick.AddListener(screen.ServiceForCard);
+        screen.Rows = rows.ToArray();
+        return view;
+    }
+
+    static UpgradeRow Row(GameObject view, GarageScreen screen, PartType part, float x, float y)
+    {
+        var go = At($"Upgrade {part}", view, x, y, 265, 50);
+        var image = go.AddComponent<Image>();
+        image.Sprite = PanelArt.Button();
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var row = go.AddComponent<UpgradeRow>();
+        row.Part = part;
+        row.Button = button;
+        Label($"Upgrade {part} name", go, 12, 4, 130, 42, Terms.Text(PartTerms.Name(part)), 18, Palette.Iron);
+        row.Level = Label($"Upgrade {part} level", go, 135, 4, 50, 42, "", 17, Palette.Iron, TextAnchor.MiddleCenter);
+        row.Price = Label($"Upgrade {part} price", go, 185, 4, 70, 42, "", 17, Palette.CartRedDark, TextAnchor.MiddleRight);
+        var off = At($"Upgrade {part} off", go, 0, 0, 265, 50);
+        off.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.08f, 0.55f);
+        row.Off = off;
+        var free = At($"Upgrade {part} free", go, 200, -12, 64, 28);
+        free.AddComponent<Image>().Sprite = GarageArt.FreeBadge();
+        Label($"Upgrade {part} free text", free, 0, 0, 64, 28, Terms.Text("Upgrade_free_mark"), 14, Palette.Ink, TextAnchor.MiddleCenter);
+        row.FreeMark = free;
+        button.OnClick.AddListener(() => screen.OpenUpgrade(row));
+        return row;
+    }
+
+    static GameObject SettingsView(GameObject band, GarageScreen screen)
+    {
+        var view = At("Settings view", band, Left, 0, 830, 180);
+        Label("Settings title", view, 10, 10, 810, 40, Terms.Text("Settings_links"), 20, Palette.Ink, TextAnchor.MiddleCenter);
+        Button("Privacy", view, 170, 70, 230, 56, Terms.Text("Settings_privacy")).OnClick.AddListener(screen.OpenPrivacy);
+        Button("Rules", view, 430, 70, 230, 56, Terms.Text("Settings_rules")).OnClick.AddListener(screen.OpenRules);
+        return view;
+    }
+
+    /// <summary>The upgrade window, hidden, centred over the whole screen.</summary>
+    public static UpgradeWindow UpgradeWindow(GameObject root)
+    {
+        var holder = UiParts.Stretched("Upgrade window", root);
+        var window = holder.AddComponent<UpgradeWindow>();
+        var shade = UiParts.Stretched("Upgrade shade", holder);
+        shade.AddComponent<Image>().Color = new Color(0, 0, 0, 0.45f);
+        var panel = Frame("Upgrade panel", holder, 370, 170, 540, 330);
+        window.Panel = holder;
+        window.Title = Label("Upgrade title", panel, 20, 14, 500, 40, "", 30, Palette.Brass, TextAnchor.MiddleCenter);
+        window.Levels = Label("Upgrade levels", panel, 20, 58, 500, 28, "", 18, Palette.Ink, TextAnchor.MiddleCenter);
+        Label("Upgrade now", panel, 30, 100, 120, 24, Terms.Text("Upgrade_now"), 17, Palette.Ink);
+        window.CurrentBar = Bar("Upgrade current bar", panel, 150, 102, 360, 20);
+        Label("Upgrade next", panel, 30, 134, 120, 24, Terms.Text("Upgrade_next"), 17, Palette.Ink);
+        window.NextBar = Bar("Upgrade next bar", panel, 150, 136, 360, 20, Palette.GrassLight);
+        Label("Upgrade price caption", panel, 30, 176, 300, 30, Terms.Text("Upgrade_price"), 18, Palette.Ink);
+        window.Price = Label("Upgrade price", panel, 330, 176, 180, 30, "", 22, Palette.Brass, TextAnchor.MiddleRight);
+        window.BuySilver = Button("Upgrade buy", panel, 30, 230, 150, 56, Terms.Text("Upgrade_buy"));
+        window.BuySilver.OnClick.AddListener(window.Buy);
+        window.BuyFree = Button("Upgrade free", panel, 195, 230, 150, 56, Terms.Text("Upgrade_take_free"));
+        window.BuyFree.OnClick.AddListener(window.TakeFree);
+        Button("Upgrade close", panel, 360, 230, 150, 56, Terms.Text("Upgrade_close")).OnClick.AddListener(window.Close);
+        holder.SetActive(false);
+        return window;
+    }
+}

@@ -1,0 +1,47 @@
+// Widgets the garage's views are made of: frames, labels, bars and buttons placed from the top left
+// of their parent in interface pixels, so a view reads like its drawing.
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+
+namespace Railhaul.Game.UI;
+
+public static class GarageWidgets
+{
+    static readonly Vector2 TopLeft = new(0, 1);
+
+    /// <summary>An element at <paramref name="x"/>, <paramref name="y"/> from the parent's top left.</summary>
+    public static GameObject At(string name, GameObject parent, float x, float y, float width, float height) =>
+        UiParts.Element(name, parent, TopLeft, TopLeft, TopLeft, new Vector2(x, -y), new Vector2(width, height));
+
+    public static GameObject Frame(string name, GameObject parent, float x, float y, int width, int height)
+    {
+        var go = At(name, parent, x, y, width, height);
+        var image = go.AddComponent<Image>();
+        image.Sprite = GarageArt.Frame(width, height);
+        return go;
+    }
+
+    public static Text Label(string name, GameObject parent, float x, float y, float width, float height, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft) =>
+        UiParts.Text(At(name, parent, x, y, width, height), text, size, color, alignment);
+
+    /// <summary>A bar whose fill is the returned image's fill amount.</summary>
+    public static Image Bar(string name, GameObject parent, float x, float y, float width, float height, Color? fill = null)
+    {
+        var track = At(name, parent, x, y, width, height);
+        var back = track.AddComponent<Image>();
+        back.Sprite = ScreenArt.BarTrack();
+        back.RaycastTarget = false;
+        var inner = UiParts.Element($"{name} fill", track, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-6, -6));
+        var image = inner.AddComponent<Image>();
+        image.Sprite = ScreenArt.BarFill();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.RaycastTarget = false;
+        if (fill is { } color) image.Color = color;
+        return image;
+    }
+
+    public static Button Button(string name, GameObject parent, float x, float y, float width, float height, string label, float size = 20) =>
+        PanelButton.Build(name, parent, label, size, TopLeft, TopLeft, new Vector2(x, -y), new Vector2(width, height));
+
+}
