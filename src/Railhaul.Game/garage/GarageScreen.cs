@@ -16,6 +16,7 @@ public sealed class GarageScreen : Component
 
     public LocomotiveCarousel? Carousel { get; set; }
     public UpgradeWindow? UpgradeWindow { get; set; }
+    public UnlockCountdown? Countdown { get; set; }
     public GarageSettings Settings { get; set; } = new();
     public Text? TrainName { get; set; }
     public Text? TrainLevel { get; set; }
@@ -53,6 +54,11 @@ public sealed class GarageScreen : Component
             return;
         }
         if (UpgradeWindow != null) UpgradeWindow.Upgraded += AfterUpgrade;
+        if (Countdown != null)
+        {
+            Countdown.Opened += AfterUnlock;
+            Countdown.Resume(_data);
+        }
         if (Carousel != null)
         {
             Carousel.SelectionChanged += AfterSelection;
@@ -125,6 +131,13 @@ public sealed class GarageScreen : Component
         Carousel?.Refresh();
     }
 
+    void AfterUnlock(int id)
+    {
+        if (_data == null || Carousel == null) return;
+        Carousel.Build(_data);
+        Carousel.SelectId(id);
+    }
+
     void Refresh()
     {
         if (Shown is not { } train || _data == null) return;
@@ -155,7 +168,8 @@ public sealed class GarageScreen : Component
             row.GameObject.SetActive(train.isOpen);
             if (open) upgradable.Add(row.Part);
         }
-        var free = _data!.Player.AvaibleFreeUpgrade && !_data.IsTutorial() ? _free.For(train.id_data, upgradable) : null;
+        if (_data!.IsAvailableOpenNextTrain()) Countdown?.Begin(_data);
+        var free = _data.Player.AvaibleFreeUpgrade && !_data.IsTutorial() ? _free.For(train.id_data, upgradable) : null;
         foreach (var row in Rows) row.SetFree(row.Part == free);
     }
 

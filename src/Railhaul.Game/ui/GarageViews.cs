@@ -26,10 +26,28 @@ public static class GarageViews
         ArrowButton("Previous", view, 10, false).OnClick.AddListener(screen.Previous);
         ArrowButton("Next", view, 750, true).OnClick.AddListener(screen.Next);
         Label("Garage hint", view, 100, 20, 630, 40, Terms.Text("Garage_hint"), 20, Palette.Ink, TextAnchor.MiddleCenter);
-        var locked = At("Locked notice", view, 100, 70, 630, 90);
-        Label("Locked text", locked, 0, 0, 630, 40, Terms.Text("Garage_locked"), 22, Palette.CartRedLight, TextAnchor.MiddleCenter);
+        var locked = At("Locked notice", view, 100, 62, 630, 36);
+        Label("Locked text", locked, 0, 0, 630, 36, Terms.Text("Garage_locked"), 22, Palette.CartRedLight, TextAnchor.MiddleCenter);
         screen.LockedNotice = locked;
+        screen.Countdown = Countdown(view, screen);
         return view;
+    }
+
+    static UnlockCountdown Countdown(GameObject view, GarageScreen screen)
+    {
+        var settings = screen.Settings;
+        var panel = At("Unlock countdown", view, 100, 104, 630, 64);
+        // On the screen's own object, which stays active, so the clock ticks in every view.
+        var countdown = screen.GameObject.AddComponent<UnlockCountdown>();
+        countdown.Settings = settings;
+        countdown.Panel = panel;
+        countdown.Remaining = Label("Unlock remaining", panel, 0, 0, 290, 64, "", 20, Palette.Brass);
+        countdown.PayGold = Button("Unlock gold", panel, 300, 6, 160, 52, Terms.Format("Unlock_for_gold", settings.goldCountTimer), 17);
+        countdown.PayGold.OnClick.AddListener(countdown.OpenForGold);
+        countdown.PayCard = Button("Unlock card", panel, 470, 6, 160, 52, Terms.Text("Garage_pay_card"), 17);
+        countdown.PayCard.OnClick.AddListener(countdown.OpenForCard);
+        panel.SetActive(false);
+        return countdown;
     }
 
     static Button ArrowButton(string name, GameObject view, float x, bool right)
