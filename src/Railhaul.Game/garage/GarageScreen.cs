@@ -17,6 +17,7 @@ public sealed class GarageScreen : Component
     public LocomotiveCarousel? Carousel { get; set; }
     public UpgradeWindow? UpgradeWindow { get; set; }
     public UnlockCountdown? Countdown { get; set; }
+    public PaintShop? PaintShop { get; set; }
     public GarageSettings Settings { get; set; } = new();
     public Text? TrainName { get; set; }
     public Text? TrainLevel { get; set; }
@@ -84,6 +85,7 @@ public sealed class GarageScreen : Component
     {
         SelectLastOpenTrain();
         ShowView(PaintView);
+        if (_data != null) PaintShop?.Open(_data);
     }
 
     public void GoSettings() => ShowView(SettingsView);
@@ -113,6 +115,7 @@ public sealed class GarageScreen : Component
     void ShowView(GameObject? view)
     {
         UpgradeWindow?.Close();
+        PaintShop?.Discard();
         foreach (var v in new[] { GarageView, WorkshopView, PaintView, SettingsView }) v?.SetActive(v == view);
         Refresh();
     }

@@ -16,7 +16,7 @@ public static class GarageViews
     {
         screen.GarageView = GarageView(band, screen);
         screen.WorkshopView = WorkshopView(band, screen);
-        screen.PaintView = At("Paint view", band, Left, 0, 830, 180);
+        screen.PaintView = PaintView(band, screen);
         screen.SettingsView = SettingsView(band, screen);
     }
 
@@ -103,6 +103,32 @@ public static class GarageViews
         row.FreeMark = free;
         button.OnClick.AddListener(() => screen.OpenUpgrade(row));
         return row;
+    }
+
+    static GameObject PaintView(GameObject band, GarageScreen screen)
+    {
+        var view = At("Paint view", band, Left, 0, 830, 180);
+        var shop = screen.GameObject.AddComponent<PaintShop>();
+        shop.Carousel = screen.Carousel;
+        Button("Paint body", view, 10, 22, 150, 56, Terms.Text("Paint_body")).OnClick.AddListener(shop.EditBody);
+        Button("Paint smoke", view, 10, 100, 150, 56, Terms.Text("Paint_smoke")).OnClick.AddListener(shop.EditSmoke);
+        shop.Target = Label("Paint target", view, 180, 6, 420, 28, "", 18, Palette.Brass, TextAnchor.MiddleCenter);
+        (string name, Color colour)[] channels = [("Red", Palette.CartRed), ("Green", Palette.Grass), ("Blue", Palette.Steel)];
+        var sliders = new Slider?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var channel = i;
+            var slider = Slider($"Paint {channels[i].name}", view, 190, 46 + i * 44, 410, 28, channels[i].colour);
+            slider.OnValueChanged.AddListener(v => shop.SetChannel(channel, v));
+            sliders[i] = slider;
+        }
+        shop.Channels = sliders;
+        shop.Cost = Label("Paint cost", view, 620, 6, 200, 30, "", 18, Palette.Brass, TextAnchor.MiddleCenter);
+        shop.Pay = Button("Paint pay", view, 620, 44, 200, 56, Terms.Text("Paint_pay"));
+        shop.Pay.OnClick.AddListener(shop.PayForColour);
+        Button("Paint reset", view, 620, 110, 200, 56, Terms.Text("Paint_reset"), 17).OnClick.AddListener(shop.ResetToFactory);
+        screen.PaintShop = shop;
+        return view;
     }
 
     static GameObject SettingsView(GameObject band, GarageScreen screen)

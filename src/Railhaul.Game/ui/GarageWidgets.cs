@@ -44,4 +44,27 @@ public static class GarageWidgets
     public static Button Button(string name, GameObject parent, float x, float y, float width, float height, string label, float size = 20) =>
         PanelButton.Build(name, parent, label, size, TopLeft, TopLeft, new Vector2(x, -y), new Vector2(width, height));
 
+
+    /// <summary>A slider of 0 to 1 with a track, a fill of <paramref name="fill"/> and a brass knob.</summary>
+    public static Slider Slider(string name, GameObject parent, float x, float y, float width, float height, Color fill)
+    {
+        var go = At(name, parent, x, y, width, height);
+        var track = go.AddComponent<Image>();
+        track.Sprite = ScreenArt.BarTrack();
+        var fillArea = UiParts.Element($"{name} fill area", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-8, -8));
+        var fillGo = UiParts.Element($"{name} fill", fillArea, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fillImage = fillGo.AddComponent<Image>();
+        fillImage.Color = fill;
+        fillImage.RaycastTarget = false;
+        var handleArea = UiParts.Element($"{name} handle area", go, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-height, 0));
+        var handle = UiParts.Element($"{name} handle", handleArea, Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(height, 0));
+        var knob = handle.AddComponent<Image>();
+        knob.Sprite = PanelArt.Knob();
+        knob.RaycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.TargetGraphic = track;
+        slider.FillRect = fillGo.GetComponent<RectTransform>();
+        slider.HandleRect = handle.GetComponent<RectTransform>();
+        return slider;
+    }
 }
