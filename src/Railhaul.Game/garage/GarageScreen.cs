@@ -28,6 +28,8 @@ public sealed class GarageScreen : Component
     public GameObject? WorkshopView { get; set; }
     public GameObject? PaintView { get; set; }
     public GameObject? SettingsView { get; set; }
+    public GameObject? CrewView { get; set; }
+    public CrewScreen? Crew { get; set; }
     public UpgradeRow[] Rows { get; set; } = [];
     public Image? ConditionBar { get; set; }
     public Text? Condition { get; set; }
@@ -90,6 +92,12 @@ public sealed class GarageScreen : Component
 
     public void GoSettings() => ShowView(SettingsView);
 
+    public void GoCrew()
+    {
+        ShowView(CrewView);
+        if (_data != null) Crew?.Open(_data, Crew.Shown);
+    }
+
     /// <summary>Sets off for the map in the shown locomotive, or the last owned one when the shown one is locked.</summary>
     public void GoMap()
     {
@@ -116,7 +124,8 @@ public sealed class GarageScreen : Component
     {
         UpgradeWindow?.Close();
         PaintShop?.Discard();
-        foreach (var v in new[] { GarageView, WorkshopView, PaintView, SettingsView }) v?.SetActive(v == view);
+        if (CrewView?.ActiveSelf == true && view != CrewView) Crew?.Close();
+        foreach (var v in new[] { GarageView, WorkshopView, PaintView, SettingsView, CrewView }) v?.SetActive(v == view);
         Refresh();
     }
 

@@ -42,6 +42,29 @@ public class CrewMemberRecord
         }
     }
 
+    /// <summary>Counts every milestone the progress has reached, several at once if need be.</summary>
+    public void ProgressEvent()
+    {
+        while (EventProgressId < eventProgressPoint.Length && Progress >= eventProgressPoint[EventProgressId])
+        {
+            Debug.Log($"Crew: {Type.ToString().ToLowerInvariant()} reached {GameMath.Text(eventProgressPoint[EventProgressId])} %");
+            EventProgressId++;
+        }
+    }
+
+    /// <summary>Steps <paramref name="step"/> (1 or -1) through the looks, wrapping, to the next open one.</summary>
+    public void StepSkin(int step)
+    {
+        for (var tried = 0; tried < Skins.Count; tried++)
+        {
+            SelectSkin = ((SelectSkin + step) % Skins.Count + Skins.Count) % Skins.Count;
+            if (Skins[SelectSkin].isOpen) return;
+        }
+    }
+
+    /// <summary>The look worn now; none when there is none.</summary>
+    public CrewSkinRecord? Skin => SelectSkin >= 0 && SelectSkin < Skins.Count ? Skins[SelectSkin] : null;
+
     float Kept(string what, float value, float low, float high)
     {
         var kept = float.IsNaN(value) ? low : Math.Clamp(value, low, high);

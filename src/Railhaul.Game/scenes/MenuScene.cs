@@ -87,6 +87,7 @@ public static class MenuScene
             ("Garage", "Garage_view", screen.GoGarage),
             ("Workshop", "Workshop_view", screen.GoWorkshop),
             ("Paint", "Paint_view", screen.GoPaint),
+            ("Crew", "Crew_view", screen.GoCrew),
             ("Settings", "Settings_view", screen.GoSettings),
             ("ToMap", "Menu_to_map", screen.GoMap),
             ("Quit", "Menu_quit", () => Application.Quit()),
@@ -94,7 +95,7 @@ public static class MenuScene
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, term, click) = buttons[i];
-            Button(name, root, 20 + i * 208, 660, 196, 48, Terms.Text(term)).OnClick.AddListener(click);
+            Button(name, root, 20 + i * 178, 660, 170, 48, Terms.Text(term)).OnClick.AddListener(click);
         }
     }
 }

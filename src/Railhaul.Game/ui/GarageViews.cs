@@ -2,8 +2,10 @@
 // upgrade rows and service bill, the paint shop and the settings; and the upgrade window over all.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
+using Railhaul.Game.Templates;
 using static Railhaul.Game.UI.GarageWidgets;
 
 namespace Railhaul.Game.UI;
@@ -18,13 +20,14 @@ public static class GarageViews
         screen.WorkshopView = WorkshopView(band, screen);
         screen.PaintView = PaintView(band, screen);
         screen.SettingsView = SettingsView(band, screen);
+        screen.CrewView = CrewView(band, screen);
     }
 
     static GameObject GarageView(GameObject band, GarageScreen screen)
     {
         var view = At("Garage view", band, Left, 0, 830, 180);
-        ArrowButton("Previous", view, 10, false).OnClick.AddListener(screen.Previous);
-        ArrowButton("Next", view, 750, true).OnClick.AddListener(screen.Next);
+        ArrowButton("Previous", view, 10, 60, 70, 60, false).OnClick.AddListener(screen.Previous);
+        ArrowButton("Next", view, 750, 60, 70, 60, true).OnClick.AddListener(screen.Next);
         Label("Garage hint", view, 100, 20, 630, 40, Terms.Text("Garage_hint"), 20, Palette.Ink, TextAnchor.MiddleCenter);
         var locked = At("Locked notice", view, 100, 62, 630, 36);
         Label("Locked text", locked, 0, 0, 630, 36, Terms.Text("Garage_locked"), 22, Palette.CartRedLight, TextAnchor.MiddleCenter);
@@ -50,10 +53,11 @@ public static class GarageViews
         return countdown;
     }
 
-    static Button ArrowButton(string name, GameObject view, float x, bool right)
+    static Button ArrowButton(string name, GameObject view, float x, float y, float width, float height, bool right)
     {
-        var button = Button(name, view, x, 60, 70, 60, "");
-        var arrow = UiParts.Element($"{name} arrow", button.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        var button = Button(name, view, x, y, width, height, "");
+        var side = Math.Min(40, height - 8);
+        var arrow = UiParts.Element($"{name} arrow", button.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         var image = arrow.AddComponent<Image>();
         image.Sprite = GarageArt.Arrow(right);
         image.RaycastTarget = false;
@@ -128,6 +132,45 @@ public static class GarageViews
         shop.Pay.OnClick.AddListener(shop.PayForColour);
         Button("Paint reset", view, 620, 110, 200, 56, Terms.Text("Paint_reset"), 17).OnClick.AddListener(shop.ResetToFactory);
         screen.PaintShop = shop;
+        return view;
+    }
+
+    static GameObject CrewView(GameObject band, GarageScreen screen)
+    {
+        var view = At("Crew view", band, Left, 0, 830, 180);
+        var crew = screen.GameObject.AddComponent<CrewScreen>();
+        crew.Settings = screen.Settings;
+        crew.Looks = ContentFiles.Overlay(CrewLooks.FileName, new CrewLooks());
+        var frame = Frame("Crew portrait frame", view, 10, 6, 150, 168);
+        var portrait = UiParts.Element("Crew portrait", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 158));
+        crew.Portrait = portrait.AddComponent<Image>();
+        crew.Portrait.PreserveAspect = true;
+        Button("Crew driver", view, 175, 8, 140, 40, Terms.Text("Crew_0_name"), 18).OnClick.AddListener(crew.ShowDriver);
+        Button("Crew mechanic", view, 325, 8, 140, 40, Terms.Text("Crew_1_name"), 18).OnClick.AddListener(crew.ShowMechanic);
+        crew.Title = Label("Crew title", view, 475, 8, 130, 40, "", 22, Palette.Brass, TextAnchor.MiddleCenter);
+        crew.ProgressBar = Bar("Crew progress", view, 175, 62, 350, 22, Palette.Brass);
+        crew.ProgressText = Label("Crew progress text", view, 530, 58, 75, 30, "", 18, Palette.Ink, TextAnchor.MiddleRight);
+        var settings = screen.Settings;
+        Label("Crew training", view, 175, 92, 430, 24, Terms.Format("Crew_training", settings.trainingPercent), 16, Palette.Ink);
+        crew.TrainGold = Button("Train gold", view, 175, 120, 140, 48, Terms.Format("Crew_train_gold", settings.trainingGold), 16);
+        crew.TrainGold.OnClick.AddListener(crew.TrainForGold);
+        crew.TrainSilver = Button("Train silver", view, 320, 120, 140, 48, Terms.Format("Crew_train_silver", settings.trainingSilver), 16);
+        crew.TrainSilver.OnClick.AddListener(crew.TrainForSilver);
+        crew.TrainCard = Button("Train card", view, 465, 120, 140, 48, Terms.Text("Garage_pay_card"), 16);
+        crew.TrainCard.OnClick.AddListener(crew.TrainForCard);
+        ArrowButton("Crew previous look", view, 625, 8, 60, 40, false).OnClick.AddListener(crew.PreviousSkin);
+        Label("Crew look", view, 685, 8, 80, 40, Terms.Text("Crew_look"), 16, Palette.Ink, TextAnchor.MiddleCenter);
+        ArrowButton("Crew next look", view, 765, 8, 60, 40, true).OnClick.AddListener(crew.NextSkin);
+        var slots = new (Button, Text)[3];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var index = i;
+            var button = Button($"Crew clothes {i}", view, 625, 56 + i * 40, 200, 36, "", 15);
+            button.OnClick.AddListener(() => crew.PickClothes(index));
+            slots[i] = (button, Label($"Crew clothes {i} text", button.GameObject, 0, 0, 200, 36, "", 15, Palette.Iron, TextAnchor.MiddleCenter));
+        }
+        crew.Clothes = slots;
+        screen.Crew = crew;
         return view;
     }
 

@@ -1,5 +1,6 @@
 // The depot menu drawn in a 1280×720 window: the garage with the locomotive in its shed, the
-// workshop, the upgrade window, and the paint shop previewing a blue body and then pink smoke. The
+// workshop, the upgrade window, the paint shop previewing a blue body and then pink smoke, and the
+// crew screen. The
 // pictures show the locomotive's red in the shed, and then the blue the slider mixed instead.
 using Railhaul.Desktop;
 using Railhaul.Engine;
@@ -15,7 +16,7 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class GarageScreenshotTests : IDisposable
 {
-    static readonly string[] Pictures = ["garage", "workshop", "upgrade window", "paint body", "paint smoke"];
+    static readonly string[] Pictures = ["garage", "workshop", "upgrade window", "paint body", "paint smoke", "crew"];
     readonly string _dir = Directory.CreateTempSubdirectory("railhaul-garageshot-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -102,6 +103,9 @@ public sealed class GarageScreenshotTests : IDisposable
                     Mix(screen.PaintShop!, 1f, 0.45f, 0.75f);
                     break;
                 case 5:
+                    screen.GoCrew();
+                    break;
+                case 6:
                     Application.Quit(0);
                     return;
             }

@@ -34,6 +34,8 @@ public sealed partial class ScreenTextTests
         ["menu"] = (SceneNames.StationMenu, _ => { }, "Bank"),
         ["garage's workshop"] = (SceneNames.StationMenu, d => { d.Click("Workshop"); d.Frames(1); }, "Service"),
         ["garage's upgrade window"] = (SceneNames.StationMenu, d => { d.Click("Workshop"); d.Frames(1); d.Click("Upgrade Engine"); d.Frames(1); }, "Upgrade panel"),
+        ["garage's paint shop"] = (SceneNames.StationMenu, d => { d.Click("Paint"); d.Frames(1); }, "Paint pay"),
+        ["garage's crew"] = (SceneNames.StationMenu, d => { d.Click("Crew"); d.Frames(1); }, "Crew portrait"),
         ["garage's settings"] = (SceneNames.StationMenu, d => { d.Click("Settings"); d.Frames(1); }, "Privacy"),
         ["menu's quit question"] = (SceneNames.StationMenu, d => { d.PressKey(Key.Escape); d.Frames(2); }, MenuScene.QuitQuestion.DialogName),
         ["no-advertisement toast"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.None), "AdToast"),
