@@ -1,6 +1,6 @@
 // Crew training and dressing on plain records: the course sets (not adds) the progress and is
 // refused once reached, several milestones pass at once, looks step to open ones only, and clothes
-// are bought with gold or not at all.
+// are bought with gold or not at all; a delivered job adds progress per station, capped at 100.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
@@ -77,5 +77,18 @@ public sealed class CrewTrainingTests : IDisposable
 
         Assert.True(CrewTraining.Buy(_player, member, 1));
         Assert.Equal((40f, 1, true), (_player.CurrentGold, member.Skin.SelectClothes, member.Skin.Wears[1].isOpen));
+    }
+
+    [Fact]
+    public void AJobAddsEachMembersShareOfItsStationsWithinOneHundred()
+    {
+        var crew = new CrewRecord();
+        crew.Driver.Progress = 95;
+        var table = new BalanceTableRecord { kProgressDriver = 1, kProgressMechanic = 0.8f };
+
+        crew.AddReputation(80, table);
+
+        Assert.Equal((100f, 4), (crew.Driver.Progress, crew.Driver.EventProgressId));
+        Assert.Equal((64f, 1), (crew.Mechanic.Progress, crew.Mechanic.EventProgressId));
     }
 }
