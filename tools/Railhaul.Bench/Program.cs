@@ -23,6 +23,7 @@ public static class Program
         ("showcase", ShowcaseBench.Run),
         ("layer", PhysicsBench.Run),
         ("mix", MixBench.Run),
+        ("menu", MenuBench.Run),
     };
 
     public static int Main(string[] args)

@@ -2,6 +2,7 @@
 // content check reads each one as the game does. The delivered tables, the world map and the
 // language files have readers of their own.
 using Railhaul.Game.Fx;
+using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
@@ -23,6 +24,7 @@ public static class ContentCatalog
         Record<AdSettings>(AdSettings.FileName),
         Record<LanguageTable>(LanguageTable.FileName),
         Record<ScreenTimings>(ScreenTimings.FileName),
+        Record<GarageSettings>(GarageSettings.FileName),
         Record<ShowcaseTuning>(ShowcaseTuning.FileName),
         Record<CrewLooks>(CrewLooks.FileName),
         List<CargoLook>(CargoLook.FileName),

@@ -329,14 +329,15 @@ public sealed class DataManager : Component
             if (saved.Regions[i] is { } region) Regions[i].SetParams(region);
         for (var i = 0; i < Math.Min(Trains.Count, saved.Trains.Count); i++)
             if (saved.Trains[i] is { } train) SavedRecords.TakeTrain(Trains[i], train);
+        if (saved.Crew != null) Crew.SetParams(saved.Crew);
         if (TransferData.Exists() && saved.transferDataString is { Length: > 0 } handOver) TakeHandOver(handOver);
         if (_isTutorial && PlayerPrefs.GetInt(TutorialSlideKey, 0) > 0) RepairTutorial();
     }
 
     DataManager? ReadSaved(string text)
     {
-        // A player the text leaves out stays null, so it can be told from one saved with an empty bank.
-        var saved = new DataManager { Player = null! };
+        // A player or crew the text leaves out stays null, so it can be told from one saved with no progress.
+        var saved = new DataManager { Player = null!, Crew = null! };
         if (!SavedProgressLimits.Check(text, out var problem) || !RecordJson.TryFromJsonIntoScratch(text, saved, out problem))
         {
             Debug.LogError($"Saved progress cannot be read: {problem}; starting from the delivered progress");

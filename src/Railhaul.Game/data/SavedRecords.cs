@@ -57,6 +57,8 @@ public static class SavedRecords
         live.waterLevel = Level(live, "water", live.waterLevel, live.water.Length);
         live.sandLevel = Level(live, "sand", live.sandLevel, live.sand.Length);
         live.fuelLevel = Level(live, "fuel", live.fuelLevel, live.fuel.Length);
+        live.ColorBody = Paint(live, "body", live.ColorBody, live.ColorBodyStandart);
+        live.ColorSmoke = Paint(live, "smoke", live.ColorSmoke, live.ColorSmokeStandart);
     }
 
     // A part's health outside its range (a filter worn below nothing) reads back as the nearest end.
@@ -81,6 +83,17 @@ public static class SavedRecords
         var kept = float.IsNaN(amount) ? 0 : Math.Clamp(amount, float.MinValue, float.MaxValue);
         Debug.LogWarning($"Saved {balance} {amount} is not a finite amount; using {kept}");
         return kept;
+    }
+
+    // A channel that is not a number spoils the whole colour; one out of range is only clamped.
+    static Color Paint(LocomotiveRecord train, string part, Color colour, Color factory)
+    {
+        if (!float.IsFinite(colour.r) || !float.IsFinite(colour.g) || !float.IsFinite(colour.b) || !float.IsFinite(colour.a))
+        {
+            Debug.LogWarning($"Saved {part} colour of locomotive {train.id_data} is not a colour; the factory colour is used");
+            return factory;
+        }
+        return new Color(Math.Clamp(colour.r, 0, 1), Math.Clamp(colour.g, 0, 1), Math.Clamp(colour.b, 0, 1), Math.Clamp(colour.a, 0, 1));
     }
 
     static int Level(LocomotiveRecord train, string part, int level, int levels)

@@ -1,10 +1,13 @@
 // The main menu: the depot where the player readies the locomotive before heading to the map, or
-// quits the game (the Quit button at once, Escape after asking).
+// quits the game (the Quit button at once, Escape after asking). The locomotive stands large in its
+// shed; the views over it choose, upgrade, service and paint it.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
+using Railhaul.Game.Garage;
 using Railhaul.Game.UI;
+using static Railhaul.Game.UI.GarageWidgets;
 
 namespace Railhaul.Game.Scenes;
 
@@ -14,19 +17,87 @@ public static class MenuScene
 
     public static readonly ConfirmQuestion QuitQuestion = new("Quit", "Dialog_quit_question", null, "Dialog_quit");
 
+    // The camera frames the locomotive in the upper part of the screen, above the views.
+    const float CameraSize = 2.9f;
+    static readonly Vector3 CameraPosition = new(0, 0.15f, -10);
+    const float BandTop = 470, BandHeight = 180;
+
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         FlowScreen.Music(MusicKind.Menu);
-        var canvas = FlowScreen.Canvas("Menu_title", "Menu_subtitle", Color.Hex("#4a6fb0"));
-        FlowScreen.LinkButton(canvas, "ToMap", "Menu_to_map", SceneNames.SceneMap, -0.5f);
-        // Ends the game the way closing the window does: the host stops and saves on its way out.
-        FlowScreen.RowButton(canvas, "Quit", "Menu_quit", 0.5f).OnClick.AddListener(() => Application.Quit());
-        canvas.AddComponent<FrameRateCap>();
-        var escape = canvas.AddComponent<EscapeQuestion>();
+        BuildDepot();
+        var carousel = new GameObject("Garage stand").AddComponent<LocomotiveCarousel>();
+
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        root.AddComponent<FrameRateCap>();
+        var escape = root.AddComponent<EscapeQuestion>();
         escape.Question = QuitQuestion;
         escape.Confirm = () => Application.Quit();
-        var bank = FlowScreen.Label("Bank", canvas, "", 24, Palette.Ink, new Vector2(0, 0.64f), new Vector2(1, 0.7f));
-        bank.GameObject.AddComponent<BankSummary>();
+        var screen = root.AddComponent<GarageScreen>();
+        screen.Carousel = carousel;
+        screen.Settings = GarageSettings.Load();
+
+        BuildHeader(root, screen);
+        var band = Frame("Band", root, 20, BandTop, 1240, (int)BandHeight);
+        BuildPartBars(band, screen);
+        GarageViews.Build(band, screen);
+        BuildNavigation(root, screen);
+        screen.UpgradeWindow = GarageViews.UpgradeWindow(root);
+    }
+
+    static void BuildDepot()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = CameraPosition;
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = CameraSize;
+        view.BackgroundColor = Palette.Iron;
+        var shed = new GameObject("Shed");
+        var renderer = shed.AddComponent<SpriteRenderer>();
+        renderer.Sprite = DepotArt.Shed();
+        renderer.SortingOrder = -100;
+    }
+
+    static void BuildHeader(GameObject root, GarageScreen screen)
+    {
+        var money = Frame("Money", root, 20, 16, 560, 48);
+        Label("Bank", money, 18, 0, 530, 48, "", 20, Palette.Ink).GameObject.AddComponent<BankSummary>();
+        var plate = Frame("Name plate", root, 880, 16, 380, 76);
+        screen.TrainName = Label("Train name", plate, 18, 6, 350, 38, "", 28, Palette.Brass);
+        screen.TrainLevel = Label("Train level", plate, 18, 42, 350, 28, "", 18, Palette.Ink);
+    }
+
+    static void BuildPartBars(GameObject band, GarageScreen screen)
+    {
+        var bars = new Image?[6];
+        foreach (var part in Enum.GetValues<PartType>())
+        {
+            var i = (int)part;
+            var y = 14 + i * 26;
+            Label($"Part {part} name", band, 18, y, 120, 24, Terms.Text(PartTerms.Name(part)), 17, Palette.Ink);
+            bars[i] = Bar($"Part {part} bar", band, 140, y + 3, 230, 18);
+        }
+        screen.PartBars = bars;
+    }
+
+    static void BuildNavigation(GameObject root, GarageScreen screen)
+    {
+        (string name, string term, Action click)[] buttons =
+        [
+            ("Garage", "Garage_view", screen.GoGarage),
+            ("Workshop", "Workshop_view", screen.GoWorkshop),
+            ("Paint", "Paint_view", screen.GoPaint),
+            ("Crew", "Crew_view", screen.GoCrew),
+            ("Settings", "Settings_view", screen.GoSettings),
+            ("ToMap", "Menu_to_map", screen.GoMap),
+            ("Quit", "Menu_quit", () => Application.Quit()),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, term, click) = buttons[i];
+            Button(name, root, 20 + i * 178, 660, 170, 48, Terms.Text(term)).OnClick.AddListener(click);
+        }
     }
 }

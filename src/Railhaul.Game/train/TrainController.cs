@@ -85,6 +85,8 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     [NotCloned] SequenceHandle? _sparksWheel, _perkWatch, _waterCooling;
     [NotCloned] bool _loopsSetUp;
     bool _reportedNoWeather;
+    // The engine's grip as its level gave it, before any overload took some away.
+    Vector2? _gripBeforeOverload;
 
     /// <summary>
     /// Brings the stop force onto this physics. The extra force reaches the bodies as force × frame
@@ -151,7 +153,7 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         }
         train_Manager = tm;
         all_weight = TrainCars.Sum(car => car.Body?.Mass ?? 0);
-        AdjustForOverload();
+        MakeUpChanged();
         InitParams();
         _loopsSetUp = true;
         if (IsActiveAndEnabled) StartLoops();
@@ -181,12 +183,20 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
         _perkWatch = StartCoroutine(TrainCondition.WatchForRepairPerk(GetHealth, () => perkTable));
     }
 
-    /// <summary>A heavier train grips less, down to min_k_all_friction at max_weight.</summary>
-    void AdjustForOverload()
+    /// <summary>
+    /// Cars were coupled or uncoupled: the grip follows the train's new weight. A heavier train grips
+    /// less, down to min_k_all_friction at max_weight; a lighter one gets its full grip back.
+    /// </summary>
+    public void MakeUpChanged()
     {
-        if (all_weight <= normal_weight) return;
-        var k = Remap(normal_weight, max_weight, 1, min_k_all_friction, all_weight);
-        var grip = k * engine.MinMaxFriction.X;
+        var full = _gripBeforeOverload ??= engine.MinMaxFriction;
+        var weight = TrainCars.Sum(car => car.Body?.Mass ?? 0);
+        if (weight <= normal_weight)
+        {
+            engine.MinMaxFriction = full;
+            return;
+        }
+        var grip = Remap(normal_weight, max_weight, 1, min_k_all_friction, weight) * full.X;
         engine.MinMaxFriction = new Vector2(grip, grip);
     }
 

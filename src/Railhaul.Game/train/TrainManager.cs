@@ -426,6 +426,7 @@ public sealed class TrainManager : Component
         car1.Spark = car1.GetComponentsInChildren<SparkOnSlide>(true);
         foreach (var emitter in car1.Spark) emitter.Init(emitter.DeltaActiovation);
         train.TrainCars.Add(car1);
+        train.MakeUpChanged();
     }
 
     /// <summary>Uncouples the car at <paramref name="idCar"/>; only the last car can go.</summary>
@@ -443,5 +444,6 @@ public sealed class TrainManager : Component
         }
         Destroy(train.TrainCars[idCar].GameObject, DetachDelay);
         train.TrainCars.RemoveAt(idCar);
+        train.MakeUpChanged();
     }
 }

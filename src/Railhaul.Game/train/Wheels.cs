@@ -195,16 +195,31 @@ public class Wheels
         if (broken != null) Restore(broken);
     }
 
-    void Restore(Wheel wheel)
+    void Restore(Wheel wheel, float health = 100)
     {
-        wheel.heals = 100;
+        wheel.heals = health;
         if (wheel.spriteRenderer != null) wheel.spriteRenderer.Color = Color.White;
         if (wheel.collider2D != null && normal_physics_material != null) wheel.collider2D.SharedMaterial = normal_physics_material;
     }
 
-    /// <summary>Repairs the pool by <paramref name="per"/> percent of one wheel for every wheel.</summary>
+    /// <summary>
+    /// Repairs by <paramref name="per"/> percent of one wheel for every wheel: the pool and then spare
+    /// wheels with pooled wear, else each wheel's own health.
+    /// </summary>
     public void Repair(float per)
     {
+        if (!DamagAllWheel)
+        {
+            // Without the pool there are no spare wheels to count up: each wheel heals on its own.
+            foreach (var wheel in wheels)
+            {
+                var health = Math.Clamp(wheel.heals + per, 0, 100);
+                // A broken wheel that gets some health back grips and turns again.
+                if (wheel.heals <= 0 && health > 0) Restore(wheel, health);
+                else wheel.heals = health;
+            }
+            return;
+        }
         var a = wheels.Count * per;
         if (a > 100 - AllHeals)
         {

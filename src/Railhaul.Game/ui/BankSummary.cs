@@ -1,6 +1,5 @@
 // A line with the player's money and blueprints, kept up to date as the bank changes.
 using Railhaul.Engine;
-using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 
 namespace Railhaul.Game.UI;
@@ -30,5 +29,5 @@ public sealed class BankSummary : Component
         _text.Value = Terms.Format("Bank_summary", Whole(player.CurrentSilver), Whole(player.CurrentGold), player.CurrentBlueprint);
     }
 
-    static long Whole(float money) => (long)GameMath.Rounded(money);
+    static long Whole(float money) => (long)Math.Truncate(money);
 }

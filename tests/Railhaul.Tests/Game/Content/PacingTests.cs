@@ -6,6 +6,7 @@
 using Newtonsoft.Json.Linq;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Railhaul.Game.Train;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -19,6 +20,8 @@ public class PacingTests : IDisposable
     // Share of a full service bill that one trip wears off the locomotive.
     const float WearPerTrip = 0.3f;
     const float ShareOfProgressToOpenNextRegion = 0.6f;
+    // Running time of a region-2 trip as the trip bot drives it.
+    const float TripSeconds = 413;
 
     readonly ShippedEconomy _content = new();
     readonly ITestOutputHelper _output;
@@ -72,6 +75,20 @@ public class PacingTests : IDisposable
         var tripsPerStation = ShareOfProgressToOpenNextRegion * Table.maxRegionProgress / perJob;
         _output.WriteLine($"region 0 opens after {tripsPerStation * stations:0.#} reputation trips over {stations} stations ({perJob:0.#} progress a job)");
         Assert.InRange(tripsPerStation, 0.8f, 1.5f);
+    }
+
+    [Fact]
+    public void TheFilterOutlastsATripAndItsUpgradesStretchTheTimeBetweenServices()
+    {
+        foreach (var train in _content.Data.Trains)
+        {
+            var trips = train.filter.Select(level => new Filter().maxHeals / level.damagePerSec / TripSeconds).ToList();
+            _output.WriteLine($"{train.name}: filter lasts {string.Join(" → ", trips.Select(t => t.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} trips");
+            // Unupgraded, one trip leaves some filter for the next; the choice is whether to service now.
+            Assert.InRange(trips[0], 1.2f, 2f);
+            Assert.True(trips.Zip(trips.Skip(1)).All(p => p.Second > p.First), $"{train.name}: an upgrade must lengthen the filter's life");
+            Assert.True(trips[^1] >= 3, $"{train.name}: a fully upgraded filter should last three trips");
+        }
     }
 
     // A player who always takes the job that pays for what the next upgrade lacks, and buys the

@@ -52,6 +52,51 @@ public class DataManagerSaveTests
     }
 
     [Fact]
+    public void CrewProgressAndLooksSurviveARestart()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Crew.Driver.Progress = 72.5f;
+        data.Crew.Driver.EventProgressId = 2;
+        data.Crew.Mechanic.Progress = 12;
+        data.Crew.Mechanic.Skins[0].Wears[1].isOpen = true;
+        data.Crew.Mechanic.Skins[0].SelectClothes = 1;
+        data.SaveJson(false);
+
+        var next = game.Restart();
+        next.LoadJson("");
+
+        Assert.Equal((72.5f, 2), (next.Crew.Driver.Progress, next.Crew.Driver.EventProgressId));
+        Assert.Equal(12, next.Crew.Mechanic.Progress);
+        Assert.True(next.Crew.Mechanic.Skins[0].Wears[1].isOpen);
+        Assert.Equal(1, next.Crew.Mechanic.Skins[0].SelectClothes);
+    }
+
+    [Fact]
+    public void ASavedCrewOutOfRangeIsPutBackInRangeAndTheRestOfTheProfileKept()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Player.AddReward(300, 0, 0);
+        var crew = data.Crew;
+        // Far past the milestones (the last, 100, is not passed but reached), on a look and clothes the table does not have.
+        (crew.Driver.Progress, crew.Driver.EventProgressId, crew.Driver.SelectSkin) = (1e6f, 0, 7);
+        (crew.Mechanic.Progress, crew.Mechanic.EventProgressId) = (float.NaN, -3);
+        crew.Mechanic.Skins[0].SelectClothes = 9;
+        data.SaveJson(false);
+
+        var next = game.Restart();
+        next.LoadJson("");
+
+        Assert.Equal((100f, 3, 0), (next.Crew.Driver.Progress, next.Crew.Driver.EventProgressId, next.Crew.Driver.SelectSkin));
+        Assert.Equal((0f, 0), (next.Crew.Mechanic.Progress, next.Crew.Mechanic.EventProgressId));
+        Assert.Equal(1, next.Crew.Mechanic.Skins[0].SelectClothes);
+        Assert.Equal(1300, next.Player.CurrentSilver);
+        Assert.True(game.Log.Contains("Saved crew Driver: progress 1000000 is outside 0 to 100; using 100"));
+        Assert.True(game.Log.Contains("Saved crew Mechanic: progress NaN is outside 0 to 100; using 0"));
+    }
+
+    [Fact]
     public void OneChangedCharacterStartsFreshWithTheTutorialDoneAndKeepsTheRejectedText()
     {
         using var game = new DataManagerGame();

@@ -75,4 +75,30 @@ public class CouplingTests
         Assert.True(cars[2].GameObject.IsDestroyed);
         Assert.False(cars[1].GameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void CouplingPastTheNormalWeightTakesGripAwayAndUncouplingGivesItBack()
+    {
+        using var game = new CarFixture();
+        var train = Locomotive();
+        train.engine.MinMaxFriction = new Vector2(0.1f, 2);
+        (train.normal_weight, train.max_weight) = (8, 16);
+        var manager = new GameObject("TrainManager").AddComponent<TrainManager>();
+        var cars = Enumerable.Range(0, 4).Select(i => game.Car(1, x: -10 - 6 * i)).ToArray();
+        game.Host.Frames(1);
+        foreach (var car in cars) car.Body.Mass = 4;
+
+        manager.ConnectTrainCar(cars[0], train);
+        manager.ConnectTrainCar(cars[1], train);
+        Assert.Equal(new Vector2(0.1f, 2), train.engine.MinMaxFriction); // 8 of 8: full grip
+        manager.ConnectTrainCar(cars[2], train);
+        Assert.Equal(0.05f, train.engine.MinMaxFriction.X, 3);          // 12 of 8…16: half way down
+        manager.ConnectTrainCar(cars[3], train);
+        Assert.Equal(train.min_k_all_friction * 0.1f, train.engine.MinMaxFriction.X, 5);
+        Assert.Equal(train.engine.MinMaxFriction.X, train.engine.MinMaxFriction.Y);
+
+        manager.DetachTraincar(3, train);
+        manager.DetachTraincar(2, train);
+        Assert.Equal(new Vector2(0.1f, 2), train.engine.MinMaxFriction);
+    }
 }

@@ -1,6 +1,7 @@
 // The test track built headless with its own preference store: a track laid out and a train made
 // up as a tuning says (the shipped one unless given), the locomotive, its cars and the driving panel.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
@@ -20,13 +21,15 @@ internal sealed class TestTrackRig : IDisposable
     public readonly TrainController Train;
     public readonly DrivingPanelController Panel;
 
-    public TestTrackRig(TestTrackTuning? tuning = null)
+    /// <param name="progress">Changes the delivered tables before the train is made up (a bought upgrade, say).</param>
+    public TestTrackRig(TestTrackTuning? tuning = null, Action<DataManager>? progress = null)
     {
         // Which worn wheel gives out first is a random draw: the same one every run.
         GameRandom.InitState(1);
         Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
         this.Tuning = tuning ?? TestTrackTuning.Load();
         Profile = new TestTrackProfile(this.Tuning);
+        if (progress != null) progress(new GameObject("DataManager").AddComponent<DataManager>());
         Host.Runtime.Scenes.Register("Track under test", _ => TestTrackScene.Build(this.Tuning));
         Host.Runtime.Scenes.LoadScene("Track under test");
         Driver = new TestDriver(Host);

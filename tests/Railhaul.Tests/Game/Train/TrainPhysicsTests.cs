@@ -2,6 +2,8 @@
 // slip on a steep climb and grip with sand, a station stop on the mark — and a long train that
 // stays in one piece through minutes of driving.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
+using Railhaul.Game.Garage;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Xunit;
@@ -30,6 +32,31 @@ public sealed class TrainPhysicsTests
         }
         Assert.InRange(speeds.Average(), cruise * 0.9f, cruise * 1.05f);
         Assert.InRange(speeds.Max() - speeds.Min(), 0, cruise * 0.15f);
+    }
+
+    [Fact]
+    public void AnEngineUpgradeIsFeltOnTheSameRun()
+    {
+        (float kmh, float metres) Run(int engineLevel)
+        {
+            using var rig = new TestTrackRig(TestTrackRig.Flat(3), data =>
+            {
+                var train = data.Trains.OrderBy(t => t.sorting_id).First();
+                for (var level = 0; level < engineLevel; level++)
+                    Assert.True(UpgradePurchase.Buy(data.Player, train, PartType.Engine, data.Table, free: true));
+            });
+            var start = rig.Body.Position.X;
+            rig.Train.SetTargetSpeed(1);
+            rig.Train.Accelerate();
+            rig.Driver.Seconds(40);
+            return (rig.Kmh, rig.Body.Position.X - start);
+        }
+
+        var before = Run(0);
+        var after = Run(2);
+
+        Assert.True(after.kmh > before.kmh * 1.2f, $"{before.kmh:0.0} km/h before the upgrade, {after.kmh:0.0} after");
+        Assert.True(after.metres > before.metres * 1.1f, $"{before.metres:0} m in 40 s before the upgrade, {after.metres:0} after");
     }
 
     [Fact]

@@ -50,6 +50,21 @@ public class WheelsTests
     }
 
     [Fact]
+    public void APercentageRepairWithoutPooledWearHealsEachWheelAndEnds()
+    {
+        using var rig = new TrainRig(wheelCount: 4);
+        var wheels = rig.Train.wheels;
+        // A saved record may hold fewer spares than wheels − 1 with pooled wear off.
+        wheels.AllHealsCount = 1;
+        float[] before = [0, 40, 100, 90];
+        for (var i = 0; i < 4; i++) wheels.wheels[i].heals = before[i];
+
+        wheels.Repair(30);
+
+        Assert.Equal([30f, 70f, 100f, 100f], wheels.wheels.Select(w => w.heals));
+    }
+
+    [Fact]
     public void PooledHealthCountsTheSpareWheels()
     {
         using var rig = new TrainRig(wheelCount: 6, configure: t => t.wheels.DamagAllWheel = true);
