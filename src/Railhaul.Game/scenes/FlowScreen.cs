@@ -4,6 +4,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
+using Railhaul.Game.Services;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
@@ -16,6 +17,9 @@ public static class FlowScreen
         new GameObject("GameStateFinder").AddComponent<GameStateFinder>();
         new GameObject("TransferData").AddComponent<RunHandOver>();
         new GameObject("DataManager").AddComponent<DataManager>();
+        // The advertising service starts with the game, so its interstitial cooldown runs from the
+        // start rather than from the first request, which it would otherwise always refuse.
+        _ = Advertising.Service;
     }
 
     /// <summary>A canvas filled by the backdrop, with the title plate at the top; title and subtitle are terms.</summary>
