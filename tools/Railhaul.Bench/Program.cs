@@ -16,6 +16,7 @@ public static class Program
         ("save", SaveBench.Run),
         ("train", TrainBench.Run),
         ("trip", TripBench.Run),
+        ("map", MapBench.Run),
     };
 
     public static int Main(string[] args)

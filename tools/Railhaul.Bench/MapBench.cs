@@ -1,0 +1,42 @@
+using Railhaul.Engine;
+using Railhaul.Game.Art;
+using Railhaul.Game.Data;
+using Railhaul.Game.Map;
+using Railhaul.Game.Progress;
+
+namespace Railhaul.Bench;
+
+/// <summary>The world map's work: a route across the whole map, a mission board for a station, and painting the map's ground.</summary>
+public static class MapBench
+{
+    const int Rounds = 200;
+    const int WarmUpRounds = 100;
+
+    public static IEnumerable<(string name, double value, string unit)> Run()
+    {
+        using var bench = new BenchHost();
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        foreach (var region in data.Regions) region.isActive = true;
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        RunHandOver.Instance = handOver;
+        var manager = new GameObject("Manager").AddComponent<StationManager>();
+        manager.PathFinder = manager.GameObject.AddComponent<MapPathFinder>();
+        manager.Init(data);
+        var stations = manager.Stations;
+        var (west, east) = (stations.MinBy(s => s.Position.X)!, stations.MaxBy(s => s.Position.X)!);
+        for (var i = 0; i < WarmUpRounds; i++) manager.PathFinder.FindPath(west, east);
+        yield return ("map_path_across_ms", Program.MedianMilliseconds(Rounds, _ => manager.PathFinder.FindPath(west, east)), "ms");
+
+        void Board(int i)
+        {
+            manager.SetCurrentStation(stations[i * 7 % stations.Count]);
+            new MissionGenerator(manager, data, handOver) { IsCommerce = i % 2 == 0 }.GenerateMissions(MissionGenerator.BoardSize, true);
+        }
+        for (var i = 0; i < WarmUpRounds; i++) Board(i);
+        yield return ("map_board_generation_ms", Program.MedianMilliseconds(Rounds, Board), "ms");
+
+        var places = stations.Select(s => new MapGeography.Place(new Vector2(s.Position.X, s.Position.Y), s.Region!.IdData, s.Region.Type, s.IsOpen)).ToList();
+        var geography = new MapGeography(places, []);
+        yield return ("map_ground_paint_ms", Program.Seconds(() => MapTerrainArt.Terrain(geography).GetPixels()) * 1000, "ms");
+    }
+}
