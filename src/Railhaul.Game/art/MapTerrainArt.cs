@@ -128,7 +128,7 @@ public static class MapTerrainArt
             case Landscape.Steppe:
             {
                 var grass = MapNoise.Value(p.X * 10f, p.Y * 2.2f, 32);
-                return Color.Lerp(Color.Hex("#cfae55"), Color.Hex("#e6cd7c"), n * 0.7f + grass * 0.3f);
+                return Color.Lerp(Color.Hex("#d2b462"), Color.Hex("#e4cb7f"), n * 0.6f + grass * 0.4f);
             }
             case Landscape.Forest:
             {

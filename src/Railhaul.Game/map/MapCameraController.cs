@@ -12,8 +12,11 @@ public sealed class MapCameraController : Component
     public MapViewSettings Settings { get; set; } = new();
     /// <summary>The map's extent; the view's centre stays inside it.</summary>
     public RectF Bounds { get; set; } = new(-50, -50, 100, 100);
-    /// <summary>Screen pixels of the panel on the right that the view leaves free, when shown.</summary>
-    public float PanelWidthPixels { get; set; }
+    /// <summary>Width in interface units of the panel on the right that the view leaves free.</summary>
+    public float PanelWidth { get; set; }
+    /// <summary>The interface canvas whose scale turns the panel's width into pixels.</summary>
+    public Canvas? Canvas { get; set; }
+    public bool PanelShown { get; private set; } = true;
 
     Vector2 _pressPosition;
     Vector2 _lastMouse;
@@ -50,6 +53,8 @@ public sealed class MapCameraController : Component
     protected override void LateUpdate()
     {
         if (Camera == null) return;
+        // The window may have been resized: the panel's room follows its scale.
+        ScaleCamera(!PanelShown);
         try { HandleInput(); }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -141,8 +146,10 @@ public sealed class MapCameraController : Component
     public void ScaleCamera(bool hide)
     {
         if (Camera == null) return;
+        PanelShown = !hide;
         var screen = EngineRuntime.Current.Rendering.ScreenWidth;
-        var width = hide || screen <= 0 ? 1 : Math.Clamp(1 - PanelWidthPixels / screen + 0.001f, 0.1f, 1);
+        var pixels = PanelWidth * (Canvas?.ScaleFactor ?? 1);
+        var width = hide || screen <= 0 ? 1 : Math.Clamp(1 - pixels / screen + 0.001f, 0.1f, 1);
         Camera.ViewportRect = new RectF(0, 0, width, 1);
     }
 

@@ -1,10 +1,11 @@
 // The world map: the painted map of stations and regions under a camera the player pans and zooms,
 // the station manager with its path finder, route drawer and fog, the panel about the selected
-// station, and the way back to the menu.
+// station with the mission board, and the way back to the menu.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Railhaul.Game.Progress;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
@@ -34,14 +35,15 @@ public static class MapScene
         controller.Camera = camera;
         controller.Stations = manager;
         controller.Settings = settings;
-        controller.PanelWidthPixels = MapStationPanel.Width + 24;
+        controller.PanelWidth = MapStationPanel.Width;
 
         var view = new GameObject("Map view").AddComponent<MapView>();
         view.Stations = manager;
         view.Camera = camera;
 
         var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        controller.Canvas = canvas.AddComponent<Canvas>();
+        controller.Canvas.MatchWidthOrHeight = 0.5f;
         canvas.AddComponent<FrameRateCap>();
         var corner = new Vector2(0, 1);
         PanelButton.Build("ToMenu", canvas, Terms.Text("Map_to_menu"), 22, corner, corner, new Vector2(12, -12), new Vector2(200, 48))
@@ -50,7 +52,11 @@ public static class MapScene
         UiParts.Text(hint, Terms.Text("Map_hint"), 18, Palette.Ink, TextAnchor.MiddleLeft);
         ZoomButton(canvas, "ZoomIn", "+", 0, () => controller.Zoom(controller.Size * settings.wheelSensitivity * 2, camera.PixelRect.Center));
         ZoomButton(canvas, "ZoomOut", "-", 1, () => controller.Zoom(-controller.Size * settings.wheelSensitivity * 2, camera.PixelRect.Center));
-        MapStationPanel.Build(canvas, manager);
+        var board = go.AddComponent<MissionBoard>();
+        board.Stations = manager;
+        board.CameraController = controller;
+        var sidebar = MapStationPanel.Build(canvas, manager);
+        MissionBoardPanel.Build(sidebar.GameObject, board);
     }
 
     static void ZoomButton(GameObject canvas, string name, string label, int slot, Action zoom)

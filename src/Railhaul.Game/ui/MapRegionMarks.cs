@@ -31,11 +31,11 @@ public sealed class MapRegionMarks : Component
         var root = new GameObject($"Mark of {region.NameRegion}").Transform;
         root.SetParent(Transform, false);
         root.Position = new Vector3(look.Label, 0);
-        Picture(root, "Emblem", MapIconArt.Emblem(look.Motif, look.Color, look.Accent), new Vector2(0, 0.55f), 0.7f);
+        Picture(root, "Emblem", MapIconArt.Emblem(look.Motif, look.Color, look.Accent), new Vector2(0, -0.95f), 0.7f);
         Label(root, "Name shadow", region.NameRegion.ToUpperInvariant(), new Vector2(0.03f, -0.05f), 0.42f, new Color(0.1f, 0.08f, 0.06f, 0.85f));
         Label(root, "Name", region.NameRegion.ToUpperInvariant(), Vector2.Zero, 0.42f, look.Accent);
         var percent = Label(root, "Progress", region.PercentText, new Vector2(0, -0.42f), 0.3f, Color.Hex("#fff8e6"));
-        var padlock = Picture(root, "Lock", MapIconArt.Lock(), new Vector2(0, 0.55f), 0.75f);
+        var padlock = Picture(root, "Lock", MapIconArt.Lock(), new Vector2(0, -0.95f), 0.75f);
         padlock.SortingOrder = MapView.RegionOrder + 2;
         return new Mark(region, root, percent, padlock);
     }

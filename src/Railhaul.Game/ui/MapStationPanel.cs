@@ -28,17 +28,17 @@ public sealed class MapStationPanel : Component
         panel.Stations = stations;
         panel.Title = UiParts.Text(UiParts.Element("Station name", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(-32, 44)),
             "", 28, Palette.Brass, TextAnchor.MiddleCenter);
-        panel.Details = UiParts.Text(UiParts.Element("Station details", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(-40, 170)),
-            "", 19, Palette.Ink, TextAnchor.UpperLeft);
-        var bank = UiParts.Text(UiParts.Element("Bank", go, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 214), new Vector2(-40, 36)),
-            "", 19, Palette.Brass, TextAnchor.MiddleCenter);
+        panel.Details = UiParts.Text(UiParts.Element("Station details", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(-40, 86)),
+            "", 16, Palette.Ink, TextAnchor.UpperLeft);
+        var bank = UiParts.Text(UiParts.Element("Bank", go, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 164), new Vector2(-40, 30)),
+            "", 17, Palette.Brass, TextAnchor.MiddleCenter);
         bank.GameObject.AddComponent<BankSummary>();
-        panel.Route = UiParts.Text(UiParts.Element("Route summary", go, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(-40, 60)),
-            "", 19, Palette.Ink, TextAnchor.MiddleCenter);
+        panel.Route = UiParts.Text(UiParts.Element("Route summary", go, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 134), new Vector2(-40, 30)),
+            "", 16, Palette.Ink, TextAnchor.MiddleCenter);
         var bottom = new Vector2(0.5f, 0);
-        PanelButton.Build("PlanRoute", go, Terms.Text("Map_plan_route"), 22, bottom, bottom, new Vector2(0, 86), new Vector2(280, 52))
+        PanelButton.Build("PlanRoute", go, Terms.Text("Map_plan_route"), 17, bottom, bottom, new Vector2(-74, 80), new Vector2(142, 44))
             .OnClick.AddListener(stations.FindPath);
-        panel.StartTrip = PanelButton.Build("StartTrip", go, Terms.Text("Map_start_trip"), 22, bottom, bottom, new Vector2(0, 22), new Vector2(280, 52));
+        panel.StartTrip = PanelButton.Build("StartTrip", go, Terms.Text("Map_start_trip"), 17, bottom, bottom, new Vector2(74, 80), new Vector2(142, 44));
         panel.StartTrip.OnClick.AddListener(panel.SetOff);
         return panel;
     }

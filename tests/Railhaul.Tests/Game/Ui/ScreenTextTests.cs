@@ -42,6 +42,8 @@ public sealed partial class ScreenTextTests
             d.Frames(2);
         }, "AdTip"),
         ["map"] = (SceneNames.SceneMap, _ => { }, "StartTrip"),
+        ["map's commerce jobs"] = (SceneNames.SceneMap, d => { d.Click("CommerceTab"); d.Frames(2); }, "Job 0"),
+        ["map's reputation jobs with a route"] = (SceneNames.SceneMap, d => { d.Click("ReputationTab"); d.Click("Job 1"); d.Frames(2); }, "Route summary"),
         ["loading yard"] = (SceneNames.CargoManipulator, _ => { }, "ToGameplay"),
         ["trip"] = (SceneNames.SceneGameplay, d => d.Seconds(3), "SpeedLimiterPanel"),
         ["trip's key help"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
