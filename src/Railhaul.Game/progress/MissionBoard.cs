@@ -103,6 +103,25 @@ public sealed class MissionBoard : Component
         }
     }
 
+    /// <summary>
+    /// The route of the trip handed over, for the map opened beside the loading screen: rebuilt from
+    /// the generator settings, with the additional job's pick-up, drawn with the pick-up's stretch
+    /// in white and framed.
+    /// </summary>
+    public void LoadPath()
+    {
+        if (Stations?.HandOver is not { } handOver) return;
+        if (Path.Count == 0)
+            foreach (var stop in handOver.generator_settings.Stantions)
+                if (Stations.FindStation(stop.id_data) is { } station) Path.Add(station);
+        if (Path.Count == 0) return;
+        PickUp ??= handOver.generator_settings.Stantions.Where(s => s.AMission).Select(s => Stations.FindStation(s.id_data)).FirstOrDefault(s => s != null);
+        PickUpEnd ??= Path[^1];
+        var from = PickUp == null ? 0 : Math.Max(0, Path.IndexOf(PickUp));
+        Stations.PathDrawer?.ActivePath(Path.Skip(from).ToList(), RouteStyle.PlannedColor, commerce: true, isNormal: true, hideOld: true);
+        CameraController?.Frame(Path);
+    }
+
     public void Cancel()
     {
         Selected = null;

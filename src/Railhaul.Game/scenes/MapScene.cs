@@ -57,6 +57,10 @@ public static class MapScene
         board.CameraController = controller;
         var sidebar = MapStationPanel.Build(canvas, manager);
         MissionBoardPanel.Build(sidebar.GameObject, board);
+        var snapshot = go.AddComponent<MapRouteSnapshot>();
+        snapshot.Board = board;
+        snapshot.Controller = controller;
+        snapshot.Interface = canvas;
     }
 
     static void ZoomButton(GameObject canvas, string name, string label, int slot, Action zoom)

@@ -57,7 +57,8 @@ public sealed class MapStationMarkers : Component
     {
         if (Camera == null || Stations == null) return;
         var size = Camera.OrthographicSize;
-        var scale = Math.Clamp(size / ReferenceSize, MinScale, MaxScale);
+        // Markers shrink less than the map when zooming in, so they stay easy to hit and read.
+        var scale = Math.Clamp(MathF.Pow(size / ReferenceSize, 0.75f), MinScale, MaxScale);
         var vector = new Vector3(scale, scale, 1);
         foreach (var m in _markers)
         {

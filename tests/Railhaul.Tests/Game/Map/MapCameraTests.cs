@@ -100,4 +100,23 @@ public sealed class MapCameraTests : IDisposable
         var view = _camera.WorldBounds;
         Assert.All(route, s => Assert.True(view.Contains(new Vector2(s.Position.X, s.Position.Y)), $"{s.Id} is out of the view"));
     }
+
+    [Fact]
+    public void ATripWithAnAdditionalJobTakesASnapshotOfItsRouteOnTheWay()
+    {
+        var map = StationManager.Instance!;
+        var here = map.CurrentStation!;
+        var route = map.PathFinder!.FindPath(here, map.Stations.Where(s => s.IsOpen).MaxBy(s => Vector3.Distance(s.Position, here.Position))!).ToList();
+        map.SetAddMission(route[1], route[^1]);
+        map.SetPath(route, null);
+
+        map.SavePathAndLoad(SceneNames.SceneGameplay);
+
+        Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneGameplay, 30f), $"still in {_game.ActiveScene}");
+        var snapshot = RunHandOver.Instance!.ScreenshotPath;
+        Assert.NotNull(snapshot?.RenderTexture);
+        Assert.Equal((640, 360), (snapshot!.Width, snapshot.Height));
+        Assert.Null(_game.Host.Runtime.Scenes.GetSceneByName(SceneNames.SceneMap));
+    }
 }
+
