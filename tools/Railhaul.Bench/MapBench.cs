@@ -1,8 +1,10 @@
 using Railhaul.Engine;
+using Railhaul.Game;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Progress;
+using Railhaul.Game.Scenes;
 
 namespace Railhaul.Bench;
 
@@ -38,5 +40,38 @@ public static class MapBench
         var places = stations.Select(s => new MapGeography.Place(new Vector2(s.Position.X, s.Position.Y), s.Region!.IdData, s.Region.Type, s.IsOpen)).ToList();
         var geography = new MapGeography(places, []);
         yield return ("map_ground_paint_ms", Program.Seconds(() => MapTerrainArt.Terrain(geography).GetPixels()) * 1000, "ms");
+
+        var frames = WindowFrames();
+        yield return ("map_window_frame_median_ms", frames[frames.Count / 2], "ms");
+        yield return ("map_window_frame_p95_ms", frames[(int)(frames.Count * 0.95)], "ms");
+    }
+
+    /// <summary>Sorted milliseconds between frames of the map in a 1280×720 window while the view pans and zooms in and out, unpaced.</summary>
+    static List<double> WindowFrames() => WindowedRun.SortedFrames(MapScene.Name,
+        host =>
+        {
+            host.Runtime.MakeProcessDefault();
+            GameBoot.RegisterScenes(host.Runtime.Scenes);
+        },
+        loaded: null,
+        start: () =>
+        {
+            foreach (var cap in EngineObject.FindObjectsOfType<FrameRateCap>()) cap.Enabled = false;
+            new GameObject("Bench sweep").AddComponent<MapSweep>();
+        }, 8, 3);
+
+    /// <summary>Pans the map in a circle while zooming between close and far, every frame.</summary>
+    sealed class MapSweep : Component
+    {
+        float _t;
+
+        protected internal override void Update()
+        {
+            if (EngineObject.FindObjectOfType<MapCameraController>() is not { Camera: { } camera } controller) return;
+            _t += Time.UnscaledDeltaTime;
+            var wanted = 4 + 10 * (0.5f + 0.5f * MathF.Sin(_t * 0.9f));
+            controller.Zoom(camera.OrthographicSize - wanted, camera.PixelRect.Center);
+            camera.Transform.Position = new Vector3(3 * MathF.Cos(_t), 3 * MathF.Sin(_t), camera.Transform.Position.Z);
+        }
     }
 }

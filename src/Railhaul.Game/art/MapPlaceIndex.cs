@@ -33,6 +33,8 @@ public sealed class MapPlaceIndex
             }
     }
 
+    public bool IsOpen(int place) => place >= 0 && _geography.Places[place].Open;
+
     /// <summary>
     /// The station nearest <paramref name="p"/> and its distance, and the distance to the nearest
     /// station of another region (or of another openness with <paramref name="byOpenness"/>).

@@ -74,7 +74,7 @@ public sealed class MapView : Component
                 var jitter = new Vector2(MapNoise.Cell(k, 1, 60) - 0.5f, MapNoise.Cell(k, 2, 60) - 0.5f) * DecorSpacing * 0.8f;
                 var p = new Vector2(x, y) + jitter;
                 var (nearest, distance, _) = index.Nearest(p);
-                if (nearest < 0 || distance < 0.9f || distance > 2.4f || NearRail(geography, p)) continue;
+                if (nearest < 0 || distance < 0.9f || distance > 2.4f || UnderThickFog(index, p) || NearRail(geography, p)) continue;
                 var renderer = new GameObject("Decoration").AddComponent<SpriteRenderer>();
                 renderer.Transform.SetParent(parent.Transform, false);
                 renderer.Transform.Position = new Vector3(p, 0);
@@ -82,6 +82,13 @@ public sealed class MapView : Component
                 // Lower drawings in front of higher ones.
                 renderer.SortingOrder = DecorOrder;
             }
+    }
+
+    // Deep inside a closed region the fog hides everything: nothing is drawn there.
+    static bool UnderThickFog(MapPlaceIndex index, Vector2 p)
+    {
+        var (nearest, d1, d2) = index.Nearest(p, byOpenness: true);
+        return !index.IsOpen(nearest) && (d2 - d1) * 0.5f > 1.2f;
     }
 
     static bool NearRail(MapGeography geography, Vector2 p)
