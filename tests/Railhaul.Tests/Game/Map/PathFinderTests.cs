@@ -90,10 +90,17 @@ public sealed class PathFinderTests : IDisposable
 
         const int runs = 200;
         for (var i = 0; i < 20; i++) finder.FindPath(west, east);
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < runs; i++) finder.FindPath(i % 2 == 0 ? west : east, i % 2 == 0 ? east : west);
-        var perSearch = clock.Elapsed.TotalMilliseconds / runs;
+        var times = new double[runs];
+        for (var i = 0; i < runs; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            finder.FindPath(i % 2 == 0 ? west : east, i % 2 == 0 ? east : west);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        // The median: a busy machine's pauses land in a few searches, not in the typical one.
+        Array.Sort(times);
+        var perSearch = times[runs / 2];
 
-        Assert.True(perSearch < 0.5, $"{perSearch:0.000} ms a search");
+        Assert.True(perSearch < 0.5, $"{perSearch:0.000} ms a search (median)");
     }
 }
