@@ -23,6 +23,10 @@ public sealed class MissionBoard : Component
     public MapStation? PickUp { get; private set; }
     public MapStation? PickUpEnd { get; private set; }
     public bool CanStart => Selected != null && Path.Count > 0;
+    /// <summary>Gold a fast travel to the selected station costs.</summary>
+    public int FastTravelCost { get; set; } = 1000;
+    /// <summary>A fast travel is possible: a station other than the current one is selected.</summary>
+    public bool CanFastTravel => Stations is { SelectedStation: { } selected } && selected != Stations.CurrentStation;
 
     /// <summary>The shown list changed (kind switched, regenerated).</summary>
     public event Action? ListChanged;
@@ -102,6 +106,24 @@ public sealed class MissionBoard : Component
             return;
         }
     }
+
+    /// <summary>
+    /// Moves the train to the selected station at once: for <see cref="FastTravelCost"/> gold, or
+    /// free after a sponsor card. New jobs are made there and the progress is saved; without the
+    /// gold nothing happens.
+    /// </summary>
+    public void FastTravel(bool free)
+    {
+        if (!CanFastTravel || Stations?.Data is not { } data) return;
+        if (!free && !data.Player.GetGold(FastTravelCost, false)) return;
+        Stations.SetCurrentStation();
+        Generator?.RefreshMissions();
+        data.SaveJson(true);
+        Cancel();
+        ListChanged?.Invoke();
+    }
+
+    public void FastTravelAds() => Services.Advertising.ShowRewardAd(() => FastTravel(true), "fast_travel");
 
     /// <summary>
     /// The route of the trip handed over, for the map opened beside the loading screen: rebuilt from

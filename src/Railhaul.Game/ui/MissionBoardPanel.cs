@@ -18,6 +18,8 @@ public sealed class MissionBoardPanel : Component
     public MissionBoard? Board { get; set; }
     public GameObject? Rows { get; set; }
     public Button? TakeJob { get; set; }
+    public Button? TravelForGold { get; set; }
+    public Button? TravelForCard { get; set; }
     public Text? Empty { get; set; }
     readonly List<(MissionRecord job, Image background)> _shown = new();
 
@@ -36,6 +38,10 @@ public sealed class MissionBoardPanel : Component
         var bottom = new Vector2(0.5f, 0);
         panel.TakeJob = PanelButton.Build("TakeJob", sidebar, Terms.Text("Board_take_job"), 22, bottom, bottom, new Vector2(0, 22), new Vector2(290, 50));
         panel.TakeJob.OnClick.AddListener(board.Go);
+        panel.TravelForGold = PanelButton.Build("FastTravelGold", sidebar, Terms.Format("Board_travel_gold", board.FastTravelCost), 15, top, top, new Vector2(-78, -130), new Vector2(150, 32));
+        panel.TravelForGold.OnClick.AddListener(() => board.FastTravel(false));
+        panel.TravelForCard = PanelButton.Build("FastTravelCard", sidebar, Terms.Text("Board_travel_card"), 15, top, top, new Vector2(78, -130), new Vector2(150, 32));
+        panel.TravelForCard.OnClick.AddListener(board.FastTravelAds);
         return panel;
     }
 
@@ -54,6 +60,11 @@ public sealed class MissionBoardPanel : Component
     protected override void LateUpdate()
     {
         if (TakeJob != null) TakeJob.Interactable = Board?.CanStart == true;
+        // Fast travel is offered for a station other than the train's, for gold only when there is enough.
+        var travel = Board?.CanFastTravel == true;
+        TravelForGold?.GameObject.SetActive(travel);
+        TravelForCard?.GameObject.SetActive(travel);
+        if (TravelForGold != null && Board?.Stations?.Data is { } data) TravelForGold.Interactable = data.Player.CurrentGold >= Board.FastTravelCost;
         foreach (var (job, background) in _shown)
             background.Color = job.isFire && job.isLock ? FireColor : job == Board?.Selected ? SelectedColor : RowColor;
     }

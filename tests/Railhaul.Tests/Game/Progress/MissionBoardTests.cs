@@ -98,4 +98,22 @@ public sealed class MissionBoardTests : IDisposable
         Assert.Equal(_map.Names(_board.Path), string.Join(",", handOver.generator_settings.Stantions.Select(s => s.id)));
         Assert.Equal(1, PlayerPrefs.GetInt(MissionBoard.TripsStartedKey));
     }
+
+    [Theory]
+    [InlineData(1000f, "C", 0f)]
+    [InlineData(999f, "A", 999f)]
+    public void FastTravelMovesTheTrainForItsGoldAndNotWithoutIt(float gold, string expected, float left)
+    {
+        var player = _map.Manager.Data!.Player;
+        player.gold = gold;
+        player.BuildMaskedMoney();
+        _map.Manager.SelectStation(_map["C"]);
+
+        _board.FastTravel(free: false);
+
+        Assert.Equal(expected, _map.Manager.CurrentStation!.Id);
+        Assert.Equal(expected, RunHandOver.Instance!.current_station_id);
+        Assert.Equal(left, player.CurrentGold);
+    }
 }
+

@@ -8,6 +8,7 @@ using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Tests.Engine.Rendering;
@@ -44,6 +45,12 @@ public sealed partial class ScreenTextTests
         ["map"] = (SceneNames.SceneMap, _ => { }, "StartTrip"),
         ["map's commerce jobs"] = (SceneNames.SceneMap, d => { d.Click("CommerceTab"); d.Frames(2); }, "Job 0"),
         ["map's reputation jobs with a route"] = (SceneNames.SceneMap, d => { d.Click("ReputationTab"); d.Click("Job 1"); d.Frames(2); }, "Route summary"),
+        ["map's fast travel"] = (SceneNames.SceneMap, d =>
+        {
+            var map = StationManager.Instance!;
+            map.SelectStation(map.Stations.First(s => s.IsOpen && s != map.CurrentStation));
+            d.Frames(2);
+        }, "FastTravelGold"),
         ["loading yard"] = (SceneNames.CargoManipulator, _ => { }, "ToGameplay"),
         ["trip"] = (SceneNames.SceneGameplay, d => d.Seconds(3), "SpeedLimiterPanel"),
         ["trip's key help"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
