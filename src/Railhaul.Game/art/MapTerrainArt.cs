@@ -14,6 +14,7 @@ public static class MapTerrainArt
     public const float PixelsPerUnit = 22f;
     const float FogPixelsPerUnit = 5f;
     const float CoastRadius = 2.7f;
+    const float CoastBlend = 0.05f;
 
     static readonly Color DeepSea = Color.Hex("#2f6f9a"), ShallowSea = Color.Hex("#6fb3c9"), Foam = Color.Hex("#e8f4f2");
     static readonly Color Beach = Color.Hex("#e9d8a6"), River = Color.Hex("#4f93b8"), Border = Color.Hex("#3b2f2a");
@@ -74,15 +75,21 @@ public static class MapTerrainArt
         return pixels;
     }
 
+    // Two smooth octaves only: finer ones would fray coasts and borders into pixel steps.
     static Vector2 Warped(Vector2 p) =>
-        p + new Vector2(MapNoise.Fractal(p.X * 0.45f, p.Y * 0.45f, 7) - 0.5f, MapNoise.Fractal(p.X * 0.45f, p.Y * 0.45f, 11) - 0.5f) * 1.6f;
+        p + new Vector2(Smooth(p, 7) - 0.5f, Smooth(p, 11) - 0.5f) * 1.6f;
+
+    static float Smooth(Vector2 p, int seed) =>
+        MapNoise.Value(p.X * 0.45f, p.Y * 0.45f, seed) * 0.7f + MapNoise.Value(p.X * 0.9f, p.Y * 0.9f, seed + 1) * 0.3f;
 
     static Color Ground(MapGeography geography, MapPlaceIndex index, MapRivers rivers, Vector2 p)
     {
         var q = Warped(p);
         var (nearest, d1, d2) = index.Nearest(q);
         var coast = CoastRadius + 1.3f * MapNoise.Fractal(p.X * 0.3f, p.Y * 0.3f, 3);
-        if (nearest < 0 || d1 > coast) return Sea(p, nearest < 0 ? 10 : d1 - coast);
+        if (nearest < 0) return Sea(p, 10);
+        // The last few hundredths of a unit blend sand into foam, so the coast has no hard pixel steps.
+        if (d1 > coast) return d1 - coast < CoastBlend ? Color.Lerp(Beach, Sea(p, d1 - coast), (d1 - coast) / CoastBlend) : Sea(p, d1 - coast);
 
         var place = geography.Places[nearest];
         var color = Land(place.Landscape, p);

@@ -57,6 +57,7 @@ public sealed class StationManager : Component
         if (Fog == null) Debug.LogError("Map: no fog of war in the scene");
         else Fog.Init();
         RestoreCurrentStation();
+        DropUnknownJobs();
         SelectStation(CurrentStation);
         IsReady = true;
         Ready?.Invoke(this);
@@ -87,6 +88,26 @@ public sealed class StationManager : Component
         if (id.Length > 0) Debug.LogWarning($"Map: the trip's station '{id}' is not on the map; starting at '{first.Id}'");
         SetCurrentStation(first);
     }
+
+    // A job handed over whose cargo or stations the content no longer has cannot be carried out.
+    void DropUnknownJobs()
+    {
+        if (HandOver == null || Data == null) return;
+        if (!Carriable(HandOver.Mission_Data))
+        {
+            Debug.LogWarning($"Map: the trip's job (cargo {HandOver.Mission_Data.id_cargo}) is not in the content; it is dropped");
+            HandOver.Mission_Data = new MissionRecord();
+        }
+        if (!Carriable(HandOver.AddMission_Data))
+        {
+            Debug.LogWarning($"Map: the trip's additional job (cargo {HandOver.AddMission_Data.id_cargo}) is not in the content; it is dropped");
+            HandOver.AddMission_Data = new MissionRecord();
+        }
+    }
+
+    // A record with no start is no job at all and stays as it is.
+    bool Carriable(MissionRecord job) =>
+        job.start < 0 || (job.id_cargo >= 0 && job.id_cargo < Data!.Cargos.Count && FindStation(job.start) != null && FindStation(job.finish) != null);
 
     /// <summary>Makes <paramref name="station"/> current, or the selected one when none is given; the hand-over remembers it.</summary>
     public void SetCurrentStation(MapStation? station = null)

@@ -10,6 +10,7 @@ namespace Railhaul.Game.UI;
 public sealed class MapRegionMarks : Component
 {
     const float ReferenceSize = 9f, MinScale = 0.6f, MaxScale = 2.4f;
+    static readonly Color ProgressNone = Color.Hex("#f08a6a"), ProgressFull = Color.Hex("#8fe07a");
 
     public List<MapRegion> Regions { get; set; } = new();
     /// <summary>Per region (same order) where its mark stands and its emblem; null leaves the region unmarked.</summary>
@@ -48,6 +49,7 @@ public sealed class MapRegionMarks : Component
         {
             mark.Root.LocalScale = new Vector3(scale, scale, 1);
             mark.Percent.Text = mark.Region.PercentText;
+            mark.Percent.Color = Color.Lerp(ProgressNone, ProgressFull, mark.Region.OverlayShare);
             mark.Lock.Enabled = mark.Region.LockerShown;
         }
     }

@@ -54,18 +54,26 @@ sealed class MapGraph
     /// <summary>Runs the manager's start-up over tables with one record per station (exporting when listed in <paramref name="exporting"/>), <paramref name="current"/> handed over.</summary>
     public MapGraph Start(string current, params string[] exporting)
     {
-        var data = new GameObject("DataManager").AddComponent<DataManager>();
-        data.Stantions = Stations.Values.Select(s => new StationRecord
-        {
-            id = s.Id,
-            id_data = s.IdData,
-            id_cargo_export = exporting.Contains(s.Id) ? [0] : [],
-        }).ToList();
+        var data = Tables(this, 1, exporting);
         var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
         RunHandOver.Instance = handOver;
         handOver.current_station_id = current;
         Manager.Init(data);
         return this;
+    }
+
+    /// <summary>Tables with one record per station (exporting cargo 0 when listed in <paramref name="exporting"/>) and <paramref name="cargos"/> cargos.</summary>
+    public static DataManager Tables(MapGraph map, int cargos, params string[] exporting)
+    {
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        data.Stantions = map.Stations.Values.Select(s => new StationRecord
+        {
+            id = s.Id,
+            id_data = s.IdData,
+            id_cargo_export = exporting.Contains(s.Id) ? [0] : [],
+        }).ToList();
+        data.Cargos = Enumerable.Range(0, cargos).Select(i => new CargoRecord { id = i, weight = 1 }).ToList();
+        return data;
     }
 
     public string Names(IEnumerable<MapStation> stations) => string.Join(",", stations.Select(s => s.Id));

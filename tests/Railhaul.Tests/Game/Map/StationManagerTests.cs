@@ -1,6 +1,7 @@
 // The map's hub on small graphs: which stations lie within reach, where the player stands when
 // the map opens, how the fog opens regions, and what a region shows.
 using Railhaul.Engine;
+using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Xunit;
 
@@ -69,7 +70,7 @@ public sealed class StationManagerTests : IDisposable
         Assert.Equal(handedOver == "st_gone", _log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("st_gone")));
     }
 
-    static string RunHandOverId() => Railhaul.Game.Data.RunHandOver.Instance!.current_station_id;
+    static string RunHandOverId() => RunHandOver.Instance!.current_station_id;
 
     [Fact]
     public void SelectingAStationOfAClosedRegionDoesNothing()
@@ -109,4 +110,22 @@ public sealed class StationManagerTests : IDisposable
         Assert.Equal(shown, region.PercentText);
         Assert.Equal(overlay, region.OverlayShare, 4);
     }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    // A cargo the content no longer has, or a station the map no longer has.
+    [InlineData(7, 1, false)]
+    [InlineData(0, 42, false)]
+    public void AHandedOverJobTheContentCannotCarryIsDroppedWithALogLine(int cargo, int finish, bool kept)
+    {
+        var map = new MapGraph().Station("A", 0, 0).Station("B", 1, 0).Line("A", "B");
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        RunHandOver.Instance = handOver;
+        handOver.Mission_Data = new MissionRecord { start = 0, finish = finish, id_cargo = cargo };
+        map.Manager.Init(MapGraph.Tables(map, cargos: 1));
+
+        Assert.Equal(kept ? 0 : -1, handOver.Mission_Data.start);
+        Assert.Equal(!kept, _log.Contains("is not in the content"));
+    }
 }
+
