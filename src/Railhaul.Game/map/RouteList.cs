@@ -26,7 +26,7 @@ public sealed class RouteList
 
     /// <summary>One row per station but the current one, farthest first; a node's distance is its straight line from the current station.</summary>
     public List<PathNode> Rows { get; } = new();
-    /// <summary>The ticked stations, kept once the first tick has set them.</summary>
+    /// <summary>The ticked stations of the last planning.</summary>
     public List<MapStation> Destinations { get; } = new();
     public List<MapStation> PathResult { get; } = new();
     /// <summary>Why the last planning gave no route.</summary>
@@ -39,7 +39,9 @@ public sealed class RouteList
     /// <summary>Plans the route through the ticked stations and draws it; an empty route hides every drawing.</summary>
     public void FindPaths(IReadOnlyList<bool> ticked)
     {
-        if (Destinations.Count == 0) Destinations.AddRange(CheckToggles(ticked));
+        // Read again at every tick: kept from the first one, a second ticked station would never count.
+        Destinations.Clear();
+        Destinations.AddRange(CheckToggles(ticked));
         Refusal = RouteListRefusal.None;
         PathResult.Clear();
         if (_stations.CurrentStation is not { } here || !Plan(here) || PathResult.Count < 2) PathResult.Clear();

@@ -57,6 +57,7 @@ public static class MapScene
         board.CameraController = controller;
         var sidebar = MapStationPanel.Build(canvas, manager);
         MissionBoardPanel.Build(sidebar.GameObject, board);
+        RouteListPanel.Build(canvas, manager, controller);
         var snapshot = go.AddComponent<MapRouteSnapshot>();
         snapshot.Board = board;
         snapshot.Controller = controller;

@@ -10,7 +10,7 @@ namespace Railhaul.Game.UI;
 
 public sealed class MapRailLines : Component
 {
-    const float WidthPerSize = 0.011f, MinWidth = 0.07f, MaxWidth = 0.28f;
+    const float WidthPerSize = 0.011f, MinWidth = 0.05f, MaxWidth = 0.28f;
 
     public List<PathSegment> Roads { get; set; } = new();
     public Camera? Camera { get; set; }

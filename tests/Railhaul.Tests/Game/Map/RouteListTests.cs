@@ -54,6 +54,18 @@ public sealed class RouteListTests : IDisposable
         Assert.Equal("S0,S1,S2,S3,S4", _map.Names(list.PathResult));
     }
 
+    [Fact]
+    public void ALaterTickCountsToo()
+    {
+        var list = Ticked(out var ticks, "S2");
+        list.FindPaths(ticks);
+
+        ticks[list.Rows.FindIndex(r => r.Station.Id == "S5")] = true;
+        list.FindPaths(ticks);
+
+        Assert.Equal("S0,S1,S2,S3,S4,S5", _map.Names(list.PathResult));
+    }
+
     [Theory]
     [InlineData("S9", RouteListRefusal.None)]
     [InlineData("S10", RouteListRefusal.TooLong)]

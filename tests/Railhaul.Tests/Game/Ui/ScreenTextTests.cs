@@ -51,6 +51,7 @@ public sealed partial class ScreenTextTests
             map.SelectStation(map.Stations.First(s => s.IsOpen && s != map.CurrentStation));
             d.Frames(2);
         }, "FastTravelGold"),
+        ["map's route list"] = (SceneNames.SceneMap, d => { d.Click("RouteListOpen"); d.Click("Route row 0"); d.Frames(2); }, "Route listing"),
         ["loading yard"] = (SceneNames.CargoManipulator, _ => { }, "ToGameplay"),
         ["trip"] = (SceneNames.SceneGameplay, d => d.Seconds(3), "SpeedLimiterPanel"),
         ["trip's key help"] = (SceneNames.SceneGameplay, d => { d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
