@@ -118,5 +118,21 @@ public sealed class MapCameraTests : IDisposable
         Assert.Equal((640, 360), (snapshot!.Width, snapshot.Height));
         Assert.Null(_game.Host.Runtime.Scenes.GetSceneByName(SceneNames.SceneMap));
     }
+
+    [Fact]
+    public void SpacePlansTheRouteToTheSelectedStationThenLeavesWithIt()
+    {
+        var map = StationManager.Instance!;
+        var target = map.Stations.First(s => s.IsOpen && s != map.CurrentStation);
+        map.SelectStation(target);
+
+        _game.Driver.PressKey(Key.Space);
+        Assert.Equal(target, map.Path[^1]);
+        Assert.Equal(SceneNames.SceneMap, _game.ActiveScene);
+
+        _game.Driver.PressKey(Key.Space);
+        Assert.Equal(SceneNames.StationMenu, RunHandOver.Instance!.scene);
+        Assert.Equal(target.Id, RunHandOver.Instance.generator_settings.Finish_stantion_id);
+    }
 }
 
