@@ -24,6 +24,7 @@ public static class Program
         ("layer", PhysicsBench.Run),
         ("mix", MixBench.Run),
         ("menu", MenuBench.Run),
+        ("map", MapBench.Run),
     };
 
     public static int Main(string[] args)

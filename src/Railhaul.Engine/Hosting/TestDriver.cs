@@ -16,6 +16,7 @@ public sealed class TestDriver
     // Keys held by the driver and for how many more frames (int.MaxValue: until released).
     readonly Dictionary<Key, int> _keys = new();
     Vector2? _pointer;
+    float _scroll;
 
     public GameHost Host => _host;
 
@@ -32,6 +33,8 @@ public sealed class TestDriver
             input.MousePosition = p;
             for (var b = 0; b < _buttons.Length; b++) input.SetMouseButton((MouseButton)b, _buttons[b]);
         }
+        if (_scroll != 0) input.ScrollDelta = _scroll;
+        _scroll = 0;
         foreach (var (key, frames) in _keys.ToArray())
         {
             input.SetKey(key, frames > 0);
@@ -83,9 +86,19 @@ public sealed class TestDriver
     }
 
     /// <summary>Presses on the element, moves the pointer by <paramref name="screenDelta"/> pixels over <paramref name="frames"/> frames, releases.</summary>
-    public void Drag(string objectName, Vector2 screenDelta, int frames = 10)
+    public void Drag(string objectName, Vector2 screenDelta, int frames = 10) => DragAt(TargetCentre(objectName, "drag"), screenDelta, frames);
+
+    /// <summary>Clicks at a screen point, whatever lies there (the world under the interface, or the interface).</summary>
+    public void ClickAt(Vector2 screen)
     {
-        var start = TargetCentre(objectName, "drag");
+        MovePointer(screen);
+        SetButton(true);
+        SetButton(false);
+    }
+
+    /// <summary>Presses at a screen point, moves the pointer by <paramref name="screenDelta"/> pixels over <paramref name="frames"/> frames, releases.</summary>
+    public void DragAt(Vector2 start, Vector2 screenDelta, int frames = 10)
+    {
         frames = Math.Max(1, frames);
         DragAlong(Enumerable.Range(0, frames + 1).Select(i => start + screenDelta * i / frames).ToList());
     }
@@ -102,6 +115,14 @@ public sealed class TestDriver
             Frames(1);
         }
         SetButton(false);
+    }
+
+    /// <summary>Turns the wheel by <paramref name="delta"/> notches (positive away from the user) with the pointer at a screen point.</summary>
+    public void ScrollAt(Vector2 screen, float delta)
+    {
+        MovePointer(screen);
+        _scroll = delta;
+        Frames(1);
     }
 
     /// <summary>Holds a key for <paramref name="frames"/> frames and releases it on the frame after.</summary>

@@ -31,6 +31,7 @@ public static class ContentCatalog
         List<EmployerLook>(EmployerLook.FileName),
         List<LocomotiveLooks>(LocomotiveLooks.FileName),
         Record<TripRouteSettings>(TripRouteSettings.FileName),
+        Record<MapViewSettings>(MapViewSettings.FileName),
         List<LandscapeScenery>(SceneryKit.ContentFile),
         Record<TrackBlockContent>(TrackBlockContent.File),
         Record<CarTuning>(CarTuning.FileName),

@@ -14,6 +14,9 @@ public sealed class WorldMap
     readonly Vector3[] _positions;
     readonly Landscape?[] _landscapeOf;
     readonly HashSet<Landscape> _landscapes = new();
+    readonly List<(int start, int finish)> _roads = new();
+    readonly List<int> _fogOrder = new();
+    readonly Dictionary<int, RegionLook> _regionLooks = new();
 
     WorldMap(int stations)
     {
@@ -63,6 +66,15 @@ public sealed class WorldMap
     /// <summary>The stations one leg away, as the file lists them (a link listed on one side only is driven one way).</summary>
     public IReadOnlyList<int> Neighbours(int station) => _neighbours[station];
 
+    /// <summary>The roads drawn between neighbours, each pair once.</summary>
+    public IReadOnlyList<(int start, int finish)> Roads => _roads;
+
+    /// <summary>The regions in the order the fog lifts from them.</summary>
+    public IReadOnlyList<int> FogOrder => _fogOrder;
+
+    /// <summary>Where a region's name stands and the emblem that marks it; null when the file gives none.</summary>
+    public RegionLook? Look(int region) => _regionLooks.GetValueOrDefault(region);
+
     public HashSet<int> Reachable(int from) => Walk(from, station => _neighbours[station]);
 
     public HashSet<int> ReachableBackwards(int to) =>
@@ -94,6 +106,9 @@ public sealed class WorldMap
                         Keys(region, $"region {i}", "id", "label", "emblem");
                         if (region["label"] is JObject label) KeysUnder(label, $"region {i}", "label.", "x", "y");
                         if (region["emblem"] is JObject emblem) KeysUnder(emblem, $"region {i}", "emblem.", "motif", "color", "accent");
+                        if (region["label"] is JObject at && region["emblem"] is JObject look)
+                            map._regionLooks[i] = new RegionLook(new Vector2(Coordinate(at, "x", $"region {i}"), Coordinate(at, "y", $"region {i}")),
+                                (string?)look["motif"] ?? "", Hex(look, "color", $"region {i}"), Hex(look, "accent", $"region {i}"));
                         if (Number(region, "id", $"region {i}") is { } id && id != i)
                             problems.Add($"{File}: region {i}: field 'id' is {id} but must equal the entry's position {i}");
                     }
@@ -101,6 +116,7 @@ public sealed class WorldMap
             var order = fogOrder == null ? null : Numbers(new JObject { ["fogOrder"] = fogOrder }, "fogOrder", "the map").ToList();
             if (order == null || !order.Order().SequenceEqual(Enumerable.Range(0, data.Regions.Count)))
                 problems.Add($"{File}: field 'fogOrder' must name every region of regions.json once");
+            else map._fogOrder.AddRange(order);
         }
 
         public void Stations(JArray? stations)
@@ -151,7 +167,7 @@ public sealed class WorldMap
                     problems.Add($"{File}: {where}: fields 'start' and 'finish' are {a} and {b}, not both stations of stations.json");
                 else if (!map._neighbours[a].Contains(b) && !map._neighbours[b].Contains(a))
                     problems.Add($"{File}: {where}: fields 'start' and 'finish': stations {a} and {b} are not neighbours");
-                else links.Add((Math.Min(a, b), Math.Max(a, b)));
+                else if (links.Add((Math.Min(a, b), Math.Max(a, b)))) map._roads.Add((a, b));
             }
             for (var a = 0; a < map._neighbours.Length; a++)
                 foreach (var b in map._neighbours[a])
@@ -173,6 +189,16 @@ public sealed class WorldMap
             if (entry[field] is { Type: JTokenType.Integer } value) return (int)value;
             problems.Add($"{File}: {where}: field '{field}' must be a whole number");
             return null;
+        }
+
+        Engine.Color Hex(JObject entry, string field, string where)
+        {
+            try { return Engine.Color.Hex((string?)entry[field] ?? ""); }
+            catch (Exception e) when (e is FormatException or ArgumentException)
+            {
+                problems.Add($"{File}: {where}: field 'emblem.{field}' must be a colour #rrggbb");
+                return Engine.Color.Gray;
+            }
         }
 
         float Coordinate(JObject entry, string field, string where)

@@ -5,6 +5,7 @@ using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
+using Railhaul.Game.Services;
 using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
@@ -17,6 +18,9 @@ public static class FlowScreen
         new GameObject("GameStateFinder").AddComponent<GameStateFinder>();
         new GameObject("TransferData").AddComponent<RunHandOver>();
         new GameObject("DataManager").AddComponent<DataManager>();
+        // The advertising service starts with the game, so its interstitial cooldown runs from the
+        // start rather than from the first request, which it would otherwise always refuse.
+        _ = Advertising.Service;
         // The first scene's manager plays for the whole game; later ones remove themselves.
         new GameObject("AudioManager").AddComponent<AudioManager>().Tuning = MusicTuning.Load();
     }

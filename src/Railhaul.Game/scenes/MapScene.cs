@@ -1,22 +1,74 @@
-// The world map: back to the depot, or out on a trip.
+// The world map: the painted map of stations and regions under a camera the player pans and zooms,
+// the station manager with its path finder, route drawer and fog, the panel about the selected
+// station with the mission board, and the way back to the menu.
 using Railhaul.Engine;
+using Railhaul.Game.Art;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
+using Railhaul.Game.Map;
+using Railhaul.Game.Progress;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 
 public static class MapScene
 {
     public const string Name = SceneNames.SceneMap;
+    static readonly Color Sea = Color.Hex("#2f6f9a");
 
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
         FlowScreen.Music(MusicKind.Map);
-        var canvas = FlowScreen.Canvas("Map_title", "Map_subtitle", Color.Hex("#5a86b8"));
+        var settings = MapViewSettings.Load();
+
+        var go = new GameObject("Stantion_manager");
+        var manager = go.AddComponent<StationManager>();
+        manager.PathFinder = go.AddComponent<MapPathFinder>();
+        manager.PathDrawer = go.AddComponent<MapPathDrawer>();
+        manager.Fog = go.AddComponent<MapFog>();
+        manager.Tuning = TripRouteSettings.Load();
+
+        var cameraObject = new GameObject("Map camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Sea;
+        camera.OrthographicSize = settings.startOrthographicSize;
+        var controller = cameraObject.AddComponent<MapCameraController>();
+        controller.Camera = camera;
+        controller.Stations = manager;
+        controller.Settings = settings;
+        controller.PanelWidth = MapStationPanel.Width;
+
+        var view = new GameObject("Map view").AddComponent<MapView>();
+        view.Stations = manager;
+        view.Camera = camera;
+
+        var canvas = new GameObject("Canvas");
+        controller.Canvas = canvas.AddComponent<Canvas>();
+        controller.Canvas.MatchWidthOrHeight = 0.5f;
         canvas.AddComponent<FrameRateCap>();
-        FlowScreen.LinkButton(canvas, "ToMenu", "Map_to_menu", SceneNames.StationMenu, -0.5f);
-        var start = FlowScreen.LinkButton(canvas, "StartTrip", "Map_start_trip", SceneNames.SceneGameplay, 0.5f);
-        start.GameObject.AddComponent<PlaceholderTrip>();
+        var corner = new Vector2(0, 1);
+        PanelButton.Build("ToMenu", canvas, Terms.Text("Map_to_menu"), 22, corner, corner, new Vector2(12, -12), new Vector2(200, 48))
+            .GameObject.AddComponent<SceneLink>().Target = SceneNames.StationMenu;
+        var hint = UiParts.Element("Map hint", canvas, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(16, 10), new Vector2(760, 30));
+        UiParts.Text(hint, Terms.Text("Map_hint"), 18, Palette.Ink, TextAnchor.MiddleLeft);
+        ZoomButton(canvas, "ZoomIn", "+", 0, () => controller.Zoom(controller.Size * settings.wheelSensitivity * 2, camera.PixelRect.Center));
+        ZoomButton(canvas, "ZoomOut", "-", 1, () => controller.Zoom(-controller.Size * settings.wheelSensitivity * 2, camera.PixelRect.Center));
+        var board = go.AddComponent<MissionBoard>();
+        board.Stations = manager;
+        board.CameraController = controller;
+        var sidebar = MapStationPanel.Build(canvas, manager);
+        MissionBoardPanel.Build(sidebar.GameObject, board);
+        RouteListPanel.Build(canvas, manager, controller);
+        var snapshot = go.AddComponent<MapRouteSnapshot>();
+        snapshot.Board = board;
+        snapshot.Controller = controller;
+        snapshot.Interface = canvas;
+    }
+
+    static void ZoomButton(GameObject canvas, string name, string label, int slot, Action zoom)
+    {
+        var at = new Vector2(1, 0);
+        PanelButton.Build(name, canvas, label, 30, at, at, new Vector2(-MapStationPanel.Width - 14 - slot * 60, 14), new Vector2(52, 52)).OnClick.AddListener(() => zoom());
     }
 }

@@ -49,11 +49,12 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void ADirectSwitchSkipsTheLoaderAndLeavesTheHandOverAlone()
     {
-        SceneSwitcher.LoadScene(SceneNames.SceneMap, noLoadingScene: true);
+        // The menu, because the map itself writes its current station into the hand-over.
+        SceneSwitcher.LoadScene(SceneNames.StationMenu, noLoadingScene: true);
         _game.Host.Frames(1);
 
-        Assert.Equal(SceneNames.SceneMap, _game.ActiveScene);
+        Assert.Equal(SceneNames.StationMenu, _game.ActiveScene);
         Assert.True(_game.Transfer.isDefault);
-        Assert.NotEqual(SceneNames.SceneMap, _game.Transfer.scene);
+        Assert.NotEqual(SceneNames.StationMenu, _game.Transfer.scene);
     }
 }

@@ -151,15 +151,33 @@ public sealed class TripSceneTests : IDisposable
     }
 
     [Fact]
-    public void StartTripOnTheMapDrivesTheSampleRoute()
+    public void EveryTripStartedFromTheMapGetsFreshSettings()
     {
-        _game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneMap);
-        _game.Host.Frames(2);
+        var route = TripRouteSettings.Load().sampleRoute;
+        _game.Host.Runtime.Scenes.LoadScene(SceneNames.StationMenu);
+        _game.Host.Frames(1);
+        // The route ends in the pinewoods, the second region to open.
+        DataManager.Instance!.Regions[(int)Landscape.Forest].isActive = true;
+        for (var trip = 0; trip < 2; trip++)
+        {
+            _game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneMap);
+            _game.Host.Frames(2);
+            var map = StationManager.Instance!;
+            map.SetCurrentStationId(route[0]);
+            map.SelectStation(map.Stations.First(s => s.Id == route[^1]));
+            _game.Host.Frames(1);
 
-        _game.Driver.Click("StartTrip");
+            _game.Driver.Click("StartTrip");
 
-        Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneGameplay
-            && EngineObject.FindObjectOfType<TrackGenerator>() is { LastsChunks.Count: > 0 }, 20f), $"still in {_game.ActiveScene}");
-        Assert.Equal(TripRouteSettings.Load().sampleRoute, _game.Generator.RouteStations.Select(s => s.id));
+            Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneGameplay
+                && EngineObject.FindObjectOfType<TrackGenerator>() is { LastsChunks.Count: > 0 }, 20f), $"trip {trip}: still in {_game.ActiveScene}");
+            var generator = _game.Generator;
+            Assert.Equal(route[0], generator.RouteStations[0].id);
+            Assert.Equal(route[^1], generator.RouteStations[^1].id);
+            // The second trip keeps its landscape change and tunnel: nothing of the first trip's settings is reused.
+            Assert.Equal(new[] { (Landscape.Steppe, false), (Landscape.Forest, false) }, generator.SwitchsRegion.Select(c => (c.type, c.Active)));
+            Assert.Contains(generator.LastsChunksSprits, block => block is Tunnel { TriggerSwitcher: not null });
+        }
     }
+
 }

@@ -51,6 +51,15 @@ public sealed partial class ScreenTextTests
             d.Frames(2);
         }, "AdTip"),
         ["map"] = (SceneNames.SceneMap, _ => { }, "StartTrip"),
+        ["map's commerce jobs"] = (SceneNames.SceneMap, d => { d.Click("CommerceTab"); d.Frames(2); }, "Job 0"),
+        ["map's reputation jobs with a route"] = (SceneNames.SceneMap, d => { d.Click("ReputationTab"); d.Click("Job 1"); d.Frames(2); }, "Route summary"),
+        ["map's fast travel"] = (SceneNames.SceneMap, d =>
+        {
+            var map = StationManager.Instance!;
+            map.SelectStation(map.Stations.First(s => s.IsOpen && s != map.CurrentStation));
+            d.Frames(2);
+        }, "FastTravelGold"),
+        ["map's route list"] = (SceneNames.SceneMap, d => { d.Click("RouteListOpen"); d.Click("Route row 0"); d.Frames(2); }, "Route listing"),
         ["loading yard"] = (SceneNames.CargoManipulator, d =>
         {
             YardOrderLaunch.HandOver(4, 1.5f, DataManager.Instance!);
