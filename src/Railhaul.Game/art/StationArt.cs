@@ -25,9 +25,21 @@ public static class StationArt
         return ProceduralSprite.Draw(name, pw, ph, ph / shownHeight, new Vector2(0.5f, 0), c => draw(c, pw, ph));
     });
 
-    /// <summary>A white glow fading from its middle to its edge; stretched and tinted, the station's haze.</summary>
-    public static Sprite Haze() => Cache.GetOrAdd("haze", name => ProceduralSprite.Draw(name, 64, 64, 64, new Vector2(0.5f, 0.5f), c =>
-        c.FillCircle(new Vector2(32, 32), 32, Paint.Radial(new Vector2(32, 32), 32, Color.White, Color.White.WithAlpha(0)))));
+    /// <summary>
+    /// A white mist standing on its bottom edge: densest along the ground, clear at the top, fading
+    /// out towards both ends; stretched and tinted, the station's haze. Ground-high, so none of it
+    /// is drawn behind the ground and the scenery above the roofs keeps its colours.
+    /// </summary>
+    public static Sprite Haze() => Cache.GetOrAdd("haze", name => ProceduralSprite.Draw(name, 64, 32, 32, new Vector2(0.5f, 0), c =>
+    {
+        for (var x = 0; x < 64; x++)
+        {
+            var fromEnd = MathF.Min(x + 0.5f, 63.5f - x) / 16f;
+            var ends = fromEnd >= 1 ? 1 : fromEnd * fromEnd * (3 - 2 * fromEnd);
+            c.FillRect(x, 0, 1, 32, Paint.Linear(new Vector2(0, 0), new Vector2(0, 32),
+                new GradientStop(0, Color.White.WithAlpha(ends)), new GradientStop(0.4f, Color.White.WithAlpha(0.35f * ends)), new GradientStop(1, Color.White.WithAlpha(0))));
+        }
+    }));
 
     /// <summary>A platform of <paramref name="length"/> m, 1.2 m tall: paving on top, a white edge line, a brick face.</summary>
     public static Sprite Platform(float length) => Cached("platform " + length, length, 1.2f, 1.2f, (c, w, h) =>

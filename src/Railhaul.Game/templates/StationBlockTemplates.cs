@@ -17,8 +17,8 @@ public static class StationBlockTemplates
     // The platform's reach behind and ahead of the halt, as a share of the station's length.
     const float BehindShare = 0.64f;
     const float NameBoardX = 9f;
-    // The haze is densest about the platform and fades out past its ends and above the roofs.
-    const float HazeReach = 1.4f, HazeHeight = 16f, HazeMiddle = 5f;
+    // The haze rises from the ground, densest about the platform, and fades out past its ends and above the roofs.
+    const float HazeReach = 1.3f, HazeHeight = 7f;
 
     public static GameObject Build(StationType kind, TrackBlockContent content)
     {
@@ -28,7 +28,7 @@ public static class StationBlockTemplates
 
         var length = content.stationLength;
         var start = -length * BehindShare;
-        var haze = Picture(go, "Station haze", StationArt.Haze(), new Vector3(start + length / 2, HazeMiddle, 0), TrackOrders.StationHaze,
+        var haze = Picture(go, "Station haze", StationArt.Haze(), new Vector3(start + length / 2, 0, 0), TrackOrders.StationHaze,
             new Vector2(length * HazeReach, HazeHeight));
         haze.GameObject.AddComponent<StationHaze>().Strength = content.stationHaze;
         Picture(go, "Platform", StationArt.Platform(length), new Vector3(start + length / 2, -0.7f, 0), TrackOrders.Platform);

@@ -44,6 +44,10 @@ public class ParallaxChunks : Component
     List<float>? _stations;
     float _treeFreeLength;
     float _laidAtX;
+    /// <summary>The rows the pieces' picture was cropped to behind nearer bands; a cover cuts further.</summary>
+    int? _cropRows;
+    /// <summary>How far, in units, a picture still reaches under the top of what covers the view.</summary>
+    const float CoverOverlap = 0.25f;
 
     /// <summary>Sets the layer up once the track is built; <paramref name="maxDepth"/> is not used.</summary>
     public void Init(float maxDepth, Transform? camera, float length, RouteStripSlider? slider, float distToOff)
@@ -55,6 +59,7 @@ public class ParallaxChunks : Component
         ViewZone = lens != null ? 4 * lens.OrthographicSize * lens.Aspect : ViewZone;
         LastCameraX = LastCameraY = 0;
         RePosition(slider, distToOff);
+        _cropRows = Chunks.Count > 0 ? (Chunks[0].SpriteRenderer ?? Chunks[0].GetComponent<SpriteRenderer>())?.DrawnRows : null;
         Sort();
         DeltaPos = new Vector3(BackgroundSize, 0, 0);
         IsActive = CameraTransform != null && Chunks.Count > 0 && BackgroundSize > 0;
@@ -214,6 +219,28 @@ public class ParallaxChunks : Component
         Transform.Position += new Vector3(dx * ParallaxSpeed, dy * ParallaxSpeed * VerticalRatio, 0);
         LastCameraX = p.X;
         LastCameraY = p.Y;
+    }
+
+    /// <summary>
+    /// Draws the pieces' pictures only down to a little under world height <paramref name="coveredBelow"/>,
+    /// below which something in front hides the whole view for good; NaN when nothing does.
+    /// </summary>
+    public void CutAt(float coveredBelow)
+    {
+        foreach (var piece in Chunks)
+        {
+            var picture = piece.SpriteRenderer;
+            if (picture?.Sprite is not { } sprite || picture.FlipY) continue;
+            var rows = _cropRows ?? sprite.Height;
+            var scale = piece.Transform.LossyScale.Y;
+            if (!float.IsNaN(coveredBelow) && scale > 0)
+            {
+                var top = picture.Transform.Position.Y + (1 - sprite.Pivot.Y) * sprite.Height / sprite.PixelsPerUnit * scale;
+                rows = Math.Min(rows, (int)MathF.Ceiling((top - coveredBelow + CoverOverlap) * sprite.PixelsPerUnit / scale));
+            }
+            rows = Math.Clamp(rows, 0, sprite.Height);
+            picture.DrawnRows = rows < sprite.Height ? rows : null;
+        }
     }
 
     /// <summary>The material of the first piece's picture, or none.</summary>

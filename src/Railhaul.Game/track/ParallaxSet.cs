@@ -30,6 +30,13 @@ public sealed class ParallaxSet : Component
     /// <summary>The scene camera's follow rig: the set moves its layers after it, in the same frame.</summary>
     public CameraFollow? CMBrain { get; set; }
     public Transform? CameraTr { get; set; }
+    /// <summary>
+    /// The interface strip across the bottom of the view (the driving panel): the layers are not
+    /// drawn where it hides them. None draws them whole.
+    /// </summary>
+    public RectTransform? Cover { get; set; }
+    /// <summary>Share of the cover's height, from its top, where the scenery may still show round its frame.</summary>
+    const float CoverFrame = 0.15f;
 
     /// <summary>Sets the layers up once the track is built.</summary>
     public void Init()
@@ -39,6 +46,7 @@ public sealed class ParallaxSet : Component
         CameraTr = lens?.Transform;
         CMBrain = lens?.GetComponent<CameraFollow>();
         if (FindObjectOfType<TargetCam>() is { } target) CameraTr = target.Transform;
+        Cover ??= FindObjectOfType<DrivingPanelController>()?.GetComponent<RectTransform>();
         if (CameraTr == null) Debug.LogWarning($"Scenery '{Name}': the scene has no camera to follow");
         ArrangeObjects();
         // Late updates run in the order components came alive: coming alive again puts the set after
@@ -88,6 +96,21 @@ public sealed class ParallaxSet : Component
         Transform.Position = new Vector3(p.X, CameraTr.Position.Y - DeltaYCamera, p.Z);
         foreach (var layer in Layers) layer.UpdateChanck();
         foreach (var layer in LayersBg) layer.UpdateChanck();
+        var covered = CoveredBelow();
+        foreach (var layer in Layers) layer.CutAt(covered);
+        foreach (var layer in LayersBg) layer.CutAt(covered);
+    }
+
+    /// <summary>The world height below which the cover hides the whole view; NaN when it does not.</summary>
+    float CoveredBelow()
+    {
+        var lens = Camera.Main;
+        if (Cover is not { IsActiveAndEnabled: true } cover || lens == null) return float.NaN;
+        var strip = cover.GetScreenRect();
+        var view = lens.PixelRect;
+        // Only a strip across the view's width, down at its bottom, hides what lies behind it.
+        if (strip.Width < view.Width * 0.95f || strip.YMax < view.YMax - strip.Height * 0.1f) return float.NaN;
+        return lens.ScreenToWorldPoint(new Vector3(0, strip.Y + strip.Height * CoverFrame, 0)).Y;
     }
 
     /// <summary>Deletes at once every layer, background layer and piece under the set that is a copy made by a set-up.</summary>

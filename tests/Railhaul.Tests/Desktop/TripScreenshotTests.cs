@@ -5,6 +5,7 @@
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
+using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
@@ -72,6 +73,8 @@ public sealed class TripScreenshotTests : IDisposable
         using var game = new RaylibHost();
         game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"));
         game.Host.Runtime.MakeProcessDefault();
+        // The pictures are kept for review: they show the texts a player reads, not term keys.
+        GameLanguages.Start(ContentFiles.Folder, "en");
         GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
         Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
         Director? director = null;

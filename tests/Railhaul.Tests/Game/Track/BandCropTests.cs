@@ -1,6 +1,7 @@
 // Scenery bands hidden below a nearer band's skyline are drawn only down to a little under it; a
 // band that drifts up and down apart from the nearer one, or a nearer band too shallow to cover
-// it, keeps all its rows.
+// it, keeps all its rows. Under an interface strip that hides the bottom of the whole view, a band
+// is drawn only down to a little under the strip's top, and whole again once nothing covers it.
 using Railhaul.Engine;
 using Railhaul.Game.Track;
 using Xunit;
@@ -68,5 +69,23 @@ public sealed class BandCropTests : IDisposable
         var near = Band(1, y: 0, above: 3, below: nearBelow, solidAbove: 1, verticalRatio: nearRatio);
         Crop(far, near);
         Assert.Null(far.DrawnRows);
+    }
+
+    [Fact]
+    public void UnderACoverABandIsDrawnDownToAQuarterUnitUnderItsTopAndWholeWithoutOne()
+    {
+        var band = Band(0, y: 0, above: 5, below: 9, solidAbove: 5);
+        var layer = band.Transform.Parent!.GameObject.GetComponent<ParallaxChunks>()!;
+        layer.Chunks = [band.GameObject.GetComponent<RandomTrees>()!];
+
+        layer.CutAt(-2);
+        Assert.Equal(73, band.DrawnRows);   // 72.5 of 140 rows, rounded up
+        Assert.Equal(-2.3f, band.Bounds.Y, 3);
+        layer.CutAt(6);
+        Assert.Equal(0, band.DrawnRows);
+        layer.CutAt(-20);
+        Assert.Null(band.DrawnRows);
+        layer.CutAt(float.NaN);
+        Assert.Null(band.DrawnRows);
     }
 }
