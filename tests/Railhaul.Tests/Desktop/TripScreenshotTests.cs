@@ -76,6 +76,8 @@ public sealed class TripScreenshotTests : IDisposable
         // The pictures are kept for review: they show the texts a player reads, not term keys.
         GameLanguages.Start(ContentFiles.Folder, "en");
         GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        // One weather every run: rain or dust over the locomotive would change what the checks count.
+        GameRandom.InitState(1);
         Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
         Director? director = null;
         game.Host.Runtime.Scenes.SceneLoaded += scene =>
