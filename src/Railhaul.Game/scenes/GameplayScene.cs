@@ -2,7 +2,7 @@
 // the weather, the driving panel, speed limiter and route strip, the station menu and the pause,
 // and the run set-up that makes up the train at the first station and has the whole track built.
 // Without a route handed over the generator drives its test route. A corner button leaves the trip
-// for the map; Escape pauses; a failed engine says so and offers the map too.
+// for the map; Escape pauses; a tow can be called; a failed engine says so and offers the tow and the map.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
@@ -30,7 +30,8 @@ public static class GameplayScene
         var strip = RouteStripPanel.Build(canvas);
         StationMenuPanel.Build();
         var pause = PausePanel.Build();
-        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, pause.GoMap);
+        var tow = TowPanel.Build(panel, tuning);
+        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
         MapButton(canvas.GameObject, pause);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
@@ -42,6 +43,7 @@ public static class GameplayScene
         manager.MapTrackSlider = strip;
         manager.SpawnPosition = spawn.Transform;
         manager.Weather = weather;
+        tow.Manager = manager;
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
