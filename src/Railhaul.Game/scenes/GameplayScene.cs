@@ -2,7 +2,8 @@
 // the weather, the driving panel, speed limiter and route strip, the station menu and the pause,
 // and the run set-up that makes up the train at the first station and has the whole track built.
 // Without a route handed over the generator drives its test route. A corner button leaves the trip
-// for the map; Escape pauses; a tow can be called; a failed engine says so and offers the tow and the map.
+// for the map; Escape pauses; a tow can be called; a failed engine says so and offers the tow and the map;
+// buttons at the sides step the camera along the train.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
@@ -44,6 +45,7 @@ public static class GameplayScene
         manager.SpawnPosition = spawn.Transform;
         manager.Weather = weather;
         tow.Manager = manager;
+        CameraButtons(canvas.GameObject, manager);
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
@@ -61,6 +63,19 @@ public static class GameplayScene
         generator.ParallaxModels = SceneryKit.Models(landscapes).Select(m => new ParallaxModel { Type = m.type, Model = m.model }).ToArray();
         generator.FogStation = SceneryKit.Fog(landscapes.FirstOrDefault());
         return generator;
+    }
+
+    /// <summary>Buttons that step the camera along the train, at the left and right edges of the screen.</summary>
+    static void CameraButtons(GameObject canvas, TrainManager manager)
+    {
+        var left = new Vector2(0, 0.5f);
+        var back = PanelButton.Build("CameraBack", canvas, Terms.Text("Trip_camera_back"), 22, left, left, new Vector2(12, 60), new Vector2(120, 44));
+        back.OnClick.AddListener(manager.LeftCamera);
+        var right = new Vector2(1, 0.5f);
+        var ahead = PanelButton.Build("CameraAhead", canvas, Terms.Text("Trip_camera_ahead"), 22, right, right, new Vector2(-12, 60), new Vector2(120, 44));
+        ahead.OnClick.AddListener(manager.RightCamera);
+        manager.LeftCamBtn = back.GameObject;
+        manager.RightCamBtn = ahead.GameObject;
     }
 
     /// <summary>A small button in the upper left corner, under the route strip.</summary>

@@ -1,5 +1,6 @@
 // The tow service on a real trip: a dead engine, a tow bought with gold, coupled and driven to the
-// next station, where it lets go; a tow let go on request; a call refused without the gold.
+// next station, where it lets go; a tow let go on request; a call refused without the gold; the tow
+// button's pulses while the engine is dead.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Station;
@@ -107,5 +108,25 @@ public sealed class TowServiceTests : IDisposable
         Assert.Null(Service.Tow);
         Assert.Equal(1, Time.TimeScale);
         Assert.True(_game.Log.Contains("Tow: not enough gold"));
+    }
+
+    [Theory]
+    [InlineData(0f, 2)]
+    [InlineData(100f, 0)]
+    public void TheTowButtonPulsesAtMostTwiceATripWhileTheEngineIsDead(float health, int notices)
+    {
+        _game.OpenReady(Route);
+        _game.Train.engine.heals = health;
+        var pulse = EngineObject.FindObjectOfType<TowButtonPulse>()!;
+        var rest = pulse.Transform.LocalScale.X;
+        var widest = rest;
+        _game.Host.FrameDrawn += () => widest = Math.Max(widest, pulse.Transform.LocalScale.X);
+
+        _game.Driver.Seconds(60);
+
+        Assert.Equal(notices, pulse.NoticesGiven);
+        Assert.False(pulse.Pulsing);
+        Assert.Equal(rest, pulse.Transform.LocalScale.X);
+        Assert.Equal(notices > 0, widest > rest * 1.1f);
     }
 }
