@@ -242,6 +242,8 @@ public sealed class Rigidbody2D : Component
             if (!_freezeRotation && inertia > 0f) Body.Inertia = inertia;
         }
         if (_centerOfMass is { } center) Body.LocalCenter = center.ToAether();
+        // A resting body that changes its mass changes what its contacts and joints carry.
+        Body.Awake = true;
     }
 
     /// <summary>Body → transform (world x, y and z angle; z position kept).</summary>

@@ -21,7 +21,17 @@ public static class LoadBot
 
     public static void Run(GameHost host)
     {
-        var driver = new TestDriver(host);
+        var (failure, figures) = Play(new TestDriver(host));
+        Console.WriteLine((failure == null ? $"bot load: ok {figures}" : $"bot load: failed ({failure}) {figures}").TrimEnd());
+        Application.Quit(failure == null ? 0 : 1);
+    }
+
+    /// <summary>
+    /// Plays the yard that is open or opening until it hands the train back to the trip. Returns
+    /// why it failed (null when every ordered car was handed over) and what it did.
+    /// </summary>
+    public static (string? Failure, string Figures) Play(TestDriver driver)
+    {
         var clock = Stopwatch.StartNew();
         var start = Time.Elapsed;
         var step = "open the yard";
@@ -61,24 +71,13 @@ public static class LoadBot
             var gold = (int)(line.Data.Player.CurrentGold - startGold);
             var speed = seconds / Math.Max(1e-3, clock.Elapsed.TotalSeconds);
             var figures = $"kind={kind} cars={cars} seconds={seconds:0} bonus={silver}s+{gold}g speed={speed:0}x";
-            if (cars != expected) Fail($"{cars} cars handed over, {expected} ordered", figures);
-            else
-            {
-                Console.WriteLine($"bot load: ok {figures}");
-                Application.Quit(0);
-            }
+            return (cars != expected ? $"{cars} cars handed over, {expected} ordered" : null, figures);
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
         {
             Debug.LogWarning($"bot load: {e.Message}");
-            Fail($"at {step}: {e.Message}", "");
+            return ($"at {step}: {e.Message}", "");
         }
-    }
-
-    static void Fail(string why, string figures)
-    {
-        Console.WriteLine($"bot load: failed ({why}) {figures}".TrimEnd());
-        Application.Quit(1);
     }
 
     /// <summary>The yard has handed over and the game is on its way back to the trip.</summary>

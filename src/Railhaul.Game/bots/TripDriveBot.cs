@@ -1,8 +1,8 @@
 // The drive bot of the trip: once the train stands ready at the first station it drives the route
 // to its last station through the panel's keys — under the speed limiter's limit and the one ahead, sand on climbs and when the wheels slip, water when the engine runs hot, the
 // reverser's brake on descents, over the limit and before each station — and stops in every
-// station's stop zone on the way. When a stop opens the loading yard it has the yard played and
-// drives on with the cars it brings. It prints how far and how long it drove, the stations it
+// station's stop zone on the way. When a stop opens the loading yard it plays the yard as the load
+// bot does and drives on with the cars it brings. It prints how far and how long it drove, the stations it
 // stopped at, the car loads it took on and how well it kept to the limits.
 using Railhaul.Engine;
 using Railhaul.Game.Common;
@@ -31,6 +31,7 @@ public static class TripDriveBot
     const float SlipSpeed = 0.5f;
     /// <summary>Hysteresis of the brake around the aimed speed, km/h.</summary>
     const float BrakeAbove = 3, ReleaseBelow = 1;
+    const float YardReturnSeconds = 60;
 
     public static void Run(TestDriver driver)
     {
@@ -89,10 +90,22 @@ public static class TripDriveBot
     static bool InYard(TestDriver driver) => driver.Host.Runtime.Scenes.ActiveScene.Name != SceneNames.SceneGameplay;
 
     /// <summary>
-    /// The yard is played by its own bot through the stick and action button and returns to the trip;
-    /// until that bot exists the trip bot says it cannot go on. Null once the trip is back and ready.
+    /// Plays the yard with the load bot's steering and waits for the trip to open again with the
+    /// cars; null once it stands ready, otherwise why not.
     /// </summary>
-    static string? PlayYard(TestDriver driver) => "the loading yard has no bot to play it yet";
+    static string? PlayYard(TestDriver driver)
+    {
+        if (LoadBot.Play(driver).Failure is { } failure) return $"the loading yard: {failure}";
+        try
+        {
+            driver.WaitUntil(Ready, YardReturnSeconds);
+            return null;
+        }
+        catch (TimeoutException)
+        {
+            return $"the trip did not open again within {YardReturnSeconds:0} s of the yard";
+        }
+    }
 
     /// <summary>Drives the scene's track; true when the trip is over (at its end or failed), false when a stop sent the train to the yard.</summary>
     static bool DriveScene(TestDriver driver, TripTuning tuning, Figures run)

@@ -2,7 +2,8 @@
 // the weather, the driving panel, speed limiter and route strip, the station menu and the pause,
 // and the run set-up that makes up the train at the first station and has the whole track built.
 // Without a route handed over the generator drives its test route. A corner button leaves the trip
-// for the map; Escape pauses; a failed engine says so and offers the map too.
+// for the map; Escape pauses; a tow can be called; a failed engine says so and offers the tow and the map;
+// buttons at the sides step the camera along the train.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
@@ -40,7 +41,8 @@ public static class GameplayScene
         var strip = RouteStripPanel.Build(canvas);
         StationMenuPanel.Build();
         var pause = PausePanel.Build();
-        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, pause.GoMap);
+        var tow = TowPanel.Build(panel, tuning);
+        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
         MapButton(canvas.GameObject, pause);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
@@ -53,6 +55,8 @@ public static class GameplayScene
         manager.SpawnPosition = spawn.Transform;
         manager.Weather = weather;
         manager.Dress = train => OverheatFire.Attach(train, tuning.fireBelowMax, tuning.fireRate, tuning.fireSparkRate);
+        tow.Manager = manager;
+        CameraButtons(canvas.GameObject, manager);
     }
 
     /// <summary>A track generator with every template and scene value, ready for its <c>Init</c>; culled for <paramref name="camera"/>.</summary>
@@ -84,6 +88,19 @@ public static class GameplayScene
         var types = changes is { Count: > 0 } ? changes.Select(c => c.type).ToHashSet() : [Landscape.Forest];
         foreach (var model in models)
             if (model.Model != null && types.Contains(model.Type)) SceneryKit.DrawPictures(model.Model);
+    }
+
+    /// <summary>Buttons that step the camera along the train, at the left and right edges of the screen.</summary>
+    static void CameraButtons(GameObject canvas, TrainManager manager)
+    {
+        var left = new Vector2(0, 0.5f);
+        var back = PanelButton.Build("CameraBack", canvas, Terms.Text("Trip_camera_back"), 22, left, left, new Vector2(12, 60), new Vector2(120, 44));
+        back.OnClick.AddListener(manager.LeftCamera);
+        var right = new Vector2(1, 0.5f);
+        var ahead = PanelButton.Build("CameraAhead", canvas, Terms.Text("Trip_camera_ahead"), 22, right, right, new Vector2(-12, 60), new Vector2(120, 44));
+        ahead.OnClick.AddListener(manager.RightCamera);
+        manager.LeftCamBtn = back.GameObject;
+        manager.RightCamBtn = ahead.GameObject;
     }
 
     /// <summary>A small button in the upper left corner, under the route strip.</summary>

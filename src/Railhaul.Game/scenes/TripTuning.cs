@@ -37,5 +37,19 @@ public sealed class TripTuning
     [Range(1, 3600)] public float botStuckSeconds = 60;
     [Range(0, 100)] public float botLimitRespected = 90;
 
+    // The tow service: the locomotive sent (its number in the locomotive table), how far ahead of the
+    // train it is put on the rail, how far on a train halts when it is called or let go, and the tow
+    // button's pulses while the engine is dead: the delay before each notice (seconds), the swell
+    // of a pulse (a share of its size), how long a pulse lasts, pulses per notice, notices per trip.
+    [Range(0, 100)] public int towLocomotive = 0;
+    [Range(10, 500)] public float towPlaceAhead = 40;
+    [Range(1, 500)] public float towHaltLead = 100;
+    [Range(0, 60)] public float towPulseDelayMin = 1;
+    [Range(0, 60)] public float towPulseDelayMax = 3;
+    [Range(0, 1)] public float towPulseScale = 0.2f;
+    [Range(0.05f, 10)] public float towPulseSeconds = 1;
+    [Range(1, 10)] public int towPulseCount = 2;
+    [Range(0, 10)] public int towNoticesPerTrip = 2;
+
     public static TripTuning Load() => ContentFiles.Overlay(FileName, new TripTuning());
 }

@@ -1,5 +1,6 @@
-// At a tunnel mouth: as the locomotive passes, its camera looks ahead and its lights go on or off
-// by the direction of travel (the opposite state when driving backwards).
+// At a tunnel mouth: as the locomotive passes, its camera looks ahead, its lights go on or off by
+// the direction of travel (the opposite state when driving backwards), and the camera buttons hide
+// while the lights are on: in the tunnel the camera keeps looking ahead.
 using Railhaul.Engine;
 using Railhaul.Game.Train;
 
@@ -26,9 +27,15 @@ public sealed class SmokeTrigger : Component
         var forward = (other.AttachedRigidbody?.Velocity.X ?? 0) > 0;
         if (main == null) return;
 
-        main.RightCam(tow == null || tow.autoPilot ? null : tow.Transform, true);
-
+        // The tow's body, not its root node: the node stays where the tow was built.
+        main.RightCam(tow == null || tow.autoPilot ? null : tow.Train_rb?.Transform, true);
         var light = forward ? ActiveLight : !ActiveLight;
+        if (main.train_Manager is { } manager && other.GetComponentInParent<TrainController>() is { isTow: false })
+        {
+            manager.LeftCamBtn?.SetActive(!light);
+            manager.RightCamBtn?.SetActive(!light);
+        }
+
         if (tow != null && tow.Light.Length > 0)
         {
             tow.SetLight(light);

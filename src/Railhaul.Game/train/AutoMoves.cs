@@ -51,7 +51,7 @@ public sealed class AutoMoves(TrainController train)
     public float StopForce(float posX)
     {
         var d = Math.Max(posX - train.PositionX, 0.1f);
-        var m = (train.Train_rb?.Mass ?? 0) + train.all_weight + (train.isDubleTrain ? train.Train_rb2?.Mass ?? 0 : 0);
+        var m = train.MovingMass;
         var v = train.engine.CurrentSpeed;
         return v * v / (2 * d) * m * 140;
     }

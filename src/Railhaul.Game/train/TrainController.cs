@@ -254,18 +254,25 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     internal float PositionX => Train_rb?.Position.X ?? Transform.Position.X;
 
-    /// <summary>addVelocity is shared out over the locomotive (both sections) and every car.</summary>
+    /// <summary>
+    /// addVelocity pushes the whole train: every moving body, wheels and tanks too, takes a share by
+    /// its mass, so the train slows as one. A push on the bodies alone tips a lone locomotive forward.
+    /// </summary>
     void ApplyExtraForce()
     {
-        var share = new Vector2(addVelocity.X, addVelocity.Y) * _time / (TrainCars.Count + 1);
-        if (isDubleTrain && Train_rb2 != null)
-        {
-            Train_rb?.AddForce(share / 2);
-            Train_rb2.AddForce(share / 2);
-        }
-        else Train_rb?.AddForce(share);
-        foreach (var car in TrainCars) car.Body?.AddForce(share);
+        if (addVelocity == Vector3.Zero) return;
+        var bodies = PushedBodies();
+        var mass = bodies.Sum(body => body.Mass);
+        if (mass <= 0) return;
+        var force = new Vector2(addVelocity.X, addVelocity.Y) * _time;
+        foreach (var body in bodies) body.AddForce(force * (body.Mass / mass));
     }
+
+    List<Rigidbody2D> PushedBodies() =>
+        [.. GetComponentsInChildren<Rigidbody2D>().Concat(TrainCars.SelectMany(car => car.AllBody)).Where(body => body.BodyType == RigidbodyType2D.Dynamic)];
+
+    /// <summary>The mass the automatic moves stop: the locomotive and its cars with their wheels and tanks.</summary>
+    internal float MovingMass => PushedBodies().Sum(body => body.Mass);
 
     // ---- events raised by the parts and the driving panel
 
@@ -353,11 +360,18 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
 
     public void GoToPosition(Transform x, Action? callback) => Moves.Drive(x, callback);
 
+    /// <summary>Drives the rear coupling <paramref name="x"/> units on from where it stands now.</summary>
     public void GoToPosition(float x, Action? callback)
     {
+        // Measured from the coupling the drive steers by: the root node stays where the train was built.
         var target = new GameObject("target");
-        target.Transform.Position = Transform.Position + new Vector3(x, 0, 0);
-        GoToPosition(target.Transform, callback);
+        var from = Connector_left?.Position ?? new Vector3(PositionX, Transform.Position.Y, 0);
+        target.Transform.Position = from + new Vector3(x, 0, 0);
+        GoToPosition(target.Transform, () =>
+        {
+            Destroy(target);
+            callback?.Invoke();
+        });
     }
 
     public void GoAway(Action? callback) => Moves.Drive(null, callback);

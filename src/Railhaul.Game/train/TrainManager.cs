@@ -365,6 +365,7 @@ public sealed class TrainManager : Component
     /// <summary>A tow train that brought the broken train into a station leaves it there and drives off.</summary>
     public void ReleaseTow(TrainController tow)
     {
+        if (TowService.Instance is { } service && service.Tow == tow && service.LetGo(brake: true)) return;
         Debug.Log($"Tow {tow.Name} lets go and drives away");
         if (TowTrain == tow) TowTrain = null;
         tow.GoAway(null);

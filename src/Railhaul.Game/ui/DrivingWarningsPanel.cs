@@ -1,5 +1,5 @@
 // Builds the warning line over the driving panel, and the engine-failure notice under the route
-// strip with its button back to the map.
+// strip with its buttons: a tow, or back to the map.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -8,8 +8,8 @@ namespace Railhaul.Game.UI;
 
 public static class DrivingWarningsPanel
 {
-    public const string FailureTitleTerm = DrivingWarnings.EngineFailedTerm, FailureDetailTerm = "Alert_engine_failed_detail", ToMapTerm = "Alert_to_map";
-    public const string ToMapButton = "FailureToMap";
+    public const string FailureTitleTerm = DrivingWarnings.EngineFailedTerm, FailureDetailTerm = "Alert_engine_failed_detail", ToMapTerm = "Alert_to_map", TowTerm = "Alert_call_tow";
+    public const string ToMapButton = "FailureToMap", TowButton = "FailureTow";
 
     /// <summary>The line just over the panel strip, <paramref name="above"/> reference pixels from the bottom.</summary>
     public static DrivingWarnings Build(GameObject root, DrivingPanelController panel, DrivingPanelSettings settings, float above)
@@ -39,8 +39,8 @@ public static class DrivingWarningsPanel
         return warnings;
     }
 
-    /// <summary>The notice for a failed engine, hidden until it fails; its button leaves the trip for the map.</summary>
-    public static EngineFailureNotice BuildFailureNotice(GameObject root, DrivingPanelController panel, Action toMap)
+    /// <summary>The notice for a failed engine, hidden until it fails; its buttons call a tow or leave the trip for the map.</summary>
+    public static EngineFailureNotice BuildFailureNotice(GameObject root, DrivingPanelController panel, Action callTow, Action toMap)
     {
         var holder = UiParts.Element("EngineFailure", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(600, 200));
         var notice = UiParts.Stretched("EngineFailureNotice", holder);
@@ -51,7 +51,9 @@ public static class DrivingWarningsPanel
         UiParts.Text(UiParts.Element("EngineFailureDetail", notice, new Vector2(0, 0.4f), new Vector2(1, 0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, 0)),
             Terms.Text(FailureDetailTerm), 20, Palette.Ink, TextAnchor.MiddleCenter);
         var bottom = new Vector2(0.5f, 0);
-        PanelButton.Build(ToMapButton, notice, Terms.Text(ToMapTerm), 24, bottom, bottom, new Vector2(0, 20), new Vector2(220, 56))
+        PanelButton.Build(TowButton, notice, Terms.Text(TowTerm), 24, bottom, bottom, new Vector2(-120, 20), new Vector2(220, 56))
+            .OnClick.AddListener(callTow);
+        PanelButton.Build(ToMapButton, notice, Terms.Text(ToMapTerm), 24, bottom, bottom, new Vector2(120, 20), new Vector2(220, 56))
             .OnClick.AddListener(toMap);
         notice.SetActive(false);
         var component = holder.AddComponent<EngineFailureNotice>();

@@ -45,7 +45,7 @@ public sealed class StationStopTests : IDisposable
     }
 
     [Fact]
-    public void APickUpOnTheWayHaltsTheTrainAndAsksBeforeTheYard()
+    public void APickUpOnTheWayHaltsTheTrainAsksAndLoadsTheCarsInTheYard()
     {
         var tables = TripLaunch.Stops()!.Tables;
         _game.OpenReady(LongRoute, before: h => h.Mission_Data = new MissionRecord
@@ -57,18 +57,25 @@ public sealed class StationStopTests : IDisposable
         });
         var pickUp = EngineObject.FindObjectsOfType<StationStopZone>().Single(z => z.Data?.id == LongRoute[1]);
         string? asked = null;
-        _game.Host.FrameDrawn += () => asked ??= Menu.AlertObject!.ActiveSelf ? _game.Driver.TextOf("StationAlertName") : null;
+        string[]? routeInYard = null;
+        int? carsBack = null;
+        _game.Host.FrameDrawn += () =>
+        {
+            if (_game.ActiveScene == SceneNames.CargoManipulator) routeInYard ??= [.. HandOver.generator_settings.Stantions.Select(s => s.id)];
+            else if (routeInYard == null) asked ??= Menu.AlertObject!.ActiveSelf ? _game.Driver.TextOf("StationAlertName") : null;
+            else if (TripDriveBot.Ready()) carsBack ??= EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!.TrainCars.Count(car => car.Connector!.ConnectedBody != null);
+        };
 
-        // The drive bot confirms the message and is then sent to the yard, which it cannot play yet.
+        // The drive bot confirms the message, loads in the yard and drives the cars on to the end.
         var verdict = TripDriveBot.Drive(_game.Driver, TripTuning.Load());
 
-        Assert.Contains("the loading yard has no bot to play it yet", verdict);
+        Assert.StartsWith("bot drive: ok", verdict);
+        Assert.Contains("loaded=1 ", verdict);
         Assert.Equal($"«{StationStopZone.StationName(pickUp.Data!)}»", asked);
-        Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.CargoManipulator, 20f), $"still in {_game.ActiveScene}");
-        Assert.Equal(LongRoute[1], HandOver.current_station_id);
-        // The route is cut here, so the trip goes on (or restarts) from the pick-up.
-        Assert.Equal(LongRoute[1..], HandOver.generator_settings.Stantions.Select(s => s.id));
-        Assert.False(HandOver.Mission_Data.isLoaded);
+        Assert.True(HandOver.Mission_Data.isLoaded);
+        // The route was cut at the pick-up, so the trip went on from there, and the cars came back coupled.
+        Assert.Equal(LongRoute[1..], routeInYard);
+        Assert.True(carsBack > 0, $"{carsBack} cars coupled on the way back");
     }
 
     [Fact]

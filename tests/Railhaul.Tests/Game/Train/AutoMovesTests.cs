@@ -30,6 +30,28 @@ public sealed class AutoMovesTests
         Assert.InRange(MathF.Abs(rig.Body.Velocity.X), 0, 0.1f);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(-10f)]
+    public void GoToPositionByADistanceDrivesThatFarFromWhereTheTrainStands(float distance)
+    {
+        using var rig = new TestTrackRig(TestTrackRig.Flat(0));
+        var coupling = rig.Train.Connector_left!;
+        // Off the place it was built at, where its root node stays.
+        rig.Train.SetTargetSpeed(0.5f);
+        rig.Train.Accelerate();
+        rig.Driver.Seconds(6);
+        rig.Train.AutoBreak(1, true);
+        rig.Driver.WaitUntil(() => MathF.Abs(rig.Body.Velocity.X) < 0.05f, 30f);
+        var mark = coupling.Position.X + distance;
+        float? calledAt = null;
+
+        rig.Train.GoToPosition(distance, () => calledAt = coupling.Position.X);
+        rig.Driver.WaitUntil(() => calledAt != null, 60f);
+
+        Assert.InRange(calledAt!.Value, mark - 0.05f, mark + 0.05f);
+    }
+
     [Fact]
     public void GoAwayDrivesForwardForFiveSecondsThenCallsBack()
     {

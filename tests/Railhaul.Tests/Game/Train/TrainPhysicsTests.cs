@@ -117,6 +117,34 @@ public sealed class TrainPhysicsTests
         Assert.InRange(MathF.Abs(rig.Body.Velocity.X), 0, 0.1f);
     }
 
+    [Theory]
+    [InlineData(0, 1f, 10f)]
+    [InlineData(0, 0.6f, 40f)]
+    [InlineData(6, 1f, 15f)]
+    public void AnAutomaticStopEndsLevelAndCalm(int cars, float throttle, float ahead)
+    {
+        using var rig = new TestTrackRig(TestTrackRig.Flat(cars));
+        rig.Train.SetTargetSpeed(throttle);
+        rig.Train.Accelerate();
+        rig.Driver.Seconds(25);
+        var stopped = false;
+        float steepest = 0, steepestAtRest = 0;
+        rig.Host.FrameDrawn += () =>
+        {
+            steepest = Math.Max(steepest, MathF.Abs(rig.Body.Rotation));
+            if (stopped) steepestAtRest = Math.Max(steepestAtRest, MathF.Abs(rig.Body.Rotation));
+        };
+
+        rig.Train.StopInPosition(rig.Body.Position.X + ahead, 0, 0, () => stopped = true, true);
+        rig.Driver.WaitUntil(() => stopped, 60f);
+        rig.Driver.Seconds(2);
+
+        // The springs of the wheels let the body nod a degree or two, no more.
+        Assert.InRange(steepest, 0, 5);
+        Assert.InRange(steepestAtRest, 0, 3);
+        Assert.InRange(rig.Body.Velocity.Length(), 0, 0.1f);
+    }
+
     [Fact]
     public void ATwentyCarTrainStaysWholeThroughFiveMinutesOfMixedDriving()
     {

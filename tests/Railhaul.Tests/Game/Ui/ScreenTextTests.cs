@@ -13,6 +13,7 @@ using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Game.Train;
+using Railhaul.Game.UI;
 using Railhaul.Game.Yard;
 using Railhaul.Tests.Engine.Rendering;
 using Railhaul.Tests.Engine.Storage;
@@ -70,6 +71,7 @@ public sealed partial class ScreenTextTests
         ["trip's key help"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.F1); d.Frames(2); }, "DrivingHelp"),
         ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
         ["trip's engine failure notice"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); TrainController.Instance!.engine.heals = 0; d.Seconds(1); }, "EngineFailureNotice"),
+        ["trip's tow window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click(TowPanel.ButtonName); d.Frames(2); }, TowPanel.WindowName),
         ["test track"] = (TestTrackScene.Name, d => d.Seconds(1), "DrivingPanel"),
         ["showcase"] = (ShowcaseScene.Name, d => d.Seconds(1), "Speed label"),
     };
