@@ -1,4 +1,4 @@
-// The figures of a finished trip for the arrival panel: the route, the distance driven, the time on
+// The figures of a finished trip for the results: the route, the distance driven, the time on
 // the road and the cars brought in.
 using System.Globalization;
 using Railhaul.Game.Data;
