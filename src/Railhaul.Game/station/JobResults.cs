@@ -21,6 +21,7 @@ public sealed class JobResults : Component
     public GameObject? Panel { get; set; }
     /// <summary>The route, the distance, the time on the road and the cars brought in.</summary>
     public Text? Figures { get; set; }
+    public SpeedChart? Chart { get; set; }
     public Text? QualityText { get; set; }
     public Image? QualityChip { get; set; }
     public Slider? ConditionBar { get; set; }
@@ -60,8 +61,10 @@ public sealed class JobResults : Component
         Panel?.SetActive(true);
         if (_settled) return;
         _settled = true;
-        if (Figures != null && train != null && RunHandOver.Instance is { } trip) Figures.Value = TripFigures.Describe(train, trip.generator_settings);
-        Quality = MeasureQuality(SpeedLimiter.Instance, Settings.cutDist);
+        if (Figures != null && train != null && RunHandOver.Instance is { } trip) Figures.Value = TripFigures.Describe(train, trip.generator_settings, "   ·   ");
+        var (driven, limit) = TrimmedRecord(SpeedLimiter.Instance, Settings.cutDist);
+        Quality = DrivingQuality.Percent(driven, limit);
+        Chart?.Draw(driven, limit);
         var word = StationMenu.ConditionFor(Settings.statuses, (int)Quality);
         var color = StationMenu.ParseColor((word ?? Settings.statuses.FirstOrDefault())?.Color);
         if (QualityText != null)
@@ -84,15 +87,14 @@ public sealed class JobResults : Component
         if (DoubleButton != null) DoubleButton.Interactable = Outcome != null && Advertising.IsRewardReady();
     }
 
-    /// <summary>The trimmed speed record's quality in percent; 0 without a record.</summary>
-    public static float MeasureQuality(SpeedLimiter? limiter, float cut)
+    /// <summary>Copies of the speed limiter's two records, trimmed; empty without a limiter.</summary>
+    static (List<Vector2> train, List<Vector2> limit) TrimmedRecord(SpeedLimiter? limiter, float cut)
     {
-        if (limiter == null) return 0;
-        var train = limiter.StatTrain.ToList();
-        var limit = limiter.StatRecomendation.ToList();
+        var train = limiter?.StatTrain.ToList() ?? [];
+        var limit = limiter?.StatRecomendation.ToList() ?? [];
         DrivingQuality.Trim(train, cut);
         DrivingQuality.Trim(limit, cut);
-        return DrivingQuality.Percent(train, limit);
+        return (train, limit);
     }
 
     void ShowCondition(float health)

@@ -1,7 +1,7 @@
-// Builds the results at the end of a job over the dimmed trip: the trip's figures, the locomotive's
-// condition and the driving quality with the rewards on the left, both stations' and regions' build
-// progress on the right, the doubling card and the ways on along the bottom. Sizes are in the
-// canvas's 1280×720 reference pixels.
+// Builds the results at the end of a job over the dimmed trip: the trip's figures under the title,
+// the speed chart, the locomotive's condition and the driving quality with the rewards on the left,
+// both stations' and regions' build progress on the right, the doubling card and the ways on along
+// the bottom. Sizes are in the canvas's 1280×720 reference pixels.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -15,6 +15,9 @@ public static class ResultsPanel
     static readonly Color Healthy = Color.Hex("#6aa84f");
     static readonly Color Broken = Color.Hex("#c0392b");
     static readonly Color Gain = Color.Hex("#b9e08a");
+    static readonly Color ChartGround = new(0f, 0f, 0f, 0.25f);
+    static readonly Vector2 ChartSize = new(496, 128);
+    const float ChartLine = 1.5f;
 
     public static JobResults Build(GameObject root)
     {
@@ -27,7 +30,7 @@ public static class ResultsPanel
         results.BuiltPicture = StationMenuArt.Building(true);
         results.UnbuiltPicture = StationMenuArt.Building(false);
 
-        StationMenuPanel.Label("ResultsTitle", panel, Terms.Text("Results_title"), 34, Palette.Brass, new Vector2(0, 0.9f), new Vector2(1, 0.98f), TextAnchor.MiddleCenter);
+        StationMenuPanel.Label("ResultsTitle", panel, Terms.Text("Results_title"), 34, Palette.Brass, new Vector2(0, 0.905f), new Vector2(1, 0.985f), TextAnchor.MiddleCenter);
         BuildDriving(panel, results);
         BuildRewards(panel, results);
         BuildProgress(panel, results);
@@ -38,17 +41,42 @@ public static class ResultsPanel
 
     static void BuildDriving(GameObject panel, JobResults results)
     {
-        var box = Box("ResultsDriving", panel, new Vector2(0.02f, 0.47f), new Vector2(0.49f, 0.89f));
-        results.Figures = StationMenuPanel.Label("ResultsFigures", box, "", 17, StationMenuPanel.Secondary, new Vector2(0.04f, 0.5f), new Vector2(0.96f, 0.98f), TextAnchor.MiddleLeft);
-        results.Figures.LineSpacing = 1.25f;
-        StationMenuPanel.Label("ResultsConditionCaption", box, Terms.Text("Results_condition"), 19, Palette.Ink, new Vector2(0.04f, 0.27f), new Vector2(0.4f, 0.47f), TextAnchor.MiddleLeft);
-        results.ConditionBar = StationMenuPanel.Bar("ResultsCondition", box, new Vector2(0.4f, 0.31f), new Vector2(0.8f, 0.43f), Healthy);
+        results.Figures = StationMenuPanel.Label("ResultsFigures", panel, "", 16, StationMenuPanel.Secondary, new Vector2(0.02f, 0.855f), new Vector2(0.98f, 0.905f), TextAnchor.MiddleCenter);
+        var box = Box("ResultsDriving", panel, new Vector2(0.02f, 0.47f), new Vector2(0.49f, 0.85f));
+        results.Chart = Chart(box);
+        StationMenuPanel.Label("ResultsConditionCaption", box, Terms.Text("Results_condition"), 19, Palette.Ink, new Vector2(0.04f, 0.2f), new Vector2(0.4f, 0.36f), TextAnchor.MiddleLeft);
+        results.ConditionBar = StationMenuPanel.Bar("ResultsCondition", box, new Vector2(0.4f, 0.23f), new Vector2(0.8f, 0.33f), Healthy);
         results.ConditionFill = results.ConditionBar.FillRect!.GameObject.GetComponent<Image>();
-        results.ConditionText = StationMenuPanel.Label("ResultsConditionText", box, "", 19, Palette.Ink, new Vector2(0.8f, 0.27f), new Vector2(1, 0.47f), TextAnchor.MiddleCenter);
-        var chip = UiParts.Element("ResultsQualityChip", box, new Vector2(0.04f, 0.07f), new Vector2(0.08f, 0.2f), Centre, Vector2.Zero, Vector2.Zero);
+        results.ConditionText = StationMenuPanel.Label("ResultsConditionText", box, "", 19, Palette.Ink, new Vector2(0.8f, 0.2f), new Vector2(1, 0.36f), TextAnchor.MiddleCenter);
+        var chip = UiParts.Element("ResultsQualityChip", box, new Vector2(0.04f, 0.05f), new Vector2(0.08f, 0.16f), Centre, Vector2.Zero, Vector2.Zero);
         results.QualityChip = chip.AddComponent<Image>();
         results.QualityChip.RaycastTarget = false;
-        results.QualityText = StationMenuPanel.Label("ResultsQuality", box, "", 21, Palette.Ink, new Vector2(0.1f, 0.02f), new Vector2(1, 0.25f), TextAnchor.MiddleLeft);
+        results.QualityText = StationMenuPanel.Label("ResultsQuality", box, "", 21, Palette.Ink, new Vector2(0.1f, 0.01f), new Vector2(1, 0.2f), TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The speed chart on a darker ground along the top of the driving box: the limit, the train, its overruns.</summary>
+    static SpeedChart Chart(GameObject box)
+    {
+        var top = new Vector2(0.5f, 1);
+        var go = UiParts.Element("ResultsChart", box, top, top, top, new Vector2(0, -10), ChartSize);
+        var ground = go.AddComponent<Image>();
+        ground.Color = ChartGround;
+        ground.RaycastTarget = false;
+        var chart = go.AddComponent<SpeedChart>();
+        chart.Size = ChartSize;
+        chart.LineWidth = ChartLine;
+        chart.Limit = Line("ResultsChartLimit", go, Palette.Brass);
+        chart.Train = Line("ResultsChartTrain", go, Palette.Glass);
+        chart.Failure = Line("ResultsChartFailure", go, Broken);
+        return chart;
+    }
+
+    static GraphRenderUI Line(string name, GameObject parent, Color color)
+    {
+        var line = UiParts.Stretched(name, parent).AddComponent<GraphRenderUI>();
+        line.Mesh.Color = color;
+        line.Mesh.RaycastTarget = false;
+        return line;
     }
 
     static void BuildRewards(GameObject panel, JobResults results)
@@ -70,7 +98,7 @@ public static class ResultsPanel
 
     static void BuildProgress(GameObject panel, JobResults results)
     {
-        var box = Box("ResultsProgress", panel, new Vector2(0.51f, 0.14f), new Vector2(0.98f, 0.89f));
+        var box = Box("ResultsProgress", panel, new Vector2(0.51f, 0.14f), new Vector2(0.98f, 0.85f));
         results.JobSections.Add(box);
         StationMenuPanel.Label("ResultsProgressCaption", box, Terms.Text("Results_progress"), 22, Palette.Ink, new Vector2(0.04f, 0.9f), new Vector2(0.96f, 0.99f), TextAnchor.MiddleLeft);
         results.StartStation = Group("ResultsStartStation", box, 0.68f, true);
