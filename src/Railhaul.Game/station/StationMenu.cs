@@ -24,8 +24,7 @@ public sealed class StationMenu : Component
     public GameObject? PanelObject { get; set; }
     public GameObject? AlertObject { get; set; }
     public Text? AlertStationName { get; set; }
-    public GameObject? CompletedPanel { get; set; }
-    public Text? CompletedFigures { get; set; }
+    public JobResults? Results { get; set; }
     public GameObject? AddMissionPanel { get; set; }
     public Text? AddMissionText { get; set; }
     public Image? AddMissionCargo { get; set; }
@@ -234,7 +233,8 @@ public sealed class StationMenu : Component
 
     static int Whole(float percent) => (int)GameMath.Rounded(percent);
 
-    static Color ParseColor(string? hex)
+    /// <summary>A content colour (#RRGGBB); grey when it does not read as one.</summary>
+    public static Color ParseColor(string? hex)
     {
         try
         {
@@ -345,15 +345,20 @@ public sealed class StationMenu : Component
 
     // ---- end of the trip
 
-    /// <summary>The train stands at the last station: the trip is over and saved, to go on from the menu.</summary>
+    /// <summary>The train stands at the last station: the job is paid, the trip is over and saved, to go on from the results.</summary>
     public void MissionCompleted()
     {
         if (HandOver is not { } handOver) return;
+        // Opened again, the results show what was paid; nothing is paid twice.
+        if (TripCompleted)
+        {
+            Results?.ShowMenu(Train);
+            return;
+        }
         TripCompleted = true;
-        if (CompletedFigures != null && Train != null) CompletedFigures.Value = TripFigures.Describe(Train, handOver.generator_settings);
-        CompletedPanel?.SetActive(true);
         MenuPanel?.SetActive(false);
         TripPause.Instance?.SwitchPause(1);
+        Results?.ShowMenu(Train);
         handOver.isDefault = false;
         handOver.current_station_id = handOver.generator_settings.Finish_stantion_id;
         handOver.SetMissionCompleted(true);
@@ -366,6 +371,8 @@ public sealed class StationMenu : Component
         handOver.TrainCars.Clear();
         handOver.ClearRestartData();
         if (Tables is { } data) data.Player.scene = SceneNames.StationMenu;
+        // One save holds the payment, the paid job's leaving and the trip's end: a game killed after
+        // it neither resumes the trip nor pays again.
         Save();
     }
 

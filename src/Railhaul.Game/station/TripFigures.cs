@@ -1,4 +1,4 @@
-// The figures of a finished trip for the arrival panel: the route, the distance driven, the time on
+// The figures of a finished trip for the results: the route, the distance driven, the time on
 // the road and the cars brought in.
 using System.Globalization;
 using Railhaul.Game.Data;
@@ -11,14 +11,14 @@ public static class TripFigures
 {
     const float MetresPerKilometre = 1000;
 
-    public static string Describe(TrainController train, GeneratorSettings route)
+    public static string Describe(TrainController train, GeneratorSettings route, string separator)
     {
         var stations = route.Stantions;
         var from = stations.Count > 0 ? StationStopZone.StationName(stations[0]) : "";
         var to = stations.Count > 0 ? StationStopZone.StationName(stations[^1]) : "";
         var time = TimeSpan.FromSeconds(Math.Max(0, train.time_raund));
         var km = Math.Max(0, train.PositionX) / MetresPerKilometre;
-        return string.Join("\n",
+        return string.Join(separator,
             Terms.Format("Trip_arrived_route", from, to),
             Terms.Format("Trip_arrived_distance", km.ToString("0.0", CultureInfo.InvariantCulture)),
             Terms.Format("Trip_arrived_time", time.ToString(time.TotalHours >= 1 ? @"h\:mm\:ss" : @"m\:ss", CultureInfo.InvariantCulture)),

@@ -1,7 +1,7 @@
 // Builds the station panel of the trip: the Station button shown while the train stands in a stop
 // zone, the menu over a dimmed screen (the station on the left, the service rows on the right, the
 // money and Close along the bottom), the additional-mission offer in place of the service rows, the
-// arrival message at a loading station, and the arrival panel at the end of the trip. Sizes are in
+// arrival message at a loading station, and the results at the end of the trip. Sizes are in
 // the canvas's 1280×720 reference pixels.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
@@ -18,7 +18,7 @@ public static class StationMenuPanel
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Sections lie a shade lighter on the dark panel; what the player reads second is a muted ink.
     static readonly Color Section = new(1f, 1f, 1f, 0.07f);
-    static readonly Color Secondary = Color.Hex("#c8bc9c");
+    internal static readonly Color Secondary = Color.Hex("#c8bc9c");
 
     public static StationMenu Build()
     {
@@ -40,7 +40,7 @@ public static class StationMenuPanel
 
         BuildMenu(root, menu);
         BuildAlert(root, menu);
-        BuildCompleted(root, menu);
+        menu.Results = ResultsPanel.Build(root);
         return menu;
     }
 
@@ -129,20 +129,7 @@ public static class StationMenuPanel
         overlay.SetActive(false);
     }
 
-    static void BuildCompleted(GameObject root, StationMenu menu)
-    {
-        var (overlay, panel) = DimmedWindow.Build("TripArrivedPanel", root, new Vector2(600, 360));
-        Label("TripArrivedTitle", panel, Terms.Text("Trip_arrived"), 38, Palette.Ink, new Vector2(0, 0.78f), new Vector2(1, 0.95f), TextAnchor.MiddleCenter);
-        menu.CompletedFigures = Label("TripArrivedFigures", panel, "", 22, Palette.Ink, new Vector2(0.08f, 0.26f), new Vector2(0.92f, 0.76f), TextAnchor.MiddleCenter);
-        menu.CompletedFigures.LineSpacing = 1.4f;
-        var bottom = new Vector2(0.5f, 0);
-        PanelButton.Build("TripArrivedToMap", panel, Terms.Text("Trip_arrived_to_map"), 22, bottom, bottom, new Vector2(0, 28), new Vector2(220, 56))
-            .OnClick.AddListener(() => TripPause.Instance?.GoMap());
-        menu.CompletedPanel = overlay;
-        overlay.SetActive(false);
-    }
-
-    static GameObject Box(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    internal static GameObject Box(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
         var go = UiParts.Element(name, parent, anchorMin, anchorMax, Centre, (offsetMin + offsetMax) / 2, offsetMax - offsetMin);
         var image = go.AddComponent<Image>();
@@ -173,7 +160,7 @@ public static class StationMenuPanel
         return row;
     }
 
-    static Slider Bar(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Color fillColor)
+    internal static Slider Bar(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Color fillColor)
     {
         var go = UiParts.Element(name, parent, anchorMin, anchorMax, Centre, Vector2.Zero, Vector2.Zero);
         var track = go.AddComponent<Image>();
@@ -197,7 +184,7 @@ public static class StationMenuPanel
         return (go, Label(name + "Name", go, "", 19, Palette.Ink, new Vector2(0.3f, 0), new Vector2(1, 1), TextAnchor.MiddleLeft));
     }
 
-    static Text Money(string name, GameObject panel, Sprite coin, Vector2 at)
+    internal static Text Money(string name, GameObject panel, Sprite coin, Vector2 at)
     {
         var go = UiParts.Element(name, panel, Vector2.Zero, at, new Vector2(150, 40));
         var icon = UiParts.Element(name + "Icon", go, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
@@ -207,7 +194,7 @@ public static class StationMenuPanel
         return Label(name + "Text", go, "", 24, Palette.Ink, new Vector2(0.28f, 0), Vector2.One, TextAnchor.MiddleLeft);
     }
 
-    static Text Label(string name, GameObject parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax, TextAnchor alignment) =>
+    internal static Text Label(string name, GameObject parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax, TextAnchor alignment) =>
         UiParts.Text(UiParts.Element(name, parent, anchorMin, anchorMax, Centre, Vector2.Zero, Vector2.Zero), text, size, color, alignment);
 
 }

@@ -19,7 +19,7 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class StationScreensTests : IDisposable
 {
-    static readonly string[] Shots = ["trip", "station-menu", "station-add-mission", "station-alert", "pause", "trip-arrived"];
+    static readonly string[] Shots = ["trip", "station-menu", "station-add-mission", "station-alert", "pause", "results"];
     readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -98,6 +98,32 @@ public sealed class StationScreensTests : IDisposable
         return shots;
     }
 
+    /// <summary>A reputation job with an additional cargo brought in, driven mostly under the limit.</summary>
+    static void DeliveredJob(TrainController train)
+    {
+        var stations = DataManager.Instance!.Stantions;
+        RunHandOver.Instance!.Mission_Data = new MissionRecord
+        {
+            employer = 0,
+            start = stations.First(s => s.id == "st_solyonoe").id_data,
+            finish = stations.First(s => s.id == "st_mayak").id_data,
+            reward_reputation = 48,
+            reward_blueprint = 3,
+            progress_stantion = 12,
+            progress_stantion2 = 9,
+            progress_region_start = 1.75f,
+            progress_region_finish = 0.75f,
+        };
+        RunHandOver.Instance.AddMission_Data = new MissionRecord { employer = 0, start = 5, reward_softmoney = 120, isLoaded = true };
+        var limiter = SpeedLimiter.Instance!;
+        for (var x = 0; x < 2000; x += 10)
+        {
+            limiter.StatTrain.Add(new Vector2(x, 40 + 15 * MathF.Sin(x / 160f)));
+            limiter.StatRecomendation.Add(new Vector2(x, x < 1000 ? 50 : 40));
+        }
+        train.engine.heals = 72;
+    }
+
     /// <summary>Which picture is due; the step component runs on the trip's frames and asks for them in turn.</summary>
     sealed class Director
     {
@@ -143,6 +169,7 @@ public sealed class StationScreensTests : IDisposable
                     break;
                 case 5:
                     pause.Resume();
+                    DeliveredJob(train);
                     menu.MissionCompleted();
                     break;
                 default:

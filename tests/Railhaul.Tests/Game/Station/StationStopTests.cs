@@ -147,8 +147,8 @@ public sealed class StationStopTests : IDisposable
 
         Assert.StartsWith("bot drive: ok", verdict);
         Assert.True(Menu.TripCompleted);
-        Assert.True(_game.Driver.IsShown("TripArrivedPanel"));
-        Assert.Contains("Cars brought in: 1", _game.Driver.TextOf("TripArrivedFigures"));
+        Assert.True(_game.Driver.IsShown("ResultsPanel"));
+        Assert.Contains("Cars brought in: 1", _game.Driver.TextOf("ResultsFigures"));
         Assert.Equal(0, Time.TimeScale);
         Assert.Equal(SceneNames.StationMenu, DataManager.Instance!.Player.scene);
         Assert.Equal(Route[^1], HandOver.current_station_id);

@@ -12,6 +12,7 @@ using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
+using Railhaul.Game.Station;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
 using Railhaul.Game.Yard;
@@ -72,6 +73,12 @@ public sealed partial class ScreenTextTests
         ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
         ["trip's engine failure notice"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); TrainController.Instance!.engine.heals = 0; d.Seconds(1); }, "EngineFailureNotice"),
         ["trip's tow window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click(TowPanel.ButtonName); d.Frames(2); }, TowPanel.WindowName),
+        ["trip's results"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            EngineObject.FindObjectOfType<StationMenu>()!.MissionCompleted();
+            d.Frames(2);
+        }, "ResultsPanel"),
         ["test track"] = (TestTrackScene.Name, d => d.Seconds(1), "DrivingPanel"),
         ["showcase"] = (ShowcaseScene.Name, d => d.Seconds(1), "Speed label"),
     };
