@@ -74,6 +74,8 @@ public sealed class StationMenu : Component
     public bool HoldsPause => IsOpen || AlertObject is { ActiveSelf: true } || TripCompleted;
 
     SequenceHandle? _refresh;
+    // Where this scene's trip set off: a stop cuts the route at itself, the last one down to that station alone.
+    RouteStation? _setOff;
     bool IsTutorial => PlayerPrefs.GetInt(DataManager.TutorialDoneKey, 0) == 0;
     static RunHandOver? HandOver => RunHandOver.Instance;
     static DataManager? Tables => DataManager.Instance;
@@ -84,6 +86,7 @@ public sealed class StationMenu : Component
     public void Enter(StationStopZone zone, TrainController train)
     {
         Train ??= train;
+        _setOff ??= HandOver?.generator_settings.Stantions.FirstOrDefault();
         Zone = zone;
         Data = zone.Data;
         PrevData = zone.PrevData;
@@ -350,7 +353,7 @@ public sealed class StationMenu : Component
     {
         if (HandOver is not { } handOver) return;
         TripCompleted = true;
-        if (CompletedFigures != null && Train != null) CompletedFigures.Value = TripFigures.Describe(Train, handOver.generator_settings);
+        if (CompletedFigures != null && Train != null) CompletedFigures.Value = TripFigures.Describe(Train, handOver.generator_settings, _setOff);
         CompletedPanel?.SetActive(true);
         MenuPanel?.SetActive(false);
         TripPause.Instance?.SwitchPause(1);
@@ -365,7 +368,15 @@ public sealed class StationMenu : Component
         }
         handOver.TrainCars.Clear();
         handOver.ClearRestartData();
-        if (Tables is { } data) data.Player.scene = SceneNames.StationMenu;
+        if (Tables is { } data)
+        {
+            DeliveryPay.Pay(handOver.Mission_Data, data);
+            DeliveryPay.Pay(handOver.AddMission_Data, data);
+            data.Player.scene = SceneNames.StationMenu;
+        }
+        // Paid once: a trip set off later without a job must not carry this one again.
+        handOver.Mission_Data = new MissionRecord();
+        handOver.AddMission_Data = new MissionRecord();
         Save();
     }
 
