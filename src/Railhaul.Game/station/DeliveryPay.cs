@@ -9,10 +9,13 @@ namespace Railhaul.Game.Station;
 
 public static class DeliveryPay
 {
-    /// <summary>Pays <paramref name="job"/> when its cargo rode to the end; false for no job or one never loaded.</summary>
-    public static bool Pay(MissionRecord job, DataManager data)
+    /// <summary>
+    /// Pays <paramref name="job"/> when its cargo rode to its finish, the station <paramref name="arrivedAt"/>
+    /// (a table id); false for no job, one never loaded or one bound elsewhere.
+    /// </summary>
+    public static bool Pay(MissionRecord job, int arrivedAt, DataManager data)
     {
-        if (job.start < 0 || !job.isLoaded) return false;
+        if (job.start < 0 || !job.isLoaded || job.finish != arrivedAt) return false;
         data.Player.AddReward(job.reward_softmoney, job.reward_hardmoney, job.reward_blueprint);
         if (job.employer >= 0 && job.employer < data.Employers.Count) data.Employers[job.employer].AddReputation(job.reward_reputation);
         AddProgress(data, job.start, job.progress_stantion);

@@ -370,8 +370,9 @@ public sealed class StationMenu : Component
         handOver.ClearRestartData();
         if (Tables is { } data)
         {
-            DeliveryPay.Pay(handOver.Mission_Data, data);
-            DeliveryPay.Pay(handOver.AddMission_Data, data);
+            var arrivedAt = handOver.generator_settings.Stantions.LastOrDefault()?.id_data ?? -1;
+            DeliveryPay.Pay(handOver.Mission_Data, arrivedAt, data);
+            DeliveryPay.Pay(handOver.AddMission_Data, arrivedAt, data);
             data.Player.scene = SceneNames.StationMenu;
         }
         // Paid once: a trip set off later without a job must not carry this one again.

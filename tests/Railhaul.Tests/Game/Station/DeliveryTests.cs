@@ -54,6 +54,23 @@ public sealed class DeliveryTests : IDisposable
     }
 
     [Fact]
+    public void CargoBoundForAnotherStationIsNotPaidWhereTheTripEnds()
+    {
+        _game.OpenReady(Route, new CargoOrder(Salt, 1), h =>
+        {
+            h.isAutoLoad = true;
+            (h.Mission_Data.finish, h.Mission_Data.reward_softmoney) = (h.Mission_Data.start, 300);
+        });
+        var player = DataManager.Instance!.Player;
+        var silver = player.CurrentSilver;
+
+        Assert.StartsWith("bot drive: ok", TripDriveBot.Drive(_game.Driver, TripTuning.Load()));
+
+        Assert.True(Menu.TripCompleted);
+        Assert.Equal(silver, player.CurrentSilver);
+    }
+
+    [Fact]
     public void ATripWithoutCargoPaysNothing()
     {
         _game.OpenReady(Route);
