@@ -60,6 +60,8 @@ public static class TripDriveBot
         public int Passed, Stopped, Stations;
         /// <summary>Null while the limiter followed nothing: a train without cars has no limits to keep.</summary>
         public int? Respected;
+        /// <summary>Car loads taken on, read on the way: the last station pays the job and forgets it.</summary>
+        public float? Loaded;
         public string? Failure;
     }
 
@@ -77,7 +79,7 @@ public static class TripDriveBot
             : run.Respected is { } kept && kept < tuning.botLimitRespected ? $"kept to the limit {kept}% of the time, under {tuning.botLimitRespected:0}%"
             : null;
         var figures = $"distance={run.Distance:0} seconds={run.Seconds:0} max_kmh={run.MaxKmh:0} stations_passed={run.Passed} stations_stopped={run.Stopped}"
-            + (RunHandOver.Instance is { Mission_Data.start: >= 0 } handOver ? $" loaded={GameMath.Text(LoadedCarLoads(handOver))}" : "")
+            + (run.Loaded is { } loaded ? $" loaded={GameMath.Text(loaded)}" : "")
             + $" limit_respected={(run.Respected is { } share ? $"{share}%" : "none")}";
         return run.Failure == null ? $"bot drive: ok {figures}" : $"bot drive: failed ({run.Failure}) {figures}";
     }
@@ -140,6 +142,7 @@ public static class TripDriveBot
         {
             // The last station keeps the cars it is brought: a car counts as lost only on the way.
             if (menu.TripCompleted) break;
+            if (RunHandOver.Instance is { Mission_Data.start: >= 0 } handOver) run.Loaded = LoadedCarLoads(handOver);
             lost = Uncoupled(train, cars) ?? lost;
             if (menu.AlertObject is { ActiveSelf: true })
             {

@@ -197,6 +197,12 @@ public sealed class StationManager : Component
         if (Path.Count > 0) SelectStation(Path[^1]);
     }
 
+    /// <summary>The route is driven without a job: one chosen on the board (or left from a trip) and not taken stays behind.</summary>
+    public void DropJob()
+    {
+        if (HandOver != null) HandOver.Mission_Data = new MissionRecord();
+    }
+
     /// <summary>Takes the route and starts the trip at the loading yard: the player stands at the job's start.</summary>
     public void SetPathAndLoad(List<MapStation> stations)
     {

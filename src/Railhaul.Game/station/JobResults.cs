@@ -8,6 +8,7 @@ using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Services;
+using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
 
@@ -56,12 +57,12 @@ public sealed class JobResults : Component
     bool _settled;
 
     /// <summary>Opens the panel; the first time it also pays the hand-over's job. The caller saves.</summary>
-    public void ShowMenu(TrainController? train)
+    public void ShowMenu(TrainController? train, RouteStation? setOff = null)
     {
         Panel?.SetActive(true);
         if (_settled) return;
         _settled = true;
-        if (Figures != null && train != null && RunHandOver.Instance is { } trip) Figures.Value = TripFigures.Describe(train, trip.generator_settings, "   ·   ");
+        if (Figures != null && train != null && RunHandOver.Instance is { } trip) Figures.Value = TripFigures.Describe(train, trip.generator_settings, "   ·   ", setOff);
         var (driven, limit) = TrimmedRecord(SpeedLimiter.Instance, Settings.cutDist);
         Quality = DrivingQuality.Percent(driven, limit);
         Chart?.Draw(driven, limit);

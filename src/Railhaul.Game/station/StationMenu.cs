@@ -73,6 +73,8 @@ public sealed class StationMenu : Component
     public bool HoldsPause => IsOpen || AlertObject is { ActiveSelf: true } || TripCompleted;
 
     SequenceHandle? _refresh;
+    // Where this scene's trip set off: a stop cuts the route at itself, the last one down to that station alone.
+    RouteStation? _setOff;
     bool IsTutorial => PlayerPrefs.GetInt(DataManager.TutorialDoneKey, 0) == 0;
     static RunHandOver? HandOver => RunHandOver.Instance;
     static DataManager? Tables => DataManager.Instance;
@@ -83,6 +85,7 @@ public sealed class StationMenu : Component
     public void Enter(StationStopZone zone, TrainController train)
     {
         Train ??= train;
+        _setOff ??= HandOver?.generator_settings.Stantions.FirstOrDefault();
         Zone = zone;
         Data = zone.Data;
         PrevData = zone.PrevData;
@@ -352,13 +355,13 @@ public sealed class StationMenu : Component
         // Opened again, the results show what was paid; nothing is paid twice.
         if (TripCompleted)
         {
-            Results?.ShowMenu(Train);
+            Results?.ShowMenu(Train, _setOff);
             return;
         }
         TripCompleted = true;
         MenuPanel?.SetActive(false);
         TripPause.Instance?.SwitchPause(1);
-        Results?.ShowMenu(Train);
+        Results?.ShowMenu(Train, _setOff);
         handOver.isDefault = false;
         handOver.current_station_id = handOver.generator_settings.Finish_stantion_id;
         handOver.SetMissionCompleted(true);

@@ -11,10 +11,12 @@ public static class TripFigures
 {
     const float MetresPerKilometre = 1000;
 
-    public static string Describe(TrainController train, GeneratorSettings route, string separator)
+    /// <summary>The panel's lines; <paramref name="setOff"/> is where the trip set off, when the route no longer starts there.</summary>
+    public static string Describe(TrainController train, GeneratorSettings route, string separator, RouteStation? setOff = null)
     {
         var stations = route.Stantions;
-        var from = stations.Count > 0 ? StationStopZone.StationName(stations[0]) : "";
+        var first = setOff ?? (stations.Count > 0 ? stations[0] : null);
+        var from = first != null ? StationStopZone.StationName(first) : "";
         var to = stations.Count > 0 ? StationStopZone.StationName(stations[^1]) : "";
         var time = TimeSpan.FromSeconds(Math.Max(0, train.time_raund));
         var km = Math.Max(0, train.PositionX) / MetresPerKilometre;

@@ -59,6 +59,7 @@ public sealed class MapStationPanel : Component
         if (Stations.Path.Count == 0 || Stations.Path[^1] != Stations.SelectedStation) Stations.FindPath();
         if (Stations.Path.Count < 2) return;
         Stations.SetPath(Stations.Path, null);
+        Stations.DropJob();
         Stations.SavePathAndLoad(SceneNames.SceneGameplay);
     }
 

@@ -22,7 +22,8 @@ public static class PausePanel
         pause.ResumeSprite = StationMenuArt.ResumeButton();
 
         var corner = new Vector2(1, 1);
-        var buttonGo = UiParts.Element("PauseButton", root, corner, corner, corner, new Vector2(-12, -136), new Vector2(56, 56));
+        // Under the speed limits panel, beside the station button.
+        var buttonGo = UiParts.Element("PauseButton", root, corner, corner, corner, new Vector2(-174, -226), new Vector2(56, 56));
         var face = buttonGo.AddComponent<Image>();
         face.Sprite = pause.PauseSprite;
         var button = buttonGo.AddComponent<Button>();

@@ -103,6 +103,7 @@ public sealed class RouteListPanel : Component
     {
         if (Stations == null || List == null || List.PathResult.Count < 2) return;
         Stations.SetPath(List.PathResult, null);
+        Stations.DropJob();
         Stations.SavePathAndLoad(SceneNames.SceneGameplay);
     }
 

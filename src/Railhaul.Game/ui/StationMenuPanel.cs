@@ -33,7 +33,8 @@ public static class StationMenuPanel
         menu.CargoPictures = CargoLook.Load().ToDictionary(look => look.id, StationMenuArt.Cargo);
 
         var corner = new Vector2(1, 1);
-        var open = PanelButton.Build("StationMenuButton", root, Terms.Text("Station_menu_open"), 22, corner, corner, new Vector2(-12, -84), new Vector2(150, 44));
+        // Under the speed limits panel, which holds the corner above.
+        var open = PanelButton.Build("StationMenuButton", root, Terms.Text("Station_menu_open"), 22, corner, corner, new Vector2(-12, -232), new Vector2(150, 44));
         open.OnClick.AddListener(() => menu.OpenCloseMenu(-1));
         menu.PanelObject = open.GameObject;
         open.GameObject.SetActive(false);

@@ -72,7 +72,8 @@ public sealed class StationStopTests : IDisposable
         Assert.StartsWith("bot drive: ok", verdict);
         Assert.Contains("loaded=1 ", verdict);
         Assert.Equal($"«{StationStopZone.StationName(pickUp.Data!)}»", asked);
-        Assert.True(HandOver.Mission_Data.isLoaded);
+        // Delivered at the last station: paid and taken out of the trip.
+        Assert.Equal(-1, HandOver.Mission_Data.employer);
         // The route was cut at the pick-up, so the trip went on from there, and the cars came back coupled.
         Assert.Equal(LongRoute[1..], routeInYard);
         Assert.True(carsBack > 0, $"{carsBack} cars coupled on the way back");
