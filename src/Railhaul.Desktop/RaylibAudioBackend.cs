@@ -41,6 +41,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Times the device found both buffers empty and may have played a gap.</summary>
     public int Underruns { get; private set; }
 
+    const int StreamBuffers = 2;
+
     public void Sync(AudioSystem audio)
     {
         if (Available)
@@ -63,7 +65,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Available) return;
         var filled = 0;
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        // The stream has two buffers: refilling more in one go would only feed a device that drains
+        // faster than real time (a null device does), spinning the frame away.
+        while (filled < StreamBuffers && Raylib.IsAudioStreamProcessed(_stream))
         {
             Mixer.Read(_block);
             _recorder?.Write(_block);
