@@ -2,12 +2,10 @@
 // workshop, the upgrade window, the paint shop previewing a blue body and then pink smoke, and the
 // crew screen. The
 // pictures show the locomotive's red in the shed, and then the blue the slider mixed instead.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;
@@ -16,10 +14,10 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class GarageScreenshotTests : IDisposable
 {
-    static readonly string[] Pictures = ["garage", "workshop", "upgrade window", "paint body", "paint smoke", "crew"];
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-garageshot-").FullName;
+    static readonly string[] Views = ["garage", "workshop", "upgrade window", "paint body", "paint smoke", "crew"];
+    readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void TheLocomotiveStandsInItsShedAndThePaintShopShowsTheMixedColour()
@@ -27,7 +25,7 @@ public sealed class GarageScreenshotTests : IDisposable
         var shots = new Dictionary<string, string>();
         SharedWindow.Run(1280, 720, () => shots = TakePictures());
 
-        Assert.Equal(Pictures, shots.Keys);
+        Assert.Equal(Views, shots.Keys);
         foreach (var (name, path) in shots) ReviewCopies.Keep(path, $"garage-{name.Replace(' ', '-')}.png");
         static int Red(PngFile png) => png.Count(0.2, 0.8, 0.1, 0.6, p => p.r > 110 && p.g < 50 && p.b < 50);
         static int Blue(PngFile png) => png.Count(0.2, 0.8, 0.1, 0.6, p => p.b > 120 && p.r < 90 && p.b > p.g + 20);
@@ -40,29 +38,11 @@ public sealed class GarageScreenshotTests : IDisposable
 
     Dictionary<string, string> TakePictures()
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"));
-        game.Host.Runtime.MakeProcessDefault();
+        using var game = new PictureGame(_folder.Path);
         PlayerPrefs.SetInt(DataManager.TutorialDoneKey, 1);
-        GameLanguages.Start(ContentFiles.Folder, "en");
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
-        Director? director = null;
-        game.Host.Runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name == SceneNames.StationMenu) director = new GameObject("Picture director").AddComponent<Director>();
-        };
-        game.Host.FrameDrawn += () =>
-        {
-            if (director?.Due is not { } name) return;
-            var path = Path.Combine(_dir, $"{shots.Count}.png");
-            if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            director.Due = null;
-        };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.StationMenu);
-        game.Run(60);
-        return shots;
+        game.Direct<Director>(SceneNames.StationMenu);
+        game.Run(SceneNames.StationMenu, 60);
+        return game.Shots;
     }
 
     /// <summary>Moves the three sliders as a player would drag them.</summary>
@@ -74,16 +54,15 @@ public sealed class GarageScreenshotTests : IDisposable
     }
 
     /// <summary>Steps through the views, a picture once each has settled.</summary>
-    sealed class Director : Component
+    sealed class Director : PictureDirector
     {
         const float Settle = 1.5f;
-        public string? Due;
         int _stage;
         float _next = Settle;
 
         protected internal override void Update()
         {
-            if (Due != null || Time.UnscaledTime < _next) return;
+            if (Pictures.Due != null || Time.UnscaledTime < _next) return;
             var screen = FindObjectOfType<GarageScreen>()!;
             switch (_stage)
             {
@@ -109,7 +88,7 @@ public sealed class GarageScreenshotTests : IDisposable
                     Application.Quit(0);
                     return;
             }
-            Due = Pictures[_stage];
+            Pictures.Due = Views[_stage];
             _stage++;
             _next = Time.UnscaledTime + Settle;
         }

@@ -39,6 +39,18 @@ public sealed class PngFile
     public double Fraction(double x0, double x1, double y0, double y1, Func<(byte r, byte g, byte b, byte a), bool> test) =>
         Count(x0, x1, y0, y1, test) / (double)Math.Max(1, ((int)(x1 * Width) - (int)(x0 * Width)) * ((int)(y1 * Height) - (int)(y0 * Height)));
 
+    /// <summary>The mean of <paramref name="value"/> over a region given as fractions of the width and height.</summary>
+    public double Mean(double x0, double x1, double y0, double y1, Func<(byte r, byte g, byte b, byte a), double> value)
+    {
+        double sum = 0;
+        var n = Count(x0, x1, y0, y1, p =>
+        {
+            sum += value(p);
+            return true;
+        });
+        return sum / Math.Max(1, n);
+    }
+
     public static PngFile Read(string path)
     {
         var file = File.ReadAllBytes(path);

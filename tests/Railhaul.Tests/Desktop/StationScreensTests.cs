@@ -1,10 +1,7 @@
 // The station menu, the arrival message, the pause window and the arrival panel drawn in a
 // 1280×720 window over a trip standing at its first station, kept in artifacts/screens for a person
 // to look at. Each dims the trip behind it and shows its light lettering on a dark panel.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Station;
@@ -60,42 +57,15 @@ public sealed class StationScreensTests : IDisposable
         return (double)changed / all;
     }
 
-    static double Brightness(PngFile png)
-    {
-        double sum = 0;
-        var n = png.Count(0.0, 0.1, 0.15, 0.3, p =>
-        {
-            sum += p.r + p.g + p.b;
-            return true;
-        });
-        return sum / n;
-    }
+    static double Brightness(PngFile png) => png.Mean(0.0, 0.1, 0.15, 0.3, p => p.r + p.g + p.b);
 
     Dictionary<string, string> TakePictures()
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        GameLanguages.Start(ContentFiles.Folder, "en");
-        game.Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
-        game.Host.Runtime.MakeProcessDefault();
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        using var game = new PictureGame(_folder.Path);
         Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"]));
-        var director = new Director();
-        game.Host.Runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name == SceneNames.SceneGameplay) new GameObject("Picture director").AddComponent<DirectorStep>().Director = director;
-        };
-        game.Host.FrameDrawn += () =>
-        {
-            if (director.Due is not { } name) return;
-            var path = _folder.File(name + ".png");
-            if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            director.Due = null;
-        };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        game.Run(60);
-        return shots;
+        game.Direct<Director>(SceneNames.SceneGameplay);
+        game.Run(SceneNames.SceneGameplay, 60);
+        return game.Shots;
     }
 
     /// <summary>A reputation job with an additional cargo brought in, driven mostly under the limit.</summary>
@@ -124,26 +94,19 @@ public sealed class StationScreensTests : IDisposable
         train.engine.heals = 72;
     }
 
-    /// <summary>Which picture is due; the step component runs on the trip's frames and asks for them in turn.</summary>
-    sealed class Director
-    {
-        public string? Due;
-        public int Stage;
-    }
-
-    sealed class DirectorStep : Component
+    /// <summary>Opens the windows in turn, a picture of each once the trip has settled.</summary>
+    sealed class Director : PictureDirector
     {
         const float SettleSeconds = 3;
-        public Director Director { get; set; } = new();
+        int _stage;
 
         protected internal override void Update()
         {
-            var d = Director;
-            if (d.Due != null || Time.UnscaledTime < SettleSeconds) return;
+            if (Pictures.Due != null || Time.UnscaledTime < SettleSeconds) return;
             var menu = FindObjectOfType<StationMenu>();
             var pause = TripPause.Instance;
             if (menu?.Zone == null || pause == null || FindObjectOfType<TrainManager>()?.CurrentTrain is not { } train) return;
-            switch (d.Stage++)
+            switch (_stage++)
             {
                 case 0:
                     break;
@@ -176,7 +139,7 @@ public sealed class StationScreensTests : IDisposable
                     Application.Quit(0);
                     return;
             }
-            d.Due = Shots[d.Stage - 1];
+            Pictures.Due = Shots[_stage - 1];
         }
     }
 }

@@ -1,10 +1,7 @@
 // The tow service drawn in a 1280×720 window over a trip whose engine has died at its first
 // station: the failure notice with its tow button, the call window, the tow backing up and the tow
 // coupled, kept in artifacts/screens for a person to look at.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Train;
@@ -37,41 +34,19 @@ public sealed class TowScreensTests : IDisposable
         Assert.True(Brightness(shots["tow-window"].path) < Brightness(shots["tow-failure"].path) * 0.7);
     }
 
-    static double Brightness(string path)
-    {
-        var png = PngFile.Read(path);
-        double sum = 0;
-        var n = png.Count(0.0, 0.1, 0.15, 0.3, p =>
-        {
-            sum += p.r + p.g + p.b;
-            return true;
-        });
-        return sum / n;
-    }
+    static double Brightness(string path) => PngFile.Read(path).Mean(0.0, 0.1, 0.15, 0.3, p => p.r + p.g + p.b);
 
     Dictionary<string, (string, TowState, bool)> TakePictures()
     {
-        using var log = LogBook.Capture();
         var shots = new Dictionary<string, (string, TowState, bool)>();
-        using var game = new RaylibHost();
-        GameLanguages.Start(ContentFiles.Folder, "en");
-        game.Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
-        game.Host.Runtime.MakeProcessDefault();
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        using var game = new PictureGame(_folder.Path);
         Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"]));
+        game.Taken += name => shots[name] = (game.Shots[name], TowService.Instance!.State, TowService.Instance.Window!.ActiveSelf);
         var stage = 0;
-        string? due = null;
         var settled = 0f;
         game.Host.FrameDrawn += () =>
         {
             if (TowService.Instance is not { Manager.CurrentTrain: { isInit: true } train } service) return;
-            if (due != null)
-            {
-                var path = _folder.File(due + ".png");
-                if (game.Render.SaveScreenshot(path)) shots[due] = (path, service.State, service.Window!.ActiveSelf);
-                due = null;
-                return;
-            }
             settled += Time.UnscaledDeltaTime;
             if (settled < 3) return;
             switch (stage)
@@ -96,11 +71,10 @@ public sealed class TowScreensTests : IDisposable
                     Application.Quit(0);
                     return;
             }
-            due = Shots[stage is 1 or 2 ? stage - 1 : stage - 2];
+            game.Due = Shots[stage is 1 or 2 ? stage - 1 : stage - 2];
             stage++;
         };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        game.Run(120);
+        game.Run(SceneNames.SceneGameplay, 120);
         return shots;
     }
 }

@@ -2,14 +2,12 @@
 // is put down before the tunnel where the landscape changes and a second picture is taken once it
 // has come out in the new landscape. Both show sky, ground and the locomotive's red, and neither
 // frame fills much more than three screens' worth of pixels (scenery drawn twice or hidden filled six).
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;
@@ -18,9 +16,9 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class TripScreenshotTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-tripshot-").FullName;
+    readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void TheLongRouteShowsItsLandscapesAtTheStartAndPastTheTunnel()
@@ -52,70 +50,38 @@ public sealed class TripScreenshotTests : IDisposable
 
     const double MaxScreensFilled = 3.5;
 
-    static double Greenness(PngFile png)
-    {
-        double sum = 0;
-        var n = 0;
-        png.Count(0.0, 1.0, 0.67, 0.71, p =>
-        {
-            sum += p.g - (p.r + p.b) / 2.0;
-            n++;
-            return true;
-        });
-        return sum / n;
-    }
+    static double Greenness(PngFile png) => png.Mean(0.0, 1.0, 0.67, 0.71, p => p.g - (p.r + p.b) / 2.0);
 
     /// <summary>Runs the trip in a window and returns the pictures it took by name; their frames' fills go into <paramref name="fills"/>.</summary>
     Dictionary<string, string> TakePictures(Dictionary<string, double> fills)
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, "prefs.json"));
-        game.Host.Runtime.MakeProcessDefault();
-        // The pictures are kept for review: they show the texts a player reads, not term keys.
-        GameLanguages.Start(ContentFiles.Folder, "en");
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        using var game = new PictureGame(_folder.Path);
         // One weather every run: rain or dust over the locomotive would change what the checks count.
         GameRandom.InitState(1);
         Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
-        Director? director = null;
-        game.Host.Runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != SceneNames.SceneGameplay) return;
-            director = new GameObject("Picture director").AddComponent<Director>();
-        };
-        game.Host.FrameDrawn += () =>
-        {
-            if (director?.Due is not { } name) return;
-            var path = Path.Combine(_dir, $"{shots.Count}.png");
-            if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            fills[name] = game.Render.PixelsFilledLastFrame;
-            director.Due = null;
-        };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        game.Run(90);
-        return shots;
+        game.Direct<Director>(SceneNames.SceneGameplay);
+        game.Taken += name => fills[name] = game.Window.Render.PixelsFilledLastFrame;
+        game.Run(SceneNames.SceneGameplay, 90);
+        return game.Shots;
     }
 
     /// <summary>Asks for the pictures when the train is where they should show it.</summary>
-    sealed class Director : Component
+    sealed class Director : PictureDirector
     {
         const float SettleSeconds = 3, BeforeTunnel = 60, PastTunnel = 50;
-        public string? Due;
         int _stage;
         float _tunnelEnd;
 
         protected internal override void Update()
         {
-            if (Due != null) return;
+            if (Pictures.Due != null) return;
             var train = FindObjectOfType<TrainManager>()?.CurrentTrain;
             var generator = FindObjectOfType<TrackGenerator>();
             if (train?.Train_rb == null || generator == null) return;
             switch (_stage)
             {
                 case 0 when Time.UnscaledTime > SettleSeconds:
-                    Due = "start";
+                    Pictures.Due = "start";
                     _stage = 1;
                     break;
                 case 1:
@@ -130,7 +96,7 @@ public sealed class TripScreenshotTests : IDisposable
                     _stage = 2;
                     break;
                 case 2 when train.Train_rb.Position.X > _tunnelEnd + PastTunnel:
-                    Due = "past the tunnel";
+                    Pictures.Due = "past the tunnel";
                     _stage = 3;
                     break;
                 case 3:

@@ -2,12 +2,11 @@
 // the claw carrying a group over the car, the chute pouring coal, the spout and the fine-bulk chute
 // pouring over a load zone. Each picture shows the gantry and the crane's red carriage, and the
 // cargo's own colour where it is being loaded.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Yard;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;
@@ -16,9 +15,9 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class YardScreenshotTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-yardshot-").FullName;
+    readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void EveryCargoKindIsDrawnWhileItIsLoaded()
@@ -43,36 +42,24 @@ public sealed class YardScreenshotTests : IDisposable
         }
     }
 
+    /// <summary>A game of its own for each cargo, in a folder of its own.</summary>
     void TakePicture(int cargo, string name, Dictionary<string, string> shots)
     {
-        using var log = LogBook.Capture();
-        using var game = new RaylibHost();
-        game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, name + ".json"));
-        game.Host.Runtime.MakeProcessDefault();
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        using var game = new PictureGame(_folder.File(name));
         YardOrderLaunch.HandOver(cargo, 2, new GameObject("DataManager").AddComponent<DataManager>());
-        Director? director = null;
-        game.Host.Runtime.Scenes.SceneLoaded += scene =>
+        game.Direct<Director>(CargoManipulatorScene.Name);
+        game.Taken += picture =>
         {
-            if (scene.Name == CargoManipulatorScene.Name) director = new GameObject("Picture director").AddComponent<Director>();
-        };
-        game.Host.FrameDrawn += () =>
-        {
-            if (director is not { Due: true }) return;
-            var path = Path.Combine(_dir, name + ".png");
-            if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            director.Due = false;
+            shots[name] = game.Shots[picture];
             Application.Quit(0);
         };
-        game.Host.Runtime.Scenes.LoadScene(CargoManipulatorScene.Name);
-        game.Run(40);
+        game.Run(CargoManipulatorScene.Name, 40);
     }
 
     /// <summary>Steers the crane as a player would (stick input) and asks for the picture once it is loading.</summary>
-    sealed class Director : Component
+    sealed class Director : PictureDirector
     {
         const float ShotAfter = 0.45f;
-        public bool Due;
         int _stage;
         float _since;
 
@@ -105,7 +92,7 @@ public sealed class YardScreenshotTests : IDisposable
                 case 2:
                     _since += Time.DeltaTime;
                     if (_since < ShotAfter) return;
-                    Due = true;
+                    Pictures.Due = "loading";
                     _stage = 4;
                     break;
             }

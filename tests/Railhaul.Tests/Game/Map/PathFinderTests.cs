@@ -8,17 +8,8 @@ using Xunit;
 
 namespace Railhaul.Tests.Game.Map;
 
-public sealed class PathFinderTests : IDisposable
+public sealed class PathFinderTests : HeadlessGameTests
 {
-    readonly LogBook _log = LogBook.Capture();
-    readonly HeadlessHost _host = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
     [Fact]
     public void ARouteToTheStartItselfIsThatStationWithTheGoalNodesDistance()
     {

@@ -7,17 +7,8 @@ using Xunit;
 
 namespace Railhaul.Tests.Game.Map;
 
-public sealed class StationManagerTests : IDisposable
+public sealed class StationManagerTests : HeadlessGameTests
 {
-    readonly LogBook _log = LogBook.Capture();
-    readonly HeadlessHost _host = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
     [Fact]
     public void StationsWithinReachAreExpandedAgainEveryStep()
     {
@@ -67,7 +58,7 @@ public sealed class StationManagerTests : IDisposable
         Assert.Equal(expected, map.Manager.CurrentStation?.Id);
         Assert.Equal(expected, map.Manager.SelectedStation?.Id);
         Assert.Equal(expected, RunHandOverId());
-        Assert.Equal(handedOver == "st_gone", _log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("st_gone")));
+        Assert.Equal(handedOver == "st_gone", Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("st_gone")));
     }
 
     static string RunHandOverId() => RunHandOver.Instance!.current_station_id;
@@ -125,7 +116,7 @@ public sealed class StationManagerTests : IDisposable
         map.Manager.Init(MapGraph.Tables(map, cargos: 1));
 
         Assert.Equal(kept ? 0 : -1, handOver.Mission_Data.start);
-        Assert.Equal(!kept, _log.Contains("is not in the content"));
+        Assert.Equal(!kept, Log.Contains("is not in the content"));
     }
 }
 

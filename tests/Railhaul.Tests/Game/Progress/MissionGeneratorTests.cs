@@ -10,17 +10,8 @@ using Xunit;
 
 namespace Railhaul.Tests.Game.Progress;
 
-public sealed class MissionGeneratorTests : IDisposable
+public sealed class MissionGeneratorTests : HeadlessGameTests
 {
-    readonly LogBook _log = LogBook.Capture();
-    readonly HeadlessHost _host = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
-
     [Theory]
     [InlineData(0.3f, 0f)]
     // One full car of four pieces; the 0.3 left over holds none.

@@ -1,38 +1,20 @@
-// A headless game on the shipped content with every scene registered, its own preference store and
-// a captured log, for opening the trip scene.
+// A headless game for opening the trip scene.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
-using Railhaul.Tests.Engine.Storage;
 
 namespace Railhaul.Tests.Game.Trip;
 
-public sealed class TripFixture : IDisposable
+public sealed class TripFixture : SceneFixture
 {
-    readonly TempFolder _folder = new();
-    public LogBook Log { get; } = LogBook.Capture();
-    public HeadlessHost Host { get; } = new();
-    public TestDriver Driver { get; }
-
-    public TripFixture()
-    {
-        Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
-        GameBoot.RegisterScenes(Host.Runtime.Scenes);
-        Driver = new TestDriver(Host);
-    }
-
-    public string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
-
     /// <summary>Opens the trip scene, after handing over the route through <paramref name="stations"/> when given.</summary>
     public void OpenTrip(IReadOnlyList<string>? stations = null)
     {
         if (stations != null && TripLaunch.HandOver(stations) is { } error) throw new InvalidOperationException(error);
-        Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        Host.Frames(2);
+        OpenScene(SceneNames.SceneGameplay);
     }
 
     /// <summary>
@@ -43,8 +25,7 @@ public sealed class TripFixture : IDisposable
     {
         if (TripLaunch.HandOver(stations, cargo) is { } error) throw new InvalidOperationException(error);
         before?.Invoke(RunHandOver.Instance!);
-        Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        Host.Frames(2);
+        OpenScene(SceneNames.SceneGameplay);
     }
 
     /// <summary>As <see cref="OpenTrip(IReadOnlyList{string}, CargoOrder?, Action{RunHandOver}?)"/>, then waits for the train to stand ready and the first stop zone to have heard of it.</summary>
@@ -57,11 +38,4 @@ public sealed class TripFixture : IDisposable
 
     public TrackGenerator Generator => EngineObject.FindObjectOfType<TrackGenerator>()!;
     public TrainController Train => EngineObject.FindObjectOfType<TrainManager>()!.CurrentTrain!;
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-        _folder.Dispose();
-    }
 }

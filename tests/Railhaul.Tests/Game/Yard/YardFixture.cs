@@ -1,31 +1,13 @@
-// A headless game on the shipped content with every scene registered, its own preference store and a
-// captured log, for opening the loading yard with an order in the hand-over.
+// A headless game for opening the loading yard with an order in the hand-over.
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Data;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Yard;
-using Railhaul.Tests.Engine.Storage;
 
 namespace Railhaul.Tests.Game.Yard;
 
-public sealed class YardFixture : IDisposable
+public sealed class YardFixture : SceneFixture
 {
-    readonly TempFolder _folder = new();
-    public LogBook Log { get; } = LogBook.Capture();
-    public HeadlessHost Host { get; } = new();
-    public TestDriver Driver { get; }
-    public string PrefsFile { get; }
-
-    public YardFixture()
-    {
-        PrefsFile = _folder.File("prefs.json");
-        Host.Runtime.Prefs = PreferenceStore.Open(PrefsFile);
-        GameBoot.RegisterScenes(Host.Runtime.Scenes);
-        Driver = new TestDriver(Host);
-    }
-
-    public string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
     public CarLoadingLine Line => EngineObject.FindObjectOfType<CarLoadingLine>()!;
     public Crane Crane => Line.Crane!;
     public DataManager Data => DataManager.Instance!;
@@ -40,8 +22,7 @@ public sealed class YardFixture : IDisposable
         tables?.Invoke(data);
         var handOver = YardOrderLaunch.HandOver(cargo, loads, data);
         trip?.Invoke(handOver);
-        Host.Runtime.Scenes.LoadScene(CargoManipulatorScene.Name);
-        Host.Frames(2);
+        OpenScene(CargoManipulatorScene.Name);
         return handOver;
     }
 
@@ -61,11 +42,4 @@ public sealed class YardFixture : IDisposable
 
     /// <summary>Runs until the car at the spot stands open.</summary>
     public void UntilOpen() => Driver.WaitUntil(() => Line.IsWaitCargo, 10);
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-        _folder.Dispose();
-    }
 }
