@@ -3,7 +3,8 @@
 // price. A booster used is in force for its time of game time (paused time does not count): the
 // locomotive's parts ask for it at every use, its countdown shows on the driving panel, its gauges
 // shake, its valve opens, the lever goes to full traction and, for one with sound, the power sound
-// is louder and higher. One booster at a time; the button rests while one is on or the engine is dead.
+// is louder and higher. One booster at a time; the button rests while one is on, while a tow is on its
+// way or pulling, and while the engine is dead; a tow ends the booster in force.
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 using Railhaul.Game.Data;
@@ -56,7 +57,6 @@ public sealed class TripBoosters : Component
 
     TrainController? _train;
     DataManager? _data;
-    bool _heldOff;
     Vector3 _buttonScale = Vector3.One;
 
     protected override void Awake() => Singleton<TripBoosters>.Claim(this);
@@ -229,15 +229,6 @@ public sealed class TripBoosters : Component
         Debug.Log($"Boosters: {kind} is over");
     }
 
-    /// <summary>Ends any booster and rests the button, while a tow takes the train; <see cref="Release"/> gives the button back.</summary>
-    public void HoldOff()
-    {
-        Off();
-        _heldOff = true;
-    }
-
-    public void Release() => _heldOff = false;
-
     void ShowCountdown(BoosterKind kind)
     {
         for (var i = 0; i < CountdownPictures.Length; i++) CountdownPictures[i].SetActive(i == (int)kind);
@@ -286,11 +277,13 @@ public sealed class TripBoosters : Component
         if (Remaining <= 0) Off();
     }
 
-    // The button rests while a booster is on, while a tow has the train and while the engine is dead.
+    // A tow ends the booster in force. The button rests while a booster is on, while a tow is called
+    // or has the train, and while the engine is dead.
     protected override void FixedUpdate()
     {
-        if (OpenButton == null) return;
-        OpenButton.Interactable = !IsActive && !_heldOff && _train is not { engine.heals: <= 0 };
+        var towing = TowService.Instance is { State: not TowState.None };
+        if (towing) Off();
+        if (OpenButton != null) OpenButton.Interactable = !IsActive && !towing && _train is not { engine.heals: <= 0 };
     }
 
     void StopAttention()
