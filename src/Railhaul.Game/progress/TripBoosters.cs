@@ -164,12 +164,14 @@ public sealed class TripBoosters : Component
         }
     }
 
-    /// <summary>Pays for the amount chosen; with too little gold nothing changes.</summary>
+    /// <summary>Pays for the amount chosen; with too little gold, or more than a player can hold, nothing changes.</summary>
     public void Buy()
     {
         if (_data == null) return;
         var price = Price(Buying, BuyAmount);
-        if (_data.Player.GetGold(price, false))
+        if ((long)BoosterStock.Count(_data.Player, Buying) + BuyAmount > Settings.maxCount)
+            Debug.Log($"Boosters: {BuyAmount} more {Buying} would be over the {Settings.maxCount} a player can hold; not bought");
+        else if (_data.Player.GetGold(price, false))
         {
             BoosterStock.Add(_data.Player, Buying, BuyAmount, Settings);
             Debug.Log($"Boosters: bought {BuyAmount} {Buying} for {GameMath.Text(price)} gold");

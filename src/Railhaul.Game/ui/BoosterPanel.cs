@@ -15,6 +15,8 @@ public static class BoosterPanel
     public const string ButtonName = "BoosterButton", WindowName = "BoosterWindow", CloseName = "BoosterClose";
     public const string BuyWindowName = "BoosterBuyWindow", PayName = "BoosterBuyPay", PlusName = "BoosterBuyPlus", MinusName = "BoosterBuyMinus", BackName = "BoosterBuyBack";
     public const string CountdownName = "BoosterCountdown";
+    /// <summary>Over the trip's panels, under the station menu: a station's window covers the boosters.</summary>
+    public const int SortingOrder = StationMenuPanel.SortingOrder - 5;
 
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -31,7 +33,7 @@ public static class BoosterPanel
     {
         var root = new GameObject("Boosters");
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = TowPanel.SortingOrder;
+        canvas.SortingOrder = SortingOrder;
         canvas.MatchWidthOrHeight = 0.5f;
         var boosters = root.AddComponent<TripBoosters>();
         boosters.Settings = BoosterSettings.Load();

@@ -1,7 +1,7 @@
 // The boosters on a real trip, played through their buttons: a new player's gift of two of each,
-// the window pausing the game, a purchase refused for too little gold and one paid, a booster's
-// countdown running on game time only and ending with the booster, and the button
-// resting for a dead engine while a tow ends the booster in force.
+// the window pausing the game, a purchase refused for too little gold or beyond the most a player
+// holds and one paid, a booster's countdown running on game time only and ending with the booster,
+// and the button resting for a dead engine while a tow ends the booster in force.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
@@ -75,6 +75,15 @@ public sealed class TripBoostersTests : IDisposable
         Assert.True(Boosters.Window!.ActiveSelf);
         // Too little left for another: the small buy buttons rest too.
         Assert.False(Boosters.Rows[(int)BoosterKind.Water].QuickBuy!.Interactable);
+
+        // No more than a player can hold is sold, however much gold there is.
+        Player.AddReward(0, 1000, 0);
+        Player.WaterBusterCount = Boosters.Settings.maxCount;
+        Click(BoosterPanel.CloseName);
+        Click(BoosterPanel.ButtonName);
+        Click(BoosterPanel.MoreName(BoosterKind.Water));
+        Click(BoosterPanel.PayName);
+        Assert.Equal((Boosters.Settings.maxCount, price + 999), (BoosterStock.Count(Player, BoosterKind.Water), Player.CurrentGold));
     }
 
     [Fact]
