@@ -1,5 +1,6 @@
-// An engine booster used through its buttons is felt on the real train: next to the same drive at
-// full traction without it, the train runs clearly faster and burns no fuel.
+// Boosters used through their buttons are felt on the real train: next to the same drive at full
+// traction without it, an engine booster runs the train clearly faster and burns no fuel; a sand or
+// water booster opens its valve and its supply does not run down until the booster is over.
 using Railhaul.Game.Bots;
 using Railhaul.Game.Progress;
 using Railhaul.Game.UI;
@@ -42,5 +43,31 @@ public sealed class BoosterEffectTests
         Assert.True(plain.fuel > 0, $"the plain drive burnt {plain.fuel}");
         Assert.Equal(0, boosted.fuel);
         Assert.True(boosted.kmh > plain.kmh * 1.1f, $"{boosted.kmh} km/h with the booster, {plain.kmh} km/h without");
+    }
+
+    [Theory]
+    [InlineData(BoosterKind.Sand)]
+    [InlineData(BoosterKind.Water)]
+    public void ASupplyBoosterOpensItsValveAndThatSupplyLastsWhileItIsOn(BoosterKind kind)
+    {
+        using var game = new TripFixture();
+        game.OpenReady(Route);
+        var train = game.Train;
+        new DriverControls(game.Driver).PutInForward(DrivingPanelController.Instance!, train.Train_rb!);
+        float Supply() => kind == BoosterKind.Sand ? train.sand.currentSand : train.water.currentWater;
+        var before = Supply();
+
+        game.Driver.Click(BoosterPanel.ButtonName);
+        game.Driver.Frames(1);
+        game.Driver.Click(BoosterPanel.UseName(kind));
+        game.Driver.Seconds(5);
+
+        var pressure = kind == BoosterKind.Sand ? train.sand.pressure : train.water.pressure;
+        Assert.Equal(1, pressure);
+        Assert.Equal(before, Supply());
+        // Once it is over the open valve uses the supply up again.
+        TripBoosters.Instance!.Off();
+        game.Driver.Seconds(2);
+        Assert.True(Supply() < before, $"{kind}: {Supply()} left of {before}");
     }
 }

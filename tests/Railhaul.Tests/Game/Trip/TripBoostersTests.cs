@@ -1,9 +1,11 @@
 // The boosters on a real trip, played through their buttons: a new player's gift of two of each,
 // the window pausing the game, a purchase refused for too little gold or beyond the most a player
 // holds and one paid, a booster's countdown running on game time only and ending with the booster,
-// and the button resting for a dead engine while a tow ends the booster in force.
+// the button resting for a dead engine while a tow ends the booster in force, and the engine
+// booster's louder, higher power sound put back when it ends.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -132,5 +134,21 @@ public sealed class TripBoostersTests : IDisposable
         Assert.False(Boosters.IsActive);
         Assert.False(Boosters.OpenButton!.Interactable);
         Assert.False(_game.Driver.IsShown(BoosterPanel.CountdownName));
+    }
+
+    [Fact]
+    public void AnEngineBoosterRaisesThePowerSoundWhileItLasts()
+    {
+        _game.OpenReady(Route);
+        var tuning = TrainSoundController.Instance!.Tuning;
+        var (volume, pitch) = (tuning.engineVolume, tuning.enginePitch);
+
+        Click(BoosterPanel.ButtonName);
+        Click(BoosterPanel.UseName(BoosterKind.Engine));
+        Assert.Equal(volume * Boosters.Settings.soundVolume, tuning.engineVolume);
+        Assert.Equal(pitch * Boosters.Settings.soundPitch, tuning.enginePitch);
+
+        Boosters.Off();
+        Assert.True(Vector2.Distance(volume, tuning.engineVolume) < 1e-5f && Vector2.Distance(pitch, tuning.enginePitch) < 1e-5f);
     }
 }
