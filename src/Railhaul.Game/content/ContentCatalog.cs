@@ -4,6 +4,7 @@
 using Railhaul.Game.Fx;
 using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
+using Railhaul.Game.Progress;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Game.Showcase;
@@ -38,6 +39,7 @@ public static class ContentCatalog
         Record<LocomotiveTuning>(LocomotiveTuning.FileName),
         Record<TestTrackTuning>(TestTrackTuning.FileName),
         Record<TripTuning>(TripTuning.FileName),
+        Record<BoosterSettings>(BoosterSettings.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
         Record<StationMenuSettings>(StationMenuSettings.FileName),
         Record<ResultsSettings>(ResultsSettings.FileName),

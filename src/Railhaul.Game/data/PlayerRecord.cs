@@ -4,6 +4,7 @@
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
 
+using Newtonsoft.Json;
 using Railhaul.Engine;
 using Railhaul.Game.Common;
 using Railhaul.Game.Train;
@@ -38,9 +39,9 @@ public class PlayerRecord
     public bool SoundOn = true;
     public float MusicVolume = 1;
     public float SoundVolume = 1;
-    public int SandBusterCount = -29;
-    public int WaterBusterCount = -29;
-    public int EngineBusterCount = -29;
+    [JsonConverter(typeof(SavedCountConverter))] public int SandBusterCount = -29;
+    [JsonConverter(typeof(SavedCountConverter))] public int WaterBusterCount = -29;
+    [JsonConverter(typeof(SavedCountConverter))] public int EngineBusterCount = -29;
     public int CurrentDay = 1;
     public long EventDay;
     public long LastSession;

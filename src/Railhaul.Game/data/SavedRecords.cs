@@ -2,6 +2,7 @@
 // any record may be null, any list may hold nulls, a level may point past its table, a time stamp
 // may be out of range. Each is put back to a usable value here, so no later frame trips over it.
 using Railhaul.Engine;
+using Railhaul.Game.Progress;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 
@@ -25,6 +26,7 @@ public static class SavedRecords
         player.filter ??= new Filter();
         player.sand ??= new Sand();
         KeepHealthInRange(player.engine, player.filter, player.wheels);
+        BoosterStock.Check(player, BoosterSettings.Load());
         return player;
     }
 

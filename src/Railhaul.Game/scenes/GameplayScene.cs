@@ -56,6 +56,7 @@ public static class GameplayScene
         manager.Weather = weather;
         manager.Dress = train => OverheatFire.Attach(train, tuning.fireBelowMax, tuning.fireRate, tuning.fireSparkRate);
         tow.Manager = manager;
+        manager.BoostersSrc = BoosterPanel.Build(panel).Init;
         CameraButtons(canvas.GameObject, manager);
     }
 

@@ -40,6 +40,7 @@ public static class MenuScene
         screen.Settings = GarageSettings.Load();
 
         BuildHeader(root, screen);
+        BoosterBankPanel.Build(root);
         var band = Frame("Band", root, 20, BandTop, 1240, (int)BandHeight);
         BuildPartBars(band, screen);
         GarageViews.Build(band, screen);

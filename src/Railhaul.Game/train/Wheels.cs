@@ -294,7 +294,7 @@ public class Wheels
         }
         var booster = _train?.activeBooster?.Invoke();
         standartValue = DemagePerSec;
-        if (booster != null) DemagePerSec = booster.WheelDamage;
+        if (booster != null) DemagePerSec *= booster.WheelDamage;
         var slideShare = Remap(0, _maxVelocityWheel, 0, 1, _deltaVelocity);
         if (DamagAllWheel)
         {

@@ -10,6 +10,7 @@ using Railhaul.Game.Bots;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Railhaul.Game.Progress;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Game.Station;
@@ -73,6 +74,23 @@ public sealed partial class ScreenTextTests
         ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
         ["trip's engine failure notice"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); TrainController.Instance!.engine.heals = 0; d.Seconds(1); }, "EngineFailureNotice"),
         ["trip's tow window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click(TowPanel.ButtonName); d.Frames(2); }, TowPanel.WindowName),
+        ["trip's booster window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click(BoosterPanel.ButtonName); d.Frames(2); }, BoosterPanel.WindowName),
+        ["trip's booster buy window"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            d.Click(BoosterPanel.ButtonName);
+            d.Frames(1);
+            d.Click(BoosterPanel.MoreName(BoosterKind.Sand));
+            d.Frames(2);
+        }, BoosterPanel.BuyWindowName),
+        ["trip's booster countdown"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            d.Click(BoosterPanel.ButtonName);
+            d.Frames(1);
+            d.Click(BoosterPanel.UseName(BoosterKind.Water));
+            d.Seconds(1);
+        }, BoosterPanel.CountdownName),
         ["trip's results"] = (SceneNames.SceneGameplay, d =>
         {
             LoadedTrip(d);
