@@ -4,6 +4,7 @@
 using Railhaul.Game.Fx;
 using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
+using Railhaul.Game.Progress;
 using Railhaul.Game.Scenes;
 using Railhaul.Game.Services;
 using Railhaul.Game.Showcase;
@@ -25,6 +26,7 @@ public static class ContentCatalog
         Record<LanguageTable>(LanguageTable.FileName),
         Record<ScreenTimings>(ScreenTimings.FileName),
         Record<GarageSettings>(GarageSettings.FileName),
+        Record<RewardSettings>(RewardSettings.FileName),
         Record<ShowcaseTuning>(ShowcaseTuning.FileName),
         Record<CrewLooks>(CrewLooks.FileName),
         List<CargoLook>(CargoLook.FileName),
