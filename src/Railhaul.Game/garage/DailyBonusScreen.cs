@@ -64,7 +64,7 @@ public sealed class DailyBonusScreen : Component
         var day = _data?.Player.CurrentDay ?? 0;
         for (var i = 0; i < Days.Length; i++) Days[i].Show(i + 1 < day ? DayState.Past : i + 1 == day ? DayState.Current : DayState.Coming);
         if (Streak != null) Streak.Value = Terms.Format("Daily_streak", day, Days.Length);
-        if (Take != null && Take.GetComponentInChildren<Text>() is { } label) label.Value = Terms.Text(GiftDay > 0 ? "Daily_take" : "Daily_close");
+        if (Take != null && Take.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Value = Terms.Text(GiftDay > 0 ? "Daily_take" : "Daily_close");
         Marker?.SetActive(GiftDay > 0);
     }
 }

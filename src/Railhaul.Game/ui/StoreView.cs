@@ -2,9 +2,11 @@
 // and a tab of specials (locomotives and crew outfits) for a card, which show once owned.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
 using Railhaul.Game.Progress;
+using Railhaul.Game.Templates;
 using static Railhaul.Game.UI.GarageWidgets;
 
 namespace Railhaul.Game.UI;
@@ -77,14 +79,18 @@ public static class StoreView
         var x = 20f;
         foreach (var id in settings.storeLocomotives)
         {
-            var tile = Special(page, store, $"Store locomotive {id}", x, () => store.Data?.GetTrain(id) is { } t ? t.GetName() : "", () => store.Data?.GetTrain(id)?.isOpen ?? true);
+            var tile = Special(page, store, $"Store locomotive {id}", x, "Store_locomotive", null,
+                () => store.Data?.GetTrain(id) is { } t ? t.GetName() : "", () => store.Data?.GetTrain(id)?.isOpen ?? true);
             tile.OnClick.AddListener(() => store.CardLocomotive(id));
             x += 170;
         }
+        var looks = ContentFiles.Overlay(CrewLooks.FileName, new CrewLooks());
         foreach (var (member, outfits) in new[] { (CrewType.Driver, settings.storeDriverOutfits), (CrewType.Mechanic, settings.storeMechanicOutfits) })
             foreach (var outfit in outfits)
             {
-                var tile = Special(page, store, $"Store outfit {member} {outfit}", x,
+                var memberLooks = member == CrewType.Driver ? looks.Driver : looks.Mechanic;
+                var portrait = outfit < memberLooks.Count && memberLooks[outfit].Count > 0 ? CrewPortraitArt.Portrait($"{member} {outfit} 0", memberLooks[outfit][0]) : null;
+                var tile = Special(page, store, $"Store outfit {member} {outfit}", x, $"Store_outfit_{(int)member}", portrait,
                     () => Terms.Text(Terms.Key($"Crew_{(int)member}_skin_", outfit, "_name")),
                     () => Skins(store, member) is not { } skins || outfit >= skins.Count || skins[outfit].isOpen);
                 tile.OnClick.AddListener(() => store.CardCrewOutfit(member, outfit));
@@ -96,13 +102,15 @@ public static class StoreView
     static List<CrewSkinRecord>? Skins(StoreScreen store, CrewType member) =>
         store.Data is not { } data ? null : (member == CrewType.Driver ? data.Crew.Driver : data.Crew.Mechanic).Skins;
 
-    /// <summary>A tile with the item's name and its card button, which reads "owned" once it is.</summary>
-    static Button Special(GameObject page, StoreScreen store, string name, float x, Func<string> itemName, Func<bool> owned)
+    /// <summary>A tile with what the item is, its picture, its name and its card button, which reads "owned" once it is.</summary>
+    static Button Special(GameObject page, StoreScreen store, string name, float x, string kindTerm, Sprite? picture, Func<string> itemName, Func<bool> owned)
     {
         var tile = Frame(name, page, x, 20, 160, 290);
-        var title = Label($"{name} name", tile, 8, 20, 144, 150, "", 19, Palette.Brass, TextAnchor.MiddleCenter);
+        Label($"{name} kind", tile, 8, 8, 144, 26, Terms.Text(kindTerm), 15, Palette.Ink, TextAnchor.MiddleCenter);
+        if (picture != null) RewardViews.Picture($"{name} picture", tile, 20, 36, 120, picture);
+        var title = Label($"{name} name", tile, 8, picture != null ? 160 : 40, 144, picture != null ? 50 : 150, "", 19, Palette.Brass, TextAnchor.MiddleCenter);
         var button = Button($"{name} card", tile, 10, 218, 140, 52, "", 17);
-        var label = button.GetComponentInChildren<Text>()!;
+        var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
         store.ItemRedraws.Add(() =>
         {
             title.Value = itemName().ToUpperInvariant();
