@@ -75,11 +75,18 @@ public sealed class RewardScreensTests : IDisposable
     {
         const float Settle = 1.2f;
         public string? Due;
+        // A picture is taken a frame after its step, once the components it showed have started.
+        string? _taken;
         int _stage = -1;
         float _next = Settle;
 
         protected internal override void Update()
         {
+            if (_taken != null)
+            {
+                (Due, _taken) = (_taken, null);
+                return;
+            }
             if (Due != null || Time.UnscaledTime < _next) return;
             var store = FindObjectOfType<StoreScreen>()!;
             var achievements = FindObjectOfType<AchievementsScreen>()!;
@@ -129,7 +136,7 @@ public sealed class RewardScreensTests : IDisposable
                     Application.Quit(0);
                     return;
             }
-            Due = Pictures[_stage];
+            _taken = Pictures[_stage];
             _stage++;
             _next = Time.UnscaledTime + Settle;
         }
