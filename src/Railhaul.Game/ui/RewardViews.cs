@@ -25,7 +25,9 @@ public static class RewardViews
 
         var storeButton = Button("Store", root, ColumnX, ColumnTop, ButtonWidth, ButtonHeight, Terms.Text("Store_open"));
         storeButton.OnClick.AddListener(store.Open);
-        screen.GameObject.AddComponent<FreeStoreMarker>().Dot = Marker(storeButton.GameObject);
+        var freeMarker = storeButton.GameObject.AddComponent<FreeStoreMarker>();
+        freeMarker.Dot = Marker(storeButton.GameObject);
+        freeMarker.Store = store;
         var dailyButton = Button("Daily bonus", root, ColumnX, ColumnTop + ButtonGap, ButtonWidth, ButtonHeight, Terms.Text("Daily_open"));
         dailyButton.OnClick.AddListener(daily.Open);
         daily.Marker = Marker(dailyButton.GameObject);

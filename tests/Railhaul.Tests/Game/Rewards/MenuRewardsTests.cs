@@ -1,6 +1,6 @@
 // The rewards in the menu, clicked as a player clicks them: a new day of the streak opens the daily
 // bonus, whose gift is paid once and saved, and the window opened again only shows the streak;
-// the store's dot follows the free offer.
+// the store's dot follows the free offer, and in debt its button pulses.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
@@ -70,5 +70,22 @@ public sealed class MenuRewardsTests : IDisposable
         Player.AvaibleFreeStore = false;
         _driver.Frames(1);
         Assert.False(_driver.IsShown("Store marker"));
+    }
+
+    [Fact]
+    public void InDebtTheStoreButtonPulsesAFewTimesAndOpensOnItsTab()
+    {
+        var marker = EngineObject.FindObjectOfType<FreeStoreMarker>()!;
+        marker.OpenTab = 1;
+        Player.AvaibleFreeStore = true;
+        _driver.Seconds(10);
+        Assert.Equal(0, marker.PulsesGiven);
+
+        Player.AddReward(-Player.CurrentSilver - 5, 0, 0);
+        _driver.Seconds(30);
+        Assert.Equal(marker.PulsesPerVisit, marker.PulsesGiven);
+
+        Click("Store");
+        Assert.Equal(1, EngineObject.FindObjectOfType<StoreScreen>()!.Tabs!.Current);
     }
 }
