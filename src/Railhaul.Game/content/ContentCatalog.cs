@@ -26,6 +26,7 @@ public static class ContentCatalog
         Record<LanguageTable>(LanguageTable.FileName),
         Record<ScreenTimings>(ScreenTimings.FileName),
         Record<GarageSettings>(GarageSettings.FileName),
+        Record<RewardSettings>(RewardSettings.FileName),
         Record<ShowcaseTuning>(ShowcaseTuning.FileName),
         Record<CrewLooks>(CrewLooks.FileName),
         List<CargoLook>(CargoLook.FileName),

@@ -27,6 +27,10 @@ public static class SavedRecords
         player.sand ??= new Sand();
         KeepHealthInRange(player.engine, player.filter, player.wheels);
         BoosterStock.Check(player, BoosterSettings.Load());
+        player.CurrentDay = NotNegative("daily streak", player.CurrentDay);
+        player.Offer_blueprint = NotNegative("jobs since the blueprint offer", player.Offer_blueprint);
+        player.LastSession = Stamp("last visit", player.LastSession);
+        player.EventDay = Stamp("daily event day", player.EventDay);
         return player;
     }
 
@@ -85,6 +89,21 @@ public static class SavedRecords
         var kept = float.IsNaN(amount) ? 0 : Math.Clamp(amount, float.MinValue, float.MaxValue);
         Debug.LogWarning($"Saved {balance} {amount} is not a finite amount; using {kept}");
         return kept;
+    }
+
+    static int NotNegative(string what, int count)
+    {
+        if (count >= 0) return count;
+        Debug.LogWarning($"Saved {what} {count} is below 0; using 0");
+        return 0;
+    }
+
+    // A stamp that packs no point in time counts as none.
+    static long Stamp(string what, long binary)
+    {
+        if (binary == 0 || Time(binary) != DateTime.MinValue) return binary;
+        Debug.LogWarning($"Saved {what} {binary} is not a point in time; using none");
+        return 0;
     }
 
     // A channel that is not a number spoils the whole colour; one out of range is only clamped.

@@ -45,6 +45,7 @@ public static class MenuScene
         BuildPartBars(band, screen);
         GarageViews.Build(band, screen);
         BuildNavigation(root, screen);
+        RewardViews.Build(root, screen);
         screen.UpgradeWindow = GarageViews.UpgradeWindow(root);
     }
 

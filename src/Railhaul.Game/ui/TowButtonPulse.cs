@@ -36,9 +36,7 @@ public sealed class TowButtonPulse : Component
                 return;
             }
             _left -= step;
-            // Each pulse rises and falls once: half a sine per pulse.
-            var phase = (1 - _left / (PulseSeconds * PulsesPerNotice)) * PulsesPerNotice * MathF.PI;
-            Transform.LocalScale = _restScale * (1 + Swell * MathF.Abs(MathF.Sin(phase)));
+            Transform.LocalScale = _restScale * PulseSwell.Factor(_left, PulseSeconds, PulsesPerNotice, Swell);
             if (_left <= 0) Transform.LocalScale = _restScale;
             return;
         }

@@ -9,6 +9,7 @@ using Railhaul.Game;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
+using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Scenes;
@@ -44,6 +45,19 @@ public sealed partial class ScreenTextTests
         ["garage's paint shop"] = (SceneNames.StationMenu, d => { d.Click("Paint"); d.Frames(1); }, "Paint pay"),
         ["garage's crew"] = (SceneNames.StationMenu, d => { d.Click("Crew"); d.Frames(1); }, "Crew portrait"),
         ["garage's settings"] = (SceneNames.StationMenu, d => { d.Click("Settings"); d.Frames(1); }, "Privacy"),
+        ["menu's blueprint offer"] = (SceneNames.StationMenu, d =>
+        {
+            DataManager.Instance!.Player.Offer_blueprint = 5;
+            EngineObject.FindObjectOfType<OffersShelf>()!.Redraw();
+            d.Frames(1);
+        }, "Blueprint offer"),
+        ["menu's daily bonus"] = (SceneNames.StationMenu, d => { d.Click("Daily bonus"); d.Frames(1); }, "Daily day 7"),
+        ["menu's store money"] = (SceneNames.StationMenu, d => { d.Click("Store"); d.Frames(1); }, "Store money"),
+        ["menu's store boosters"] = (SceneNames.StationMenu, d => { d.Click("Store"); d.Click("Store tab 1"); d.Frames(1); }, "Store boosters"),
+        ["menu's store specials"] = (SceneNames.StationMenu, d => { d.Click("Store"); d.Click("Store tab 2"); d.Frames(1); }, "Store specials"),
+        ["menu's achievements: regions"] = (SceneNames.StationMenu, d => { d.Click("Achievements"); d.Frames(2); }, "Achievement 0"),
+        ["menu's achievements: stations"] = (SceneNames.StationMenu, d => { d.Click("Achievements"); d.Click("Achievements tab 1"); d.Frames(2); }, "Achievement 0"),
+        ["menu's achievements: employers"] = (SceneNames.StationMenu, d => { d.Click("Achievements"); d.Click("Achievements tab 2"); d.Frames(2); }, "Achievement 0"),
         ["menu's quit question"] = (SceneNames.StationMenu, d => { d.PressKey(Key.Escape); d.Frames(2); }, MenuScene.QuitQuestion.DialogName),
         ["no-advertisement toast"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.None), "AdToast"),
         ["sponsor card"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.House), "AdCard"),
