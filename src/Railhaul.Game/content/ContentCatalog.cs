@@ -39,6 +39,7 @@ public static class ContentCatalog
         Record<TestTrackTuning>(TestTrackTuning.FileName),
         Record<TripTuning>(TripTuning.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
+        Record<CrewPerksSettings>(CrewPerksSettings.FileName),
         Record<StationMenuSettings>(StationMenuSettings.FileName),
         Record<ResultsSettings>(ResultsSettings.FileName),
         Record<YardTuning>(YardTuning.FileName),
