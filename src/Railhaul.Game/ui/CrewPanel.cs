@@ -44,8 +44,8 @@ public static class CrewPanel
     static (GameObject panel, Text text) Notice(GameObject canvas)
     {
         var top = new Vector2(0.5f, 1);
-        var pill = UiParts.Element("Perk notice", canvas, top, top, top, new Vector2(0, -222), new Vector2(560, 42));
-        pill.AddComponent<Image>().Sprite = GarageArt.Frame(560, 42);
+        var pill = UiParts.Element("Perk notice", canvas, top, top, top, new Vector2(0, -222), new Vector2(460, 42));
+        pill.AddComponent<Image>().Sprite = GarageArt.Frame(460, 42);
         var text = UiParts.Text(UiParts.Stretched("Perk notice text", pill), "", 22, Palette.Brass, TextAnchor.MiddleCenter);
         pill.SetActive(false);
         return (pill, text);

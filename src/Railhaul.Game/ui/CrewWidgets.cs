@@ -25,7 +25,7 @@ public static class CrewWidgets
         bar.Portrait.PreserveAspect = true;
         bar.Portrait.RaycastTarget = false;
         var left = side + 12;
-        var textSize = Math.Clamp(height * 0.28f, 14, 26);
+        var textSize = Math.Clamp(height * 0.32f, 16, 26);
         bar.Title = Label($"{name} name", go, left, 4, width - left - 8, height * 0.45f, "", textSize, Palette.Brass);
         bar.Bar = GarageWidgets.Bar($"{name} progress", go, left, height * 0.55f, width - left - 70, height * 0.3f, Palette.Brass);
         bar.Percent = Label($"{name} percent", go, width - 66, height * 0.5f, 60, height * 0.4f, "", textSize * 0.85f, Palette.Ink, TextAnchor.MiddleRight);

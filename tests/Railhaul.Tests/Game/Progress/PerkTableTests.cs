@@ -130,6 +130,25 @@ public sealed class PerkTableTests : IDisposable
     }
 
     [Theory]
+    // the locomotive's condition second by second → the readings at which the field repair is offered
+    [InlineData(new[] { 1f, 0.55f, 0.45f, 0.45f, 0.45f }, new[] { 3 })]
+    [InlineData(new[] { 0.6f, 0.45f, 0.45f, 0.35f, 0.35f, 0.32f }, new[] { 2, 4 })]
+    [InlineData(new[] { 0.45f, 0.45f, 0.35f, 0.8f, 0.8f, 0.35f }, new[] { 1, 3, 6 })]
+    [InlineData(new[] { 0.6f, 0.25f, 0.25f, 0.25f }, new[] { 2, 3, 4 })]
+    public void TheFieldRepairIsOfferedAsTheConditionFallsPastEachThreshold(float[] condition, int[] offeredAt)
+    {
+        var table = Table(Perk(PerkType.RepairTrain, openLevel: 0, button: true, owner: CrewType.Mechanic));
+        // The watch reads the condition once a second: the n-th reading is condition[n - 1].
+        var readings = 0;
+        var offered = new List<int>();
+        table.OnPerkActive += _ => offered.Add(readings);
+        Data.StartCoroutine(TrainCondition.WatchForRepairPerk(() => condition[Math.Min(readings++, condition.Length - 1)], () => table));
+        _game.Host.RunUntil(() => readings >= condition.Length, condition.Length + 2);
+
+        Assert.Equal(offeredAt, offered);
+    }
+
+    [Theory]
     // water volume, water, sand volume, sand, percent → water, sand
     [InlineData(800, 800, 600, 0, 30, 800, 180)]
     [InlineData(800, 0, 600, 600, 30, 240, 600)]

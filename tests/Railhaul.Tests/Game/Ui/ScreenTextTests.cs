@@ -73,6 +73,17 @@ public sealed partial class ScreenTextTests
         ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
         ["trip's engine failure notice"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); TrainController.Instance!.engine.heals = 0; d.Seconds(1); }, "EngineFailureNotice"),
         ["trip's tow window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click(TowPanel.ButtonName); d.Frames(2); }, TowPanel.WindowName),
+        ["trip's crew card"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click("Crew bar Mechanic"); d.Frames(2); }, "Crew card"),
+        ["trip's perk notice and offer"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            var data = DataManager.Instance!;
+            foreach (var perk in data.Perks.perks) perk.Percent = 100;
+            data.Crew.Driver.Progress = data.Crew.Mechanic.Progress = 100;
+            TrainController.Instance!.engine.heals = 0;
+            TrainController.Instance.water.currentWater = 0;
+            d.Seconds(1);
+        }, "Perk offer WaterSandFulling"),
         ["trip's results"] = (SceneNames.SceneGameplay, d =>
         {
             LoadedTrip(d);
