@@ -40,6 +40,7 @@ public static class ContentCatalog
         Record<TripTuning>(TripTuning.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
         Record<CrewPerksSettings>(CrewPerksSettings.FileName),
+        Record<HubNoticeSettings>(HubNoticeSettings.FileName),
         Record<StationMenuSettings>(StationMenuSettings.FileName),
         Record<ResultsSettings>(ResultsSettings.FileName),
         Record<YardTuning>(YardTuning.FileName),
