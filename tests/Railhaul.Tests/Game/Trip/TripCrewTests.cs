@@ -5,6 +5,7 @@ using Railhaul.Engine;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Railhaul.Game.Train;
 using Railhaul.Game.UI;
 using Xunit;
 
@@ -83,5 +84,34 @@ public sealed class TripCrewTests : IDisposable
         Assert.Equal(sandBefore, sand.currentSand);
         Assert.Equal(water.volume * percent / 100, water.currentWater, 1);
         Assert.Equal([PerkType.WaterSandFulling], crew.Badges.Select(b => b.Type));
+    }
+
+    [Fact]
+    public void ALastingPerkKeepsItsBadgeUntilItEndsAndLiftsTheCruiseSpeedMeanwhile()
+    {
+        var crew = OpenWithSurePerk(PerkType.Overspeed);
+        var table = DataManager.Instance!.PerkTable;
+        var engine = _game.Train.engine;
+        var perk = table.GetPerk(PerkType.Overspeed)!;
+        bool Pulls()
+        {
+            // Rolling at full throttle above the stock top speed: the cruise control pulls only while the perk lifts the limit.
+            _game.Train.State = TrainController.DriveState.Neutral;
+            engine.TargetSpeed = 1;
+            engine.CurrentSpeedKMH = engine.MaxSpeedKMH * (1 + perk.Value) * 0.99f;
+            engine.Update(0.02f);
+            return _game.Train.State == TrainController.DriveState.Drive;
+        }
+
+        Assert.False(Pulls());
+        Assert.True(table.ActivePerk(PerkType.Overspeed, false));
+        Assert.True(Pulls());
+        _game.Host.Seconds(crew.Settings.momentSeconds + 0.5f);
+        Assert.Equal([(PerkType.Overspeed, true)], crew.Badges.Select(b => (b.Type, b.Lasting)));
+
+        table.DeactivePerk(PerkType.Overspeed);
+        _game.Host.Frames(2);
+        Assert.Empty(crew.Badges);
+        Assert.False(Pulls());
     }
 }
