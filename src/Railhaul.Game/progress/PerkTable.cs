@@ -23,8 +23,6 @@ public sealed class PerkTable(DataManager data) : IPerkTable
 
     public event Action<PerkItem>? OnPerkDeactive;
 
-    public IReadOnlyList<PerkItem> Perks => Table;
-
     /// <summary>The perks of one crew member, in table order.</summary>
     public IEnumerable<PerkItem> PerksOf(CrewType type) => Table.Where(p => p.Crew_Type == type);
 
