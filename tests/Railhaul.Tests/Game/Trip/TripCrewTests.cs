@@ -1,6 +1,6 @@
 // The crew on a real trip: a perk fired by the locomotive's own trigger acts on the train, its badge
 // flies into the row and the notice names who helped; a button perk is offered on its panel for its
-// time, and pressing the panel brings the help.
+// time, and pressing the panel brings the help; nothing fires while a tow pulls the train.
 using Railhaul.Engine;
 using Railhaul.Game.Content;
 using Railhaul.Game.Data;
@@ -113,5 +113,22 @@ public sealed class TripCrewTests : IDisposable
         _game.Host.Frames(2);
         Assert.Empty(crew.Badges);
         Assert.False(Pulls());
+    }
+
+    [Fact]
+    public void NoPerkFiresWhileTheTrainIsTowed()
+    {
+        var crew = OpenWithSurePerk(PerkType.WaterSandFulling);
+        DataManager.Instance!.Player.AddReward(0, 500, 0);
+        _game.Train.engine.heals = 0;
+        _game.Driver.Seconds(1);
+        var tow = TowService.Instance!;
+        tow.Press();
+        tow.CallWithGold();
+        _game.Driver.WaitUntil(() => tow.State == TowState.Towing, 120f);
+
+        _game.Train.water.currentWater = 0;
+        _game.Host.Seconds(1);
+        Assert.DoesNotContain(crew.Offers, o => o.IsOffered);
     }
 }
