@@ -1,5 +1,5 @@
 // Pieces of the garage's interface: dark frames with a thin brass edge drawn at the size they are
-// shown, and the red "free" badge of an upgrade row.
+// shown, the red "free" badge of an upgrade row and the red dot of a button with something waiting.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Art;
@@ -17,6 +17,13 @@ public static class GarageArt
     {
         c.FillRoundedRect(0, 0, 64, 28, 14, Palette.CartRedDark);
         c.FillRoundedRect(2, 3, 60, 23, 12, Paint.Linear(new Vector2(0, 26), new Vector2(0, 3), Palette.CartRedLight, Palette.CartRed));
+    });
+
+    /// <summary>The red dot of a button with something waiting behind it.</summary>
+    public static Sprite NoticeDot() => ProceduralSprite.Draw("notice dot", 30, 30, 100f, new Vector2(0.5f, 0.5f), c =>
+    {
+        c.FillCircle(new Vector2(15, 15), 14, Palette.Ink);
+        c.FillCircle(new Vector2(15, 15), 11, Paint.Radial(new Vector2(12, 18), 12, Palette.CartRedLight, Palette.CartRed));
     });
 
     /// <summary>A chunky arrow pointing left, or right when <paramref name="right"/>.</summary>

@@ -42,6 +42,8 @@ public static class ContentCatalog
         Record<TripTuning>(TripTuning.FileName),
         Record<BoosterSettings>(BoosterSettings.FileName),
         Record<DrivingPanelSettings>(DrivingPanelSettings.FileName),
+        Record<CrewPerksSettings>(CrewPerksSettings.FileName),
+        Record<HubNoticeSettings>(HubNoticeSettings.FileName),
         Record<StationMenuSettings>(StationMenuSettings.FileName),
         Record<ResultsSettings>(ResultsSettings.FileName),
         Record<YardTuning>(YardTuning.FileName),

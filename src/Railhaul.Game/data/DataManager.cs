@@ -55,6 +55,9 @@ public sealed class DataManager : Component
     public List<EmployerRecord> Employers = new();
     public CrewRecord Crew = new();
     public CrewPerksRecord Perks = new();
+    PerkTable? _perkTable;
+    /// <summary>The crew's perks as the trip fires them; their timers run here, so they end after the trip too.</summary>
+    public PerkTable PerkTable => _perkTable ??= new PerkTable(this);
     public List<DriveEventRecord> Events_drive = new();
     public List<StationEventRecord> Events_stantion = new();
     public List<MinigameRecord> Minigames = new();

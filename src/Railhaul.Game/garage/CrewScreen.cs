@@ -1,13 +1,13 @@
 // The crew screen of the depot: the driver or the mechanic in the clothes of their look, their
 // progress, the training course for gold, silver or a sponsor card, and the look and clothes
-// choice with the purchase of clothes. Leaving the screen saves.
+// choice with the purchase of clothes, and the member's perks. Leaving the screen saves.
 using Railhaul.Engine;
-using Railhaul.Game.Art;
 using Railhaul.Game.Common;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Services;
 using Railhaul.Game.Templates;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Garage;
 
@@ -16,7 +16,7 @@ public sealed class CrewScreen : Component
     public const string CardPlacement = "lerning_crew";
 
     public GarageSettings Settings { get; set; } = new();
-    public CrewLooks Looks { get; set; } = new();
+    public CrewPortraits Portraits { get; set; } = new(new CrewLooks());
     public Image? Portrait { get; set; }
     public Text? Title { get; set; }
     public Image? ProgressBar { get; set; }
@@ -26,13 +26,14 @@ public sealed class CrewScreen : Component
     public Button? TrainCard { get; set; }
     /// <summary>One slot per set of clothes of a look: its button and price text.</summary>
     public (Button button, Text price)[] Clothes { get; set; } = [];
+    /// <summary>The shown member's perks, opened or with the progress they open at.</summary>
+    public PerkList? Perks { get; set; }
 
-    readonly Dictionary<string, Sprite> _portraits = new();
     DataManager? _data;
 
     public CrewType Shown { get; private set; }
 
-    CrewMemberRecord? Member => _data?.Crew is { } crew ? Shown == CrewType.Driver ? crew.Driver : crew.Mechanic : null;
+    CrewMemberRecord? Member => _data?.Crew.Member(Shown);
 
     public void Open(DataManager data, CrewType type)
     {
@@ -89,7 +90,8 @@ public sealed class CrewScreen : Component
         if (_data == null || Member is not { } member) return;
         var player = _data.Player;
         if (Title != null) Title.Value = Terms.Text($"Crew_{(int)member.Type}_name");
-        if (Portrait != null) Portrait.Sprite = PortraitOf(member);
+        if (Portrait != null) Portrait.Sprite = Portraits.Of(member);
+        Perks?.Show(_data.PerkTable, member.Type);
         if (ProgressBar != null) ProgressBar.FillAmount = member.Progress / 100;
         if (ProgressText != null) ProgressText.Value = $"{GameMath.Text(GameMath.Rounded(member.Progress, 1))}%";
         var trainable = CrewTraining.CanTrain(member, Settings.trainingPercent);
@@ -108,15 +110,5 @@ public sealed class CrewScreen : Component
             price.Value = worn ? Terms.Text("Crew_worn") : owned ? Terms.Text("Crew_wear") : Terms.Format("Crew_buy", GameMath.Text(wears[i].CostGold));
             button.Interactable = !worn && (owned || player.CurrentGold >= wears[i].CostGold);
         }
-    }
-
-    Sprite? PortraitOf(CrewMemberRecord member)
-    {
-        var looks = member.Type == CrewType.Driver ? Looks.Driver : Looks.Mechanic;
-        if (member.Skin is not { } skin || member.SelectSkin >= looks.Count || skin.SelectClothes >= looks[member.SelectSkin].Count) return null;
-        var name = $"{member.Type} {member.SelectSkin} {skin.SelectClothes}";
-        if (!_portraits.TryGetValue(name, out var portrait))
-            _portraits[name] = portrait = CrewPortraitArt.Portrait(name, looks[member.SelectSkin][skin.SelectClothes]);
-        return portrait;
     }
 }

@@ -92,10 +92,12 @@ public sealed class GarageScreen : Component
 
     public void GoSettings() => ShowView(SettingsView);
 
-    public void GoCrew()
+    public void GoCrew() => GoCrew(Crew?.Shown ?? CrewType.Driver);
+
+    public void GoCrew(CrewType type)
     {
         ShowView(CrewView);
-        if (_data != null) Crew?.Open(_data, Crew.Shown);
+        if (_data != null) Crew?.Open(_data, type);
     }
 
     /// <summary>Sets off for the map in the shown locomotive, or the last owned one when the shown one is locked.</summary>

@@ -13,6 +13,19 @@ public class CrewRecord
     public CrewMemberRecord Driver = new() { Type = CrewType.Driver };
     public CrewMemberRecord Mechanic = new() { id = 1, Type = CrewType.Mechanic };
 
+    /// <summary>The driver or the mechanic; none (logged) for a type outside the two.</summary>
+    public CrewMemberRecord? Member(CrewType type)
+    {
+        switch (type)
+        {
+            case CrewType.Driver: return Driver;
+            case CrewType.Mechanic: return Mechanic;
+            default:
+                Debug.LogError($"Crew: no crew member of type {(int)type}");
+                return null;
+        }
+    }
+
     /// <summary>
     /// Progress after a delivered job over <paramref name="stations"/> stations: each member gains
     /// their factor of the balance table per station, kept within 0 to 100, and passes milestones.

@@ -3,7 +3,7 @@
 // and the run set-up that makes up the train at the first station and has the whole track built.
 // Without a route handed over the generator drives its test route. A corner button leaves the trip
 // for the map; Escape pauses; a tow can be called; a failed engine says so and offers the tow and the map;
-// buttons at the sides step the camera along the train.
+// buttons at the sides step the camera along the train; the crew's bars, perks and offers are at the top.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Fx;
@@ -44,6 +44,7 @@ public static class GameplayScene
         var tow = TowPanel.Build(panel, tuning);
         DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
         MapButton(canvas.GameObject, pause);
+        CrewPanel.Build(canvas);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 

@@ -44,7 +44,8 @@ public static class MenuScene
         var band = Frame("Band", root, 20, BandTop, 1240, (int)BandHeight);
         BuildPartBars(band, screen);
         GarageViews.Build(band, screen);
-        BuildNavigation(root, screen);
+        var navigation = BuildNavigation(root, screen);
+        HubNotices.Build(root, navigation["Paint"], navigation["Workshop"]);
         RewardViews.Build(root, screen);
         screen.UpgradeWindow = GarageViews.UpgradeWindow(root);
     }
@@ -84,7 +85,7 @@ public static class MenuScene
         screen.PartBars = bars;
     }
 
-    static void BuildNavigation(GameObject root, GarageScreen screen)
+    static Dictionary<string, Button> BuildNavigation(GameObject root, GarageScreen screen)
     {
         (string name, string term, Action click)[] buttons =
         [
@@ -96,10 +97,13 @@ public static class MenuScene
             ("ToMap", "Menu_to_map", screen.GoMap),
             ("Quit", "Menu_quit", () => Application.Quit()),
         ];
+        var built = new Dictionary<string, Button>();
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, term, click) = buttons[i];
-            Button(name, root, 20 + i * 178, 660, 170, 48, Terms.Text(term)).OnClick.AddListener(click);
+            built[name] = Button(name, root, 20 + i * 178, 660, 170, 48, Terms.Text(term));
+            built[name].OnClick.AddListener(click);
         }
+        return built;
     }
 }

@@ -93,6 +93,7 @@ public sealed class TrainManager : Component
         Weather?.Init(train);
         var ui = FindObjectOfType<DrivingPanelController>();
         train.UI = ui;
+        train.perkTable = dm.PerkTable;
         if (ui == null) Debug.LogError("Train manager: no driving panel in the scene; the train has no controls");
 
         Dress?.Invoke(train);

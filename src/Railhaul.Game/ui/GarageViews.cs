@@ -1,8 +1,8 @@
 // The views of the garage's band, right of the part bars: choosing a locomotive, the workshop's
-// upgrade rows and service bill, the paint shop and the settings; and the upgrade window over all.
+// upgrade rows and service bill, the paint shop, the crew and the settings; and the upgrade window
+// over all. Beside the locomotive the garage view shows the crew's bars and the crew view the perks.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
 using Railhaul.Game.Templates;
@@ -13,19 +13,26 @@ namespace Railhaul.Game.UI;
 public static class GarageViews
 {
     const float Left = 400;
+    // The column right of the locomotive, under its name plate: the crew's bars, or the shown member's perks.
+    const float CrewColumnX = 880, CrewColumnY = 100;
+    const int CrewColumnWidth = 380;
 
     public static void Build(GameObject band, GarageScreen screen)
     {
-        screen.GarageView = GarageView(band, screen);
+        var portraits = CrewPortraits.FromContent();
+        screen.GarageView = GarageView(band, screen, portraits);
         screen.WorkshopView = WorkshopView(band, screen);
         screen.PaintView = PaintView(band, screen);
         screen.SettingsView = SettingsView(band, screen);
-        screen.CrewView = CrewView(band, screen);
+        screen.CrewView = CrewView(band, screen, portraits);
     }
 
-    static GameObject GarageView(GameObject band, GarageScreen screen)
+    static GameObject GarageView(GameObject band, GarageScreen screen, CrewPortraits portraits)
     {
         var view = At("Garage view", band, Left, 0, 830, 180);
+        var (x, y) = AboveBand(band, CrewColumnX, CrewColumnY);
+        foreach (var type in new[] { CrewType.Driver, CrewType.Mechanic })
+            CrewWidgets.Member($"Garage crew {type}", view, x, y + (int)type * 64, CrewColumnWidth, 56, type, portraits).button.OnClick.AddListener(() => screen.GoCrew(type));
         ArrowButton("Previous", view, 10, 60, 70, 60, false).OnClick.AddListener(screen.Previous);
         ArrowButton("Next", view, 750, 60, 70, 60, true).OnClick.AddListener(screen.Next);
         Label("Garage hint", view, 100, 20, 630, 40, Terms.Text("Garage_hint"), 20, Palette.Ink, TextAnchor.MiddleCenter);
@@ -51,6 +58,13 @@ public static class GarageViews
         countdown.PayCard.OnClick.AddListener(countdown.OpenForCard);
         panel.SetActive(false);
         return countdown;
+    }
+
+    /// <summary>A view's own coordinates of a point of the screen above the band, for what a view shows beside the locomotive.</summary>
+    static (float x, float y) AboveBand(GameObject band, float screenX, float screenY)
+    {
+        var at = band.GetComponent<RectTransform>()!.AnchoredPosition;
+        return (screenX - at.X - Left, screenY + at.Y);
     }
 
     static Button ArrowButton(string name, GameObject view, float x, float y, float width, float height, bool right)
@@ -135,12 +149,14 @@ public static class GarageViews
         return view;
     }
 
-    static GameObject CrewView(GameObject band, GarageScreen screen)
+    static GameObject CrewView(GameObject band, GarageScreen screen, CrewPortraits portraits)
     {
         var view = At("Crew view", band, Left, 0, 830, 180);
         var crew = screen.GameObject.AddComponent<CrewScreen>();
         crew.Settings = screen.Settings;
-        crew.Looks = ContentFiles.Overlay(CrewLooks.FileName, new CrewLooks());
+        crew.Portraits = portraits;
+        var (x, y) = AboveBand(band, CrewColumnX, CrewColumnY);
+        crew.Perks = CrewWidgets.PerkList("Crew perks", view, x, y, CrewColumnWidth, 72, 5);
         var frame = Frame("Crew portrait frame", view, 10, 6, 150, 168);
         var portrait = UiParts.Element("Crew portrait", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 158));
         crew.Portrait = portrait.AddComponent<Image>();

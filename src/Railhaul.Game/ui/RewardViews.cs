@@ -56,13 +56,13 @@ public static class RewardViews
         var shelf = screen.GameObject.AddComponent<OffersShelf>();
         shelf.Settings = settings;
         shelf.Store = store;
-        var blueprints = Frame("Blueprint offer", root, 880, 104, 380, 72);
+        var blueprints = Frame("Blueprint offer", root, 20, 252, 380, 72);
         Picture("Blueprint offer picture", blueprints, 10, 8, 56, RewardArt.Blueprint());
         Label("Blueprint offer text", blueprints, 74, 6, 170, 60, Terms.Format("Offer_blueprints", settings.blueprintOfferCount), 17, Palette.Ink);
         Button("Blueprint offer take", blueprints, 250, 12, 120, 48, Terms.Text("Garage_pay_card"), 17).OnClick.AddListener(shelf.TakeBlueprints);
         shelf.BlueprintOffer = blueprints;
 
-        var locomotive = Frame("Locomotive offer", root, 880, 184, 380, 72);
+        var locomotive = Frame("Locomotive offer", root, 20, 332, 380, 72);
         Label("Locomotive offer caption", locomotive, 14, 6, 230, 24, Terms.Text("Offer_locomotive"), 15, Palette.Ink);
         shelf.LocomotiveName = Label("Locomotive offer name", locomotive, 14, 30, 230, 34, "", 20, Palette.Brass);
         Button("Locomotive offer take", locomotive, 250, 12, 120, 48, Terms.Text("Garage_pay_card"), 17).OnClick.AddListener(shelf.TakeLocomotive);

@@ -1,5 +1,5 @@
 // Whole trains on the test track, headless: what a driver feels — cruise at the throttle's speed,
-// slip on a steep climb and grip with sand, a station stop on the mark — and a long train that
+// slip on a steep climb and grip with sand, upgrades felt on the same run, a station stop on the mark — and a long train that
 // stays in one piece through minutes of driving.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
@@ -59,31 +59,62 @@ public sealed class TrainPhysicsTests
         Assert.True(after.metres > before.metres * 1.1f, $"{before.metres:0} m in 40 s before the upgrade, {after.metres:0} after");
     }
 
+    /// <summary>Drives the heavy train at full throttle into the steep climb; the furthest it got, and how long it slid there.</summary>
+    static float Climb(TestTrackRig rig, bool sand, out float slipSeconds)
+    {
+        new Railhaul.Game.Bots.DriverControls(rig.Driver).PutInForward(rig.Panel, rig.Body);
+        rig.Driver.HoldKey(Key.W);
+        var highest = float.MinValue;
+        slipSeconds = 0;
+        var sanding = false;
+        for (var t = 0f; t < 90f && rig.Body.Position.X < rig.Profile.DescentStart; t += TestDriver.FrameSeconds)
+        {
+            var x = rig.Body.Position.X;
+            if (sand && !sanding && x >= rig.Profile.ClimbStart)
+            {
+                rig.Driver.PressKey(Key.E);
+                sanding = true;
+            }
+            if (x > rig.Profile.ClimbStart && x < rig.Profile.ClimbEnd && WheelSlip.Of(rig.Train) > rig.Tuning.botSlipSpeed)
+                slipSeconds += TestDriver.FrameSeconds;
+            highest = Math.Max(highest, x);
+            rig.Driver.Frames(1);
+        }
+        return highest;
+    }
+
+    [Fact]
+    public void AWheelsUpgradeIsFeltOnTheSameSlippingClimb()
+    {
+        (float wear, float slip) Run(int wheelsLevel)
+        {
+            using var rig = new TestTrackRig(progress: data =>
+            {
+                var train = data.Trains.OrderBy(t => t.sorting_id).First();
+                for (var level = 0; level < wheelsLevel; level++)
+                    Assert.True(UpgradePurchase.Buy(data.Player, train, PartType.Wheels, data.Table, free: true));
+            });
+            var before = rig.Train.wheels.GetHealth();
+            Climb(rig, sand: false, out var slip);
+            return (before - rig.Train.wheels.GetHealth(), slip);
+        }
+
+        var stock = Run(0);
+        var upgraded = Run(2);
+
+        // The same climb slips as long; the better wheels wear far less for it.
+        Assert.True(stock.slip > 10 && upgraded.slip > stock.slip * 0.7f, $"slid {stock.slip:0.0} s before the upgrade, {upgraded.slip:0.0} s after");
+        Assert.True(stock.wear > 1, $"the stock wheels lost only {stock.wear:0.00} % on the climb");
+        Assert.True(upgraded.wear < stock.wear * 0.7f, $"{stock.wear:0.00} % worn before the upgrade, {upgraded.wear:0.00} % after");
+    }
+
     [Fact]
     public void AHeavyTrainSlipsOnTheSteepClimbAndClimbsItWithSand()
     {
-        float Highest(bool sand, out float slipSeconds)
+        static float Highest(bool sand, out float slipSeconds)
         {
             using var rig = new TestTrackRig();
-            new Railhaul.Game.Bots.DriverControls(rig.Driver).PutInForward(rig.Panel, rig.Body);
-            rig.Driver.HoldKey(Key.W);
-            var highest = float.MinValue;
-            slipSeconds = 0;
-            var sanding = false;
-            for (var t = 0f; t < 90f && rig.Body.Position.X < rig.Profile.DescentStart; t += TestDriver.FrameSeconds)
-            {
-                var x = rig.Body.Position.X;
-                if (sand && !sanding && x >= rig.Profile.ClimbStart)
-                {
-                    rig.Driver.PressKey(Key.E);
-                    sanding = true;
-                }
-                if (x > rig.Profile.ClimbStart && x < rig.Profile.ClimbEnd && WheelSlip.Of(rig.Train) > rig.Tuning.botSlipSpeed)
-                    slipSeconds += TestDriver.FrameSeconds;
-                highest = Math.Max(highest, x);
-                rig.Driver.Frames(1);
-            }
-            return highest;
+            return Climb(rig, sand, out slipSeconds);
         }
 
         var dry = Highest(sand: false, out var drySlip);

@@ -105,6 +105,17 @@ public sealed partial class ScreenTextTests
             d.Click(BoosterPanel.UseName(BoosterKind.Water));
             d.Seconds(1);
         }, BoosterPanel.CountdownName),
+        ["trip's crew card"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click("Crew bar Mechanic"); d.Frames(2); }, "Crew card"),
+        ["trip's perk notice and offer"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            var data = DataManager.Instance!;
+            foreach (var perk in data.Perks.perks) perk.Percent = 100;
+            data.Crew.Driver.Progress = data.Crew.Mechanic.Progress = 100;
+            TrainController.Instance!.engine.heals = 0;
+            TrainController.Instance.water.currentWater = 0;
+            d.Seconds(1);
+        }, "Perk offer WaterSandFulling"),
         ["trip's results"] = (SceneNames.SceneGameplay, d =>
         {
             LoadedTrip(d);
