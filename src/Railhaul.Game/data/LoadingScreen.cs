@@ -11,6 +11,8 @@ public sealed class LoadingScreen : Component
 {
     const float Step = 0.01f;
     const float ActivationProgress = 0.9f;
+    /// <summary>Frames the map opened for the route's picture is given to take it.</summary>
+    const int SnapshotFrames = 10;
 
     public RunHandOver? TransferData { get; set; }
     /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
@@ -154,6 +156,10 @@ public sealed class LoadingScreen : Component
         }
         map.AllowSceneActivation = true;
         yield return new WaitUntil(() => map.IsDone);
+        // The map takes the picture on its first frame and draws into it as that frame ends: it
+        // stays open until then, or the picture stays blank.
+        for (var frame = 0; frame < SnapshotFrames && TransferData!.ScreenshotPath == null; frame++) yield return null;
+        yield return null;
         if (scenes.GetSceneByName(SceneNames.SceneMap) is { } opened) scenes.UnloadScene(opened);
     }
 

@@ -60,6 +60,7 @@ public static class MapScene
         var sidebar = MapStationPanel.Build(canvas, manager);
         var boardPanel = MissionBoardPanel.Build(sidebar.GameObject, board);
         boardPanel.Card = EmployerCardOnMap(canvas);
+        controller.RoomBelow = CardTop;
         BankPlate(canvas);
         var alert = AlertPanel.Build(canvas);
         RouteListPanel.Build(canvas, manager, controller, alert);
@@ -70,11 +71,13 @@ public static class MapScene
     }
 
     // Over the map's hint, clear of the route list on the left and the zoom buttons on the right.
+    const float CardBottom = 48, CardTop = CardBottom + 136;
+
     static EmployerCard EmployerCardOnMap(GameObject canvas)
     {
-        var size = new Vector2(460, 136);
+        var size = new Vector2(460, CardTop - CardBottom);
         var right = -MapStationPanel.Width - 140;
-        var card = EmployerCard.Build("EmployerCard", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(right - size.X, 48), new Vector2(right, 48 + size.Y),
+        var card = EmployerCard.Build("EmployerCard", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(right - size.X, CardBottom), new Vector2(right, CardTop),
             StationMenuArt.Window((int)size.X, (int)size.Y));
         card.GameObject.SetActive(false);
         return card;

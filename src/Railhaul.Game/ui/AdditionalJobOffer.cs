@@ -31,14 +31,16 @@ public sealed class AdditionalJobOffer : Component
         var offer = box.AddComponent<AdditionalJobOffer>();
         offer.CargoPictures = cargoPictures;
         StationMenuPanel.Label("AddMissionTitle", box, Terms.Text("Station_add_mission"), 26, Palette.Ink, new Vector2(0, 0.89f), new Vector2(1, 0.99f), TextAnchor.MiddleCenter);
-        offer.Employer = EmployerCard.Build("AddMissionEmployer", box, new Vector2(0, 0.6f), new Vector2(1, 0.88f), new Vector2(12, 0), new Vector2(-12, 0));
-        offer.From = Stop("AddMissionFrom", box, Terms.Text("Offer_from"), 0.5f);
-        offer.To = Stop("AddMissionTo", box, Terms.Text("Offer_to"), 0.42f);
-        offer.CargoIcon = Picture("AddMissionCargo", box, new Vector2(0.03f, 0.3f), new Vector2(0.12f, 0.4f));
-        offer.CargoInfo = StationMenuPanel.Label("AddMissionCargoInfo", box, "", 19, Palette.Ink, new Vector2(0.14f, 0.3f), new Vector2(0.52f, 0.4f), TextAnchor.MiddleLeft);
-        Picture("AddMissionCoin", box, new Vector2(0.04f, 0.2f), new Vector2(0.11f, 0.28f)).Sprite = StationMenuArt.SilverCoin();
-        offer.Reward = StationMenuPanel.Label("AddMissionReward", box, "", 22, Palette.Brass, new Vector2(0.14f, 0.19f), new Vector2(0.52f, 0.29f), TextAnchor.MiddleLeft);
-        offer.RouteSnapshot = Picture("AddMissionRoute", box, new Vector2(0.54f, 0.19f), new Vector2(0.98f, 0.58f));
+        // The map's picture on the left; on the right the stops, then the cargo and its pay below a
+        // gap the trip's pause button floats over.
+        offer.RouteSnapshot = Picture("AddMissionRoute", box, new Vector2(0.03f, 0.46f), new Vector2(0.5f, 0.88f));
+        offer.From = Stop("AddMissionFrom", box, Terms.Text("Offer_from"), 0.8f);
+        offer.To = Stop("AddMissionTo", box, Terms.Text("Offer_to"), 0.72f);
+        offer.CargoIcon = Picture("AddMissionCargo", box, new Vector2(0.53f, 0.51f), new Vector2(0.62f, 0.61f));
+        offer.CargoInfo = StationMenuPanel.Label("AddMissionCargoInfo", box, "", 18, Palette.Ink, new Vector2(0.64f, 0.51f), new Vector2(0.99f, 0.61f), TextAnchor.MiddleLeft);
+        Picture("AddMissionCoin", box, new Vector2(0.54f, 0.44f), new Vector2(0.61f, 0.5f)).Sprite = StationMenuArt.SilverCoin();
+        offer.Reward = StationMenuPanel.Label("AddMissionReward", box, "", 22, Palette.Brass, new Vector2(0.64f, 0.43f), new Vector2(0.99f, 0.51f), TextAnchor.MiddleLeft);
+        offer.Employer = EmployerCard.Build("AddMissionEmployer", box, new Vector2(0, 0.17f), new Vector2(1, 0.43f), new Vector2(12, 0), new Vector2(-12, 0));
         var bottom = new Vector2(0.5f, 0);
         PanelButton.Build("AddMissionAccept", box, Terms.Text("Station_add_mission_accept"), 22, bottom, bottom, new Vector2(-110, 20), new Vector2(190, 52)).OnClick.AddListener(accept);
         PanelButton.Build("AddMissionBack", box, Terms.Text("Station_add_mission_back"), 22, bottom, bottom, new Vector2(110, 20), new Vector2(190, 52)).OnClick.AddListener(decline);
@@ -48,8 +50,8 @@ public sealed class AdditionalJobOffer : Component
 
     static Text Stop(string name, GameObject box, string caption, float bottom)
     {
-        StationMenuPanel.Label(name + "Caption", box, caption, 17, StationMenuPanel.Secondary, new Vector2(0.04f, bottom), new Vector2(0.2f, bottom + 0.08f), TextAnchor.MiddleLeft);
-        return StationMenuPanel.Label(name, box, "", 19, Palette.Ink, new Vector2(0.2f, bottom), new Vector2(0.53f, bottom + 0.08f), TextAnchor.MiddleLeft);
+        StationMenuPanel.Label(name + "Caption", box, caption, 17, StationMenuPanel.Secondary, new Vector2(0.54f, bottom), new Vector2(0.68f, bottom + 0.08f), TextAnchor.MiddleLeft);
+        return StationMenuPanel.Label(name, box, "", 19, Palette.Ink, new Vector2(0.68f, bottom), new Vector2(0.99f, bottom + 0.08f), TextAnchor.MiddleLeft);
     }
 
     static Image Picture(string name, GameObject box, Vector2 anchorMin, Vector2 anchorMax)

@@ -62,6 +62,13 @@ public sealed partial class ScreenTextTests
             d.Frames(2);
         }, "FastTravelGold"),
         ["map's route list"] = (SceneNames.SceneMap, d => { d.Click("RouteListOpen"); d.Click("Route row 0"); d.Frames(2); }, "Route listing"),
+        ["map's employer card"] = (SceneNames.SceneMap, d => { d.Click("ReputationTab"); d.Click("Job 1"); d.Frames(2); }, "EmployerCard"),
+        ["map's alert"] = (SceneNames.SceneMap, d =>
+        {
+            d.Click("RouteListOpen");
+            foreach (var row in Enumerable.Range(0, 6)) d.Click($"Route row {row}");
+            d.Frames(2);
+        }, AlertPanel.WindowName),
         ["loading yard"] = (SceneNames.CargoManipulator, d =>
         {
             YardOrderLaunch.HandOver(4, 1.5f, DataManager.Instance!);
@@ -73,6 +80,24 @@ public sealed partial class ScreenTextTests
         ["trip's pause window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.PressKey(Key.Escape); d.Frames(2); }, "PauseWindow"),
         ["trip's engine failure notice"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); TrainController.Instance!.engine.heals = 0; d.Seconds(1); }, "EngineFailureNotice"),
         ["trip's tow window"] = (SceneNames.SceneGameplay, d => { LoadedTrip(d); d.Click(TowPanel.ButtonName); d.Frames(2); }, TowPanel.WindowName),
+        ["trip's additional job offer"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            RunHandOver.Instance!.AddMission_Data = new MissionRecord
+            {
+                start = 3,
+                finish = 5,
+                employer = 2,
+                id_cargo = 15,
+                percent_cargo = 1.25f,
+                reward_softmoney = 340,
+                description = DataManager.Instance!.Employers[2].GetAddDialog(),
+            };
+            var menu = EngineObject.FindObjectOfType<StationMenu>()!;
+            menu.OpenCloseMenu(1);
+            menu.AddMissionMenuOpen();
+            d.Frames(2);
+        }, "AddMissionPanel"),
         ["trip's results"] = (SceneNames.SceneGameplay, d =>
         {
             LoadedTrip(d);
