@@ -15,6 +15,8 @@ public static class MapScene
 {
     public const string Name = SceneNames.SceneMap;
     static readonly Color Sea = Color.Hex("#2f6f9a");
+    /// <summary>The employer card's band along the bottom of the map, in interface units.</summary>
+    const float CardBottom = 48, CardTop = CardBottom + 136;
 
     public static void Build(Scene scene)
     {
@@ -71,8 +73,6 @@ public static class MapScene
     }
 
     // Over the map's hint, clear of the route list on the left and the zoom buttons on the right.
-    const float CardBottom = 48, CardTop = CardBottom + 136;
-
     static EmployerCard EmployerCardOnMap(GameObject canvas)
     {
         var size = new Vector2(460, CardTop - CardBottom);
