@@ -40,7 +40,8 @@ public static class CrewPortraitArt
         foreach (var y in new[] { 40f, 22f }) c.FillCircle(new Vector2(80, y), 4, trim);
     }
 
-    static void Face(PixelCanvas c, Color skin, Color hair)
+    /// <summary>The head about (80, 104) with ears, eyes, brows, nose, cheeks and mouth; employers' portraits share it.</summary>
+    internal static void Face(PixelCanvas c, Color skin, Color hair)
     {
         c.FillEllipse(new Vector2(48, 102), 8, 12, skin.Scaled(0.9f));
         c.FillEllipse(new Vector2(112, 102), 8, 12, skin.Scaled(0.9f));
@@ -114,7 +115,7 @@ public static class CrewPortraitArt
         }
     }
 
-    static Color Colour(string hex, string fallback)
+    internal static Color Colour(string hex, string fallback)
     {
         try { return Color.Hex(hex); }
         catch (FormatException) { return Color.Hex(fallback); }

@@ -1,5 +1,6 @@
 // The station menu's and pause window's pictures: the round pause and play buttons, the icons of
-// the six services, the silver and gold coins, and the station building before and after it is built.
+// the six services, the silver and gold coins and the blueprint roll, and the station building
+// before and after it is built.
 // Drawn with y down from the top left, on canvases turned over to the sprites' y up.
 using Railhaul.Engine;
 using Railhaul.Game.Templates;
@@ -101,6 +102,24 @@ public static class StationMenuArt
     public static Sprite SilverCoin() => Coin("silver coin", Color.Hex("#e6e9ee"), Color.Hex("#8e96a3"));
 
     public static Sprite GoldCoin() => Coin("gold coin", Color.Hex("#ffe08a"), Palette.BrassDark);
+
+    /// <summary>A sheet of blue drawing paper with its grid and a drawn wheel, rolled up on the left.</summary>
+    public static Sprite Blueprint() => Icon("blueprint", c =>
+    {
+        var paper = Color.Hex("#3b78c4");
+        var line = Color.Hex("#dbe9fb");
+        c.FillRoundedRect(14, 10, 44, 44, 4, Color.Hex("#24548f"));
+        c.FillRoundedRect(16, 12, 40, 40, 3, Paint.Linear(new Vector2(16, 0), new Vector2(56, 0), paper.Scaled(1.1f), paper));
+        for (var x = 24; x < 56; x += 8) c.StrokeLine(new Vector2(x, 14), new Vector2(x, 50), 1, line.WithAlpha(0.35f));
+        for (var y = 20; y < 52; y += 8) c.StrokeLine(new Vector2(18, y), new Vector2(54, y), 1, line.WithAlpha(0.35f));
+        c.StrokePath(new CanvasPath().MoveTo(46, 32).CubicTo(new Vector2(46, 38), new Vector2(42, 42), new Vector2(36, 42))
+            .CubicTo(new Vector2(30, 42), new Vector2(26, 38), new Vector2(26, 32)).CubicTo(new Vector2(26, 26), new Vector2(30, 22), new Vector2(36, 22))
+            .CubicTo(new Vector2(42, 22), new Vector2(46, 26), new Vector2(46, 32)).Close(), line, 2.5f);
+        c.StrokeLine(new Vector2(26, 32), new Vector2(46, 32), 1.5f, line);
+        c.StrokeLine(new Vector2(36, 22), new Vector2(36, 42), 1.5f, line);
+        c.FillRoundedRect(6, 8, 12, 48, 6, Paint.Linear(new Vector2(6, 0), new Vector2(18, 0), Color.Hex("#9cc2ee"), Color.Hex("#2c5f9e")));
+        c.FillEllipse(new Vector2(12, 10), 6, 3, Color.Hex("#1d4677"));
+    });
 
     static Sprite Coin(string name, Color light, Color dark) => Icon(name, c =>
     {

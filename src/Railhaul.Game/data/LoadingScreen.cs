@@ -1,6 +1,7 @@
 // The loading screen between scenes: opens the scene the hand-over names in the background while a
 // bar fills, shows itself for at least MinTime seconds, asks for the interstitials that mark the
 // start, restart and end of a trip, and falls back to the menu when the target does not exist.
+// On the way into a trip it shows the map's picture of the trip's route, drawn first when missing.
 using Railhaul.Engine;
 using Railhaul.Game.Services;
 
@@ -10,6 +11,8 @@ public sealed class LoadingScreen : Component
 {
     const float Step = 0.01f;
     const float ActivationProgress = 0.9f;
+    /// <summary>Frames the map opened for the route's picture is given to take it.</summary>
+    const int SnapshotFrames = 10;
 
     public RunHandOver? TransferData { get; set; }
     /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
@@ -20,6 +23,9 @@ public sealed class LoadingScreen : Component
     public Text? Version { get; set; }
     /// <summary>Optional animation whose percentage follows the bar.</summary>
     public LoadingScreenLocomotive? SplashLoader { get; set; }
+    /// <summary>The trip's route, in its frame that hides while there is no picture of it.</summary>
+    public Image? RoutePicture { get; set; }
+    public GameObject? RouteFrame { get; set; }
 
     float _timer;
     string _sceneName = "";
@@ -38,6 +44,7 @@ public sealed class LoadingScreen : Component
         _sceneName = Target(TransferData);
         if (PlayerPrefs.GetInt("tutorial_done") != 0) ShowInterstitial(TransferData, SceneSwitcher.LastScene, _sceneName);
         if (Version != null) Version.Value = Terms.Format("Version", Application.Version);
+        ShowRoute();
         _coroutineLoad = StartCoroutine(Load());
     }
 
@@ -72,7 +79,11 @@ public sealed class LoadingScreen : Component
         var scenes = EngineRuntime.Current.Scenes;
         if (string.IsNullOrEmpty(_sceneName)) _sceneName = SceneNames.StationMenu;
 
-        if (NeedsMapRender(TransferData!, _sceneName)) yield return RenderMap(scenes);
+        if (NeedsMapRender(TransferData!, _sceneName))
+        {
+            yield return RenderMap(scenes);
+            ShowRoute();
+        }
 
         var operation = scenes.LoadSceneAsync(_sceneName);
         if (operation == null)
@@ -107,6 +118,18 @@ public sealed class LoadingScreen : Component
         Time.TimeScale = 1f;
     }
 
+    /// <summary>The route's picture shows on the way into the trip or its loading yard, once there is one.</summary>
+    public static bool ShowsRoute(RunHandOver transfer, string target) =>
+        target is SceneNames.SceneGameplay or SceneNames.CargoManipulator && transfer.ScreenshotPath != null;
+
+    void ShowRoute()
+    {
+        if (RoutePicture == null || TransferData == null) return;
+        var shown = ShowsRoute(TransferData, _sceneName);
+        RoutePicture.Sprite = shown ? TransferData.ScreenshotPath : null;
+        RouteFrame?.SetActive(shown);
+    }
+
     static bool NeedsMapRender(RunHandOver transfer, string target) =>
         target == SceneNames.SceneGameplay
         && transfer.AddMission_Data is { employer: not -1 }
@@ -133,6 +156,10 @@ public sealed class LoadingScreen : Component
         }
         map.AllowSceneActivation = true;
         yield return new WaitUntil(() => map.IsDone);
+        // The map takes the picture on its first frame and draws into it as that frame ends: it
+        // stays open until then, or the picture stays blank.
+        for (var frame = 0; frame < SnapshotFrames && TransferData!.ScreenshotPath == null; frame++) yield return null;
+        yield return null;
         if (scenes.GetSceneByName(SceneNames.SceneMap) is { } opened) scenes.UnloadScene(opened);
     }
 

@@ -96,6 +96,7 @@ public sealed class RunHandOver : Component
         train_save = false;
         TrainCars.Clear();
         isAutoLoad = false;
+        ScreenshotPath = null;
         ClearRestartData();
     }
 

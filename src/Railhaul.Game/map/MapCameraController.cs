@@ -1,6 +1,7 @@
 // The map's camera: drag to pan, wheel to zoom about the cursor, arrows/WASD to pan and +/- to
 // zoom, a click (a press released without dragging) selects the station under it; never through
-// the interface. It frames rectangles for routes and leaves room for a panel on the right.
+// the interface. It frames rectangles for routes above a band kept for a card along the bottom,
+// and leaves room for a panel on the right.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Map;
@@ -17,6 +18,8 @@ public sealed class MapCameraController : Component
     /// <summary>The interface canvas whose scale turns the panel's width into pixels.</summary>
     public Canvas? Canvas { get; set; }
     public bool PanelShown { get; private set; } = true;
+    /// <summary>Height in interface units of the band along the bottom that a framed route keeps clear of.</summary>
+    public float RoomBelow { get; set; }
 
     Vector2 _pressPosition;
     Vector2 _lastMouse;
@@ -129,8 +132,10 @@ public sealed class MapCameraController : Component
         if (Camera == null) return;
         var a = Vector2.Distance(leftUpper, rightLower) * 0.5f * Settings.framingMargin;
         if (a <= 0) return;
-        Camera.OrthographicSize = Math.Clamp(a, Settings.minOrthographicSize, Settings.maxOrthographicSize);
-        MoveTo((leftUpper + rightLower) / 2);
+        // The rectangle fits the view above the band and sits in its middle.
+        var below = Math.Clamp(RoomBelow * (Canvas?.ScaleFactor ?? 1) / Math.Max(1, EngineRuntime.Current.Rendering.ScreenHeight), 0, 0.5f);
+        Camera.OrthographicSize = Math.Clamp(a / (1 - below), Settings.minOrthographicSize, Settings.maxOrthographicSize);
+        MoveTo((leftUpper + rightLower) / 2 - new Vector2(0, Camera.OrthographicSize * below));
     }
 
     /// <summary>Frames the stations of a route; nothing for an empty one.</summary>

@@ -261,6 +261,8 @@ public sealed class StationManager : Component
             return;
         }
         HandOver.generator_settings = settings;
+        // The picture of an earlier trip's route must not show for this one.
+        HandOver.ScreenshotPath = null;
         HandOver.isAutoLoad = false;
         HandOver.isDefault = false;
         HandOver.TrainCars.Clear();

@@ -118,6 +118,7 @@ public sealed class MissionBoard : Component
         if (!free && !data.Player.GetGold(FastTravelCost, false)) return;
         Stations.SetCurrentStation();
         Generator?.RefreshMissions();
+        UI.BankSummary.Instance?.SetValues();
         data.SaveJson(true);
         Cancel();
         ListChanged?.Invoke();

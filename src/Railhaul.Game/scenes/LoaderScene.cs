@@ -1,7 +1,9 @@
-// The loading scene every scene change goes through: the game's name, the bar and the version.
+// The loading scene every scene change goes through: the game's name, the bar and the version, and
+// on the way into a trip the map's picture of its route in a frame between them.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
+using Railhaul.Game.UI;
 
 namespace Railhaul.Game.Scenes;
 
@@ -28,5 +30,19 @@ public static class LoaderScene
         loader.Slider = bar;
         loader.SplashLoader = rider;
         loader.Version = version;
+        (loader.RouteFrame, loader.RoutePicture) = RoutePicture(canvas);
+    }
+
+    static (GameObject, Image) RoutePicture(GameObject canvas)
+    {
+        var size = new Vector2(MapRouteSnapshot.Width, MapRouteSnapshot.Height);
+        var frame = UiParts.Element("Route picture", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -10), size + new Vector2(20, 20));
+        var plate = frame.AddComponent<Image>();
+        plate.Sprite = StationMenuArt.Window((int)size.X + 20, (int)size.Y + 20);
+        plate.RaycastTarget = false;
+        var picture = UiParts.Element("Route snapshot", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, size).AddComponent<Image>();
+        picture.RaycastTarget = false;
+        frame.SetActive(false);
+        return (frame, picture);
     }
 }

@@ -15,6 +15,8 @@ public static class MapScene
 {
     public const string Name = SceneNames.SceneMap;
     static readonly Color Sea = Color.Hex("#2f6f9a");
+    /// <summary>The employer card's band along the bottom of the map, in interface units.</summary>
+    const float CardBottom = 48, CardTop = CardBottom + 136;
 
     public static void Build(Scene scene)
     {
@@ -58,12 +60,36 @@ public static class MapScene
         board.Stations = manager;
         board.CameraController = controller;
         var sidebar = MapStationPanel.Build(canvas, manager);
-        MissionBoardPanel.Build(sidebar.GameObject, board);
-        RouteListPanel.Build(canvas, manager, controller);
+        var boardPanel = MissionBoardPanel.Build(sidebar.GameObject, board);
+        boardPanel.Card = EmployerCardOnMap(canvas);
+        controller.RoomBelow = CardTop;
+        BankPlate(canvas);
+        var alert = AlertPanel.Build(canvas);
+        RouteListPanel.Build(canvas, manager, controller, alert);
         var snapshot = go.AddComponent<MapRouteSnapshot>();
         snapshot.Board = board;
         snapshot.Controller = controller;
         snapshot.Interface = canvas;
+    }
+
+    // Over the map's hint, clear of the route list on the left and the zoom buttons on the right.
+    static EmployerCard EmployerCardOnMap(GameObject canvas)
+    {
+        var size = new Vector2(460, CardTop - CardBottom);
+        var right = -MapStationPanel.Width - 140;
+        var card = EmployerCard.Build("EmployerCard", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(right - size.X, CardBottom), new Vector2(right, CardTop),
+            StationMenuArt.Window((int)size.X, (int)size.Y));
+        card.GameObject.SetActive(false);
+        return card;
+    }
+
+    static void BankPlate(GameObject canvas)
+    {
+        var size = new Vector2(330, 48);
+        var corner = new Vector2(1, 1);
+        var plate = UiParts.Element("Bank", canvas, corner, corner, corner, new Vector2(-MapStationPanel.Width - 12, -12), size);
+        plate.AddComponent<Image>().Sprite = StationMenuArt.Window((int)size.X, (int)size.Y);
+        BankSummary.Build(plate, 19);
     }
 
     static void ZoomButton(GameObject canvas, string name, string label, int slot, Action zoom)

@@ -66,7 +66,7 @@ public static class MenuScene
     static void BuildHeader(GameObject root, GarageScreen screen)
     {
         var money = Frame("Money", root, 20, 16, 560, 48);
-        Label("Bank", money, 18, 0, 530, 48, "", 20, Palette.Ink).GameObject.AddComponent<BankSummary>();
+        BankSummary.Build(At("Bank", money, 8, 0, 540, 48), 20);
         var plate = Frame("Name plate", root, 880, 16, 380, 76);
         screen.TrainName = Label("Train name", plate, 18, 6, 350, 38, "", 28, Palette.Brass);
         screen.TrainLevel = Label("Train level", plate, 18, 42, 350, 28, "", 18, Palette.Ink);

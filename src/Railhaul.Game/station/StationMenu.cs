@@ -25,9 +25,7 @@ public sealed class StationMenu : Component
     public GameObject? AlertObject { get; set; }
     public Text? AlertStationName { get; set; }
     public JobResults? Results { get; set; }
-    public GameObject? AddMissionPanel { get; set; }
-    public Text? AddMissionText { get; set; }
-    public Image? AddMissionCargo { get; set; }
+    public AdditionalJobOffer? AddMissionOffer { get; set; }
     public GameObject? ServiceSection { get; set; }
     public List<Text> Silver { get; set; } = new();
     public List<Text> Gold { get; set; } = new();
@@ -312,21 +310,14 @@ public sealed class StationMenu : Component
 
     public void AddMissionMenuOpen()
     {
-        AddMissionPanel?.SetActive(true);
+        AddMissionOffer?.GameObject.SetActive(true);
         ServiceSection?.SetActive(false);
-        if (HandOver is { } handOver && Tables is { } tables)
-        {
-            var add = handOver.AddMission_Data;
-            var cargo = add.id_cargo >= 0 && add.id_cargo < tables.Cargos.Count ? tables.Cargos[add.id_cargo].GetName() : "";
-            if (AddMissionCargo != null) AddMissionCargo.Sprite = CargoPictures.GetValueOrDefault(add.id_cargo);
-            SetText(AddMissionText, Terms.Format("Station_add_mission_offer",
-                cargo, GameMath.Text(add.percent_cargo), GameMath.Text(GameMath.Rounded(add.reward_softmoney))));
-        }
+        if (HandOver is { } handOver) AddMissionOffer?.SetMission(handOver.AddMission_Data);
     }
 
     public void AddMissionMenuClose()
     {
-        AddMissionPanel?.SetActive(false);
+        AddMissionOffer?.GameObject.SetActive(false);
         ServiceSection?.SetActive(true);
     }
 

@@ -2,6 +2,8 @@
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
 
+using Railhaul.Game.Content;
+
 namespace Railhaul.Game.Templates;
 
 public sealed class EmployerLook
@@ -10,6 +12,8 @@ public sealed class EmployerLook
 
     public int id;
     public EmployerPortrait portrait = new();
+
+    public static List<EmployerLook> Load() => ContentFiles.ReadList<EmployerLook>(FileName);
 }
 
 /// <summary>Colours as #rrggbb; the hat and moustache by kind.</summary>

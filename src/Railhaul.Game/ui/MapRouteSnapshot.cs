@@ -22,7 +22,10 @@ public sealed class MapRouteSnapshot : Component
     {
         if (!IsSnapshot) return;
         Interface?.SetActive(false);
-        if (Controller?.Camera is { } camera) camera.TargetTexture = new RenderTexture(Width, Height);
+        if (Controller == null) return;
+        // No card covers the picture: the route takes all of it.
+        Controller.RoomBelow = 0;
+        if (Controller.Camera is { } camera) camera.TargetTexture = new RenderTexture(Width, Height);
     }
 
     protected override void Start()

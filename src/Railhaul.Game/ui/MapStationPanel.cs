@@ -30,9 +30,6 @@ public sealed class MapStationPanel : Component
             "", 28, Palette.Brass, TextAnchor.MiddleCenter);
         panel.Details = UiParts.Text(UiParts.Element("Station details", go, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(-40, 86)),
             "", 16, Palette.Ink, TextAnchor.UpperLeft);
-        var bank = UiParts.Text(UiParts.Element("Bank", go, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 164), new Vector2(-40, 30)),
-            "", 17, Palette.Brass, TextAnchor.MiddleCenter);
-        bank.GameObject.AddComponent<BankSummary>();
         panel.Route = UiParts.Text(UiParts.Element("Route summary", go, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 134), new Vector2(-40, 30)),
             "", 16, Palette.Ink, TextAnchor.MiddleCenter);
         var bottom = new Vector2(0.5f, 0);

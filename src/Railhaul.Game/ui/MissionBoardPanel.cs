@@ -1,6 +1,6 @@
 // The mission board in the map's side panel: tabs for commerce and reputation jobs, a row per job
 // (employer with reputation and bonus, cargo and tonnage, route, rewards), the urgent job behind a
-// sponsor card, and the button that takes the chosen job.
+// sponsor card, the button that takes the chosen job, and the card of the chosen job's employer.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Common;
@@ -21,7 +21,10 @@ public sealed class MissionBoardPanel : Component
     public Button? TravelForGold { get; set; }
     public Button? TravelForCard { get; set; }
     public Text? Empty { get; set; }
+    /// <summary>Shown while a job is chosen, with its employer's word about it.</summary>
+    public EmployerCard? Card { get; set; }
     readonly List<(MissionRecord job, Image background)> _shown = new();
+    MissionRecord? _carded;
 
     public static MissionBoardPanel Build(GameObject sidebar, MissionBoard board)
     {
@@ -67,6 +70,15 @@ public sealed class MissionBoardPanel : Component
         if (TravelForGold != null && Board?.Stations?.Data is { } data) TravelForGold.Interactable = data.Player.CurrentGold >= Board.FastTravelCost;
         foreach (var (job, background) in _shown)
             background.Color = job.isFire && job.isLock ? FireColor : job == Board?.Selected ? SelectedColor : RowColor;
+        ShowCard(Board?.Selected);
+    }
+
+    void ShowCard(MissionRecord? job)
+    {
+        if (Card == null || job == _carded) return;
+        _carded = job;
+        if (job == null) Card.GameObject.SetActive(false);
+        else Card.Show(job.employer, job.description);
     }
 
     void Draw()

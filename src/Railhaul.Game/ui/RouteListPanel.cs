@@ -1,6 +1,6 @@
 // The route list beside the map: the player ticks stations (farthest first in the list) and sees
-// the one route from the current station through all of them drawn, framed and listed, or why
-// there is none; the route can then be driven.
+// the one route from the current station through all of them drawn, framed and listed, or a
+// message saying why there is none; the route can then be driven.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -18,10 +18,11 @@ public sealed class RouteListPanel : Component
     public GameObject? Content { get; set; }
     public Text? Listing { get; set; }
     public Button? Drive { get; set; }
+    public AlertPanel? Alert { get; set; }
     public RouteList? List { get; private set; }
     readonly List<Toggle> _ticks = new();
 
-    public static RouteListPanel Build(GameObject canvas, StationManager stations, MapCameraController controller)
+    public static RouteListPanel Build(GameObject canvas, StationManager stations, MapCameraController controller, AlertPanel alert)
     {
         var corner = new Vector2(0, 1);
         var open = PanelButton.Build("RouteListOpen", canvas, Terms.Text("Route_list"), 20, corner, corner, new Vector2(222, -12), new Vector2(170, 48));
@@ -30,6 +31,7 @@ public sealed class RouteListPanel : Component
         var list = canvas.AddComponent<RouteListPanel>();
         list.Stations = stations;
         list.CameraController = controller;
+        list.Alert = alert;
         list.Panel = panel;
         UiParts.Text(UiParts.Element("Route list title", panel, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-24, 30)),
             Terms.Text("Route_list_title"), 17, Palette.Brass, TextAnchor.MiddleCenter);
@@ -90,12 +92,16 @@ public sealed class RouteListPanel : Component
     {
         if (List == null || Listing == null) return;
         List.FindPaths(_ticks.Select(t => t.IsOn).ToList());
-        Listing.Value = List.Refusal switch
+        Listing.Value = string.Join(" » ", List.PathResult.Select(s => s.NameStation));
+        switch (List.Refusal)
         {
-            RouteListRefusal.TooLong => Terms.Format("Route_too_long", RouteList.MaxStations),
-            RouteListRefusal.Unreachable => Terms.Text("Route_unreachable"),
-            _ => string.Join(" » ", List.PathResult.Select(s => s.NameStation)),
-        };
+            case RouteListRefusal.TooLong:
+                Alert?.Show(Terms.Format("Route_too_long", RouteList.MaxStations));
+                break;
+            case RouteListRefusal.Unreachable:
+                Alert?.Show(Terms.Text("Route_unreachable"));
+                break;
+        }
         CameraController?.Frame(List.PathResult);
     }
 

@@ -94,18 +94,7 @@ public static class StationMenuPanel
         repairAll.OnClick.AddListener(menu.RepairAll);
         menu.RepairAllButton = repairAll;
 
-        var offer = Box("AddMissionPanel", panel, new Vector2(0.45f, 0), new Vector2(1, 1), new Vector2(12, 84), new Vector2(-24, -24));
-        menu.AddMissionPanel = offer;
-        Label("AddMissionTitle", offer, Terms.Text("Station_add_mission"), 26, Palette.Ink, new Vector2(0, 0.8f), new Vector2(1, 0.95f), TextAnchor.MiddleCenter);
-        var offerCargo = UiParts.Element("AddMissionCargo", offer, new Vector2(0.4f, 0.52f), new Vector2(0.6f, 0.76f), Centre, Vector2.Zero, Vector2.Zero);
-        menu.AddMissionCargo = offerCargo.AddComponent<Image>();
-        menu.AddMissionCargo.PreserveAspect = true;
-        menu.AddMissionCargo.RaycastTarget = false;
-        menu.AddMissionText = Label("AddMissionText", offer, "", 20, Palette.Ink, new Vector2(0.06f, 0.3f), new Vector2(0.94f, 0.5f), TextAnchor.MiddleCenter);
-        var bottom = new Vector2(0.5f, 0);
-        PanelButton.Build("AddMissionAccept", offer, Terms.Text("Station_add_mission_accept"), 22, bottom, bottom, new Vector2(-110, 24), new Vector2(190, 52)).OnClick.AddListener(menu.AddMissionMenuAccept);
-        PanelButton.Build("AddMissionBack", offer, Terms.Text("Station_add_mission_back"), 22, bottom, bottom, new Vector2(110, 24), new Vector2(190, 52)).OnClick.AddListener(menu.AddMissionMenuClose);
-        offer.SetActive(false);
+        menu.AddMissionOffer = AdditionalJobOffer.Build(panel, menu.CargoPictures, menu.AddMissionMenuAccept, menu.AddMissionMenuClose);
 
         var addMission = PanelButton.Build("AddMissionButton", panel, Terms.Text("Station_add_mission"), 20, new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 18), new Vector2(220, 48));
         addMission.OnClick.AddListener(menu.AddMissionMenuOpen);

@@ -118,7 +118,16 @@ public sealed class StationScreensTests : IDisposable
                     menu.OpenCloseMenu(1);
                     break;
                 case 2:
-                    RunHandOver.Instance!.AddMission_Data = new MissionRecord { employer = 0, id_cargo = 15, percent_cargo = 2, reward_softmoney = 340 };
+                    RunHandOver.Instance!.AddMission_Data = new MissionRecord
+                    {
+                        start = 3,
+                        finish = 5,
+                        employer = 0,
+                        id_cargo = 15,
+                        percent_cargo = 2,
+                        reward_softmoney = 340,
+                        description = DataManager.Instance!.Employers[0].GetAddDialog(),
+                    };
                     menu.AddMissionMenuOpen();
                     break;
                 case 3:

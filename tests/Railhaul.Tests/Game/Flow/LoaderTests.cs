@@ -80,4 +80,17 @@ public sealed class LoaderTests : IDisposable
         Assert.True(_game.Log.Contains("Loading screen: no trip hand-over found; nothing is loaded"));
         Assert.Equal("Bare loader", _game.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(SceneNames.SceneGameplay, true, true)]
+    [InlineData(SceneNames.CargoManipulator, true, true)]
+    [InlineData(SceneNames.SceneMap, true, false)]
+    [InlineData(SceneNames.StationMenu, true, false)]
+    [InlineData(SceneNames.SceneGameplay, false, false)]
+    public void TheRoutesPictureShowsOnlyOnTheWayIntoATripThatHasOne(string target, bool taken, bool shown)
+    {
+        _game.Transfer.ScreenshotPath = taken ? Sprite.FromRenderTexture("route", new RenderTexture(64, 36)) : null;
+
+        Assert.Equal(shown, LoadingScreen.ShowsRoute(_game.Transfer, target));
+    }
 }

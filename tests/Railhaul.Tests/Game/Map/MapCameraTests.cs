@@ -102,18 +102,22 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
-    public void ATripWithAnAdditionalJobTakesASnapshotOfItsRouteOnTheWay()
+    public void ATripWithAnAdditionalJobTakesASnapshotOfItsRouteOnTheWayAndTheLoadingScreenShowsIt()
     {
         var map = StationManager.Instance!;
         var here = map.CurrentStation!;
         var route = map.PathFinder!.FindPath(here, map.Stations.Where(s => s.IsOpen).MaxBy(s => Vector3.Distance(s.Position, here.Position))!).ToList();
         map.SetAddMission(route[1], route[^1]);
         map.SetPath(route, null);
+        var earlierTrips = Sprite.FromRenderTexture("an earlier trip's route", new RenderTexture(64, 36));
+        RunHandOver.Instance!.ScreenshotPath = earlierTrips;
 
         map.SavePathAndLoad(SceneNames.SceneGameplay);
 
+        Assert.True(_game.Host.RunUntil(() => EngineObject.FindObjectOfType<LoadingScreen>() is { RouteFrame.ActiveSelf: true }, 30f), "the loading screen shows no route");
         Assert.True(_game.Host.RunUntil(() => _game.ActiveScene == SceneNames.SceneGameplay, 30f), $"still in {_game.ActiveScene}");
         var snapshot = RunHandOver.Instance!.ScreenshotPath;
+        Assert.NotSame(earlierTrips, snapshot);
         Assert.NotNull(snapshot?.RenderTexture);
         Assert.Equal((640, 360), (snapshot!.Width, snapshot.Height));
         Assert.Null(_game.Host.Runtime.Scenes.GetSceneByName(SceneNames.SceneMap));

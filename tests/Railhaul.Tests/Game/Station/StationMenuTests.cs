@@ -1,5 +1,6 @@
 // The station menu with the train standing at the first station of a trip: the condition word, the
 // bills and silver below zero, the repair-all button, and the pause and save of opening and closing.
+using System.Globalization;
 using Railhaul.Engine;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Content;
@@ -134,5 +135,52 @@ public sealed class StationMenuTests : IDisposable
         Assert.Equal(silver, player.CurrentSilver);
         Assert.Equal((Train.water.volume, Train.sand.volume, 100f), (Train.water.currentWater, Train.sand.currentSand, Train.engine.heals));
         Assert.Equal("In good order", _game.Driver.TextOf("Condition"));
+    }
+
+    [Fact]
+    public void TheAdditionalJobsOfferShowsItsStopsEmployerCargoAndPayInPlaceOfTheService()
+    {
+        var tables = DataManager.Instance!;
+        var culture = CultureInfo.CurrentCulture;
+        // A language writing decimal commas still reads the tonnage with a point.
+        CultureInfo.CurrentCulture = new CultureInfo("ru-RU");
+        try
+        {
+            RunHandOver.Instance!.AddMission_Data = new MissionRecord
+            {
+                start = 3,
+                finish = 5,
+                employer = 2,
+                id_cargo = 15,
+                percent_cargo = 1.25f,
+                reward_softmoney = 340.5f,
+                description = "Take it along",
+            };
+            Menu.OpenCloseMenu(1);
+            Menu.AddMissionMenuOpen();
+
+            Assert.True(_game.Driver.IsShown("AddMissionPanel"));
+            Assert.False(_game.Driver.IsShown("StationService"));
+            Assert.Equal(tables.Stantions[3].GetName().ToUpperInvariant(), _game.Driver.TextOf("AddMissionFrom"));
+            Assert.Equal(tables.Stantions[5].GetName().ToUpperInvariant(), _game.Driver.TextOf("AddMissionTo"));
+            Assert.Equal(tables.Employers[2].GetName(), _game.Driver.TextOf("AddMissionEmployerName"));
+            Assert.Contains("Take it along", _game.Driver.TextOf("AddMissionEmployerDialog"));
+            var tonnes = (1.25f * tables.Table.MaxWeightCargoInOneCar * 10).ToString("0.0", CultureInfo.InvariantCulture);
+            Assert.Equal($"{tables.Cargos[15].GetName()}, {tonnes} t", _game.Driver.TextOf("AddMissionCargoInfo"));
+            Assert.Equal("340", _game.Driver.TextOf("AddMissionReward"));
+            Assert.False(_game.Driver.IsShown("AddMissionRoute"));
+
+            RunHandOver.Instance.ScreenshotPath = Sprite.FromRenderTexture("route", new RenderTexture(64, 36));
+            Menu.AddMissionMenuOpen();
+            Assert.True(_game.Driver.IsShown("AddMissionRoute"));
+
+            Menu.AddMissionMenuClose();
+            Assert.False(_game.Driver.IsShown("AddMissionPanel"));
+            Assert.True(_game.Driver.IsShown("StationService"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 }

@@ -77,6 +77,13 @@ public sealed partial class ScreenTextTests
             d.Frames(2);
         }, "FastTravelGold"),
         ["map's route list"] = (SceneNames.SceneMap, d => { d.Click("RouteListOpen"); d.Click("Route row 0"); d.Frames(2); }, "Route listing"),
+        ["map's employer card"] = (SceneNames.SceneMap, d => { d.Click("ReputationTab"); d.Click("Job 1"); d.Frames(2); }, "EmployerCard"),
+        ["map's alert"] = (SceneNames.SceneMap, d =>
+        {
+            d.Click("RouteListOpen");
+            foreach (var row in Enumerable.Range(0, 6)) d.Click($"Route row {row}");
+            d.Frames(2);
+        }, AlertPanel.WindowName),
         ["loading yard"] = (SceneNames.CargoManipulator, d =>
         {
             YardOrderLaunch.HandOver(4, 1.5f, DataManager.Instance!);
@@ -116,6 +123,24 @@ public sealed partial class ScreenTextTests
             TrainController.Instance.water.currentWater = 0;
             d.Seconds(1);
         }, "Perk offer WaterSandFulling"),
+        ["trip's additional job offer"] = (SceneNames.SceneGameplay, d =>
+        {
+            LoadedTrip(d);
+            RunHandOver.Instance!.AddMission_Data = new MissionRecord
+            {
+                start = 3,
+                finish = 5,
+                employer = 2,
+                id_cargo = 15,
+                percent_cargo = 1.25f,
+                reward_softmoney = 340,
+                description = DataManager.Instance!.Employers[2].GetAddDialog(),
+            };
+            var menu = EngineObject.FindObjectOfType<StationMenu>()!;
+            menu.OpenCloseMenu(1);
+            menu.AddMissionMenuOpen();
+            d.Frames(2);
+        }, "AddMissionPanel"),
         ["trip's results"] = (SceneNames.SceneGameplay, d =>
         {
             LoadedTrip(d);
