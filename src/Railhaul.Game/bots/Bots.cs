@@ -12,6 +12,7 @@ public static class Bots
         [DriveBot.Name] = (host, _) => DriveBot.Run(host),
         [SoakBot.Name] = SoakBot.Run,
         [LoadBot.Name] = (host, _) => LoadBot.Run(host),
+        [TripBot.Name] = (host, _) => TripBot.Run(host),
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);
