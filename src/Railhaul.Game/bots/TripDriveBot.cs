@@ -182,8 +182,9 @@ public static class TripDriveBot
             seconds += TestDriver.FrameSeconds;
         }
         run.Seconds += seconds;
-        if (toYard) return false;
+        // A key still held would drive the train of the next scene off as soon as its reverser is forward.
         hands.LetGo();
+        if (toYard) return false;
         var finalX = body.Position.X;
         run.Distance += finalX - startX;
         run.Stations += stations.Count - 1;

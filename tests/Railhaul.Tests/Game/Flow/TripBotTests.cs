@@ -1,5 +1,7 @@
 // The trip bot run as a player would run it: the executable, headless, twice in one data folder, so
-// the second journey starts where the first one left the saved progress.
+// the second journey starts where the first one left the saved progress. The profile is past the
+// tutorial: full wear, random tracks, and a second job whose start lies away from the train, so the
+// train drives there, is loaded and sets off again.
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Railhaul.Tests.Desktop;
@@ -31,6 +33,7 @@ public sealed class TripBotTests : IDisposable
     [Fact]
     public void ASecondJourneyStartsWhereTheFirstLeftTheProgress()
     {
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"strings":{},"ints":{"tutorial_done":1},"floats":{}}""");
         var first = Journey("1");
         var second = Journey("2");
 
