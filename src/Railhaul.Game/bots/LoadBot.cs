@@ -114,12 +114,7 @@ public static class LoadBot
     }
 
     /// <summary>The height of the piece's highest corner, however it lies.</summary>
-    static float Top(Rigidbody2D piece)
-    {
-        var half = (piece.GetComponent<BoxCollider2D>()?.Size ?? new Vector2(0.5f, 0.5f)) / 2;
-        var (sin, cos) = MathF.SinCos(piece.Rotation * MathF.PI / 180);
-        return piece.Position.Y + MathF.Abs(half.X * sin) + MathF.Abs(half.Y * cos);
-    }
+    static float Top(Rigidbody2D piece) => piece.GetComponent<Collider2D>()?.Bounds.Max.Y ?? piece.Position.Y;
 
     static void Pour(TestDriver driver, Crane crane, Vector3 over, bool needsZone)
     {
