@@ -87,7 +87,7 @@ public static class CommandLine
           --headless            run without a window, as fast as the CPU allows
           --bot NAME            let a bot play the game headless, one of:
         {bots}
-          --trips N             trips the soak bot drives back to back (default 10)
+          --trips N             trips the soak or progress bot drives back to back (default 10 and 3)
           --seed N              seed the game's random source
           --screenshot PATH     write a PNG of the window to PATH (needs --at)
           --at SECONDS          when to take the screenshot, in seconds after start
@@ -156,14 +156,15 @@ public static class CommandLine
             return new ParseResult(null, $"--route opens the {RouteScene} scene; drop --scene {scene}");
         if (o.Cargo != null && o.Route == null && o.Scene != SceneNames.CargoManipulator)
             return new ParseResult(null, $"--cargo needs --route (the cargo rides from its first station to its last) or --scene {SceneNames.CargoManipulator}");
-        if (o.Trips != null && o.Bot != SoakBotName) return new ParseResult(null, $"--trips is for --bot {SoakBotName}");
+        if (o.Trips != null && o.Bot is not (SoakBotName or ProgressBotName))
+            return new ParseResult(null, $"--trips is for --bot {SoakBotName} or --bot {ProgressBotName}");
         if (o.Fullscreen && args.Contains("--window")) return new ParseResult(null, "--window and --fullscreen cannot be used together");
         return new ParseResult(o, null);
     }
 
     public const string RouteScene = Railhaul.Game.Data.SceneNames.SceneGameplay;
     const string SoakBotName = Railhaul.Game.Bots.SoakBot.Name;
-    public const int DefaultTrips = 10;
+    const string ProgressBotName = Railhaul.Game.Bots.ProgressBot.Name;
 
     static LaunchOptions WithRoute(LaunchOptions o, string value)
     {

@@ -104,7 +104,7 @@ public static class Program
         // A bot plays the game to its end and quits with its verdict.
         if (bot != null)
         {
-            bot(host, new BotOptions(options.Trips ?? CommandLine.DefaultTrips));
+            bot(host, new BotOptions(options.Trips));
             return host.ExitCode;
         }
         // Simulated seconds: frames of a fixed length, as fast as the machine allows.

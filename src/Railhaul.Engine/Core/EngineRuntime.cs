@@ -37,6 +37,9 @@ public sealed class EngineRuntime
     /// <summary>The lowest rate an enabled <see cref="FrameRateCap"/> asks for, or null when none is enabled.</summary>
     public int? FrameRateCap => FrameRateCaps.Count > 0 ? FrameRateCaps.Min(c => c.FramesPerSecond) : null;
 
+    /// <summary>Installed memory (megabytes) this game runs as if it had, to try a smaller device; null for the machine's own.</summary>
+    public int? SystemMemorySize { get; set; }
+
     PreferenceStore? _prefs;
 
     /// <summary>The preference store; by default prefs.json in the data folder, read on first use.</summary>

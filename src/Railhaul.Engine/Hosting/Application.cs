@@ -22,8 +22,9 @@ public static class Application
     /// <summary>Frames per second the window aims for (the desktop host reads it each frame).</summary>
     public static int TargetFrameRate { get; set; } = 90;
 
-    /// <summary>Installed memory in megabytes, as far as the runtime can tell.</summary>
-    public static int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    /// <summary>Installed memory in megabytes: what the current game is told it has, else as far as the runtime can tell.</summary>
+    public static int SystemMemorySize =>
+        EngineRuntime.CurrentOrNull?.SystemMemorySize ?? (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     /// <summary>Opens a web address in the system browser. Only http and https addresses are opened.</summary>
     public static bool OpenUrl(string url)

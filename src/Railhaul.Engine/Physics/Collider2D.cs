@@ -66,10 +66,12 @@ public abstract class Collider2D : Component
         get
         {
             if (Fixture == null) { var p = Transform.Position2; return new Bounds2D(p, p); }
-            Fixture.GetAABB(out var box, 0);
+            // From the shape where the body stands now: the fixture's own box is the broad phase's, not kept up to date.
+            Fixture.Body.GetTransform(out var at);
+            Fixture.Shape.ComputeAABB(out var box, ref at, 0);
             for (var i = 1; i < Fixture.Shape.ChildCount; i++)
             {
-                Fixture.GetAABB(out var child, i);
+                Fixture.Shape.ComputeAABB(out var child, ref at, i);
                 box.Combine(ref child);
             }
             return new Bounds2D(box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());

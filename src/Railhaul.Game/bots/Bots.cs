@@ -13,6 +13,8 @@ public static class Bots
         [SoakBot.Name] = SoakBot.Run,
         [LoadBot.Name] = (host, _) => LoadBot.Run(host),
         [BoosterBot.Name] = (host, _) => BoosterBot.Run(host),
+        [TripBot.Name] = (host, _) => TripBot.Run(host),
+        [ProgressBot.Name] = ProgressBot.Run,
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);

@@ -18,6 +18,8 @@ public static class LoadBot
     const float Timeout = 900f, Near = 0.12f, StickPixels = 70f;
     /// <summary>How far above the marker the held piece is let go.</summary>
     const float DropHeight = 0.35f;
+    /// <summary>How far above the drop the held piece is carried across.</summary>
+    const float CarryLift = 1.5f;
 
     public static void Run(GameHost host)
     {
@@ -92,9 +94,9 @@ public static class LoadBot
             return;
         }
         // Over the middle of what waits, just above its top: the claw's rays reach down through the whole bundle from there.
-        var piece = waiting.MaxBy(p => p.Position.Y)!;
-        var top = piece.GetComponent<BoxCollider2D>()?.Size.Y / 2 ?? 0.25f;
-        if (!SteerTo(driver, crane, new Vector2(waiting.Average(p => p.Position.X), piece.Position.Y + top + crane.RayDrop + 0.05f))) return;
+        // The top is the highest corner: a ray that starts inside a piece knocked askew does not see it.
+        var piece = waiting.MaxBy(Top)!;
+        if (!SteerTo(driver, crane, new Vector2(waiting.Average(p => p.Position.X), Top(piece) + crane.RayDrop + 0.05f))) return;
         Press(driver, crane, true);
         if (crane.Held.Count == 0)
         {
@@ -103,10 +105,16 @@ public static class LoadBot
         }
         var offset = crane.Body.Position - piece.Position;
         var target = new Vector2(marker.Transform.Position.X, marker.Transform.Position.Y + DropHeight) + offset;
-        SteerTo(driver, crane, target);
+        // Up, across and down, as a crane driver carries a load: a load swung across at a slant catches on the car's side.
+        var high = Math.Min(crane.MaxPosition.Y, Math.Max(crane.Body.Position.Y, target.Y + CarryLift));
+        if (SteerTo(driver, crane, new Vector2(crane.Body.Position.X, high)) && SteerTo(driver, crane, new Vector2(target.X, high)))
+            SteerTo(driver, crane, target);
         Press(driver, crane, false);
         driver.Frames(10);
     }
+
+    /// <summary>The height of the piece's highest corner, however it lies.</summary>
+    static float Top(Rigidbody2D piece) => piece.GetComponent<Collider2D>()?.Bounds.Max.Y ?? piece.Position.Y;
 
     static void Pour(TestDriver driver, Crane crane, Vector3 over, bool needsZone)
     {

@@ -9,46 +9,32 @@ namespace Railhaul.Game.Bots;
 public static class SmokeBot
 {
     public const string Name = "smoke";
-    const float StepTimeout = 30f;
 
     public static void Run(GameHost host)
     {
         var seen = new List<string>();
         host.Runtime.Scenes.SceneLoaded += s => seen.Add(s.Name);
-        var driver = new TestDriver(host);
-        var step = "start";
+        var walk = new ScreenWalk(new TestDriver(host));
         try
         {
-            step = "read the first-start notice";
-            driver.WaitUntil(() => SceneSwitcher.GetSceneName() == SceneNames.Splash, StepTimeout);
-            driver.Frames(2);
-            if (driver.IsShown("SplashNoticeOk")) driver.Click("SplashNoticeOk");
-            step = "reach Menu";
-            WaitForScene(driver, SceneNames.StationMenu);
-            step = "click ToMap";
-            driver.Click("ToMap");
-            step = "reach Map";
-            WaitForScene(driver, SceneNames.SceneMap);
-            step = "click ToMenu";
-            driver.Click("ToMenu");
-            step = "back to Menu";
-            WaitForScene(driver, SceneNames.StationMenu);
+            walk.ReachMenu();
+            walk.Begin("click ToMap");
+            walk.Press("ToMap");
+            walk.Begin("reach Map");
+            walk.ReachScene(SceneNames.SceneMap);
+            walk.Begin("click ToMenu");
+            walk.Press("ToMenu");
+            walk.Begin("back to Menu");
+            walk.ReachScene(SceneNames.StationMenu);
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
         {
             Debug.LogWarning($"bot smoke: {e.Message}");
-            Console.WriteLine($"bot smoke: failed at {step}");
+            Console.WriteLine($"bot smoke: failed at {walk.Step}");
             Application.Quit(1);
             return;
         }
         Console.WriteLine($"bot smoke: ok scenes={string.Join(',', seen)}");
         Application.Quit(0);
-    }
-
-    /// <summary>Runs until <paramref name="scene"/> is the active scene and has had a frame to start.</summary>
-    static void WaitForScene(TestDriver driver, string scene)
-    {
-        driver.WaitUntil(() => SceneSwitcher.GetSceneName() == scene, StepTimeout);
-        driver.Frames(2);
     }
 }

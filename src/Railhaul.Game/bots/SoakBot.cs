@@ -19,10 +19,11 @@ public static class SoakBot
     /// <summary>How much the working set may grow past its size after the first trip, which warms up the runtime.</summary>
     const double AllowedGrowth = 0.10;
     const float ReadySeconds = 60f;
+    public const int DefaultTrips = 10;
 
     public static void Run(GameHost host, BotOptions options)
     {
-        var verdict = Soak(host, options.Trips);
+        var verdict = Soak(host, options.Trips ?? DefaultTrips);
         Console.WriteLine(verdict);
         Application.Quit(verdict.StartsWith("bot soak: ok", StringComparison.Ordinal) ? 0 : 1);
     }

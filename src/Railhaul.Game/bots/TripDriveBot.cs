@@ -65,14 +65,18 @@ public static class TripDriveBot
         public string? Failure;
     }
 
-    /// <summary>Drives the route to its last station, through the yard where a stop sends it; returns the verdict line.</summary>
-    public static string Drive(TestDriver driver, TripTuning tuning)
+    /// <summary>
+    /// Drives the route to its last station, through the yard where a stop sends it; returns the
+    /// verdict line. <paramref name="setOff"/> is given the driver each time the train is put in
+    /// forward gear at the start of a scene's track.
+    /// </summary>
+    public static string Drive(TestDriver driver, TripTuning tuning, Action<TestDriver>? setOff = null)
     {
         var run = new Figures();
         while (true)
         {
             if (InYard(driver) && PlayYard(driver) is { } refused) run.Failure = refused;
-            if (run.Failure != null || DriveScene(driver, tuning, run)) break;
+            if (run.Failure != null || DriveScene(driver, tuning, run, setOff)) break;
         }
         run.Failure ??= run.Passed < run.Stations ? $"passed {run.Passed} of {run.Stations} stations"
             : run.Stopped < run.Stations ? $"stopped at {run.Stopped} of {run.Stations} stations"
@@ -110,7 +114,7 @@ public static class TripDriveBot
     }
 
     /// <summary>Drives the scene's track; true when the trip is over (at its end or failed), false when a stop sent the train to the yard.</summary>
-    static bool DriveScene(TestDriver driver, TripTuning tuning, Figures run)
+    static bool DriveScene(TestDriver driver, TripTuning tuning, Figures run, Action<TestDriver>? setOff)
     {
         // The stop zone the train stands in at the start handles its arrival on the first frames.
         driver.Frames(ArrivalFrames);
@@ -127,6 +131,7 @@ public static class TripDriveBot
         var body = train.Train_rb!;
         var hands = new DriverControls(driver);
         hands.PutInForward(panel, body);
+        setOff?.Invoke(driver);
         // A driver sounds the horn as the train sets off, once the locomotive's sound has found it.
         for (var i = 0; i < HornFrames && TrainSoundController.Instance is { IsInit: false }; i++) driver.Frames(1);
         driver.PressKey(Key.H, HornFrames);
@@ -182,8 +187,9 @@ public static class TripDriveBot
             seconds += TestDriver.FrameSeconds;
         }
         run.Seconds += seconds;
-        if (toYard) return false;
+        // A key still held would drive the train of the next scene off as soon as its reverser is forward.
         hands.LetGo();
+        if (toYard) return false;
         var finalX = body.Position.X;
         run.Distance += finalX - startX;
         run.Stations += stations.Count - 1;

@@ -22,6 +22,7 @@ public class CommandLineTests
         { "--content /tmp/mod --check-content", Defaults with { ContentDir = "/tmp/mod", CheckContent = true } },
         { "--route st_a,7,st_b", Defaults with { Route = "st_a,7,st_b" } },
         { "--headless --bot soak --trips 3 --seed 1", Defaults with { Headless = true, Bot = "soak", Trips = 3, Seed = 1 } },
+        { "--headless --bot progress --trips 2", Defaults with { Headless = true, Bot = "progress", Trips = 2 } },
         { "--scene Gameplay --route st_a,st_b", Defaults with { Scene = "Gameplay", Route = "st_a,st_b" } },
         { "--route st_a,st_b --cargo 15", Defaults with { Route = "st_a,st_b", Cargo = new CargoOrder(15, 1) } },
         { "--route st_a,st_b --cargo 3:2.5", Defaults with { Route = "st_a,st_b", Cargo = new CargoOrder(3, 2.5f) } },
@@ -64,8 +65,8 @@ public class CommandLineTests
     [InlineData("--fullscreen --window 800x600", "--window and --fullscreen cannot be used together")]
     [InlineData("--bot soak --trips 0", "--trips wants at least one trip, not '0'")]
     [InlineData("--bot soak --trips many", "--trips wants a whole number, not 'many'")]
-    [InlineData("--bot drive --trips 3", "--trips is for --bot soak")]
-    [InlineData("--trips 3", "--trips is for --bot soak")]
+    [InlineData("--bot drive --trips 3", "--trips is for --bot soak or --bot progress")]
+    [InlineData("--trips 3", "--trips is for --bot soak or --bot progress")]
     [InlineData("--cargo 3", "--cargo needs --route (the cargo rides from its first station to its last) or --scene Cargo_manipulator")]
     [InlineData("--route st_a,st_b --cargo salt", "--cargo wants a cargo number, optionally with car loads (ID[:LOADS]), not 'salt'")]
     [InlineData("--route st_a,st_b --cargo 3:0", "--cargo wants car loads above 0 and at most 20, not '0'")]

@@ -53,14 +53,16 @@ public class BodyTests
     }
 
     [Fact]
-    public void TransformFollowsTheBodyAndCodeMovesKinematicBodies()
+    public void TransformAndBoundsFollowTheBodyAndCodeMovesKinematicBodies()
     {
         using var host = new HeadlessHost();
         var platform = PhysicsFixture.Box(new Vector2(0, 0), new Vector2(4, 0.5f), "platform");
+        var collider = platform.GetComponent<Collider2D>()!;
         platform.BodyType = RigidbodyType2D.Kinematic;
         platform.Velocity = new Vector2(1, 0);
         host.Seconds(1f);
         Assert.Equal(1f, platform.Transform.Position.X, 2);
+        Assert.Equal(1f, collider.Bounds.Center.X, 2);
 
         platform.Velocity = Vector2.Zero;
         platform.Transform.Position = new Vector3(10, 3, 0);
@@ -72,6 +74,11 @@ public class BodyTests
         platform.Rotation = 90f;
         host.Frames(1);
         Assert.Equal(90f, platform.Transform.EulerZ, 2);
+        // Stood on end: as tall as it was long (the shape's skin adds a little).
+        Assert.Equal(10f, collider.Bounds.Center.X, 2);
+        Assert.Equal(3f, collider.Bounds.Center.Y, 2);
+        Assert.Equal(4f, collider.Bounds.Size.Y, 1);
+        Assert.Equal(0.5f, collider.Bounds.Size.X, 1);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class SmokeBotTests : IDisposable
     }
 
     [Theory]
-    [InlineData("railhaul: unknown bot 'tourist'; bots: booster, drive, load, smoke", "--headless", "--bot", "tourist")]
+    [InlineData("railhaul: unknown bot 'tourist'; bots: booster, drive, load, progress, smoke, soak, trip", "--headless", "--bot", "tourist")]
     [InlineData("railhaul: --bot needs --headless", "--bot", "smoke")]
     public void BotsThatCannotRunAreUsageErrors(string firstLine, params string[] args)
     {

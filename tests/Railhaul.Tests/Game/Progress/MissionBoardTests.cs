@@ -1,5 +1,6 @@
 // The board's choices on a line of stations: the route it draws for a job, the pick-up station it
-// picks for the additional job, and where taking the job leads.
+// picks for the additional job (handed to the trip only on a device with enough memory, and found
+// again by the map opened for the trip), and where taking the job leads.
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Data;
@@ -97,6 +98,43 @@ public sealed class MissionBoardTests : IDisposable
         Assert.Equal(pickUp, handOver.mission_station_id);
         Assert.Equal(_map.Names(_board.Path), string.Join(",", handOver.generator_settings.Stantions.Select(s => s.id)));
         Assert.Equal(1, PlayerPrefs.GetInt(MissionBoard.TripsStartedKey));
+    }
+
+    [Theory]
+    // The additional job rides along only on a device of at least 1024 MB; on a smaller one the
+    // board still picks the pick-up station, but the trip sets off without it.
+    [InlineData(1023, false)]
+    [InlineData(1024, true)]
+    [InlineData(8192, true)]
+    public void TheAdditionalJobIsHandedToTheTripOnlyWithEnoughMemory(int megabytes, bool handed)
+    {
+        _host.Runtime.SystemMemorySize = megabytes;
+        _board.GetDirections(Job("B", "D"));
+        Assert.Equal("C", _board.PickUp!.Id);
+
+        _board.Go();
+
+        var handOver = RunHandOver.Instance!;
+        Assert.Equal(handed ? _map["C"].IdData : -1, handOver.AddMission_Data.start);
+        Assert.Equal(handed, handOver.AddMission_Data.active);
+        Assert.Equal(handed, handOver.generator_settings.Stantions.Single(s => s.id == "C").AMission);
+    }
+
+    [Fact]
+    public void TheMapOpenedAgainForTheTripRemembersItsRouteAndPickUpFromTheHandOver()
+    {
+        _host.Runtime.SystemMemorySize = 4096;
+        _board.GetDirections(Job("B", "D"));
+        _board.Go();
+        var reopened = _map.Manager.GameObject.AddComponent<MissionBoard>();
+        reopened.Stations = _map.Manager;
+
+        reopened.LoadPath();
+
+        Assert.Equal("A,B,C,D", _map.Names(reopened.Path));
+        // The first station the hand-over marks for the additional job: its pick-up, not its drop.
+        Assert.Equal("C", reopened.PickUp!.Id);
+        Assert.Equal("D", reopened.PickUpEnd!.Id);
     }
 
     [Theory]

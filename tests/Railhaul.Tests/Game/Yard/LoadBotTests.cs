@@ -25,6 +25,8 @@ public sealed class LoadBotTests : IDisposable
     [InlineData(0, CargoHandling.Bulk)]
     [InlineData(4, CargoHandling.Manipulator)]
     [InlineData(6, CargoHandling.ManipulatorDoor)]
+    // Long pieces knocked on end, and carried across at a slant, used to catch on the car's side.
+    [InlineData(14, CargoHandling.ManipulatorDoor)]
     [InlineData(9, CargoHandling.Liquid)]
     [InlineData(2, CargoHandling.BulkSmall)]
     public void TheBotLoadsACarOfEachKindThroughTheStickAndButton(int cargo, CargoHandling kind)
