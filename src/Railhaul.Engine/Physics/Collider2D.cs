@@ -61,15 +61,21 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider is part of (null while it stands alone or is not live).</summary>
     public Rigidbody2D? AttachedRigidbody => _attached;
 
+    /// <summary>
+    /// The shape's extent where its body stands now. Computed from the shape: the fixture's own box
+    /// keeps the place it was created at.
+    /// </summary>
     public Bounds2D Bounds
     {
         get
         {
             if (Fixture == null) { var p = Transform.Position2; return new Bounds2D(p, p); }
-            Fixture.GetAABB(out var box, 0);
-            for (var i = 1; i < Fixture.Shape.ChildCount; i++)
+            Fixture.Body.GetTransform(out var at);
+            var shape = Fixture.Shape;
+            shape.ComputeAABB(out var box, ref at, 0);
+            for (var i = 1; i < shape.ChildCount; i++)
             {
-                Fixture.GetAABB(out var child, i);
+                shape.ComputeAABB(out var child, ref at, i);
                 box.Combine(ref child);
             }
             return new Bounds2D(box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());

@@ -18,6 +18,8 @@ public static class LoadBot
     const float Timeout = 900f, Near = 0.12f, StickPixels = 70f;
     /// <summary>How far above the marker the held piece is let go.</summary>
     const float DropHeight = 0.35f;
+    /// <summary>How far a held load is lifted above the drop height before it swings over.</summary>
+    const float LiftClear = 0.5f;
 
     public static void Run(GameHost host)
     {
@@ -92,9 +94,9 @@ public static class LoadBot
             return;
         }
         // Over the middle of what waits, just above its top: the claw's rays reach down through the whole bundle from there.
-        var piece = waiting.MaxBy(p => p.Position.Y)!;
-        var top = piece.GetComponent<BoxCollider2D>()?.Size.Y / 2 ?? 0.25f;
-        if (!SteerTo(driver, crane, new Vector2(waiting.Average(p => p.Position.X), piece.Position.Y + top + crane.RayDrop + 0.05f))) return;
+        // The top is the colliders' extent, as a piece may lie tilted; rays that start inside it find nothing.
+        var piece = waiting.MaxBy(Top)!;
+        if (!SteerTo(driver, crane, new Vector2(waiting.Average(p => p.Position.X), Top(piece) + crane.RayDrop + 0.05f))) return;
         Press(driver, crane, true);
         if (crane.Held.Count == 0)
         {
@@ -103,10 +105,15 @@ public static class LoadBot
         }
         var offset = crane.Body.Position - piece.Position;
         var target = new Vector2(marker.Transform.Position.X, marker.Transform.Position.Y + DropHeight) + offset;
+        // Straight up first, as a player lifts a load clear of the belt's end and the car's walls before swinging it over.
+        SteerTo(driver, crane, new Vector2(crane.Body.Position.X, Math.Min(Math.Max(crane.Body.Position.Y, target.Y) + LiftClear, crane.MaxPosition.Y)));
         SteerTo(driver, crane, target);
         Press(driver, crane, false);
         driver.Frames(10);
     }
+
+    static float Top(Rigidbody2D piece) =>
+        piece.GetComponents<Collider2D>().Select(c => c.Bounds.Max.Y).DefaultIfEmpty(piece.Position.Y).Max();
 
     static void Pour(TestDriver driver, Crane crane, Vector3 over, bool needsZone)
     {
