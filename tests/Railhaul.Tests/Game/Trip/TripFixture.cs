@@ -18,9 +18,10 @@ public sealed class TripFixture : IDisposable
     public HeadlessHost Host { get; } = new();
     public TestDriver Driver { get; }
 
-    public TripFixture()
+    /// <summary>A game on its own store, or on <paramref name="prefsFile"/> to go on from where an earlier game left it.</summary>
+    public TripFixture(string? prefsFile = null)
     {
-        Host.Runtime.Prefs = PreferenceStore.Open(_folder.File("prefs.json"));
+        Host.Runtime.Prefs = PreferenceStore.Open(prefsFile ?? _folder.File("prefs.json"));
         GameBoot.RegisterScenes(Host.Runtime.Scenes);
         Driver = new TestDriver(Host);
     }
