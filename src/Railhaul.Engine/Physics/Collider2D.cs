@@ -61,6 +61,10 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider is part of (null while it stands alone or is not live).</summary>
     public Rigidbody2D? AttachedRigidbody => _attached;
 
+    /// <summary>
+    /// The shape's extent where its body stands now. Computed from the shape: the fixture's own box
+    /// keeps the place it was created at.
+    /// </summary>
     public Bounds2D Bounds
     {
         get

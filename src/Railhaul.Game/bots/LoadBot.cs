@@ -94,7 +94,7 @@ public static class LoadBot
             return;
         }
         // Over the middle of what waits, just above its top: the claw's rays reach down through the whole bundle from there.
-        // The top is the highest corner: a ray that starts inside a piece knocked askew does not see it.
+        // The top is the colliders' extent, as a piece may lie tilted; rays that start inside it find nothing.
         var piece = waiting.MaxBy(Top)!;
         if (!SteerTo(driver, crane, new Vector2(waiting.Average(p => p.Position.X), Top(piece) + crane.RayDrop + 0.05f))) return;
         Press(driver, crane, true);
@@ -113,8 +113,8 @@ public static class LoadBot
         driver.Frames(10);
     }
 
-    /// <summary>The height of the piece's highest corner, however it lies.</summary>
-    static float Top(Rigidbody2D piece) => piece.GetComponent<Collider2D>()?.Bounds.Max.Y ?? piece.Position.Y;
+    static float Top(Rigidbody2D piece) =>
+        piece.GetComponents<Collider2D>().Select(c => c.Bounds.Max.Y).DefaultIfEmpty(piece.Position.Y).Max();
 
     static void Pour(TestDriver driver, Crane crane, Vector3 over, bool needsZone)
     {

@@ -37,7 +37,8 @@ public static class TripDriveBot
     {
         try
         {
-            driver.WaitUntil(Ready, 60f);
+            driver.WaitUntil(() => Ready() || LeftForMap(driver), 60f);
+            if (LeftForMap(driver)) throw new InvalidOperationException("no trip to drive: the last one is over and the game went on to the map; hand one over with --route");
             DriveBot.Finish(Drive(driver, TripTuning.Load()));
         }
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
@@ -94,6 +95,9 @@ public static class TripDriveBot
 
     /// <summary>A stop has sent the train to the loading yard, or is on its way there.</summary>
     static bool InYard(TestDriver driver) => driver.Host.Runtime.Scenes.ActiveScene.Name != SceneNames.SceneGameplay;
+
+    /// <summary>The trip scene has given the trip up, and the game is on its way to the map.</summary>
+    static bool LeftForMap(TestDriver driver) => InYard(driver) && RunHandOver.Instance is { scene: SceneNames.SceneMap };
 
     /// <summary>
     /// Plays the yard with the load bot's steering and waits for the trip to open again with the

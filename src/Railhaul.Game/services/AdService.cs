@@ -133,6 +133,9 @@ public sealed class AdService : Component
         SecondsSinceInterstitial = 0f;
     }
 
+    /// <summary>An interstitial still showing is closed, as seen: a window of the game is to be used now.</summary>
+    public void CloseInterstitial() => Provider.CloseInterstitial();
+
     static void CountInterstitial() => PlayerPrefs.SetInt(InterstitialCountKey, PlayerPrefs.GetInt(InterstitialCountKey) + 1);
 
     static void Grant(Action reward)

@@ -36,6 +36,8 @@ public static class Advertising
 
     public static void ShowInterstitial(string position) => Service.RequestInterstitial(position);
 
+    public static void CloseInterstitial() => Service.CloseInterstitial();
+
     /// <summary>Whether the tutorial runs; set by the data manager and the tutorial.</summary>
     public static bool IsTutorial
     {

@@ -27,6 +27,11 @@ public sealed class HouseAdProvider(Canvas overlay) : IAdProvider
         return true;
     }
 
+    public void CloseInterstitial()
+    {
+        if (IsCardOpen()) _open!.GetComponent<TipCard>()?.Dismiss();
+    }
+
     bool IsCardOpen() => _open.Exists() && _open!.ActiveSelf;
 
     HouseSponsor NextSponsor() => HouseSponsor.All[_sponsorTurn++ % HouseSponsor.All.Count];

@@ -13,4 +13,7 @@ public interface IAdProvider
 
     /// <summary>Starts an interstitial; <paramref name="completed"/> runs once it has been seen. False when it cannot start now.</summary>
     bool ShowInterstitial(string placement, Action completed);
+
+    /// <summary>Closes an interstitial still showing, as seen; nothing when none shows.</summary>
+    void CloseInterstitial();
 }

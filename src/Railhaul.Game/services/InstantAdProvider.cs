@@ -16,4 +16,7 @@ public sealed class InstantAdProvider : IAdProvider
         completed();
         return true;
     }
+
+    // Seen the moment it was asked for: none is ever left showing.
+    public void CloseInterstitial() { }
 }

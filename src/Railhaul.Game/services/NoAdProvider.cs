@@ -6,4 +6,5 @@ public sealed class NoAdProvider : IAdProvider
     public bool Available => false;
     public bool ShowRewarded(string placement, Action<string> report) => false;
     public bool ShowInterstitial(string placement, Action completed) => false;
+    public void CloseInterstitial() { }
 }

@@ -27,7 +27,7 @@ public sealed class TipCard : Component
         return card;
     }
 
-    void Dismiss()
+    public void Dismiss()
     {
         if (_completed is not { } completed) return;
         _completed = null;

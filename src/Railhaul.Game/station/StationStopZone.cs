@@ -26,6 +26,8 @@ public sealed class StationStopZone : Component
     // Entering can come before the locomotive is set up (it starts inside the first station): the
     // arrival waits for the set-up.
     Collider2D? _arriving;
+    // Each of a tow's colliders enters: it is let go once.
+    TrainController? _releasedTow;
 
     StationMenu? Menu => FindObjectOfType<StationMenu>();
     /// <summary>Where the locomotive halts: the station block's origin, which the zone reaches well before and a little past.</summary>
@@ -168,7 +170,8 @@ public sealed class StationStopZone : Component
     void ReleaseTow(Collider2D other)
     {
         if (other.AttachedRigidbody is not { } body || body.Position.X >= HaltX) return;
-        if (other.Transform.Parent?.GameObject.GetComponentInParent<TrainController>() is not { isTow: true } tow) return;
+        if (other.Transform.Parent?.GameObject.GetComponentInParent<TrainController>() is not { isTow: true } tow || tow == _releasedTow) return;
+        _releasedTow = tow;
         Debug.Log($"Releasing tow {tow.Name}");
         tow.CallbackForDist(TowReleaseDistance, () => FindObjectOfType<TrainManager>()?.ReleaseTow(tow));
     }

@@ -11,6 +11,9 @@ public sealed class AutoMoves(TrainController train)
     // A stop that must not be cut short by another stop request until it is done.
     bool _binding;
 
+    /// <summary>A station's halt holds the train: other stop requests are refused until it is done.</summary>
+    public bool HoldsBindingStop => _binding;
+
     public void StopInPosition(float posX, Action? callback, bool binding)
     {
         if (_binding) return;

@@ -217,6 +217,13 @@ public sealed class TowService : Component
         train.addVelocity = Vector3.Zero;
         if (brake) train.AutoBreak(1, true);
         Debug.Log($"Tow {tow.Name} lets go and drives away");
+        // Let go inside a station that halts the train: its halt brings the train to rest and says
+        // what comes next; a halt asked for here would be refused and the release never end.
+        if (train.HoldsBindingStop)
+        {
+            State = TowState.None;
+            return true;
+        }
         train.StopInPosition(_target!.Position.X + Tuning.towHaltLead, 0, 0, () =>
         {
             train.addVelocity = Vector3.Zero;

@@ -353,6 +353,9 @@ public sealed class TrainController : Component, ILiveTrain, IDrivingTrain
     public void StopInPosition(float posX, float posY, float posZ, Action? callback, bool permoment) =>
         Moves.StopInPosition(posX, callback, permoment);
 
+    /// <summary>A station's halt holds the train; a stop asked for now is refused.</summary>
+    public bool HoldsBindingStop => Moves.HoldsBindingStop;
+
     /// <summary>The force that brings the train from its speed to rest at pos_x (at least 0.1 units ahead).</summary>
     public float GetStopForce(float posX) => Moves.StopForce(posX);
 

@@ -74,6 +74,13 @@ public sealed class TrainManager : Component
             Debug.LogError("Train manager: no run hand-over, no train is made up");
             return;
         }
+        // Opened on its own after the trip ended (the loading screen would not open it): the player goes on from the map, as the loading screen sends them.
+        if (TransferData.generator_settings.IsOver())
+        {
+            Debug.LogWarning($"Train manager: the trip ended at {TransferData.generator_settings.Stantions[0].id}; there is nothing to drive, the map opens");
+            SceneSwitcher.LoadScene(SceneNames.SceneMap, noSave: true);
+            return;
+        }
         if (FullCarsCargo.Count == 0) FullCarsCargo = BuildFullCars(dm, Templates);
 
         IdTrain = TransferData.id_train;

@@ -4,6 +4,7 @@
 // through the same switch.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
+using Railhaul.Game.Services;
 using Railhaul.Game.Station;
 using Railhaul.Game.Train;
 
@@ -61,6 +62,9 @@ public sealed class TripPause : Component
         var pause = t == 1 || (t != 0 && Time.TimeScale == 1);
         if (Button != null) Button.Sprite = pause ? ResumeSprite : PauseSprite;
         Time.TimeScale = pause ? 0 : 1;
+        // Every window of the trip pauses it: the tip card shown as the trip set off, which keys drive
+        // on under, would cover the window and catch its clicks.
+        if (pause) Advertising.CloseInterstitial();
     }
 
     /// <summary>Starts the trip again from its restart data; without any the game stays paused and the locomotive takes no input.</summary>

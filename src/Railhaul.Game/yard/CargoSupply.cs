@@ -1,8 +1,9 @@
 // The cargo supply of the loading yard. It reads the order, builds the empty car and the pieces for
 // its cargo, sets the crane's tool and feeds cargo by kind: crane pieces come in groups along the
-// conveyor (the next group once every piece of the last is placed), bulk drops from the chute every
-// step while the crane pours, and liquid or fine bulk fills one slot of the open car every step while
-// the crane pours over a load zone. It counts the pieces still to supply and still to place.
+// conveyor (the next group once every piece of the last is placed, and never more than the car at
+// the spot has room for), bulk drops from the chute every step while the crane pours, and liquid or
+// fine bulk fills one slot of the open car every step while the crane pours over a load zone. It
+// counts the pieces still to supply and still to place.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Templates;
@@ -88,8 +89,9 @@ public sealed class CargoSupply : Component
             yield return wait;
             if (Kind is CargoHandling.Manipulator or CargoHandling.ManipulatorDoor)
             {
-                if (Waiting.Any(b => b.Exists())) continue;
-                Waiting.Clear();
+                // A placed piece is gone: only those still outside hold up the next group.
+                Waiting.RemoveAll(piece => !piece.Exists());
+                if (Waiting.Count > 0) continue;
             }
             SpawnCargo();
         }
@@ -130,18 +132,21 @@ public sealed class CargoSupply : Component
 
     void SendGroup()
     {
-        if (GroupModel == null || ConveyorStart == null || ConveyorEnd == null) return;
+        // Pieces beyond the order, or beyond the room left in the car at the spot, go at once: one the
+        // car cannot take would be left outside when it closes and hold up every later group.
+        var room = Line!.PlacesInCar();
+        if (GroupModel == null || ConveyorStart == null || ConveyorEnd == null || room <= 0) return;
         IsMoving = true;
         _group = Instantiate(GroupModel, ConveyorStart.Position, Quaternion.Identity);
         var counted = new List<Rigidbody2D>();
         foreach (var piece in _group.GetComponentsInChildren<Rigidbody2D>())
         {
-            // Surplus pieces of the group beyond the order go at once.
-            if (ToSupply <= 0)
+            if (ToSupply <= 0 || room <= 0)
             {
                 DestroyImmediate(piece.GameObject);
                 continue;
             }
+            room--;
             SuppliedWeight += Order!.Cargo.weight;
             CarSuppliedWeight += Order.Cargo.weight;
             ToSupply--;

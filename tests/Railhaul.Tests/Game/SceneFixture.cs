@@ -14,9 +14,10 @@ public abstract class SceneFixture : IDisposable
     public TestDriver Driver { get; }
     public string PrefsFile { get; }
 
-    protected SceneFixture()
+    /// <summary>A game on its own store, or on <paramref name="prefsFile"/> to go on from where an earlier game left it.</summary>
+    protected SceneFixture(string? prefsFile = null)
     {
-        PrefsFile = _folder.File("prefs.json");
+        PrefsFile = prefsFile ?? _folder.File("prefs.json");
         Host.Runtime.Prefs = PreferenceStore.Open(PrefsFile);
         GameBoot.RegisterScenes(Host.Runtime.Scenes);
         Driver = new TestDriver(Host);

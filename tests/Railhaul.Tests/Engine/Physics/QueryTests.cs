@@ -80,4 +80,22 @@ public class QueryTests
         Assert.True(ball.Position.Y < -2f, $"ball stopped at {ball.Position.Y}");
         Assert.True(Physics2D.GetIgnoreLayerCollision(far, far));
     }
+
+    [Fact]
+    public void AColliderReportsItsExtentWhereItsBodyIsNowAfterAFallAndAMove()
+    {
+        using var host = new HeadlessHost();
+        PhysicsFixture.Ground();
+        var body = PhysicsFixture.Box(new Vector2(0, 3), new Vector2(1, 0.5f));
+        var box = body.GetComponent<BoxCollider2D>()!;
+        host.Frames(100);
+        Assert.Equal(0.5f, box.Bounds.Max.Y, 1);
+        Assert.Equal(0f, box.Bounds.Center.X, 2);
+
+        body.Position = new Vector2(-4, 2);
+        body.Rotation = 90;
+        Assert.Equal(new Vector2(-4, 2), box.Bounds.Center);
+        Assert.Equal(0.5f, box.Bounds.Size.X, 1);
+        Assert.Equal(1f, box.Bounds.Size.Y, 1);
+    }
 }

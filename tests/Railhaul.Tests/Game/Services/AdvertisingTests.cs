@@ -271,5 +271,6 @@ public sealed class AdvertisingTests : IDisposable
         }
 
         public bool ShowInterstitial(string placement, Action completed) => false;
+        public void CloseInterstitial() { }
     }
 }

@@ -1,9 +1,15 @@
 // The trip's pause: losing the window's focus pauses, a restart needs restart data (read back
-// whole even with parts left null), and leaving the trip leaves nothing of it for the next one.
+// whole even with parts left null), leaving the trip leaves nothing of it for the next one, and a
+// window that pauses the trip is never covered by the tip card shown as it set off, nor by the trip's
+// corner buttons.
 using Railhaul.Engine;
 using Railhaul.Game.Bots;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
+using Railhaul.Game.Scenes;
+using Railhaul.Game.Services;
+using Railhaul.Game.Station;
+using Railhaul.Game.UI;
 using Railhaul.Tests.Game.Trip;
 using Xunit;
 
@@ -110,5 +116,52 @@ public sealed class TripPauseTests : IDisposable
         _game.Host.Frames(2);
         _game.Driver.WaitUntil(TripDriveBot.Ready, 60f);
         Assert.Empty(_game.Train.TrainCars);
+    }
+
+    [Theory]
+    [InlineData("PauseResume")]
+    [InlineData("ResultsToMap")]
+    public void AWindowThatPausesTheTripClosesTheTipCardLeftFromItsStart(string button)
+    {
+        OpenReady();
+        var ads = Advertising.Service;
+        ads.UseProvider(AdProviderKind.House);
+        ads.SecondsSinceInterstitial = ads.Timing.ivTime;
+        Advertising.ShowInterstitial("start_mission");
+        _game.Driver.Frames(1);
+        Assert.True(_game.Driver.IsShown("AdTip"));
+
+        // The card takes no keys: the player drives on under it.
+        if (button == "PauseResume") _game.Driver.PressKey(Key.Escape);
+        else Assert.StartsWith("bot drive: ok", TripDriveBot.Drive(_game.Driver, TripTuning.Load()));
+        _game.Driver.Frames(1);
+
+        Assert.False(_game.Driver.IsShown("AdTip"));
+        Assert.Equal(1, PlayerPrefs.GetInt(AdService.InterstitialCountKey));
+        _game.Driver.Click(button);
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("alert")]
+    [InlineData("results")]
+    public void TheStationsWindowsCoverTheTripsCornerButtons(string window)
+    {
+        OpenReady();
+        var menu = EngineObject.FindObjectOfType<StationMenu>()!;
+        Action open = window switch
+        {
+            "menu" => () => menu.OpenCloseMenu(1),
+            "alert" => menu.Alert,
+            _ => menu.MissionCompleted,
+        };
+        open();
+        _game.Driver.Frames(1);
+
+        foreach (var button in new[] { "PauseButton", TowPanel.ButtonName })
+        {
+            var refused = Assert.Throws<InvalidOperationException>(() => _game.Driver.Click(button));
+            Assert.Contains("it is covered by", refused.Message);
+        }
     }
 }

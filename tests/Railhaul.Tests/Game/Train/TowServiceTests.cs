@@ -1,8 +1,10 @@
 // The tow service on a real trip: a dead engine, a tow bought with gold, coupled and driven to the
-// next station, where it lets go; a tow let go on request; a call refused without the gold; the tow
-// button's pulses while the engine is dead.
+// next station, where it lets go; a tow that lets go inside a station where the train must halt; a
+// tow let go on request; a call refused without the gold; the tow button's pulses while the engine
+// is dead.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
+using Railhaul.Game.Map;
 using Railhaul.Game.Station;
 using Railhaul.Game.Train;
 using Railhaul.Game.UI;
@@ -23,9 +25,9 @@ public sealed class TowServiceTests : IDisposable
     static PlayerRecord Player => DataManager.Instance!.Player;
 
     /// <summary>The trip ready at its first station with the engine dead and <paramref name="gold"/> gold in the bank.</summary>
-    TrainController DeadTrain(float gold)
+    TrainController DeadTrain(float gold, string[]? route = null, CargoOrder? cargo = null, Action<RunHandOver>? before = null)
     {
-        _game.OpenReady(Route);
+        _game.OpenReady(route ?? Route, cargo, before);
         Player.AddReward(0, gold - Player.CurrentGold, 0);
         var train = _game.Train;
         train.engine.heals = 0;
@@ -75,6 +77,50 @@ public sealed class TowServiceTests : IDisposable
         Assert.Same(train, DrivingPanelController.Instance!.Train);
         Assert.Null(EngineObject.FindObjectOfType<TrainManager>()!.TowTrain);
         Assert.True(tow.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("finish")]
+    [InlineData("load")]
+    public void ATowLettingGoInsideAStationWhereTheTrainMustHaltLeavesItHaltedThereAndTheStopDone(string stop)
+    {
+        // The last station ends the trip; a pick-up on the way halts the train to load it.
+        var route = stop == "finish" ? Route[..2] : Route;
+        var train = DeadTrain(gold: 500, route, stop == "load" ? new CargoOrder(15, 1) : null, h =>
+        {
+            if (stop != "load") return;
+            h.Mission_Data.start = DataManager.Instance!.Stantions.First(s => s.id == Route[1]).id_data;
+            // Paid for by a card: the cars are coupled at the station and the trip goes on in this scene.
+            h.isAutoLoad = true;
+        });
+        var tow = Towed(train);
+        var station = EngineObject.FindObjectsOfType<StationStopZone>().Single(z => z.Data?.id == Route[1]);
+        var menu = EngineObject.FindObjectOfType<StationMenu>()!;
+
+        tow.SetTargetSpeed(0.6f);
+        tow.Accelerate();
+        _game.Driver.WaitUntil(() => menu.TripCompleted || menu.AlertObject!.ActiveSelf, 600f);
+        _game.Driver.Frames(5);
+
+        Assert.Single(_game.Log.Entries, e => e.Message == $"Releasing tow {tow.Name}");
+        Assert.True(_game.Log.Contains($"Tow {tow.Name} lets go"));
+        Assert.True(station.TrainInPosition);
+        Assert.Same(station, menu.Zone);
+        // The station's halt: at its mark, time stopped by the end of the trip or the arrival message.
+        Assert.InRange(train.Train_rb!.Position.X, station.Transform.Parent!.Position.X - 2, station.Transform.Parent.Position.X + 2);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.Equal(stop == "finish", menu.TripCompleted);
+        Assert.Equal(Route[1], RunHandOver.Instance!.current_station_id);
+        // The tow's own halt of the train is done too: nothing of it is left waiting.
+        Assert.Equal(TowState.None, Service.State);
+        Assert.Same(train, DrivingPanelController.Instance!.Train);
+        if (stop == "finish") return;
+
+        // Loaded, the train with its dead engine can call the next tow.
+        _game.Driver.Click("StationAlertOk");
+        Assert.Single(train.TrainCars);
+        Service.Press();
+        Assert.True(Service.Window!.ActiveSelf);
     }
 
     [Fact]

@@ -57,6 +57,20 @@ public sealed class TripDriveBotTests : IDisposable
         Assert.Matches(@"bot drive: ok .* stations_passed=1 stations_stopped=1 limit_respected=none", run.Stdout);
     }
 
+    [Fact]
+    public void ATripThatEndedAtItsLastStationIsNotDrivenAgainTheMapOpensAndTheBotSaysSo()
+    {
+        string[] Args(params string[] trip) => [.. trip, "--headless", "--bot", "drive", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log")];
+        var ended = GameProcess.Run(Timeout, Args("--route", "st_solyonoe,st_mayak"));
+        Assert.True(ended.ExitCode == 0, ended.Stdout + ended.Stderr);
+
+        var run = GameProcess.Run(Timeout, Args("--scene", "Gameplay"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("bot drive: failed (no trip to drive: the last one is over and the game went on to the map; hand one over with --route)", run.Stdout);
+        Assert.Contains("the trip ended at st_mayak; there is nothing to drive, the map opens", File.ReadAllText(Path.Combine(_dir, "r.log")));
+    }
+
     /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>
     public static TheoryData<string, float, Action<TrainController>> Failures => new()
     {

@@ -10,6 +10,12 @@ namespace Railhaul.Tests.Game.Trip;
 
 public sealed class TripFixture : SceneFixture
 {
+    /// <summary>A game on its own store, or on <paramref name="prefsFile"/> to go on from where an earlier game left it.</summary>
+    public TripFixture(string? prefsFile = null)
+        : base(prefsFile)
+    {
+    }
+
     /// <summary>Opens the trip scene, after handing over the route through <paramref name="stations"/> when given.</summary>
     public void OpenTrip(IReadOnlyList<string>? stations = null)
     {

@@ -11,19 +11,30 @@ namespace Railhaul.Tests.Game.Yard;
 
 public class LoadingLineTests
 {
-    const int Coal = 0, Logs = 4, CrudeOil = 9;
+    const int Coal = 0, Logs = 4, Sacks = 7, CrudeOil = 9;
 
-    [Fact]
-    public void SurplusPiecesOfAGroupBeyondTheOrderGoAtOnce()
+    [Theory]
+    // Two logs asked for: the group of three brings two.
+    [InlineData(Logs, 0.25f, 0, 2)]
+    // Eight sacks to a car: after two groups of three the car has room for two, though the order wants ten more.
+    [InlineData(Sacks, 2f, 2, 2)]
+    public void SurplusPiecesOfAGroupBeyondTheOrderOrTheCarsRoomGoAtOnce(int cargo, float loads, int groupsPlaced, int brought)
     {
         using var yard = new YardFixture();
-        yard.Open(Logs, 0.25f);
+        yard.Open(cargo, loads);
+        yard.UntilOpen();
         var supply = yard.Line.Supply!;
-        Assert.Equal(2, supply.Order!.Pieces);
-        yard.Driver.WaitUntil(() => supply.Waiting.Count > 0 && !supply.IsMoving, 10);
-        Assert.Equal(2, supply.Waiting.Count);
-        Assert.Equal(2, EngineObject.FindObjectsOfType<CargoPiece>().Count(p => p.GetComponent<Rigidbody2D>() != null));
-        Assert.Equal(0, supply.ToSupply);
+        for (var group = 0; group <= groupsPlaced; group++)
+        {
+            yard.Driver.WaitUntil(() => supply.Waiting.Count > 0 && supply.Waiting.All(p => p.Exists()) && !supply.IsMoving, 10);
+            if (group == groupsPlaced) break;
+            yard.Line.CurrentCar!.PlaceCargo(supply.Waiting.Select(p => p.GameObject).ToList(), 0);
+            yard.Host.Frames(1);
+        }
+
+        Assert.Equal(brought, supply.Waiting.Count);
+        Assert.Equal(brought, EngineObject.FindObjectsOfType<CargoPiece>().Count(p => p.GetComponent<Rigidbody2D>() != null));
+        Assert.Equal(supply.Order!.Pieces - 3 * groupsPlaced - brought, supply.ToSupply);
     }
 
     [Fact]
