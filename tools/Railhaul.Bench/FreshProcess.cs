@@ -14,6 +14,7 @@ public static class FreshProcess
     {
         ["build"] = _ => TripBench.ColdBuildMilliseconds(),
         ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0]),
+        ["cold-trip"] = _ => TripBench.ColdTripSlowestFrame(),
     };
 
     /// <summary>Runs a case in this process (the child's side) and prints its figure.</summary>

@@ -1,5 +1,6 @@
 // Benchmark: the trip. Building the whole track of a 10-leg route, first in a fresh process and warm
-// (with the scene's own speed limiter, route strip and weather); the trip's headless speed and its
+// (with the scene's own speed limiter, route strip and weather); the slowest frame of a player's
+// first trip of a session in its first seconds after the loading screen; the trip's headless speed and its
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
 // sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
 // (needs a display, e.g. xvfb-run), and its median in rain and in a dust storm at full strength.
@@ -24,7 +25,7 @@ public static class TripBench
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int WindowCargo = 0;
     const float SpeedSeconds = 60;
-    const double WindowSeconds = 14, WindowWarmUp = 6;
+    const double WindowSeconds = 14, WindowWarmUp = 6, ColdTripSeconds = 5;
     static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
 
     public static IEnumerable<Figure> Build()
@@ -45,6 +46,18 @@ public static class TripBench
         yield return new Figure("trip_headless_frame_ms_2km", shortFrame, "ms");
         yield return new Figure("trip_headless_frame_ms_50km", longFrame, "ms");
         yield return new Figure("trip_headless_frame_50km_over_2km", longFrame / shortFrame, "x", FlatBudget);
+    }
+
+    public static IEnumerable<Figure> Cold()
+    {
+        if (RaylibWindow.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine($"cold trip: skipped, {why}");
+            yield break;
+        }
+        var (cold, coldMin, coldMax) = FreshProcess.Measure("cold-trip", FreshRuns);
+        yield return new Figure($"trip_cold_slowest_frame_ms_first_{ColdTripSeconds}_s", cold, "ms", 2 * FrameBudgetMs);
+        yield return new Figure("trip_cold_slowest_frame_spread_ms", coldMax - coldMin, "ms");
     }
 
     public static IEnumerable<Figure> Window()
@@ -107,6 +120,9 @@ public static class TripBench
         if (generator.LastsChunks.Count == 0) throw new InvalidOperationException("the route was not built");
         return generator.BuildMilliseconds;
     }
+
+    /// <summary>The slowest frame of a cold trip's first seconds after the loading screen: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
+    public static double ColdTripSlowestFrame() => ColdTripRun.SlowestFrame(ColdTripSeconds);
 
     /// <summary>Median milliseconds of the whole build of the route once the trip has built one, on a fresh generator each round.</summary>
     static double WarmBuildMilliseconds()
