@@ -21,7 +21,7 @@ public static class TripBench
 {
     const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
-    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, WindowCars = 12;
+    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatRounds = 9, WindowCars = 12;
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int WindowCargo = 0;
     const float SpeedSeconds = 60;
@@ -39,8 +39,8 @@ public static class TripBench
     public static IEnumerable<Figure> Headless()
     {
         WarmUp();
-        var (shortFrame, speed, bytes) = HeadlessTrip(1);
-        var (longFrame, _, _) = HeadlessTrip(25);
+        var (shortFrame, longFrame) = ShortAndLongFrames();
+        var (_, speed, bytes) = HeadlessTrip(1);
         yield return new Figure("trip_headless_sim_seconds_per_wall_second_2km", speed, "x");
         yield return new Figure("trip_headless_bytes_allocated_per_frame_2km", bytes, "bytes");
         yield return new Figure("trip_headless_frame_ms_2km", shortFrame, "ms");
@@ -161,6 +161,28 @@ public static class TripBench
     {
         train.SetTargetSpeed(0.5f);
         train.Accelerate();
+    }
+
+    /// <summary>
+    /// Median milliseconds of a headless frame on a 2 km and on a 50 km route, the train under way near
+    /// its start: both trips open side by side and measured in alternating rounds, the best round of
+    /// each kept, so that a busy moment on the machine hits both alike.
+    /// </summary>
+    static (double shortFrame, double longFrame) ShortAndLongFrames()
+    {
+        using var shortTrip = new BenchHost();
+        Drive(OpenTrip(shortTrip, 1));
+        shortTrip.Host.Seconds(3);
+        using var longTrip = new BenchHost();
+        Drive(OpenTrip(longTrip, 25));
+        longTrip.Host.Seconds(3);
+        double shortFrame = double.MaxValue, longFrame = double.MaxValue;
+        for (var round = 0; round < FlatRounds; round++)
+        {
+            shortFrame = Math.Min(shortFrame, Program.MedianMilliseconds(MeasuredFrames, _ => shortTrip.Host.Frames(1)));
+            longFrame = Math.Min(longFrame, Program.MedianMilliseconds(MeasuredFrames, _ => longTrip.Host.Frames(1)));
+        }
+        return (shortFrame, longFrame);
     }
 
     /// <summary>
