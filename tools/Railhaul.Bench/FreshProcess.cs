@@ -13,7 +13,7 @@ public static class FreshProcess
     static readonly Dictionary<string, Func<string[], double>> Cases = new()
     {
         ["build"] = _ => TripBench.ColdBuildMilliseconds(),
-        ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0]),
+        ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0], int.Parse(args[1], CultureInfo.InvariantCulture)),
         ["cold-trip"] = _ => TripBench.ColdTripSlowestFrame(),
     };
 
