@@ -18,8 +18,8 @@ static class ColdTripRun
     const int Coal = 0;
     const double GiveUpSeconds = 60;
 
-    /// <summary>The slowest frame, in milliseconds, of the first <paramref name="seconds"/> of the trip after the loading screen.</summary>
-    public static double SlowestFrame(double seconds)
+    /// <summary>The slowest and the median frame, in milliseconds, of the first <paramref name="seconds"/> of the trip after the loading screen.</summary>
+    public static (double slowest, double median) Frames(double seconds)
     {
         using var log = LogBook.Capture();
         var folder = Directory.CreateTempSubdirectory("railhaul-bench-").FullName;
@@ -37,7 +37,8 @@ static class ColdTripRun
 
             LoadingScreen? loader = null;
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            double? shownAt = null, last = null, slowest = 0;
+            double? shownAt = null, last = null;
+            var frames = new List<double>();
             host.Runtime.Scenes.SceneLoaded += opened =>
             {
                 if (opened.Name == LoaderScene.Name) loader = EngineObject.FindObjectOfType<LoadingScreen>();
@@ -54,14 +55,15 @@ static class ColdTripRun
                     train.Accelerate();
                 }
                 // The first interval counted ends with the first frame drawn without the loading screen.
-                if (shownAt != null && last != null) slowest = Math.Max(slowest.Value, now - last.Value);
+                if (shownAt != null && last != null) frames.Add(now - last.Value);
                 last = now;
                 if (shownAt != null && now - shownAt > seconds * 1000) host.Quit();
             };
             SceneSwitcher.LoadScene(GameplayScene.Name, noSave: true);
             game.Run((float)GiveUpSeconds);
-            if (shownAt == null) throw new InvalidOperationException("the trip did not show after the loading screen");
-            return slowest.Value;
+            if (shownAt == null || frames.Count == 0) throw new InvalidOperationException("the trip did not show after the loading screen");
+            frames.Sort();
+            return (frames[^1], frames[frames.Count / 2]);
         }
         finally
         {

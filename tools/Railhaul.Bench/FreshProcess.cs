@@ -14,7 +14,8 @@ public static class FreshProcess
     {
         ["build"] = _ => TripBench.ColdBuildMilliseconds(),
         ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0], int.Parse(args[1], CultureInfo.InvariantCulture)),
-        ["cold-trip"] = _ => TripBench.ColdTripSlowestFrame(),
+        ["cold-trip"] = _ => TripBench.ColdTripFrames().slowest,
+        ["cold-trip-over-median"] = _ => TripBench.ColdTripFrames() is var (slowest, median) ? slowest / median : double.NaN,
     };
 
     /// <summary>Runs a case in this process (the child's side) and prints its figure.</summary>

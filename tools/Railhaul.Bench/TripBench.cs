@@ -58,6 +58,9 @@ public static class TripBench
         var (cold, coldMin, coldMax) = FreshProcess.Measure("cold-trip", FreshRuns);
         yield return new Figure($"trip_cold_slowest_frame_ms_first_{ColdTripSeconds}_s", cold, "ms", 2 * FrameBudgetMs);
         yield return new Figure("trip_cold_slowest_frame_spread_ms", coldMax - coldMin, "ms");
+        // The machine's load slows every frame alike: against the run's own median, a hitch shows as one.
+        var (overMedian, _, _) = FreshProcess.Measure("cold-trip-over-median", FreshRuns);
+        yield return new Figure($"trip_cold_slowest_frame_over_median_first_{ColdTripSeconds}_s", overMedian, "x");
     }
 
     public static IEnumerable<Figure> Window()
@@ -121,8 +124,8 @@ public static class TripBench
         return generator.BuildMilliseconds;
     }
 
-    /// <summary>The slowest frame of a cold trip's first seconds after the loading screen: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
-    public static double ColdTripSlowestFrame() => ColdTripRun.SlowestFrame(ColdTripSeconds);
+    /// <summary>The slowest and the median frame of a cold trip's first seconds after the loading screen: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
+    public static (double slowest, double median) ColdTripFrames() => ColdTripRun.Frames(ColdTripSeconds);
 
     /// <summary>Median milliseconds of the whole build of the route once the trip has built one, on a fresh generator each round.</summary>
     static double WarmBuildMilliseconds()

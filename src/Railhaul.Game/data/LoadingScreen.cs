@@ -118,7 +118,9 @@ public sealed class LoadingScreen : Component
         operation.AllowSceneActivation = true;
         Time.TimeScale = 1f;
         yield return new WaitUntil(() => operation.IsDone);
-        yield return StartUp(scenes.ActiveScene);
+        var opened = scenes.ActiveScene;
+        yield return StartUp(opened);
+        Debug.Log($"Loading screen: {opened.Name} shown");
         Destroy(GameObject);
     }
 
