@@ -110,6 +110,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ApplyClip();
     }
 
+    public void Prepare(Sprite sprite) => TryTexture(sprite, out _, out _, out _);
+
     /// <summary>Smallest share of a picture's rows worth a separate unblended band.</summary>
     const int SolidBandShare = 4;
 

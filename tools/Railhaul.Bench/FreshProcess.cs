@@ -13,7 +13,9 @@ public static class FreshProcess
     static readonly Dictionary<string, Func<string[], double>> Cases = new()
     {
         ["build"] = _ => TripBench.ColdBuildMilliseconds(),
-        ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0]),
+        ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0], int.Parse(args[1], CultureInfo.InvariantCulture)),
+        ["cold-trip"] = _ => TripBench.ColdTripFrames().slowest,
+        ["cold-trip-over-median"] = _ => TripBench.ColdTripFrames() is var (slowest, median) ? slowest / median : double.NaN,
     };
 
     /// <summary>Runs a case in this process (the child's side) and prints its figure.</summary>

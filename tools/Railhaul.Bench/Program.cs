@@ -16,6 +16,7 @@ public static class Program
         ("build", TripBench.Build),
         ("trip", TripBench.Headless),
         ("physics", TripPhysicsBench.Run),
+        ("cold", TripBench.Cold),
         ("window", TripBench.Window),
         ("train", TrainBench.Run),
         ("yard", YardBench.Run),

@@ -1,6 +1,7 @@
 // Benchmark: saving and loading a full profile (every delivered table plus a player with long
-// lists): the first save of a fresh process that loaded the profile, as a returning player's first
-// save, and a warm save once the runtime has settled; then where a save's time goes.
+// lists): the first save of a fresh process that loaded the profile (the game makes it as the splash
+// loading screen opens the menu, behind that screen), the next one, the first a player meets in play,
+// and a warm save once the runtime has settled; then where a save's time goes.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Train;
@@ -20,8 +21,12 @@ public static class SaveBench
         data.SaveJson(false);
         var stored = Path.Combine(Path.GetTempPath(), $"railhaul-bench-profile-{Environment.ProcessId}.json");
         File.Copy(bench.StorePath, stored, overwrite: true);
-        (double median, double min, double max) first;
-        try { first = FreshProcess.Measure("save", FreshRuns, stored); }
+        (double median, double min, double max) first, inPlay;
+        try
+        {
+            first = FreshProcess.Measure("save", FreshRuns, stored, "0");
+            inPlay = FreshProcess.Measure("save", FreshRuns, stored, "1");
+        }
         finally { File.Delete(stored); }
 
         // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
@@ -46,6 +51,8 @@ public static class SaveBench
         yield return new Figure("save_profile_chars", data.Json.Length, "chars");
         yield return new Figure("save_first_of_process_ms", first.median, "ms", FirstBudgetMs);
         yield return new Figure("save_first_of_process_spread_ms", first.max - first.min, "ms");
+        yield return new Figure("save_first_in_play_ms", inPlay.median, "ms", FirstBudgetMs);
+        yield return new Figure("save_first_in_play_spread_ms", inPlay.max - inPlay.min, "ms");
         yield return new Figure("save_warm_ms", save, "ms", WarmBudgetMs);
         yield return new Figure("save_warm_bytes_allocated", bytesPerSave, "bytes");
         yield return new Figure($"save_warm_full_collections_in_{Rounds}_saves", fullCollections, "collections");
@@ -58,12 +65,16 @@ public static class SaveBench
         yield return new Figure("load_part_read_json_ms", readJson, "ms");
     }
 
-    /// <summary>The first save after loading the store at <paramref name="storePath"/>: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
-    public static double FirstSaveMilliseconds(string storePath)
+    /// <summary>
+    /// A save after loading the store at <paramref name="storePath"/> and saving <paramref name="savesBefore"/>
+    /// times: run in a fresh process (see <see cref="FreshProcess"/>).
+    /// </summary>
+    public static double FirstSaveMilliseconds(string storePath, int savesBefore)
     {
         using var bench = new BenchHost(storePath);
         var (data, _) = Profile();
         if (data.Stantions.Count < 60) throw new InvalidOperationException("the stored profile did not load");
+        for (var i = 0; i < savesBefore; i++) data.SaveJson(false);
         return Program.Seconds(() => data.SaveJson(false)) * 1000;
     }
 

@@ -1,6 +1,6 @@
 // Benchmark: start-up of a returning player, whole process: from starting the railhaul executable
-// to the log line of the menu's first drawn frame, through the splash and the splash loading
-// screen, with a store that has seen the first-start notice. Needs a display.
+// to the log line of the loading screen leaving the menu shown, through the splash and the splash
+// loading screen, with a store that has seen the first-start notice. Needs a display.
 using System.Diagnostics;
 using Railhaul.Desktop;
 using Railhaul.Engine;
@@ -14,7 +14,7 @@ public static class StartupBench
     const int Runs = 3;
     const double BudgetMs = 2000;
     static readonly TimeSpan GiveUp = TimeSpan.FromSeconds(30);
-    static readonly string MenuShown = $"Scene {MenuScene.Name}: first frame drawn";
+    static readonly string MenuShown = $"Loading screen: {MenuScene.Name} shown";
 
     public static IEnumerable<Figure> Run()
     {
@@ -24,8 +24,8 @@ public static class StartupBench
             yield break;
         }
         var times = Enumerable.Range(0, Runs).Select(_ => Once()).Order().ToList();
-        yield return new Figure("startup_to_menu_frame_ms", times[times.Count / 2], "ms", BudgetMs);
-        yield return new Figure("startup_to_menu_frame_spread_ms", times[^1] - times[0], "ms");
+        yield return new Figure("startup_to_menu_shown_ms", times[times.Count / 2], "ms", BudgetMs);
+        yield return new Figure("startup_to_menu_shown_spread_ms", times[^1] - times[0], "ms");
     }
 
     static double Once()

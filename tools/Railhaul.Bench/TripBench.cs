@@ -1,5 +1,6 @@
 // Benchmark: the trip. Building the whole track of a 10-leg route, first in a fresh process and warm
-// (with the scene's own speed limiter, route strip and weather); the trip's headless speed and its
+// (with the scene's own speed limiter, route strip and weather); the slowest frame of a player's
+// first trip of a session in its first seconds after the loading screen; the trip's headless speed and its
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
 // sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
 // (needs a display, e.g. xvfb-run), and its median in rain and in a dust storm at full strength.
@@ -20,11 +21,11 @@ public static class TripBench
 {
     const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
-    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, WindowCars = 12;
+    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatRounds = 9, WindowCars = 12;
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int WindowCargo = 0;
     const float SpeedSeconds = 60;
-    const double WindowSeconds = 14, WindowWarmUp = 6;
+    const double WindowSeconds = 14, WindowWarmUp = 6, ColdTripSeconds = 5;
     static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
 
     public static IEnumerable<Figure> Build()
@@ -38,13 +39,28 @@ public static class TripBench
     public static IEnumerable<Figure> Headless()
     {
         WarmUp();
-        var (shortFrame, speed, bytes) = HeadlessTrip(1);
-        var (longFrame, _, _) = HeadlessTrip(25);
+        var (shortFrame, longFrame) = ShortAndLongFrames();
+        var (_, speed, bytes) = HeadlessTrip(1);
         yield return new Figure("trip_headless_sim_seconds_per_wall_second_2km", speed, "x");
         yield return new Figure("trip_headless_bytes_allocated_per_frame_2km", bytes, "bytes");
         yield return new Figure("trip_headless_frame_ms_2km", shortFrame, "ms");
         yield return new Figure("trip_headless_frame_ms_50km", longFrame, "ms");
         yield return new Figure("trip_headless_frame_50km_over_2km", longFrame / shortFrame, "x", FlatBudget);
+    }
+
+    public static IEnumerable<Figure> Cold()
+    {
+        if (RaylibWindow.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine($"cold trip: skipped, {why}");
+            yield break;
+        }
+        var (cold, coldMin, coldMax) = FreshProcess.Measure("cold-trip", FreshRuns);
+        yield return new Figure($"trip_cold_slowest_frame_ms_first_{ColdTripSeconds}_s", cold, "ms", 2 * FrameBudgetMs);
+        yield return new Figure("trip_cold_slowest_frame_spread_ms", coldMax - coldMin, "ms");
+        // The machine's load slows every frame alike: against the run's own median, a hitch shows as one.
+        var (overMedian, _, _) = FreshProcess.Measure("cold-trip-over-median", FreshRuns);
+        yield return new Figure($"trip_cold_slowest_frame_over_median_first_{ColdTripSeconds}_s", overMedian, "x");
     }
 
     public static IEnumerable<Figure> Window()
@@ -108,6 +124,9 @@ public static class TripBench
         return generator.BuildMilliseconds;
     }
 
+    /// <summary>The slowest and the median frame of a cold trip's first seconds after the loading screen: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
+    public static (double slowest, double median) ColdTripFrames() => ColdTripRun.Frames(ColdTripSeconds);
+
     /// <summary>Median milliseconds of the whole build of the route once the trip has built one, on a fresh generator each round.</summary>
     static double WarmBuildMilliseconds()
     {
@@ -145,6 +164,28 @@ public static class TripBench
     {
         train.SetTargetSpeed(0.5f);
         train.Accelerate();
+    }
+
+    /// <summary>
+    /// Median milliseconds of a headless frame on a 2 km and on a 50 km route, the train under way near
+    /// its start: both trips open side by side and measured in alternating rounds, the best round of
+    /// each kept, so that a busy moment on the machine hits both alike.
+    /// </summary>
+    static (double shortFrame, double longFrame) ShortAndLongFrames()
+    {
+        using var shortTrip = new BenchHost();
+        Drive(OpenTrip(shortTrip, 1));
+        shortTrip.Host.Seconds(3);
+        using var longTrip = new BenchHost();
+        Drive(OpenTrip(longTrip, 25));
+        longTrip.Host.Seconds(3);
+        double shortFrame = double.MaxValue, longFrame = double.MaxValue;
+        for (var round = 0; round < FlatRounds; round++)
+        {
+            shortFrame = Math.Min(shortFrame, Program.MedianMilliseconds(MeasuredFrames, _ => shortTrip.Host.Frames(1)));
+            longFrame = Math.Min(longFrame, Program.MedianMilliseconds(MeasuredFrames, _ => longTrip.Host.Frames(1)));
+        }
+        return (shortFrame, longFrame);
     }
 
     /// <summary>

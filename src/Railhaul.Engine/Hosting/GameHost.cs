@@ -21,6 +21,7 @@ public class GameHost : IDisposable
         Runtime = new EngineRuntime();
         Runtime.MakeCurrent();
         Runtime.Ui.UseBackend(backends.Render);
+        Runtime.Rendering.UseBackend(backends.Render);
         // A language's glyphs are gathered from its texts when it becomes current.
         Runtime.Localization.OnLocalizeEvent += () =>
             Backends.Render.PrepareFont(Runtime.Localization.CurrentLanguageCode, Runtime.Localization.AllTextsOf(Runtime.Localization.CurrentLanguageCode));

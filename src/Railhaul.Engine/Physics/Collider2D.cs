@@ -1,6 +1,9 @@
 // Physics: the shape of an object for the simulation. A collider joins the nearest live Rigidbody2D
-// at or above its object, placed by its transform relative to that body; without one it gets a
-// static body of its own that follows its transform. Changing a shape value rebuilds the fixture.
+// at or above its object, placed by its transform relative to that body. Without one it stands
+// alone on the static body of its object tree (see StaticGroup), which follows the tree's root.
+// Moved against that root before the world stepped with it, it is made again where it went; moved
+// so later, it gets a static body of its own that follows its transform from then on. Changing a
+// shape value rebuilds the fixture.
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -13,6 +16,8 @@ public abstract class Collider2D : Component
     /// <summary>Friction and bounciness of a collider without a material.</summary>
     public const float DefaultFriction = 0.4f, DefaultBounciness = 0f;
     const float Density = 1f;
+    /// <summary>How far a collider may drift in its group's frame (rounding as the parent moves) before it counts as moved.</summary>
+    const float MoveTolerance = 1e-4f;
 
     static int _lastId;
     /// <summary>Names the collider in contact pairs; a copy gets its own (see <see cref="OnCloned"/>).</summary>
@@ -31,6 +36,14 @@ public abstract class Collider2D : Component
     [NotCloned] internal Body? Body;
     /// <summary>True when <see cref="Body"/> is this collider's own static body.</summary>
     [NotCloned] internal bool OwnsBody;
+    /// <summary>The shared static body it stands alone on, if it does.</summary>
+    [NotCloned] internal StaticGroup? Group;
+    /// <summary>Where it stood in its group's frame when its fixture was made.</summary>
+    [NotCloned] Matrix4x4 _inGroup;
+    /// <summary>The world's step count when its fixture was made.</summary>
+    [NotCloned] int _madeAtStep;
+    /// <summary>Set once it moved within its group after a step: it keeps a body of its own that can follow it.</summary>
+    [NotCloned] bool _movesAlone;
     [NotCloned] internal int SyncedVersion;
     [NotCloned] internal bool MoveQueued;
     Action? _queueMove;
@@ -109,8 +122,10 @@ public abstract class Collider2D : Component
         if (!IsActiveAndEnabled || Fixture != null) return;
         var world = EngineRuntime.Current.Physics;
         var rb = FindRigidbody();
+        var group = rb == null && !_movesAlone ? world.JoinGroup(StaticGroup.KeyOf(Transform)) : null;
         Body body;
         if (rb != null) body = rb.Body!;
+        else if (group != null) body = group.Body;
         else
         {
             body = world.World.CreateBody(Transform.Position2.ToAether(), Transform.EulerZ * Angles.Deg2Rad, BodyType.Static);
@@ -119,11 +134,15 @@ public abstract class Collider2D : Component
         var shape = CreateShape(new BodyFrame(Transform, _offset, body), Density);
         if (shape == null)
         {
-            if (rb == null) world.Remove(body);
+            if (group != null) world.LeaveGroup(group);
+            else if (rb == null) world.Remove(body);
             return;
         }
         Body = body;
-        OwnsBody = rb == null;
+        OwnsBody = rb == null && group == null;
+        Group = group;
+        if (group != null) _inGroup = PlaceIn(group);
+        _madeAtStep = world.Steps;
         _attached = rb;
         Fixture = body.CreateFixture(shape);
         Fixture.Tag = this;
@@ -145,6 +164,12 @@ public abstract class Collider2D : Component
             world.RemoveStandalone(this);
             world.Remove(Body!);
         }
+        else if (Group != null)
+        {
+            world.RemoveStandalone(this);
+            PhysicsWorld2D.Remove(Body!, Fixture);
+            world.LeaveGroup(Group);
+        }
         else
         {
             PhysicsWorld2D.Remove(Body!, Fixture);
@@ -159,7 +184,28 @@ public abstract class Collider2D : Component
         Fixture = null;
         Body = null;
         OwnsBody = false;
+        Group = null;
         _attached = null;
+    }
+
+    Matrix4x4 PlaceIn(StaticGroup group) =>
+        Matrix4x4.Invert(group.Key.LocalToWorldMatrix, out var toKey) ? Transform.LocalToWorldMatrix * toKey : Matrix4x4.Identity;
+
+    /// <summary>True when it no longer stands where its fixture was made in its group's frame.</summary>
+    internal bool MovedInGroup()
+    {
+        var now = PlaceIn(Group!);
+        return MathF.Abs(now.M11 - _inGroup.M11) > MoveTolerance || MathF.Abs(now.M12 - _inGroup.M12) > MoveTolerance
+            || MathF.Abs(now.M21 - _inGroup.M21) > MoveTolerance || MathF.Abs(now.M22 - _inGroup.M22) > MoveTolerance
+            || MathF.Abs(now.M41 - _inGroup.M41) > MoveTolerance || MathF.Abs(now.M42 - _inGroup.M42) > MoveTolerance;
+    }
+
+    /// <summary>Moved within its group: made again there, or on a body of its own once the world has stepped with it.</summary>
+    internal void FollowMove(PhysicsWorld2D world)
+    {
+        _movesAlone = _madeAtStep != world.Steps;
+        Teardown();
+        Build();
     }
 
     internal Rigidbody2D? FindRigidbody()

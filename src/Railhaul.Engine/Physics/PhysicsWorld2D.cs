@@ -20,6 +20,8 @@ public sealed class PhysicsWorld2D
     // A set: a whole track of standalone colliders leaves it one by one when the trip ends.
     readonly HashSet<Collider2D> _standalone = new();
     readonly List<Collider2D> _movedStandalone = new();
+    readonly List<Collider2D> _movedInGroup = new();
+    readonly Dictionary<Transform, StaticGroup> _groups = new(ReferenceEqualityComparer.Instance);
     readonly List<Rigidbody2D> _moving = new();
     readonly List<Joint2D> _pendingJoints = new();
     readonly List<Joint2D> _liveJoints = new();
@@ -60,6 +62,28 @@ public sealed class PhysicsWorld2D
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Steps taken so far.</summary>
+    internal int Steps { get; private set; }
+
+    /// <summary>The static body of the standalone colliders keyed by <paramref name="key"/>, made where it stands if none is yet.</summary>
+    internal StaticGroup JoinGroup(Transform key)
+    {
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = new StaticGroup(key, World.CreateBody(key.Position2.ToAether(), key.EulerZ * Angles.Deg2Rad, BodyType.Static));
+            _groups.Add(key, group);
+        }
+        group.Users++;
+        return group;
+    }
+
+    internal void LeaveGroup(StaticGroup group)
+    {
+        if (--group.Users > 0) return;
+        _groups.Remove(group.Key);
+        Remove(group.Body);
+    }
+
     public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
 
     internal void Step(float dt)
@@ -75,6 +99,7 @@ public sealed class PhysicsWorld2D
         ReadMovedTransforms(dt);
         TakeOutNonFiniteBodies();
         lock (SolverGate) World.Step(dt, ref _iterations);
+        Steps++;
         RunDeferred();
         FinishMoves();
         WriteTransforms();
@@ -226,13 +251,27 @@ public sealed class PhysicsWorld2D
         foreach (var c in _movedStandalone)
         {
             c.MoveQueued = false;
-            if (!c.OwnsBody) continue;
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
+            if (c.Group is { } group)
+            {
+                var key = group.Key;
+                if (key.Version != group.SyncedVersion)
+                {
+                    group.Body.SetTransform(key.Position2.ToAether(), key.EulerZ * Angles.Deg2Rad);
+                    group.SyncedVersion = key.Version;
+                }
+                if (c.MovedInGroup()) _movedInGroup.Add(c);
+                else c.SyncedVersion = t.Version;
+                continue;
+            }
+            if (!c.OwnsBody) continue;
             c.Body!.SetTransform(t.Position2.ToAether(), t.EulerZ * Angles.Deg2Rad);
             c.SyncedVersion = t.Version;
         }
         _movedStandalone.Clear();
+        foreach (var c in _movedInGroup) c.FollowMove(this);
+        _movedInGroup.Clear();
         foreach (var rb in _moving)
         {
             var body = rb.Body!;

@@ -39,6 +39,9 @@ public interface IRenderBackend
     /// </summary>
     void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors);
 
+    /// <summary>Makes the sprite's texture now, so that its first draw costs no more than any other.</summary>
+    void Prepare(Sprite sprite);
+
     void DrawRect(RectF rect, Color color);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 

@@ -21,6 +21,8 @@ public sealed class MaterialProperties
     public void SetSprite(string name, Sprite? value) => (_sprites ??= new())[name] = value;
     public Sprite? GetSprite(string name) => _sprites?.GetValueOrDefault(name);
 
+    internal IEnumerable<Sprite?> Sprites => _sprites?.Values ?? Enumerable.Empty<Sprite?>();
+
     public bool HasProperty(string name) =>
         (_floats?.ContainsKey(name) ?? false) || (_colors?.ContainsKey(name) ?? false) || (_sprites?.ContainsKey(name) ?? false);
 

@@ -19,6 +19,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void EndTarget() { if (_targets.Count > 0) _targets.Pop(); }
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue) { }
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors) { }
+    public void Prepare(Sprite sprite) { }
     public void DrawRect(RectF rect, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void DrawText(string text, Vector2 position, float fontSize, Color color) { }

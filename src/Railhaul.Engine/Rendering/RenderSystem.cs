@@ -19,6 +19,7 @@ public sealed class RenderSystem
     readonly List<Renderer> _visibilityPass = new();
     readonly List<VisibilityGroup> _groupPass = new();
     readonly RenderContext _context = new();
+    IRenderBackend? _backend;
     int _registrations;
 
     static readonly Comparison<Renderer> DrawOrder = (a, b) =>
@@ -54,6 +55,11 @@ public sealed class RenderSystem
             return first != null && first.FillsTarget ? first.BackgroundColor : Color.Black;
         }
     }
+
+    internal void UseBackend(IRenderBackend backend) => _backend = backend;
+
+    /// <summary>Makes the picture's texture on the window's backend now (nothing without a window), so its first draw does not stall.</summary>
+    public void Prepare(Sprite sprite) => _backend?.Prepare(sprite);
 
     internal void Add(Renderer r)
     {

@@ -2,6 +2,9 @@
 // bar fills, shows itself for at least MinTime seconds, asks for the interstitials that mark the
 // start, restart and end of a trip, and falls back to the menu when the target does not exist.
 // On the way into a trip it shows the map's picture of the trip's route, drawn first when missing.
+// It stays over the opened scene while that scene's first frames run (a trip makes up its train
+// and builds its whole track there) and while it makes the pictures the scene draws, with the rest
+// of the bar following that work: no frame after the loading screen pays for a first sight.
 using Railhaul.Engine;
 using Railhaul.Game.Services;
 
@@ -13,12 +16,20 @@ public sealed class LoadingScreen : Component
     const float ActivationProgress = 0.9f;
     /// <summary>Frames the map opened for the route's picture is given to take it.</summary>
     const int SnapshotFrames = 10;
+    /// <summary>Share of the bar filled when the scene opens; the rest follows its start-up under the screen.</summary>
+    const float OpenedShare = 0.5f;
+    /// <summary>Above every panel of the game, below the advertisements' overlay.</summary>
+    const int CoverSortingOrder = 20000;
+    /// <summary>Milliseconds of picture making per frame, so the bar moves on while it goes.</summary>
+    const double PicturesPerFrameMs = 30;
 
     public RunHandOver? TransferData { get; set; }
     /// <summary>Shortest time the loading screen shows, in seconds of game time.</summary>
     public float MinTime { get; set; } = 1.5f;
-    /// <summary>Seconds the full bar shows before the scene opens.</summary>
+    /// <summary>Seconds the full bar shows before the loading screen goes.</summary>
     public float FullBarTime { get; set; } = 0.5f;
+    /// <summary>Frames of the opened scene the loading screen stays over: they start its objects and run what those put off to their first frames.</summary>
+    public int CoverFrames { get; set; } = 3;
     public Slider? Slider { get; set; }
     public Text? Version { get; set; }
     /// <summary>Optional animation whose percentage follows the bar.</summary>
@@ -103,19 +114,47 @@ public sealed class LoadingScreen : Component
             yield return new WaitForSeconds(Step);
             _timer += Time.Elapsed - last;
             last = Time.Elapsed;
-            SetBar(Math.Min(_timer / MinTime - 0.1f, operation.Progress / ActivationProgress));
+            SetBar(OpenedShare * Math.Min(_timer / MinTime - 0.1f, operation.Progress / ActivationProgress));
         }
         while (operation.Progress < ActivationProgress)
         {
-            SetBar(operation.Progress / ActivationProgress - 0.1f);
+            SetBar(OpenedShare * (operation.Progress / ActivationProgress - 0.1f));
             yield return new WaitForSeconds(Step);
         }
-        SetBar(1f);
-        yield return new WaitForSeconds(FullBarTime);
+        SetBar(OpenedShare);
 
         SceneSwitcher.LastScene = _sceneName;
+        DontDestroyOnLoad(GameObject);
+        if (GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = CoverSortingOrder;
         operation.AllowSceneActivation = true;
         Time.TimeScale = 1f;
+        yield return new WaitUntil(() => operation.IsDone);
+        var opened = scenes.ActiveScene;
+        yield return StartUp(opened);
+        Debug.Log($"Loading screen: {opened.Name} shown");
+        Destroy(GameObject);
+    }
+
+    /// <summary>The opened scene's first frames and its pictures, under the loading screen; cut short if the scene goes meanwhile.</summary>
+    IEnumerator<object?> StartUp(Scene opened)
+    {
+        for (var frame = 0; frame < CoverFrames && opened.IsLoaded; frame++) yield return null;
+        var pictures = opened.IsLoaded ? ScenePictures.Of(opened) : [];
+        var rendering = EngineRuntime.Current.Rendering;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var made = 0; made < pictures.Count && opened.IsLoaded; made++)
+        {
+            rendering.Prepare(pictures[made]);
+            if (watch.Elapsed.TotalMilliseconds < PicturesPerFrameMs) continue;
+            SetBar(OpenedShare + (1 - OpenedShare) * made / pictures.Count);
+            yield return null;
+            watch.Restart();
+        }
+        if (!opened.IsLoaded) yield break;
+        // What the start-up left behind is collected while the screen still shows, not in the first frames after it.
+        GC.Collect();
+        SetBar(1f);
+        yield return new WaitForSeconds(FullBarTime);
     }
 
     /// <summary>The route's picture shows on the way into the trip or its loading yard, once there is one.</summary>

@@ -27,6 +27,7 @@ public static class LoaderScene
         var timings = ScreenTimings.Load();
         loader.MinTime = timings.LoaderMinTime;
         loader.FullBarTime = timings.LoaderFullBarTime;
+        loader.CoverFrames = timings.LoaderCoverFrames;
         loader.Slider = bar;
         loader.SplashLoader = rider;
         loader.Version = version;

@@ -15,6 +15,8 @@ public sealed class ScreenTimings
     public float LoaderMinTime = 0.3f;
     /// <summary>Seconds the loading screen shows its full bar before the next scene opens.</summary>
     public float LoaderFullBarTime = 0.1f;
+    /// <summary>Frames of the opened scene the loading screen stays over, while that scene starts up.</summary>
+    public int LoaderCoverFrames = 3;
 
     public static ScreenTimings Load() => ContentFiles.Overlay(FileName, new ScreenTimings());
 }

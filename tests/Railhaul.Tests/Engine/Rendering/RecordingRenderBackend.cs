@@ -31,6 +31,8 @@ sealed class RecordingRenderBackend : IRenderBackend
     public void BeginTarget(RenderTexture target, Color clear) { _targets.Push((target.Width, target.Height)); Calls.Add("target"); }
     public void EndTarget() { _targets.Pop(); Calls.Add("end target"); }
 
+    public void Prepare(Sprite sprite) => Calls.Add("prepare:" + sprite.Name);
+
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue)
     {
         Calls.Add("sprite:" + sprite.Name);

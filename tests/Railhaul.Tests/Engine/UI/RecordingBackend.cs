@@ -25,6 +25,7 @@ sealed class RecordingBackend : IRenderBackend
     public void EndFrame() { }
     public void BeginTarget(RenderTexture target, Color clear) { }
     public void EndTarget() { }
+    public void Prepare(Sprite sprite) { }
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue) => Sprites.Add((sprite, spriteToScreen));
     public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
     {

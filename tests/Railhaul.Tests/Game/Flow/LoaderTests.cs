@@ -47,12 +47,14 @@ public sealed class LoaderTests : IDisposable
         };
         SceneSwitcher.LoadScene(SceneNames.SceneMap);
         Assert.True(_game.RunUntilActive(SceneNames.SceneLoading));
-        var minTime = EngineObject.FindObjectOfType<LoadingScreen>()!.MinTime;
-        var bar = EngineObject.FindObjectOfType<LoadingScreen>()!.Slider!;
+        var loader = EngineObject.FindObjectOfType<LoadingScreen>()!;
+        var minTime = loader.MinTime;
+        var bar = loader.Slider!;
 
         var fills = new List<float>();
-        Assert.True(_game.Host.RunUntil(() => { fills.Add(bar.Value); return _game.ActiveScene == SceneNames.SceneMap; }, 20f));
+        Assert.True(_game.Host.RunUntil(() => { fills.Add(bar.Value); return !loader.Exists(); }, 20f));
 
+        Assert.Equal(SceneNames.SceneMap, _game.ActiveScene);
         Assert.InRange(left!.Value - shown!.Value, minTime, minTime + 1.5f);
         Assert.Equal(fills.OrderBy(v => v), fills);
         Assert.Equal(1f, fills[^1]);
