@@ -38,7 +38,13 @@ public sealed class MaskCamera : Component
         var tagged = !string.IsNullOrEmpty(ReplacementTag);
         if (!tagged) Debug.LogError("Second Camera missing Replacement Shader!");
         if (Texture == null) Debug.LogError("Second Camera missing Target Texture!");
-        if (_camera == null || !tagged || Texture == null) return;
+        if (_camera == null) return;
+        if (!tagged || Texture == null)
+        {
+            // Left as it is, it would draw the whole scene over the main view.
+            _camera.Enabled = false;
+            return;
+        }
         var (width, height) = Size(Resolution);
         if (Texture.Width != width || Texture.Height != height) Texture = new RenderTexture(width, height);
         _camera.ReplacementTag = ReplacementTag;
