@@ -13,6 +13,8 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     [NotCloned] internal int RegistrationOrder;
+    /// <summary>Renderers in its view at its last drawing.</summary>
+    [NotCloned] internal int DrawnLastTime;
 
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = Color.Black;

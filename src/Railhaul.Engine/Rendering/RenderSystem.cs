@@ -136,6 +136,13 @@ public sealed class RenderSystem
         _cameraOrder.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
     }
 
+    /// <summary>
+    /// A mask camera that had nothing in view drew plain background: when that keeps all of a
+    /// drawing, masking changes nothing and would only cost every pixel a read of the mask.
+    /// </summary>
+    static bool BlankMaskKeepsAll(Camera mask) =>
+        mask.DrawnLastTime == 0 && (mask.BackgroundColor.r - ScreenMask.Offset) * ScreenMask.Contrast >= 1;
+
     Camera? FirstWindowCamera()
     {
         Camera? best = null;
@@ -161,13 +168,14 @@ public sealed class RenderSystem
             r.SeenThisFrame = true;
             _drawList.Add(r);
         }
+        camera.DrawnLastTime = _drawList.Count;
         if (!backend.DrawsAnything) return;
         _drawList.Sort(DrawOrder);
         _silhouette.Inner = backend;
         _context.Begin(only != null ? _silhouette : backend, camera, camera.WorldToScreenMatrix);
         foreach (var r in _drawList)
         {
-            var maskPicture = r.MaskedBy is { TargetTexture: { } picture } by && by != camera ? picture : null;
+            var maskPicture = r.MaskedBy is { TargetTexture: { } picture } by && by != camera && !BlankMaskKeepsAll(by) ? picture : null;
             if (maskPicture != null) backend.BeginScreenMask(maskPicture, camera.PixelRect, ScreenMask.Contrast, ScreenMask.Offset);
             try { r.Draw(_context); }
             catch (Exception e) { Debug.LogException(e); }

@@ -18,10 +18,9 @@ public sealed class ScreenMaskTests
         return renderer;
     }
 
-    [Fact]
-    public void TheMaskCameraDrawsTaggedSilhouettesFirstAndTheMaskedRendererReadsThem()
+    /// <summary>A main camera at (10, 5) seeing 6 units high, and a mask camera under it into a 256×128 texture.</summary>
+    static (Camera main, Camera mask) Cameras()
     {
-        using var host = RecordingRenderBackend.Host(out var backend);
         var main = new GameObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         main.Transform.Position = new Vector3(10, 5, -10);
         main.OrthographicSize = 3;
@@ -31,15 +30,29 @@ public sealed class ScreenMaskTests
         mask.OrthographicSize = 3;
         mask.ReplacementTag = "Mask";
         mask.TargetTexture = new RenderTexture(256, 128);
+        mask.BackgroundColor = Color.White;
         mask.FixedAspect = 800 / 600f;
-        Picture("rock", "Mask", new Color(0.6f, 0.5f, 0.4f, 0.5f)).Transform.Position = new Vector3(10, 5, 0);
-        Picture("hill").Transform.Position = new Vector3(11, 5, 0);
+        ShaderGlobals.SetFloat(ScreenMask.ContrastName, 2);
+        ShaderGlobals.SetFloat(ScreenMask.OffsetName, 0.25f);
+        return (main, mask);
+    }
+
+    static void Snow(Camera mask)
+    {
         var snow = Picture("snow");
         snow.Transform.Position = new Vector3(9, 5, 0);
         snow.SortingOrder = 1;
         snow.MaskedBy = mask;
-        ShaderGlobals.SetFloat(ScreenMask.ContrastName, 2);
-        ShaderGlobals.SetFloat(ScreenMask.OffsetName, 0.25f);
+    }
+
+    [Fact]
+    public void TheMaskCameraDrawsTaggedSilhouettesFirstAndTheMaskedRendererReadsThem()
+    {
+        using var host = RecordingRenderBackend.Host(out var backend);
+        var (main, mask) = Cameras();
+        Picture("rock", "Mask", new Color(0.6f, 0.5f, 0.4f, 0.5f)).Transform.Position = new Vector3(10, 5, 0);
+        Picture("hill").Transform.Position = new Vector3(11, 5, 0);
+        Snow(mask);
 
         host.Frames(1);
 
@@ -54,6 +67,19 @@ public sealed class ScreenMaskTests
         var topLeft = mask.WorldToScreenPoint(new Vector3(main.WorldBounds.X, main.WorldBounds.YMax, 0));
         var bottomRight = mask.WorldToScreenPoint(new Vector3(main.WorldBounds.XMax, main.WorldBounds.Y, 0));
         Assert.Equal((0f, 0f, 256f, 128f), (topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y), new Rounded(3));
+    }
+
+    [Fact]
+    public void WithNothingTaggedInViewTheBlankMaskIsNotRead()
+    {
+        using var host = RecordingRenderBackend.Host(out var backend);
+        var (_, mask) = Cameras();
+        Picture("rock far away", "Mask").Transform.Position = new Vector3(100, 5, 0);
+        Snow(mask);
+
+        host.Frames(1);
+
+        Assert.Equal(["target", "end target", "sprite:snow"], backend.Calls);
     }
 
     sealed class Rounded(int digits) : IEqualityComparer<(float, float, float, float)>
