@@ -2,6 +2,8 @@
 // source (AudioMixer); this only keeps the stream fed, at each frame's Sync and between frames
 // (Pump), and may copy what it feeds to a recorder. Without a device the mix is still rendered by
 // the frame's real time when there is a recorder, and skipped otherwise: the game runs silent.
+// It counts the stream's underruns and, at the end, says how many there were, or why the count
+// means nothing: no stream ran, or the device took sound faster than it could play it (a null one).
 using Railhaul.Engine;
 using Raylib_cs;
 
@@ -17,8 +19,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly MixClock _clock = new();
     readonly float[] _block = new float[BufferFrames * 2];
     float[] _silentBlock = [];
+    readonly System.Diagnostics.Stopwatch _sinceFirstFeed = new(), _sinceRefill = new();
     AudioStream _stream;
     bool _fedOnce;
+    long _framesFed;
 
     public RaylibAudioBackend(MixRecorder? recorder = null)
     {
@@ -40,6 +44,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>Times the device found both buffers empty and may have played a gap.</summary>
     public int Underruns { get; private set; }
+
+    /// <summary>
+    /// Times both buffers were found empty sooner than a buffer takes to play: a device playing in
+    /// real time cannot do that, one that takes sound faster (a null device) does it all the time.
+    /// </summary>
+    public int FastDrains { get; private set; }
+
+    /// <summary>
+    /// Whether <see cref="Underruns"/> tells of gaps a listener would hear: only when a stream ran on
+    /// a device that plays in real time (a few fast drains are the device filling its own buffer at start).
+    /// </summary>
+    public bool UnderrunsMeaningful => Available && _fedOnce && FastDrains * 10 <= Underruns + FastDrains
+        && FedSeconds <= _sinceFirstFeed.Elapsed.TotalSeconds * 1.2 + 0.5;
+
+    /// <summary>Seconds of sound fed after the first refill: no more than the time since for a device that plays in real time.</summary>
+    double FedSeconds => (double)_framesFed / AudioMixer.SampleRate;
+
+    static readonly TimeSpan BufferPlayTime = TimeSpan.FromSeconds((double)BufferFrames / AudioMixer.SampleRate);
 
     const int StreamBuffers = 2;
 
@@ -74,17 +96,41 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             fixed (float* data = _block) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
             filled++;
         }
-        // Both buffers free at once means the device ran dry before this refill.
-        if (filled >= 2 && _fedOnce) Underruns++;
-        if (filled > 0) _fedOnce = true;
+        // Both buffers free at once means the device asked for sound and none was ready: a gap. The
+        // last refill left at least one buffer full, which a device playing in real time needs its
+        // whole length to empty.
+        if (filled >= 2 && _fedOnce)
+        {
+            if (_sinceRefill.Elapsed < BufferPlayTime) FastDrains++;
+            else Underruns++;
+        }
+        if (filled == 0) return;
+        _sinceRefill.Restart();
+        if (!_fedOnce) _sinceFirstFeed.Start();
+        else _framesFed += filled * BufferFrames;
+        _fedOnce = true;
+    }
+
+    /// <summary>The session's underruns in a sentence, or why they were not measured.</summary>
+    public string UnderrunReport()
+    {
+        if (!Available) return "Audio: no device, so no stream ran: underruns not measured";
+        if (!_fedOnce) return "Audio: the stream was never fed: underruns not measured";
+        var seconds = _sinceFirstFeed.Elapsed.TotalSeconds;
+        var figures = $"{FedSeconds:0.#} s of sound taken in {seconds:0.#} s, emptied faster than it plays {FastDrains} times";
+        if (!UnderrunsMeaningful)
+            return $"Audio: the device takes sound faster than it plays it (a null device?): underruns not measured ({figures}, ran dry {Underruns} times besides)";
+        return Underruns > 0
+            ? $"Audio: the stream ran dry {Underruns} times in {seconds:0} s ({figures})"
+            : $"Audio: the stream never ran dry in {seconds:0} s ({figures})";
     }
 
     public void Dispose()
     {
+        if (Available && UnderrunsMeaningful && Underruns > 0) Debug.LogWarning(UnderrunReport());
+        else Debug.Log(UnderrunReport());
         if (Available)
         {
-            if (Underruns > 0) Debug.LogWarning($"Audio: the stream ran dry {Underruns} times");
-            else Debug.Log("Audio: the stream never ran dry");
             Raylib.UnloadAudioStream(_stream);
             Raylib.CloseAudioDevice();
         }

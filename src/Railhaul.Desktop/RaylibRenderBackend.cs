@@ -2,8 +2,9 @@
 // their pixels change, released when unused for a while), render textures are allocated per engine
 // texture, clipping is a scissor stack per target. Opaque pictures, and the solid rows of partly
 // opaque ones, are drawn with blending off: the result is the same, and the software rasterizer of
-// headless machines then skips reading the target and whatever an opaque draw covers. Needs the window open; every call
-// stays on the window's thread.
+// headless machines then skips reading the target and whatever an opaque draw covers. A screen mask
+// is a fragment shader that reads the mask texture under each pixel. Needs the window open; every
+// call stays on the window's thread.
 using Railhaul.Engine;
 using Raylib_cs;
 using Color = Railhaul.Engine.Color;
@@ -25,6 +26,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly Stack<(RenderTexture target, Stack<RectF> clips)> _boundTargets = new();
     readonly Stack<RectF> _screenClips = new();
     GlyphFont? _font;
+    MaskShading? _maskShading;
+    Texture2D? _mask;
     int _frame;
     bool _blendingOff;
     double _filled;
@@ -145,6 +148,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Blend(blended);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
+            KeepMaskBound();
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             float w = sprite.Width;
@@ -189,6 +193,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             // The default texture is one white pixel: colours show as they are.
             Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+            KeepMaskBound();
             Rlgl.Begin((int)DrawMode.Quads);
             for (var t = start; t < end; t += 3)
             {
@@ -282,6 +287,37 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Debug.Log($"Font for '{languageCode}': {path} ({loaded.GlyphCount} glyphs)");
         _font?.Dispose();
         _font = loaded ?? GlyphFont.BuiltIn();
+    }
+
+    public void BeginScreenMask(RenderTexture mask, RectF where, float contrast, float offset)
+    {
+        if (_mask != null) EndScreenMask();
+        if (!_targets.TryGetValue(mask.Id, out var picture)) return; // nothing drawn into it yet
+        _maskShading ??= MaskShading.Load();
+        if (!_maskShading.Works) return;
+        Rlgl.DrawRenderBatchActive();
+        // The shader reads framebuffer pixels, y up, as the clip does.
+        var scale = _boundTargets.Count > 0 ? Vector2.One : Raylib.GetWindowScaleDPI();
+        var rect = new Vector4(where.X * scale.X, (Height - where.YMax) * scale.Y, where.Width * scale.X, where.Height * scale.Y);
+        _maskShading.Begin(rect, contrast, offset);
+        _mask = picture.Texture;
+    }
+
+    public void EndScreenMask()
+    {
+        if (_mask == null) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        _mask = null;
+    }
+
+    /// <summary>
+    /// Binds the mask for the vertices that follow: rlgl forgets extra textures whenever it draws a
+    /// batch, which setting a texture or a full batch may just have done.
+    /// </summary>
+    void KeepMaskBound()
+    {
+        if (_mask is { } mask) _maskShading!.Bind(mask);
     }
 
     public void PushClip(RectF rect)
@@ -436,5 +472,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _targets.Clear();
         _font?.Dispose();
         _font = null;
+        _maskShading?.Dispose();
+        _maskShading = null;
     }
 }

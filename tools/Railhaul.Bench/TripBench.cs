@@ -3,7 +3,8 @@
 // first trip of a session in its first seconds after the loading screen; the trip's headless speed and its
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
 // sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
-// (needs a display, e.g. xvfb-run), and its median in rain and in a dust storm at full strength.
+// (needs a display, e.g. xvfb-run), the sound stream's underruns a minute (on a device that plays
+// in real time), and its median in rain and in a dust storm at full strength.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -76,6 +77,9 @@ public static class TripBench
         yield return new Figure("trip_window_frame_ms_p95_12_cars", frames.Count == 0 ? double.NaN : frames[(int)(frames.Count * 0.95)], "ms", FrameBudgetMs);
         yield return new Figure("trip_window_frame_ms_slowest_12_cars", run.Slowest, "ms", 2 * FrameBudgetMs);
         yield return new Figure("trip_window_fill_screens_12_cars", run.ScreensFilled, "screens", ScreensFilledBudget);
+        // No gap may be heard: a count only a device that plays in real time gives.
+        if (run.Underruns is { } underruns) yield return new Figure("trip_window_audio_underruns_per_minute", underruns * 60 / WindowSeconds, "per min");
+        else Console.Error.WriteLine($"trip window audio underruns: not measured. {run.AudioReport}");
         foreach (var (kind, name) in new[] { (WeatherSwitcher.Rain, "rain"), (WeatherSwitcher.DustStorm, "dust_storm") })
             yield return new Figure($"trip_window_frame_ms_median_full_{name}", Median(WindowRun(kind).Intervals), "ms", FrameBudgetMs);
     }

@@ -1,5 +1,6 @@
 // A scene run for a bench case in an unpaced 1280×720 window with its own preferences: the
-// milliseconds between frames once the scene is under way, and the pixels each frame filled.
+// milliseconds between frames once the scene is under way, the pixels each frame filled, and how
+// often the sound stream ran dry.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 
@@ -12,7 +13,9 @@ static class WindowedRun
     /// <param name="Intervals">Milliseconds between frames after the warm-up, sorted.</param>
     /// <param name="Slowest">The longest frame from the scene's second frame on (its first builds it).</param>
     /// <param name="ScreensFilled">Median pixels filled a frame after the warm-up, in screens.</param>
-    public sealed record Result(List<double> Intervals, double Slowest, double ScreensFilled);
+    /// <param name="Underruns">The sound stream's underruns over the whole run, when they tell of gaps (else null).</param>
+    /// <param name="AudioReport">The sound backend's sentence on them, or on why they were not measured.</param>
+    public sealed record Result(List<double> Intervals, double Slowest, double ScreensFilled, int? Underruns, string AudioReport);
 
     /// <param name="prepare">Registers or hands over what <paramref name="scene"/> needs, before it loads.</param>
     /// <param name="loaded">Runs when the scene is built, before its first frame.</param>
@@ -48,7 +51,9 @@ static class WindowedRun
             frames.Sort();
             fills.Sort();
             var slowest = clock.Intervals(0).DefaultIfEmpty(double.NaN).Max();
-            return new Result(frames, slowest, fills.Count == 0 ? double.NaN : fills[fills.Count / 2] / (Width * Height));
+            var audio = game.Audio;
+            return new Result(frames, slowest, fills.Count == 0 ? double.NaN : fills[fills.Count / 2] / (Width * Height),
+                audio.UnderrunsMeaningful ? audio.Underruns : null, audio.UnderrunReport());
         }
         finally
         {

@@ -13,6 +13,8 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     [NotCloned] internal int RegistrationOrder;
+    /// <summary>Renderers in its view at its last drawing.</summary>
+    [NotCloned] internal int DrawnLastTime;
 
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = Color.Black;
@@ -22,6 +24,14 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
     /// <summary>The part of the target drawn into, 0…1 from the bottom-left corner.</summary>
     public RectF ViewportRect { get; set; } = new(0, 0, 1, 1);
+    /// <summary>When set, the view's width over its height whatever the target's shape: a small mask texture then stretches another camera's view.</summary>
+    public float? FixedAspect { get; set; }
+    /// <summary>
+    /// When set, the camera draws only the renderers of objects carrying this tag, each replaced by
+    /// its black silhouette (its own coverage, no colour): a picture of where they stand for other
+    /// drawings to be masked by.
+    /// </summary>
+    public string? ReplacementTag { get; set; }
 
     /// <summary>The first live camera tagged <see cref="MainCameraTag"/>, else the first live camera.</summary>
     public static Camera? Main => EngineRuntime.Current.Rendering.MainCamera;
@@ -37,7 +47,15 @@ public sealed class Camera : Component
         }
     }
 
-    public float Aspect { get { var r = PixelRect; return r.Height > 0 ? r.Width / r.Height : 1f; } }
+    public float Aspect
+    {
+        get
+        {
+            if (FixedAspect is > 0 and var fixedAspect) return fixedAspect;
+            var r = PixelRect;
+            return r.Height > 0 ? r.Width / r.Height : 1f;
+        }
+    }
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => OrthographicSize > 0 ? PixelRect.Height / (2 * OrthographicSize) : 1f;
@@ -61,9 +79,11 @@ public sealed class Camera : Component
         {
             var r = PixelRect;
             var ppu = PixelsPerUnit;
+            // Across as many pixels per unit as up, unless a fixed aspect stretches the view.
+            var ppuX = FixedAspect is > 0 && OrthographicSize > 0 ? r.Width / (2 * OrthographicSize * Aspect) : ppu;
             var p = Transform.Position;
             var c = r.Center;
-            return new Matrix3x2(ppu, 0, 0, -ppu, c.X - p.X * ppu, c.Y + p.Y * ppu);
+            return new Matrix3x2(ppuX, 0, 0, -ppu, c.X - p.X * ppuX, c.Y + p.Y * ppu);
         }
     }
 

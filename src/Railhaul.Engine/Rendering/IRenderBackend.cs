@@ -52,6 +52,15 @@ public interface IRenderBackend
     /// <summary>Prepares the font for a language from the characters its texts use.</summary>
     void PrepareFont(string languageCode, IEnumerable<string> texts);
 
+    /// <summary>
+    /// Until <see cref="EndScreenMask"/>, sprites and triangle lists are faded by <paramref name="mask"/>
+    /// laid over <paramref name="where"/> (screen pixels of the current target): each pixel keeps
+    /// clamp((mask − <paramref name="offset"/>) × <paramref name="contrast"/>, 0, 1) of its opacity,
+    /// the mask read as its red channel (0…1). A backend that cannot mask draws them unmasked.
+    /// </summary>
+    void BeginScreenMask(RenderTexture mask, RectF where, float contrast, float offset) { }
+    void EndScreenMask() { }
+
     void PushClip(RectF rect);
     void PopClip();
 

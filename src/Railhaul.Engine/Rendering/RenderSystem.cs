@@ -5,6 +5,8 @@ namespace Railhaul.Engine;
 /// texture first, then the window's, each in depth order. Per camera only renderers on a layer in
 /// its culling mask whose bounds meet its view reach the backend, sorted by (sorting layer, sorting
 /// order, order of first enabling); the game has thousands of track pieces and draws a few dozen.
+/// A camera with a replacement tag draws only that tag's renderers, as black silhouettes; a renderer
+/// masked by such a camera is drawn faded by its picture (which is drawn first, into its texture).
 /// Afterwards renderers and visibility groups learn what was in view. Only enabled renderers are
 /// listed, so the thousands culling switches off cost nothing; a frame allocates nothing once warm.
 /// </summary>
@@ -20,6 +22,7 @@ public sealed class RenderSystem
     readonly List<VisibilityGroup> _groupPass = new();
     readonly RenderContext _context = new();
     IRenderBackend? _backend;
+    readonly SilhouetteBackend _silhouette = new();
     int _registrations;
 
     static readonly Comparison<Renderer> DrawOrder = (a, b) =>
@@ -32,6 +35,9 @@ public sealed class RenderSystem
     public int ScreenHeight { get; private set; } = 720;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The values <see cref="ShaderGlobals"/> sets, for every drawing of this game.</summary>
+    internal Dictionary<string, float> GlobalFloats { get; } = new();
     public int RendererCount => _renderers.Count;
 
     /// <summary>Renderers sent to the backend last frame, over all cameras.</summary>
@@ -136,6 +142,13 @@ public sealed class RenderSystem
         _cameraOrder.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
     }
 
+    /// <summary>
+    /// A mask camera that had nothing in view drew plain background: when that keeps all of a
+    /// drawing, masking changes nothing and would only cost every pixel a read of the mask.
+    /// </summary>
+    static bool BlankMaskKeepsAll(Camera mask) =>
+        mask.DrawnLastTime == 0 && (mask.BackgroundColor.r - ScreenMask.Offset) * ScreenMask.Contrast >= 1;
+
     Camera? FirstWindowCamera()
     {
         Camera? best = null;
@@ -148,10 +161,12 @@ public sealed class RenderSystem
     {
         var view = camera.WorldBounds;
         var mask = camera.CullingMask;
+        var only = camera.ReplacementTag;
         _drawList.Clear();
         foreach (var r in _renderers)
         {
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (only != null && r.GameObject.Tag != only) continue;
             RectF b;
             try { b = r.Bounds; }
             catch (Exception e) { Debug.LogException(e); continue; }
@@ -159,13 +174,18 @@ public sealed class RenderSystem
             r.SeenThisFrame = true;
             _drawList.Add(r);
         }
+        camera.DrawnLastTime = _drawList.Count;
         if (!backend.DrawsAnything) return;
         _drawList.Sort(DrawOrder);
-        _context.Begin(backend, camera, camera.WorldToScreenMatrix);
+        _silhouette.Inner = backend;
+        _context.Begin(only != null ? _silhouette : backend, camera, camera.WorldToScreenMatrix);
         foreach (var r in _drawList)
         {
+            var maskPicture = r.MaskedBy is { TargetTexture: { } picture } by && by != camera && !BlankMaskKeepsAll(by) ? picture : null;
+            if (maskPicture != null) backend.BeginScreenMask(maskPicture, camera.PixelRect, ScreenMask.Contrast, ScreenMask.Offset);
             try { r.Draw(_context); }
             catch (Exception e) { Debug.LogException(e); }
+            finally { if (maskPicture != null) backend.EndScreenMask(); }
         }
         DrawnLastFrame += _drawList.Count;
     }

@@ -23,6 +23,12 @@ public abstract class Renderer : Component
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// When set, the renderer is drawn faded by this camera's picture of the same view: shown where
+    /// the picture is white, hidden where it is black (see <see cref="ScreenMask"/>).
+    /// </summary>
+    public Camera? MaskedBy { get; set; }
+
     /// <summary>Whether any camera drew (or would have drawn) it last frame.</summary>
     public bool IsVisible => _visible;
 

@@ -16,6 +16,8 @@ public abstract class WeatherEffect : Component
     /// <summary>How far the view is under a roof (a tunnel), 0…1: no weather falls there.</summary>
     public float Shelter { get; set; }
     public bool IsOn { get; private set; }
+    /// <summary>Whether a mask camera hides the effect in front of tunnels.</summary>
+    public bool IsMasked => Systems.Count > 0 && Systems[0].MaskedBy != null;
 
     public void SmoothStart() => Switch(true);
     public void SmoothStop() => Switch(false);

@@ -1,7 +1,8 @@
 // Shows the weather drawn for the trip: starts the matching effect among its children and stops the
 // rest, plays that kind's sound, hands every effect the strength the locomotive gives from its
 // speed, and keeps the effects over the camera, ahead of it by the offset the locomotive gives.
-// Tunnels carry the cave reverb: under their roof no weather falls and it is heard only faintly.
+// Tunnels carry the cave reverb: under their roof the weather is heard only faintly, and no weather
+// falls there (an effect under the mask camera is hidden by the mask instead).
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Fx;
@@ -75,7 +76,8 @@ public sealed class WeatherManager : Component
         foreach (var effect in _effects)
         {
             effect.Strength = strength;
-            effect.Shelter = shelter;
+            // A masked effect goes on falling at a mouth, hidden only in front of the tunnel itself.
+            effect.Shelter = effect.IsMasked ? 0 : shelter;
         }
         if (_sound == null) return;
         if (_soundTarget > 0) _sound.FadeTo(_soundTarget * (0.7f + 0.3f * strength) * (1 - 0.8f * shelter) * _volume.Current, FadeRate);

@@ -1,6 +1,7 @@
 // The shown weather, tuned in content/weather/weather.json: for rain and snow the emission, the
 // drops' speed, size and life, and the ranges their strength and noise move between; for the dust
-// storm its clouds; where the effects stand around the camera and how loud each kind's sound is.
+// storm its clouds; the mask that keeps them out of tunnels; where the effects stand around the camera
+// and how loud each kind's sound is.
 // Field names here are keys of stored JSON (saved progress or content files): they keep their letters.
 #pragma warning disable CA1051, IDE1006
 
@@ -40,9 +41,18 @@ public sealed class WeatherTuning
         [Range(0, 1)] public float soundVolume = 0.45f;
     }
 
+    /// <summary>The mask that keeps the weather out of tunnels: how fine it is drawn and how hard its edge.</summary>
+    public sealed class Mask
+    {
+        public MaskResolution resolution = MaskResolution.Low;
+        [Range(0.01, 100)] public float contrast = 2;
+        [Range(-1, 1)] public float offset = 0.25f;
+    }
+
     public Precipitation rain = new();
     public Precipitation snow = new() { rate = 150, speed = new(1.5f, 3), lifetime = new(6, 8), size = new(0.12f, 0.28f), dropsAngleGlobal = new(0, 60), drift = -1, soundVolume = 0.3f };
     public Dust dust = new();
+    public Mask mask = new();
     /// <summary>Width of the band the effects start in and its height over the camera.</summary>
     [Range(1, 500)] public float areaWidth = 70;
     [Range(-100, 100)] public float areaHeight = 12;

@@ -32,7 +32,7 @@ public static class GameplayScene
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
         SceneryParts.Sky(camera.Transform, 2f, downTo: tuning.cameraSize - PlainSkyBand);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
-        weather.Manager = WeatherTemplate.Build(WeatherTuning.Load());
+        weather.Manager = WeatherTemplate.Build(WeatherTuning.Load(), camera.Transform);
         new GameObject("Train sound").AddComponent<TrainSoundController>().Tuning = LocomotiveSoundTuning.Load();
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();

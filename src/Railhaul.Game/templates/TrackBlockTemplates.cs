@@ -4,6 +4,7 @@
 // level at its ends, at local x = ∓width/2.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Track;
 using Railhaul.Game.Train;
 using static Railhaul.Game.Templates.TrackPieceParts;
@@ -204,7 +205,7 @@ public sealed class TrackBlockTemplates
         if (inward < 0) slope.Reverse();
         Hill(Child(go, "Hillside", Vector3.Zero), slope.ToArray(), 0, TrackOrders.HillBehind);
         Bore(go, MathF.Min(portal, inner), MathF.Max(portal, inner), mouth: portal);
-        Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal);
+        Picture(go, "Portal", TunnelArt.Portal(design.style == "concrete"), new Vector3(portal, 0, 0), TrackOrders.TunnelPortal).GameObject.Tag = MaskCamera.MaskTag;
         // At the portal the lamps come on going in and off coming out, and the camera looks ahead.
         var mouthTrigger = Trigger(go, "Tunnel mouth", new Vector3(portal, 4, 0), new Vector2(2, 10));
         mouthTrigger.GameObject.AddComponent<SmokeTrigger>().ActiveLight = part == Tunnel.Kind.Start;
@@ -228,9 +229,9 @@ public sealed class TrackBlockTemplates
         var wallFrom = mouthLeft ? from - TunnelArt.MouthHalfWidth : from;
         var wallTo = mouthRight ? to + TunnelArt.MouthHalfWidth : to;
         // Laid in the piece's own units, so the ribs keep their bays from one piece to the next.
-        var wall = Fill(Child(go, "Bore wall", Vector3.Zero), [new(wallFrom - 0.05f, ceiling), new(wallTo + 0.05f, ceiling)], 0, TunnelArt.BackWall(), TrackOrders.TunnelWall);
+        var wall = Fill(Sheltered(go, "Bore wall"), [new(wallFrom - 0.05f, ceiling), new(wallTo + 0.05f, ceiling)], 0, TunnelArt.BackWall(), TrackOrders.TunnelWall);
         wall.WorldTexture = false;
-        var lining = Fill(Child(go, "Lining", Vector3.Zero), [new(wallFrom, ceiling + TunnelArt.LiningDepth * 0.6f), new(wallTo, ceiling + TunnelArt.LiningDepth * 0.6f)],
+        var lining = Fill(Sheltered(go, "Lining"), [new(wallFrom, ceiling + TunnelArt.LiningDepth * 0.6f), new(wallTo, ceiling + TunnelArt.LiningDepth * 0.6f)],
             ceiling - TunnelArt.LiningDepth * 0.4f, TunnelArt.Lining(), TrackOrders.TunnelLining);
         lining.WorldTexture = false;
         for (var x = MathF.Ceiling(from / LampSpacing) * LampSpacing; x < to; x += LampSpacing)
@@ -247,9 +248,9 @@ public sealed class TrackBlockTemplates
         }
         // See-through, so laid edge to edge: an overlap would show as a darker seam.
         Picture(go, "Shade", TunnelArt.Shade(), new Vector3(shadeFrom, shadeBottom, 0), TrackOrders.TunnelInside, new Vector2(shadeTo - shadeFrom, ceiling - shadeBottom));
-        Hill(Child(go, "Rock", Vector3.Zero), [new(from - 0.05f, HillTop), new(to + 0.05f, HillTop)], ceiling, TrackOrders.TunnelRock);
+        Hill(Sheltered(go, "Rock"), [new(from - 0.05f, HillTop), new(to + 0.05f, HillTop)], ceiling, TrackOrders.TunnelRock);
         if (mouthRight) return;
-        Fill(Child(go, "Rock seam", Vector3.Zero), SeamEdge(to, HillTop, ceiling), ceiling, _soil, TrackOrders.TunnelRockSeam);
+        Fill(Sheltered(go, "Rock seam"), SeamEdge(to, HillTop, ceiling), ceiling, _soil, TrackOrders.TunnelRockSeam);
         // Below the rail the ground follows the fault on down, and the rail band runs on to where the
         // fault crosses it, so the landscape's strip under the rail changes there too.
         var groundTop = -BandThickness + 0.3f;
@@ -277,6 +278,14 @@ public sealed class TrackBlockTemplates
     {
         static float Bend(float y) => 0.22f * MathF.Sin(0.55f * y) + 0.03f * MathF.Sin(2.3f * y + 1);
         return SeamSlant * (HillTop - y) + Bend(y) - Bend(HillTop);
+    }
+
+    /// <summary>A part of the tunnel no weather falls in front of: the weather's mask pictures it.</summary>
+    static GameObject Sheltered(GameObject piece, string name)
+    {
+        var part = Child(piece, name, Vector3.Zero);
+        part.Tag = MaskCamera.MaskTag;
+        return part;
     }
 
     /// <summary>Earth under <paramref name="top"/> with the landscape's surface along it, so a hill reads as a grown slope.</summary>

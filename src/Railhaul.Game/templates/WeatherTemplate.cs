@@ -1,6 +1,7 @@
 // The weather manager of a trip with its three effects, built from content/weather/weather.json:
 // rain streaks, snowflakes and dust clouds starting in a wide band over the camera, drawn over the
-// whole scene, each with its sound.
+// whole scene but faded out where the mask camera under the main camera pictures a tunnel, each
+// with its sound.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Fx;
@@ -12,7 +13,8 @@ public static class WeatherTemplate
     /// <summary>Over every part of the scene (tunnel portals draw at 35), under the interface.</summary>
     const int WeatherOrder = 60;
 
-    public static WeatherManager Build(WeatherTuning tuning)
+    /// <summary>The weather manager; with <paramref name="mainCamera"/>, its effects are masked by a mask camera put under it.</summary>
+    public static WeatherManager Build(WeatherTuning tuning, Transform? mainCamera = null)
     {
         var manager = new GameObject("Weather manager").AddComponent<WeatherManager>();
         manager.SoundFade = tuning.soundFade;
@@ -28,7 +30,27 @@ public static class WeatherTemplate
         var dust = Effect<DustStormEffect>(manager, "Dust storm", WeatherSwitcher.DustStorm, SharedClips.Get("dust storm", WeatherSoundArt.DustWind), tuning.dust.soundVolume);
         dust.Preset = tuning.dust;
         dust.Systems = [Blowing(dust, tuning)];
+        if (mainCamera != null)
+        {
+            var mask = MaskCamera(mainCamera, tuning.mask);
+            foreach (var system in new WeatherEffect[] { rain, snow, dust }.SelectMany(e => e.Systems)) system.MaskedBy = mask;
+        }
         return manager;
+    }
+
+    static Camera MaskCamera(Transform mainCamera, WeatherTuning.Mask tuning)
+    {
+        var node = new GameObject("Weather mask camera");
+        node.Transform.SetParent(mainCamera, false);
+        var camera = node.AddComponent<Camera>();
+        var mask = node.AddComponent<MaskCamera>();
+        var (width, height) = Fx.MaskCamera.Size(tuning.resolution);
+        mask.ReplacementTag = Fx.MaskCamera.MaskTag;
+        mask.Texture = new RenderTexture(width, height);
+        mask.Resolution = tuning.resolution;
+        mask.Contrast = tuning.contrast;
+        mask.Offset = tuning.offset;
+        return camera;
     }
 
     static T Effect<T>(WeatherManager manager, string name, WeatherSwitcher kind, AudioClip sound, float volume) where T : WeatherEffect, new()

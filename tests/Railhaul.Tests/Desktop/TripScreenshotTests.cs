@@ -90,7 +90,7 @@ public sealed class TripScreenshotTests : IDisposable
                     var end = blocks.FindIndex(start + 1, b => b is Tunnel { TypeBlock: Tunnel.Kind.End });
                     Assert.True(start > 0 && end > start, "the sample route has no tunnel");
                     _tunnelEnd = blocks[end].Transform.Position.X;
-                    MoveTrain(train, generator, blocks[start].Transform.Position.X - BeforeTunnel);
+                    TrainPlacement.MoveTo(train, generator, blocks[start].Transform.Position.X - BeforeTunnel);
                     train.SetTargetSpeed(1);
                     train.Accelerate();
                     _stage = 2;
@@ -103,24 +103,6 @@ public sealed class TripScreenshotTests : IDisposable
                     Application.Quit(0);
                     break;
             }
-        }
-
-        /// <summary>Puts every body of the train down at <paramref name="x"/>, as high above the rail there as it stands now.</summary>
-        static void MoveTrain(TrainController train, TrackGenerator generator, float x)
-        {
-            var from = train.Train_rb!.Position;
-            var shift = new Vector2(x - from.X, RailY(generator, x) - RailY(generator, from.X));
-            foreach (var body in train.GetComponentsInChildren<Rigidbody2D>())
-            {
-                body.Position += shift;
-                body.Velocity = Vector2.Zero;
-            }
-        }
-
-        static float RailY(TrackGenerator generator, float x)
-        {
-            var block = generator.FindBlockPosition(x + generator.DeltaStartPos)!;
-            return block.Transform.Position.Y + block.InputPoint.Y;
         }
     }
 }

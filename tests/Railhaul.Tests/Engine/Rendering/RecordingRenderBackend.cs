@@ -19,7 +19,7 @@ sealed class RecordingRenderBackend : IRenderBackend
     public int Height => _targets.Count > 0 ? _targets.Peek().h : ScreenHeight;
     public bool DrawsAnything => true;
 
-    /// <summary>In call order; "sprite:name", "triangles:name", "target", "end target", "rect", "clear".</summary>
+    /// <summary>In call order; "sprite:name", "triangles:name", "target", "end target", "mask …", "end mask", "rect", "clear".</summary>
     public List<string> Calls { get; } = new();
     public List<SpriteCall> Sprites { get; } = new();
     public List<TrianglesCall> Triangles { get; } = new();
@@ -54,6 +54,9 @@ sealed class RecordingRenderBackend : IRenderBackend
     }
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
     public void PrepareFont(string languageCode, IEnumerable<string> texts) => Calls.Add($"font:{languageCode}:{string.Join("|", texts)}");
+    public void BeginScreenMask(RenderTexture mask, RectF where, float contrast, float offset) =>
+        Calls.Add($"mask {mask.Width}×{mask.Height} over {where.Width}×{where.Height}, contrast {contrast}, offset {offset}");
+    public void EndScreenMask() => Calls.Add("end mask");
     public void PushClip(RectF rect) { }
     public void PopClip() { }
     public bool SaveScreenshot(string path) => false;
