@@ -40,8 +40,8 @@ public sealed class WeatherMaskScreenshotTests : IDisposable
         ReviewCopies.Keep(shots[Picture], "weather-mask-snow.png");
         var png = PngFile.Read(shots[Picture]);
         Assert.True(rock.Width > 100 && rock.Height > 60, $"the rock shows only {rock.Width:0}×{rock.Height:0} pixels");
-        // Open sky under the route strip, clear of the buttons and the hill.
-        var air = new RectF(0.12f * png.Width, 0.11f * png.Height, 0.38f * png.Width, 0.08f * png.Height);
+        // Open sky under the route strip and the crew bars, clear of the buttons and the hill.
+        var air = new RectF(0.12f * png.Width, 0.20f * png.Height, 0.38f * png.Width, 0.10f * png.Height);
         var inAir = Flakes(png, air);
         var onRock = Flakes(png, rock);
         Assert.True(inAir > 0.002, $"flakes cover only {inAir:P2} of the sky");
