@@ -1,7 +1,7 @@
 // A game in the shared window for the picture tests: its own preference store in the test's folder,
 // the texts of one language (English unless told: the pictures are kept for review and show what a
-// player reads), every scene registered and a captured log. Whoever steps through the views names the picture that is due;
-// the next drawn frame is saved under that name into the folder.
+// player reads), every scene registered and a captured log. Whoever steps through the views names
+// the picture that is due; the next drawn frame is saved under that name into the folder.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
