@@ -31,11 +31,11 @@ public static class TowPanel
         button.OnClick.AddListener(service.Press);
         var pulse = button.GameObject.AddComponent<TowButtonPulse>();
         pulse.Panel = panel;
-        pulse.DelayMin = tuning.towPulseDelayMin;
-        pulse.DelayMax = tuning.towPulseDelayMax;
-        pulse.Swell = tuning.towPulseScale;
-        pulse.PulseSeconds = tuning.towPulseSeconds;
-        pulse.PulsesPerNotice = tuning.towPulseCount;
+        pulse.Swell.DelayMin = tuning.towPulseDelayMin;
+        pulse.Swell.DelayMax = tuning.towPulseDelayMax;
+        pulse.Swell.Growth = tuning.towPulseScale;
+        pulse.Swell.PulseSeconds = tuning.towPulseSeconds;
+        pulse.Swell.Pulses = tuning.towPulseCount;
         pulse.NoticesPerTrip = tuning.towNoticesPerTrip;
 
         var (window, box) = DimmedWindow.Build(WindowName, root, new Vector2(520, 360));

@@ -1,10 +1,7 @@
 // The trip's boosters drawn in a 1280×720 window at the first station, in English and in Russian:
 // the booster window, the buy window and an engine booster counting down on the driving panel, kept
 // in artifacts/screens for a person to look at.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
 using Railhaul.Game.Progress;
@@ -41,43 +38,22 @@ public sealed class BoosterScreensTests : IDisposable
         Assert.InRange(left, 1, BoosterSettings.Load().Of(BoosterKind.Engine)!.Time - 1);
     }
 
-    static double Brightness(string path)
-    {
-        var png = PngFile.Read(path);
-        double sum = 0;
-        var n = png.Count(0.0, 0.1, 0.4, 0.6, p =>
-        {
-            sum += p.r + p.g + p.b;
-            return true;
-        });
-        return sum / n;
-    }
+    static double Brightness(string path) => PngFile.Read(path).Brightness(0.0, 0.1, 0.4, 0.6);
 
     Dictionary<string, string> TakePictures(string language, out float left)
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        GameLanguages.Start(ContentFiles.Folder, language);
-        game.Host.Runtime.Prefs = PreferenceStore.Open(_folder.File($"prefs-{language}.json"));
-        game.Host.Runtime.MakeProcessDefault();
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
+        using var game = new PictureGame(_folder.Path, language);
         Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"]));
-        var stage = 0;
-        string? due = null;
-        var settled = 0f;
         var remaining = 0f;
+        game.Taken += name =>
+        {
+            if (name == Shots[2]) remaining = TripBoosters.Instance!.Remaining;
+        };
+        var stage = 0;
+        var settled = 0f;
         game.Host.FrameDrawn += () =>
         {
             if (TripBoosters.Instance is not { } boosters || TrainController.Instance is not { isInit: true }) return;
-            if (due != null)
-            {
-                var path = _folder.File($"{due}-{language}.png");
-                if (game.Render.SaveScreenshot(path)) shots[due] = path;
-                if (due == Shots[2]) remaining = boosters.Remaining;
-                due = null;
-                return;
-            }
             settled += Time.UnscaledDeltaTime;
             if (settled < 3) return;
             switch (stage)
@@ -99,12 +75,11 @@ public sealed class BoosterScreensTests : IDisposable
                     Application.Quit(0);
                     return;
             }
-            due = Shots[Math.Min(stage, 2)];
+            game.Due = Shots[Math.Min(stage, 2)];
             stage++;
         };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneGameplay);
-        game.Run(120);
+        game.Run(SceneNames.SceneGameplay, 120);
         left = remaining;
-        return shots;
+        return game.Shots;
     }
 }

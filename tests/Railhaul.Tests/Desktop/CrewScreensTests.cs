@@ -2,10 +2,7 @@
 // driver's perks on the crew screen (two still locked), and in a trip the mechanic's engine rebuild flying into the
 // row with its notice, the top-up offered when the tank runs dry, and the driver's crew card. Kept in
 // artifacts/screens for a person to look at.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
@@ -39,28 +36,12 @@ public sealed class CrewScreensTests : IDisposable
         Assert.True(Brightness(shots["crew-card"]) < Brightness(shots["perk-offered"]) * 0.8);
     }
 
-    static double Brightness(string path)
-    {
-        var png = PngFile.Read(path);
-        double sum = 0;
-        var n = png.Count(0.0, 0.1, 0.15, 0.3, p =>
-        {
-            sum += p.r + p.g + p.b;
-            return true;
-        });
-        return sum / n;
-    }
+    static double Brightness(string path) => PngFile.Read(path).Brightness(0.0, 0.1, 0.15, 0.3);
 
     Dictionary<string, string> TakePictures(string language)
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        GameLanguages.Start(ContentFiles.Folder, language);
-        game.Host.Runtime.Prefs = PreferenceStore.Open(_folder.File($"prefs-{language}.json"));
-        game.Host.Runtime.MakeProcessDefault();
+        using var game = new PictureGame(_folder.Path, language);
         PlayerPrefs.SetInt(DataManager.TutorialDoneKey, 1);
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
         static GarageScreen? Garage() => EngineObject.FindObjectOfType<GarageScreen>();
         static bool InTrip() => TrainController.Instance is { isInit: true } && EngineObject.FindObjectOfType<CrewController>() != null;
         // Each step waits until it can act, acts, and after its wait takes its picture.
@@ -88,16 +69,8 @@ public sealed class CrewScreensTests : IDisposable
         var step = 0;
         var acted = false;
         var settled = 0f;
-        string? due = null;
         game.Host.FrameDrawn += () =>
         {
-            if (due != null)
-            {
-                var path = _folder.File($"{language}-{due}.png");
-                if (game.Render.SaveScreenshot(path)) shots[due] = path;
-                due = null;
-                return;
-            }
             if (step >= steps.Length || DataManager.Instance is not { isLoad: true }) return;
             var (ready, act, wait, shot) = steps[step];
             if (!acted)
@@ -110,12 +83,11 @@ public sealed class CrewScreensTests : IDisposable
             }
             settled += Time.UnscaledDeltaTime;
             if (settled < wait) return;
-            due = shot;
+            game.Due = shot;
             step++;
             acted = false;
         };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.StationMenu);
-        game.Run(120);
-        return shots;
+        game.Run(SceneNames.StationMenu, 120);
+        return game.Shots;
     }
 }

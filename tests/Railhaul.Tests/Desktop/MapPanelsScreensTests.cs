@@ -2,11 +2,8 @@
 // Russian, kept in artifacts/screens for a person to look at: the chosen job's employer card with
 // the bank, the route list's alert, the loading screen showing the map's picture of the trip's
 // route, and the additional job's offer at the first station with that picture.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
 using Railhaul.Game.Bots;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Progress;
 using Railhaul.Game.Station;
@@ -43,39 +40,23 @@ public sealed class MapPanelsScreensTests : IDisposable
 
     Dictionary<string, string> TakePictures(string language)
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        GameLanguages.Start(ContentFiles.Folder, language);
-        game.Host.Runtime.Prefs = PreferenceStore.Open(_folder.File($"prefs-{language}.json"));
+        using var game = new PictureGame(_folder.Path, language);
         PlayerPrefs.SetInt(DataManager.TutorialDoneKey, 1);
-        game.Host.Runtime.MakeProcessDefault();
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
-        var director = new GameObject("Picture director").AddComponent<Director>();
-        EngineObject.DontDestroyOnLoad(director.GameObject);
-        game.Host.FrameDrawn += () =>
-        {
-            if (director.Due is not { } name) return;
-            var path = _folder.File($"{name}-{language}.png");
-            if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            director.Due = null;
-        };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.SceneMap);
-        game.Run(90);
-        return shots;
+        game.DirectFrom<Director>(SceneNames.SceneMap);
+        game.Run(SceneNames.SceneMap, 90);
+        return game.Shots;
     }
 
     /// <summary>Plays the start of the trip through the map's own calls and asks for each picture when it shows.</summary>
-    sealed class Director : Component
+    sealed class Director : PictureDirector
     {
         const float SettleSeconds = 2;
-        public string? Due;
         int _stage;
         float _since;
 
         protected internal override void Update()
         {
-            if (Due != null) return;
+            if (Pictures.Due != null) return;
             _since += Time.UnscaledDeltaTime;
             var scene = EngineRuntime.Current.Scenes.ActiveScene.Name;
             switch (_stage)
@@ -115,7 +96,7 @@ public sealed class MapPanelsScreensTests : IDisposable
 
         void Next(string shot)
         {
-            Due = shot;
+            Pictures.Due = shot;
             _stage++;
             _since = 0;
         }

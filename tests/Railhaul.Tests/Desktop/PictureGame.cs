@@ -1,7 +1,7 @@
 // A game in the shared window for the picture tests: its own preference store in the test's folder,
-// English texts (the pictures are kept for review and show what a player reads), every scene
-// registered and a captured log. Whoever steps through the views names the picture that is due;
-// the next drawn frame is saved under that name into the folder.
+// the texts of one language (English unless told: the pictures are kept for review and show what a
+// player reads), every scene registered and a captured log. Whoever steps through the views names
+// the picture that is due; the next drawn frame is saved under that name into the folder.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -14,13 +14,13 @@ sealed class PictureGame : IDisposable
     readonly LogBook _log = LogBook.Capture();
     readonly string _folder;
 
-    public PictureGame(string folder)
+    public PictureGame(string folder, string language = GameLanguages.FallbackCode)
     {
         _folder = folder;
         Window = new RaylibHost();
         Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(folder, "prefs.json"));
         Host.Runtime.MakeProcessDefault();
-        GameLanguages.Start(ContentFiles.Folder, "en");
+        GameLanguages.Start(ContentFiles.Folder, language);
         GameBoot.RegisterScenes(Host.Runtime.Scenes);
         Host.FrameDrawn += SaveDuePicture;
     }
@@ -41,8 +41,27 @@ sealed class PictureGame : IDisposable
     public void Direct<T>(string scene) where T : PictureDirector, new() =>
         Host.Runtime.Scenes.SceneLoaded += loaded =>
         {
-            if (loaded.Name == scene) new GameObject("Picture director").AddComponent<T>().Pictures = this;
+            if (loaded.Name == scene) AddDirector<T>();
         };
+
+    /// <summary>Adds one <typeparamref name="T"/> when <paramref name="scene"/> first opens, kept through the scenes that follow.</summary>
+    public void DirectFrom<T>(string scene) where T : PictureDirector, new()
+    {
+        var added = false;
+        Host.Runtime.Scenes.SceneLoaded += loaded =>
+        {
+            if (added || loaded.Name != scene) return;
+            added = true;
+            EngineObject.DontDestroyOnLoad(AddDirector<T>().GameObject);
+        };
+    }
+
+    T AddDirector<T>() where T : PictureDirector, new()
+    {
+        var director = new GameObject("Picture director").AddComponent<T>();
+        director.Pictures = this;
+        return director;
+    }
 
     /// <summary>Opens <paramref name="scene"/> and runs until the game quits or <paramref name="seconds"/> of real time pass.</summary>
     public void Run(string scene, float seconds)

@@ -51,6 +51,9 @@ public sealed class PngFile
         return sum / Math.Max(1, n);
     }
 
+    /// <summary>The mean of red, green and blue added up over a region given as fractions of the width and height.</summary>
+    public double Brightness(double x0, double x1, double y0, double y1) => Mean(x0, x1, y0, y1, p => p.r + p.g + p.b);
+
     public static PngFile Read(string path)
     {
         var file = File.ReadAllBytes(path);

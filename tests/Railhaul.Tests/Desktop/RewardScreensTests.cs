@@ -1,12 +1,10 @@
 // The menu's rewards drawn in a 1280×720 window, in English and in Russian: the hub with its
 // offers and attention dots, the daily bonus on a new day of the streak, the store's three tabs
 // and the achievements' three tabs. Each window must cover the locomotive's red in the shed.
-using Railhaul.Desktop;
 using Railhaul.Engine;
-using Railhaul.Game;
-using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
+using Railhaul.Tests.Engine.Storage;
 using Xunit;
 
 namespace Railhaul.Tests.Desktop;
@@ -15,10 +13,10 @@ namespace Railhaul.Tests.Desktop;
 [Trait(Display.Category, Display.Window)]
 public sealed class RewardScreensTests : IDisposable
 {
-    static readonly string[] Pictures = ["hub", "daily bonus", "store money", "store boosters", "store specials", "achievements regions", "achievements stations", "achievements employers"];
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-rewardshot-").FullName;
+    static readonly string[] Shots = ["hub", "daily bonus", "store money", "store boosters", "store specials", "achievements regions", "achievements stations", "achievements employers"];
+    readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableTheory]
     [InlineData("en")]
@@ -28,12 +26,12 @@ public sealed class RewardScreensTests : IDisposable
         var shots = new Dictionary<string, string>();
         SharedWindow.Run(1280, 720, () => shots = TakePictures(language));
 
-        Assert.Equal(Pictures, shots.Keys);
+        Assert.Equal(Shots, shots.Keys);
         foreach (var (name, path) in shots) ReviewCopies.Keep(path, $"rewards-{name.Replace(' ', '-')}-{language}.png");
         static int Red(PngFile png) => png.Count(0.35, 0.65, 0.15, 0.5, p => p.r > 110 && p.g < 50 && p.b < 50);
         var hub = Red(PngFile.Read(shots["hub"]));
         Assert.True(hub > 3000, $"only {hub} pixels of the locomotive's red in the hub");
-        foreach (var name in Pictures.Skip(1))
+        foreach (var name in Shots.Skip(1))
         {
             var red = Red(PngFile.Read(shots[name]));
             Assert.True(red < hub / 4, $"{name}: {red} red pixels of the shed still show, {hub} in the hub");
@@ -42,39 +40,17 @@ public sealed class RewardScreensTests : IDisposable
 
     Dictionary<string, string> TakePictures(string language)
     {
-        using var log = LogBook.Capture();
-        var shots = new Dictionary<string, string>();
-        using var game = new RaylibHost();
-        game.Host.Runtime.Prefs = PreferenceStore.Open(Path.Combine(_dir, $"prefs-{language}.json"));
-        game.Host.Runtime.MakeProcessDefault();
+        using var game = new PictureGame(_folder.Path, language);
         PlayerPrefs.SetInt(DataManager.TutorialDoneKey, 1);
-        GameLanguages.Start(ContentFiles.Folder, language);
-        GameBoot.RegisterScenes(game.Host.Runtime.Scenes);
-        Director? director = null;
-        game.Host.Runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != SceneNames.StationMenu || director != null) return;
-            var holder = new GameObject("Picture director");
-            EngineObject.DontDestroyOnLoad(holder);
-            director = holder.AddComponent<Director>();
-        };
-        game.Host.FrameDrawn += () =>
-        {
-            if (director?.Due is not { } name) return;
-            var path = Path.Combine(_dir, $"{language}-{shots.Count}.png");
-            if (game.Render.SaveScreenshot(path)) shots[name] = path;
-            director.Due = null;
-        };
-        game.Host.Runtime.Scenes.LoadScene(SceneNames.StationMenu);
-        game.Run(90);
-        return shots;
+        game.DirectFrom<Director>(SceneNames.StationMenu);
+        game.Run(SceneNames.StationMenu, 90);
+        return game.Shots;
     }
 
     /// <summary>Readies a player back on the next day of a streak with jobs done, then steps through the windows.</summary>
-    sealed class Director : Component
+    sealed class Director : PictureDirector
     {
         const float Settle = 1.2f;
-        public string? Due;
         // A picture is taken a frame after its step, once the components it showed have started.
         string? _taken;
         int _stage = -1;
@@ -84,10 +60,10 @@ public sealed class RewardScreensTests : IDisposable
         {
             if (_taken != null)
             {
-                (Due, _taken) = (_taken, null);
+                (Pictures.Due, _taken) = (_taken, null);
                 return;
             }
-            if (Due != null || Time.UnscaledTime < _next) return;
+            if (Pictures.Due != null || Time.UnscaledTime < _next) return;
             var store = FindObjectOfType<StoreScreen>()!;
             var achievements = FindObjectOfType<AchievementsScreen>()!;
             switch (_stage)
@@ -136,7 +112,7 @@ public sealed class RewardScreensTests : IDisposable
                     Application.Quit(0);
                     return;
             }
-            _taken = Pictures[_stage];
+            _taken = Shots[_stage];
             _stage++;
             _next = Time.UnscaledTime + Settle;
         }

@@ -57,7 +57,7 @@ public sealed class StationScreensTests : IDisposable
         return (double)changed / all;
     }
 
-    static double Brightness(PngFile png) => png.Mean(0.0, 0.1, 0.15, 0.3, p => p.r + p.g + p.b);
+    static double Brightness(PngFile png) => png.Brightness(0.0, 0.1, 0.15, 0.3);
 
     Dictionary<string, string> TakePictures()
     {

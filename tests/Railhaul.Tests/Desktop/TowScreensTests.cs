@@ -34,7 +34,7 @@ public sealed class TowScreensTests : IDisposable
         Assert.True(Brightness(shots["tow-window"].path) < Brightness(shots["tow-failure"].path) * 0.7);
     }
 
-    static double Brightness(string path) => PngFile.Read(path).Mean(0.0, 0.1, 0.15, 0.3, p => p.r + p.g + p.b);
+    static double Brightness(string path) => PngFile.Read(path).Brightness(0.0, 0.1, 0.15, 0.3);
 
     Dictionary<string, (string, TowState, bool)> TakePictures()
     {
