@@ -30,6 +30,8 @@ public sealed class LoadingScreen : Component
     public float FullBarTime { get; set; } = 0.5f;
     /// <summary>Frames of the opened scene the loading screen stays over: they start its objects and run what those put off to their first frames.</summary>
     public int CoverFrames { get; set; } = 3;
+    /// <summary>Scenes calm enough to be shown before all their pictures are made (no train moving in them).</summary>
+    public IReadOnlyCollection<string> PicturesMeanwhile { get; set; } = [];
     public Slider? Slider { get; set; }
     public Text? Version { get; set; }
     /// <summary>Optional animation whose percentage follows the bar.</summary>
@@ -135,11 +137,23 @@ public sealed class LoadingScreen : Component
         Destroy(GameObject);
     }
 
-    /// <summary>The opened scene's first frames and its pictures, under the loading screen; cut short if the scene goes meanwhile.</summary>
+    /// <summary>
+    /// The opened scene's first frames and its pictures, under the loading screen; cut short if the
+    /// scene goes meanwhile. A scene in <see cref="PicturesMeanwhile"/> is shown after its first
+    /// frames and makes its pictures a slice a frame once it shows.
+    /// </summary>
     IEnumerator<object?> StartUp(Scene opened)
     {
         for (var frame = 0; frame < CoverFrames && opened.IsLoaded; frame++) yield return null;
-        var pictures = opened.IsLoaded ? ScenePictures.Of(opened) : [];
+        if (!opened.IsLoaded) yield break;
+        var pictures = ScenePictures.Of(opened);
+        if (PicturesMeanwhile.Contains(opened.Name))
+        {
+            SetBar(1f);
+            yield return new WaitForSeconds(FullBarTime);
+            if (opened.IsLoaded) new GameObject("Pictures made meanwhile").AddComponent<PicturesMadeMeanwhile>().Make(pictures);
+            yield break;
+        }
         var rendering = EngineRuntime.Current.Rendering;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var made = 0; made < pictures.Count && opened.IsLoaded; made++)

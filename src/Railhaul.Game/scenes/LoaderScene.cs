@@ -28,6 +28,7 @@ public static class LoaderScene
         loader.MinTime = timings.LoaderMinTime;
         loader.FullBarTime = timings.LoaderFullBarTime;
         loader.CoverFrames = timings.LoaderCoverFrames;
+        loader.PicturesMeanwhile = timings.LoaderPicturesMeanwhile;
         loader.Slider = bar;
         loader.SplashLoader = rider;
         loader.Version = version;

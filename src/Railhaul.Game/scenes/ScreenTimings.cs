@@ -17,6 +17,8 @@ public sealed class ScreenTimings
     public float LoaderFullBarTime = 0.1f;
     /// <summary>Frames of the opened scene the loading screen stays over, while that scene starts up.</summary>
     public int LoaderCoverFrames = 3;
+    /// <summary>Scenes the loading screen leaves after their first frames, making their other pictures while they show.</summary>
+    public string[] LoaderPicturesMeanwhile = [];
 
     public static ScreenTimings Load() => ContentFiles.Overlay(FileName, new ScreenTimings());
 }

@@ -31,7 +31,14 @@ sealed class RecordingRenderBackend : IRenderBackend
     public void BeginTarget(RenderTexture target, Color clear) { _targets.Push((target.Width, target.Height)); Calls.Add("target"); }
     public void EndTarget() { _targets.Pop(); Calls.Add("end target"); }
 
-    public void Prepare(Sprite sprite) => Calls.Add("prepare:" + sprite.Name);
+    /// <summary>Every picture prepared since the backend was made, by name: preparing happens outside a frame's drawing.</summary>
+    public List<string> Prepared { get; } = new();
+
+    public void Prepare(Sprite sprite)
+    {
+        Calls.Add("prepare:" + sprite.Name);
+        Prepared.Add(sprite.Name);
+    }
 
     public void DrawSprite(Sprite sprite, Matrix3x2 spriteToScreen, Color tint, int rows = int.MaxValue)
     {
