@@ -1,7 +1,7 @@
 // A game quit in the middle of a trip, started again: the hub offers to go on with the trip, which
-// opens at the last stop it saved with its cars and cargo and pays the job once at the end; going to
-// the map instead asks first, and only a yes drops the trip. With no trip left unfinished the hub
-// offers nothing and goes straight to the map.
+// opens at the last stop it saved with its cars and cargo (or goes back into the yard it was quit
+// in) and pays the job once at the end; going to the map instead asks first, and only a yes drops
+// the trip. With no trip left unfinished the hub offers nothing and goes straight to the map.
 using Railhaul.Engine;
 using Railhaul.Game;
 using Railhaul.Game.Bots;
@@ -108,6 +108,27 @@ public sealed class UnfinishedTripTests : IDisposable
         walk.Press("ResultsToGarage");
         walk.ReachScene(SceneNames.StationMenu);
         Assert.False(again.Driver.IsShown(Continue));
+    }
+
+    [Fact]
+    public void ATripQuitInTheLoadingYardGoesBackToTheYardAndOnWithTheCars()
+    {
+        using (var first = new TripFixture(_prefs))
+        {
+            first.OpenTrip(Route, new CargoOrder(Salt, 1));
+            first.Driver.WaitUntil(() => first.ActiveScene == SceneNames.CargoManipulator, 30f);
+            first.Driver.Seconds(2);
+        }
+        using var again = StartAgain(out var walk);
+
+        walk.Press(Continue);
+        again.Driver.WaitUntil(() => again.ActiveScene == SceneNames.CargoManipulator, 60f);
+        Assert.Null(LoadBot.Play(again.Driver).Failure);
+        again.Driver.WaitUntil(TripDriveBot.Ready, 60f);
+
+        Assert.True(HandOver.Mission_Data.isLoaded);
+        Assert.Single(again.Train.TrainCars);
+        Assert.Equal(Route, HandOver.generator_settings.Stantions.Select(s => s.id));
     }
 
     [Fact]
