@@ -22,7 +22,7 @@ public sealed class UnfinishedTrip : Component
 
     static RunHandOver? HandOver => RunHandOver.Instance;
 
-    public static bool IsPending => HandOver?.HoldsUnfinishedTrip() == true;
+    static bool IsPending => HandOver?.HoldsUnfinishedTrip() == true;
 
     protected override void Awake() => _locomotive = HandOver?.id_train ?? 0;
 
