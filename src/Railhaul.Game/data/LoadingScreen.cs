@@ -65,7 +65,7 @@ public sealed class LoadingScreen : Component
     static string Target(RunHandOver transfer)
     {
         var target = transfer.scene;
-        if (target == SceneNames.SceneGameplay && (transfer.generator_settings?.Stantions?.Count ?? 0) <= 1)
+        if (target == SceneNames.SceneGameplay && !transfer.HasRouteToDrive())
             return SceneNames.SceneMap;
         return target;
     }

@@ -88,6 +88,15 @@ public sealed class RunHandOver : Component
 
     public void ClearRestartData() => PlayerPrefs.DeleteKey(RestartDataKey);
 
+    /// <summary>A trip needs a route of two stations or more; one cut at its last station is over.</summary>
+    public bool HasRouteToDrive() => (generator_settings?.Stantions?.Count ?? 0) > 1;
+
+    /// <summary>
+    /// A trip set off and neither ended nor left: its restart data lives from setting off until the
+    /// results or leaving delete it, and its stops saved the route left to drive.
+    /// </summary>
+    public bool HoldsUnfinishedTrip() => PlayerPrefs.HasKey(RestartDataKey) && HasRouteToDrive();
+
     /// <summary>Forgets the trip being left: its missions, the saved locomotive mark, its cars and its restart data.</summary>
     public void ClearTrip()
     {

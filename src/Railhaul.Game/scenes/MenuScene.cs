@@ -1,6 +1,7 @@
-// The main menu: the depot where the player readies the locomotive before heading to the map, or
-// quits the game (the Quit button at once, Escape after asking). The locomotive stands large in its
-// shed; the views over it choose, upgrade, service and paint it.
+// The main menu: the depot where the player readies the locomotive before heading to the map (or
+// back into a trip the game was quit in), or quits the game (the Quit button at once, Escape after
+// asking). The locomotive stands large in its shed; the views over it choose, upgrade, service and
+// paint it.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -38,14 +39,20 @@ public static class MenuScene
         var screen = root.AddComponent<GarageScreen>();
         screen.Carousel = carousel;
         screen.Settings = GarageSettings.Load();
+        var trip = root.AddComponent<UnfinishedTrip>();
+        trip.GoMap = screen.GoMap;
 
         BuildHeader(root, screen);
         BoosterBankPanel.Build(root);
         var band = Frame("Band", root, 20, BandTop, 1240, (int)BandHeight);
         BuildPartBars(band, screen);
         GarageViews.Build(band, screen);
-        var navigation = BuildNavigation(root, screen);
+        var navigation = BuildNavigation(root, screen, trip);
         HubNotices.Build(root, navigation["Paint"], navigation["Workshop"]);
+        // Under the locomotive, in the row of the horn offer; built before the windows that open over it.
+        var continueTrip = Button("ContinueTrip", root, 430, 412, 420, 44, Terms.Text("Menu_continue_trip"), 18);
+        continueTrip.OnClick.AddListener(trip.Continue);
+        trip.ContinueButton = continueTrip.GameObject;
         RewardViews.Build(root, screen);
         screen.UpgradeWindow = GarageViews.UpgradeWindow(root);
     }
@@ -85,7 +92,7 @@ public static class MenuScene
         screen.PartBars = bars;
     }
 
-    static Dictionary<string, Button> BuildNavigation(GameObject root, GarageScreen screen)
+    static Dictionary<string, Button> BuildNavigation(GameObject root, GarageScreen screen, UnfinishedTrip trip)
     {
         (string name, string term, Action click)[] buttons =
         [
@@ -94,7 +101,7 @@ public static class MenuScene
             ("Paint", "Paint_view", screen.GoPaint),
             ("Crew", "Crew_view", screen.GoCrew),
             ("Settings", "Settings_view", screen.GoSettings),
-            ("ToMap", "Menu_to_map", screen.GoMap),
+            ("ToMap", "Menu_to_map", trip.ToMap),
             ("Quit", "Menu_quit", () => Application.Quit()),
         ];
         var built = new Dictionary<string, Button>();

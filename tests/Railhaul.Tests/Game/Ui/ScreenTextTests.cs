@@ -59,6 +59,15 @@ public sealed partial class ScreenTextTests
         ["menu's achievements: stations"] = (SceneNames.StationMenu, d => { d.Click("Achievements"); d.Click("Achievements tab 1"); d.Frames(2); }, "Achievement 0"),
         ["menu's achievements: employers"] = (SceneNames.StationMenu, d => { d.Click("Achievements"); d.Click("Achievements tab 2"); d.Frames(2); }, "Achievement 0"),
         ["menu's quit question"] = (SceneNames.StationMenu, d => { d.PressKey(Key.Escape); d.Frames(2); }, MenuScene.QuitQuestion.DialogName),
+        ["menu's unfinished trip and its abandon question"] = (SceneNames.StationMenu, d =>
+        {
+            Assert.Null(TripLaunch.HandOver(["st_solyonoe", "st_mayak"]));
+            d.Host.Runtime.Scenes.LoadScene(SceneNames.StationMenu);
+            d.Frames(3);
+            Assert.True(d.IsShown("ContinueTrip"));
+            d.Click("ToMap");
+            d.Frames(2);
+        }, UnfinishedTrip.AbandonQuestion.DialogName),
         ["no-advertisement toast"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.None), "AdToast"),
         ["sponsor card"] = (SceneNames.StationMenu, d => Reward(d, AdProviderKind.House), "AdCard"),
         ["tip card"] = (SceneNames.StationMenu, d =>
