@@ -8,7 +8,7 @@ namespace Railhaul.Game.UI;
 
 public static class PausePanel
 {
-    /// <summary>Over the station menu, under the dialogs.</summary>
+    /// <summary>The pause button over the trip's other panels; the window rises over them all as every dimmed window does.</summary>
     public const int SortingOrder = 60;
 
     public static TripPause Build()

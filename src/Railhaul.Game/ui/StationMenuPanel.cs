@@ -13,7 +13,7 @@ namespace Railhaul.Game.UI;
 
 public static class StationMenuPanel
 {
-    /// <summary>Over the driving panel and the route strip, under the pause window.</summary>
+    /// <summary>The Station button over the driving panel and the route strip; the menu rises over them all as every dimmed window does.</summary>
     public const int SortingOrder = 50;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Sections lie a shade lighter on the dark panel; what the player reads second is a muted ink.

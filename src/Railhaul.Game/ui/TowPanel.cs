@@ -13,7 +13,7 @@ namespace Railhaul.Game.UI;
 public static class TowPanel
 {
     public const string ButtonName = "TowButton", WindowName = "TowWindow", GoldName = "TowGold", AdName = "TowAd", CloseName = "TowClose", ConnectingName = "TowConnecting";
-    /// <summary>Over the station menu, under the pause window.</summary>
+    /// <summary>The tow button and the coupling line over the driving panel and the crew; the call window rises over them all as every dimmed window does.</summary>
     public const int SortingOrder = 55;
 
     public static TowService Build(DrivingPanelController panel, TripTuning tuning)
