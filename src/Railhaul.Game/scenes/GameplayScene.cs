@@ -42,9 +42,10 @@ public static class GameplayScene
         StationMenuPanel.Build();
         var pause = PausePanel.Build();
         var tow = TowPanel.Build(panel, tuning);
-        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
         MapButton(canvas.GameObject, pause);
         CrewPanel.Build(canvas);
+        // After the crew: the notice is drawn over the perks' badges under their bars.
+        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
