@@ -40,7 +40,7 @@ public static class BoosterPanel
         boosters.Panel = panel;
 
         var corner = new Vector2(0, 1);
-        boosters.OpenButton = PanelButton.Build(ButtonName, root, Terms.Text("Booster_button"), 22, corner, corner, new Vector2(12, -188), new Vector2(110, 44));
+        boosters.OpenButton = PanelButton.Build(ButtonName, root, Terms.Text("Booster_button"), 22, corner, corner, new Vector2(12, -212), new Vector2(110, 44));
         boosters.OpenButton.OnClick.AddListener(boosters.OpenWindow);
 
         var kinds = Enum.GetValues<BoosterKind>().Where(k => boosters.Settings.Of(k) != null).ToArray();

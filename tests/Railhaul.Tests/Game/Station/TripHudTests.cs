@@ -10,7 +10,7 @@ namespace Railhaul.Tests.Game.Station;
 
 public sealed class TripHudTests : IDisposable
 {
-    static readonly string[] Parts = ["RouteStrip", "ToMap", "StationMenuButton", "PauseButton", "SpeedLimiterPanel"];
+    static readonly string[] Parts = ["RouteStrip", "ToMap", "TowButton", "BoosterButton", "StationMenuButton", "PauseButton", "SpeedLimiterPanel"];
 
     readonly TripFixture _game = new();
 
