@@ -18,6 +18,11 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     /// <summary>When set, the sprite shows this render texture's current content.</summary>
     public RenderTexture? RenderTexture { get; }
+    /// <summary>
+    /// The frame's widths in pixels (left, bottom, right, top) that an interface image keeps at their
+    /// size, stretching only the edges between and the middle; zero for a picture that stretches whole.
+    /// </summary>
+    public Vector4 Border { get; set; }
     /// <summary>Bumped when the pixels change; backends re-upload.</summary>
     public int Version { get; private set; }
 

@@ -6,13 +6,19 @@ namespace Railhaul.Engine;
 /// size divided by <see cref="ScaleFactor"/>, which follows the screen so that the
 /// <see cref="ReferenceResolution"/> fits (matching width, height or a blend of both), or stays
 /// fixed when <see cref="ScaleWithScreen"/> is off. Canvases draw by <see cref="SortingOrder"/>;
-/// a disabled canvas is neither drawn nor hit. A canvas inside another draws as part of it.
+/// a disabled canvas is neither drawn nor hit. A canvas inside another draws as part of it, unless
+/// it has <see cref="OverrideSorting"/>: then it is laid out in its parent but drawn and hit at its
+/// own <see cref="SortingOrder"/> among the root canvases, so a window can rise above every panel.
 /// </summary>
 public sealed class Canvas : Component
 {
     float _fixedScale = 1f;
 
     public int SortingOrder { get; set; }
+    /// <summary>For a canvas inside another: draw at its own <see cref="SortingOrder"/> rather than as part of its parent.</summary>
+    public bool OverrideSorting { get; set; }
+    /// <summary>When it was last enabled, in the runtime's count: among equal orders the later draws on top.</summary>
+    internal long EnabledSerial { get; set; }
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
     /// <summary>0 fits the width, 1 the height; in between blends them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; }

@@ -5,8 +5,9 @@ public enum ImageType { Simple, Filled }
 public enum FillMethod { Horizontal, Vertical, Radial360 }
 
 /// <summary>
-/// Draws its sprite (or its colour without one) over the element's rectangle, turned with it. A
-/// filled image shows only <see cref="FillAmount"/> of itself: a horizontal or vertical bar from the
+/// Draws its sprite (or its colour without one) over the element's rectangle, turned with it; a
+/// sprite with a <see cref="Sprite.Border"/> is nine-sliced, its corners kept at one canvas unit a
+/// pixel, so a frame looks the same at any size. A filled image shows only <see cref="FillAmount"/> of itself: a horizontal or vertical bar from the
 /// <see cref="FillOrigin"/> edge (0 left/bottom, 1 right/top), or a radial sweep from the origin
 /// edge's middle (0 bottom, 1 right, 2 top, 3 left).
 /// </summary>
@@ -56,6 +57,11 @@ public sealed class Image : Graphic
         {
             DrawUnitTriangles(backend, UnitQuad(), m, min, size, tint, CoverCrop(size));
         }
+        else if (Sprite is { Border: var border } && border != Vector4.Zero)
+        {
+            var (unit, shares) = ImageSlices.Triangles(size, border, new Vector2(Sprite.Width, Sprite.Height));
+            DrawUnitTriangles(backend, unit, shares, m, min, size, tint);
+        }
         else if (Sprite != null)
         {
             // Sprite pixels run y down from the top-left; the rectangle is y up.
@@ -96,6 +102,13 @@ public sealed class Image : Graphic
     void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint, RectF? crop = null)
     {
         var part = crop ?? new RectF(0, 0, 1, 1);
+        var shares = unit.ConvertAll(p => new Vector2(part.X + p.X * part.Width, part.Y + p.Y * part.Height));
+        DrawUnitTriangles(backend, unit, shares, toScreen, min, size, tint);
+    }
+
+    /// <param name="shares">Where in the sprite each point of <paramref name="unit"/> takes its colour, in shares of it (y up).</param>
+    void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, List<Vector2> shares, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint)
+    {
         if (unit.Count == 0) return;
         var positions = new Vector2[unit.Count];
         var uv = new Vector2[unit.Count];
@@ -103,7 +116,7 @@ public sealed class Image : Graphic
         for (var i = 0; i < unit.Count; i++)
         {
             positions[i] = Vector2.Transform(min + unit[i] * size, toScreen);
-            uv[i] = new Vector2(part.X + unit[i].X * part.Width, 1f - (part.Y + unit[i].Y * part.Height));
+            uv[i] = new Vector2(shares[i].X, 1f - shares[i].Y);
             colors[i] = tint;
         }
         backend.DrawTriangles(Sprite, positions, uv, colors);

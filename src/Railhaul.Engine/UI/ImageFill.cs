@@ -28,7 +28,8 @@ internal static class ImageFill
         return tris;
     }
 
-    static void AddQuad(List<Vector2> tris, Vector2 min, Vector2 max)
+    /// <summary>Two triangles covering the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static void AddQuad(List<Vector2> tris, Vector2 min, Vector2 max)
     {
         var a = min; var b = new Vector2(max.X, min.Y); var c = max; var d = new Vector2(min.X, max.Y);
         tris.AddRange(new[] { a, b, c, a, c, d });

@@ -1,6 +1,7 @@
 // UI: one frame's view of the shown interface: every element of the enabled canvases in drawing
 // order, with where it is on screen, the group values it inherits and the clip it is drawn in.
-// Hit tests walk it backwards (topmost first); drawing walks it forwards.
+// Hit tests walk it backwards (topmost first); drawing walks it forwards. A nested canvas that
+// overrides sorting is a layer of its own, placed among the root canvases by its order.
 namespace Railhaul.Engine;
 
 internal readonly record struct UiNode(
@@ -14,17 +15,39 @@ internal readonly record struct UiNode(
 
 internal sealed class UiFrame
 {
+    /// <summary>A canvas drawn in its own place: where its walk starts, and its nodes once walked.</summary>
+    record struct Layer(Canvas Canvas, UiNode Start, int First, int Count);
+
+    // Reused each rebuild: the layers found, and their nodes in the order they were walked.
+    readonly List<Layer> _layers = new();
+    readonly List<UiNode> _walked = new();
+
     public List<UiNode> Nodes { get; } = new();
 
-    /// <summary>Builds the frame afresh from root canvases already sorted by drawing order, in the node list it has.</summary>
-    public void Rebuild(List<Canvas> canvases)
+    /// <summary>Builds the frame afresh from the root canvases, in the node list it has.</summary>
+    public void Rebuild(List<Canvas> roots)
     {
-        Nodes.Clear();
-        foreach (var canvas in canvases)
+        _layers.Clear();
+        _walked.Clear();
+        foreach (var canvas in roots)
         {
             var rt = UiElement.RectOf(canvas);
-            Visit(rt, rt.Resolve(), 1f, true, true, null);
+            _layers.Add(new Layer(canvas, new UiNode(rt, rt.Resolve(), 1f, true, true, null), 0, 0));
         }
+        // Walking a layer may find nested ones, which are walked after it.
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            var first = _walked.Count;
+            var start = _layers[i].Start;
+            Visit(start.Rect, start.Placement, start.Alpha, start.Interactable, start.BlocksRaycasts, start.Clip);
+            _layers[i] = _layers[i] with { First = first, Count = _walked.Count - first };
+        }
+        _layers.Sort(static (a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder
+            ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder)
+            : a.Canvas.EnabledSerial.CompareTo(b.Canvas.EnabledSerial));
+        Nodes.Clear();
+        foreach (var layer in _layers)
+            for (var n = layer.First; n < layer.First + layer.Count; n++) Nodes.Add(_walked[n]);
     }
 
     void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)
@@ -39,14 +62,17 @@ internal sealed class UiFrame
             blocks &= group.BlocksRaycasts;
         }
         var node = new UiNode(rt, placement, alpha, interactable, blocks, clip);
-        Nodes.Add(node);
+        _walked.Add(node);
         if (go.GetComponent<RectMask2D>() is { Enabled: true })
             clip = clip is { } outer ? Intersect(outer, node.ScreenBounds) : node.ScreenBounds;
         foreach (var child in go.Transform.Children)
         {
             var childGo = child.GameObject;
             if (!childGo.ActiveSelf || childGo.GetComponent<RectTransform>() is not { } childRect) continue;
-            Visit(childRect, childRect.PlaceIn(placement, rt.Pivot), alpha, interactable, blocks, clip);
+            var childPlacement = childRect.PlaceIn(placement, rt.Pivot);
+            if (childGo.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true } nested)
+                _layers.Add(new Layer(nested, new UiNode(childRect, childPlacement, alpha, interactable, blocks, clip), 0, 0));
+            else Visit(childRect, childPlacement, alpha, interactable, blocks, clip);
         }
     }
 

@@ -3,8 +3,9 @@
 namespace Railhaul.Engine;
 
 /// <summary>
-/// The interface of one runtime. Canvases draw by sorting order (then the order they were enabled),
-/// each in hierarchy order; hit tests see the same order from the top. World input code asks
+/// The interface of one runtime. Canvases (the roots and the nested ones that override sorting)
+/// draw by sorting order, then the order they were enabled in, each in hierarchy order; hit tests
+/// see the same order from the top. World input code asks
 /// <see cref="IsPointerOverUi"/> so that clicks on the interface do not reach the world.
 /// </summary>
 public sealed class UiSystem
@@ -13,7 +14,7 @@ public sealed class UiSystem
 
     readonly List<Canvas> _canvases = new();
     readonly List<Selectable> _selectables = new();
-    // Reused each frame: the root canvases in drawing order, and the selectables refreshed.
+    // Reused each frame: the root canvases, and the selectables refreshed.
     readonly List<Canvas> _roots = new();
     readonly List<Selectable> _refreshPass = new();
     // The frame laid out last, rebuilt in place; one laid out while it is in use (from an event
@@ -24,6 +25,7 @@ public sealed class UiSystem
     readonly KeyboardFocus _focus = new();
     IRenderBackend? _backend;
     bool _pointerOverUi;
+    long _enabledCount;
 
     /// <summary>Whether the pointer was over a hittable interface element when input was processed this frame.</summary>
     public static bool IsPointerOverUi => EngineRuntime.Current.Ui._pointerOverUi;
@@ -45,7 +47,13 @@ public sealed class UiSystem
         ScreenSize = new Vector2(backend.Width, backend.Height);
     }
 
-    internal void Register(Canvas canvas) { if (!_canvases.Contains(canvas)) _canvases.Add(canvas); }
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        canvas.EnabledSerial = ++_enabledCount;
+    }
+
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
     internal void Register(Selectable selectable) { if (!_selectables.Contains(selectable)) _selectables.Add(selectable); }
     internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
@@ -120,13 +128,7 @@ public sealed class UiSystem
     {
         _roots.Clear();
         foreach (var canvas in _canvases)
-        {
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
-            // Inserted after every canvas of the same order: equal orders keep the order they were enabled in.
-            var at = _roots.Count;
-            while (at > 0 && _roots[at - 1].SortingOrder > canvas.SortingOrder) at--;
-            _roots.Insert(at, canvas);
-        }
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) _roots.Add(canvas);
         return _roots;
     }
 

@@ -1,4 +1,5 @@
-// The showcase panel's pieces: the speed dial and its needle, buttons and the slider.
+// The showcase panel's pieces: the speed dial and its needle, buttons and the slider; the plain
+// panel the map's side panels, the notices and the questions stand on.
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Art;
@@ -30,17 +31,25 @@ public static class PanelArt
         c.FillCircle(new Vector2(10, 12), 4, Palette.Brass);
     });
 
-    public static Sprite Button() => ProceduralSprite.Draw("button", 200, 56, 100f, new Vector2(0.5f, 0.5f), c =>
+    /// <summary>A button of any size: its rounded ends are kept whole, the rest stretches.</summary>
+    public static Sprite Button() => Framed(ProceduralSprite.Draw("button", 200, 56, 100f, new Vector2(0.5f, 0.5f), c =>
     {
         c.FillRoundedRect(0, 0, 200, 56, 14, Palette.BrassDark);
         c.FillRoundedRect(3, 5, 194, 48, 12, Paint.Linear(new Vector2(0, 53), new Vector2(0, 5), Color.Hex("#f1cd74"), Palette.Brass));
-    });
+    }), 16);
 
-    public static Sprite Panel() => ProceduralSprite.Draw("panel", 128, 128, 100f, new Vector2(0.5f, 0.5f), c =>
+    /// <summary>A panel of any size: its rounded corners, as round as the windows' (<see cref="StationMenuArt.Window"/>), are kept whole, the rest stretches.</summary>
+    public static Sprite Panel() => Framed(ProceduralSprite.Draw("panel", 128, 128, 100f, new Vector2(0.5f, 0.5f), c =>
     {
-        c.FillRoundedRect(0, 0, 128, 128, 18, Palette.PanelEdge);
-        c.FillRoundedRect(3, 3, 122, 122, 16, Palette.Panel);
-    });
+        c.FillRoundedRect(0, 0, 128, 128, 16, Palette.PanelEdge);
+        c.FillRoundedRect(3, 3, 122, 122, 14, Palette.Panel);
+    }), 18);
+
+    static Sprite Framed(Sprite sprite, int corner)
+    {
+        sprite.Border = new Vector4(corner, corner, corner, corner);
+        return sprite;
+    }
 
     public static Sprite Knob() => ProceduralSprite.Draw("slider knob", 40, 40, 100f, new Vector2(0.5f, 0.5f), c =>
     {

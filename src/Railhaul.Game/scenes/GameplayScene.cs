@@ -42,9 +42,10 @@ public static class GameplayScene
         StationMenuPanel.Build();
         var pause = PausePanel.Build();
         var tow = TowPanel.Build(panel, tuning);
-        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
         MapButton(canvas.GameObject, pause);
         CrewPanel.Build(canvas);
+        // After the crew: the notice is drawn over the perks' badges under their bars.
+        DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
 
@@ -105,11 +106,11 @@ public static class GameplayScene
         manager.RightCamBtn = ahead.GameObject;
     }
 
-    /// <summary>A small button in the upper left corner, under the route strip.</summary>
+    /// <summary>A small button in the upper left corner, under the route strip and the name of the station the train leaves.</summary>
     static void MapButton(GameObject canvas, TripPause pause)
     {
         var corner = new Vector2(0, 1);
-        var button = PanelButton.Build("ToMap", canvas, Terms.Text("Trip_to_map"), 22, corner, corner, new Vector2(12, -84), new Vector2(110, 44));
+        var button = PanelButton.Build("ToMap", canvas, Terms.Text("Trip_to_map"), 22, corner, corner, new Vector2(12, -108), new Vector2(110, 44));
         button.OnClick.AddListener(pause.GoMap);
     }
 }

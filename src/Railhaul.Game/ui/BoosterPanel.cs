@@ -15,7 +15,7 @@ public static class BoosterPanel
     public const string ButtonName = "BoosterButton", WindowName = "BoosterWindow", CloseName = "BoosterClose";
     public const string BuyWindowName = "BoosterBuyWindow", PayName = "BoosterBuyPay", PlusName = "BoosterBuyPlus", MinusName = "BoosterBuyMinus", BackName = "BoosterBuyBack";
     public const string CountdownName = "BoosterCountdown";
-    /// <summary>Over the trip's panels, under the station menu: a station's window covers the boosters.</summary>
+    /// <summary>The booster button and the countdown over the driving panel; the windows rise over them all as every dimmed window does.</summary>
     public const int SortingOrder = StationMenuPanel.SortingOrder - 5;
 
     static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -40,7 +40,7 @@ public static class BoosterPanel
         boosters.Panel = panel;
 
         var corner = new Vector2(0, 1);
-        boosters.OpenButton = PanelButton.Build(ButtonName, root, Terms.Text("Booster_button"), 22, corner, corner, new Vector2(12, -188), new Vector2(110, 44));
+        boosters.OpenButton = PanelButton.Build(ButtonName, root, Terms.Text("Booster_button"), 22, corner, corner, new Vector2(12, -212), new Vector2(110, 44));
         boosters.OpenButton.OnClick.AddListener(boosters.OpenWindow);
 
         var kinds = Enum.GetValues<BoosterKind>().Where(k => boosters.Settings.Of(k) != null).ToArray();

@@ -77,9 +77,7 @@ public static class CrewPanel
     static CrewPopup Card(GameObject canvasRoot, CrewPortraits portraits)
     {
         var root = new GameObject("Crew card");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = PausePanel.SortingOrder - 1;
-        canvas.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
         var popup = canvasRoot.AddComponent<CrewPopup>();
         const int width = 640, height = 520;
         var (overlay, window) = DimmedWindow.Build("Crew card", root, new Vector2(width, height));

@@ -1,5 +1,5 @@
 // Builds the warning line over the driving panel, and the engine-failure notice under the route
-// strip with its buttons: a tow, or back to the map.
+// strip and the crew's bars with its buttons: a tow, or back to the map.
 using Railhaul.Engine;
 using Railhaul.Game.Art;
 using Railhaul.Game.Data;
@@ -42,7 +42,7 @@ public static class DrivingWarningsPanel
     /// <summary>The notice for a failed engine, hidden until it fails; its buttons call a tow or leave the trip for the map.</summary>
     public static EngineFailureNotice BuildFailureNotice(GameObject root, DrivingPanelController panel, Action callTow, Action toMap)
     {
-        var holder = UiParts.Element("EngineFailure", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(600, 200));
+        var holder = UiParts.Element("EngineFailure", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(600, 200));
         var notice = UiParts.Stretched("EngineFailureNotice", holder);
         notice.AddComponent<Image>().Sprite = PanelArt.Panel();
         var title = UiParts.Text(UiParts.Element("EngineFailureTitle", notice, new Vector2(0, 0.7f), new Vector2(1, 0.95f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, 0)),

@@ -12,7 +12,7 @@ namespace Railhaul.Game.UI;
 
 public sealed class MissionBoardPanel : Component
 {
-    const float RowHeight = 50, RowsTop = 214;
+    const float RowHeight = 50, RowsTop = 214, LineSize = 13;
     static readonly Color RowColor = new(0.16f, 0.13f, 0.11f, 0.9f), SelectedColor = Color.Hex("#6b4f1f"), FireColor = Color.Hex("#7a2a1e");
 
     public MissionBoard? Board { get; set; }
@@ -100,9 +100,16 @@ public sealed class MissionBoardPanel : Component
         button.TargetGraphic = background;
         button.OnClick.AddListener(() => Choose(job));
         var (first, second) = Lines(job, data);
-        UiParts.Text(UiParts.Element("Job line 1", go, new Vector2(0, 0.5f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-14, 0)), first, 13, Palette.Brass, TextAnchor.MiddleLeft);
-        UiParts.Text(UiParts.Element("Job line 2", go, Vector2.Zero, new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-14, 0)), second, 13, Palette.Ink, TextAnchor.MiddleLeft);
+        Line("Job line 1", go, new Vector2(0, 0.5f), Vector2.One, first, Palette.Brass);
+        Line("Job line 2", go, Vector2.Zero, new Vector2(1, 0.5f), second, Palette.Ink);
         return (job, background);
+    }
+
+    /// <summary>One line of a row, made smaller rather than wrapped into the next when it is long (a long employer and cargo name).</summary>
+    static void Line(string name, GameObject row, Vector2 anchorMin, Vector2 anchorMax, string text, Color color)
+    {
+        var line = UiParts.Text(UiParts.Element(name, row, anchorMin, anchorMax, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-14, 0)), text, LineSize, color, TextAnchor.MiddleLeft);
+        (line.Wrap, line.BestFit, line.ResizeTextMinSize, line.ResizeTextMaxSize) = (false, true, LineSize * 0.75f, LineSize);
     }
 
     // An urgent job still locked asks for a sponsor card first.

@@ -13,7 +13,7 @@ namespace Railhaul.Game.UI;
 
 public static class StationMenuPanel
 {
-    /// <summary>Over the driving panel and the route strip, under the pause window.</summary>
+    /// <summary>The Station button over the driving panel and the route strip; the menu rises over them all as every dimmed window does.</summary>
     public const int SortingOrder = 50;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Sections lie a shade lighter on the dark panel; what the player reads second is a muted ink.
@@ -52,7 +52,8 @@ public static class StationMenuPanel
 
         var info = Box("StationInfo", panel, new Vector2(0, 0), new Vector2(0.45f, 1), new Vector2(24, 84), new Vector2(-12, -24));
         menu.StationName = Label("StationName", info, "", 30, Palette.Ink, new Vector2(0, 0.88f), new Vector2(1, 1), TextAnchor.MiddleCenter);
-        menu.StationDescription = Label("StationDescription", info, "", 17, Palette.Ink, new Vector2(0, 0.66f), new Vector2(1, 0.88f), TextAnchor.UpperLeft);
+        // Kept off the box's edges, as the lines under it are.
+        menu.StationDescription = Label("StationDescription", info, "", 17, Palette.Ink, new Vector2(0.04f, 0.66f), new Vector2(0.96f, 0.88f), TextAnchor.UpperLeft);
         menu.StationFactory = Label("StationFactory", info, "", 18, Secondary, new Vector2(0.42f, 0.56f), new Vector2(1, 0.66f), TextAnchor.MiddleLeft);
         menu.StationResource = Label("StationResource", info, "", 18, Secondary, new Vector2(0.42f, 0.46f), new Vector2(1, 0.56f), TextAnchor.MiddleLeft);
         menu.CargoName = Label("StationCargo", info, "", 18, Palette.Brass, new Vector2(0.42f, 0.36f), new Vector2(0.86f, 0.46f), TextAnchor.MiddleLeft);

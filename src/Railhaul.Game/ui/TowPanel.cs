@@ -13,7 +13,7 @@ namespace Railhaul.Game.UI;
 public static class TowPanel
 {
     public const string ButtonName = "TowButton", WindowName = "TowWindow", GoldName = "TowGold", AdName = "TowAd", CloseName = "TowClose", ConnectingName = "TowConnecting";
-    /// <summary>Over the station menu, under the pause window.</summary>
+    /// <summary>The tow button and the coupling line over the driving panel and the crew; the call window rises over them all as every dimmed window does.</summary>
     public const int SortingOrder = 55;
 
     public static TowService Build(DrivingPanelController panel, TripTuning tuning)
@@ -27,7 +27,7 @@ public static class TowPanel
         service.Tuning = tuning;
 
         var corner = new Vector2(0, 1);
-        var button = PanelButton.Build(ButtonName, PausePanel.ButtonCanvas("Tow button"), Terms.Text("Tow_button"), 22, corner, corner, new Vector2(12, -136), new Vector2(110, 44));
+        var button = PanelButton.Build(ButtonName, PausePanel.ButtonCanvas("Tow button"), Terms.Text("Tow_button"), 22, corner, corner, new Vector2(12, -160), new Vector2(110, 44));
         button.OnClick.AddListener(service.Press);
         var pulse = button.GameObject.AddComponent<TowButtonPulse>();
         pulse.Panel = panel;

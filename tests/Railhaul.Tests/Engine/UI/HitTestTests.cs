@@ -44,6 +44,51 @@ public class HitTestTests
     }
 
     [Fact]
+    public void NestedCanvasOverridingSortingRisesAboveHigherRootsInItsParentsPlace()
+    {
+        using var host = new HeadlessHost();
+        var panel = Ui.Canvas("panel", sortingOrder: 0);
+        var holder = Ui.Element("holder", panel, new Vector2(300, 300), new Vector2(200, 0));
+        var window = Ui.Element("window", holder, new Vector2(100, 100));
+        var layer = window.With<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = 100;
+        var face = window.With<Image>();
+        var hud = Ui.Canvas("hud", sortingOrder: 50);
+        var button = Ui.Element("button", hud, new Vector2(800, 100)).With<Image>();
+        var onWindow = Centre + new Vector2(200, 0);
+        host.Frames(1);
+        var ui = host.Runtime.Ui;
+
+        Assert.Same(face, ui.RaycastAt(onWindow));
+        Assert.Same(button, ui.RaycastAt(Centre));
+        // Still inside its parent: the parent's group reaches it.
+        var group = holder.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Assert.Same(button, ui.RaycastAt(onWindow));
+        group.BlocksRaycasts = true;
+        layer.OverrideSorting = false;
+        Assert.Same(button, ui.RaycastAt(onWindow));
+    }
+
+    [Fact]
+    public void AmongEqualOrdersTheCanvasEnabledLastIsOnTop()
+    {
+        using var host = new HeadlessHost();
+        var first = Ui.Canvas("first", sortingOrder: 7);
+        var firstFace = Ui.Element("first face", first, new Vector2(100, 100)).With<Image>();
+        var second = Ui.Canvas("second", sortingOrder: 7);
+        var secondFace = Ui.Element("second face", second, new Vector2(100, 100)).With<Image>();
+        host.Frames(1);
+        var ui = host.Runtime.Ui;
+
+        Assert.Same(secondFace, ui.RaycastAt(Centre));
+        first.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        Assert.Same(firstFace, ui.RaycastAt(Centre));
+    }
+
+    [Fact]
     public void MaskedChildrenAreHitOnlyInsideTheMask()
     {
         using var host = new HeadlessHost();

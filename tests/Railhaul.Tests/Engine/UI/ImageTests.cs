@@ -111,4 +111,38 @@ public class ImageTests
         Assert.Equal((u0, u1), (uv.Min(p => p.X), uv.Max(p => p.X)));
         Assert.Equal((v0, v1), (uv.Min(p => p.Y), uv.Max(p => p.Y)));
     }
+
+    // A 128-pixel frame with 20-pixel corners over rectangles around (640, 360): its corners keep
+    // their pixels (shrunk alike when the rectangle is narrower than two of them), its middle stretches.
+    [Theory]
+    [InlineData(400f, 100f, 20f)]
+    [InlineData(60f, 300f, 20f)]
+    [InlineData(30f, 100f, 15f)]
+    public void AFramedSpriteKeepsItsCornersAtTheirSize(float w, float h, float corner)
+    {
+        var (host, backend, image) = Dial();
+        using var _ = host;
+        image.Type = ImageType.Simple;
+        image.Sprite = Sprite.FromPixels("frame", 128, 128, new byte[128 * 128 * 4]);
+        image.Sprite.Border = new Vector4(20, 20, 20, 20);
+        image.RectTransform.SizeDelta = new Vector2(w, h);
+        host.Frames(1);
+        var positions = backend.TriangleLists.Single();
+        var uv = backend.TriangleUvs.Single();
+        Assert.Equal(w * h, RecordingBackend.Area(positions), 0);
+        // Nine pieces of six points, from the bottom-left corner (screen y down) to the top-right.
+        Assert.Equal(54, positions.Length);
+        var (left, bottom) = (640 - w / 2, 360 + h / 2);
+        Ui.AssertRect(new RectF(left, bottom - corner, corner, corner), Box(positions[..6]));
+        Ui.AssertRect(new RectF(0, 1 - 20 / 128f, 20 / 128f, 20 / 128f), Box(uv[..6]));
+        Ui.AssertRect(new RectF(left + corner, 360 - h / 2 + corner, w - 2 * corner, h - 2 * corner), Box(positions[24..30]));
+        Ui.AssertRect(new RectF(20 / 128f, 20 / 128f, 88 / 128f, 88 / 128f), Box(uv[24..30]));
+    }
+
+    static RectF Box(Vector2[] points)
+    {
+        var min = points.Aggregate(Vector2.Min);
+        var max = points.Aggregate(Vector2.Max);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 }

@@ -57,7 +57,8 @@ public sealed class MapPanelsTests : IDisposable
     public void ARouteListTooLongIsToldByTheAlertWhichClosesBackToItsUsualHeading()
     {
         _game.Driver.Click("RouteListOpen");
-        foreach (var row in Enumerable.Range(0, 6)) _game.Driver.Click($"Route row {row}");
+        // Ticked until the alert, which covers the list, tells the route is too long.
+        for (var row = 0; !_game.Driver.IsShown(AlertPanel.WindowName); row++) _game.Driver.Click($"Route row {row}");
 
         Assert.True(_game.Driver.IsShown(AlertPanel.WindowName));
         Assert.Equal("Attention!", _game.Driver.TextOf("AlertTitle"));

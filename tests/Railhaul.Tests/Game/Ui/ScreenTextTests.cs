@@ -90,7 +90,7 @@ public sealed partial class ScreenTextTests
         ["map's alert"] = (SceneNames.SceneMap, d =>
         {
             d.Click("RouteListOpen");
-            foreach (var row in Enumerable.Range(0, 6)) d.Click($"Route row {row}");
+            for (var row = 0; !d.IsShown(AlertPanel.WindowName); row++) d.Click($"Route row {row}");
             d.Frames(2);
         }, AlertPanel.WindowName),
         ["loading yard"] = (SceneNames.CargoManipulator, d =>
