@@ -41,12 +41,20 @@ public sealed class Transform
         set => LocalRotation = Angles.ZToQuaternion(value);
     }
 
+    // Kept until Version moves on: world positions are read far more often than transforms change
+    // (a track's blocks read their parents' matrices for every collider, sprite and point they place).
+    Matrix4x4 _toWorld;
+    int _toWorldVersion = -1;
+
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
+            if (_toWorldVersion == Version) return _toWorld;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            _toWorld = _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            _toWorldVersion = Version;
+            return _toWorld;
         }
     }
 
@@ -95,6 +103,8 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        // Before anything woken below can read a world value cached under the old parent.
+        Touch();
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {
@@ -103,7 +113,6 @@ public sealed class Transform
             var ps = _parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        else Touch();
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;

@@ -131,7 +131,9 @@ public abstract class Collider2D : Component
             body = world.World.CreateBody(Transform.Position2.ToAether(), Transform.EulerZ * Angles.Deg2Rad, BodyType.Static);
             body.Tag = this;
         }
-        var shape = CreateShape(new BodyFrame(Transform, _offset, body), Density);
+        // A static body has no mass, and a shape without density spares Aether summing the mass of
+        // every fixture already on the body (a whole track's group) each time one is added.
+        var shape = CreateShape(new BodyFrame(Transform, _offset, body), rb != null ? Density : 0f);
         if (shape == null)
         {
             if (group != null) world.LeaveGroup(group);
