@@ -100,7 +100,8 @@ public sealed class GlyphFont : IDisposable
         return new Vector2(width, size);
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, Color color)
+    /// <param name="recording">Notes each glyph's draw call too, when given.</param>
+    public void Draw(string text, Vector2 topLeft, float size, Color color, RaylibDrawList? recording = null)
     {
         var scale = size / _font.BaseSize;
         var spacing = size * _spacingPerPixel;
@@ -118,6 +119,7 @@ public sealed class GlyphFont : IDisposable
                 var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, topLeft.Y + (glyph.OffsetY - pad) * scale,
                                         src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, color);
+                recording?.Texture(_font.Texture, src, dst, color);
             }
             x += Advance(index, scale) + spacing;
         }

@@ -53,6 +53,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public double PixelsFilledLastFrame { get; private set; }
 
+    /// <summary>While set, every Raylib draw call the backend issues is noted here too, for a raw replay.</summary>
+    public RaylibDrawList? Recording { get; set; }
+
     Stack<RectF> Clips => _boundTargets.Count > 0 ? _boundTargets.Peek().clips : _screenClips;
 
     public void BeginFrame(Color clear)
@@ -61,6 +64,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _filled = 0;
         Blend(true);
         Raylib.ClearBackground(ToRaylib(clear));
+        Recording?.Clear(ToRaylib(clear));
         _screenClips.Clear();
         ApplyClip();
     }
@@ -75,6 +79,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         Blend(true);
         Rlgl.DrawRenderBatchActive();
+        Recording?.Flush();
         PixelsFilledLastFrame = _filled;
         if (++_frame % UnusedFrameLimit == 0) ReleaseUnusedTextures();
     }
@@ -96,10 +101,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
             _targets[target.Id] = rt;
         }
-        if (_boundTargets.Count > 0) Raylib.EndTextureMode();
+        if (_boundTargets.Count > 0)
+        {
+            Raylib.EndTextureMode();
+            Recording?.EndTextureMode();
+        }
         _boundTargets.Push((target, new Stack<RectF>()));
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(ToRaylib(clear));
+        Recording?.BeginTextureMode(rt);
+        Recording?.Clear(ToRaylib(clear));
         ApplyClip();
     }
 
@@ -107,9 +118,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (_boundTargets.Count == 0) { Debug.LogWarning("EndTarget without BeginTarget"); return; }
         Raylib.EndTextureMode();
+        Recording?.EndTextureMode();
         _boundTargets.Pop();
         // Raylib does not nest texture modes: go back to the enclosing target by hand.
-        if (_boundTargets.Count > 0) Raylib.BeginTextureMode(_targets[_boundTargets.Peek().target.Id]);
+        if (_boundTargets.Count > 0)
+        {
+            var outer = _targets[_boundTargets.Peek().target.Id];
+            Raylib.BeginTextureMode(outer);
+            Recording?.BeginTextureMode(outer);
+        }
         ApplyClip();
     }
 
@@ -149,11 +166,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
             KeepMaskBound();
+            Recording?.BeginQuads(texture.Id, MaskBinding());
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             float w = sprite.Width;
             Corner(0, top); Corner(0, bottom); Corner(w, bottom); Corner(w, top);
             Rlgl.End();
+            Recording?.EndQuads();
             Count([
                 Vector2.Transform(new Vector2(0, top), spriteToScreen), Vector2.Transform(new Vector2(0, bottom), spriteToScreen),
                 Vector2.Transform(new Vector2(w, bottom), spriteToScreen), Vector2.Transform(new Vector2(w, top), spriteToScreen)]);
@@ -166,6 +185,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var v = y / h;
             Rlgl.TexCoord2f(x / sprite.Width, flipV ? 1 - v : v);
             Rlgl.Vertex2f(p.X, p.Y);
+            Recording?.Vertex(x / sprite.Width, flipV ? 1 - v : v, p.X, p.Y, c);
         }
     }
 
@@ -194,6 +214,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             // The default texture is one white pixel: colours show as they are.
             Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
             KeepMaskBound();
+            Recording?.BeginQuads(textured ? texture.Id : Rlgl.GetTextureIdDefault(), MaskBinding());
             Rlgl.Begin((int)DrawMode.Quads);
             for (var t = start; t < end; t += 3)
             {
@@ -203,12 +224,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     var i = t + Math.Min(corner, 2);
                     var c = perVertexColor ? ToRaylib(colors[i]) : single;
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                    if (textured) Rlgl.TexCoord2f(uv[i].X, flipV ? 1 - uv[i].Y : uv[i].Y);
-                    else Rlgl.TexCoord2f(0, 0);
+                    var (u, v) = textured ? (uv[i].X, flipV ? 1 - uv[i].Y : uv[i].Y) : (0f, 0f);
+                    Rlgl.TexCoord2f(u, v);
                     Rlgl.Vertex2f(positions[i].X, positions[i].Y);
+                    Recording?.Vertex(u, v, positions[i].X, positions[i].Y, c);
                 }
             }
             Rlgl.End();
+            Recording?.EndQuads();
             Rlgl.SetTexture(0);
         }
     }
@@ -217,6 +240,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Blend(true);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+        Recording?.Rectangle(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
         CountRect(rect);
     }
 
@@ -224,6 +248,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Blend(true);
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+        Recording?.Line(from, to, thickness, ToRaylib(color));
         var along = to - from;
         var across = along.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2) : Vector2.Zero;
         Count([from + across, to + across, to - across, from - across]);
@@ -232,7 +257,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawText(string text, Vector2 position, float fontSize, Color color)
     {
         Blend(true);
-        Font.Draw(text, position, fontSize, ToRaylib(color));
+        Font.Draw(text, position, fontSize, ToRaylib(color), Recording);
         var size = Font.Measure(text, fontSize);
         CountRect(new RectF(position.X, position.Y, size.X, size.Y));
     }
@@ -254,6 +279,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
+        Recording?.Blend(on);
         _blendingOff = !on;
     }
 
@@ -300,6 +326,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var scale = _boundTargets.Count > 0 ? Vector2.One : Raylib.GetWindowScaleDPI();
         var rect = new Vector4(where.X * scale.X, (Height - where.YMax) * scale.Y, where.Width * scale.X, where.Height * scale.Y);
         _maskShading.Begin(rect, contrast, offset);
+        Recording?.BeginMask(_maskShading, rect, contrast, offset);
         _mask = picture.Texture;
     }
 
@@ -308,6 +335,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_mask == null) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
+        Recording?.EndMask();
         _mask = null;
     }
 
@@ -318,6 +346,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     void KeepMaskBound()
     {
         if (_mask is { } mask) _maskShading!.Bind(mask);
+    }
+
+    /// <summary>The mask binding <see cref="KeepMaskBound"/> just made, for a recorded run of quads.</summary>
+    Action? MaskBinding()
+    {
+        if (_mask is not { } mask) return null;
+        var shading = _maskShading!;
+        return () => shading.Bind(mask);
     }
 
     public void PushClip(RectF rect)
@@ -408,6 +444,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_WRAP_S, repeat.U ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_WRAP_T, repeat.V ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP);
+        Recording?.TextureWrap(texture.Id, repeat.U, repeat.V);
         _textures[sprite.Id] = cached with { Repeats = repeat };
     }
 
@@ -439,7 +476,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var clips = Clips;
-        if (clips.Count == 0) { Rlgl.DisableScissorTest(); return; }
+        if (clips.Count == 0)
+        {
+            Rlgl.DisableScissorTest();
+            Recording?.NoScissor();
+            return;
+        }
         var r = clips.Peek();
         // The window's framebuffer is larger than its logical size on high-density screens.
         var scale = _boundTargets.Count > 0 ? Vector2.One : Raylib.GetWindowScaleDPI();
@@ -449,6 +491,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var h = Math.Max(0, (int)MathF.Ceiling(r.Height * scale.Y));
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
+        Recording?.Scissor(x, y, w, h);
     }
 
     static RectF Intersect(RectF a, RectF b)

@@ -4,7 +4,8 @@
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
 // sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
 // (needs a display, e.g. xvfb-run), the sound stream's underruns a minute (on a device that plays
-// in real time), and its median in rain and in a dust storm at full strength.
+// in real time), its median over a raw Raylib replay of its last frame's draw calls (the replayed
+// picture checked pixel by pixel against the game's), and its median in rain and in a dust storm at full strength.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -20,6 +21,9 @@ namespace Railhaul.Bench;
 
 public static class TripBench
 {
+    /// <summary>The game may cost at most this much more a frame than the raw Raylib calls it issues.</summary>
+    const double OverRawReplayBudget = 1.1;
+    const string ReplayShots = "/work/shots/replay";
     const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
     const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatRounds = 9, WindowCars = 12;
@@ -71,9 +75,14 @@ public static class TripBench
             Console.Error.WriteLine($"trip window frame: skipped, {why}");
             yield break;
         }
-        var run = WindowRun(null);
+        Directory.CreateDirectory(ReplayShots);
+        var run = WindowRun(null, ReplayShots);
         var frames = run.Intervals;
         yield return new Figure("trip_window_frame_ms_median_12_cars", Median(frames), "ms", FrameBudgetMs);
+        var (replayed, differing) = run.Replay!.Value;
+        yield return new Figure("trip_window_raw_replay_frame_ms_median_12_cars", Median(replayed), "ms");
+        yield return new Figure("trip_window_frame_over_raw_replay", Median(frames) / Median(replayed), "x", OverRawReplayBudget);
+        yield return new Figure("trip_window_raw_replay_pixels_differing", differing, "pixels");
         yield return new Figure("trip_window_frame_ms_p95_12_cars", frames.Count == 0 ? double.NaN : frames[(int)(frames.Count * 0.95)], "ms", FrameBudgetMs);
         yield return new Figure("trip_window_frame_ms_slowest_12_cars", run.Slowest, "ms", 2 * FrameBudgetMs);
         yield return new Figure("trip_window_fill_screens_12_cars", run.ScreensFilled, "screens", ScreensFilledBudget);
@@ -222,7 +231,8 @@ public static class TripBench
     }
 
     /// <param name="storm">Weather of this kind at its full strength from the first frame on; null for the trip's own.</param>
-    static WindowedRun.Result WindowRun(WeatherSwitcher? storm) =>
+    /// <param name="replayShots">Where the last frame and its raw replay are saved, when the replay is measured too.</param>
+    static WindowedRun.Result WindowRun(WeatherSwitcher? storm, string? replayShots = null) =>
         WindowedRun.Frames(GameplayScene.Name,
             host =>
             {
@@ -243,7 +253,7 @@ public static class TripBench
                     WeatherManager.Instance?.SetWeather(kind);
                 }
                 Drive(train);
-            }, WindowSeconds, WindowWarmUp);
+            }, WindowSeconds, WindowWarmUp, replayShots);
 
     static double Median(List<double> sorted) => sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
 }
