@@ -23,7 +23,8 @@ public static class TripBench
 {
     /// <summary>The game may cost at most this much more a frame than the raw Raylib calls it issues.</summary>
     const double OverRawReplayBudget = 1.1;
-    const string ReplayShots = "/work/shots/replay";
+    /// <summary>Where the game's frame and its replay are saved as pictures, to compare by eye as well.</summary>
+    static readonly string ReplayShots = Path.Combine(Path.GetTempPath(), "railhaul-bench-replay");
     const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
     const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatRounds = 9, WindowCars = 12;
