@@ -1,7 +1,7 @@
 // Where each station's name goes around its marker: under the progress bar, to the right, to the
 // left or above, whichever its rail links leave most room in and where it meets no label placed
 // before it nor another station's marker. Sizes are in marker units (a marker at scale 1); the
-// marker's scale on the map turns them into map units.
+// marker's scale on the map turns them into map units, and a name may grow beyond it (growth).
 using Railhaul.Engine;
 
 namespace Railhaul.Game.Map;
@@ -33,26 +33,27 @@ public static class StationLabelLayout
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    /// <summary>The centre of a label of <paramref name="width"/> in each slot around <paramref name="box"/>, relative to its station, best first when nothing is in the way.</summary>
-    public static Vector2[] Slots(RectF box, float width) =>
+    /// <summary>The centre of a label of <paramref name="width"/> by <paramref name="height"/> in each slot around <paramref name="box"/>, relative to its station, best first when nothing is in the way.</summary>
+    public static Vector2[] Slots(RectF box, float width, float height) =>
     [
-        new(0, box.Y - Gap - PlateHeight / 2),
+        new(0, box.Y - Gap - height / 2),
         new(box.XMax + Gap + width / 2, -0.05f),
         new(box.X - Gap - width / 2, -0.05f),
-        new(0, box.YMax + Gap + PlateHeight / 2),
+        new(0, box.YMax + Gap + height / 2),
     ];
 
     /// <summary>The label's rectangle in map units for a label centre <paramref name="offset"/> from its station.</summary>
-    public static RectF LabelRect(Vector2 position, Vector2 offset, float width, float scale) =>
-        Box(position + offset * scale, width * scale, PlateHeight * scale);
+    public static RectF LabelRect(Vector2 position, Vector2 offset, float width, float height, float scale) =>
+        Box(position + offset * scale, width * scale, height * scale);
 
     /// <summary>A marker's own rectangle in map units.</summary>
     public static RectF MarkerRect(Station station, float scale) =>
         new(station.Position.X + station.Box.X * scale, station.Position.Y + station.Box.Y * scale, station.Box.Width * scale, station.Box.Height * scale);
 
-    /// <summary>Each station's label centre relative to its station, in marker units, for markers shown at <paramref name="scale"/>.</summary>
-    public static Vector2[] Place(IReadOnlyList<Station> stations, float scale)
+    /// <summary>Each station's label centre relative to its station, in marker units, for markers shown at <paramref name="scale"/> and names <paramref name="growth"/> times their size.</summary>
+    public static Vector2[] Place(IReadOnlyList<Station> stations, float scale, float growth = 1)
     {
+        var height = PlateHeight * growth;
         var markers = stations.Select(s => MarkerRect(s, scale)).ToArray();
         var placed = new List<RectF>(stations.Count);
         var offsets = new Vector2[stations.Count];
@@ -60,16 +61,17 @@ public static class StationLabelLayout
         {
             var s = stations[i];
             var best = float.MaxValue;
-            foreach (var slot in Slots(s.Box, s.LabelWidth))
+            var width = s.LabelWidth * growth;
+            foreach (var slot in Slots(s.Box, width, height))
             {
-                var rect = LabelRect(s.Position, slot, s.LabelWidth, scale);
+                var rect = LabelRect(s.Position, slot, width, height, scale);
                 var cost = LinkCost(slot, s.LinkDirections)
                     + OverlapCost * (placed.Count(rect.Overlaps) + markers.Count(rect.Overlaps));
                 if (cost >= best) continue;
                 best = cost;
                 offsets[i] = slot;
             }
-            placed.Add(LabelRect(s.Position, offsets[i], s.LabelWidth, scale));
+            placed.Add(LabelRect(s.Position, offsets[i], width, height, scale));
         }
         return offsets;
     }

@@ -68,10 +68,12 @@ public sealed class MapStationMarkers : Component
         // Markers shrink less than the map when zooming in, so they stay easy to hit and read.
         var scale = Math.Clamp(MathF.Pow(size / ReferenceSize, 0.75f), MinScale, MaxScale);
         var vector = new Vector3(scale, scale, 1);
+        // Past the zoom where every name shows, the few names left grow so they stay readable.
+        var growth = MathF.Pow(MathF.Max(1, size / NamesBelowSize), 0.75f);
         // Names are laid out again once the zoom rests, not on every frame of it.
         var resting = scale == _lastScale || _laidOutScale == 0;
         _lastScale = scale;
-        if (resting && (scale != _laidOutScale || Stations.CurrentStation != _laidOutPinned)) LayOutNames(scale, Stations.CurrentStation);
+        if (resting && (scale != _laidOutScale || Stations.CurrentStation != _laidOutPinned)) LayOutNames(scale, growth, Stations.CurrentStation);
         foreach (var m in _markers)
         {
             m.Root.LocalScale = vector;
@@ -84,17 +86,20 @@ public sealed class MapStationMarkers : Component
         Follow(_pin, Stations.CurrentStation, vector);
     }
 
-    void LayOutNames(float scale, MapStation? pinned)
+    void LayOutNames(float scale, float growth, MapStation? pinned)
     {
         _laidOutScale = scale;
         _laidOutPinned = pinned;
         var stations = _markers.Select(m => StationLabelLayout.Of(m.Station, m.LabelWidth, m.Station == pinned)).ToList();
-        var offsets = StationLabelLayout.Place(stations, scale);
+        var offsets = StationLabelLayout.Place(stations, scale, growth);
+        var grown = new Vector3(growth, growth, 1);
         for (var i = 0; i < _markers.Count; i++)
         {
             var at = new Vector3(offsets[i], 0);
             _markers[i].Name.Transform.LocalPosition = at;
+            _markers[i].Name.Transform.LocalScale = grown;
             _markers[i].Plate.Transform.LocalPosition = at;
+            _markers[i].Plate.Transform.LocalScale = grown;
         }
     }
 

@@ -58,10 +58,10 @@ public sealed class StationLabelTests
         const float width = 1.5f, scale = 1f;
         var row = Enumerable.Range(0, 3).Select(i => new StationLabelLayout.Station(new Vector2(i * 1.3f, 0), [], width, Pinned: false)).ToList();
         var offsets = StationLabelLayout.Place(row, scale);
-        var plates = row.Select((s, i) => StationLabelLayout.LabelRect(s.Position, offsets[i], width, scale)).ToList();
+        var plates = row.Select((s, i) => StationLabelLayout.LabelRect(s.Position, offsets[i], width, StationLabelLayout.PlateHeight, scale)).ToList();
         var markers = row.Select(s => StationLabelLayout.MarkerRect(s, scale)).ToList();
 
-        Assert.Equal(StationLabelLayout.Slots(StationLabelLayout.MarkerBox, width)[0], offsets[0]);
+        Assert.Equal(StationLabelLayout.Slots(StationLabelLayout.MarkerBox, width, StationLabelLayout.PlateHeight)[0], offsets[0]);
         Assert.NotEqual(offsets[0], offsets[1]);
         for (var i = 0; i < plates.Count; i++)
         {
