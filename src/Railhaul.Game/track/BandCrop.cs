@@ -58,7 +58,7 @@ public static class BandCrop
     static float Bottom(Band b) => b.BaseY - b.Picture.Sprite!.Pivot.Y * b.Picture.Sprite.Height / b.Picture.Sprite.PixelsPerUnit;
 
     /// <summary>The first row of the picture's opaque lower part (a clear bottom row aside); its height when there is none.</summary>
-    static int SolidFromRow(Sprite sprite)
+    public static int SolidFromRow(Sprite sprite)
     {
         var px = sprite.GetPixels();
         var w = sprite.Width;

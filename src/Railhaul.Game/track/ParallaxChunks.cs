@@ -48,6 +48,8 @@ public class ParallaxChunks : Component
     int? _cropRows;
     /// <summary>How far, in units, a picture still reaches under the top of what covers the view.</summary>
     const float CoverOverlap = 0.25f;
+    /// <summary>Rows from the top of the pieces' picture to where it is opaque down to its bottom; measured on first need.</summary>
+    int? _solidFromRow;
 
     /// <summary>Sets the layer up once the track is built; <paramref name="maxDepth"/> is not used.</summary>
     public void Init(float maxDepth, Transform? camera, float length, RouteStripSlider? slider, float distToOff)
@@ -242,6 +244,38 @@ public class ParallaxChunks : Component
             picture.DrawnRows = rows < sprite.Height ? rows : null;
         }
     }
+
+    /// <summary>
+    /// The world height under which the pieces hide everything behind them across the width of
+    /// <paramref name="view"/>, down to <paramref name="hiddenBelow"/> where something else hides it;
+    /// NaN when they leave a gap, are see-through or end above that height.
+    /// </summary>
+    public float SolidTopAcross(RectF view, float hiddenBelow)
+    {
+        var reach = view.X;
+        var solidTop = float.PositiveInfinity;
+        foreach (var piece in Chunks)
+        {
+            var picture = piece.SpriteRenderer;
+            if (picture is not { IsActiveAndEnabled: true, Sprite: { } sprite, FlipY: false } || picture.Color.a < 1) return float.NaN;
+            // Cropped rows only shorten a picture's bottom: its sides and top stay.
+            var bounds = picture.Bounds;
+            if (bounds.XMax < reach) continue;
+            if (bounds.X > reach) return float.NaN;
+            reach = bounds.XMax;
+            var unitsPerRow = piece.Transform.LossyScale.Y / sprite.PixelsPerUnit;
+            // Its last row may be clear.
+            var solidBottom = bounds.YMax - (sprite.Height - 1) * unitsPerRow;
+            if (solidBottom > hiddenBelow) return float.NaN;
+            _solidFromRow ??= BandCrop.SolidFromRow(sprite);
+            solidTop = MathF.Min(solidTop, bounds.YMax - _solidFromRow.Value * unitsPerRow);
+            if (reach >= view.XMax) return solidTop;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>The drawing order of the pieces' picture; nearer layers draw later.</summary>
+    public int SortingOrder => Chunks.Count > 0 && Chunks[0].SpriteRenderer is { } picture ? picture.SortingOrder : int.MinValue;
 
     /// <summary>The material of the first piece's picture, or none.</summary>
     public MaterialProperties? GetMaterial() => Chunks.Count > 0 ? Chunks[0].GetMaterial() : null;

@@ -37,6 +37,8 @@ public sealed class ParallaxSet : Component
     public RectTransform? Cover { get; set; }
     /// <summary>Share of the cover's height, from its top, where the scenery may still show round its frame.</summary>
     const float CoverFrame = 0.15f;
+    /// <summary>The layers and background layers, nearest first.</summary>
+    readonly List<ParallaxChunks> _nearToFar = new();
 
     /// <summary>Sets the layers up once the track is built.</summary>
     public void Init()
@@ -76,6 +78,8 @@ public sealed class ParallaxSet : Component
             Layers[index].Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
         }
         foreach (var layer in LayersBg) layer.Init(0, CameraTr, length, MapSlider, CutoffTreeDistance);
+        _nearToFar.Clear();
+        _nearToFar.AddRange(Layers.Concat(LayersBg).OrderByDescending(l => l.SortingOrder));
     }
 
     public void FindChailds()
@@ -97,8 +101,9 @@ public sealed class ParallaxSet : Component
         foreach (var layer in Layers) layer.UpdateChanck();
         foreach (var layer in LayersBg) layer.UpdateChanck();
         var covered = CoveredBelow();
-        foreach (var layer in Layers) layer.CutAt(covered);
-        foreach (var layer in LayersBg) layer.CutAt(covered);
+        // Headless nothing is drawn, and finding the bands' solid rows would draw their pictures.
+        if (!Application.IsHeadless && Camera.Main is { } lens) BandCover.Cut(_nearToFar, lens.WorldBounds, covered);
+        else foreach (var layer in _nearToFar) layer.CutAt(covered);
     }
 
     /// <summary>The world height below which the cover hides the whole view; NaN when it does not.</summary>
