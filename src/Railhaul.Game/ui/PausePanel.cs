@@ -10,8 +10,6 @@ public static class PausePanel
 {
     /// <summary>The window: over the station menu, under the dialogs.</summary>
     public const int SortingOrder = 60;
-    /// <summary>The corner buttons of the trip: under the station's windows, which dim them like the rest of the trip.</summary>
-    public const int ButtonSortingOrder = StationMenuPanel.SortingOrder - 1;
 
     public static TripPause Build()
     {
@@ -25,7 +23,7 @@ public static class PausePanel
 
         var corner = new Vector2(1, 1);
         // Under the speed limits panel, beside the station button.
-        var buttonGo = UiParts.Element("PauseButton", ButtonCanvas("Pause button"), corner, corner, corner, new Vector2(-174, -226), new Vector2(56, 56));
+        var buttonGo = UiParts.Element("PauseButton", root, corner, corner, corner, new Vector2(-174, -226), new Vector2(56, 56));
         var face = buttonGo.AddComponent<Image>();
         face.Sprite = pause.PauseSprite;
         var button = buttonGo.AddComponent<Button>();
@@ -48,15 +46,5 @@ public static class PausePanel
         window.SetActive(false);
         pause.PauseWindow = window;
         return pause;
-    }
-
-    /// <summary>A canvas of its own for a corner button of the trip, drawn under the station's windows.</summary>
-    public static GameObject ButtonCanvas(string name)
-    {
-        var root = new GameObject(name);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = ButtonSortingOrder;
-        canvas.MatchWidthOrHeight = 0.5f;
-        return root;
     }
 }

@@ -27,7 +27,7 @@ public static class TowPanel
         service.Tuning = tuning;
 
         var corner = new Vector2(0, 1);
-        var button = PanelButton.Build(ButtonName, PausePanel.ButtonCanvas("Tow button"), Terms.Text("Tow_button"), 22, corner, corner, new Vector2(12, -160), new Vector2(110, 44));
+        var button = PanelButton.Build(ButtonName, root, Terms.Text("Tow_button"), 22, corner, corner, new Vector2(12, -160), new Vector2(110, 44));
         button.OnClick.AddListener(service.Press);
         var pulse = button.GameObject.AddComponent<TowButtonPulse>();
         pulse.Panel = panel;
