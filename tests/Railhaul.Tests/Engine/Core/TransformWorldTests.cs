@@ -6,7 +6,8 @@ namespace Railhaul.Tests.Engine.Core;
 // World values are cached per transform: each change here or above must show at once.
 public class TransformWorldTests
 {
-    sealed class PositionAtEnable : Component
+    /// <summary>Notes where its object stands when it wakes.</summary>
+    sealed class WakingPositionProbe : Component
     {
         public Vector3 Seen;
         protected internal override void OnEnable() => Seen = Transform.Position;
@@ -62,7 +63,7 @@ public class TransformWorldTests
         var part = new GameObject("part");
         part.Transform.SetParent(woken.Transform, false);
         part.Transform.LocalPosition = new Vector3(1, 0, 0);
-        var probe = part.AddComponent<PositionAtEnable>();
+        var probe = part.AddComponent<WakingPositionProbe>();
         Assert.Equal(new Vector3(3, 0, 0), part.Transform.Position);
 
         var active = new GameObject("active parent");
