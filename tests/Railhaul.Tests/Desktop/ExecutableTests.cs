@@ -11,9 +11,9 @@ namespace Railhaul.Tests.Desktop;
 public sealed class ExecutableTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-exe-").FullName;
+    readonly GameFolder _game = new("railhaul-exe-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void HelpAndVersionPrintAndSucceed()
@@ -36,7 +36,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void WithoutADisplayTheWindowedGameSaysWhyAndFails()
     {
-        using var game = GameProcess.Launch("", "--scene", ShowcaseScene.Name, "--quit-after", "1", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        using var game = GameProcess.Launch("", "--scene", ShowcaseScene.Name, "--quit-after", "1", "--data-dir", _game.Dir, "--log", _game.LogPath);
         var run = game.Wait(Timeout) ?? throw new TimeoutException("the game kept running without a display");
 
         Assert.Equal(1, run.ExitCode);
@@ -62,7 +62,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("railhaul: there is no cargo 99; cargos are 0 to 15", "--headless", "--route", "st_solyonoe,st_mayak", "--cargo", "99")]
     public void RefusedCommandLinesExitWithCodeTwoAndAHint(string firstLine, params string[] args)
     {
-        var run = GameProcess.Run(Timeout, args.Append("--data-dir").Append(_dir).Append("--log").Append(Path.Combine(_dir, "r.log")).ToArray());
+        var run = _game.Run(Timeout, args);
         Assert.Equal(2, run.ExitCode);
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Contains(lines, l => l.StartsWith(firstLine, StringComparison.Ordinal));
@@ -73,8 +73,8 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void HeadlessRunStopsAfterTheSimulatedTimeAndMakesItsFolders()
     {
-        var data = Path.Combine(_dir, "data", "nested");
-        var log = Path.Combine(_dir, "logs", "railhaul.log");
+        var data = Path.Combine(_game.Dir, "data", "nested");
+        var log = Path.Combine(_game.Dir, "logs", "railhaul.log");
 
         var run = GameProcess.Run(Timeout, "--headless", "--scene", GameBoot.DefaultScene, "--quit-after", "10", "--seed", "3", "--data-dir", data, "--log", log);
 
@@ -86,7 +86,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void ALogThatCannotBeOpenedStopsTheRunWithCodeTwo()
     {
-        var run = GameProcess.Run(Timeout, "--headless", "--quit-after", "1", "--data-dir", _dir, "--log", "/proc/nope/x.log");
+        var run = GameProcess.Run(Timeout, "--headless", "--quit-after", "1", "--data-dir", _game.Dir, "--log", "/proc/nope/x.log");
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("railhaul: log file /proc/nope/x.log cannot be opened", run.Stderr);
@@ -95,15 +95,14 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void ADataFolderInUseIsRefusedWithCodeTwo()
     {
-        var log = Path.Combine(_dir, "r.log");
-        using var held = FolderLock.TryTake(_dir, out _);
+        using var held = FolderLock.TryTake(_game.Dir, out _);
         Assert.NotNull(held);
 
-        var run = GameProcess.Run(Timeout, "--headless", "--quit-after", "1", "--data-dir", _dir, "--log", log);
+        var run = _game.Run(Timeout, "--headless", "--quit-after", "1");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains($"railhaul: data folder {_dir} is in use", run.Stderr);
-        Assert.Contains($"Data folder {_dir} is in use", File.ReadAllText(log));
+        Assert.Contains($"railhaul: data folder {_game.Dir} is in use", run.Stderr);
+        Assert.Contains($"Data folder {_game.Dir} is in use", _game.Log);
     }
 
     [SkippableFact]
@@ -111,8 +110,7 @@ public sealed class ExecutableTests : IDisposable
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
         Display.Require();
-        var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "320x180", "--screenshot", "/proc/nope/s.png", "--at", "0.2", "--quit-after", "0.6",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = _game.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "320x180", "--screenshot", "/proc/nope/s.png", "--at", "0.2", "--quit-after", "0.6");
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("Screenshot /proc/nope/s.png not written", run.Stderr);
@@ -123,12 +121,11 @@ public sealed class ExecutableTests : IDisposable
     public void AWindowLargerThanTheMonitorOpensAtTheMonitorsSize()
     {
         Display.Require();
-        var log = Path.Combine(_dir, "r.log");
 
-        var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "99999x99999", "--quit-after", "0.5", "--data-dir", _dir, "--log", log);
+        var run = _game.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "99999x99999", "--quit-after", "0.5");
 
         Assert.True(run.ExitCode == 0, run.Stderr);
-        var text = File.ReadAllText(log);
+        var text = _game.Log;
         Assert.Contains("Window 99999x99999 is larger than the largest window allowed (16384x16384)", text);
         Assert.Contains("is larger than the monitor", text);
     }
@@ -138,10 +135,9 @@ public sealed class ExecutableTests : IDisposable
     public void WindowedShowcaseScreenshotShowsSkyGroundAndTheCart()
     {
         Display.Require();
-        var shot = Path.Combine(_dir, "screens", "window.png");
+        var shot = Path.Combine(_game.Dir, "screens", "window.png");
 
-        var run = GameProcess.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "960x540", "--screenshot", shot, "--at", "3", "--quit-after", "3.5",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = _game.Run(Timeout, "--scene", ShowcaseScene.Name, "--window", "960x540", "--screenshot", shot, "--at", "3", "--quit-after", "3.5");
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains($"screenshot: {shot}", run.Stdout);

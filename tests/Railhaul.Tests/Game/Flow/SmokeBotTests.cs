@@ -7,16 +7,14 @@ namespace Railhaul.Tests.Game.Flow;
 public sealed class SmokeBotTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-bot-").FullName;
+    readonly GameFolder _game = new("railhaul-bot-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    string[] Args(params string[] args) => args.Concat(new[] { "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log") }).ToArray();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheSmokeBotWalksFromTheSplashToTheMapAndBack()
     {
-        var run = GameProcess.Run(Timeout, Args("--headless", "--bot", "smoke"));
+        var run = _game.Run(Timeout, "--headless", "--bot", "smoke");
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         Assert.Contains("bot smoke: ok scenes=Splash,SplashLoader,loader,Menu,loader,Map,loader,Menu", run.Stdout.Split('\n').Select(l => l.Trim()));
@@ -27,7 +25,7 @@ public sealed class SmokeBotTests : IDisposable
     [InlineData("railhaul: --bot needs --headless", "--bot", "smoke")]
     public void BotsThatCannotRunAreUsageErrors(string firstLine, params string[] args)
     {
-        var run = GameProcess.Run(Timeout, Args(args));
+        var run = _game.Run(Timeout, args);
 
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith(firstLine, run.Stderr);

@@ -13,11 +13,11 @@ public sealed class TripBotTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     static readonly Regex Verdict = new(@"^bot trip: ok job=(st_[a-z_]+)-(st_[a-z_]+) reward_silver=(\d+) quality=(\d+)% silver_before=(-?\d+) silver_after=(-?\d+)$", RegexOptions.Multiline);
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-trip-bot-").FullName;
+    readonly GameFolder _game = new("railhaul-trip-bot-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
-    GameRun Run(params string[] args) => GameProcess.Run(Timeout, [.. args, "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log")]);
+    GameRun Run(params string[] args) => _game.Run(Timeout, args);
 
     (string start, string finish, int reward, int before, int after) Journey(string seed)
     {
@@ -33,7 +33,7 @@ public sealed class TripBotTests : IDisposable
     [Fact]
     public void ASecondJourneyStartsWhereTheFirstLeftTheProgress()
     {
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"strings":{},"ints":{"tutorial_done":1},"floats":{}}""");
+        _game.StartPastTheTutorial();
         var first = Journey("1");
         var second = Journey("2");
 
@@ -44,7 +44,7 @@ public sealed class TripBotTests : IDisposable
         Assert.Equal(first.after, second.before);
         Assert.InRange(second.after, second.before + second.reward, int.MaxValue);
         // The second journey sets off from the station where the first one delivered.
-        var log = File.ReadAllText(Path.Combine(_dir, "r.log"));
+        var log = _game.Log;
         Assert.Matches($"Map: trip route {first.finish} [a-z_ →]*{second.finish};", log);
     }
 

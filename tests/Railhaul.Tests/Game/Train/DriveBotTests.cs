@@ -13,15 +13,14 @@ namespace Railhaul.Tests.Game.Train;
 public sealed class DriveBotTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-drive-").FullName;
+    readonly GameFolder _game = new("railhaul-drive-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheBotDrivesTheTestTrackFromStartToFinish()
     {
-        var run = GameProcess.Run(Timeout, "--headless", "--scene", "TestTrack", "--bot", "drive", "--seed", "7",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = _game.Run(Timeout, "--headless", "--scene", "TestTrack", "--bot", "drive", "--seed", "7");
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         var verdict = Regex.Match(run.Stdout, @"bot drive: ok distance=(\d+) seconds=(\d+) max_kmh=(\d+) slip_seconds=([\d.]+)");

@@ -8,15 +8,14 @@ namespace Railhaul.Tests.Game.Trip;
 public sealed class BoosterBotTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-booster-").FullName;
+    readonly GameFolder _game = new("railhaul-booster-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheBotBuysAndUsesAnEngineBoosterThroughTheWindow()
     {
-        var run = GameProcess.Run(Timeout, "--headless", "--route", "st_solyonoe,st_mayak", "--bot", "booster", "--seed", "3",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = _game.Run(Timeout, "--headless", "--route", "st_solyonoe,st_mayak", "--bot", "booster", "--seed", "3");
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         // The gift of two, one bought, one in force.

@@ -13,21 +13,20 @@ namespace Railhaul.Tests.Game.Trip;
 public sealed class SoakBotTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-soak-").FullName;
+    readonly GameFolder _game = new("railhaul-soak-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheBotDrivesTripsBackToBackAndSavesAfterEach()
     {
-        var run = GameProcess.Run(Timeout, "--headless", "--bot", "soak", "--trips", "3", "--seed", "1",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = _game.Run(Timeout, "--headless", "--bot", "soak", "--trips", "3", "--seed", "1");
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         var verdict = Regex.Match(run.Stdout, @"bot soak: ok trips=3 errors=0 nan=0 rss_start=(\d+) rss_end=(\d+) rss_warm=\d+ managed_warm_kb=\d+ managed_end_kb=\d+ kept_objects=0$", RegexOptions.Multiline);
         Assert.True(verdict.Success, run.Stdout);
         Assert.True(int.Parse(verdict.Groups[1].Value, CultureInfo.InvariantCulture) > 0, verdict.Value);
-        var log = File.ReadAllText(Path.Combine(_dir, "r.log"));
+        var log = _game.Log;
         // Each trip's verdict is followed at once by the soak's own save (stations save on the way too).
         Assert.Equal(3, Regex.Matches(log, @"Soak trip \d \([a-z_,]+\): bot drive: ok[^\n]*\n[^\n]*Saving progress").Count);
     }

@@ -17,9 +17,9 @@ public sealed class TripDriveBotTests : IDisposable
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
     /// <summary>The legs of the test route: 300 + 1000 + 1000 units.</summary>
     const int TestRouteLegs = 2300;
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-trip-").FullName;
+    readonly GameFolder _game = new("railhaul-trip-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(false)]
@@ -27,9 +27,8 @@ public sealed class TripDriveBotTests : IDisposable
     public void TheBotDrivesTheTestRouteStoppingAtEveryStation(bool pastTheTutorial)
     {
         if (pastTheTutorial)
-            File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"strings":{},"ints":{"tutorial_done":1},"floats":{}}""");
-        var run = GameProcess.Run(Timeout, "--headless", "--scene", "Gameplay", "--bot", "drive", "--seed", "3",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+            _game.StartPastTheTutorial();
+        var run = _game.Run(Timeout, "--headless", "--scene", "Gameplay", "--bot", "drive", "--seed", "3");
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         // A light engine: no limits follow it.
@@ -45,13 +44,13 @@ public sealed class TripDriveBotTests : IDisposable
     [Fact]
     public void ARouteGivenOnTheCommandLineWinsOverTheTripOfTheSavedProgress()
     {
-        string[] Args(params string[] trip) => [.. trip, "--headless", "--seed", "3", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log")];
+        string[] Args(params string[] trip) => [.. trip, "--headless", "--seed", "3"];
         // Stops to load at once and saves with the trip to the yard in the progress.
-        var first = GameProcess.Run(Timeout, Args("--route", "st_solyonoe,st_mayak", "--cargo", "15", "--quit-after", "2"));
+        var first = _game.Run(Timeout, Args("--route", "st_solyonoe,st_mayak", "--cargo", "15", "--quit-after", "2"));
         Assert.True(first.ExitCode == 0, first.Stdout + first.Stderr);
-        Assert.Contains("Stopping to load at st_solyonoe", File.ReadAllText(Path.Combine(_dir, "r.log")));
+        Assert.Contains("Stopping to load at st_solyonoe", _game.Log);
 
-        var run = GameProcess.Run(Timeout, Args("--route", "st_kamenny_most,st_mayak", "--bot", "drive"));
+        var run = _game.Run(Timeout, Args("--route", "st_kamenny_most,st_mayak", "--bot", "drive"));
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         Assert.Matches(@"bot drive: ok .* stations_passed=1 stations_stopped=1 limit_respected=none", run.Stdout);
@@ -60,15 +59,15 @@ public sealed class TripDriveBotTests : IDisposable
     [Fact]
     public void ATripThatEndedAtItsLastStationIsNotDrivenAgainTheMapOpensAndTheBotSaysSo()
     {
-        string[] Args(params string[] trip) => [.. trip, "--headless", "--bot", "drive", "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log")];
-        var ended = GameProcess.Run(Timeout, Args("--route", "st_solyonoe,st_mayak"));
+        string[] Args(params string[] trip) => [.. trip, "--headless", "--bot", "drive"];
+        var ended = _game.Run(Timeout, Args("--route", "st_solyonoe,st_mayak"));
         Assert.True(ended.ExitCode == 0, ended.Stdout + ended.Stderr);
 
-        var run = GameProcess.Run(Timeout, Args("--scene", "Gameplay"));
+        var run = _game.Run(Timeout, Args("--scene", "Gameplay"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("bot drive: failed (no trip to drive: the last one is over and the game went on to the map; hand one over with --route)", run.Stdout);
-        Assert.Contains("the trip ended at st_mayak; there is nothing to drive, the map opens", File.ReadAllText(Path.Combine(_dir, "r.log")));
+        Assert.Contains("the trip ended at st_mayak; there is nothing to drive, the map opens", _game.Log);
     }
 
     /// <summary>The failure the bot must name, how far over the limit it aims (km/h) and what goes wrong before the start.</summary>

@@ -7,15 +7,14 @@ namespace Railhaul.Tests.Game.Yard;
 
 public sealed class LoadBotTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("railhaul-yard-").FullName;
+    readonly GameFolder _game = new("railhaul-yard-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheExecutableLoadsACargoOrderGivenOnTheCommandLineAndSaysSo()
     {
-        var run = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--scene", "Cargo_manipulator", "--bot", "load", "--cargo", "9:1.5",
-            "--data-dir", _dir, "--log", Path.Combine(_dir, "r.log"));
+        var run = _game.Run(TimeSpan.FromSeconds(120), "--headless", "--scene", "Cargo_manipulator", "--bot", "load", "--cargo", "9:1.5");
 
         Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
         Assert.Matches(@"bot load: ok kind=Liquid cars=2 seconds=\d+ bonus=\d+s\+\d+g speed=\d+x", run.Stdout);
