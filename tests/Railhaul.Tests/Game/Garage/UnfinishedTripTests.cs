@@ -9,20 +9,16 @@ using Railhaul.Game.Content;
 using Railhaul.Game.Data;
 using Railhaul.Game.Garage;
 using Railhaul.Game.Map;
-using Railhaul.Game.Progress;
-using Railhaul.Game.Scenes;
-using Railhaul.Game.Station;
 using Railhaul.Game.UI;
 using Railhaul.Tests.Engine.Storage;
 using Railhaul.Tests.Game.Trip;
 using Xunit;
+using static Railhaul.Tests.Game.Trip.MidTripQuit;
 
 namespace Railhaul.Tests.Game.Garage;
 
 public sealed class UnfinishedTripTests : IDisposable
 {
-    static readonly string[] Route = ["st_solyonoe", "st_mayak", "st_kamenny_most"];
-    const int Salt = 15, Reward = 200, Gold = 30;
     const string Continue = "ContinueTrip";
     static readonly ConfirmQuestion Abandon = UnfinishedTrip.AbandonQuestion;
     readonly TempFolder _folder = new();
@@ -32,7 +28,6 @@ public sealed class UnfinishedTripTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    static StationMenu Menu => EngineObject.FindObjectOfType<StationMenu>()!;
     static PlayerRecord Player => DataManager.Instance!.Player;
     static RunHandOver HandOver => RunHandOver.Instance!;
 
@@ -43,20 +38,11 @@ public sealed class UnfinishedTripTests : IDisposable
     LeftTrip QuitMidTrip()
     {
         using var first = new TripFixture(_prefs);
-        first.OpenTrip(Route, new CargoOrder(Salt, 1), h =>
-        {
-            var job = h.Mission_Data;
-            (job.employer, job.comerce, job.reward_softmoney, job.reward_hardmoney) = (0, true, Reward, Gold);
-        });
+        first.OpenTrip(Route, new CargoOrder(Salt, 1), PayingJob);
         Assert.Null(LoadBot.Play(first.Driver).Failure);
         first.Driver.WaitUntil(TripDriveBot.Ready, 60f);
         first.Driver.Frames(10);
-        var hands = new DriverControls(first.Driver);
-        hands.PutInForward(DrivingPanelController.Instance!, first.Train.Train_rb!);
-        hands.Hold(Key.W);
-        first.Driver.WaitUntil(() => Menu.Zone?.Data?.id == Route[1], 600);
-        Menu.OpenCloseMenu(1);
-        Menu.OpenCloseMenu(0);
+        StopAtTheMiddleStation(first);
         var left = new LeftTrip(Player.CurrentSilver, Player.CurrentGold, first.Train.id_data, HandOver.TrainCars.Single().cargo.Length);
         Assert.True(left.CargoPieces > 0);
         first.Driver.Seconds(5);
@@ -98,11 +84,7 @@ public sealed class UnfinishedTripTests : IDisposable
         Assert.Equal(left.CargoPieces, again.Train.SaveCars().Single().cargo.Length);
         Assert.Equal((left.Silver, left.Gold), (Player.CurrentSilver, Player.CurrentGold));
 
-        Assert.StartsWith("bot drive: ok", TripDriveBot.Drive(again.Driver, TripTuning.Load()));
-        Assert.True(Menu.TripCompleted);
-        Assert.False(again.Log.Contains("Stopping to load"));
-        var bonus = JobSettlement.Bonus(Reward, Menu.Results!.Settings.qualityBonusShare, Menu.Results.Quality);
-        Assert.Equal((left.Silver + Reward + bonus, left.Gold + Gold), (Player.CurrentSilver, Player.CurrentGold));
+        DriveOnAndExpectThePayOnce(again, left.Silver, left.Gold);
 
         // The finished trip is not offered again.
         walk.Press("ResultsToGarage");
