@@ -36,6 +36,9 @@ public static class SaveBench
         // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
         for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
         var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
+        // On a loaded machine the median mostly shows waits for the disk and for a processor; the fastest
+        // save shows the save's own work.
+        var fastest = Enumerable.Range(0, Rounds).Min(_ => Program.Seconds(() => data.SaveJson(false)) * 1000);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(2);
         for (var i = 0; i < Rounds; i++) data.SaveJson(false);
@@ -61,6 +64,7 @@ public static class SaveBench
         yield return new Figure("save_warm_up_of_process_ms", warmUp.median, "ms", splashWaitMs);
         yield return new Figure("save_warm_up_of_process_spread_ms", warmUp.max - warmUp.min, "ms");
         yield return new Figure("save_warm_ms", save, "ms", WarmBudgetMs);
+        yield return new Figure("save_warm_fastest_ms", fastest, "ms");
         yield return new Figure("save_warm_bytes_allocated", bytesPerSave, "bytes");
         yield return new Figure($"save_warm_full_collections_in_{Rounds}_saves", fullCollections, "collections");
         yield return new Figure("load_warm_ms", load, "ms");
