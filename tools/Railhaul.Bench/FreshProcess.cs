@@ -14,6 +14,7 @@ public static class FreshProcess
     {
         ["build"] = _ => TripBench.ColdBuildMilliseconds(),
         ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0], int.Parse(args[1], CultureInfo.InvariantCulture)),
+        ["save-warm-up"] = _ => SaveBench.WarmUpMilliseconds(),
         ["cold-trip"] = _ => TripBench.ColdTripFrames().slowest,
         ["cold-trip-over-median"] = _ => TripBench.ColdTripFrames() is var (slowest, median) ? slowest / median : double.NaN,
     };

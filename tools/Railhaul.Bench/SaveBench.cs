@@ -1,9 +1,11 @@
 // Benchmark: saving and loading a full profile (every delivered table plus a player with long
 // lists): the first save of a fresh process that loaded the profile (the game makes it as the splash
-// loading screen opens the menu, behind that screen), the next one, the first a player meets in play,
-// and a warm save once the runtime has settled; then where a save's time goes.
+// loading screen opens the menu, behind that screen, with the save's warm-up started as the splash
+// opened), the next one, the first a player meets in play, and a warm save once the runtime has
+// settled; then where a save's time goes, and how long the warm-up takes in a fresh process.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
+using Railhaul.Game.Scenes;
 using Railhaul.Game.Train;
 
 namespace Railhaul.Bench;
@@ -21,17 +23,22 @@ public static class SaveBench
         data.SaveJson(false);
         var stored = Path.Combine(Path.GetTempPath(), $"railhaul-bench-profile-{Environment.ProcessId}.json");
         File.Copy(bench.StorePath, stored, overwrite: true);
-        (double median, double min, double max) first, inPlay;
+        (double median, double min, double max) first, inPlay, warmUp;
         try
         {
             first = FreshProcess.Measure("save", FreshRuns, stored, "0");
             inPlay = FreshProcess.Measure("save", FreshRuns, stored, "1");
+            warmUp = FreshProcess.Measure("save-warm-up", FreshRuns);
         }
         finally { File.Delete(stored); }
+        var splashWaitMs = ScreenTimings.Load().TimeToSceneLoad * 1000;
 
         // Warm-up past the runtime's first compilation tiers, so the figures are those of a long session.
         for (var i = 0; i < WarmUpRounds; i++) data.SaveJson(false);
         var save = Program.MedianMilliseconds(Rounds, _ => data.SaveJson(false));
+        // On a loaded machine the median mostly shows waits for the disk and for a processor; the fastest
+        // save shows the save's own work.
+        var fastest = Enumerable.Range(0, Rounds).Min(_ => Program.Seconds(() => data.SaveJson(false)) * 1000);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(2);
         for (var i = 0; i < Rounds; i++) data.SaveJson(false);
@@ -53,7 +60,11 @@ public static class SaveBench
         yield return new Figure("save_first_of_process_spread_ms", first.max - first.min, "ms");
         yield return new Figure("save_first_in_play_ms", inPlay.median, "ms", FirstBudgetMs);
         yield return new Figure("save_first_in_play_spread_ms", inPlay.max - inPlay.min, "ms");
+        // The warm-up must be over before the splash's own wait is, or the first save meets it half done.
+        yield return new Figure("save_warm_up_of_process_ms", warmUp.median, "ms", splashWaitMs);
+        yield return new Figure("save_warm_up_of_process_spread_ms", warmUp.max - warmUp.min, "ms");
         yield return new Figure("save_warm_ms", save, "ms", WarmBudgetMs);
+        yield return new Figure("save_warm_fastest_ms", fastest, "ms");
         yield return new Figure("save_warm_bytes_allocated", bytesPerSave, "bytes");
         yield return new Figure($"save_warm_full_collections_in_{Rounds}_saves", fullCollections, "collections");
         yield return new Figure("load_warm_ms", load, "ms");
@@ -72,10 +83,20 @@ public static class SaveBench
     public static double FirstSaveMilliseconds(string storePath, int savesBefore)
     {
         using var bench = new BenchHost(storePath);
+        // As the splash scene starts it; the splash waits far longer than the warm-up takes (see above).
+        var warmUp = SaveWarmUp.Start();
         var (data, _) = Profile();
+        warmUp.Wait();
         if (data.Stantions.Count < 60) throw new InvalidOperationException("the stored profile did not load");
         for (var i = 0; i < savesBefore; i++) data.SaveJson(false);
         return Program.Seconds(() => data.SaveJson(false)) * 1000;
+    }
+
+    /// <summary>The save's warm-up alone, first thing in a fresh process.</summary>
+    public static double WarmUpMilliseconds()
+    {
+        using var bench = new BenchHost();
+        return Program.Seconds(() => SaveWarmUp.Start().Wait()) * 1000;
     }
 
     /// <summary>The data manager and hand-over of a game, with the stored progress loaded as the game loads it.</summary>

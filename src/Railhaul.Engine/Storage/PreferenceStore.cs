@@ -4,6 +4,7 @@
 // unreadable, too large, not a plain file) is kept aside and the store starts empty: preferences never
 // stop the game and never overwrite the player's progress. A bad entry costs only itself. A link is
 // followed: its target is read and written.
+using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -119,6 +120,20 @@ public sealed class PreferenceStore
             TryDelete(temp);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Runs the file writer's code over a throwaway store into nothing, so the first save does not
+    /// compile it while the player waits. Reads and writes no file.
+    /// </summary>
+    public static void WarmUpWriter()
+    {
+        var store = new PreferenceStore("warm-up") { _loaded = true };
+        store._strings["text"] = "{\"quoted\":\"Ж\"}";
+        store._ints["number"] = 1;
+        store._floats["fraction"] = 0.5f;
+        using var writer = new StreamWriter(Stream.Null, Utf8NoBom, WriteBufferChars);
+        store.WriteJson(writer);
     }
 
     /// <summary>Writes the store if anything changed since the last write (the host calls this once a frame and on shutdown).</summary>
@@ -255,28 +270,47 @@ public sealed class PreferenceStore
         _ => throw new InvalidDataException($"\"{name}\" is not an object"),
     };
 
+    // Written by hand in the layout the Newtonsoft writer gives an indented object: one pass, no
+    // intermediate text, however long the values.
     void WriteJson(TextWriter text)
     {
-        using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented, CloseOutput = false };
-        json.WriteStartObject();
-        json.WritePropertyName("strings");
-        json.WriteStartObject();
-        foreach (var (key, value) in _strings) { json.WritePropertyName(key); json.WriteValue(value); }
-        json.WriteEndObject();
-        json.WritePropertyName("ints");
-        json.WriteStartObject();
-        foreach (var (key, value) in _ints) { json.WritePropertyName(key); json.WriteValue(value); }
-        json.WriteEndObject();
-        json.WritePropertyName("floats");
-        json.WriteStartObject();
-        foreach (var (key, value) in _floats) { json.WritePropertyName(key); json.WriteValue(value); }
-        json.WriteEndObject();
-        json.WriteEndObject();
+        text.Write('{');
+        WriteSection(text, "strings", _strings, static (t, value) => JsonQuoting.Write(t, value), first: true);
+        WriteSection(text, "ints", _ints, static (t, value) => t.Write(value.ToString(CultureInfo.InvariantCulture)), first: false);
+        WriteSection(text, "floats", _floats, static (t, value) => t.Write(JsonConvert.ToString(value)), first: false);
+        text.Write(text.NewLine);
+        text.Write('}');
+    }
+
+    static void WriteSection<T>(TextWriter text, string name, Dictionary<string, T> entries, Action<TextWriter, T> writeValue, bool first)
+    {
+        if (!first) text.Write(',');
+        text.Write(text.NewLine);
+        text.Write("  ");
+        JsonQuoting.Write(text, name);
+        text.Write(": {");
+        var firstEntry = true;
+        foreach (var (key, value) in entries)
+        {
+            if (!firstEntry) text.Write(',');
+            firstEntry = false;
+            text.Write(text.NewLine);
+            text.Write("    ");
+            JsonQuoting.Write(text, key);
+            text.Write(": ");
+            writeValue(text, value);
+        }
+        if (!firstEntry)
+        {
+            text.Write(text.NewLine);
+            text.Write("  ");
+        }
+        text.Write('}');
     }
 
     string? MoveAside()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)
         {
             var aside = attempt == 0 ? $"{Path}.broken-{stamp}" : $"{Path}.broken-{stamp}-{attempt}";

@@ -7,8 +7,17 @@ using Newtonsoft.Json.Serialization;
 
 namespace Railhaul.Engine;
 
-sealed class RecordContractResolver : DefaultContractResolver
+sealed class RecordContractResolver(IReadOnlyList<JsonConverter> converters) : DefaultContractResolver
 {
+    // The value types' converters sit on their contracts: the serializer asks its own converter list
+    // about every value it writes, a contract only once per type.
+    protected override JsonContract CreateContract(Type objectType)
+    {
+        var contract = base.CreateContract(objectType);
+        contract.Converter ??= converters.FirstOrDefault(c => c.CanConvert(objectType));
+        return contract;
+    }
+
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {
         var chain = new Stack<Type>();

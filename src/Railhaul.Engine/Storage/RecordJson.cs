@@ -5,8 +5,10 @@
 // the text names (nested records are filled in place, lists replaced). A reader handed a collection
 // of unknown keys reads strictly: keys that name no field are collected there and left unread.
 using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 
 namespace Railhaul.Engine;
 
@@ -17,26 +19,72 @@ public static class RecordJson
 {
     static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
     {
-        ContractResolver = new RecordContractResolver(),
-        Converters =
-        {
+        ContractResolver = new RecordContractResolver(
+        [
             new FloatFieldsConverter<Color>(["r", "g", "b", "a"], c => [c.r, c.g, c.b, c.a], p => new Color(p[0], p[1], p[2], p[3])),
             new FloatFieldsConverter<Vector2>(["x", "y"], v => [v.X, v.Y], p => new Vector2(p[0], p[1])),
             new FloatFieldsConverter<Vector3>(["x", "y", "z"], v => [v.X, v.Y, v.Z], p => new Vector3(p[0], p[1], p[2])),
             new FloatFieldsConverter<Quaternion>(["x", "y", "z", "w"], q => [q.X, q.Y, q.Z, q.W], p => new Quaternion(p[0], p[1], p[2], p[3])),
-        },
+        ]),
         Culture = CultureInfo.InvariantCulture,
         DateParseHandling = DateParseHandling.None,
         MissingMemberHandling = MissingMemberHandling.Ignore,
         TypeNameHandling = TypeNameHandling.None,
     });
 
+    // The last text's builder, kept for the next: a save's text is far past the large object heap's
+    // threshold, and growing a new builder to it on every save brings on full collections.
+    [ThreadStatic] static StringBuilder? _spareBuilder;
+
     public static string ToJson(object? record, bool pretty = false)
     {
-        var text = new StringWriter(CultureInfo.InvariantCulture);
-        using (var writer = new JsonTextWriter(text) { Formatting = pretty ? Formatting.Indented : Formatting.None })
-            Serializer.Serialize(writer, record);
-        return text.ToString();
+        // Taken out while in use, so a converter that writes a record of its own gets a builder of its own.
+        var builder = _spareBuilder ?? new StringBuilder();
+        _spareBuilder = null;
+        try
+        {
+            using (var writer = new JsonTextWriter(new StringWriter(builder, CultureInfo.InvariantCulture)) { Formatting = pretty ? Formatting.Indented : Formatting.None })
+                Serializer.Serialize(writer, record);
+            return builder.ToString();
+        }
+        finally
+        {
+            builder.Clear();
+            _spareBuilder = builder;
+        }
+    }
+
+    /// <summary>
+    /// Builds the contracts of these record types and of every record, list and part they hold, and runs
+    /// the writer over a fresh one of each, so that the first real save pays neither for the contracts nor
+    /// for compiling the writer's code. Writes nowhere; safe beside other threads reading and writing.
+    /// </summary>
+    public static void WarmUp(params Type[] records)
+    {
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(records);
+        using var writer = new JsonTextWriter(TextWriter.Null);
+        // A record's text nested in another (the trip hand-over in the save) is a long text full of
+        // quotes: escaping it is the writer's longest loop.
+        Serializer.Serialize(writer, string.Concat(Enumerable.Repeat("{\"key\":\"Ж\",\"list\":[1.5]}", 2000)));
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type)) continue;
+            switch (Serializer.ContractResolver.ResolveContract(type))
+            {
+                case JsonObjectContract { Converter: null } record:
+                    foreach (var property in record.Properties)
+                        if (property.PropertyType != null) pending.Push(property.PropertyType);
+                    if (record.DefaultCreator != null && !record.DefaultCreatorNonPublic) Serializer.Serialize(writer, record.DefaultCreator());
+                    break;
+                case JsonArrayContract { CollectionItemType: { } item }:
+                    pending.Push(item);
+                    break;
+                case JsonDictionaryContract { DictionaryValueType: { } value }:
+                    pending.Push(value);
+                    break;
+            }
+        }
     }
 
     /// <summary>A new record read from <paramref name="json"/>. Throws <see cref="RecordJsonException"/> on bad text.</summary>

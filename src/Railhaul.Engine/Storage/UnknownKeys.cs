@@ -32,7 +32,7 @@ static class UnknownKeys
     static void Walk(JToken token, Type type, JsonSerializer serializer, List<object> path, ICollection<UnknownKey> found)
     {
         if (type == typeof(object)) return; // nothing to hold the keys against
-        if (serializer.Converters.FirstOrDefault(c => c.CanConvert(type)) is { } converter)
+        if (serializer.ContractResolver.ResolveContract(type).Converter is { } converter)
         {
             if (converter is IFixedKeys fixedKeys && token is JObject value) CutKeys(value, type, fixedKeys.Keys, path, found);
             return;

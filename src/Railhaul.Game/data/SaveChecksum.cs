@@ -2,6 +2,7 @@
 // run (string.GetHashCode is randomised per process, so it will not do), written in decimal with
 // every character XOR-ed with the salt. It catches hand edits of the save, not a determined cheat.
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Railhaul.Game.Data;
 
@@ -16,7 +17,9 @@ public static class SaveChecksum
         });
     }
 
-    // 32-bit FNV-1a over the UTF-16 code units.
+    // 32-bit FNV-1a over the UTF-16 code units. Compiled fully at once: the first save of a run hashes a
+    // long text, which the runtime's first quick compilation runs several times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int StableHash(string text)
     {
         var hash = 2166136261u;

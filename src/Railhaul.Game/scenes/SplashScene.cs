@@ -13,6 +13,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
+        SaveWarmUp.Start();
         var screen = SplashScreen.Build(scene);
         screen.TimeToSceneLoad = ScreenTimings.Load().TimeToSceneLoad;
         screen.OnDone = screen.GameObject.AddComponent<SplashLoader>().GoSplash;

@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Railhaul.Engine;
 using Xunit;
@@ -248,5 +249,41 @@ public class PreferenceStoreTests
         Assert.NotNull(File.ResolveLinkTarget(link, returnFinalTarget: false));
         Assert.Equal(4, PreferenceStore.Open(target).GetInt("level"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    // The file is written by hand: it must read and look as the JSON library's indented writer wrote it,
+    // escapes and all, with long values crossing the writer's buffer at an escape.
+    [Theory]
+    [InlineData("")]
+    [InlineData("plain Ж 机车 🚂")]
+    [InlineData("\"quoted\" \\ back/slash")]
+    [InlineData("\u0000\u0001\b\t\n\u000b\f\r\u001f \u007f \u0085 \u2028 \u2029")]
+    [InlineData("lone \ud800 surrogate")]
+    [InlineData("long")]
+    public void TheFileIsTheJsonWritersIndentedText(string value)
+    {
+        if (value == "long") value = string.Concat(Enumerable.Range(0, 3000).Select(i => new string('x', i % 7) + "\"\n"));
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        var store = PreferenceStore.Open(path);
+        store.SetString("Save", value);
+        store.SetString("key \"with\" quotes", "x");
+        store.SetInt("money", -7);
+        store.SetFloat("volume", 0.1f);
+        store.SetFloat("whole", 3f);
+        Assert.True(store.Save());
+
+        var expected = new JObject
+        {
+            ["strings"] = new JObject { ["Save"] = value, ["key \"with\" quotes"] = "x" },
+            ["ints"] = new JObject { ["money"] = -7 },
+            ["floats"] = new JObject { ["volume"] = 0.1f, ["whole"] = 3f },
+        }.ToString(Newtonsoft.Json.Formatting.Indented);
+        Assert.Equal(new UTF8Encoding(false).GetBytes(expected), File.ReadAllBytes(path));
+
+        store.DeleteAll();
+        store.Save();
+        Assert.Equal(new JObject { ["strings"] = new JObject(), ["ints"] = new JObject(), ["floats"] = new JObject() }.ToString(Newtonsoft.Json.Formatting.Indented),
+            File.ReadAllText(path));
     }
 }

@@ -195,4 +195,51 @@ public class RecordJsonTests
         Assert.True(RecordJson.TryFromJsonIntoScratch(json, streamed, out var error), error);
         Assert.Equal(json, RecordJson.ToJson(streamed));
     }
+
+    public class Consist
+    {
+        public string name = "";
+        [JsonConverter(typeof(NestedTextConverter))] public Depot depot = new();
+    }
+
+    // Writes its record as a text of its own, as a save holds the trip's hand-over.
+    sealed class NestedTextConverter : JsonConverter<Depot>
+    {
+        public override void WriteJson(JsonWriter writer, Depot? value, JsonSerializer serializer) => writer.WriteValue(RecordJson.ToJson(value));
+        public override Depot ReadJson(JsonReader reader, Type objectType, Depot? existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+            RecordJson.FromJson<Depot>((string)reader.Value!);
+    }
+
+    [Fact]
+    public void TextsWrittenInsideAndAfterALongerOneAreWhole()
+    {
+        var depot = new Depot { name = "Yard", weights = Enumerable.Range(0, 2000).Select(i => i / 4f).ToArray() };
+        var nested = RecordJson.ToJson(new Consist { name = "Long", depot = depot });
+        Assert.Equal($"{{\"name\":\"Long\",\"depot\":{JsonConvert.ToString(RecordJson.ToJson(depot))}}}", nested);
+        Assert.Equal(2000, RecordJson.FromJson<Consist>(nested).depot.weights.Length);
+
+        Assert.Equal("{\"a\":1,\"b\":2}", RecordJson.ToJson(new Part { a = 1, b = 2 }));
+    }
+
+    public class Odd
+    {
+        public IList<Part>? parts;
+        public Dictionary<string, Wagon> byName = new();
+        public Unmade? unmade;
+        public object? anything;
+    }
+
+    public class Unmade(int value) { public int value = value; }
+
+    [Fact]
+    public void WarmingUpWalksPastRecordsItCannotMake()
+    {
+        var odd = new Odd { parts = [new Part { a = 1 }], byName = { ["w"] = new Wagon { id = 2 } }, unmade = new Unmade(3) };
+
+        RecordJson.WarmUp(typeof(Odd), typeof(Consist));
+
+        var text = RecordJson.ToJson(odd);
+        Assert.StartsWith("{\"parts\":[{\"a\":1,\"b\":0}],\"byName\":{\"w\":{\"id\":2,", text);
+        Assert.EndsWith("\"unmade\":{\"value\":3},\"anything\":null}", text);
+    }
 }

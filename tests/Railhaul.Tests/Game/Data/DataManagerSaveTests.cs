@@ -1,6 +1,7 @@
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Services;
+using Railhaul.Game.Train;
 using Xunit;
 
 namespace Railhaul.Tests.Game.Data;
@@ -31,6 +32,52 @@ public class DataManagerSaveTests
         Assert.Equal(2, next.Trains[1].engineLevel);
         Assert.True(next.Trains[1].isOpen);
         Assert.Equal("Щука", next.Trains[1].name); // authored values stay the delivered ones
+    }
+
+    // A save reuses the writing buffers of the one before: a shorter save after a long one must hold
+    // only itself, under a checksum of itself.
+    [Fact]
+    public void AShorterSaveAfterALongOneIsWhatTheNextGameFinds()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        var handOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        data.TransferData = handOver;
+        handOver.TrainCars = Enumerable.Range(0, 12).Select(car => new SavedCar { trainCar_id_data = car, cargo = [new SavedCargoPiece { id_data = 4 }] }).ToList();
+        data.Player.AddReward(250, 0, 0);
+        data.SaveJson(false);
+        var longSave = PlayerPrefs.GetString(DataManager.SaveKey);
+
+        handOver.TrainCars = [new SavedCar { trainCar_id_data = 3 }];
+        data.Player.AddReward(150, 0, 0);
+        data.SaveJson(false);
+        Assert.True(PlayerPrefs.GetString(DataManager.SaveKey).Length < longSave.Length);
+
+        var next = game.Restart();
+        var nextHandOver = new GameObject("TransferData").AddComponent<RunHandOver>();
+        next.TransferData = nextHandOver;
+        next.LoadJson("");
+        Assert.Empty(game.RejectedFiles());
+        Assert.Equal(1400f, next.Player.CurrentSilver);
+        Assert.Equal(3, Assert.Single(nextHandOver.TrainCars).trainCar_id_data);
+    }
+
+    [Fact]
+    public async Task TheSaveWarmUpLeavesTheStoreAlone()
+    {
+        using var game = new DataManagerGame();
+        var data = game.Loaded();
+        data.Player.AddReward(250, 0, 0);
+        data.SaveJson(false);
+        var file = File.ReadAllBytes(game.PrefsPath);
+        var store = EngineRuntime.Current.Prefs;
+
+        await SaveWarmUp.Start();
+
+        Assert.False(game.Log.Contains("Save warm-up failed"));
+        Assert.False(store.IsDirty);
+        Assert.Equal(file, File.ReadAllBytes(game.PrefsPath));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(game.Folder).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 // A player's store written by the game before its code was renamed: the names in code may change,
-// the saved keys may not, so the old store must load into the same values and save back unchanged.
+// the saved keys may not, so the old store must load into the same values and save back unchanged,
+// file and all.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Xunit;
@@ -51,5 +52,8 @@ public class OldSaveTests
         handOver.SaveRestartData();
         Assert.Equal(oldSave, PlayerPrefs.GetString("Save"));
         Assert.Equal(oldRestart, PlayerPrefs.GetString("RestartData"));
+        // The fixture is also what the game writes today, to the byte: the file's layout is kept too.
+        PlayerPrefs.Save();
+        Assert.Equal(File.ReadAllBytes(FixturePath), File.ReadAllBytes(game.PrefsPath));
     }
 }
