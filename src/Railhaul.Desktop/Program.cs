@@ -97,7 +97,7 @@ public static class Program
         System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
     }
 
-    public const string JitProfileName = "railhaul.jitprofile";
+    const string JitProfileName = "railhaul.jitprofile";
 
     static List<string> RegisteredScenes()
     {
