@@ -50,6 +50,7 @@ public static class Program
             Debug.LogError($"Data folder {dataDir} is in use: {lockRefusal}");
             return UsageError($"data folder {dataDir} is in use by another railhaul or railhaul-data");
         }
+        StartJitProfile(dataDir);
         try
         {
             var scene = options.Scene ?? (options.Route != null ? CommandLine.RouteScene : GameBoot.DefaultScene);
@@ -85,6 +86,18 @@ public static class Program
             return 1;
         }
     }
+
+    /// <summary>
+    /// Compiles on background threads, as this start goes, the methods the last start in this data
+    /// folder compiled, and records this start's for the next. A fresh folder only records.
+    /// </summary>
+    static void StartJitProfile(string dataDir)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+    }
+
+    const string JitProfileName = "railhaul.jitprofile";
 
     static List<string> RegisteredScenes()
     {

@@ -17,7 +17,6 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(MixRecorder? recorder = null)
     {
         Render = new RaylibRenderBackend();
-        Render.PrepareFont("en", Array.Empty<string>());
         Audio = new RaylibAudioBackend(recorder);
         Input = new RaylibInputBackend();
         Host = new GameHost(new HostBackends(Render, Audio, Input));

@@ -44,8 +44,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public int Height => _boundTargets.Count > 0 ? _boundTargets.Peek().target.Height : Raylib.GetScreenHeight();
     public bool DrawsAnything => true;
 
-    /// <summary>The font text is drawn with (after <see cref="PrepareFont"/>).</summary>
-    public GlyphFont Font => _font ??= GlyphFont.BuiltIn();
+    /// <summary>
+    /// The font text is drawn with (after <see cref="PrepareFont"/>); until a language prepares its own,
+    /// English's, read on first use so that a game whose language is set before it draws reads one font.
+    /// </summary>
+    public GlyphFont Font => _font ??= LoadFont("en", []);
 
     /// <summary>
     /// Pixels the last frame's drawing covered, over the window and render textures, counting each
@@ -302,6 +305,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void PrepareFont(string languageCode, IEnumerable<string> texts)
     {
+        var font = LoadFont(languageCode, texts);
+        _font?.Dispose();
+        _font = font;
+    }
+
+    static GlyphFont LoadFont(string languageCode, IEnumerable<string> texts)
+    {
         var codepoints = GlyphFont.CodepointsFor(texts.Prepend(LatinAndCyrillic));
         var path = SystemFonts.FindFor(languageCode);
         var loaded = path != null ? GlyphFont.Load(path, codepoints) : null;
@@ -311,8 +321,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 : $"Using the built-in font (Latin only) for language '{languageCode}'");
         else
             Debug.Log($"Font for '{languageCode}': {path} ({loaded.GlyphCount} glyphs)");
-        _font?.Dispose();
-        _font = loaded ?? GlyphFont.BuiltIn();
+        return loaded ?? GlyphFont.BuiltIn();
     }
 
     public void BeginScreenMask(RenderTexture mask, RectF where, float contrast, float offset)

@@ -13,6 +13,7 @@ public static class FreshProcess
     static readonly Dictionary<string, Func<string[], double>> Cases = new()
     {
         ["build"] = _ => TripBench.ColdBuildMilliseconds(),
+        ["build-code"] = _ => TripBench.BuildCodeMilliseconds(),
         ["save"] = args => SaveBench.FirstSaveMilliseconds(args[0], int.Parse(args[1], CultureInfo.InvariantCulture)),
         ["save-warm-up"] = _ => SaveBench.WarmUpMilliseconds(),
         ["cold-trip"] = _ => TripBench.ColdTripFrames().slowest,

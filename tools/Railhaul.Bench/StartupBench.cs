@@ -1,6 +1,7 @@
 // Benchmark: start-up of a returning player, whole process: from starting the railhaul executable
 // to the log line of the loading screen leaving the menu shown, through the splash and the splash
-// loading screen, with a store that has seen the first-start notice. Needs a display.
+// loading screen, in a data folder that a start before this one left (its store has seen the
+// first-start notice, and the runtime's record of what that start compiled is there). Needs a display.
 using System.Diagnostics;
 using Railhaul.Desktop;
 using Railhaul.Engine;
@@ -14,6 +15,8 @@ public static class StartupBench
     const int Runs = 3;
     const double BudgetMs = 2000;
     static readonly TimeSpan GiveUp = TimeSpan.FromSeconds(30);
+    /// <summary>The start before the timed one: long enough to reach the menu, then it quits as a player closes the game.</summary>
+    const string PreviousStartSeconds = "5";
     static readonly string MenuShown = $"Loading screen: {MenuScene.Name} shown";
 
     public static IEnumerable<Figure> Run()
@@ -39,14 +42,12 @@ public static class StartupBench
                 store.SetInt(SplashScreen.NoticeSeenKey, 1);
                 store.Save();
             }
-            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "railhaul"))
+            using (var before = Process.Start(Game(folder, "--quit-after", PreviousStartSeconds)) ?? throw new InvalidOperationException("railhaul did not start"))
             {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var a in new[] { "--data-dir", folder, "--log", Path.Combine(folder, "railhaul.log"), "--window", $"{WindowedRun.Width}x{WindowedRun.Height}" })
-                start.ArgumentList.Add(a);
+                Drain(before);
+                if (!before.WaitForExit(GiveUp)) throw new InvalidOperationException("railhaul did not quit in time");
+            }
+            var start = Game(folder);
             var shown = new TaskCompletionSource<double>();
             var watch = Stopwatch.StartNew();
             using var game = Process.Start(start) ?? throw new InvalidOperationException("railhaul did not start");
@@ -55,9 +56,7 @@ public static class StartupBench
             {
                 if (line.Data?.Contains(MenuShown, StringComparison.Ordinal) == true) shown.TrySetResult(watch.Elapsed.TotalMilliseconds);
             };
-            game.OutputDataReceived += (_, _) => { };
-            game.BeginErrorReadLine();
-            game.BeginOutputReadLine();
+            Drain(game);
             try
             {
                 if (!shown.Task.Wait(GiveUp)) throw new InvalidOperationException("railhaul did not draw the menu in time");
@@ -73,5 +72,27 @@ public static class StartupBench
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    static ProcessStartInfo Game(string folder, params string[] more)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "railhaul"))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "--data-dir", folder, "--log", Path.Combine(folder, "railhaul.log"), "--window", $"{WindowedRun.Width}x{WindowedRun.Height}" }.Concat(more))
+            start.ArgumentList.Add(a);
+        return start;
+    }
+
+    /// <summary>Reads the game's output as it comes, so that a full pipe never stops it.</summary>
+    static void Drain(Process game)
+    {
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
     }
 }

@@ -1,4 +1,5 @@
-// Benchmark: the trip. Building the whole track of a 10-leg route, first in a fresh process and warm
+// Benchmark: the trip. Building the whole track of a 10-leg route, first in a fresh process (after
+// the build's code was compiled as the loading screen into a trip compiles it, itself timed) and warm
 // (with the scene's own speed limiter, route strip and weather); the slowest frame of a player's
 // first trip of a session in its first seconds after the loading screen; the trip's headless speed and its
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
@@ -39,6 +40,9 @@ public static class TripBench
         var (cold, coldMin, coldMax) = FreshProcess.Measure("build", FreshRuns);
         yield return new Figure("trip_build_10_legs_first_ms", cold, "ms", ColdBuildBudgetMs);
         yield return new Figure("trip_build_10_legs_first_spread_ms", coldMax - coldMin, "ms");
+        // Longer than the loading screen's shortest showing, it would keep the screen up.
+        var (warmUp, _, _) = FreshProcess.Measure("build-code", FreshRuns);
+        yield return new Figure("trip_build_code_compiled_ahead_ms", warmUp, "ms", ScreenTimings.Load().LoaderMinTime * 1000);
         yield return new Figure("trip_build_10_legs_warm_ms", WarmBuildMilliseconds(), "ms", ColdBuildBudgetMs);
     }
 
@@ -128,15 +132,22 @@ public static class TripBench
         return EngineObject.FindObjectOfType<TrainManager>()?.CurrentTrain ?? throw new InvalidOperationException("the trip has no locomotive");
     }
 
-    /// <summary>The first build of a process: run in a fresh one (see <see cref="FreshProcess"/>).</summary>
+    /// <summary>
+    /// The first build of a process, after the loading screen into the trip compiled its code (the
+    /// screen waits for that): run in a fresh one (see <see cref="FreshProcess"/>).
+    /// </summary>
     public static double ColdBuildMilliseconds()
     {
+        TrackBuildWarmUp.Start().Wait();
         using var bench = new BenchHost();
         OpenTrip(bench, BuildLegs);
         var generator = TrackGenerator.Instance ?? throw new InvalidOperationException("the trip has no track generator");
         if (generator.LastsChunks.Count == 0) throw new InvalidOperationException("the route was not built");
         return generator.BuildMilliseconds;
     }
+
+    /// <summary>Milliseconds the loading screen into a trip takes to compile the track build's code in a fresh process.</summary>
+    public static double BuildCodeMilliseconds() => Program.Seconds(() => TrackBuildWarmUp.Start().Wait()) * 1000;
 
     /// <summary>The slowest and the median frame of a cold trip's first seconds after the loading screen: run in a fresh process (see <see cref="FreshProcess"/>).</summary>
     public static (double slowest, double median) ColdTripFrames() => ColdTripRun.Frames(ColdTripSeconds);

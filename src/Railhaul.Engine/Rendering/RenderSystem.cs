@@ -64,6 +64,9 @@ public sealed class RenderSystem
 
     internal void UseBackend(IRenderBackend backend) => _backend = backend;
 
+    /// <summary>False on a headless host: its frames are simulated and nobody sees them.</summary>
+    public bool DrawsAnything => _backend?.DrawsAnything == true;
+
     /// <summary>Makes the picture's texture on the window's backend now (nothing without a window), so its first draw does not stall.</summary>
     public void Prepare(Sprite sprite) => _backend?.Prepare(sprite);
 

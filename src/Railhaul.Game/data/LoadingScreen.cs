@@ -5,8 +5,10 @@
 // It stays over the opened scene while that scene's first frames run (a trip makes up its train
 // and builds its whole track there) and while it makes the pictures the scene draws, with the rest
 // of the bar following that work: no frame after the loading screen pays for a first sight.
+// On the way into a trip in a window it compiles the track build's code meanwhile and waits for that too.
 using Railhaul.Engine;
 using Railhaul.Game.Services;
+using Railhaul.Game.Track;
 
 namespace Railhaul.Game.Data;
 
@@ -43,6 +45,7 @@ public sealed class LoadingScreen : Component
     float _timer;
     string _sceneName = "";
     SequenceHandle? _coroutineLoad;
+    Task? _buildCode;
 
     protected override void Start()
     {
@@ -55,6 +58,8 @@ public sealed class LoadingScreen : Component
             return;
         }
         _sceneName = Target(TransferData);
+        // Not headless: its simulated frames would race the compiler's real time, and no player waits on them.
+        if (_sceneName == SceneNames.SceneGameplay && EngineRuntime.Current.Rendering.DrawsAnything) _buildCode = TrackBuildWarmUp.Start();
         if (PlayerPrefs.GetInt("tutorial_done") != 0) ShowInterstitial(TransferData, SceneSwitcher.LastScene, _sceneName);
         if (Version != null) Version.Value = Terms.Format("Version", Application.Version);
         ShowRoute();
@@ -122,6 +127,11 @@ public sealed class LoadingScreen : Component
         {
             SetBar(OpenedShare * (operation.Progress / ActivationProgress - 0.1f));
             yield return new WaitForSeconds(Step);
+        }
+        if (_buildCode != null)
+        {
+            yield return new WaitUntil(() => _buildCode.IsCompleted);
+            if (_buildCode.Exception is { } failed) Debug.LogWarning($"Loading screen: the track build's code was not compiled ahead: {failed.GetBaseException().Message}");
         }
         SetBar(OpenedShare);
 

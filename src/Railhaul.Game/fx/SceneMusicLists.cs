@@ -9,13 +9,21 @@ public enum MusicKind { Menu, Map, Trip, Yard }
 
 public static class SceneMusicLists
 {
-    public static IReadOnlyList<AudioClip> For(MusicKind kind) => kind switch
+    public static IReadOnlyList<AudioClip> For(MusicKind kind) => Styles(kind).Select(style => SharedClips.Get(Key(style), () => MusicArt.Compose(style))).ToList();
+
+    /// <summary>Composes the kind's pieces on a background thread, so that the scene that plays them does not wait for it.</summary>
+    public static void ComposeAhead(MusicKind kind)
     {
-        MusicKind.Menu => [Piece(MusicArt.Menu)],
-        MusicKind.Map => [Piece(MusicArt.Map), Piece(MusicArt.Menu)],
-        MusicKind.Trip => [Piece(MusicArt.Trip), Piece(MusicArt.EveningRun)],
-        _ => [Piece(MusicArt.Yard)],
+        foreach (var style in Styles(kind)) SharedClips.MakeAhead(Key(style), () => MusicArt.Compose(style));
+    }
+
+    static MusicArt.Style[] Styles(MusicKind kind) => kind switch
+    {
+        MusicKind.Menu => [MusicArt.Menu],
+        MusicKind.Map => [MusicArt.Map, MusicArt.Menu],
+        MusicKind.Trip => [MusicArt.Trip, MusicArt.EveningRun],
+        _ => [MusicArt.Yard],
     };
 
-    static AudioClip Piece(MusicArt.Style style) => SharedClips.Get("music " + style.Name, () => MusicArt.Compose(style));
+    static string Key(MusicArt.Style style) => "music " + style.Name;
 }

@@ -22,6 +22,8 @@ public static class MapScene
     {
         FlowScreen.AddPersistentObjects();
         FlowScreen.Music(MusicKind.Map);
+        // A trip is what the map opens: its music is ready by then.
+        SceneMusicLists.ComposeAhead(MusicKind.Trip);
         var settings = MapViewSettings.Load();
 
         var go = new GameObject("Stantion_manager");

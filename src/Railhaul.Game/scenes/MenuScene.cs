@@ -27,6 +27,7 @@ public static class MenuScene
     {
         FlowScreen.AddPersistentObjects();
         FlowScreen.Music(MusicKind.Menu);
+        SceneMusicLists.ComposeAhead(MusicKind.Map);
         BuildDepot();
         var carousel = new GameObject("Garage stand").AddComponent<LocomotiveCarousel>();
 

@@ -2,6 +2,7 @@
 // splash loading screen.
 using Railhaul.Engine;
 using Railhaul.Game.Data;
+using Railhaul.Game.Fx;
 using Railhaul.Game.Services;
 
 namespace Railhaul.Game.Scenes;
@@ -14,6 +15,8 @@ public static class SplashScene
     {
         FlowScreen.AddPersistentObjects();
         SaveWarmUp.Start();
+        // The menu comes next: its music is ready by then.
+        SceneMusicLists.ComposeAhead(MusicKind.Menu);
         var screen = SplashScreen.Build(scene);
         screen.TimeToSceneLoad = ScreenTimings.Load().TimeToSceneLoad;
         screen.OnDone = screen.GameObject.AddComponent<SplashLoader>().GoSplash;

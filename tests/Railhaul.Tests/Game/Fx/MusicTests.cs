@@ -36,6 +36,18 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void AClipMadeAheadIsTheOneTakenAndIsMadeOnce()
+    {
+        using var host = new HeadlessHost();
+        var ahead = ClipSynth.Tone(220, 0.5f);
+        SharedClips.MakeAhead("tune", () => ahead);
+        SharedClips.MakeAhead("tune", () => throw new InvalidOperationException("made ahead twice"));
+
+        Assert.Same(ahead, SharedClips.Get("tune", () => throw new InvalidOperationException("made again when asked for")));
+        Assert.Same(ahead, SharedClips.Get("tune", () => ClipSynth.Tone(330, 0.5f)));
+    }
+
+    [Fact]
     public void AtTheEndOfAPieceTheNextIsDrawnFromTheList()
     {
         using var host = new HeadlessHost();
