@@ -120,7 +120,14 @@ public sealed class ParallaxSet : Component
         foreach (var layer in LayersBg) layer.UpdateChanck();
         var covered = CoveredBelow();
         // Headless nothing is drawn, and finding the bands' solid rows would draw their pictures.
-        if (!Application.IsHeadless && Camera.Main is { } lens) CutBackdrop(BandCover.Cut(_nearToFar, lens.WorldBounds, covered));
+        if (!Application.IsHeadless && Camera.Main is { } lens && _nearToFar.Count > 0)
+        {
+            var view = lens.WorldBounds;
+            if (TrackGenerator.Instance is { } track
+                && GroundCover.Below(track.LastsChunksSprits, view, covered, _nearToFar[0].SortingOrder) is var ground
+                && !float.IsNaN(ground) && (float.IsNaN(covered) || ground > covered)) covered = ground;
+            CutBackdrop(BandCover.Cut(_nearToFar, view, covered));
+        }
         else foreach (var layer in _nearToFar) layer.CutAt(covered);
     }
 
