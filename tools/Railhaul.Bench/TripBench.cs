@@ -249,6 +249,8 @@ public static class TripBench
             host =>
             {
                 host.Runtime.MakeProcessDefault();
+                // One weather every run: rain or a dust storm drawn at random would move the fill by a screen.
+                GameRandom.InitState(1);
                 GameBoot.RegisterScenes(host.Runtime.Scenes);
                 var error = TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute, new CargoOrder(WindowCargo, WindowCars));
                 if (error != null) throw new InvalidOperationException(error);

@@ -87,8 +87,9 @@ public class GameHost : IDisposable
     {
         var render = Backends.Render;
         render.BeginFrame(Runtime.Rendering.ClearColor);
-        Runtime.Rendering.Render(render);
-        Runtime.Ui.Render(render);
+        var covered = Runtime.Ui.Prepare(render);
+        try { Runtime.Rendering.Render(render, covered); }
+        finally { Runtime.Ui.Render(render); }
         render.EndFrame();
         // When a screen first shows, for whoever reads the log (and the start-up benchmark).
         var shown = Runtime.Scenes.ActiveScene;

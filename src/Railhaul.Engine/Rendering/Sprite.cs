@@ -67,6 +67,21 @@ public sealed class Sprite
         Version++;
     }
 
+    RectInt _opaqueTexels;
+    int _opaqueVersion = -1;
+
+    /// <summary>The largest rectangle of texels that are all fully opaque (the picture is rasterized on first call).</summary>
+    public RectInt OpaqueTexels
+    {
+        get
+        {
+            if (_opaqueVersion == Version) return _opaqueTexels;
+            _opaqueTexels = OpaqueArea.Largest(GetPixels(), Width, Height);
+            _opaqueVersion = Version;
+            return _opaqueTexels;
+        }
+    }
+
     public override string ToString() => $"Sprite '{Name}' {Width}×{Height}";
 }
 

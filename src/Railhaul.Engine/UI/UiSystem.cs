@@ -21,6 +21,7 @@ public sealed class UiSystem
     // handler) is a new one.
     readonly UiFrame _frame = new();
     bool _frameInUse;
+    UiFrame? _prepared;
     readonly PointerInput _pointer = new();
     readonly KeyboardFocus _focus = new();
     IRenderBackend? _backend;
@@ -76,16 +77,30 @@ public sealed class UiSystem
         finally { if (frame == _frame) _frameInUse = false; }
     }
 
-    internal void Render(IRenderBackend backend)
+    /// <summary>
+    /// Lays the interface out for this frame's drawing, before the cameras draw, and returns the
+    /// window's pixels its opaque covers will paint over (see <see cref="Image.CoversWorld"/>); null for none.
+    /// </summary>
+    internal RectF? Prepare(IRenderBackend backend)
     {
         _backend ??= backend;
         ScreenSize = new Vector2(backend.Width, backend.Height);
         _refreshPass.AddRange(_selectables);
         try { foreach (var s in _refreshPass) s.RefreshVisuals(s == _focus.Focused); }
         finally { _refreshPass.Clear(); }
-        if (!backend.DrawsAnything) return;
-        var frame = LayOut();
-        if (frame == _frame) _frameInUse = true;
+        _prepared = null;
+        if (!backend.DrawsAnything) return null;
+        _prepared = LayOut();
+        // Kept as laid out until drawn: the cameras' visibility callbacks may lay the interface out meanwhile.
+        if (_prepared == _frame) _frameInUse = true;
+        return _prepared.LargestCover();
+    }
+
+    /// <summary>Draws the frame <see cref="Prepare"/> laid out.</summary>
+    internal void Render(IRenderBackend backend)
+    {
+        if (_prepared is not { } frame) return;
+        _prepared = null;
         try { Draw(backend, frame); }
         finally { if (frame == _frame) _frameInUse = false; }
     }

@@ -30,7 +30,7 @@ public static class GameplayScene
         FlowScreen.Music(MusicKind.Trip);
         var tuning = TripTuning.Load();
         var camera = SceneryParts.FollowCamera(tuning.cameraSize, new Vector2(tuning.cameraOffsetX, tuning.cameraOffsetY), tuning.cameraLookAhead);
-        SceneryParts.Sky(camera.Transform, 2f, downTo: tuning.cameraSize - PlainSkyBand);
+        var sky = SceneryParts.Sky(camera.Transform, 2f, downTo: tuning.cameraSize - PlainSkyBand);
         var weather = new GameObject("Weather").AddComponent<WeatherController>();
         weather.Manager = WeatherTemplate.Build(WeatherTuning.Load(), camera.Transform);
         new GameObject("Train sound").AddComponent<TrainSoundController>().Tuning = LocomotiveSoundTuning.Load();
@@ -48,6 +48,7 @@ public static class GameplayScene
         DrivingWarningsPanel.BuildFailureNotice(canvas.GameObject, panel, tow.OpenWindow, pause.GoMap);
 
         var generator = TrackGenerator(camera.GetComponent<Camera>()!, limiter, strip, weather);
+        generator.Backdrop = sky;
 
         var spawn = new GameObject("SpawnPosition");
         spawn.Transform.Position = new Vector3(tuning.spawnX, tuning.spawnY, 0);

@@ -26,20 +26,22 @@ public static class SceneryParts
     /// With <paramref name="downTo"/> it is drawn only down to that height over the view's centre,
     /// where a landscape's own sky covers the rest.
     /// </summary>
-    public static void Sky(Transform view, float heightScale, float? downTo = null)
+    public static SpriteRenderer Sky(Transform view, float heightScale, float? downTo = null)
     {
         var sky = new GameObject("Sky");
         sky.Transform.SetParent(view, false);
         var renderer = sky.AddComponent<SpriteRenderer>();
         var sprite = SceneryArt.Sky();
         renderer.Sprite = sprite;
-        renderer.SortingOrder = -100;
+        // Behind a landscape's own sky too, which hides it under its top.
+        renderer.SortingOrder = -101;
         sky.Transform.LocalScale = new Vector3(240f, heightScale, 1f);
         if (downTo is { } bottom)
         {
             var top = (1 - sprite.Pivot.Y) * sprite.Height / sprite.PixelsPerUnit * heightScale;
             renderer.DrawnRows = (int)MathF.Ceiling((top - bottom) / heightScale * sprite.PixelsPerUnit);
         }
+        return renderer;
     }
 
     /// <summary>A parallax layer of five tiles (each with copies at <paramref name="offsets"/>) around the view.</summary>

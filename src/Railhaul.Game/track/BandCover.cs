@@ -7,9 +7,12 @@ namespace Railhaul.Game.Track;
 
 public static class BandCover
 {
-    /// <summary>Cuts each of <paramref name="nearToFar"/> (nearest first) where nearer ones or the interface hide it.</summary>
+    /// <summary>
+    /// Cuts each of <paramref name="nearToFar"/> (nearest first) where nearer ones or the interface hide
+    /// it; returns the height under which they all hide the whole view (NaN for none), for what is drawn behind them.
+    /// </summary>
     /// <param name="coveredBelow">World height under which the interface hides the whole view; NaN for none.</param>
-    public static void Cut(List<ParallaxChunks> nearToFar, RectF view, float coveredBelow)
+    public static float Cut(List<ParallaxChunks> nearToFar, RectF view, float coveredBelow)
     {
         var hidden = coveredBelow;
         var hiddenByNearer = coveredBelow;
@@ -26,5 +29,6 @@ public static class BandCover
             var top = layer.SolidTopAcross(view, float.IsNaN(hidden) ? view.Y : MathF.Max(hidden, view.Y));
             if (!float.IsNaN(top) && (float.IsNaN(hiddenByNearer) || top > hiddenByNearer)) hiddenByNearer = top;
         }
+        return hiddenByNearer;
     }
 }

@@ -37,6 +37,24 @@ public sealed class ParallaxSet : Component
     public RectTransform? Cover { get; set; }
     /// <summary>Share of the cover's height, from its top, where the scenery may still show round its frame.</summary>
     const float CoverFrame = 0.15f;
+    /// <summary>
+    /// The picture drawn behind every layer (the plain sky, hanging from the view's top): drawn each
+    /// frame only down to a little under where the layers hide the whole view. None is left alone.
+    /// </summary>
+    public SpriteRenderer? Backdrop
+    {
+        get => _backdrop;
+        set
+        {
+            _backdrop = value;
+            _backdropRows = value?.DrawnRows;
+        }
+    }
+    SpriteRenderer? _backdrop;
+    /// <summary>The rows the backdrop draws when no layer hides it.</summary>
+    int? _backdropRows;
+    /// <summary>How far, in units, the backdrop still reaches under the top of the layers that hide it.</summary>
+    const float BackdropOverlap = 0.25f;
     /// <summary>The layers and background layers, nearest first.</summary>
     readonly List<ParallaxChunks> _nearToFar = new();
 
@@ -102,8 +120,32 @@ public sealed class ParallaxSet : Component
         foreach (var layer in LayersBg) layer.UpdateChanck();
         var covered = CoveredBelow();
         // Headless nothing is drawn, and finding the bands' solid rows would draw their pictures.
-        if (!Application.IsHeadless && Camera.Main is { } lens) BandCover.Cut(_nearToFar, lens.WorldBounds, covered);
+        if (!Application.IsHeadless && Camera.Main is { } lens && _nearToFar.Count > 0)
+        {
+            var view = lens.WorldBounds;
+            if (TrackGenerator.Instance is { } track
+                && GroundCover.Below(track.LastsChunksSprits, view, covered, _nearToFar[0].SortingOrder) is var ground
+                && !float.IsNaN(ground) && (float.IsNaN(covered) || ground > covered)) covered = ground;
+            CutBackdrop(BandCover.Cut(_nearToFar, view, covered));
+        }
         else foreach (var layer in _nearToFar) layer.CutAt(covered);
+    }
+
+    /// <summary>Only the shown set cuts the backdrop: a hidden one gives it back whole.</summary>
+    protected override void OnDisable() => CutBackdrop(float.NaN);
+
+    /// <summary>Draws the backdrop's rows down to a little under <paramref name="hiddenBelow"/>; whole for NaN.</summary>
+    void CutBackdrop(float hiddenBelow)
+    {
+        if (_backdrop is not { Sprite: { } sprite } backdrop) return;
+        var rows = _backdropRows ?? sprite.Height;
+        if (!float.IsNaN(hiddenBelow))
+        {
+            var top = backdrop.Bounds.YMax;
+            var unitsPerRow = backdrop.Transform.LossyScale.Y / sprite.PixelsPerUnit;
+            rows = Math.Clamp((int)MathF.Ceiling((top - (hiddenBelow - BackdropOverlap)) / unitsPerRow), 0, rows);
+        }
+        backdrop.DrawnRows = rows < sprite.Height ? rows : _backdropRows;
     }
 
     /// <summary>The world height below which the cover hides the whole view; NaN when it does not.</summary>

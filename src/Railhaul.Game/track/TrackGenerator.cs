@@ -75,6 +75,8 @@ public sealed class TrackGenerator : Component
     public bool StoporStart { get; set; }
     public bool StoporFinish { get; set; }
     public List<ParallaxSet> ParallaxInstances { get; set; } = new();
+    /// <summary>The picture behind all scenery (the plain sky), which the shown scenery set crops to what it leaves showing.</summary>
+    public SpriteRenderer? Backdrop { get; set; }
     public RunHandOver? TransferData { get; set; }
     public float DeltaStartPos { get; set; }
 
@@ -113,7 +115,11 @@ public sealed class TrackGenerator : Component
             for (var pass = 0; pass < 3; pass++) PrepareSpeedZone(0);
             SpeedLimiter?.Init(SpeedZones, Train);
 
-            foreach (var set in ParallaxInstances) set.Init();
+            foreach (var set in ParallaxInstances)
+            {
+                set.Backdrop = Backdrop;
+                set.Init();
+            }
             ShowFirstParallax();
             BuildMilliseconds = watch.Elapsed.TotalMilliseconds;
             Debug.Log($"Level generator: {LastsChunks.Count} blocks built in {BuildMilliseconds:0.0} ms");

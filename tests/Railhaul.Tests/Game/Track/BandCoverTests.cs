@@ -1,7 +1,8 @@
 // A band drifted apart from a nearer one is still cut under that one's solid top in a frame where
 // the nearer band spans the whole view and stays solid down to the view's bottom, or down to where
 // the interface covers it; a gap in the nearer band, a nearer band ending above that line, or one
-// drawn in the same order leaves the far band whole.
+// drawn in the same order leaves the far band whole. What is drawn behind them all is hidden under
+// the highest solid top of bands that each reach down to the next one's.
 using Railhaul.Engine;
 using Railhaul.Game.Track;
 using Xunit;
@@ -65,5 +66,16 @@ public sealed class BandCoverTests : IDisposable
         BandCover.Cut([near, far], View, coveredBelow);
 
         Assert.Equal(farRows, far.Chunks[0].SpriteRenderer!.DrawnRows);
+    }
+
+    [Theory]
+    [InlineData(0f, 5f)]  // the far band spans the view too: all is hidden under its top
+    [InlineData(2f, 0f)]  // a gap in the far band: only the near band's solid top hides all under it
+    public void TheHeightUnderWhichTheBandsHideTheWholeViewIsTheHighestOfAnUnbrokenChain(float farGap, float hidden)
+    {
+        var far = Layer(0, y: 0, above: 5, below: 9, solidAbove: 5, -PieceWidth / 2f, PieceWidth / 2f + farGap);
+        var near = Layer(1, y: -1, above: 3, below: 9, solidAbove: 1, -PieceWidth / 2f, PieceWidth / 2f);
+
+        Assert.Equal(hidden, BandCover.Cut([near, far], View, float.NaN), 3);
     }
 }
