@@ -27,7 +27,7 @@ public static class TripBench
     static readonly string ReplayShots = Path.Combine(Path.GetTempPath(), "railhaul-bench-replay");
     const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
-    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatBlocks = 200, FlatBlockFrames = 25, WindowCars = 12;
+    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatBlocks = 200, FlatBlockFrames = 25, FlatSeed = 1, WindowCars = 12;
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int WindowCargo = 0;
     const float SpeedSeconds = 60;
@@ -187,12 +187,21 @@ public static class TripBench
     /// </summary>
     static (double shortFrame, double longFrame) ShortAndLongFrames()
     {
+        // The same scenery from run to run: how much of it is in view weighs on a frame as much as the route's length.
+        GameRandom.InitState(FlatSeed);
         using var shortTrip = new BenchHost();
         Drive(OpenTrip(shortTrip, 1));
         shortTrip.Host.Seconds(3);
+        GameRandom.InitState(FlatSeed);
         using var longTrip = new BenchHost();
         Drive(OpenTrip(longTrip, 25));
         longTrip.Host.Seconds(3);
+        // Each trip's own code paths compiled optimised before any frame is timed.
+        for (var block = 0; block < FlatBlocks / 2; block++)
+        {
+            shortTrip.Host.Frames(FlatBlockFrames);
+            longTrip.Host.Frames(FlatBlockFrames);
+        }
         var medians = Interleaved.MedianMilliseconds(FlatBlocks, FlatBlockFrames, () => shortTrip.Host.Frames(1), () => longTrip.Host.Frames(1));
         return (medians[0], medians[1]);
     }
