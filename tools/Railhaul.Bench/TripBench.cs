@@ -28,7 +28,7 @@ public static class TripBench
     static readonly string ReplayShots = Path.Combine(Path.GetTempPath(), "railhaul-bench-replay");
     const double FrameBudgetMs = 1000.0 / 90, ColdBuildBudgetMs = 50, ScreensFilledBudget = 2.5, FlatBudget = 1.1;
     const float LegLength = 2000;
-    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatRounds = 9, WindowCars = 12;
+    const int BuildLegs = 10, BuildRounds = 5, FreshRuns = 3, MeasuredFrames = 400, FlatBlocks = 200, FlatBlockFrames = 25, FlatSeed = 1, WindowCars = 12;
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int WindowCargo = 0;
     const float SpeedSeconds = 60;
@@ -193,24 +193,28 @@ public static class TripBench
 
     /// <summary>
     /// Median milliseconds of a headless frame on a 2 km and on a 50 km route, the train under way near
-    /// its start: both trips open side by side and measured in alternating rounds, the best round of
-    /// each kept, so that a busy moment on the machine hits both alike.
+    /// its start: both trips open side by side and measured in alternating blocks of frames (see
+    /// <see cref="Interleaved"/>), so that a busy moment on the machine hits both alike.
     /// </summary>
     static (double shortFrame, double longFrame) ShortAndLongFrames()
     {
+        // The same scenery from run to run: how much of it is in view weighs on a frame as much as the route's length.
+        GameRandom.InitState(FlatSeed);
         using var shortTrip = new BenchHost();
         Drive(OpenTrip(shortTrip, 1));
         shortTrip.Host.Seconds(3);
+        GameRandom.InitState(FlatSeed);
         using var longTrip = new BenchHost();
         Drive(OpenTrip(longTrip, 25));
         longTrip.Host.Seconds(3);
-        double shortFrame = double.MaxValue, longFrame = double.MaxValue;
-        for (var round = 0; round < FlatRounds; round++)
+        // Each trip's own code paths compiled optimised before any frame is timed.
+        for (var block = 0; block < FlatBlocks / 2; block++)
         {
-            shortFrame = Math.Min(shortFrame, Program.MedianMilliseconds(MeasuredFrames, _ => shortTrip.Host.Frames(1)));
-            longFrame = Math.Min(longFrame, Program.MedianMilliseconds(MeasuredFrames, _ => longTrip.Host.Frames(1)));
+            shortTrip.Host.Frames(FlatBlockFrames);
+            longTrip.Host.Frames(FlatBlockFrames);
         }
-        return (shortFrame, longFrame);
+        var medians = Interleaved.MedianMilliseconds(FlatBlocks, FlatBlockFrames, () => shortTrip.Host.Frames(1), () => longTrip.Host.Frames(1));
+        return (medians[0], medians[1]);
     }
 
     /// <summary>

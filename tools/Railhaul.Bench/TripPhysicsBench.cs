@@ -15,7 +15,7 @@ namespace Railhaul.Bench;
 public static class TripPhysicsBench
 {
     const float Step = 0.02f;
-    const int Cars = 12, MeasuredSteps = 500;
+    const int Cars = 12, MeasuredSteps = 500, Blocks = 100, BlockSteps = 20;
     /// <summary>Coal: the first station of the sample route ships it.</summary>
     const int Coal = 0;
     const double FrameOverRawBudget = 1.5;
@@ -43,13 +43,9 @@ public static class TripPhysicsBench
         var iterations = WorldClone.EngineIterations();
         for (var i = 0; i < MeasuredSteps; i++) raw.Step(Step, ref iterations);
         // Alternating, so a busy moment on the machine hits each alike.
-        double frame = double.MaxValue, engineStep = double.MaxValue, rawStep = double.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            frame = Math.Min(frame, Program.MedianMilliseconds(MeasuredSteps, _ => host.Frames(1)));
-            engineStep = Math.Min(engineStep, Program.MedianMilliseconds(MeasuredSteps, _ => Physics2D.Simulate(Step)));
-            rawStep = Math.Min(rawStep, Program.MedianMilliseconds(MeasuredSteps, _ => raw.Step(Step, ref iterations)));
-        }
+        var medians = Interleaved.MedianMilliseconds(Blocks, BlockSteps,
+            () => host.Frames(1), () => Physics2D.Simulate(Step), () => raw.Step(Step, ref iterations));
+        var (frame, engineStep, rawStep) = (medians[0], medians[1], medians[2]);
         if (!(train.Train_rb!.Velocity.X > 1)) throw new InvalidOperationException("the train is not under way");
         var statics = world.BodyList.Count(b => b.BodyType == BodyType.Static);
         yield return new Figure("trip_bodies_12_cars", world.BodyList.Count, "bodies");

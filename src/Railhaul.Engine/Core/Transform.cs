@@ -72,6 +72,21 @@ public sealed class Transform
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
+    /// <summary>Sets both at once: the transforms below and those who follow them hear of one change, not two.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Touch();
+    }
+
+    /// <summary>World position and rotation at once (see <see cref="SetLocalPositionAndRotation"/>).</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (_parent == null) SetLocalPositionAndRotation(position, rotation);
+        else SetLocalPositionAndRotation(Vector3.Transform(position, _parent.WorldToLocalMatrix), Quaternion.Inverse(_parent.Rotation) * rotation);
+    }
+
     /// <summary>World z rotation in degrees, in (-180, 180].</summary>
     public float EulerZ
     {

@@ -252,16 +252,8 @@ public sealed class Rigidbody2D : Component
         var t = Transform;
         var p = Body!.Position;
         var angle = Angles.ZToQuaternion(Body.Rotation * Angles.Rad2Deg);
-        if (t.Parent == null)
-        {
-            t.LocalPosition = new Vector3(p.X, p.Y, t.LocalPosition.Z);
-            t.LocalRotation = angle;
-        }
-        else
-        {
-            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
-            t.Rotation = angle;
-        }
+        if (t.Parent == null) t.SetLocalPositionAndRotation(new Vector3(p.X, p.Y, t.LocalPosition.Z), angle);
+        else t.SetPositionAndRotation(new Vector3(p.X, p.Y, t.Position.Z), angle);
         SyncedVersion = t.Version;
     }
 

@@ -103,7 +103,8 @@ public sealed class ParticleSystem : Renderer
     void Simulate(float dt)
     {
         if (dt <= 0) return;
-        var g = SimulationSpace == SimulationSpace.World ? Gravity : Rotate(Gravity, -Transform.EulerZ);
+        // Most systems of a trip are idle: the world rotation behind a local gravity is not worth working out for none.
+        var g = _count == 0 || SimulationSpace == SimulationSpace.World ? Gravity : Rotate(Gravity, -Transform.EulerZ);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];

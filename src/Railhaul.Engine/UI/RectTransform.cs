@@ -108,9 +108,10 @@ public sealed class RectTransform : Component
         var size = regionMax - regionMin + SizeDelta;
         var pivotAt = regionMin + (regionMax - regionMin) * Pivot + AnchoredPosition;
         var scale = Transform.LocalScale;
-        var local = Matrix3x2.CreateScale(scale.X, scale.Y)
-                    * Matrix3x2.CreateRotation(Transform.LocalEulerZ * Angles.Deg2Rad)
-                    * Matrix3x2.CreateTranslation(pivotAt);
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y);
+        // Most elements are not turned: the angle's trigonometry would only multiply by one.
+        if (Transform.LocalRotation != Quaternion.Identity) local *= Matrix3x2.CreateRotation(Transform.LocalEulerZ * Angles.Deg2Rad);
+        local *= Matrix3x2.CreateTranslation(pivotAt);
         return new Placement(local * parent.ToScreen, size);
     }
 

@@ -50,11 +50,37 @@ internal sealed class UiFrame
             for (var n = layer.First; n < layer.First + layer.Count; n++) Nodes.Add(_walked[n]);
     }
 
-    void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)
+    /// <summary>What the walk asks of an element, found in one pass over its components (GetComponent would scan once per type).</summary>
+    readonly record struct Parts(RectTransform? Rect, Canvas? Canvas, CanvasGroup? Group, RectMask2D? Mask)
     {
-        var go = rt.GameObject;
-        if (go.GetComponent<Canvas>() is { Enabled: false }) return;
-        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        public static Parts Of(GameObject go)
+        {
+            RectTransform? rect = null;
+            Canvas? canvas = null;
+            CanvasGroup? group = null;
+            RectMask2D? mask = null;
+            foreach (var c in go.ComponentsUnsafe)
+            {
+                if (c.IsDestroyed) continue;
+                switch (c)
+                {
+                    case RectTransform r: rect ??= r; break;
+                    case Canvas v: canvas ??= v; break;
+                    case CanvasGroup g: group ??= g; break;
+                    case RectMask2D m: mask ??= m; break;
+                }
+            }
+            return new Parts(rect, canvas, group, mask);
+        }
+    }
+
+    void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip) =>
+        Visit(rt, Parts.Of(rt.GameObject), placement, alpha, interactable, blocks, clip);
+
+    void Visit(RectTransform rt, Parts parts, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)
+    {
+        if (parts.Canvas is { Enabled: false }) return;
+        if (parts.Group is { Enabled: true } group)
         {
             if (group.IgnoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
             alpha *= group.Alpha;
@@ -63,16 +89,18 @@ internal sealed class UiFrame
         }
         var node = new UiNode(rt, placement, alpha, interactable, blocks, clip);
         _walked.Add(node);
-        if (go.GetComponent<RectMask2D>() is { Enabled: true })
+        if (parts.Mask is { Enabled: true })
             clip = clip is { } outer ? Intersect(outer, node.ScreenBounds) : node.ScreenBounds;
-        foreach (var child in go.Transform.Children)
+        foreach (var child in rt.GameObject.Transform.ChildrenUnsafe)
         {
             var childGo = child.GameObject;
-            if (!childGo.ActiveSelf || childGo.GetComponent<RectTransform>() is not { } childRect) continue;
+            if (!childGo.ActiveSelf) continue;
+            var childParts = Parts.Of(childGo);
+            if (childParts.Rect is not { } childRect) continue;
             var childPlacement = childRect.PlaceIn(placement, rt.Pivot);
-            if (childGo.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true } nested)
+            if (childParts.Canvas is { Enabled: true, OverrideSorting: true } nested)
                 _layers.Add(new Layer(nested, new UiNode(childRect, childPlacement, alpha, interactable, blocks, clip), 0, 0));
-            else Visit(childRect, childPlacement, alpha, interactable, blocks, clip);
+            else Visit(childRect, childParts, childPlacement, alpha, interactable, blocks, clip);
         }
     }
 
@@ -83,7 +111,7 @@ internal sealed class UiFrame
         {
             var node = Nodes[i];
             if (!node.BlocksRaycasts || !node.Hits(screen)) continue;
-            foreach (var c in node.Rect.GameObject.Components)
+            foreach (var c in node.Rect.GameObject.ComponentsUnsafe)
                 if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) return g;
         }
         return null;

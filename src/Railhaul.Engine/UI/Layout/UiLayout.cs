@@ -6,12 +6,33 @@ internal static class UiLayout
 {
     public static void Apply(RectTransform rt)
     {
-        var go = rt.GameObject;
-        if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter) fitter.Fit();
-        if (go.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange();
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.GetComponent<RectTransform>() is { } childRect) Apply(childRect);
-        if (go.GetComponent<ScrollRect>() is { Enabled: true } scroll) scroll.AfterLayout();
+        if (rt.GameObject.ActiveInHierarchy) ApplyActive(rt.GameObject);
+    }
+
+    /// <summary>Lays out an element whose parent is active: it is active when it is itself.</summary>
+    static void ApplyActive(GameObject go)
+    {
+        // One pass over the components finds what GetComponent would find type by type.
+        RectTransform? rect = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        ScrollRect? scroll = null;
+        foreach (var c in go.ComponentsUnsafe)
+        {
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case RectTransform r: rect ??= r; break;
+                case ContentSizeFitter f: fitter ??= f; break;
+                case LayoutGroup g: group ??= g; break;
+                case ScrollRect s: scroll ??= s; break;
+            }
+        }
+        if (rect == null) return;
+        if (fitter is { Enabled: true }) fitter.Fit();
+        if (group is { Enabled: true }) group.Arrange();
+        foreach (var child in go.Transform.ChildrenUnsafe)
+            if (child.GameObject is { ActiveSelf: true, IsDestroyed: false } childGo) ApplyActive(childGo);
+        if (scroll is { Enabled: true }) scroll.AfterLayout();
     }
 }

@@ -75,4 +75,36 @@ public class TransformWorldTests
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void PositionAndRotationSetAtOnceLandWhereTheyDoOneAfterTheOtherAndBumpTheVersionsOnce()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(3, -2, 0);
+        parent.LocalEulerZ = 37;
+        parent.LocalScale = new Vector3(2, 0.5f, 1);
+        Transform Child(string name)
+        {
+            var t = new GameObject(name).Transform;
+            t.SetParent(parent, false);
+            return t;
+        }
+        var (oneByOne, atOnce) = (Child("one by one"), Child("at once"));
+        var grandchild = new GameObject("grandchild").Transform;
+        grandchild.SetParent(atOnce, false);
+        grandchild.LocalPosition = Vector3.UnitX;
+        var position = new Vector3(-4, 9, 0.5f);
+        var rotation = Angles.ZToQuaternion(-121);
+
+        oneByOne.Position = position;
+        oneByOne.Rotation = rotation;
+        var (version, below) = (atOnce.Version, grandchild.Version);
+        atOnce.SetPositionAndRotation(position, rotation);
+
+        Assert.Equal(oneByOne.LocalPosition, atOnce.LocalPosition);
+        Assert.Equal(oneByOne.LocalRotation, atOnce.LocalRotation);
+        Assert.Equal((version + 1, below + 1), (atOnce.Version, grandchild.Version));
+        Assert.Equal(atOnce.TransformPoint(Vector3.UnitX), grandchild.Position);
+    }
 }

@@ -115,6 +115,29 @@ public class HitTestTests
         Assert.False(probe.OverUi);
     }
 
+    [Fact]
+    public void AWarmHitTestOfANestedInterfaceAllocatesNothing()
+    {
+        // The headless trip lays its interface out every frame: the walk must not feed the collector.
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas();
+        var view = Ui.Element("view", canvas, new Vector2(300, 300));
+        view.With<RectMask2D>();
+        view.With<CanvasGroup>();
+        var dial = Ui.Element("dial", view, new Vector2(200, 200));
+        dial.Transform.LocalEulerZ = 30;
+        var layer = Ui.Element("layer", dial, new Vector2(100, 100)).With<Canvas>();
+        layer.OverrideSorting = true;
+        var item = Ui.Element("item", layer, new Vector2(50, 50)).With<Image>();
+        host.Frames(1);
+        var ui = host.Runtime.Ui;
+        Assert.Same(item, ui.RaycastAt(Centre));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) ui.RaycastAt(Centre);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     sealed class WorldClickProbe : Component
     {
         public bool OverUi;
