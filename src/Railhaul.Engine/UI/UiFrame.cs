@@ -53,8 +53,22 @@ internal sealed class UiFrame
     void Visit(RectTransform rt, RectTransform.Placement placement, float alpha, bool interactable, bool blocks, RectF? clip)
     {
         var go = rt.GameObject;
-        if (go.GetComponent<Canvas>() is { Enabled: false }) return;
-        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        // One pass over the element's components finds the first of each kind, as GetComponent would.
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask2D? mask = null;
+        foreach (var c in go.ComponentsUnsafe)
+        {
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas k: canvas ??= k; break;
+                case CanvasGroup g: group ??= g; break;
+                case RectMask2D m: mask ??= m; break;
+            }
+        }
+        if (canvas is { Enabled: false }) return;
+        if (group is { Enabled: true })
         {
             if (group.IgnoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
             alpha *= group.Alpha;
@@ -63,7 +77,7 @@ internal sealed class UiFrame
         }
         var node = new UiNode(rt, placement, alpha, interactable, blocks, clip);
         _walked.Add(node);
-        if (go.GetComponent<RectMask2D>() is { Enabled: true })
+        if (mask is { Enabled: true })
             clip = clip is { } outer ? Intersect(outer, node.ScreenBounds) : node.ScreenBounds;
         foreach (var child in go.Transform.Children)
         {
@@ -83,7 +97,7 @@ internal sealed class UiFrame
         {
             var node = Nodes[i];
             if (!node.BlocksRaycasts || !node.Hits(screen)) continue;
-            foreach (var c in node.Rect.GameObject.Components)
+            foreach (var c in node.Rect.GameObject.ComponentsUnsafe)
                 if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) return g;
         }
         return null;
