@@ -61,8 +61,10 @@ public sealed class Image : Graphic
         }
         else if (Sprite is { Border: var border } && border != Vector4.Zero)
         {
-            var (unit, shares) = ImageSlices.Triangles(size, border, new Vector2(Sprite.Width, Sprite.Height));
-            DrawUnitTriangles(backend, CollectionsMarshal.AsSpan(unit), CollectionsMarshal.AsSpan(shares), m, min, size, tint);
+            Span<Vector2> unit = stackalloc Vector2[ImageSlices.Points];
+            Span<Vector2> shares = stackalloc Vector2[ImageSlices.Points];
+            ImageSlices.Triangles(size, border, new Vector2(Sprite.Width, Sprite.Height), unit, shares);
+            DrawUnitTriangles(backend, unit, shares, m, min, size, tint);
         }
         else if (Sprite != null)
         {
