@@ -34,7 +34,13 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool Paced { get; set; } = true;
 
-    /// <summary>Real seconds since <see cref="Run"/> started.</summary>
+    /// <summary>
+    /// Called after each frame is presented, outside the game's time: what it takes is left out of
+    /// <see cref="RealSeconds"/> and of the next frame's time step (a bench draws frames of its own there).
+    /// </summary>
+    public event Action? Presented;
+
+    /// <summary>Real seconds since <see cref="Run"/> started, but for the time <see cref="Presented"/> took.</summary>
     public double RealSeconds => _clock.Elapsed.TotalSeconds;
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="quitAfterSeconds"/> of real time pass.</summary>
@@ -51,6 +57,12 @@ public sealed class RaylibHost : IDisposable
             Host.Frame((float)(now - frameStart).TotalSeconds);
             frameStart = now;
             Raylib.EndDrawing();
+            if (Presented != null)
+            {
+                _clock.Stop();
+                Presented();
+                _clock.Start();
+            }
             NoteCloseRequest();
             if (Paced) WaitForNextFrame(frameStart);
         }

@@ -52,9 +52,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Pixels the last frame's drawing covered, over the window and render textures, counting each
-    /// draw where it lands inside its clip (clears not counted): overdraw that any machine measures alike.
+    /// draw where it lands inside its clip (clears not counted): overdraw that any machine measures
+    /// alike. Counted only while <see cref="CountsFill"/> is on.
     /// </summary>
     public double PixelsFilledLastFrame { get; private set; }
+
+    /// <summary>Whether frames count the pixels they fill: a measurement that costs every draw a clipped area, off for the player.</summary>
+    public bool CountsFill { get; set; }
 
     /// <summary>While set, every Raylib draw call the backend issues is noted here too, for a raw replay.</summary>
     public RaylibDrawList? Recording { get; set; }
@@ -176,9 +180,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Corner(0, top); Corner(0, bottom); Corner(w, bottom); Corner(w, top);
             Rlgl.End();
             Recording?.EndQuads();
-            Count([
-                Vector2.Transform(new Vector2(0, top), spriteToScreen), Vector2.Transform(new Vector2(0, bottom), spriteToScreen),
-                Vector2.Transform(new Vector2(w, bottom), spriteToScreen), Vector2.Transform(new Vector2(w, top), spriteToScreen)]);
+            if (CountsFill)
+                Count([
+                    Vector2.Transform(new Vector2(0, top), spriteToScreen), Vector2.Transform(new Vector2(0, bottom), spriteToScreen),
+                    Vector2.Transform(new Vector2(w, bottom), spriteToScreen), Vector2.Transform(new Vector2(w, top), spriteToScreen)]);
             Rlgl.SetTexture(0);
         }
 
@@ -252,6 +257,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Blend(true);
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
         Recording?.Line(from, to, thickness, ToRaylib(color));
+        if (!CountsFill) return;
         var along = to - from;
         var across = along.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2) : Vector2.Zero;
         Count([from + across, to + across, to - across, from - across]);
@@ -261,6 +267,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Blend(true);
         Font.Draw(text, position, fontSize, ToRaylib(color), Recording);
+        if (!CountsFill) return;
         var size = Font.Measure(text, fontSize);
         CountRect(new RectF(position.X, position.Y, size.X, size.Y));
     }
@@ -271,6 +278,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Adds what a convex shape covers inside the current clip to the frame's fill.</summary>
     void Count(ReadOnlySpan<Vector2> corners)
     {
+        if (!CountsFill) return;
         var target = new RectF(0, 0, Width, Height);
         _filled += FillArea.Of(corners, Clips.Count > 0 ? Intersect(Clips.Peek(), target) : target);
     }

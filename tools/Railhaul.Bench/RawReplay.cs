@@ -1,5 +1,5 @@
-// The recorded draw calls of one game frame issued again and again straight through Raylib-cs in the
-// game's window, frame after frame, timed as the game's frames are: from one frame's end to the next.
+// The recorded draw calls of one game frame issued again straight through Raylib-cs in the game's
+// window, timed as the game's frames are: from one frame's end to the next.
 using Railhaul.Desktop;
 using Raylib_cs;
 
@@ -7,24 +7,28 @@ namespace Railhaul.Bench;
 
 static class RawReplay
 {
-    /// <summary>Milliseconds between <paramref name="frames"/> replayed frames, sorted; the first replayed frame is saved to <paramref name="shot"/>.</summary>
-    public static List<double> Frames(RaylibDrawList calls, RaylibRenderBackend render, int frames, string shot)
+    /// <summary>Replays <paramref name="calls"/> once, untimed, and saves the picture to <paramref name="shot"/>.</summary>
+    public static void Shoot(RaylibDrawList calls, RaylibRenderBackend render, string shot)
+    {
+        Raylib.BeginDrawing();
+        calls.Replay();
+        if (!render.SaveScreenshot(shot)) throw new InvalidOperationException($"{shot} not written");
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Adds the milliseconds of <paramref name="frames"/> replayed frames to <paramref name="intervals"/>, the first timed from now.</summary>
+    public static void Frames(RaylibDrawList calls, int frames, List<double> intervals)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var intervals = new List<double>(frames);
         var last = 0.0;
-        for (var frame = 0; frame <= frames; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
             Raylib.BeginDrawing();
             calls.Replay();
-            if (frame == 0 && !render.SaveScreenshot(shot)) throw new InvalidOperationException($"{shot} not written");
             Raylib.EndDrawing();
             var now = watch.Elapsed.TotalMilliseconds;
-            // The first frame waits on the screenshot.
-            if (frame > 0) intervals.Add(now - last);
+            intervals.Add(now - last);
             last = now;
         }
-        intervals.Sort();
-        return intervals;
     }
 }

@@ -3,10 +3,11 @@
 // (with the scene's own speed limiter, route strip and weather); the slowest frame of a player's
 // first trip of a session in its first seconds after the loading screen; the trip's headless speed and its
 // frame on a 50 km route against a 2 km one (culling should keep it flat); and a frame of the long
-// sample route with 12 cars in an unpaced 1280×720 window, its slowest frame and the pixels it fills
-// (needs a display, e.g. xvfb-run), the sound stream's underruns a minute (on a device that plays
-// in real time), its median over a raw Raylib replay of its last frame's draw calls (the replayed
-// picture checked pixel by pixel against the game's), and its median in rain and in a dust storm at full strength.
+// sample route with 12 cars in an unpaced 1280×720 window, its slowest frame after those the loading
+// screen covers and the pixels it fills (needs a display, e.g. xvfb-run), the sound stream's underruns
+// a minute (on a device that plays in real time), its median over a raw Raylib replay of its own draw
+// calls run in alternating blocks with it (a replayed picture checked pixel by pixel against the
+// game's), and its median in rain and in a dust storm at full strength.
 using Railhaul.Desktop;
 using Railhaul.Engine;
 using Railhaul.Game;
@@ -84,9 +85,9 @@ public static class TripBench
         var run = WindowRun(null, ReplayShots);
         var frames = run.Intervals;
         yield return new Figure("trip_window_frame_ms_median_12_cars", Median(frames), "ms", FrameBudgetMs);
-        var (replayed, differing) = run.Replay!.Value;
+        var (replayed, overReplay, differing) = run.Replay!.Value;
         yield return new Figure("trip_window_raw_replay_frame_ms_median_12_cars", Median(replayed), "ms");
-        yield return new Figure("trip_window_frame_over_raw_replay", Median(frames) / Median(replayed), "x", OverRawReplayBudget);
+        yield return new Figure("trip_window_frame_over_raw_replay", overReplay, "x", OverRawReplayBudget);
         yield return new Figure("trip_window_raw_replay_pixels_differing", differing, "pixels");
         yield return new Figure("trip_window_frame_ms_p95_12_cars", frames.Count == 0 ? double.NaN : frames[(int)(frames.Count * 0.95)], "ms", FrameBudgetMs);
         yield return new Figure("trip_window_frame_ms_slowest_12_cars", run.Slowest, "ms", 2 * FrameBudgetMs);
@@ -247,7 +248,7 @@ public static class TripBench
     }
 
     /// <param name="storm">Weather of this kind at its full strength from the first frame on; null for the trip's own.</param>
-    /// <param name="replayShots">Where the last frame and its raw replay are saved, when the replay is measured too.</param>
+    /// <param name="replayShots">Where a frame and its raw replay are saved, when the replay is measured too.</param>
     static WindowedRun.Result WindowRun(WeatherSwitcher? storm, string? replayShots = null) =>
         WindowedRun.Frames(GameplayScene.Name,
             host =>
@@ -271,7 +272,7 @@ public static class TripBench
                     WeatherManager.Instance?.SetWeather(kind);
                 }
                 Drive(train);
-            }, WindowSeconds, WindowWarmUp, replayShots);
+            }, WindowSeconds, WindowWarmUp, behindLoadingScreen: true, replayShots);
 
     static double Median(List<double> sorted) => sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
 }

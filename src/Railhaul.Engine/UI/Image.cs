@@ -1,4 +1,6 @@
 // UI: a picture or a plain coloured rectangle, optionally partly filled (bars, dials, timers).
+using System.Runtime.InteropServices;
+
 namespace Railhaul.Engine;
 
 public enum ImageType { Simple, Filled }
@@ -55,17 +57,19 @@ public sealed class Image : Graphic
 
         if (Type == ImageType.Filled)
         {
-            DrawUnitTriangles(backend, ImageFill.Triangles(FillMethod, FillOrigin, FillClockwise, FillAmount), placement.ToScreen, min, size, tint);
+            DrawUnitTriangles(backend, CollectionsMarshal.AsSpan(ImageFill.Triangles(FillMethod, FillOrigin, FillClockwise, FillAmount)), placement.ToScreen, min, size, tint);
             return;
         }
         var m = placement.ToScreen;
         if (Sprite != null && Cover)
         {
-            DrawUnitTriangles(backend, UnitQuad(), m, min, size, tint, CoverCrop(size));
+            DrawUnitTriangles(backend, UnitQuad, m, min, size, tint, CoverCrop(size));
         }
         else if (Sprite is { Border: var border } && border != Vector4.Zero)
         {
-            var (unit, shares) = ImageSlices.Triangles(size, border, new Vector2(Sprite.Width, Sprite.Height));
+            Span<Vector2> unit = stackalloc Vector2[ImageSlices.Points];
+            Span<Vector2> shares = stackalloc Vector2[ImageSlices.Points];
+            ImageSlices.Triangles(size, border, new Vector2(Sprite.Width, Sprite.Height), unit, shares);
             DrawUnitTriangles(backend, unit, shares, m, min, size, tint);
         }
         else if (Sprite != null)
@@ -80,7 +84,7 @@ public sealed class Image : Graphic
         }
         else
         {
-            DrawUnitTriangles(backend, UnitQuad(), m, min, size, tint);
+            DrawUnitTriangles(backend, UnitQuad, m, min, size, tint);
         }
     }
 
@@ -111,7 +115,10 @@ public sealed class Image : Graphic
         return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : null;
     }
 
-    static List<Vector2> UnitQuad() => [new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1)];
+    static readonly Vector2[] UnitQuad = [new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1)];
+
+    /// <summary>Points drawn from the stack rather than the heap: a nine-sliced frame has 54.</summary>
+    const int StackPoints = 64;
 
     /// <summary>The part of the sprite (in shares of it, y up) that covers a rectangle of <paramref name="size"/> at the sprite's proportions.</summary>
     RectF CoverCrop(Vector2 size)
@@ -132,21 +139,23 @@ public sealed class Image : Graphic
     }
 
     /// <param name="crop">The part of the sprite to lay over the unit square, in shares of it (y up); all of it when null.</param>
-    void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint, RectF? crop = null)
+    void DrawUnitTriangles(IRenderBackend backend, ReadOnlySpan<Vector2> unit, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint, RectF? crop = null)
     {
         var part = crop ?? new RectF(0, 0, 1, 1);
-        var shares = unit.ConvertAll(p => new Vector2(part.X + p.X * part.Width, part.Y + p.Y * part.Height));
+        var shares = unit.Length <= StackPoints ? stackalloc Vector2[unit.Length] : new Vector2[unit.Length];
+        for (var i = 0; i < unit.Length; i++) shares[i] = new Vector2(part.X + unit[i].X * part.Width, part.Y + unit[i].Y * part.Height);
         DrawUnitTriangles(backend, unit, shares, toScreen, min, size, tint);
     }
 
     /// <param name="shares">Where in the sprite each point of <paramref name="unit"/> takes its colour, in shares of it (y up).</param>
-    void DrawUnitTriangles(IRenderBackend backend, List<Vector2> unit, List<Vector2> shares, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint)
+    void DrawUnitTriangles(IRenderBackend backend, ReadOnlySpan<Vector2> unit, ReadOnlySpan<Vector2> shares, Matrix3x2 toScreen, Vector2 min, Vector2 size, Color tint)
     {
-        if (unit.Count == 0) return;
-        var positions = new Vector2[unit.Count];
-        var uv = new Vector2[unit.Count];
-        var colors = new Color[unit.Count];
-        for (var i = 0; i < unit.Count; i++)
+        if (unit.Length == 0) return;
+        var onStack = unit.Length <= StackPoints;
+        var positions = onStack ? stackalloc Vector2[unit.Length] : new Vector2[unit.Length];
+        var uv = onStack ? stackalloc Vector2[unit.Length] : new Vector2[unit.Length];
+        var colors = onStack ? stackalloc Color[unit.Length] : new Color[unit.Length];
+        for (var i = 0; i < unit.Length; i++)
         {
             positions[i] = Vector2.Transform(min + unit[i] * size, toScreen);
             uv[i] = new Vector2(shares[i].X, 1f - shares[i].Y);

@@ -31,8 +31,16 @@ internal static class ImageFill
     /// <summary>Two triangles covering the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static void AddQuad(List<Vector2> tris, Vector2 min, Vector2 max)
     {
+        Span<Vector2> six = stackalloc Vector2[6];
+        Quad(six, min, max);
+        foreach (var p in six) tris.Add(p);
+    }
+
+    /// <summary>Writes the two triangles of <see cref="AddQuad"/> into the first six points of <paramref name="to"/>.</summary>
+    public static void Quad(Span<Vector2> to, Vector2 min, Vector2 max)
+    {
         var a = min; var b = new Vector2(max.X, min.Y); var c = max; var d = new Vector2(min.X, max.Y);
-        tris.AddRange(new[] { a, b, c, a, c, d });
+        to[0] = a; to[1] = b; to[2] = c; to[3] = a; to[4] = c; to[5] = d;
     }
 
     static void AddRadial(List<Vector2> tris, int origin, bool clockwise, float amount)

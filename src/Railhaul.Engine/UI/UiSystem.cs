@@ -117,7 +117,7 @@ public sealed class UiSystem
                 clip = node.Clip;
             }
             if (node.Alpha <= 0f || clip is { } visible && !visible.Overlaps(node.ScreenBounds)) continue;
-            foreach (var component in node.Rect.GameObject.Components)
+            foreach (var component in node.Rect.GameObject.ComponentsUnsafe)
                 if (component is Graphic { IsActiveAndEnabled: true } graphic) graphic.Draw(backend, node.Placement, node.Alpha);
         }
         if (clip != null) backend.PopClip();

@@ -175,6 +175,7 @@ public sealed class RaylibRenderBackendTests : IDisposable
         SharedWindow.Run(320, 240, () =>
         {
             using var backend = new RaylibRenderBackend();
+            backend.CountsFill = true;
             var red = Plain("red", 10, 10, 255, 0, 0, 255);
             backend.BeginFrame(Color.Black);
             backend.DrawSprite(red, Matrix3x2.CreateScale(5) * Matrix3x2.CreateTranslation(10, 10), Color.White, rows: 4); // 50 × 20

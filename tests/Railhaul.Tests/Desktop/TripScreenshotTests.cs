@@ -60,6 +60,7 @@ public sealed class TripScreenshotTests : IDisposable
         GameRandom.InitState(1);
         Assert.Null(TripLaunch.HandOver(TripRouteSettings.Load().sampleRoute));
         game.Direct<Director>(SceneNames.SceneGameplay);
+        game.Window.Render.CountsFill = true;
         game.Taken += name => fills[name] = game.Window.Render.PixelsFilledLastFrame;
         game.Run(SceneNames.SceneGameplay, 90);
         return game.Shots;

@@ -74,6 +74,7 @@ public sealed class WorldCoverTests : IDisposable
             var image = plate.AddComponent<Image>();
             image.Sprite = Plate();
             var group = plate.AddComponent<CanvasGroup>();
+            game.Render.CountsFill = true;
 
             void Shot(string name, bool covers, float alpha)
             {
