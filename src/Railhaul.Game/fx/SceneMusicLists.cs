@@ -11,9 +11,14 @@ public static class SceneMusicLists
 {
     public static IReadOnlyList<AudioClip> For(MusicKind kind) => Styles(kind).Select(style => SharedClips.Get(Key(style), () => MusicArt.Compose(style))).ToList();
 
-    /// <summary>Composes the kind's pieces on a background thread, so that the scene that plays them does not wait for it.</summary>
+    /// <summary>
+    /// Composes the kind's pieces on a background thread, so that the scene that plays them does not
+    /// wait for it. Only in a window: headless, no player waits on a frame, and bots and tests would
+    /// only crowd the thread pool with music for scenes they may never open.
+    /// </summary>
     public static void ComposeAhead(MusicKind kind)
     {
+        if (!EngineRuntime.Current.Rendering.DrawsAnything) return;
         foreach (var style in Styles(kind)) SharedClips.MakeAhead(Key(style), () => MusicArt.Compose(style));
     }
 

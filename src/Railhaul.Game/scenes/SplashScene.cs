@@ -14,7 +14,8 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         FlowScreen.AddPersistentObjects();
-        SaveWarmUp.Start();
+        // Headless, no player waits on the first save.
+        if (EngineRuntime.Current.Rendering.DrawsAnything) SaveWarmUp.Start();
         // The menu comes next: its music is ready by then.
         SceneMusicLists.ComposeAhead(MusicKind.Menu);
         var screen = SplashScreen.Build(scene);
