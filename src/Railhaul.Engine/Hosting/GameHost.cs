@@ -87,9 +87,8 @@ public class GameHost : IDisposable
     {
         var render = Backends.Render;
         render.BeginFrame(Runtime.Rendering.ClearColor);
-        var covered = Runtime.Ui.Prepare(render);
-        try { Runtime.Rendering.Render(render, covered); }
-        finally { Runtime.Ui.Render(render); }
+        Runtime.Rendering.Render(render);
+        Runtime.Ui.Render(render);
         render.EndFrame();
         // When a screen first shows, for whoever reads the log (and the start-up benchmark).
         var shown = Runtime.Scenes.ActiveScene;

@@ -103,8 +103,7 @@ public sealed class RenderSystem
     internal void Add(VisibilityGroup g) => _groups.Add(g);
     internal void Remove(VisibilityGroup g) => _groups.Remove(g);
 
-    /// <param name="covered">Window pixels the interface paints opaque over the cameras' views afterwards: left undrawn.</param>
-    internal void Render(IRenderBackend backend, RectF? covered = null)
+    internal void Render(IRenderBackend backend)
     {
         ScreenWidth = backend.Width;
         ScreenHeight = backend.Height;
@@ -127,7 +126,7 @@ public sealed class RenderSystem
             if (clip) backend.PushClip(camera.PixelRect);
             if (first && clip) backend.DrawRect(camera.PixelRect, camera.BackgroundColor);
             first = false;
-            try { DrawView(backend, camera, covered); }
+            try { DrawView(backend, camera); }
             finally { if (clip) backend.PopClip(); }
         }
 
@@ -161,7 +160,7 @@ public sealed class RenderSystem
         return best;
     }
 
-    void DrawView(IRenderBackend backend, Camera camera, RectF? covered = null)
+    void DrawView(IRenderBackend backend, Camera camera)
     {
         var view = camera.WorldBounds;
         var mask = camera.CullingMask;
@@ -187,67 +186,10 @@ public sealed class RenderSystem
         {
             var maskPicture = r.MaskedBy is { TargetTexture: { } picture } by && by != camera && !BlankMaskKeepsAll(by) ? picture : null;
             if (maskPicture != null) backend.BeginScreenMask(maskPicture, camera.PixelRect, ScreenMask.Contrast, ScreenMask.Offset);
-            try
-            {
-                if (covered is { } cover) DrawAround(backend, r, camera, cover);
-                else r.Draw(_context);
-            }
+            try { r.Draw(_context); }
             catch (Exception e) { Debug.LogException(e); }
             finally { if (maskPicture != null) backend.EndScreenMask(); }
         }
         DrawnLastFrame += _drawList.Count;
-    }
-
-    /// <summary>Overlap with the cover, in pixels, from which a renderer is drawn in parts round it: each part costs a batch.</summary>
-    const float MinHiddenToSplit = 8192;
-
-    /// <summary>
-    /// Draws <paramref name="r"/> leaving out what lies under <paramref name="cover"/>: in up to four
-    /// clipped parts (above, below, left and right of it) when much of it is hidden, not at all when all is.
-    /// </summary>
-    void DrawAround(IRenderBackend backend, Renderer r, Camera camera, RectF cover)
-    {
-        var b = ScreenBounds(r.Bounds, camera.WorldToScreenMatrix);
-        var hidden = Overlap(b, cover);
-        if (hidden.Width * hidden.Height < MinHiddenToSplit)
-        {
-            r.Draw(_context);
-            return;
-        }
-        if (hidden == b) return;
-        var w = backend.Width;
-        var h = backend.Height;
-        Span<RectF> parts =
-        [
-            new(0, 0, w, cover.Y),
-            new(0, cover.YMax, w, h - cover.YMax),
-            new(0, cover.Y, cover.X, cover.Height),
-            new(cover.XMax, cover.Y, w - cover.XMax, cover.Height),
-        ];
-        foreach (var part in parts)
-        {
-            var shown = Overlap(b, part);
-            if (shown.Width <= 0 || shown.Height <= 0) continue;
-            backend.PushClip(part);
-            try { r.Draw(_context); }
-            finally { backend.PopClip(); }
-        }
-    }
-
-    /// <summary>The window rectangle round world bounds, a pixel wider each way for edges that round outwards.</summary>
-    static RectF ScreenBounds(RectF world, Matrix3x2 worldToScreen)
-    {
-        var a = Vector2.Transform(new Vector2(world.X, world.Y), worldToScreen);
-        var c = Vector2.Transform(new Vector2(world.XMax, world.YMax), worldToScreen);
-        var x = MathF.Min(a.X, c.X) - 1;
-        var y = MathF.Min(a.Y, c.Y) - 1;
-        return new RectF(x, y, MathF.Abs(c.X - a.X) + 2, MathF.Abs(c.Y - a.Y) + 2);
-    }
-
-    static RectF Overlap(RectF a, RectF b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        return new RectF(x, y, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y));
     }
 }

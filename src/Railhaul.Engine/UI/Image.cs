@@ -31,12 +31,6 @@ public sealed class Image : Graphic
     /// </summary>
     public bool Cover { get; set; }
 
-    /// <summary>
-    /// The opaque part of the picture hides the world behind it: while the image is drawn whole and
-    /// fully opaque, the cameras leave out the window's pixels under it (see <see cref="CoveredOnScreen"/>).
-    /// </summary>
-    public bool CoversWorld { get; set; }
-
     public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
@@ -86,33 +80,6 @@ public sealed class Image : Graphic
         {
             DrawUnitTriangles(backend, UnitQuad, m, min, size, tint);
         }
-    }
-
-    /// <summary>
-    /// The whole window pixels that this image paints fully opaque when drawn at
-    /// <paramref name="placement"/>; null unless it <see cref="CoversWorld"/>, shows a plain stretched
-    /// sprite unturned, fully opaque, and hides a part of it.
-    /// </summary>
-    internal RectF? CoveredOnScreen(RectTransform.Placement placement, float groupAlpha)
-    {
-        if (!CoversWorld || Sprite is not { RenderTexture: null } sprite || Type != ImageType.Simple || Cover || PreserveAspect
-            || sprite.Border != Vector4.Zero || DrawColor(groupAlpha).a < 1f) return null;
-        var m = placement.ToScreen;
-        if (m.M12 != 0 || m.M21 != 0) return null;
-        var opaque = sprite.OpaqueTexels;
-        if (opaque.Width < 2 || opaque.Height < 2) return null;
-        var (min, size) = DrawArea(placement.Size);
-        var spriteToScreen = Matrix3x2.CreateScale(size.X / sprite.Width, -size.Y / sprite.Height) * Matrix3x2.CreateTranslation(min.X, min.Y + size.Y) * m;
-        // Filtering blends each texel with its neighbours half a texel out: only samples taken between
-        // the outer texels' centres are opaque, and only pixels whose centres lie there (a pixel's
-        // margin kept) are whole.
-        var a = Vector2.Transform(new Vector2(opaque.X + 0.5f, opaque.Y + 0.5f), spriteToScreen);
-        var b = Vector2.Transform(new Vector2(opaque.XMax - 0.5f, opaque.YMax - 0.5f), spriteToScreen);
-        var x0 = MathF.Ceiling(MathF.Min(a.X, b.X) - 0.5f) + 1;
-        var x1 = MathF.Floor(MathF.Max(a.X, b.X) - 0.5f);
-        var y0 = MathF.Ceiling(MathF.Min(a.Y, b.Y) - 0.5f) + 1;
-        var y1 = MathF.Floor(MathF.Max(a.Y, b.Y) - 0.5f);
-        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : null;
     }
 
     static readonly Vector2[] UnitQuad = [new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1)];

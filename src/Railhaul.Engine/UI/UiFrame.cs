@@ -117,18 +117,6 @@ internal sealed class UiFrame
         return null;
     }
 
-    /// <summary>The largest window rectangle an image drawn in this frame paints fully opaque; null for none.</summary>
-    public RectF? LargestCover()
-    {
-        RectF? best = null;
-        foreach (var node in Nodes)
-        {
-            if (node.Clip != null || node.Alpha < 1f || node.Rect.GameObject.GetComponent<Image>() is not { IsActiveAndEnabled: true } image) continue;
-            if (image.CoveredOnScreen(node.Placement, node.Alpha) is { } r && (best is not { } b || r.Width * r.Height > b.Width * b.Height)) best = r;
-        }
-        return best;
-    }
-
     public UiNode? NodeOf(GameObject go)
     {
         foreach (var node in Nodes) if (node.Rect.GameObject == go) return node;

@@ -21,7 +21,6 @@ public sealed class UiSystem
     // handler) is a new one.
     readonly UiFrame _frame = new();
     bool _frameInUse;
-    UiFrame? _prepared;
     readonly PointerInput _pointer = new();
     readonly KeyboardFocus _focus = new();
     IRenderBackend? _backend;
@@ -77,30 +76,16 @@ public sealed class UiSystem
         finally { if (frame == _frame) _frameInUse = false; }
     }
 
-    /// <summary>
-    /// Lays the interface out for this frame's drawing, before the cameras draw, and returns the
-    /// window's pixels its opaque covers will paint over (see <see cref="Image.CoversWorld"/>); null for none.
-    /// </summary>
-    internal RectF? Prepare(IRenderBackend backend)
+    internal void Render(IRenderBackend backend)
     {
         _backend ??= backend;
         ScreenSize = new Vector2(backend.Width, backend.Height);
         _refreshPass.AddRange(_selectables);
         try { foreach (var s in _refreshPass) s.RefreshVisuals(s == _focus.Focused); }
         finally { _refreshPass.Clear(); }
-        _prepared = null;
-        if (!backend.DrawsAnything) return null;
-        _prepared = LayOut();
-        // Kept as laid out until drawn: the cameras' visibility callbacks may lay the interface out meanwhile.
-        if (_prepared == _frame) _frameInUse = true;
-        return _prepared.LargestCover();
-    }
-
-    /// <summary>Draws the frame <see cref="Prepare"/> laid out.</summary>
-    internal void Render(IRenderBackend backend)
-    {
-        if (_prepared is not { } frame) return;
-        _prepared = null;
+        if (!backend.DrawsAnything) return;
+        var frame = LayOut();
+        if (frame == _frame) _frameInUse = true;
         try { Draw(backend, frame); }
         finally { if (frame == _frame) _frameInUse = false; }
     }

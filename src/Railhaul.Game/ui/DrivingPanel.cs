@@ -63,7 +63,6 @@ public static class DrivingPanel
     {
         var image = go.AddComponent<Image>();
         image.Sprite = DrivingPanelArt.Plate();
-        image.CoversWorld = true;
     }
 
     /// <summary>A centred line with the text of <paramref name="term"/>.</summary>

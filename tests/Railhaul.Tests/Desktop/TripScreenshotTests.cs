@@ -1,7 +1,7 @@
 // The long sample route drawn in a 1280×720 window: a picture at the first station, then the train
 // is put down before the tunnel where the landscape changes and a second picture is taken once it
 // has come out in the new landscape. Both show sky, ground and the locomotive's red, and neither
-// frame fills more than 2.4 screens' worth of pixels (scenery drawn twice or hidden filled six).
+// frame fills more than 2.8 screens' worth of pixels (scenery drawn twice or hidden filled six).
 using Railhaul.Engine;
 using Railhaul.Game.Data;
 using Railhaul.Game.Map;
@@ -48,7 +48,7 @@ public sealed class TripScreenshotTests : IDisposable
         Assert.True(Greenness(past) > Greenness(start) + 5, $"greenness {Greenness(start):0} at the start, {Greenness(past):0} past the tunnel");
     }
 
-    const double MaxScreensFilled = 2.4;
+    const double MaxScreensFilled = 2.8;
 
     static double Greenness(PngFile png) => png.Mean(0.0, 1.0, 0.67, 0.71, p => p.g - (p.r + p.b) / 2.0);
 
